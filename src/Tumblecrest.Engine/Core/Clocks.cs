@@ -1,0 +1,48 @@
+namespace Tumblecrest.Engine;
+
+/// <summary>Game time: scaled, and stopped (scale 0) while an advert plays.</summary>
+public sealed class GameClock
+{
+    public float TimeScale { get; set; } = 1f;
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long Frame { get; private set; }
+
+    internal void Advance(float realDelta)
+    {
+        DeltaTime = realDelta * TimeScale;
+        Time += DeltaTime;
+        Frame++;
+    }
+}
+
+/// <summary>Real time since the stage started; never scaled.</summary>
+public sealed class RealClock
+{
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+
+    internal void Advance(float delta)
+    {
+        DeltaTime = delta;
+        Time += delta;
+    }
+}
+
+/// <summary>The server's time: the last fetched value plus the real time since the fetch.</summary>
+public sealed class ServerClock(RealClock real)
+{
+    private DateTime fetched = DateTime.MinValue;
+    private double fetchedAt;
+
+    public bool Known { get; private set; }
+
+    public DateTime Now => Known ? fetched.AddSeconds(real.Time - fetchedAt) : DateTime.MinValue;
+
+    public void Set(DateTime serverTime)
+    {
+        fetched = serverTime;
+        fetchedAt = real.Time;
+        Known = true;
+    }
+}

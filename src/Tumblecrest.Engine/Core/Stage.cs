@@ -1,0 +1,178 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tumblecrest.Engine;
+
+/// <summary>
+/// One running game's world: the node tree, its clocks, routines, timers, tweens and input.
+/// Nothing here is global, so several stages can run side by side in one process.
+/// </summary>
+public sealed class Stage
+{
+    public const float Width = 500f;
+    public const float Height = 900f;
+    public const float FrameTime = 1f / 60f;
+    public const float FixedStep = 0.02f;
+
+    private readonly List<Node> tickSnapshot = [];
+    private readonly List<Node> startSnapshot = [];
+    private readonly Renderer renderer = new();
+    private double pending;
+    private double fixedPending;
+    private bool paused;
+
+    public Stage(ILog log, Random random)
+    {
+        Log = log;
+        Random = random;
+        Real = new RealClock();
+        Server = new ServerClock(Real);
+        Routines = new Routines(this);
+        Timers = new Timers(this);
+        Tweens = new Tweens(this);
+        Pointer = new PointerRouter(this);
+        Keys = new KeyRouter(this);
+        Root = new Node("Stage") { Size = new Vector2(Width, Height) };
+        Root.AttachAsRoot(this);
+    }
+
+    public ILog Log { get; }
+    public Random Random { get; }
+    public Node Root { get; }
+    public GameClock Clock { get; } = new();
+    public RealClock Real { get; }
+    public ServerClock Server { get; }
+    public Routines Routines { get; }
+    public Timers Timers { get; }
+    public Tweens Tweens { get; }
+    public PointerRouter Pointer { get; }
+    public KeyRouter Keys { get; }
+
+    /// <summary>Fixed steps taken so far; physics and the wheel step on these.</summary>
+    public long FixedSteps { get; private set; }
+
+    /// <summary>Raised on every fixed step with its length in game seconds.</summary>
+    public event Action<float>? FixedUpdate;
+
+    /// <summary>Raised when the window is minimised (true) or restored (false).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised after a handler threw; the game goes on.</summary>
+    public event Action<Exception>? HandlerFailed;
+
+    internal List<Node> Ticking { get; } = [];
+    internal List<Node> StartQueue { get; } = [];
+
+    public bool Paused => paused;
+
+    /// <summary>Minimise and restore; losing focus is not a pause.</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value)
+        {
+            return;
+        }
+        paused = value;
+        PauseChanged?.Invoke(value);
+    }
+
+    /// <summary>Lets real time pass: logic runs in whole 60 Hz frames whatever the display does.</summary>
+    public int Advance(double realSeconds)
+    {
+        pending += Math.Min(realSeconds, 0.25);
+        var frames = 0;
+        while (pending >= FrameTime - 1e-7)
+        {
+            pending -= FrameTime;
+            Tick();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Runs exactly one logic frame.</summary>
+    public void Tick()
+    {
+        Real.Advance(FrameTime);
+        Clock.Advance(FrameTime);
+        var dt = Clock.DeltaTime;
+
+        RunStarts();
+        tickSnapshot.Clear();
+        tickSnapshot.AddRange(Ticking);
+        foreach (var node in tickSnapshot)
+        {
+            if (node.ActiveInTree)
+            {
+                node.RunUpdate(dt);
+            }
+        }
+
+        fixedPending += dt;
+        while (fixedPending >= FixedStep - 1e-7)
+        {
+            fixedPending -= FixedStep;
+            FixedSteps++;
+            try
+            {
+                FixedUpdate?.Invoke(FixedStep);
+            }
+            catch (Exception e)
+            {
+                Report(e, null);
+            }
+        }
+
+        Routines.Step();
+        Timers.Step();
+        Tweens.Step(dt, FrameTime);
+        RunStarts();
+    }
+
+    /// <summary>Draws the tree into a canvas of the given pixel size, letterboxed.</summary>
+    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        renderer.Render(this, canvas, pixelWidth, pixelHeight);
+    }
+
+    /// <summary>The letterbox: where the 500 × 900 canvas sits in a window of this size.</summary>
+    public static (float Scale, float OffsetX, float OffsetY) Letterbox(int pixelWidth, int pixelHeight)
+    {
+        var scale = Math.Min(pixelWidth / Width, pixelHeight / Height);
+        return (scale, (pixelWidth - Width * scale) / 2f, (pixelHeight - Height * scale) / 2f);
+    }
+
+    /// <summary>From window pixels to canvas units (y up, origin at the centre).</summary>
+    public static Vector2 WindowToCanvas(float x, float y, int pixelWidth, int pixelHeight)
+    {
+        var (scale, ox, oy) = Letterbox(pixelWidth, pixelHeight);
+        return new Vector2((x - ox) / scale - Width / 2f, Height / 2f - (y - oy) / scale);
+    }
+
+    internal void Report(Exception e, Node? node)
+    {
+        Log.Error(node == null ? "A handler failed" : $"A handler of '{node}' failed", e);
+        HandlerFailed?.Invoke(e);
+    }
+
+    private void RunStarts()
+    {
+        while (StartQueue.Count > 0)
+        {
+            startSnapshot.Clear();
+            startSnapshot.AddRange(StartQueue);
+            StartQueue.Clear();
+            foreach (var node in startSnapshot)
+            {
+                if (node.ActiveInTree)
+                {
+                    node.RunStarted();
+                }
+                else if (node.IsAlive)
+                {
+                    // Not active yet: it starts when it is.
+                }
+            }
+        }
+    }
+}
