@@ -27,6 +27,7 @@ public sealed class TextLayout : IDisposable
     private readonly SKPaint shadowPaint = new() { IsAntialias = true };
 
     internal TextLayout(
+        string text,
         TextStyle style,
         float boxWidth,
         float boxHeight,
@@ -40,6 +41,7 @@ public sealed class TextLayout : IDisposable
         bool truncated,
         bool fits)
     {
+        Text = text;
         this.style = style;
         BoxWidth = boxWidth;
         BoxHeight = boxHeight;
@@ -63,6 +65,9 @@ public sealed class TextLayout : IDisposable
             }
         }
     }
+
+    /// <summary>The characters laid out, after params and any cut for the line limit (pictures are U+FFFC).</summary>
+    public string Text { get; }
 
     public float BoxWidth { get; }
     public float BoxHeight { get; }

@@ -121,7 +121,7 @@ internal sealed partial class TextMeasure(Fonts fonts)
             top += (ascent + descent) * style.LineSpacing;
         }
         var bounds = lines.Count == 0 ? SKRect.Empty : new SKRect(left, firstTop, right, firstTop + total);
-        return new TextLayout(style, width, height, size, [.. lines], bounds, [.. placer.Runs], [.. placer.Underlines], [.. placer.Pictures], [.. placer.Tips], truncated, fits);
+        return new TextLayout(text, style, width, height, size, [.. lines], bounds, [.. placer.Runs], [.. placer.Underlines], [.. placer.Pictures], [.. placer.Tips], truncated, fits);
     }
 
     internal static SKFont MakeFont(SKTypeface face, float size) => new(face, size)
