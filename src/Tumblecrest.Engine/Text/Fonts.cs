@@ -11,7 +11,7 @@ public readonly record struct FontRun(int Start, int Length, SKTypeface Typeface
 /// </summary>
 public sealed class Fonts : IDisposable
 {
-    private static readonly string[] Preferred = ["M PLUS 1", "M PLUS 1p", "M PLUS 2"];
+    private static readonly string[] Preferred = ["M PLUS 1", "M PLUS 1p", "M PLUS 2", "M+ 1p"];
     private static readonly string[] Japanese = ["ja", "ja-JP"];
     private readonly SKFontManager manager;
     private readonly Dictionary<int, SKTypeface> regularFallback = [];
@@ -19,6 +19,7 @@ public sealed class Fonts : IDisposable
     private readonly Dictionary<string, SKTypeface> byFamily = new(StringComparer.OrdinalIgnoreCase);
     private readonly SKFont regularProbe;
     private readonly SKFont boldProbe;
+    private TextLayouter? layouter;
 
     public Fonts(SKFontManager? manager = null)
     {
@@ -39,6 +40,9 @@ public sealed class Fonts : IDisposable
     public bool SyntheticBold { get; }
 
     public SKTypeface Main(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>One layouter for every label drawn with these fonts (the game draws on one thread).</summary>
+    public TextLayouter Layouter => layouter ??= new TextLayouter(this);
 
     /// <summary>The face that draws a character: the main one when it can, else a system fallback, cached.</summary>
     public SKTypeface For(int codepoint, bool bold)
@@ -98,6 +102,8 @@ public sealed class Fonts : IDisposable
 
     public void Dispose()
     {
+        layouter?.Dispose();
+        layouter = null;
         regularProbe.Dispose();
         boldProbe.Dispose();
         foreach (var face in byFamily.Values)

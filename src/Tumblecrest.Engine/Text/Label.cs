@@ -32,7 +32,7 @@ public class Label : Node, IClickHandler
     }
 
     public Label(Fonts fonts, string text = "", TextStyle? style = null, string name = "Label")
-        : this(new TextLayouter(fonts), text, style, name)
+        : this(fonts.Layouter, text, style, name)
     {
     }
 
@@ -116,8 +116,8 @@ public class Label : Node, IClickHandler
     public string? TipAt(SKPoint local)
     {
         var current = EnsureLayout();
-        var rect = LocalRect;
-        return current.TipAt(new SKPoint(local.X - rect.Left, local.Y - rect.Top));
+        var origin = Origin(current);
+        return current.TipAt(new SKPoint(local.X - origin.X, local.Y - origin.Y));
     }
 
     public override bool Contains(SKPoint local) => TipAt(local) != null;
@@ -133,8 +133,8 @@ public class Label : Node, IClickHandler
     protected internal override void Draw(DrawContext context)
     {
         var current = EnsureLayout();
-        var rect = LocalRect;
-        current.Draw(context.Canvas, rect.Left, rect.Top, context.Alpha);
+        var origin = Origin(current);
+        current.Draw(context.Canvas, origin.X, origin.Y, context.Alpha);
     }
 
     protected override void OnDestroyed()
@@ -193,6 +193,16 @@ public class Label : Node, IClickHandler
             Size = new Vector2(fitWidth ? layout.Width : Size.X, fitHeight ? layout.Height : Size.Y);
         }
         return layout;
+    }
+
+    // On an axis with no size the text itself is the box, placed by the pivot.
+    private SKPoint Origin(TextLayout current)
+    {
+        var rect = LocalRect;
+        var s = RectSize;
+        return new SKPoint(
+            s.X > 0f ? rect.Left : -Pivot.X * current.BoxWidth,
+            s.Y > 0f ? rect.Top : -(1f - Pivot.Y) * current.BoxHeight);
     }
 
     // An axis that follows the text, or has no size yet, is unbounded.

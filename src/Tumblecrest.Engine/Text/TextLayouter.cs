@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Tumblecrest.Engine;
 
 /// <summary>Measures rich text with the machine's fonts, wraps it into a box and places every glyph.</summary>
-public sealed class TextLayouter(Fonts fonts)
+public sealed class TextLayouter(Fonts fonts) : IDisposable
 {
     private const char Ellipsis = '…';
     private const float Slack = 0.5f;
@@ -30,10 +30,10 @@ public sealed class TextLayouter(Fonts fonts)
         measure.Run(text, style, size, emoji);
         var wrapWidth = style.Wrap ? width : float.PositiveInfinity;
         LineBreaking.Wrap(text.Text, measure.Advances, wrapWidth, lines);
-        var keep = LinesToKeep(style, height);
-        if (keep < lines.Count)
+        var keep = LinesToKeep(style, width, height);
+        if (keep < lines.Count || (style.Ellipsis && keep > 0 && lines[keep - 1].Width > width + Slack))
         {
-            var cut = Cut(text, style, keep, wrapWidth);
+            var cut = Cut(text, style, keep, width);
             measure.Run(cut, style, size, emoji);
             LineBreaking.Wrap(cut.Text, measure.Advances, wrapWidth, lines);
             if (lines.Count > keep)
@@ -82,9 +82,22 @@ public sealed class TextLayouter(Fonts fonts)
         return measure.TotalHeight(lines, lines.Count, style) <= height + Slack;
     }
 
-    private int LinesToKeep(TextStyle style, float height)
+    public void Dispose() => measure.Dispose();
+
+    private int LinesToKeep(TextStyle style, float width, float height)
     {
         var keep = style.MaxLines > 0 ? Math.Min(style.MaxLines, lines.Count) : lines.Count;
+        if (style.Ellipsis && !style.Wrap)
+        {
+            // An unwrapped line that runs past the edge is the last one shown.
+            for (var i = 0; i < keep; i++)
+            {
+                if (lines[i].Width > width + Slack)
+                {
+                    return i + 1;
+                }
+            }
+        }
         if (style.Ellipsis && !float.IsPositiveInfinity(height))
         {
             while (keep > 1 && measure.TotalHeight(lines, keep, style) > height + Slack)

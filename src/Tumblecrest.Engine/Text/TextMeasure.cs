@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Tumblecrest.Engine;
 
 /// <summary>Per-character faces, advances and glyphs for one size, and the placing of wrapped lines.</summary>
-internal sealed partial class TextMeasure(Fonts fonts)
+internal sealed partial class TextMeasure(Fonts fonts) : IDisposable
 {
     private readonly List<Segment> segments = [];
     private readonly List<FontRun> fontRuns = [];
@@ -45,7 +45,7 @@ internal sealed partial class TextMeasure(Fonts fonts)
             var color = run.Style.Color ?? style.Color;
             if (run.Style.Emoji is { } name)
             {
-                var segment = Add(fonts.Main(bold), runSize, color, run.Style);
+                var segment = Add(fonts.Main(bold), runSize, color, bold, run.Style);
                 segment.Image = emoji?.Invoke(name);
                 segment.IsPicture = true;
                 for (var i = run.Start; i < run.End; i++)
@@ -57,10 +57,20 @@ internal sealed partial class TextMeasure(Fonts fonts)
             fonts.SplitRuns(text.AsSpan(run.Start, run.Length), bold, fontRuns);
             foreach (var fontRun in fontRuns)
             {
-                var segment = Add(fontRun.Typeface, runSize, color, run.Style);
+                var segment = Add(fontRun.Typeface, runSize, color, bold, run.Style);
                 MeasureGlyphs(segment, run.Start + fontRun.Start, fontRun.Length);
             }
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var segment in segments)
+        {
+            segment.Font.Dispose();
+        }
+        segments.Clear();
+        blobs.Dispose();
     }
 
     /// <summary>The advance of a character drawn in the style of the character at <paramref name="like"/>.</summary>
@@ -150,11 +160,11 @@ internal sealed partial class TextMeasure(Fonts fonts)
         return any ? (ascent, descent) : (baseAscent, baseDescent);
     }
 
-    private Segment Add(SKTypeface face, float size, SKColor color, SpanStyle span)
+    private Segment Add(SKTypeface face, float size, SKColor color, bool bold, SpanStyle span)
     {
         var font = MakeFont(face, size);
         // Faces without a real bold weight are thickened.
-        font.Embolden = (span.Bold || face == fonts.Bold) && (fonts.SyntheticBold || face.FontWeight < (int)SKFontStyleWeight.SemiBold);
+        font.Embolden = bold && face.FontWeight < (int)SKFontStyleWeight.SemiBold;
         var segment = new Segment(font, color, span.Underline, span.Tip, -font.Metrics.Ascent, font.Metrics.Descent);
         segments.Add(segment);
         return segment;

@@ -45,6 +45,15 @@ public sealed class TextLabelTests : IDisposable
     }
 
     [Fact]
+    public void ALabelWithNoSizeCentresItsTextOnThePivot()
+    {
+        var label = new Label(fonts, "<tips=k>centred</tips>");
+
+        Assert.Equal("k", label.TipAt(new SKPoint(0, 0)));
+        Assert.Null(label.TipAt(new SKPoint(label.Layout.Width, 0)));
+    }
+
+    [Fact]
     public void TipSpansSplitAcrossLinesStayTappable()
     {
         var label = new Label(fonts, "<tips=long>one two three four five six</tips>") { Size = new Vector2(90, 200) };

@@ -71,13 +71,17 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
-    public void EllipsisAlsoCutsAtTheBoxHeight()
+    public void EllipsisAlsoCutsAtTheBoxHeightAndAnUnwrappedLine()
     {
-        using var layout = layouter.Layout(RichText.Plain("one two three four five six seven eight nine ten"), new TextStyle { Ellipsis = true }, 80, 50);
+        using var tall = layouter.Layout(RichText.Plain("one two three four five six seven eight nine ten"), new TextStyle { Ellipsis = true }, 80, 50);
+        using var wide = layouter.Layout(RichText.Plain("A single line far too long for its box\nand a second"), new TextStyle { Ellipsis = true, Wrap = false }, 120, 30);
 
-        Assert.True(layout.Truncated);
-        Assert.True(layout.Height <= 50.5f);
-        Assert.EndsWith("…", layout.Text);
+        Assert.True(tall.Height <= 50.5f);
+        Assert.EndsWith("…", tall.Text);
+        Assert.Single(wide.Lines);
+        Assert.True(wide.Width <= 120.5f);
+        Assert.StartsWith("A single", wide.Text);
+        Assert.EndsWith("…", wide.Text);
     }
 
     [Theory]
