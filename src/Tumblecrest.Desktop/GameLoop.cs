@@ -11,12 +11,16 @@ namespace Tumblecrest.Desktop;
 public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice audio, ILog log)
 {
     private readonly HashSet<string> drawFailures = [];
+    private volatile bool quitRequested;
 
     public int Frames { get; private set; }
     public double Seconds { get; private set; }
 
     /// <summary>Time spent drawing and presenting, which is what the frame rate could be without pacing.</summary>
     public double DrawSeconds { get; private set; }
+
+    /// <summary>Ends the loop after the current frame; safe from any thread (a terminal's Ctrl+C).</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs until the window closes, or for <paramref name="limitSeconds"/> when given.</summary>
     public void Run(double? limitSeconds)
@@ -33,7 +37,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
             {
                 input.Handle(e);
             }
-            if (input.QuitRequested || (limitSeconds is double limit && frameStart >= limit))
+            if (input.QuitRequested || quitRequested || (limitSeconds is double limit && frameStart >= limit))
             {
                 break;
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine;
 using static SDL.SDL3;
 
@@ -64,7 +65,7 @@ public static class Launcher
             {
                 return false;
             }
-            window.ToggleFullscreen();
+            log.Info(window.ToggleFullscreen() ? "Full screen" : "Windowed");
             return true;
         });
         var audio = SdlAudioDevice.Open(log);
@@ -77,6 +78,14 @@ public static class Launcher
                 GameRoot.ReportClicks(root, Console.Out);
             }
             var loop = new GameLoop(stage, window, audio, log);
+            // Ctrl+C or a shutdown ends the game as closing the window does, so it can save on the way out.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+            void Quit(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                loop.RequestQuit();
+            }
             loop.Run(options.SmokeSeconds);
             var summary = string.Create(CultureInfo.InvariantCulture,
                 $"{loop.Frames} frames in {loop.Seconds:0.00} s: {loop.Frames / Math.Max(loop.Seconds, 1e-9):0.0} fps, drawing {1000 * loop.DrawSeconds / Math.Max(loop.Frames, 1):0.00} ms a frame");

@@ -120,10 +120,12 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SwapWindow(window);
     }
 
-    public void ToggleFullscreen()
+    /// <summary>Answers whether the window asked for full screen (true) or for its window back (false).</summary>
+    public bool ToggleFullscreen()
     {
         var full = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         SDL_SetWindowFullscreen(window, !full);
+        return !full;
     }
 
     public void Dispose()
