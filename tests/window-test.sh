@@ -3,7 +3,8 @@
 # every click must land, resizing must keep hits true, and bad surroundings must fail cleanly.
 set -uo pipefail
 cd "$(dirname "$0")/.."
-scripts/need-packages xvfb xauth xdotool fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0 || exit 1
+source scripts/setup.sh
+need_packages xvfb xauth xdotool fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
 ./play --version >/dev/null || { echo "FAIL: the game does not build" >&2; exit 1; }
 game=artifacts/bin/Tumblecrest.Desktop/Release/net10.0/tumblecrest
 
@@ -85,5 +86,17 @@ if [ $rc -eq 0 ]; then pass "clean exit on SIGTERM"; else fail "exit code $rc on
 grep -h 'fps' "$work/game.out" | sed 's/^/frame rate: /'
 [ -s "$work/data/tumblecrest.log" ] && pass "log written" || fail "no log file in the data folder"
 [ -s "$work/game.err" ] && fail "stderr not empty: $(cat "$work/game.err")"
+
+# Sound: SDL's disk driver stands in for a sound card, so what the voices mixed can be read back.
+SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_OUTPUT_FILE="$work/sound.raw" \
+  "$game" --data-dir "$work/data" --window 500x900 --smoke-test 30 >"$work/sound.out" 2>/dev/null &
+game_pid=$!
+window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
+click_canvas 0 200
+sleep 1
+kill -TERM "$game_pid"; wait "$game_pid"; game_pid=''
+loudest=$(od -An -v -t d2 "$work/sound.raw" 2>/dev/null | awk '{for (i = 1; i <= NF; i++) { v = $i < 0 ? -$i : $i; if (v > m) m = v }} END {print m + 0}')
+if grep -q 'Sound through disk' "$work/data/tumblecrest.log" && [ "$loudest" -gt 1000 ]; then pass "a click chimes (peak $loudest)"
+else fail "no sound reached the device (peak $loudest)"; fi
 
 if [ $failures -eq 0 ]; then echo "window test passed"; else echo "window test: $failures failed" >&2; exit 1; fi
