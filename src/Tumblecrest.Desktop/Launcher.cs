@@ -71,12 +71,6 @@ public static class Launcher
         var audio = SdlAudioDevice.Open(log);
         try
         {
-            var root = GameRoot.BuildRoot(stage, audio);
-            stage.Root.Add(root);
-            if (options.ReportClicks)
-            {
-                GameRoot.ReportClicks(root, Console.Out);
-            }
             var loop = new GameLoop(stage, window, audio, log);
             // Ctrl+C or a shutdown ends the game as closing the window does, so it can save on the way out.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
@@ -86,6 +80,8 @@ public static class Launcher
                 context.Cancel = true;
                 loop.RequestQuit();
             }
+            var host = new DesktopHost(audio, new DesktopServices(loop.RequestQuit), options);
+            stage.Root.Add(GameRoot.BuildRoot(stage, host));
             loop.Run(options.SmokeSeconds);
             var summary = string.Create(CultureInfo.InvariantCulture,
                 $"{loop.Frames} frames in {loop.Seconds:0.00} s: {loop.Frames / Math.Max(loop.Seconds, 1e-9):0.0} fps, drawing {1000 * loop.DrawSeconds / Math.Max(loop.Frames, 1):0.00} ms a frame");
