@@ -39,6 +39,12 @@ xvfb_pid=$!
 wait_for 10 test -s "$work/display" || { echo "FAIL: Xvfb did not start: $(cat "$work/xvfb.log")" >&2; exit 1; }
 export DISPLAY=":$(head -1 "$work/display")"
 
+# A display whose OpenGL driver cannot load: the same plain line, not a crash.
+LIBGL_DRIVERS_PATH="$work/no-drivers" timeout 20 "$game" --data-dir "$work/data" --smoke-test 1 >"$work/out" 2>"$work/err"
+rc=$?
+if [ $rc -eq 2 ] && tail -1 "$work/err" | grep -q 'needs a display with OpenGL'; then pass "no OpenGL driver: exit 2"
+else fail "no OpenGL driver gave exit $rc and: $(cat "$work/err")"; fi
+
 SDL_AUDIO_DRIVER=dummy "$game" --data-dir "$work/data" --window 500x900 --smoke-test 60 --report-clicks >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)

@@ -27,7 +27,7 @@ public static class CommandLine
         };
         root.SetAction(parse => Launcher.Run(new LaunchOptions
         {
-            DataDir = parse.GetValue(dataDir) ?? DataFolder.Default(),
+            DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DataFolder.Default()),
             Server = parse.GetValue(server),
             Language = parse.GetValue(language),
             WindowSize = parse.GetValue(window),

@@ -59,6 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display or no OpenGL.</summary>
     public static GameWindow Open(string title, (int Width, int Height)? size)
     {
+        XErrors.Survive();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new DisplayUnavailableException(SDL_GetError() ?? "no video device");
