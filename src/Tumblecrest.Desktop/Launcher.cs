@@ -56,7 +56,7 @@ public static class Launcher
     private static int Play(LaunchOptions options, FileLog log)
     {
         using var window = GameWindow.Open(Title, options.WindowSize);
-        log.Info($"Window {window.PixelWidth}x{window.PixelHeight} pixels at density {window.PixelDensity.ToString(CultureInfo.InvariantCulture)}");
+        log.Info($"Window {window.SurfaceWidth}x{window.SurfaceHeight} pixels at density {window.PixelDensity.ToString(CultureInfo.InvariantCulture)}");
         var stage = new Stage(log, new Random());
         stage.Keys.Host = new SdlTextHost(stage, window);
         stage.Keys.Listen((key, mods, down) =>

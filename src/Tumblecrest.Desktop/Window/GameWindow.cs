@@ -31,8 +31,20 @@ public sealed unsafe class GameWindow : IDisposable
 
     internal SDL_Window* Handle => window;
     public SDL_WindowID Id => SDL_GetWindowID(window);
-    public int PixelWidth { get; private set; }
-    public int PixelHeight { get; private set; }
+    /// <summary>The size of the surface last handed out, which is what a frame draws into.</summary>
+    public int SurfaceWidth { get; private set; }
+    public int SurfaceHeight { get; private set; }
+
+    /// <summary>The window's size in pixels right now, which may be ahead of the surface during a resize.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSizeInPixels(window, &w, &h);
+            return (Math.Max(w, 1), Math.Max(h, 1));
+        }
+    }
 
     /// <summary>Pixels per screen point; mouse events come in points.</summary>
     public float PixelDensity
@@ -143,18 +155,15 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void Refresh()
     {
-        int w, h;
-        SDL_GetWindowSizeInPixels(window, &w, &h);
-        w = Math.Max(w, 1);
-        h = Math.Max(h, 1);
-        if (surface != null && w == PixelWidth && h == PixelHeight)
+        var (w, h) = PixelSize;
+        if (surface != null && w == SurfaceWidth && h == SurfaceHeight)
         {
             return;
         }
         surface?.Dispose();
         target?.Dispose();
-        PixelWidth = w;
-        PixelHeight = h;
+        SurfaceWidth = w;
+        SurfaceHeight = h;
         target = new GRBackendRenderTarget(w, h, 0, stencilBits, new GRGlFramebufferInfo(0, GlRgba8));
         surface = SKSurface.Create(grContext, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
             ?? throw new DisplayUnavailableException("Skia could not draw into the window");

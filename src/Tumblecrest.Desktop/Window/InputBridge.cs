@@ -71,7 +71,8 @@ public sealed class InputBridge(Stage stage, GameWindow window)
     private System.Numerics.Vector2 ToCanvas(float x, float y)
     {
         var density = window.PixelDensity;
-        return Stage.WindowToCanvas(x * density, y * density, window.PixelWidth, window.PixelHeight);
+        var (w, h) = window.PixelSize;
+        return Stage.WindowToCanvas(x * density, y * density, w, h);
     }
 
     private static PointerButton? ToButton(byte button) => button switch

@@ -29,7 +29,8 @@ public sealed unsafe class SdlTextHost(Stage stage, GameWindow window) : ITextHo
     /// <summary>The field's rectangle in screen points, through the letterbox.</summary>
     private SDL_Rect FieldRect(Node field)
     {
-        var (scale, ox, oy) = Stage.Letterbox(window.PixelWidth, window.PixelHeight);
+        var (pixelWidth, pixelHeight) = window.PixelSize;
+        var (scale, ox, oy) = Stage.Letterbox(pixelWidth, pixelHeight);
         var onStage = field.WorldMatrix.MapRect(field.LocalRect);
         var density = window.PixelDensity;
         float ToPointsX(float x) => (ox + (x + Stage.Width / 2f) * scale) / density;
