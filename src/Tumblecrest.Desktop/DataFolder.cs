@@ -17,7 +17,7 @@ public static class DataFolder
             return Path.Combine(home, "Library", "Application Support", AppName);
         }
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The base directory spec says a relative value is to be ignored.
+        // A relative XDG_DATA_HOME is to be ignored, as XDG has it.
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, AppName);
     }

@@ -33,8 +33,8 @@ internal sealed unsafe class SdlVoice : IAudioVoice
 
     public static SdlVoice? Open(PcmClip clip, float offsetSeconds, bool loop, float loopStart)
     {
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
+        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
         if (stream == null)
         {
             return null;
@@ -126,7 +126,8 @@ internal sealed unsafe class SdlVoice : IAudioVoice
                 SDL_FlushAudioStream(stream);
                 flushed = true;
             }
-            if (queuedFrames == 0)
+            // Let go only once the converted output has gone to the device too, or the last moment is cut.
+            if (queuedFrames == 0 && SDL_GetAudioStreamAvailable(stream) == 0)
             {
                 Stop();
                 return false;

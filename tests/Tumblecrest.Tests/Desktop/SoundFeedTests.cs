@@ -55,7 +55,7 @@ public class SoundFeedTests
 
         var echo = new Echo(rate, 1) { Send = 0.5f };
         var wet = (float[])dry.Clone();
-        // Fed in uneven pieces, as the voice tops its queue up.
+        // Fed in uneven chunks, as the voice tops its queue up.
         echo.Process(wet.AsSpan(0, 7));
         echo.Process(wet.AsSpan(7));
         Assert.Equal(1f, wet[0]);
