@@ -19,6 +19,7 @@ public abstract class TweenBase
     private State state = State.Playing;
     private bool started;
     private bool running;
+    private bool rerun;
     private bool fresh;
     private bool forcedEnd;
     private int forcedLastPass;
@@ -129,13 +130,22 @@ public abstract class TweenBase
         if (running)
         {
             // A callback asked for more while the walk is under way: the walk picks up the new goal.
+            rerun = true;
             return;
         }
         running = true;
         try
         {
-            while (IsActive && WalkOnce())
+            while (IsActive)
             {
+                rerun = false;
+                while (IsActive && WalkOnce())
+                {
+                }
+                if (!rerun)
+                {
+                    break;
+                }
             }
         }
         finally
