@@ -10,8 +10,6 @@ namespace Tumblecrest.Engine;
 /// </summary>
 public sealed class Tweens(Stage stage)
 {
-    private static readonly Predicate<TweenBase> Gone = static t => !t.IsActive || t.Parent != null;
-
     // Top-level tweens in the order they were made. Entries are only dropped when no walk over the list is under way,
     // so indices stay put while callbacks run.
     private readonly List<TweenBase> all = [];
@@ -89,6 +87,8 @@ public sealed class Tweens(Stage stage)
     /// <summary>
     /// Kills every tween that exists now, each exactly once, in the order they were made. With <paramref name="complete"/>
     /// each jumps to its end and runs its callbacks; tweens those callbacks make survive and run from the next frame.
+    /// A tween whose own callback is running right now (the one that called this, or the sequence around it)
+    /// finishes as soon as that callback returns.
     /// </summary>
     public void KillAll(bool complete)
     {
@@ -148,7 +148,7 @@ public sealed class Tweens(Stage stage)
         busy--;
         if (busy == 0)
         {
-            all.RemoveAll(Gone);
+            all.RemoveAll(static t => !t.IsActive || t.Parent != null);
         }
     }
 }
