@@ -104,30 +104,19 @@ public sealed class Sequence : TweenBase
     {
         if (to >= from)
         {
-            for (var i = 0; i < entries.Count; i++)
+            // A long jump (a completion, a slow frame) is cut where parts start and end,
+            // so that callbacks and completions run in timeline order and later parts write last.
+            while (true)
             {
-                var e = entries[i];
-                if (e.At > to)
-                {
-                    break;
-                }
-                if (e.Part == null)
-                {
-                    if (e.At > from || (enteringLoop && e.At >= from))
-                    {
-                        Fire(e.Callback);
-                    }
-                }
-                else if (e.Part.IsActive && e.At + e.Part.Span >= from)
-                {
-                    e.Part.DriveTo(to - e.At);
-                }
-                if (!IsActive)
+                var cut = NextCut(from, to);
+                SeekForward(from, cut, enteringLoop);
+                if (!IsActive || cut >= to)
                 {
                     return;
                 }
+                from = cut;
+                enteringLoop = false;
             }
-            return;
         }
         for (var i = entries.Count - 1; i >= 0; i--)
         {
@@ -141,6 +130,52 @@ public sealed class Sequence : TweenBase
                 }
             }
         }
+    }
+
+    private void SeekForward(double from, double to, bool enteringLoop)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.At > to)
+            {
+                return;
+            }
+            if (e.Part == null)
+            {
+                if (e.At > from || (enteringLoop && e.At >= from))
+                {
+                    Fire(e.Callback);
+                }
+            }
+            else if (e.Part.IsActive && e.At + e.Part.Span >= from)
+            {
+                e.Part.DriveTo(to - e.At);
+            }
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+    }
+
+    private double NextCut(double from, double to)
+    {
+        var cut = to;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.At > from && e.At < cut)
+            {
+                cut = e.At;
+            }
+            var partEnd = e.Part == null ? 0 : e.At + e.Part.Span;
+            if (partEnd > from && partEnd < cut)
+            {
+                cut = partEnd;
+            }
+        }
+        return cut;
     }
 
     private protected override void RenderStart()

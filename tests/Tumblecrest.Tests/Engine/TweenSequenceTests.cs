@@ -105,6 +105,25 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void CompletingASequenceRunsEverythingLeftInTimelineOrder()
+    {
+        var s = new TestStage();
+        var events = new List<string>();
+        var seq = s.Tweens.Sequence()
+            .Append(s.Tweens.To(this, () => value, v => value = v, 10f, 2f).OnComplete(() => events.Add("long")))
+            .InsertCallback(0.5f, () => events.Add("half"))
+            .Insert(1f, s.Tweens.To(this, () => value, v => value = v, 99f, 0.5f).OnComplete(() => events.Add("short")))
+            .InsertCallback(1.9f, () => events.Add("late"))
+            .OnComplete(() => events.Add("sequence"));
+        s.Seconds(0.1);
+
+        seq.Complete();
+
+        Assert.Equal(["half", "short", "late", "long", "sequence"], events);
+        Assert.Equal(10f, value);
+    }
+
+    [Fact]
     public void CompletingASequenceJumpsItsPartsToTheirEnds()
     {
         var s = new TestStage();
