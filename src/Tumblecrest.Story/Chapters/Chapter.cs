@@ -69,18 +69,22 @@ public sealed class Chapter
     }
 
     internal static ChapterPackage ToPackage(string name, string hash, IEnumerable<ParameterDefinition> parameters,
-        IEnumerable<Table> tables, IEnumerable<TextEntry> texts, IEnumerable<PackedScript> scripts) => new()
+        IEnumerable<Table> tables, IEnumerable<TextEntry> texts, IEnumerable<PackedScript> scripts)
     {
-        Name = name,
-        SourceHash = hash,
-        Parameters = [.. parameters.Select(p => new PackedParameter(p.Name, p.Type.Name(), p.Default.Format(), p.Saved))],
-        Tables = [.. tables.Select(t => new PackedTable(
+        static PackedTable Pack(Table t) => new(
             t.Name,
             [.. t.Columns.Select(c => new PackedColumn(c.Name, c.Type.Name()))],
-            [.. t.RowKeys.Select((key, r) => new PackedRow(key, [.. t.Columns.Select((_, c) => t.DefaultOf(r, c).Format())]))]))],
-        Texts = [.. texts],
-        Scripts = [.. scripts],
-    };
+            [.. t.RowKeys.Select((key, r) => new PackedRow(key, [.. t.Columns.Select((_, c) => t.DefaultOf(r, c).Format())]))]);
+        return new ChapterPackage
+        {
+            Name = name,
+            SourceHash = hash,
+            Parameters = [.. parameters.Select(p => new PackedParameter(p.Name, p.Type.Name(), p.Default.Format(), p.Saved))],
+            Tables = [.. tables.Select(Pack)],
+            Texts = [.. texts],
+            Scripts = [.. scripts],
+        };
+    }
 
     private static StoryType TypeOf(string name) =>
         StoryTypes.TryParse(name, out var type) ? type : throw new InvalidDataException($"unknown type '{name}' in a chapter file");

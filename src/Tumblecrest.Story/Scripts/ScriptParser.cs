@@ -152,7 +152,7 @@ public sealed partial class ScriptParser
             var target = args[i + 1];
             if (!target.StartsWith('*'))
                 throw Error($"choice '{args[i]}' must lead to a label such as *Yes, not '{target}'");
-            var texts = args[i].Split('|', 2);
+            var texts = JapaneseSplit().IsMatch(args[i]) ? JapaneseSplit().Split(args[i], 2) : args[i].Split('|', 2);
             options.Add(new ChoiceOption(texts[0].Trim(), texts.Length > 1 ? texts[1].Trim() : "", target));
         }
         return new ChoiceInstruction(lineNumber, options);

@@ -24,7 +24,7 @@ public class ScriptPlayerTests
             [bg meadow]
             [portrait c1-1 smile left]
             Wren: Hello! | ja: こんにちは！
-            [choice "Yes|はい" *Yes "No|いいえ" *No]
+            [choice "Yes | ja: はい" *Yes "No|いいえ" *No]
             *Yes
             [set tutorial = 2]
             [end]
