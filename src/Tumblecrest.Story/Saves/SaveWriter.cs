@@ -53,10 +53,16 @@ public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, d
             Failed?.Invoke(e.InnerException ?? e);
         }
         writing = null;
-        if (dirty && file.CanWrite)
+        if (!dirty || !file.CanWrite)
+            return;
+        try
         {
             file.Write(takeSnapshot());
             dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed?.Invoke(e);
         }
     }
 }

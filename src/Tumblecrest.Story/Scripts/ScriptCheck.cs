@@ -57,6 +57,16 @@ public static class ScriptCheck
         return problems;
     }
 
+    /// <summary>Every script and text problem of a fully loaded story, for the content checker.</summary>
+    public static List<string> CheckAll(StoryData data)
+    {
+        var problems = data.Scripts.Scripts
+            .SelectMany(s => Check(s, data.Scripts.Contains, key => data.TryGet(key, out _)))
+            .ToList();
+        problems.AddRange(TextsCsv.Check(data.Texts.Entries));
+        return problems;
+    }
+
     private static IEnumerable<int> Next(Instruction step, int at) => step switch
     {
         BranchInstruction branch => [at + 1, branch.Else],

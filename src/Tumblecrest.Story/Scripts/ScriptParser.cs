@@ -104,7 +104,7 @@ public sealed partial class ScriptParser
             case "else": Else(rest); break;
             case "endif": EndIf(rest); break;
             case "set": AddSet(rest); break;
-            default: AddSimple(word, Tokens(rest)); break;
+            default: AddSimple(word, CommandTokens.Split(rest, file, lineNumber)); break;
         }
     }
 
@@ -247,42 +247,6 @@ public sealed partial class ScriptParser
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
             ? seconds
             : throw Error($"'{text}' is not a number of seconds");
-
-    /// <summary>Splits on blanks; "quoted text" keeps its blanks, "" is an empty argument, \" and \\ escape.</summary>
-    private List<string> Tokens(string text)
-    {
-        var tokens = new List<string>();
-        var i = 0;
-        while (i < text.Length)
-        {
-            if (char.IsWhiteSpace(text[i]))
-            {
-                i++;
-                continue;
-            }
-            var token = new System.Text.StringBuilder();
-            if (text[i] == '"')
-            {
-                i++;
-                while (i < text.Length && text[i] != '"')
-                {
-                    if (text[i] == '\\' && i + 1 < text.Length)
-                        i++;
-                    token.Append(text[i++]);
-                }
-                if (i >= text.Length)
-                    throw Error("a quoted text is not closed");
-                i++;
-            }
-            else
-            {
-                while (i < text.Length && !char.IsWhiteSpace(text[i]))
-                    token.Append(text[i++]);
-            }
-            tokens.Add(token.ToString());
-        }
-        return tokens;
-    }
 
     private ContentException Error(string problem) => new(file, lineNumber, problem);
 

@@ -207,7 +207,7 @@ public sealed class ScriptPlayer(StoryData data, IStoryView view, ICommandReceiv
                 next = jump.Target;
                 break;
             case SetInstruction set:
-                Assign(set);
+                Assign(set, current);
                 break;
             case JumpInstruction jump:
                 JumpTo(jump.Label);
@@ -276,35 +276,16 @@ public sealed class ScriptPlayer(StoryData data, IStoryView view, ICommandReceiv
         }
     }
 
-    private void Assign(SetInstruction set)
+    private void Assign(SetInstruction set, Script current)
     {
-        var where = $"{script?.File}:{set.Line}";
         try
         {
-            var value = set.Value.Evaluate(data);
-            if (set.Operator != '=')
-                value = Combine(set, value);
-            if (!data.TrySet(set.Target, value))
-                Report($"{where}: cannot set '{set.Target}' to {value.Format()}; is it defined, and of that type?");
+            StoryAssignment.Apply(set, data);
         }
         catch (StoryRuntimeException e)
         {
-            Report($"{where}: {e.Message}");
+            Report($"{current.File}:{set.Line}: {e.Message}");
         }
-    }
-
-    private ParamValue Combine(SetInstruction set, ParamValue amount)
-    {
-        if (!data.TryGet(set.Target, out var current))
-            throw new StoryRuntimeException($"'{set.Target}' is neither a parameter nor a table cell");
-        var sign = set.Operator == '-' ? -1 : 1;
-        return (current.Type, amount.Type) switch
-        {
-            (StoryType.Int, StoryType.Int) => ParamValue.Of(current.AsInt + sign * amount.AsInt),
-            (StoryType.Int or StoryType.Float, StoryType.Int or StoryType.Float) => ParamValue.Of(current.AsFloat + sign * amount.AsFloat),
-            (StoryType.String, _) when sign > 0 => ParamValue.Of(current.AsString + amount.AsString),
-            _ => throw new StoryRuntimeException($"cannot {(sign > 0 ? "add" : "subtract")} {amount.Format()} and '{set.Target}'"),
-        };
     }
 
     private bool JumpTo(string label)

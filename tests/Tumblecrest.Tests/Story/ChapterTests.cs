@@ -32,7 +32,7 @@ public sealed class ChapterTests : IDisposable
         Assert.Equal("Moss", data.Table("charaTbl{}").GetString("c1-2", "name"));
         data.Texts.Language = Texts.Japanese;
         Assert.Equal("読み込み中…", data.Texts.Get("LoadStart"));
-        Assert.All(data.Scripts.Scripts, s => Assert.Empty(ScriptCheck.Check(s, data.Scripts.Contains, k => data.TryGet(k, out _))));
+        Assert.Empty(ScriptCheck.CheckAll(data));
 
         var view = new RecordingView();
         var receiver = new RecordingReceiver();

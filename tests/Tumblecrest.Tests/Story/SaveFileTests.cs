@@ -144,6 +144,26 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void AFailedWriteIsReportedOnTheGameThreadAndTriedAgain()
+    {
+        File.WriteAllText(Path.Combine(folder, "blocker"), "");
+        var file = new SaveFile(Path.Combine(folder, "blocker", "save.dat")) { AllChaptersLoaded = true };
+        var failures = new List<Exception>();
+        var writer = new SaveWriter(file, () => Snapshot(1));
+        writer.Failed += failures.Add;
+
+        writer.MarkChanged();
+        writer.EndOfFrame(0.0);
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        Assert.Empty(failures);
+        writer.EndOfFrame(0.1);
+        Assert.Single(failures);
+        Assert.True(writer.HasPendingChanges);
+        writer.Flush();
+        Assert.Equal(2, failures.Count);
+    }
+
+    [Fact]
     public void TheServerTimeAndOtherUnsavedValuesStayOutOfTheSave()
     {
         var data = StoryFixture.Data();
