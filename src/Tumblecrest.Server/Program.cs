@@ -1,3 +1,4 @@
+using Tumblecrest.Protocol;
 using Tumblecrest.Server;
 
 if (args.Contains("--help") || args.Contains("-h"))
@@ -7,7 +8,7 @@ if (args.Contains("--help") || args.Contains("-h"))
 
           --urls URLS         addresses to listen on, separated by ';' (default http://localhost:5000)
           --data-dir DIR      where the server keeps its data (default: the user's data folder)
-          --content-dir DIR   the built content folder (default artifacts/content)
+          --content-dir DIR   the built content folder (default artifacts/content, from the working directory)
 
         Settings may also come from appsettings.json in the working directory or from the
         environment, for example Server__ContentDir=/srv/content.
@@ -29,5 +30,9 @@ var options = new ServerOptions
 };
 var app = ServerApp.Build(builder, options);
 app.Logger.LogInformation("Content from {ContentDir}, data in {DataDir}", options.ContentDir, options.DataDir);
+if (!File.Exists(Path.Combine(options.ContentDir, ContentLayout.ManifestFile)))
+{
+    app.Logger.LogWarning("No {Manifest} in {ContentDir}: build the content, or name its folder with --content-dir.", ContentLayout.ManifestFile, options.ContentDir);
+}
 await app.RunAsync();
 return 0;

@@ -9,7 +9,7 @@ public static class ServerApp
 {
     public static WebApplication Build(WebApplicationBuilder builder, ServerOptions options)
     {
-        var files = options.ContentFiles ?? new PhysicalFileProvider(Path.GetFullPath(EnsureFolder(options.ContentDir)));
+        var files = options.ContentFiles ?? ContentFolder(options.ContentDir);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Time);
         builder.Services.AddSingleton(new ContentCatalog(files));
@@ -20,10 +20,7 @@ public static class ServerApp
         return app;
     }
 
-    // A physical provider needs its root to exist; an empty folder simply serves nothing.
-    private static string EnsureFolder(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
+    // Without a built folder the server still tells the time; it serves no content until restarted.
+    private static IFileProvider ContentFolder(string folder) =>
+        Directory.Exists(folder) ? new PhysicalFileProvider(Path.GetFullPath(folder)) : new NullFileProvider();
 }

@@ -38,7 +38,7 @@ public sealed class ContentCatalog(IFileProvider files)
                 var json = buffer.ToArray();
                 loaded = new Loaded(BundleManifest.Parse(json), json);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 log.LogError(e, "The content manifest cannot be read; no bundle is served.");
             }
