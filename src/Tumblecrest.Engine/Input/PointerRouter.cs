@@ -55,6 +55,10 @@ public sealed class PointerRouter(Stage stage)
     public void Move(Vector2 position)
     {
         var delta = position - lastPosition;
+        if (pressed && delta == Vector2.Zero)
+        {
+            return;
+        }
         lastPosition = position;
         if (!pressed)
         {

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tumblecrest.Engine;
+using Tumblecrest.Tests.Support;
+
+namespace Tumblecrest.Tests.Engine;
+
+public class PointerTests
+{
+    private sealed class Recorder(string name, List<string> journal)
+        : Node(name), IPointerDownHandler, IPointerUpHandler, IClickHandler, IDragHandler, IDropHandler
+    {
+        public void OnPointerDown(PointerEvent e) => journal.Add($"{Name}.down");
+
+        public void OnPointerUp(PointerEvent e) => journal.Add($"{Name}.up");
+
+        public void OnClick(PointerEvent e) => journal.Add($"{Name}.click");
+
+        public void OnBeginDrag(PointerEvent e) => journal.Add($"{Name}.begin");
+
+        public void OnDrag(PointerEvent e) => journal.Add($"{Name}.drag");
+
+        public void OnEndDrag(PointerEvent e) => journal.Add($"{Name}.end");
+
+        public void OnDrop(PointerEvent e) => journal.Add($"{Name}.drop({e.Dragged?.Name})");
+    }
+
+    private static (Stage, List<string>, Recorder, Recorder) Board()
+    {
+        var stage = TestStages.Make();
+        var journal = new List<string>();
+        var a = stage.Root.Add(new Recorder("a", journal) { HitTarget = true, Size = new(100, 100), Position = new(-100, 0) });
+        var b = stage.Root.Add(new Recorder("b", journal) { HitTarget = true, Size = new(100, 100), Position = new(100, 0) });
+        return (stage, journal, a, b);
+    }
+
+    [Fact]
+    public void A_short_press_clicks_however_short()
+    {
+        var (stage, journal, _, _) = Board();
+        stage.Pointer.Down(new(-100, 0));
+        stage.Pointer.Up(new(-100, 0));
+        Assert.Equal(["a.down", "a.up", "a.click"], journal);
+    }
+
+    [Fact]
+    public void Drag_order_is_down_begin_drag_up_drop_end()
+    {
+        var (stage, journal, _, _) = Board();
+        stage.Pointer.Down(new(-100, 0));
+        stage.Pointer.Move(new(0, 0));
+        stage.Pointer.Move(new(100, 0));
+        stage.Pointer.Up(new(100, 0));
+        Assert.Equal(["a.down", "a.begin", "a.drag", "a.drag", "a.up", "b.drop(a)", "a.end"], journal);
+    }
+
+    [Fact]
+    public void Topmost_sorting_layer_wins_and_a_disabled_node_blocks_without_answering()
+    {
+        var (stage, journal, a, _) = Board();
+        var cover = stage.Root.Add(new Recorder("cover", journal) { HitTarget = true, Size = new(300, 300), SortingOrder = 10 });
+        Assert.Same(cover, stage.Pointer.HitTest(new(-100, 0)));
+        cover.Interactable = false;
+        stage.Pointer.Down(new(-100, 0));
+        stage.Pointer.Up(new(-100, 0));
+        Assert.Empty(journal);
+        cover.SetActive(false);
+        Assert.Same(a, stage.Pointer.HitTest(new(-100, 0)));
+    }
+
+    [Fact]
+    public void Mirrored_and_squashed_nodes_hit_test_through_their_transform()
+    {
+        var stage = TestStages.Make();
+        var parent = stage.Root.Add(new Node("p") { Size = new(200, 100), Scale = new(-1, 1) });
+        var leftHalf = parent.Add(new Node("left") { HitTarget = true, Size = new(100, 100), Position = new(-50, 0) });
+        // Mirrored: the child placed on the left now sits on the right.
+        Assert.Same(leftHalf, stage.Pointer.HitTest(new(50, 0)));
+        Assert.Null(stage.Pointer.HitTest(new(-50, 0)));
+        parent.Scale = Vector2.Zero;
+        Assert.Null(stage.Pointer.HitTest(new(50, 0)));
+    }
+}
