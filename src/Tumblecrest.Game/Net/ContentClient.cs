@@ -17,20 +17,18 @@ public sealed class ContentClient : IBundleSource
 
     private const int MaxTimeBytes = 1024;
 
-    private readonly HttpClient http;
+    private readonly HttpFetch fetch;
     private readonly ContentClientOptions options;
     private readonly IBundleFileCache files;
-    private readonly Uri server;
     private readonly Lock gate = new();
     private Task<BundleManifest>? manifest;
 
     /// <summary>The HTTP client is the caller's; its own time-out should be no shorter than ours.</summary>
     public ContentClient(HttpClient http, ContentClientOptions options, IBundleFileCache files)
     {
-        this.http = http;
+        fetch = new HttpFetch(http, HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp));
         this.options = options;
         this.files = files;
-        server = CheckedAddress(options.Server, options.AllowPlainHttp);
     }
 
     /// <summary>The manifest from the last successful <see cref="GetManifestAsync"/>, or null.</summary>
@@ -53,7 +51,7 @@ public sealed class ContentClient : IBundleSource
     {
         try
         {
-            var body = await FetchAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, MaxTimeBytes, cancellation).ConfigureAwait(false);
+            var body = await fetch.GetAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, MaxTimeBytes, cancellation).ConfigureAwait(false);
             return Encoding.UTF8.GetString(body);
         }
         catch (ContentException)
@@ -69,7 +67,7 @@ public sealed class ContentClient : IBundleSource
         {
             return Task.FromException<byte[]>(new ContentException(ContentError.NotListed, name, $"'{name}' is not a chapter."));
         }
-        return FetchAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, MaxChapterBytes, cancellation);
+        return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, MaxChapterBytes, cancellation);
     }
 
     /// <summary>Fetches the manifest afresh; bundles loaded afterwards follow it.</summary>
@@ -103,7 +101,7 @@ public sealed class ContentClient : IBundleSource
             }
             files.Remove(entry);
         }
-        var bytes = await FetchAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, entry.Size, cancellation).ConfigureAwait(false);
+        var bytes = await fetch.GetAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, entry.Size, cancellation).ConfigureAwait(false);
         if (!entry.Matches(bytes))
         {
             throw new ContentException(ContentError.Damaged, name, $"Bundle '{name}' is damaged: its SHA-256 does not match the manifest.");
@@ -134,7 +132,7 @@ public sealed class ContentClient : IBundleSource
 
     private async Task<BundleManifest> FetchManifestAsync(CancellationToken cancellation)
     {
-        var json = await FetchAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
+        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
         try
         {
             return BundleManifest.Parse(json);
@@ -155,74 +153,5 @@ public sealed class ContentClient : IBundleSource
         {
             throw new ContentException(ContentError.Damaged, entry.Name, e.Message, e);
         }
-    }
-
-    private async Task<byte[]> FetchAsync(string path, string item, string what, TimeSpan timeout, long maxBytes, CancellationToken cancellation)
-    {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timer.CancelAfter(timeout);
-        try
-        {
-            using var response = await http.GetAsync(new Uri(server, path), HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                throw new ContentException(ContentError.Status, item,
-                    $"{what} could not be loaded: the server answered {(int)response.StatusCode} {response.ReasonPhrase}.");
-            }
-            if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                throw TooLong(item, what);
-            }
-            var stream = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
-            await using (stream.ConfigureAwait(false))
-            {
-                return await ReadCappedAsync(stream, maxBytes, timer.Token).ConfigureAwait(false) ?? throw TooLong(item, what);
-            }
-        }
-        catch (OperationCanceledException e) when (!cancellation.IsCancellationRequested)
-        {
-            throw new ContentException(ContentError.TimedOut, item,
-                FormattableString.Invariant($"{what} could not be loaded: the server did not answer within {timeout.TotalSeconds:0.#} s."), e);
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException)
-        {
-            throw new ContentException(ContentError.Connection, item, $"{what} could not be loaded: {e.Message}", e);
-        }
-    }
-
-    // Null when the body runs past the cap: a reply that long is not the thing we asked for.
-    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long maxBytes, CancellationToken cancellation)
-    {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes)
-            {
-                return null;
-            }
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
-    }
-
-    private static ContentException TooLong(string item, string what) =>
-        new(ContentError.Damaged, item, $"{what} is damaged: the reply is longer than expected.");
-
-    private static Uri CheckedAddress(Uri address, bool allowPlainHttp)
-    {
-        if (!address.IsAbsoluteUri)
-        {
-            throw new ArgumentException($"The server address '{address}' is not absolute.", nameof(address));
-        }
-        var plainAllowed = address.IsLoopback || allowPlainHttp;
-        if (address.Scheme != Uri.UriSchemeHttps && !(address.Scheme == Uri.UriSchemeHttp && plainAllowed))
-        {
-            throw new ArgumentException(
-                $"Refusing the server address '{address}': it must use HTTPS, unless it is on this machine or the settings allow plain HTTP.",
-                nameof(address));
-        }
-        return address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
     }
 }
