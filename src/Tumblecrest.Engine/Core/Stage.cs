@@ -32,6 +32,7 @@ public sealed class Stage
         Tweens = new Tweens(this);
         Pointer = new PointerRouter(this);
         Keys = new KeyRouter(this);
+        Thread = new GameThread(e => Report(e, null));
         Root = new Node("Stage") { Size = new Vector2(Width, Height) };
         Root.AttachAsRoot(this);
     }
@@ -47,6 +48,9 @@ public sealed class Stage
     public Tweens Tweens { get; }
     public PointerRouter Pointer { get; }
     public KeyRouter Keys { get; }
+
+    /// <summary>Where awaits and callbacks from other threads come back to.</summary>
+    public GameThread Thread { get; }
 
     /// <summary>Fixed steps taken so far; physics and the wheel step on these.</summary>
     public long FixedSteps { get; private set; }
@@ -97,6 +101,7 @@ public sealed class Stage
         Clock.Advance(FrameTime);
         var dt = Clock.DeltaTime;
 
+        Thread.Drain();
         RunStarts();
         tickSnapshot.Clear();
         tickSnapshot.AddRange(Ticking);

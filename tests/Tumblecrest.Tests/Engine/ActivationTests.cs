@@ -233,3 +233,31 @@ public class ViewTests
         Assert.Equal(["close", "disabled"], journal[^2..]);
     }
 }
+
+public class GameThreadTests
+{
+    [Fact]
+    public async Task An_await_in_game_code_resumes_on_the_next_frame_of_the_game_thread()
+    {
+        var stage = TestStages.Make();
+        var steps = new List<string>();
+        var gate = new TaskCompletionSource();
+        async Task Game()
+        {
+            steps.Add("before");
+            await gate.Task;
+            steps.Add("after");
+        }
+
+        var previous = SynchronizationContext.Current;
+        stage.Thread.Install();
+        var game = Game();
+        SynchronizationContext.SetSynchronizationContext(previous);
+
+        await Task.Run(gate.SetResult);
+        Assert.Equal(["before"], steps);
+        stage.Tick();
+        Assert.Equal(["before", "after"], steps);
+        Assert.True(game.IsCompleted);
+    }
+}
