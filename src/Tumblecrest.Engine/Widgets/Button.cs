@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Tumblecrest.Engine;
 
@@ -51,6 +52,16 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
     }
 
     public void OnClick(PointerEvent e) => OnClicked();
+
+    /// <summary>While held, the button still answers over the area it had before it shrank, so an edge tap is not lost.</summary>
+    public override bool Contains(SKPoint local)
+    {
+        if (!Pressed || PressedScale <= 0f || PressedScale >= 1f)
+        {
+            return base.Contains(local);
+        }
+        return base.Contains(new SKPoint(local.X * PressedScale, local.Y * PressedScale));
+    }
 
     public void OnPointerDown(PointerEvent e)
     {

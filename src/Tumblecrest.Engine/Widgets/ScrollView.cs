@@ -130,7 +130,7 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
     {
         Dragging = true;
         StopMovement();
-        dragStartPointer = LocalUp(e.Position);
+        dragStartPointer = LocalUp(e.PressPosition);
         dragStartContent = Content.Position;
         previous = Content.Position;
         Ticks = true;
