@@ -144,25 +144,19 @@ public partial class TextField : Node, IKeyHandler, IClickHandler
         wasPressed = pressed;
     }
 
-    protected internal override void Draw(DrawContext context)
+    /// <summary>Selection and caret go over the text, so the field's own background never hides them.</summary>
+    protected internal override void DrawAfterChildren(DrawContext context)
     {
-        if (!Focused || Caret == Anchor)
+        if (!Focused)
         {
             return;
         }
-        var left = TextLeft;
-        var shown = Shown;
-        var a = left + Measure(shown[..SelectionStart]);
-        var b = left + Measure(shown[..SelectionEnd]);
-        var rect = LocalRect;
-        var h = label.Style.Size * 1.2f;
-        using var paint = new SKPaint { Color = context.Fade(Style.Selection) };
-        context.Canvas.DrawRect(new SKRect(a, rect.MidY - h / 2f, b, rect.MidY + h / 2f), paint);
-    }
-
-    protected internal override void DrawAfterChildren(DrawContext context)
-    {
-        if (!Focused || Caret != Anchor || blink % Style.BlinkPeriod > Style.BlinkPeriod / 2f)
+        if (Caret != Anchor)
+        {
+            DrawSelection(context);
+            return;
+        }
+        if (blink % Style.BlinkPeriod > Style.BlinkPeriod / 2f)
         {
             return;
         }
@@ -171,6 +165,18 @@ public partial class TextField : Node, IKeyHandler, IClickHandler
         var h = label.Style.Size * 1.1f;
         using var paint = new SKPaint { Color = context.Fade(Style.Caret) };
         context.Canvas.DrawRect(new SKRect(x - Style.CaretWidth / 2f, rect.MidY - h / 2f, x + Style.CaretWidth / 2f, rect.MidY + h / 2f), paint);
+    }
+
+    private void DrawSelection(DrawContext context)
+    {
+        var left = TextLeft;
+        var shown = Shown;
+        var a = left + Measure(shown[..SelectionStart]);
+        var b = left + Measure(shown[..SelectionEnd]);
+        var rect = LocalRect;
+        var h = label.Style.Size * 1.2f;
+        using var paint = new SKPaint { Color = context.Fade(Style.Selection) };
+        context.Canvas.DrawRect(new SKRect(a, rect.MidY - h / 2f, b, rect.MidY + h / 2f), paint);
     }
 
     private float TextLeft => LocalRect.Left + Style.Padding - scroll;
