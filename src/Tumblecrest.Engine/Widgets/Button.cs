@@ -68,6 +68,8 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
         restScale = Scale;
         Scale = restScale * PressedScale;
         SetState(pressed: true, Hovered);
+        // Watch for the press turning into a drag (a list scrolling under the finger).
+        Ticks = true;
     }
 
     public void OnPointerUp(PointerEvent e) => Release();
@@ -79,6 +81,18 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
     protected virtual void OnStateChanged()
     {
         StateChanged?.Invoke(this);
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (!Pressed)
+        {
+            Ticks = false;
+        }
+        else if (Stage is { } stage && (stage.Pointer.Dragging || !stage.Pointer.Pressed))
+        {
+            Release();
+        }
     }
 
     protected override void OnDisabled()
@@ -94,6 +108,7 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
             Scale = restScale;
         }
         SetState(pressed: false, Hovered);
+        Ticks = false;
     }
 
     private void SetState(bool pressed, bool hovered)

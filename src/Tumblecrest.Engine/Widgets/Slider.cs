@@ -70,7 +70,7 @@ public class Slider : Node, IPointerDownHandler, IDragHandler
         }
     }
 
-    /// <summary>Anchored at the start of the track and sized up to the value.</summary>
+    /// <summary>Anchored from the start of the track to the value, so it keeps up when the slider is resized; its size's other axis is its thickness.</summary>
     public Node? Fill
     {
         get => fill;
@@ -131,7 +131,6 @@ public class Slider : Node, IPointerDownHandler, IDragHandler
     private void Place()
     {
         var t = NormalizedValue;
-        var size = RectSize;
         if (handle != null)
         {
             handle.AnchorMin = handle.AnchorMax = Vertical ? new Vector2(0.5f, t) : new Vector2(t, 0.5f);
@@ -140,9 +139,10 @@ public class Slider : Node, IPointerDownHandler, IDragHandler
         if (fill != null)
         {
             fill.Pivot = Vertical ? new Vector2(0.5f, 0f) : new Vector2(0f, 0.5f);
-            fill.AnchorMin = fill.AnchorMax = Vertical ? new Vector2(0.5f, 0f) : new Vector2(0f, 0.5f);
+            fill.AnchorMin = Vertical ? new Vector2(0.5f, 0f) : new Vector2(0f, 0.5f);
+            fill.AnchorMax = Vertical ? new Vector2(0.5f, t) : new Vector2(t, 0.5f);
             fill.Position = Vector2.Zero;
-            fill.Size = Vertical ? new Vector2(fill.Size.X, size.Y * t) : new Vector2(size.X * t, fill.Size.Y);
+            fill.Size = Vertical ? fill.Size with { Y = 0f } : fill.Size with { X = 0f };
         }
     }
 }

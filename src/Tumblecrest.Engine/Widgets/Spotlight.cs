@@ -17,6 +17,8 @@ public class Spotlight : Node, IClickHandler
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         Size = Vector2.Zero;
+        // Above the screens it explains; a tutorial can move it.
+        SortingOrder = 800;
         Ticks = true;
     }
 

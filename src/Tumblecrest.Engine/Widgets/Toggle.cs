@@ -62,6 +62,8 @@ public class Toggle : Button
         base.OnClicked();
     }
 
+    protected override void OnDestroyed() => Group = null;
+
     private void Set(bool value, bool notify)
     {
         if (isOn == value)

@@ -25,9 +25,14 @@ public class WidgetButtonTests
         var view = stage.Root.Add(new ScrollView { Size = new(300, 300) });
         view.Content.Size = new(300, 600);
         view.Content.Add(new Button(() => clicked++) { Size = new(200, 200), AnchorMin = new(0, 1), AnchorMax = new(0, 1), Position = new(150, -150) });
+        var button = (Button)view.Content.Children[0];
         var start = new Vector2(0, 0);
         stage.Pointer.Down(start);
         stage.Pointer.Move(start + new Vector2(0, distance));
+        stage.Tick();
+        // A press that became a drag lets go of the button and moves the list instead.
+        Assert.Equal(clicks, button.Pressed);
+        Assert.Equal(clicks ? 0f : distance, view.Content.Position.Y);
         stage.Pointer.Up(start + new Vector2(0, distance));
         Assert.Equal(clicks ? 1 : 0, clicked);
     }

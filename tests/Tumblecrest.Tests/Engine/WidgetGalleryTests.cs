@@ -16,11 +16,13 @@ public class WidgetGalleryTests
     public void Gallery_draws_every_widget()
     {
         var stage = TestStages.Make(out var log);
-        Build(stage);
+        var pressed = Build(stage);
         for (var i = 0; i < 3; i++)
         {
             stage.Tick();
         }
+        // Held down by hand: the pointer is busy dragging the piece.
+        pressed.OnPointerDown(new PointerEvent());
         var info = new SKImageInfo(750, 1350, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         stage.Render(surface.Canvas, info.Width, info.Height);
@@ -32,7 +34,7 @@ public class WidgetGalleryTests
         Assert.Empty(log.Errors);
     }
 
-    private static void Build(Stage stage)
+    private static Button Build(Stage stage)
     {
         stage.Root.Add(new Shape { Kind = ShapeKind.Rect, Fill = new SKColor(0xf4, 0xee, 0xe2), GradientTo = new SKColor(0xe2, 0xd8, 0xc6), AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         var column = stage.Root.Add(new ColumnLayout { Size = new(480, 880), Padding = new Insets(10), Spacing = 10, FillCross = false });
@@ -129,7 +131,7 @@ public class WidgetGalleryTests
         var tutorial = panel.Add(new RowLayout { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Spacing = 10, AlignY = LayoutAlign.Center, Padding = new Insets(10) });
         var target = tutorial.Add(ThemedButton("Tap me"));
         tutorial.Add(ThemedButton("Not me"));
-        panel.Add(new Spotlight { Target = target, Dim = new SKColor(0x10, 0x10, 0x20, 170), HoleRadius = 14 });
+        panel.Add(new Spotlight { SortingOrder = null, Target = target, Dim = new SKColor(0x10, 0x10, 0x20, 170), HoleRadius = 14 });
 
         column.Apply();
         foreach (var n in new Node[] { pictures, shapes, buttons, toggles, scrollRow, fields, dropRow, dragRow })
@@ -140,10 +142,6 @@ public class WidgetGalleryTests
         // Input that puts widgets into their states.
         var p = stage.Pointer;
         p.Move(made[1].CanvasCenter);
-        p.Down(made[2].CanvasCenter);
-        var pressed = made[2];
-        p.Up(made[2].CanvasCenter + new Vector2(999, 999));
-        pressed.OnPointerDown(new PointerEvent());
         p.Down(piece.CanvasCenter);
         p.Move(piece.CanvasCenter + new Vector2(60, 20));
         p.Move(piece.CanvasCenter + new Vector2(40, 10));
@@ -155,6 +153,7 @@ public class WidgetGalleryTests
         stage.Keys.Press(Key.Left, KeyMods.Shift, true);
         stage.Keys.Press(Key.Left, KeyMods.Shift, true);
         dropdown.Open();
+        return made[2];
     }
 
     private static RowLayout Row(string name, float height) => new() { Name = name, Size = new(460, height), Spacing = 10, AlignY = LayoutAlign.Center };

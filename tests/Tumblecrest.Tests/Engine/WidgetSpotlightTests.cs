@@ -13,7 +13,7 @@ public class WidgetSpotlightTests
         var clicks = new List<string>();
         var left = stage.Root.Add(new Button(() => clicks.Add("left")) { Size = new(100, 100), Position = new(-150, 0) });
         stage.Root.Add(new Button(() => clicks.Add("right")) { Size = new(100, 100), Position = new(150, 0) });
-        var spot = stage.Root.Add(new Spotlight { SortingOrder = 100, Target = left, HolePadding = 0 });
+        var spot = stage.Root.Add(new Spotlight { Target = left, HolePadding = 0 });
         var taps = 0;
         spot.Tapped += () => taps++;
 
@@ -44,7 +44,7 @@ public class WidgetSpotlightTests
         var stage = TestStages.Make();
         var clicks = 0;
         var button = stage.Root.Add(new Button(() => clicks++) { Size = new(100, 100) });
-        stage.Root.Add(new Spotlight { SortingOrder = 100, ShowHole = showHole, Target = hasTarget ? button : null });
+        stage.Root.Add(new Spotlight { ShowHole = showHole, Target = hasTarget ? button : null });
         stage.Pointer.Down(Vector2.Zero);
         stage.Pointer.Up(Vector2.Zero);
         Assert.Equal(0, clicks);
