@@ -14,6 +14,7 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
     private Vector2 previous;
     private Vector2 velocity;
     private Vector2 springVelocity;
+    private bool wasPressed;
 
     public ScrollView(Node? content = null, string name = "ScrollView")
         : base(name)
@@ -180,6 +181,14 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
         {
             return;
         }
+        // A finger put down on a coasting list stops it, whichever row or button it lands on.
+        var pointer = Stage?.Pointer;
+        var pressed = pointer?.Pressed ?? false;
+        if (pressed && !wasPressed && !Dragging && CanvasToLocal(pointer!.Position) is SKPoint at && LocalRect.Contains(at))
+        {
+            StopMovement();
+        }
+        wasPressed = pressed;
         var p = Content.Position;
         if (Dragging)
         {

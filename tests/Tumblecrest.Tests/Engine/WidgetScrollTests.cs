@@ -41,6 +41,8 @@ public class WidgetScrollTests
     public void A_flick_coasts_on_then_stops_and_a_still_tap_clicks_the_row_below()
     {
         var (stage, view, clicks) = List();
+        // Scrolling runs on real time: it coasts even while the game's clock stands still.
+        stage.Clock.TimeScale = 0f;
         Flick(stage, new(0, -100), new(0, 20), 5);
         var released = view.Content.Position.Y;
         Assert.Equal(100f, released, 1);
@@ -60,6 +62,21 @@ public class WidgetScrollTests
         stage.Pointer.Down(new(0, 150));
         stage.Pointer.Up(new(0, 150));
         Assert.Equal([(int)((rested + 50f) / 100f)], clicks);
+    }
+
+    [Fact]
+    public void A_finger_put_down_on_a_row_stops_a_coasting_list()
+    {
+        var (stage, view, _) = List();
+        Flick(stage, new(0, -100), new(0, 20), 5);
+        stage.Tick();
+        Assert.NotEqual(Vector2.Zero, view.Velocity);
+        stage.Pointer.Down(new(0, 0));
+        stage.Tick();
+        var held = view.Content.Position;
+        stage.Tick();
+        Assert.Equal(Vector2.Zero, view.Velocity);
+        Assert.Equal(held, view.Content.Position);
     }
 
     [Fact]
