@@ -9,22 +9,23 @@ namespace Tumblecrest.Engine;
 public class Dropdown : Button
 {
     private readonly List<string> options = [];
+    private readonly TextLayouter layouter;
     private readonly Label caption;
     private int value;
     private Node? list;
     private Node? catcher;
 
-    public Dropdown(DropdownStyle style, string name = "Dropdown")
+    public Dropdown(TextLayouter layouter, DropdownStyle style, string name = "Dropdown")
         : base(null, name)
     {
+        this.layouter = layouter;
         Style = style;
         PressedScale = 1f;
-        caption = Add(new Label("Caption")
+        caption = Add(new Label(layouter, "", RowText, "Caption")
         {
             AnchorMin = new Vector2(0f, 0f),
             AnchorMax = new Vector2(1f, 1f),
             Size = new Vector2(-2f * style.ItemPadding, 0f),
-            Style = style.Text,
         });
     }
 
@@ -38,6 +39,11 @@ public class Dropdown : Button
     public string Placeholder { get; set; } = "";
 
     public bool IsOpen => list != null;
+
+    /// <summary>One line, centred on the row.</summary>
+    protected TextStyle RowText => Style.Text with { VerticalAlign = TextVerticalAlign.Middle, Wrap = false, Ellipsis = true };
+
+    protected TextLayouter Layouter => layouter;
 
     public event Action<int>? Changed;
 
@@ -101,10 +107,9 @@ public class Dropdown : Button
         {
             item.Add(new Shape { Kind = ShapeKind.Rect, Fill = Style.SelectedFill, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         }
-        item.Add(new Label("Text")
+        item.Add(new Label(layouter, text, RowText, "Text")
         {
-            Text = text,
-            Style = Style.Text,
+            Literal = true,
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
             Size = new Vector2(-2f * Style.ItemPadding, 0f),

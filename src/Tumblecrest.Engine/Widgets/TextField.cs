@@ -10,6 +10,7 @@ namespace Tumblecrest.Engine;
 /// </summary>
 public partial class TextField : Node, IKeyHandler, IClickHandler
 {
+    private readonly TextLayouter layouter;
     private readonly Label label;
     private readonly Label placeholder;
     private string text = "";
@@ -17,23 +18,20 @@ public partial class TextField : Node, IKeyHandler, IClickHandler
     private float scroll;
     private bool wasPressed;
 
-    public TextField(TextFieldStyle style, string name = "TextField")
+    public TextField(TextLayouter layouter, TextFieldStyle style, string name = "TextField")
         : base(name)
     {
+        this.layouter = layouter;
         Style = style;
         HitTarget = true;
         ClipChildren = true;
-        placeholder = Add(new Label("Placeholder") { Style = style.Placeholder, Literal = true });
-        label = Add(new Label("Text") { Style = style.Text, Literal = true });
-        Measure = DefaultMeasure;
+        placeholder = Add(new Label(layouter, "", OneLine(style.Placeholder), "Placeholder") { Literal = true });
+        label = Add(new Label(layouter, "", OneLine(style.Text), "Text") { Literal = true });
     }
 
     public TextFieldStyle Style { get; }
 
     public Label TextLabel => label;
-
-    /// <summary>The width of a shown string in canvas units; themes with their own font set this to match the label.</summary>
-    public Func<string, float> Measure { get; set; }
 
     /// <summary>At most this many characters; 0 for no limit.</summary>
     public int MaxLength { get; set; }
@@ -214,10 +212,23 @@ public partial class TextField : Node, IKeyHandler, IClickHandler
         return best;
     }
 
-    private float DefaultMeasure(string s)
+    private static TextStyle OneLine(TextStyle style) =>
+        style with { Align = TextAlign.Left, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, ShrinkToFit = false, MaxLines = 1, Ellipsis = false };
+
+    /// <summary>The width of shown text up to the caret, trailing spaces included.</summary>
+    private float Measure(string shown)
     {
-        using var font = new SKFont(SKTypeface.Default, label.Style.Size) { Embolden = label.Style.Bold, Subpixel = true };
-        return font.MeasureText(s);
+        if (shown.Length == 0)
+        {
+            return 0f;
+        }
+        var style = label.Style;
+        if (!char.IsWhiteSpace(shown[^1]))
+        {
+            return layouter.Measure(RichText.Plain(shown), style).Width;
+        }
+        // Lines do not count the spaces they end with, so measure up to a stop and take the stop away.
+        return layouter.Measure(RichText.Plain(shown + "."), style).Width - layouter.Measure(RichText.Plain("."), style).Width;
     }
 
     /// <summary>Keeps the labels over the text and scrolls sideways so the caret stays in view.</summary>

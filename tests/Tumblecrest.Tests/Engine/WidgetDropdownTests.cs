@@ -9,7 +9,8 @@ public class WidgetDropdownTests
     public void It_opens_above_everything_picks_and_closes_on_a_tap_outside()
     {
         var stage = TestStages.Make();
-        var dropdown = stage.Root.Add(new Dropdown(new DropdownStyle(new TextStyle())) { Size = new(200, 40), Position = new(0, 200) });
+        using var fonts = new Fonts();
+        var dropdown = stage.Root.Add(new Dropdown(fonts.Layouter, new DropdownStyle(new TextStyle())) { Size = new(200, 40), Position = new(0, 200) });
         var cover = 0;
         // A later sibling that would otherwise cover the list.
         stage.Root.Add(new Button(() => cover++) { Size = new(400, 300) });

@@ -6,8 +6,9 @@ using Tumblecrest.Tests.Support;
 namespace Tumblecrest.Tests.Engine;
 
 /// <summary>Every widget on one canvas, drawn to artifacts/screens/Widgets.png to look at.</summary>
-public class WidgetGalleryTests
+public sealed class WidgetGalleryTests : IDisposable
 {
+    private readonly Fonts fonts = new();
     private static readonly SKColor Ink = new(0x2b, 0x2d, 0x42);
     private static readonly TextStyle Small = new() { Size = 16, Color = Ink };
     private static readonly TextStyle OnButton = new() { Size = 18, Color = SKColors.White, Bold = true, Align = TextAlign.Center };
@@ -34,7 +35,11 @@ public class WidgetGalleryTests
         Assert.Empty(log.Errors);
     }
 
-    private static Button Build(Stage stage)
+    public void Dispose() => fonts.Dispose();
+
+    private TextLayouter Text => fonts.Layouter;
+
+    private Button Build(Stage stage)
     {
         stage.Root.Add(new Shape { Kind = ShapeKind.Rect, Fill = new SKColor(0xf4, 0xee, 0xe2), GradientTo = new SKColor(0xe2, 0xd8, 0xc6), AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         var column = stage.Root.Add(new ColumnLayout { Size = new(480, 880), Padding = new Insets(10), Spacing = 10, FillCross = false });
@@ -68,7 +73,7 @@ public class WidgetGalleryTests
             var toggle = toggles.Add(new Toggle(i == 1) { Size = new(110, 36) });
             toggle.Add(new Shape { Size = new(28, 28), AnchorMin = new(0, 0.5f), AnchorMax = new(0, 0.5f), Position = new(16, 0), Fill = SKColors.White, Outline = Ink, OutlineWidth = 2, CornerRadius = 6 });
             toggle.Checkmark = toggle.Add(new Shape { Size = new(16, 16), AnchorMin = new(0, 0.5f), AnchorMax = new(0, 0.5f), Position = new(16, 0), Fill = new SKColor(0x57, 0xc4, 0x8a), CornerRadius = 4 });
-            toggle.Add(new Label { Text = $"Option {i + 1}", Style = Small, AnchorMin = new(0, 0), AnchorMax = new(1, 1), Size = new(-40, 0), Position = new(20, 0) });
+            toggle.Add(new Label(Text, $"Option {i + 1}", Middle(Small)) { AnchorMin = new(0, 0), AnchorMax = new(1, 1), Size = new(-40, 0), Position = new(20, 0) });
             toggle.Group = group;
         }
 
@@ -88,7 +93,7 @@ public class WidgetGalleryTests
         {
             var row = list.Add(new Button { Size = new(220, 36) });
             row.Add(new Shape { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-8, 0), Fill = i % 2 == 0 ? SKColors.White : new SKColor(0xfa, 0xf6, 0xee), CornerRadius = 6 });
-            row.Add(new Label { Text = $"Row {i + 1}", Style = Small, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-24, 0) });
+            row.Add(new Label(Text, $"Row {i + 1}", Middle(Small)) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-24, 0) });
         }
         list.Apply();
         view.Content.Size = list.Size;
@@ -114,7 +119,7 @@ public class WidgetGalleryTests
         // Dropdown, then opened.
         var dropRow = column.Add(Row("dropdown", 40));
         dropRow.AlignX = LayoutAlign.End;
-        var dropdown = dropRow.Add(new Dropdown(new DropdownStyle(Small) { ListOutline = Ink, SortingOrder = 50 }) { Size = new(200, 40) });
+        var dropdown = dropRow.Add(new Dropdown(Text, new DropdownStyle(Small) { ListOutline = Ink, SortingOrder = 50 }) { Size = new(200, 40) });
         dropdown.Add(new Shape { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = SKColors.White, Outline = Ink, OutlineWidth = 2, CornerRadius = 8 }).SiblingIndex = 0;
         dropdown.SetOptions(["Japanese", "English", "French", "German"]);
         dropdown.Value = 1;
@@ -158,18 +163,20 @@ public class WidgetGalleryTests
 
     private static RowLayout Row(string name, float height) => new() { Name = name, Size = new(460, height), Spacing = 10, AlignY = LayoutAlign.Center };
 
-    private static Button ThemedButton(string text)
+    private Button ThemedButton(string text)
     {
         var button = new Button(null, text) { Size = new(104, 44) };
         var face = button.Add(new Shape { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, CornerRadius = 12, Fill = new SKColor(0x4f, 0x8c, 0xe8), GradientTo = new SKColor(0x35, 0x62, 0xc0), Shadow = new SKColor(0, 0, 0, 70) });
-        button.Add(new Label { Text = text, Style = OnButton, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        button.Add(new Label(Text, text, Middle(OnButton)) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         button.StateChanged += b => face.Fill = b.Pressed ? new SKColor(0x2e, 0x5c, 0xb0) : b.Hovered ? new SKColor(0x7a, 0xaa, 0xf5) : new SKColor(0x4f, 0x8c, 0xe8);
         return button;
     }
 
-    private static TextField Field(TextFieldStyle style, float width)
+    private static TextStyle Middle(TextStyle style) => style with { VerticalAlign = TextVerticalAlign.Middle };
+
+    private TextField Field(TextFieldStyle style, float width)
     {
-        var field = new TextField(style) { Size = new(width, 40) };
+        var field = new TextField(Text, style) { Size = new(width, 40) };
         field.Add(new Shape { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = SKColors.White, Outline = new SKColor(0, 0, 0, 70), OutlineWidth = 1.5f }).SiblingIndex = 0;
         return field;
     }

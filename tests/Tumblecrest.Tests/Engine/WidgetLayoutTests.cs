@@ -86,13 +86,16 @@ public class WidgetLayoutTests
         stage.Tick();
         Assert.Equal(applied, column.Applied);
 
-        column.Add(new Label { Text = "hi", Style = new TextStyle { Size = 20 } });
+        using var fonts = new Fonts();
+        var label = column.Add(new Label(fonts.Layouter, "hi", new TextStyle { Size = 20 }));
         stage.Tick();
         Assert.Equal(applied + 1, column.Applied);
-        Assert.Equal(10f + 25f, column.Size.Y);
+        var tall = label.PreferredSize(100).Y;
+        Assert.True(tall > 20f);
+        Assert.Equal(10f + tall, column.Size.Y);
         column.Children[0].SetActive(false);
         stage.Tick();
-        Assert.Equal(25f, column.Size.Y);
+        Assert.Equal(tall, column.Size.Y);
         column.MarkDirty();
         stage.Tick();
         Assert.Equal(applied + 3, column.Applied);

@@ -3,16 +3,19 @@ using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
 
-public class WidgetTextFieldTests
+public sealed class WidgetTextFieldTests : IDisposable
 {
+    private readonly Fonts fonts = new();
     private static readonly TextFieldStyle Look = new(new TextStyle { Size = 20 }, new TextStyle { Size = 20 });
 
-    private static (Stage Stage, TextField Field, MemoryTextHost Host) Field(Action<TextField>? setup = null)
+    public void Dispose() => fonts.Dispose();
+
+    private (Stage Stage, TextField Field, MemoryTextHost Host) Field(Action<TextField>? setup = null)
     {
         var stage = TestStages.Make();
         var host = new MemoryTextHost();
         stage.Keys.Host = host;
-        var field = stage.Root.Add(new TextField(Look) { Size = new(300, 50) });
+        var field = stage.Root.Add(new TextField(fonts.Layouter, Look) { Size = new(300, 50) });
         setup?.Invoke(field);
         stage.Tick();
         stage.Pointer.Down(new(0, 0));
@@ -47,6 +50,27 @@ public class WidgetTextFieldTests
         Press(stage, Key.Home);
         Press(stage, Key.Delete);
         Assert.Equal("ll", field.Text);
+    }
+
+    [Fact]
+    public void A_tap_places_the_caret_and_long_text_slides_left_to_keep_it_in_view()
+    {
+        var (stage, field, _) = Field();
+        stage.Keys.Type("ab  ");
+        Assert.Equal(4, field.Caret);
+        stage.Pointer.Down(new(-148, 0));
+        stage.Pointer.Up(new(-148, 0));
+        Assert.Equal(0, field.Caret);
+        stage.Pointer.Down(new(140, 0));
+        stage.Pointer.Up(new(140, 0));
+        Assert.Equal(4, field.Caret);
+        Assert.Equal(field.Style.Padding, field.TextLabel.Position.X);
+        stage.Keys.Type(new string('w', 40));
+        var label = field.TextLabel;
+        Assert.True(label.Position.X < 0f);
+        // The text's end, where the caret is, sits inside the field.
+        var end = label.Position.X + label.PreferredSize().X;
+        Assert.InRange(end, 250f, 300f);
     }
 
     [Fact]
