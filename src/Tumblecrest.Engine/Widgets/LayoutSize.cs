@@ -14,10 +14,3 @@ public sealed record LayoutSize
     /// <summary>Left where it is, outside the layout.</summary>
     public bool Ignore { get; init; }
 }
-
-public enum LayoutAlign
-{
-    Start,
-    Center,
-    End,
-}

@@ -90,9 +90,3 @@ public abstract class LinearLayout : LayoutGroup
 
     private float Cross(Vector2 v) => row ? v.Y : v.X;
 }
-
-/// <summary>Children left to right.</summary>
-public class RowLayout() : LinearLayout(row: true, "Row");
-
-/// <summary>Children top to bottom.</summary>
-public class ColumnLayout() : LinearLayout(row: false, "Column");

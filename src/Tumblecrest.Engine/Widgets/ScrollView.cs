@@ -15,6 +15,7 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
     private Vector2 velocity;
     private Vector2 springVelocity;
     private bool wasPressed;
+    private ScrollView? handOff;
 
     public ScrollView(Node? content = null, string name = "ScrollView")
         : base(name)
@@ -129,6 +130,15 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
 
     public virtual void OnBeginDrag(PointerEvent e)
     {
+        // A sideways drag on a list inside a pager turns the page rather than doing nothing.
+        var d = e.Position - e.PressPosition;
+        var sideways = Math.Abs(d.X) > Math.Abs(d.Y);
+        if ((sideways ? !Horizontal : !Vertical) && FindAncestor<ScrollView>() is { } outer && (sideways ? outer.Horizontal : outer.Vertical))
+        {
+            handOff = outer;
+            outer.OnBeginDrag(e);
+            return;
+        }
         Dragging = true;
         StopMovement();
         dragStartPointer = LocalUp(e.PressPosition);
@@ -140,6 +150,11 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
 
     public virtual void OnDrag(PointerEvent e)
     {
+        if (handOff != null)
+        {
+            handOff.OnDrag(e);
+            return;
+        }
         var delta = LocalUp(e.Position) - dragStartPointer;
         var target = dragStartContent + Mask(delta);
         var over = Overshoot(target);
@@ -157,6 +172,13 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
 
     public virtual void OnEndDrag(PointerEvent e)
     {
+        if (handOff != null)
+        {
+            var outer = handOff;
+            handOff = null;
+            outer.OnEndDrag(e);
+            return;
+        }
         Dragging = false;
         if (!Inertia)
         {

@@ -120,4 +120,23 @@ public class WidgetScrollTests
         view.ScrollTo(column.Children[2]);
         Assert.Equal(200f, view.Content.Position.Y, 2);
     }
+
+    [Theory]
+    [InlineData(60f, 0f, 60f, 0f)]
+    [InlineData(-60f, 0f, -60f, 0f)]
+    [InlineData(5f, 60f, 0f, 60f)]
+    public void A_drag_across_a_list_inside_a_pager_moves_the_pager(float dx, float dy, float pagerX, float listY)
+    {
+        var stage = TestStages.Make();
+        var pager = stage.Root.Add(new ScrollView { Size = new(300, 400), Horizontal = true, Vertical = false, Elastic = false });
+        pager.Content.Size = new(900, 400);
+        pager.Content.Position = new(-300, 0);
+        var list = pager.Content.Add(new ScrollView { Size = new(300, 400), AnchorMin = new(0, 1), AnchorMax = new(0, 1), Position = new(450, -200) });
+        list.Content.Size = new(300, 1000);
+        stage.Pointer.Down(Vector2.Zero);
+        stage.Pointer.Move(new(dx, dy));
+        stage.Pointer.Up(new(dx, dy));
+        Assert.Equal(-300f + pagerX, pager.Content.Position.X);
+        Assert.Equal(listY, list.Content.Position.Y);
+    }
 }
