@@ -1,0 +1,8 @@
+namespace Tumblecrest.Engine;
+
+public enum LayoutAlign
+{
+    Start,
+    Center,
+    End,
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tumblecrest.Engine;
+
+/// <summary>
+/// A dimmed layer over its whole parent with one hole that follows a target node every frame.
+/// It catches the pointer everywhere except through the hole, so only what the hole shows can be tapped.
+/// With no target (or <see cref="ShowHole"/> off) everything is blocked.
+/// </summary>
+public class Spotlight : Node, IClickHandler
+{
+    public Spotlight(string name = "Spotlight")
+        : base(name)
+    {
+        HitTarget = true;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Size = Vector2.Zero;
+        // Above the screens it explains; a tutorial can move it.
+        SortingOrder = 800;
+        Ticks = true;
+    }
+
+    public SKColor Dim { get; set; } = new(0, 0, 0, 160);
+
+    /// <summary>The node whose rectangle the hole follows.</summary>
+    public Node? Target { get; set; }
+
+    public bool ShowHole { get; set; } = true;
+
+    /// <summary>Extra room around the target, in canvas units.</summary>
+    public float HolePadding { get; set; } = 6f;
+
+    public float HoleRadius { get; set; } = 10f;
+
+    /// <summary>The hole in this node's drawing space; empty when there is none.</summary>
+    public SKRect Hole { get; private set; } = SKRect.Empty;
+
+    /// <summary>Raised on a tap anywhere outside the hole.</summary>
+    public event Action? Tapped;
+
+    public void OnClick(PointerEvent e) => Tapped?.Invoke();
+
+    public override bool Contains(SKPoint local)
+    {
+        Follow();
+        return base.Contains(local) && !(HasHole && Hole.Contains(local));
+    }
+
+    protected override void OnUpdate(float deltaTime) => Follow();
+
+    protected internal override void Draw(DrawContext context)
+    {
+        Follow();
+        var canvas = context.Canvas;
+        using var paint = new SKPaint { Color = context.Fade(Dim), IsAntialias = true };
+        if (!HasHole)
+        {
+            canvas.DrawRect(LocalRect, paint);
+            return;
+        }
+        using var builder = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        builder.AddRect(LocalRect, SKPathDirection.Clockwise);
+        builder.AddRoundRect(Hole, HoleRadius, HoleRadius, SKPathDirection.Clockwise);
+        using var path = builder.Detach();
+        canvas.DrawPath(path, paint);
+    }
+
+    private bool HasHole => ShowHole && !Hole.IsEmpty;
+
+    /// <summary>Maps the target's corners into this node's space and takes their bounds.</summary>
+    private void Follow()
+    {
+        if (!ShowHole || Target is not { IsAlive: true, ActiveInTree: true } target || !WorldMatrix.TryInvert(out var inverse))
+        {
+            Hole = SKRect.Empty;
+            return;
+        }
+        var m = inverse.PreConcat(target.WorldMatrix);
+        var r = target.LocalRect;
+        SKPoint[] corners = [m.MapPoint(r.Left, r.Top), m.MapPoint(r.Right, r.Top), m.MapPoint(r.Right, r.Bottom), m.MapPoint(r.Left, r.Bottom)];
+        var box = new SKRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+        box.Inflate(HolePadding, HolePadding);
+        Hole = box.Width > 0f && box.Height > 0f ? box : SKRect.Empty;
+    }
+}
