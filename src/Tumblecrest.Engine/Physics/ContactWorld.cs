@@ -5,6 +5,9 @@ namespace Tumblecrest.Engine;
 /// A collider is tested along the path it moved since the last step, so a fast bullet cannot jump over
 /// a piece; one that appears (activated, added or placed) on top of another enters at once.
 /// Only colliders active in the tree take part.
+/// It steps on the stage's fixed step and only there: whatever moved in between (tweens run after the
+/// step within a frame) is tested along its whole path on the next step, so a contact is found on the
+/// first step at which it exists, and the game's rules see contacts at a steady 50 a second.
 /// </summary>
 public sealed class ContactWorld
 {
