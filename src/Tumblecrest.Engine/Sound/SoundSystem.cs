@@ -9,6 +9,7 @@ public sealed class SoundSystem
 {
     public const float DefaultMusicFade = 0.5f;
     public const float CaveReverb = 0.45f;
+    public const string JingleLabel = "jingle";
     private const string MusicLabel = "\u0001music";
 
     private readonly IAudioDevice device;
@@ -122,6 +123,17 @@ public sealed class SoundSystem
         }
         music = channel;
         return true;
+    }
+
+    /// <summary>A short piece played once in place of the music (victory, defeat); the music stops for it.</summary>
+    public bool PlayJingle(string name, float fadeSeconds = 0.2f)
+    {
+        if (clips(name) == null)
+        {
+            return false;
+        }
+        StopMusic(fadeSeconds);
+        return Play(SoundGroup.Music, name, JingleLabel);
     }
 
     public void StopMusic(float fadeSeconds = DefaultMusicFade)

@@ -101,6 +101,14 @@ public class SoundSystemTests
         Assert.True(device.Last("title").Stopped);
         Assert.Equal(1f, device.Last("battle").GainValue);
         Assert.Equal("battle", sound.Music);
+
+        sound.PlayJingle("coin");
+        Assert.Equal("", sound.Music);
+        Assert.True(sound.IsPlaying(SoundGroup.Music, SoundSystem.JingleLabel));
+        Assert.False(device.Last("coin").Loop);
+        Run(sound, 0.3f);
+        Assert.True(device.Last("battle").Stopped);
+        Assert.False(sound.IsPlaying(SoundGroup.Music));
     }
 
     [Fact]
