@@ -1,1 +1,6 @@
-return 0;
+namespace Tumblecrest.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Build().Parse(args).Invoke();
+}

@@ -190,3 +190,46 @@ public class ActivationTests
         Assert.Contains("boom", log.Errors[0]);
     }
 }
+
+public class ViewTests
+{
+    private sealed class Window(List<string> journal) : View("window")
+    {
+        protected override void OnEnabled() => journal.Add("enabled");
+
+        protected override void OnOpen() => journal.Add("open");
+
+        protected override void OnEndOpen() => journal.Add("end-open");
+
+        protected override void OnClose() => journal.Add("close");
+
+        protected override void OnDisabled() => journal.Add("disabled");
+
+        protected override System.Collections.IEnumerator OpenTransition()
+        {
+            journal.Add("transition");
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    [Fact]
+    public void Enable_comes_before_open_and_end_open_after_the_transition()
+    {
+        var stage = TestStages.Make();
+        var journal = new List<string>();
+        var window = new Window(journal);
+        window.SetActive(false);
+        stage.Root.Add(window);
+        window.Open();
+        Assert.Equal(["enabled", "open", "transition"], journal);
+        for (var i = 0; i < 10; i++)
+        {
+            stage.Tick();
+        }
+        Assert.Equal("end-open", journal[^1]);
+        window.Close();
+        stage.Tick();
+        Assert.False(window.ActiveSelf);
+        Assert.Equal(["close", "disabled"], journal[^2..]);
+    }
+}

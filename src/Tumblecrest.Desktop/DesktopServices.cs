@@ -1,0 +1,29 @@
+using Tumblecrest.Game.Platform;
+using static SDL.SDL3;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>The operating system's side of links, mail and quitting.</summary>
+public sealed class DesktopServices(Action quit) : ISystemServices
+{
+    public bool OpenUrl(Uri address)
+    {
+        // Only web pages: a link from content must never launch a local file or program.
+        if (!address.IsAbsoluteUri || address.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(address.Host))
+        {
+            return false;
+        }
+        return SDL_OpenURL(address.AbsoluteUri);
+    }
+
+    public bool OpenMail(string to, string subject, string body)
+    {
+        if (to.Length == 0 || to.IndexOfAny(['?', '&', '#', ':', '/', ' ']) >= 0 || !to.Contains('@', StringComparison.Ordinal))
+        {
+            return false;
+        }
+        return SDL_OpenURL($"mailto:{to}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
+    }
+
+    public void Quit() => quit();
+}

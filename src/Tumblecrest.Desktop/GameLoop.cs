@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using SDL;
+using Tumblecrest.Engine;
+using static SDL.SDL3;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>
+/// Each turn: every pending event straight to the stage, then the real time that passed, then a frame drawn and shown.
+/// </summary>
+public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice audio, ILog log)
+{
+    private readonly HashSet<string> drawFailures = [];
+    private volatile bool quitRequested;
+
+    public int Frames { get; private set; }
+    public double Seconds { get; private set; }
+
+    /// <summary>Time spent drawing and presenting, which is what the frame rate could be without pacing.</summary>
+    public double DrawSeconds { get; private set; }
+
+    /// <summary>Ends the loop after the current frame; safe from any thread (a terminal's Ctrl+C).</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Runs until the window closes, or for <paramref name="limitSeconds"/> when given.</summary>
+    public void Run(double? limitSeconds)
+    {
+        var input = new InputBridge(stage, window);
+        var clock = Stopwatch.StartNew();
+        var period = 1.0 / window.RefreshRate;
+        var last = 0.0;
+        SDL_Event e;
+        while (true)
+        {
+            var frameStart = clock.Elapsed.TotalSeconds;
+            while (SDL_PollEvent(&e))
+            {
+                input.Handle(e);
+            }
+            if (input.QuitRequested || quitRequested || (limitSeconds is double limit && frameStart >= limit))
+            {
+                break;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            stage.Advance(now - last);
+            last = now;
+            audio.Pump();
+
+            if (window.Minimised)
+            {
+                SDL_Delay(50);
+                continue;
+            }
+            var drawStart = clock.Elapsed.TotalSeconds;
+            Draw();
+            window.Present();
+            var frameEnd = clock.Elapsed.TotalSeconds;
+            DrawSeconds += frameEnd - drawStart;
+            Frames++;
+            // Where vsync is not honoured (a virtual display), do not spin faster than the screen could show.
+            var spare = period - (frameEnd - frameStart);
+            if (spare > 0.001)
+            {
+                SDL_DelayPrecise((ulong)(spare * 1e9));
+            }
+        }
+        Seconds = clock.Elapsed.TotalSeconds;
+    }
+
+    private void Draw()
+    {
+        var surface = window.Surface();
+        try
+        {
+            stage.Render(surface.Canvas, window.SurfaceWidth, window.SurfaceHeight);
+        }
+        catch (Exception e)
+        {
+            // A node that cannot draw would fail every frame; say so once.
+            if (drawFailures.Add(e.GetType().FullName + e.Message))
+            {
+                log.Error("Drawing failed", e);
+            }
+        }
+        surface.Canvas.Flush();
+    }
+}

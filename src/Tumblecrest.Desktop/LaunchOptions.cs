@@ -1,0 +1,18 @@
+namespace Tumblecrest.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public required string DataDir { get; init; }
+    public string? Server { get; init; }
+    public string? Language { get; init; }
+
+    /// <summary>The window's size in screen points, or null to fit the display.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Runs this many seconds and exits cleanly; for tests.</summary>
+    public double? SmokeSeconds { get; init; }
+
+    /// <summary>Prints one line per click on stdout; for tests.</summary>
+    public bool ReportClicks { get; init; }
+}

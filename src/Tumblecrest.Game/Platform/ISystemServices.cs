@@ -1,0 +1,14 @@
+namespace Tumblecrest.Game.Platform;
+
+/// <summary>What the game asks of the operating system. The desktop answers for real; journeys record.</summary>
+public interface ISystemServices
+{
+    /// <summary>Opens a well-formed https address in the browser; anything else is refused.</summary>
+    bool OpenUrl(Uri address);
+
+    /// <summary>Opens the default mail program with a prepared mail.</summary>
+    bool OpenMail(string to, string subject, string body);
+
+    /// <summary>Ends the game as the player would by closing the window.</summary>
+    void Quit();
+}

@@ -1,0 +1,26 @@
+using Microsoft.Extensions.FileProviders;
+using Tumblecrest.Server.Content;
+using Tumblecrest.Server.Time;
+
+namespace Tumblecrest.Server;
+
+/// <summary>Puts the server's services and endpoints together, for the in-process host and the program alike.</summary>
+public static class ServerApp
+{
+    public static WebApplication Build(WebApplicationBuilder builder, ServerOptions options)
+    {
+        var files = options.ContentFiles ?? ContentFolder(options.ContentDir);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Time);
+        builder.Services.AddSingleton(new ContentCatalog(files));
+
+        var app = builder.Build();
+        app.MapTime();
+        app.MapContent();
+        return app;
+    }
+
+    // Without a built folder the server still tells the time; it serves no content until restarted.
+    private static IFileProvider ContentFolder(string folder) =>
+        Directory.Exists(folder) ? new PhysicalFileProvider(Path.GetFullPath(folder)) : new NullFileProvider();
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Tumblecrest.Engine;
+
+namespace Tumblecrest.Journeys.Harness;
+
+/// <summary>
+/// Plays a stage as a person would: the pointer goes to a widget's place on screen and lands on whatever
+/// is on top there, so a covered, hidden or disabled widget fails the journey. Time passes only when asked.
+/// </summary>
+public sealed class Player
+{
+    private readonly string journey;
+
+    public Player(Stage stage, JourneyLog log, string journey)
+    {
+        Stage = stage;
+        Log = log;
+        this.journey = journey;
+    }
+
+    public Stage Stage { get; }
+    public JourneyLog Log { get; }
+
+    public static Player Bare(string journey, int seed = 1)
+    {
+        var log = new JourneyLog();
+        return new Player(new Stage(log, new Random(seed)), log, journey);
+    }
+
+    /// <summary>The visible node of that name; fails when there is none or more than one.</summary>
+    public Node Find(string name)
+    {
+        var found = new List<Node>();
+        Collect(Stage.Root, name, found);
+        return found.Count switch
+        {
+            1 => found[0],
+            0 => throw new JourneyFailed($"Nothing named '{name}' is on screen"),
+            _ => throw new JourneyFailed($"{found.Count} things named '{name}' are on screen"),
+        };
+    }
+
+    public bool IsShown(string name)
+    {
+        var found = new List<Node>();
+        Collect(Stage.Root, name, found);
+        return found.Count > 0;
+    }
+
+    public Player Tap(string name)
+    {
+        var node = Find(name);
+        var at = Reachable(node);
+        Stage.Pointer.Down(at);
+        Stage.Pointer.Up(at);
+        return Frames(1);
+    }
+
+    public Player TapAt(Vector2 canvas)
+    {
+        Stage.Pointer.Down(canvas);
+        Stage.Pointer.Up(canvas);
+        return Frames(1);
+    }
+
+    /// <summary>Drags a widget onto another in a few frames, as a finger would.</summary>
+    public Player Drag(string name, string to, int steps = 8)
+    {
+        var from = Reachable(Find(name));
+        var target = Find(to).CanvasCenter;
+        Stage.Pointer.Down(from);
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Stage.Pointer.Move(Vector2.Lerp(from, target, i / (float)steps));
+            Frames(1);
+        }
+        Stage.Pointer.Up(target);
+        return Frames(1);
+    }
+
+    public Player Type(string text)
+    {
+        Stage.Keys.Type(text);
+        return Frames(1);
+    }
+
+    public Player Press(Key key, KeyMods mods = KeyMods.None)
+    {
+        Stage.Keys.Press(key, mods, down: true);
+        Stage.Keys.Press(key, mods, down: false);
+        return Frames(1);
+    }
+
+    public Player Wait(float seconds = 0f, float minutes = 0f)
+    {
+        var frames = (int)MathF.Ceiling((seconds + minutes * 60f) / Stage.FrameTime);
+        return Frames(frames);
+    }
+
+    public Player Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Stage.Tick();
+            Log.ThrowIfFailed();
+        }
+        return this;
+    }
+
+    /// <summary>Waits until a condition holds, failing after a bound of game time.</summary>
+    public Player Until(Func<bool> condition, float timeoutSeconds = 30f, string? what = null)
+    {
+        var frames = (int)(timeoutSeconds / Stage.FrameTime);
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            Frames(1);
+        }
+        if (!condition())
+        {
+            throw new JourneyFailed($"Still waiting after {timeoutSeconds} s for {what ?? "the condition"}");
+        }
+        return this;
+    }
+
+    public Player Picture(string name)
+    {
+        Pictures.Take(Stage, journey, name);
+        Log.ThrowIfFailed();
+        return this;
+    }
+
+    private Vector2 Reachable(Node node)
+    {
+        if (!node.InteractableInTree)
+        {
+            throw new JourneyFailed($"'{node.Name}' is disabled");
+        }
+        var at = node.CanvasCenter;
+        var hit = Stage.Pointer.HitTest(at);
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (n == node)
+            {
+                return at;
+            }
+        }
+        throw new JourneyFailed($"'{node.Name}' is covered by '{hit?.ToString() ?? "nothing it answers to"}'");
+    }
+
+    private static void Collect(Node node, string name, List<Node> found)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.Visible)
+            {
+                continue;
+            }
+            if (child.Name == name)
+            {
+                found.Add(child);
+            }
+            Collect(child, name, found);
+        }
+    }
+}

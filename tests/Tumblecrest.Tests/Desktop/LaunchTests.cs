@@ -1,0 +1,66 @@
+using Tumblecrest.Desktop;
+
+namespace Tumblecrest.Tests.Desktop;
+
+public class LaunchTests
+{
+    [Theory]
+    [InlineData("500x900", true)]
+    [InlineData("1280X720", true)]
+    [InlineData("500", false)]
+    [InlineData("500x", false)]
+    [InlineData("50x900", false)]
+    [InlineData("-500x900", false)]
+    [InlineData("wide", false)]
+    public void The_window_size_flag_takes_width_by_height(string value, bool valid)
+    {
+        var parse = CommandLine.Build().Parse(["--window", value]);
+        Assert.Equal(valid, parse.Errors.Count == 0);
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("stray")]
+    public void Anything_unknown_on_the_command_line_is_an_error(string argument)
+    {
+        Assert.NotEmpty(CommandLine.Build().Parse([argument]).Errors);
+    }
+
+    [Fact]
+    public void The_log_keeps_a_failure_with_its_stack_and_the_previous_run_beside_it()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumblecrest-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new FileLog(folder))
+            {
+                first.Info("first run");
+            }
+            using (var second = new FileLog(folder))
+            {
+                second.Error("A handler failed", Thrown());
+            }
+            var text = File.ReadAllText(Path.Combine(folder, FileLog.FileName));
+            Assert.Contains("ERROR A handler failed", text);
+            Assert.Contains(nameof(Thrown), text);
+            Assert.DoesNotContain("first run", text);
+            Assert.Contains("first run", File.ReadAllText(Path.Combine(folder, FileLog.PreviousFileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+}

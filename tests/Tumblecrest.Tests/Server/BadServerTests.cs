@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Tumblecrest.Game.Net;
+using Tumblecrest.Protocol;
+
+namespace Tumblecrest.Tests.Server;
+
+public sealed class BadServerTests
+{
+    private static readonly TimeSpan ShortWait = TimeSpan.FromMilliseconds(400);
+
+    [Fact]
+    public async Task A_server_that_is_down_fails_at_once_as_a_connection_error()
+    {
+        var (client, http) = Client(CannedServer.Refused());
+        using (http)
+        {
+            var clock = Stopwatch.StartNew();
+
+            Assert.Equal(ContentClient.ConnectionError, await client.GetServerTimeAsync());
+            var error = await Assert.ThrowsAsync<ContentException>(() => client.GetBundleAsync("se"));
+            Assert.Equal(ContentError.Connection, error.Error);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"took {clock.Elapsed}");
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 400\r\n\r\n{\"format\":1,")]
+    public async Task A_server_slower_than_the_time_out_ends_in_a_time_out(string before)
+    {
+        await using var server = new CannedServer(before, hangUp: false);
+        var (client, http) = Client(server.Address);
+        using (http)
+        {
+            var clock = Stopwatch.StartNew();
+
+            Assert.Equal(ContentClient.ConnectionError, await client.GetServerTimeAsync());
+            var error = await Assert.ThrowsAsync<ContentException>(() => client.GetManifestAsync());
+            Assert.Equal(ContentError.TimedOut, error.Error);
+            Assert.True(clock.Elapsed < 4 * ShortWait + TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+        }
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 500 Internal Server Error\r\nContent-Length: 16\r\n\r\n20261229T010059Z", "ConnectionError")]
+    [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\n\r\n", "ConnectionError")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 3\r\n\r\n20", "ConnectionError")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 18\r\n\r\n 20261229T010059Z ", " 20261229T010059Z ")]
+    public async Task The_time_is_the_body_unchanged_or_ConnectionError(string reply, string expected)
+    {
+        await using var server = new CannedServer(reply, hangUp: true);
+        var (client, http) = Client(server.Address);
+        using (http)
+        {
+            var time = await client.GetServerTimeAsync();
+
+            Assert.Equal(expected, time);
+            Assert.False(ServerTime.TryParse(time, out _));
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.org/", false, true)]
+    [InlineData("http://example.org/", false, false)]
+    [InlineData("http://example.org/", true, true)]
+    [InlineData("http://127.0.0.1:9/", false, true)]
+    [InlineData("http://localhost:9/", false, true)]
+    [InlineData("http://[::1]:9/", false, true)]
+    [InlineData("ftp://127.0.0.1/", true, false)]
+    public void Plain_http_is_refused_off_this_machine_unless_allowed(string address, bool allowPlainHttp, bool accepted)
+    {
+        using var http = new HttpClient();
+        var options = new ContentClientOptions { Server = new Uri(address), AllowPlainHttp = allowPlainHttp };
+
+        var error = Record.Exception(() => new ContentClient(http, options, new FolderBundleFileCache(Path.GetTempPath())));
+
+        Assert.Equal(accepted, error == null);
+    }
+
+    private static (ContentClient, HttpClient) Client(Uri address)
+    {
+        var http = new HttpClient();
+        var options = new ContentClientOptions { Server = address, TimeTimeout = ShortWait, ContentTimeout = ShortWait };
+        var cache = new FolderBundleFileCache(Path.Combine(Path.GetTempPath(), "tumblecrest-never-written"));
+        return (new ContentClient(http, options, cache), http);
+    }
+}

@@ -1,0 +1,108 @@
+#!/usr/bin/env bash
+# Opens the real game window on a virtual display and plays it with the mouse and keys:
+# every click must land, resizing must keep hits true, and bad surroundings must fail cleanly.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+source scripts/setup.sh
+need_packages xvfb xauth xdotool fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
+./play --version >/dev/null || { echo "FAIL: the game does not build" >&2; exit 1; }
+game=artifacts/bin/Tumblecrest.Desktop/Release/net10.0/tumblecrest
+
+work=$(mktemp -d)
+xvfb_pid='' game_pid=''
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+  rm -rf "$work"
+}
+trap cleanup EXIT
+failures=0
+fail() { echo "FAIL: $*" >&2; failures=$((failures + 1)); }
+pass() { echo "ok: $*"; }
+# Waits up to $1 seconds for a command to succeed.
+wait_for() { local t=$(($1 * 10)); shift; until "$@"; do t=$((t - 1)); [ $t -le 0 ] && return 1; sleep 0.1; done; }
+
+# No display: one clear line and exit code 2.
+env -u DISPLAY -u WAYLAND_DISPLAY timeout 20 "$game" --data-dir "$work/data" --smoke-test 1 >"$work/out" 2>"$work/err"
+rc=$?
+if [ $rc -eq 2 ] && [ "$(wc -l <"$work/err")" -eq 1 ] && grep -q 'needs a display' "$work/err"; then pass "no display: exit 2, one line"
+else fail "no display gave exit $rc and: $(cat "$work/err")"; fi
+
+# An unknown flag: usage and a non-zero exit.
+timeout 20 "$game" --no-such-flag >"$work/out" 2>"$work/err"
+rc=$?
+if [ $rc -ne 0 ] && grep -q 'Usage' "$work/out" "$work/err"; then pass "unknown flag: usage, exit $rc"; else fail "unknown flag gave exit $rc"; fi
+
+# A virtual display; Xvfb picks a free number and tells it through a descriptor.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>"$work/xvfb.log" &
+xvfb_pid=$!
+wait_for 10 test -s "$work/display" || { echo "FAIL: Xvfb did not start: $(cat "$work/xvfb.log")" >&2; exit 1; }
+export DISPLAY=":$(head -1 "$work/display")"
+
+# A display whose OpenGL driver cannot load: the same plain line, not a crash.
+LIBGL_DRIVERS_PATH="$work/no-drivers" timeout 20 "$game" --data-dir "$work/data" --smoke-test 1 >"$work/out" 2>"$work/err"
+rc=$?
+if [ $rc -eq 2 ] && tail -1 "$work/err" | grep -q 'needs a display with OpenGL'; then pass "no OpenGL driver: exit 2"
+else fail "no OpenGL driver gave exit $rc and: $(cat "$work/err")"; fi
+
+SDL_AUDIO_DRIVER=dummy "$game" --data-dir "$work/data" --window 500x900 --smoke-test 60 --report-clicks >"$work/game.out" 2>"$work/game.err" &
+game_pid=$!
+window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
+[ -n "$window" ] || { echo "FAIL: no window named Tumblecrest appeared: $(cat "$work/game.err")" >&2; exit 1; }
+
+# Clicks a canvas point (y up, origin at the centre) through the letterbox of the window's current size.
+click_canvas() {
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  read -r x y < <(awk -v w="$WIDTH" -v h="$HEIGHT" -v cx="$1" -v cy="$2" 'BEGIN {
+    s = w / 500 < h / 900 ? w / 500 : h / 900
+    printf "%d %d\n", (w - 500 * s) / 2 + (cx + 250) * s, (h - 900 * s) / 2 + (450 - cy) * s }')
+  xdotool mousemove --window "$window" "$x" "$y" click 1
+}
+count() { grep -c "^click $1\$" "$work/game.out"; }
+
+# Ten instant clicks (press and release back to back) on the lower button, one on the upper.
+for _ in $(seq 10); do click_canvas 0 -200; sleep 0.05; done
+click_canvas 0 200
+wait_for 5 test "$(count Top)" -ge 1
+bottom=$(count Bottom) top=$(count Top)
+if [ "$bottom" -eq 10 ] && [ "$top" -eq 1 ]; then pass "clicks registered: $bottom/10 on Bottom, $top/1 on Top"
+else fail "clicks registered: $bottom/10 on Bottom, $top/1 on Top"; fi
+
+# A wide window letterboxes; hits must follow the canvas, not the window.
+xdotool windowsize "$window" 900 500
+wait_for 5 bash -c "xdotool getwindowgeometry '$window' | grep -q 900x500"
+sleep 0.3
+click_canvas 0 200
+if wait_for 5 test "$(count Top)" -ge 2; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
+
+# F11 asks for full screen (with no window manager on the virtual display, nobody grants it).
+xdotool windowfocus --sync "$window" 2>/dev/null
+xdotool key --clearmodifiers F11
+if wait_for 5 grep -q 'INFO Full screen' "$work/data/tumblecrest.log"; then pass "F11: full screen asked for"
+else fail "F11 did not ask for full screen"; fi
+
+# A terminal's Ctrl+C (here SIGTERM) ends the game cleanly, like closing the window.
+sleep 1
+kill -TERM "$game_pid"
+wait_for 10 bash -c "! kill -0 $game_pid 2>/dev/null"
+wait "$game_pid"
+rc=$?
+game_pid=''
+if [ $rc -eq 0 ]; then pass "clean exit on SIGTERM"; else fail "exit code $rc on SIGTERM: $(cat "$work/game.err")"; fi
+grep -h 'fps' "$work/game.out" | sed 's/^/frame rate: /'
+[ -s "$work/data/tumblecrest.log" ] && pass "log written" || fail "no log file in the data folder"
+[ -s "$work/game.err" ] && fail "stderr not empty: $(cat "$work/game.err")"
+
+# Sound: SDL's disk driver stands in for a sound card, so what the voices mixed can be read back.
+SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_OUTPUT_FILE="$work/sound.raw" \
+  "$game" --data-dir "$work/data" --window 500x900 --smoke-test 30 >"$work/sound.out" 2>/dev/null &
+game_pid=$!
+window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
+click_canvas 0 200
+sleep 1
+kill -TERM "$game_pid"; wait "$game_pid"; game_pid=''
+loudest=$(od -An -v -t d2 "$work/sound.raw" 2>/dev/null | awk '{for (i = 1; i <= NF; i++) { v = $i < 0 ? -$i : $i; if (v > m) m = v }} END {print m + 0}')
+if grep -q 'Sound through disk' "$work/data/tumblecrest.log" && [ "$loudest" -gt 1000 ]; then pass "a click chimes (peak $loudest)"
+else fail "no sound reached the device (peak $loudest)"; fi
+
+if [ $failures -eq 0 ]; then echo "window test passed"; else echo "window test: $failures failed" >&2; exit 1; fi
