@@ -13,7 +13,7 @@ public static class InstrumentText
     {
         if (words.Count == 0 || !Enum.TryParse<Wave>(words[0] == "square" ? "Pulse" : words[0], ignoreCase: true, out var wave))
         {
-            throw new FormatException($"line {line}: an instrument starts with square, pulse, triangle, saw, noise or sine");
+            throw new SoundTextException(line, $"an instrument starts with square, pulse, triangle, saw, noise or sine");
         }
         var i = new Instrument { Wave = wave };
         var at = 1;
@@ -21,7 +21,7 @@ public static class InstrumentText
         {
             if (at >= words.Count || !float.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
             {
-                throw new FormatException($"line {line}: '{words[at - 1]}' needs a number after it");
+                throw new SoundTextException(line, $"'{words[at - 1]}' needs a number after it");
             }
             at++;
             return value;
@@ -44,12 +44,14 @@ public static class InstrumentText
                 case "arp":
                     if (at >= words.Count)
                     {
-                        throw new FormatException($"line {line}: 'arp' needs offsets like 0,4,7");
+                        throw new SoundTextException(line, $"'arp' needs offsets like 0,4,7");
                     }
-                    i.Arpeggio = [.. words[at++].Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture))];
+                    i.Arpeggio = [.. words[at++].Split(',').Select(s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+                        ? v
+                        : throw new SoundTextException(line, $"'{s}' is not an arpeggio step"))];
                     i.ArpeggioStep = Next();
                     break;
-                default: throw new FormatException($"line {line}: unknown instrument word '{word}'");
+                default: throw new SoundTextException(line, $"unknown instrument word '{word}'");
             }
         }
         return i;

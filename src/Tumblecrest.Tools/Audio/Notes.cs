@@ -79,7 +79,7 @@ public static class Notes
             {
                 if (!TryBeats(token, out var beats))
                 {
-                    throw new FormatException($"line {line}: '{token}' is not a note length");
+                    throw new SoundTextException(line, $"'{token}' is not a note length");
                 }
                 length = beats;
                 if (open != null)
@@ -114,7 +114,7 @@ public static class Notes
         {
             if (!TryMidi(parts[i], out pitches[i]))
             {
-                throw new FormatException($"line {line}: '{parts[i]}' is not a note");
+                throw new SoundTextException(line, $"'{parts[i]}' is not a note");
             }
         }
         return pitches;
@@ -134,7 +134,7 @@ public static class Notes
             {
                 if (starts.Count == 0)
                 {
-                    throw new FormatException($"line {line}: ']' without '['");
+                    throw new SoundTextException(line, $"']' without '['");
                 }
                 var from = starts.Pop();
                 var times = token.Length > 1 && token[1] == 'x' && int.TryParse(token.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 2;
@@ -151,7 +151,7 @@ public static class Notes
         }
         if (starts.Count > 0)
         {
-            throw new FormatException($"line {line}: '[' is never closed");
+            throw new SoundTextException(line, $"'[' is never closed");
         }
         return result;
     }

@@ -33,7 +33,7 @@ public static class ScoreText
                 section = line.Trim('[', ']');
                 if (section is not ("intro" or "loop" or "main"))
                 {
-                    throw new FormatException($"line {lineNo}: unknown section [{section}]");
+                    throw new SoundTextException(lineNo, $"unknown section [{section}]");
                 }
                 if (section == "loop")
                 {
@@ -48,7 +48,7 @@ public static class ScoreText
                 var channelName = line[..colon].Trim();
                 if (!byName.TryGetValue(channelName, out var channel))
                 {
-                    throw new FormatException($"line {lineNo}: no channel '{channelName}'");
+                    throw new SoundTextException(lineNo, $"no channel '{channelName}'");
                 }
                 var start = sectionStart + lengths.GetValueOrDefault(channelName);
                 var length = sticky.GetValueOrDefault(channelName, 1.0);
@@ -73,7 +73,7 @@ public static class ScoreText
                     score.Channels.Add(channel);
                     byName[channel.Name] = channel;
                     break;
-                default: throw new FormatException($"line {lineNo}: cannot read '{line}'");
+                default: throw new SoundTextException(lineNo, $"cannot read '{line}'");
             }
         }
         score.TotalBeats = CloseSection(section, sectionStart, lengths, lineNo);
@@ -83,7 +83,7 @@ public static class ScoreText
         }
         if (score.TotalBeats <= 0)
         {
-            throw new FormatException("there are no notes");
+            throw new SoundTextException(0, "there are no notes");
         }
         return score;
     }
@@ -112,8 +112,9 @@ public static class ScoreText
         {
             if (Math.Abs(length - longest) > 1e-6)
             {
-                throw new FormatException(
-                    $"line {line}: in [{section}] '{name}' lasts {length.ToString("0.###", CultureInfo.InvariantCulture)} beats, " +
+                throw new SoundTextException(
+                    line,
+                    $"in [{section}] '{name}' lasts {length.ToString("0.###", CultureInfo.InvariantCulture)} beats, " +
                     $"others {longest.ToString("0.###", CultureInfo.InvariantCulture)}");
             }
         }
@@ -124,5 +125,5 @@ public static class ScoreText
     private static float Number(string[] words, int line) =>
         words.Length > 1 && float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"line {line}: '{words[0]}' needs a number");
+            : throw new SoundTextException(line, $"'{words[0]}' needs a number");
 }

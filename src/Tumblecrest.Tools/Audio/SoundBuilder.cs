@@ -1,74 +1,83 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Security.Cryptography;
-using System.Text;
+using Tumblecrest.Tools.Build;
 
 namespace Tumblecrest.Tools.Audio;
 
-public sealed record SoundBuildReport(int Built, int Skipped, int Removed, int Files, TimeSpan Elapsed, IReadOnlyList<string> Errors);
+public sealed record SoundBuildReport(int Built, int Skipped, int Removed, int Files, TimeSpan Elapsed, IReadOnlyList<Problem> Errors);
 
 /// <summary>
 /// Renders content/sound into WAV files: music/NAME.wav, se/NAME.wav and voice/CODEvo-LINE.wav. A source whose
-/// text and synth version match the last build is skipped; the rest render in parallel.
+/// text and synth version match the last build is skipped; the rest render in parallel. WAV files in the output
+/// that no source makes any more are removed.
 /// </summary>
 public static class SoundBuilder
 {
     /// <summary>Raise when the synth's sound changes, so every file renders again.</summary>
     public const int SynthVersion = 1;
-    private const string ManifestName = "sound.manifest";
-
-    private sealed record Job(string Source, string Kind, string Name, string Hash);
-
-    private sealed record Entry(string Hash, string[] Outputs);
+    private static readonly string[] Kinds = ["music", "se", "voice"];
 
     public static SoundBuildReport BuildAll(string contentDir, string outDir)
     {
         var clock = Stopwatch.StartNew();
-        var soundDir = Path.Combine(contentDir, "sound");
-        var manifestPath = Path.Combine(outDir, ManifestName);
-        var previous = ReadManifest(manifestPath);
-        var jobs = new List<Job>();
-        foreach (var kind in (string[])["music", "se", "voice"])
-        {
-            var dir = Path.Combine(soundDir, kind);
-            if (!Directory.Exists(dir))
-            {
-                continue;
-            }
-            foreach (var file in Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal))
-            {
-                var text = File.ReadAllBytes(file);
-                var hash = Convert.ToHexString(SHA256.HashData([.. Encoding.UTF8.GetBytes($"synth {SynthVersion}\n"), .. text]));
-                jobs.Add(new Job(kind + "/" + Path.GetFileName(file), kind, Path.GetFileNameWithoutExtension(file), hash));
-            }
-        }
-        var current = new ConcurrentDictionary<string, Entry>();
-        var errors = new ConcurrentBag<string>();
+        var cache = new BuildCache(Path.Combine(outDir, "sound-cache.json"));
+        var problems = new Problems();
+        var made = new ConcurrentBag<string>();
         var built = 0;
         var skipped = 0;
-        Parallel.ForEach(jobs, job =>
+        Parallel.ForEach(Sources(contentDir), source =>
         {
-            if (previous.TryGetValue(job.Source, out var old) && old.Hash == job.Hash && old.Outputs.All(o => File.Exists(Path.Combine(outDir, o))))
+            var (kind, file) = source;
+            List<(string Output, Score Score)> scores;
+            try
             {
-                current[job.Source] = old;
+                scores = [.. Scores(kind, Path.GetFileNameWithoutExtension(file), File.ReadAllText(file).Replace("\r", ""))];
+            }
+            catch (SoundTextException e)
+            {
+                problems.Add(file, e.Line, e.Reason);
+                return;
+            }
+            var fingerprint = BuildCache.Fingerprint($"synth {SynthVersion}", [file]);
+            foreach (var (output, _) in scores)
+            {
+                made.Add(output);
+            }
+            if (scores.All(s => cache.IsFresh(Path.Combine(outDir, s.Output), fingerprint)))
+            {
                 Interlocked.Increment(ref skipped);
                 return;
             }
+            Parallel.ForEach(scores, s =>
+            {
+                var path = Path.Combine(outDir, s.Output);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var temp = path + ".tmp";
+                File.WriteAllBytes(temp, WavWriter.Write(Synth.Render(s.Score)));
+                File.Move(temp, path, overwrite: true);
+                cache.Record(path, fingerprint);
+            });
+            Interlocked.Increment(ref built);
+        });
+        var removed = RemoveStale(outDir, [.. made], problems.Count == 0);
+        cache.Save();
+        return new SoundBuildReport(built, skipped, removed, made.Count, clock.Elapsed, problems.All);
+    }
+
+    /// <summary>Reads every sound source without rendering, and files each mistake by file and line.</summary>
+    public static void Check(string contentDir, Problems problems)
+    {
+        foreach (var (kind, file) in Sources(contentDir))
+        {
             try
             {
-                var text = File.ReadAllText(Path.Combine(soundDir, job.Source)).Replace("\r", "");
-                var outputs = Render(job, text, outDir);
-                current[job.Source] = new Entry(job.Hash, outputs);
-                Interlocked.Increment(ref built);
+                _ = Scores(kind, Path.GetFileNameWithoutExtension(file), File.ReadAllText(file).Replace("\r", "")).Count();
             }
-            catch (FormatException e)
+            catch (SoundTextException e)
             {
-                errors.Add($"{Path.Combine(soundDir, job.Source)}: {e.Message}");
+                problems.Add(file, e.Line, e.Reason);
             }
-        });
-        var removed = RemoveStale(previous, current, outDir);
-        WriteManifest(manifestPath, current);
-        return new SoundBuildReport(built, skipped, removed, current.Values.Sum(e => e.Outputs.Length), clock.Elapsed, [.. errors.Order(StringComparer.Ordinal)]);
+        }
     }
 
     /// <summary>The scores one source file makes, each with its output path.</summary>
@@ -77,71 +86,50 @@ public static class SoundBuilder
         if (kind == "voice")
         {
             var voice = VoiceText.Parse(name, text);
-            foreach (var line in VoiceLines.Names(voice))
-            {
-                var score = VoiceLines.Make(voice, line);
-                yield return ($"voice/{score.Name}.wav", score);
-            }
-            yield break;
+            return VoiceLines.Names(voice).Select(line => VoiceLines.Make(voice, line)).Select(s => ($"voice/{s.Name}.wav", s)).ToList();
         }
-        yield return ($"{kind}/{name}.wav", ScoreText.Parse(name, text));
+        return [($"{kind}/{name}.wav", ScoreText.Parse(name, text))];
     }
 
-    private static string[] Render(Job job, string text, string outDir)
+    private static IEnumerable<(string Kind, string File)> Sources(string contentDir)
     {
-        var scores = Scores(job.Kind, job.Name, text).ToList();
-        var outputs = new string[scores.Count];
-        Parallel.For(0, scores.Count, i =>
+        foreach (var kind in Kinds)
         {
-            var (output, score) = scores[i];
-            var path = Path.Combine(outDir, output);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, WavWriter.Write(Synth.Render(score)));
-            File.Move(temp, path, overwrite: true);
-            outputs[i] = output;
-        });
-        return outputs;
-    }
-
-    private static int RemoveStale(Dictionary<string, Entry> previous, ConcurrentDictionary<string, Entry> current, string outDir)
-    {
-        var keep = current.Values.SelectMany(e => e.Outputs).ToHashSet(StringComparer.Ordinal);
-        var removed = 0;
-        foreach (var output in previous.Values.SelectMany(e => e.Outputs).Where(o => !keep.Contains(o)))
-        {
-            var path = Path.Combine(outDir, output);
-            if (File.Exists(path))
+            var dir = Path.Combine(contentDir, "sound", kind);
+            if (Directory.Exists(dir))
             {
-                File.Delete(path);
-                removed++;
+                foreach (var file in Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal))
+                {
+                    yield return (kind, file);
+                }
+            }
+        }
+    }
+
+    /// <summary>A sound no source makes any more goes; while a source is broken its old sound stays.</summary>
+    private static int RemoveStale(string outDir, HashSet<string> made, bool allRead)
+    {
+        if (!allRead)
+        {
+            return 0;
+        }
+        var removed = 0;
+        foreach (var kind in Kinds)
+        {
+            var dir = Path.Combine(outDir, kind);
+            if (!Directory.Exists(dir))
+            {
+                continue;
+            }
+            foreach (var file in Directory.GetFiles(dir, "*.wav"))
+            {
+                if (!made.Contains(kind + "/" + Path.GetFileName(file)))
+                {
+                    File.Delete(file);
+                    removed++;
+                }
             }
         }
         return removed;
-    }
-
-    private static Dictionary<string, Entry> ReadManifest(string path)
-    {
-        var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            return result;
-        }
-        foreach (var line in File.ReadAllLines(path))
-        {
-            var parts = line.Split('\t');
-            if (parts.Length == 3)
-            {
-                result[parts[0]] = new Entry(parts[1], parts[2].Split(';', StringSplitOptions.RemoveEmptyEntries));
-            }
-        }
-        return result;
-    }
-
-    private static void WriteManifest(string path, ConcurrentDictionary<string, Entry> entries)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var lines = entries.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => $"{e.Key}\t{e.Value.Hash}\t{string.Join(';', e.Value.Outputs)}");
-        File.WriteAllLines(path, lines);
     }
 }

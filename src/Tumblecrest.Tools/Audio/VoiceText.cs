@@ -43,7 +43,7 @@ public static class VoiceText
                 case "base":
                     voice.Base = words.Length > 1 && Notes.TryMidi(words[1], out var midi)
                         ? midi
-                        : throw new FormatException($"line {lineNo}: 'base' needs a note such as A4");
+                        : throw new SoundTextException(lineNo, $"'base' needs a note such as A4");
                     break;
                 case "timbre":
                     voice.Timbre = InstrumentText.Parse(words[1..], lineNo);
@@ -52,12 +52,12 @@ public static class VoiceText
                 case "spread": voice.Spread = Number(words, 1, lineNo); break;
                 case "pattern": voice.Patterns.Add(Offsets(words, 1, lineNo)); break;
                 case "line" when words.Length > 2: voice.Lines[words[1]] = Offsets(words, 2, lineNo); break;
-                default: throw new FormatException($"line {lineNo}: cannot read '{raw.Trim()}'");
+                default: throw new SoundTextException(lineNo, $"cannot read '{raw.Trim()}'");
             }
         }
         if (voice.Patterns.Count == 0)
         {
-            throw new FormatException("a voice needs at least one pattern");
+            throw new SoundTextException(0, "a voice needs at least one pattern");
         }
         return voice;
     }
@@ -68,5 +68,5 @@ public static class VoiceText
     private static float Number(string[] words, int at, int line) =>
         at < words.Length && float.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"line {line}: expected a number");
+            : throw new SoundTextException(line, $"expected a number");
 }

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Tools.Audio;
+using Tumblecrest.Tools.Build;
 
 namespace Tumblecrest.Tests.Tools;
 
@@ -63,8 +64,13 @@ public sealed class SynthBuildTests : IDisposable
         Write("se/bad.txt", "tempo 120\nchannel a pulse\n[main]\na: Q4\n");
         var report = Build();
         var error = Assert.Single(report.Errors);
-        Assert.Contains("bad.txt: line 4:", error);
+        Assert.Equal(("bad.txt", 4), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("'Q4' is not a note", error.Message);
         Assert.True(File.Exists(Path.Combine(Out, "se", "blip.wav")));
+
+        var problems = new Problems();
+        SoundBuilder.Check(Path.Combine(root, "content"), problems);
+        Assert.Equal(4, Assert.Single(problems.All).Line);
     }
 
     [Fact]

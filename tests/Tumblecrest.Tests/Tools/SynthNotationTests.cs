@@ -41,8 +41,9 @@ public class SynthNotationTests
     [InlineData("[ C4 8")]
     public void Bad_notation_names_its_line(string text)
     {
-        var e = Assert.Throws<FormatException>(() => Parse(text));
-        Assert.StartsWith("line 7:", e.Message);
+        var e = Assert.Throws<SoundTextException>(() => Parse(text));
+        Assert.Equal(7, e.Line);
+        Assert.StartsWith("line 7: ", e.Message);
     }
 
     [Fact]
@@ -66,10 +67,10 @@ public class SynthNotationTests
         Assert.Equal(6, score.TotalBeats);
         Assert.Equal(-1, score.Channels[1].Instrument.Octave);
 
-        var ragged = Assert.Throws<FormatException>(() => ScoreText.Parse("t", head + "[main]\na: C4 4\nb: C3 2\n"));
+        var ragged = Assert.Throws<SoundTextException>(() => ScoreText.Parse("t", head + "[main]\na: C4 4\nb: C3 2\n"));
         Assert.Contains("'a' lasts 1 beats, others 2", ragged.Message);
-        Assert.Throws<FormatException>(() => ScoreText.Parse("t", head + "[main]\nc: C4 4\n"));
-        Assert.Throws<FormatException>(() => ScoreText.Parse("t", "channel a pulse wobble 3\n[main]\na: C4\n"));
+        Assert.Throws<SoundTextException>(() => ScoreText.Parse("t", head + "[main]\nc: C4 4\n"));
+        Assert.Throws<SoundTextException>(() => ScoreText.Parse("t", "channel a pulse wobble 3\n[main]\na: C4\n"));
     }
 
     private static List<NoteEvent> Parse(string text)
