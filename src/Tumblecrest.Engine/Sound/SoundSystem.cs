@@ -21,6 +21,7 @@ public sealed class SoundSystem
     private float master = 1f;
     private float speed = 1f;
     private bool muted;
+    private bool paused;
 
     public SoundSystem(IAudioDevice device, Func<string, PcmClip?> clips)
     {
@@ -48,6 +49,13 @@ public sealed class SoundSystem
     }
 
     public bool Muted => muted;
+
+    /// <summary>While the window is minimised every sound holds where it is, and resumes from there.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set => Changed(ref paused, value);
+    }
 
     /// <summary>Silences every group at once (an advert is showing), and gives the levels back after.</summary>
     public void Mute(bool value) => Changed(ref muted, value);
@@ -229,6 +237,11 @@ public sealed class SoundSystem
     /// <summary>Moves every sound on by a frame of real time, ends what has played out, and feeds the device.</summary>
     public void Step(float realDelta)
     {
+        if (paused)
+        {
+            device.Pump();
+            return;
+        }
         var levels = false;
         foreach (var g in groups)
         {
@@ -284,7 +297,7 @@ public sealed class SoundSystem
     {
         var g = groups[(int)c.Group];
         var gain = muted ? 0f : c.Volume * c.Fade.Value * g.PlayerVolume * g.Fade.Value * master;
-        var pitch = c.Pitch * speed;
+        var pitch = paused ? 0f : c.Pitch * speed;
         var reverb = g.Reverb ? CaveReverb : 0f;
         if (gain != c.AppliedGain)
         {

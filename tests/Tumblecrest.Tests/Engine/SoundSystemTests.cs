@@ -179,6 +179,24 @@ public class SoundSystemTests
     }
 
     [Fact]
+    public void A_paused_game_holds_every_sound_where_it_is()
+    {
+        var (sound, device) = Make();
+        sound.Play(SoundGroup.Voice, "line", "c1-1");
+        sound.FadeGroup(SoundGroup.Voice, 0f, 2f);
+        Run(sound, 0.5f);
+        sound.Paused = true;
+        Assert.Equal(0f, device.Last("line").PitchValue);
+        Run(sound, 5f);
+        Assert.True(sound.IsPlaying("c1-1"));
+        Assert.Equal(0.75f, device.Last("line").GainValue, 2);
+        sound.Paused = false;
+        Assert.Equal(1f, device.Last("line").PitchValue);
+        Run(sound, 0.6f);
+        Assert.False(sound.IsPlaying("c1-1"));
+    }
+
+    [Fact]
     public void Reverb_and_speed_reach_every_voice_of_their_group()
     {
         var (sound, device) = Make();
