@@ -8,6 +8,9 @@ public sealed class PcmClip(string name, float[] samples, int sampleRate, int ch
     public int SampleRate { get; } = sampleRate;
     public int Channels { get; } = channels;
     public float Seconds => Samples.Length / (float)(SampleRate * Channels);
+
+    /// <summary>Where a looping clip wraps to, in seconds; what lies before it is the intro.</summary>
+    public float LoopStart { get; init; }
 }
 
 /// <summary>
