@@ -72,7 +72,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
         var surface = window.Surface();
         try
         {
-            stage.Render(surface.Canvas, window.SurfaceWidth, window.SurfaceHeight);
+            stage.Render(surface, window.SurfaceWidth, window.SurfaceHeight);
         }
         catch (Exception e)
         {

@@ -58,6 +58,8 @@ public static class Launcher
         using var window = GameWindow.Open(Title, options.WindowSize);
         log.Info($"Window {window.SurfaceWidth}x{window.SurfaceHeight} pixels at density {window.PixelDensity.ToString(CultureInfo.InvariantCulture)}");
         var stage = new Stage(log, new Random());
+        stage.Thread.Install();
+        stage.WarmEffects(window.Gpu);
         stage.Keys.Host = new SdlTextHost(stage, window);
         stage.Keys.Listen((key, mods, down) =>
         {

@@ -16,6 +16,9 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly SDL_GLContextState* glContext;
     private readonly GRGlInterface glInterface;
     private readonly GRContext grContext;
+
+    /// <summary>Skia's context on the window's OpenGL, for warming shaders.</summary>
+    public GRContext Gpu => grContext;
     private readonly int stencilBits;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

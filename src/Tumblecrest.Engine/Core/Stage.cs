@@ -17,6 +17,7 @@ public sealed class Stage
     private readonly List<Node> tickSnapshot = [];
     private readonly List<Node> startSnapshot = [];
     private readonly Renderer renderer = new();
+    private readonly GlitchShader glitchShader = new();
     private double pending;
     private double fixedPending;
     private bool paused;
@@ -35,6 +36,9 @@ public sealed class Stage
         Thread = new GameThread(e => Report(e, null));
         Root = new Node("Stage") { Size = new Vector2(Width, Height) };
         Root.AttachAsRoot(this);
+        Contacts = new ContactWorld(this);
+        // Its own generator, so how often frames are drawn never changes the game's draws.
+        Glitch = new GlitchFx(new Random(random.Next()), glitchShader);
     }
 
     public ILog Log { get; }
@@ -47,6 +51,10 @@ public sealed class Stage
     public Timers Timers { get; }
     public Tweens Tweens { get; }
     public PointerRouter Pointer { get; }
+    public ContactWorld Contacts { get; }
+
+    /// <summary>The full-screen glitch, off until the story turns it on.</summary>
+    public GlitchFx Glitch { get; }
     public KeyRouter Keys { get; }
 
     /// <summary>Where awaits and callbacks from other threads come back to.</summary>
@@ -113,6 +121,7 @@ public sealed class Stage
             }
         }
 
+        Glitch.Update();
         fixedPending += dt;
         while (fixedPending >= FixedStep - 1e-7)
         {
@@ -139,6 +148,16 @@ public sealed class Stage
     {
         renderer.Render(this, canvas, pixelWidth, pixelHeight);
     }
+
+    /// <summary>Draws the tree into a whole surface and passes it through the screen effects.</summary>
+    public void Render(SKSurface surface, int pixelWidth, int pixelHeight)
+    {
+        renderer.Render(this, surface.Canvas, pixelWidth, pixelHeight);
+        Glitch.Apply(surface);
+    }
+
+    /// <summary>Compiles the screen effects now, so their first use does not stall a frame.</summary>
+    public void WarmEffects(GRContext? gpu) => glitchShader.Warm(gpu);
 
     /// <summary>The letterbox: where the 500 × 900 canvas sits in a window of this size.</summary>
     public static (float Scale, float OffsetX, float OffsetY) Letterbox(int pixelWidth, int pixelHeight)

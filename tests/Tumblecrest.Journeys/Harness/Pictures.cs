@@ -25,7 +25,7 @@ public static class Pictures
     {
         var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
-        stage.Render(surface.Canvas, Width, Height);
+        stage.Render(surface, Width, Height);
         var folder = Folder(journey);
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name + ".png");

@@ -12,7 +12,7 @@ public class ContactTests
 
     public ContactTests()
     {
-        world = new ContactWorld(stage);
+        world = stage.Contacts;
     }
 
     private Collider Piece(string name, Vector2 at, float radius = 20f, uint layer = ContactLayers.Pieces, uint mask = ContactLayers.All)
