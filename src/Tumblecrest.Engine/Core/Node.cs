@@ -322,14 +322,18 @@ public class Node
     }
 
     /// <summary>Draws this node alone, in its own space; children are drawn by the stage.</summary>
-    protected internal virtual void Draw(DrawContext context)
+    protected virtual void Draw(DrawContext context)
     {
     }
 
     /// <summary>Draws after the children, for frames and masks that close over them.</summary>
-    protected internal virtual void DrawAfterChildren(DrawContext context)
+    protected virtual void DrawAfterChildren(DrawContext context)
     {
     }
+
+    internal void DrawSelf(DrawContext context) => Draw(context);
+
+    internal void DrawSelfAfterChildren(DrawContext context) => DrawAfterChildren(context);
 
     /// <summary>Clips the children to the node's rectangle (scroll views, masks).</summary>
     public bool ClipChildren { get; set; }

@@ -70,7 +70,7 @@ internal sealed class Renderer
         var matrix = parentMatrix.PreConcat(node.LocalMatrix);
         canvas.SetMatrix(matrix);
         context.Alpha = alpha;
-        node.Draw(context);
+        node.DrawSelf(context);
         var children = node.Children;
         if (children.Count > 0)
         {
@@ -86,7 +86,7 @@ internal sealed class Renderer
             }
             canvas.SetMatrix(matrix);
             context.Alpha = alpha;
-            node.DrawAfterChildren(context);
+            node.DrawSelfAfterChildren(context);
             if (clipped)
             {
                 canvas.Restore();
@@ -94,7 +94,7 @@ internal sealed class Renderer
         }
         else
         {
-            node.DrawAfterChildren(context);
+            node.DrawSelfAfterChildren(context);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tumblecrest.Engine;
 
 public partial class ParticleEmitter
 {
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         if (count == 0)
         {

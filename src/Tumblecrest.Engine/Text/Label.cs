@@ -130,7 +130,7 @@ public class Label : Node, IClickHandler
         }
     }
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         var current = EnsureLayout();
         var origin = Origin(current);

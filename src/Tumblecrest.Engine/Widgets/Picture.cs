@@ -110,7 +110,7 @@ public class Picture : Node
         return source != null && mask.At(source.Value.X, source.Value.Y) >= alphaHitThreshold;
     }
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         if (image == null)
         {

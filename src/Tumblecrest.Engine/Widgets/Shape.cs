@@ -34,7 +34,7 @@ public class Shape : Node
     /// <summary>Shadow offset in canvas units, y up.</summary>
     public Vector2 ShadowOffset { get; set; } = new(0f, -3f);
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         var rect = LocalRect;
         var canvas = context.Canvas;

@@ -50,7 +50,7 @@ public class Spotlight : Node, IClickHandler
 
     protected override void OnUpdate(float deltaTime) => Follow();
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         Follow();
         var canvas = context.Canvas;

@@ -143,7 +143,7 @@ public partial class TextField : Node, IKeyHandler, IClickHandler
     }
 
     /// <summary>Selection and caret go over the text, so the field's own background never hides them.</summary>
-    protected internal override void DrawAfterChildren(DrawContext context)
+    protected override void DrawAfterChildren(DrawContext context)
     {
         if (!Focused)
         {

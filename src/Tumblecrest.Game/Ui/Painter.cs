@@ -81,16 +81,6 @@ public sealed class Painter : IDisposable
         }
     }
 
-    /// <summary>The red count bubble on icons and tabs.</summary>
-    public void Badge(DrawContext c, SKPoint centre, float radius)
-    {
-        fill.Color = c.Fade(Palette.Coral);
-        c.Canvas.DrawCircle(centre, radius, fill);
-        stroke.Color = c.Fade(SKColors.White);
-        stroke.StrokeWidth = 2.5f;
-        c.Canvas.DrawCircle(centre, radius, stroke);
-    }
-
     /// <summary>A round, outlined disc: icon buttons on the home screen.</summary>
     public void Disc(DrawContext c, SKPoint centre, float radius, SKColor color)
     {
@@ -132,6 +122,19 @@ public sealed class Painter : IDisposable
         stroke.Color = c.Fade(color);
         stroke.StrokeWidth = width;
         c.Canvas.DrawRoundRect(rect, corner, corner, stroke);
+    }
+
+    public void FillPath(DrawContext c, SKPath path, SKColor color)
+    {
+        fill.Color = c.Fade(color);
+        c.Canvas.DrawPath(path, fill);
+    }
+
+    public void StrokePath(DrawContext c, SKPath path, SKColor color, float width)
+    {
+        stroke.Color = c.Fade(color);
+        stroke.StrokeWidth = width;
+        c.Canvas.DrawPath(path, stroke);
     }
 
     public void Shadow(DrawContext c, SKRect rect, float corner)

@@ -17,7 +17,7 @@ public class IdleFrameTests
 
         protected override void OnUpdate(float deltaTime) => Rotation += deltaTime;
 
-        protected internal override void Draw(DrawContext context)
+        protected override void Draw(DrawContext context)
         {
             using var paint = new SKPaint { Color = context.Fade(SKColors.Coral) };
             context.Canvas.DrawRect(LocalRect, paint);

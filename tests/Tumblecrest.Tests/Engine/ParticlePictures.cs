@@ -51,7 +51,7 @@ internal static class ParticlePictures
         canvas.ClipRoundRect(new SKRoundRect(card, 14), antialias: true);
         canvas.Translate(cell.MidX, cell.MidY + cell.Height * 0.08f);
         canvas.Scale(scale);
-        emitter.Draw(new DrawContext(canvas, scale));
+        emitter.DrawSelf(new DrawContext(canvas, scale));
         canvas.Restore();
     }
 

@@ -80,12 +80,12 @@ public sealed class TextLabelTests : IDisposable
         };
         var context = new DrawContext(surface.Canvas, 2f) { Alpha = 0.8f };
         var first = label.Layout;
-        label.Draw(context);
+        label.DrawSelf(context);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)
         {
-            label.Draw(context);
+            label.DrawSelf(context);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

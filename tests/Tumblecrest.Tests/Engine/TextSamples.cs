@@ -133,7 +133,7 @@ public sealed class TextSamples
 
     private sealed class Panel : Node
     {
-        protected internal override void Draw(DrawContext context)
+        protected override void Draw(DrawContext context)
         {
             using var paint = new SKPaint { IsAntialias = true, Color = Cream };
             context.Canvas.DrawRoundRect(LocalRect, 14, 14, paint);
