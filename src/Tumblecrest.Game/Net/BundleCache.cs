@@ -40,6 +40,18 @@ public sealed class BundleCache(IBundleSource source)
         return bundle != null;
     }
 
+    /// <summary>The bundles loaded so far, in no particular order.</summary>
+    public IReadOnlyList<Bundle> Loaded
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. loads.Values.Where(l => l.IsCompletedSuccessfully).Select(l => l.Result)];
+            }
+        }
+    }
+
     /// <summary>True while a load has started and not yet ended.</summary>
     public bool IsPending(string name)
     {

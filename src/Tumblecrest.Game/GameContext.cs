@@ -1,0 +1,25 @@
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Net;
+using Tumblecrest.Game.Platform;
+using Tumblecrest.Game.Shell;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Story;
+
+namespace Tumblecrest.Game;
+
+/// <summary>What every screen is handed: the stage, the story's state, the look, the content and the machine.</summary>
+public sealed class GameContext
+{
+    public required Stage Stage { get; init; }
+    public required Layers Layers { get; init; }
+    public required Theme Theme { get; init; }
+    public required StoryData Story { get; init; }
+    public required ContentClient Content { get; init; }
+    public required Assets Assets { get; init; }
+    public required SoundSystem Sound { get; init; }
+    public required ISystemServices System { get; init; }
+    public required GameEnvironment Environment { get; init; }
+
+    public ILog Log => Stage.Log;
+    public Random Random => Stage.Random;
+}

@@ -1,0 +1,23 @@
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Platform;
+
+namespace Tumblecrest.Game;
+
+/// <summary>What the machine gives the game: where it keeps its files, which server it talks to, its sound card and the OS.</summary>
+public sealed record GameEnvironment
+{
+    public required string DataFolder { get; init; }
+    public required Uri Server { get; init; }
+    public required HttpClient Http { get; init; }
+    public required IAudioDevice Audio { get; init; }
+    public required ISystemServices System { get; init; }
+
+    /// <summary>"en" or "ja"; null follows the OS.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Plain HTTP to a server off this machine, for a trusted network only.</summary>
+    public bool AllowPlainHttp { get; init; }
+
+    public string SavePath => Path.Combine(DataFolder, "save.dat");
+    public string CacheFolder => Path.Combine(DataFolder, "cache");
+}
