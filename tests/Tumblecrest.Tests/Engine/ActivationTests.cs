@@ -28,7 +28,7 @@ public class ActivationTests
     [Fact]
     public void Activation_runs_inside_the_call_down_the_tree_and_only_on_real_change()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var parent = new Probe("p", journal);
         var child = parent.Add(new Probe("c", journal));
@@ -53,7 +53,7 @@ public class ActivationTests
     [Fact]
     public void Started_runs_once_before_the_first_frame()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var node = stage.Root.Add(new Probe("n", journal));
         Assert.DoesNotContain("n.started", journal);
@@ -67,7 +67,7 @@ public class ActivationTests
     [Fact]
     public void Inactive_child_is_not_enabled_with_its_parent_and_created_only_once()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var parent = new Probe("p", journal);
         var child = parent.Add(new Probe("c", journal));
@@ -83,7 +83,7 @@ public class ActivationTests
     [Fact]
     public void A_node_can_destroy_itself_from_its_own_handler()
     {
-        var stage = TestStages.Make(out var log);
+        var fixture = new TestStage(); var stage = fixture.Stage; var log = fixture.Log;
         var journal = new List<string>();
         var node = new Probe("n", journal);
         node.WhenEnabled = node.Destroy;
@@ -98,7 +98,7 @@ public class ActivationTests
     [Fact]
     public void Routines_run_to_their_first_wait_inside_the_start_call_and_die_with_their_owner()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var owner = stage.Root.Add(new Node("owner"));
         var steps = new List<int>();
         IEnumerator Body()
@@ -126,7 +126,7 @@ public class ActivationTests
     [Fact]
     public void Nested_routines_and_game_versus_real_waits()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var done = new List<string>();
         IEnumerator Inner()
         {
@@ -163,7 +163,7 @@ public class ActivationTests
     [Fact]
     public void Owned_timers_cancel_together_and_global_ones_outlive_a_closed_view()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var view = stage.Root.Add(new Node("view"));
         var fired = new List<string>();
         stage.Timers.After(view, 0.1f, () => fired.Add("a"));
@@ -180,7 +180,7 @@ public class ActivationTests
     [Fact]
     public void A_throwing_handler_is_reported_and_the_game_goes_on()
     {
-        var stage = TestStages.Make(out var log);
+        var fixture = new TestStage(); var stage = fixture.Stage; var log = fixture.Log;
         var fired = 0;
         stage.Timers.After(null, 0f, () => throw new InvalidOperationException("boom"));
         stage.Timers.After(null, 0f, () => fired++);
@@ -215,7 +215,7 @@ public class ViewTests
     [Fact]
     public void Enable_comes_before_open_and_end_open_after_the_transition()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var window = new Window(journal);
         window.SetActive(false);
@@ -239,7 +239,7 @@ public class GameThreadTests
     [Fact]
     public async Task An_await_in_game_code_resumes_on_the_next_frame_of_the_game_thread()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var steps = new List<string>();
         var gate = new TaskCompletionSource();
         async Task Game()

@@ -6,7 +6,7 @@ namespace Tumblecrest.Tests.Engine;
 
 public class ContactTests
 {
-    private readonly Stage stage = TestStages.Make();
+    private readonly Stage stage = new TestStage().Stage;
     private readonly ContactWorld world;
     private readonly List<string> heard = [];
 

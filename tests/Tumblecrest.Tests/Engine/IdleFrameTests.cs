@@ -27,7 +27,7 @@ public class IdleFrameTests
     [Fact]
     public void A_frame_in_which_nothing_new_happens_allocates_nothing()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         for (var i = 0; i < 50; i++)
         {
             var n = stage.Root.Add(new Spinner { Position = new(i * 3 - 75, i), SortingOrder = i % 3 == 0 ? i : null });

@@ -27,7 +27,7 @@ internal static class ParticlePictures
     /// <summary>An emitter alone at the centre of a fresh stage with the seed.</summary>
     public static (Stage Stage, ParticleEmitter Emitter) Play(ParticleSpec spec, int seed = 1)
     {
-        var stage = TestStages.Make(seed);
+        var stage = new TestStage(seed).Stage;
         var emitter = stage.Root.Add(new ParticleEmitter(spec));
         return (stage, emitter);
     }

@@ -26,7 +26,7 @@ public class PointerTests
 
     private static (Stage, List<string>, Recorder, Recorder) Board()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var a = stage.Root.Add(new Recorder("a", journal) { HitTarget = true, Size = new(100, 100), Position = new(-100, 0) });
         var b = stage.Root.Add(new Recorder("b", journal) { HitTarget = true, Size = new(100, 100), Position = new(100, 0) });
@@ -70,7 +70,7 @@ public class PointerTests
     [Fact]
     public void Mirrored_and_squashed_nodes_hit_test_through_their_transform()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var parent = stage.Root.Add(new Node("p") { Size = new(200, 100), Scale = new(-1, 1) });
         var leftHalf = parent.Add(new Node("left") { HitTarget = true, Size = new(100, 100), Position = new(-50, 0) });
         // Mirrored: the child placed on the left now sits on the right.

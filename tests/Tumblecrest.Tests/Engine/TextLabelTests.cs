@@ -14,7 +14,7 @@ public sealed class TextLabelTests : IDisposable
     [Fact]
     public void TappingATipRaisesItsKeyAndTheRestGoesToTheButtonBelow()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var button = stage.Root.Add(new TapCounter { Size = new Vector2(400, 60), HitTarget = true });
         var label = button.Add(new Label(fonts, "Tap <tips=hp>here</tips> or there", new TextStyle { Size = 20 }) { Size = new Vector2(400, 60) });
         var tapped = new List<string>();

@@ -17,7 +17,7 @@ public sealed class TextSamples
         using var fonts = new Fonts();
         var layouter = new TextLayouter(fonts);
         using var star = StarPicture();
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var root = stage.Root;
 
         var y = 425f;

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
 

@@ -19,7 +19,7 @@ public class WidgetButtonTests
     [InlineData(40f, false)]
     public void A_press_that_wanders_past_the_threshold_is_no_click(float distance, bool clicks)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var clicked = 0;
         // Inside a scroll view, so there is a drag handler to take the wander.
         var view = stage.Root.Add(new ScrollView { Size = new(300, 300) });
@@ -40,7 +40,7 @@ public class WidgetButtonTests
     [Fact]
     public void Listeners_changed_during_a_click_take_effect_on_the_next_one()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var button = stage.Root.Add(new Button { Size = new(100, 100) });
         void Late() => journal.Add("late");
@@ -63,7 +63,7 @@ public class WidgetButtonTests
     [Fact]
     public void Clearing_listeners_spares_the_bound_one_even_when_cleared_from_a_click()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         Button? button = null;
         button = stage.Root.Add(new Button(() => journal.Add("bound")) { Size = new(100, 100) });
@@ -80,7 +80,7 @@ public class WidgetButtonTests
     [Fact]
     public void A_throwing_listener_is_reported_and_the_others_still_run()
     {
-        var stage = TestStages.Make(out var log);
+        var fixture = new TestStage(); var stage = fixture.Stage; var log = fixture.Log;
         var ran = false;
         var button = stage.Root.Add(new Button(() => throw new InvalidOperationException("boom")) { Size = new(100, 100) });
         button.AddListener(() => ran = true);
@@ -92,7 +92,7 @@ public class WidgetButtonTests
     [Fact]
     public void Pressing_shrinks_and_release_restores_the_scale_and_hover_is_tracked()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var clicks = 0;
         var button = stage.Root.Add(new Button(() => clicks++) { Size = new(100, 100), Scale = new(2, 2) });
         stage.Pointer.Move(new(10, 10));
@@ -113,7 +113,7 @@ public class WidgetButtonTests
     [Fact]
     public void A_disabled_button_blocks_what_lies_below_but_answers_nothing()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var below = 0;
         var above = 0;
         stage.Root.Add(new Button(() => below++) { Size = new(200, 200) });

@@ -17,7 +17,7 @@ public class WidgetDragDropTests
 
     private static (Stage, Draggable, DropTarget, List<string>) Board(bool ghost = false)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var journal = new List<string>();
         var piece = stage.Root.Add(new Draggable("piece") { Size = new(60, 60), Position = new(-150, 0), ReturnTime = 0.1f });
         piece.Add(new Node("face") { Size = new(60, 60), HitTarget = true });

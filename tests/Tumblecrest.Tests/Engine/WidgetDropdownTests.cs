@@ -8,7 +8,7 @@ public class WidgetDropdownTests
     [Fact]
     public void It_opens_above_everything_picks_and_closes_on_a_tap_outside()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         using var fonts = new Fonts();
         var dropdown = stage.Root.Add(new Dropdown(fonts.Layouter, new DropdownStyle(new TextStyle())) { Size = new(200, 40), Position = new(0, 200) });
         var cover = 0;

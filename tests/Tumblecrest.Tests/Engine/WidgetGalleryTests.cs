@@ -16,7 +16,7 @@ public sealed class WidgetGalleryTests : IDisposable
     [Fact]
     public void Gallery_draws_every_widget()
     {
-        var stage = TestStages.Make(out var log);
+        var fixture = new TestStage(); var stage = fixture.Stage; var log = fixture.Log;
         var pressed = Build(stage);
         for (var i = 0; i < 3; i++)
         {

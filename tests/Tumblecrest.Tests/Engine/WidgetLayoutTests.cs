@@ -33,7 +33,7 @@ public class WidgetLayoutTests
     [MemberData(nameof(Cases))]
     public void Linear_layouts_place_children_by_padding_spacing_alignment_and_expansion(string name, float[][] expected)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         LinearLayout layout = name.StartsWith("row", StringComparison.Ordinal) ? new RowLayout() : new ColumnLayout();
         layout.Size = new(300, 100);
         layout.Padding = new Insets(10);
@@ -64,7 +64,7 @@ public class WidgetLayoutTests
     [Fact]
     public void A_grid_wraps_rows_and_fits_its_height()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var grid = stage.Root.Add(new GridLayout { Size = new(230, 0), CellSize = new(70, 50), Spacing = 10, RowSpacing = 4, FitHeight = true });
         var cells = Enumerable.Range(0, 4).Select(i => grid.Add(new Node($"c{i}"))).ToArray();
         stage.Tick();
@@ -77,7 +77,7 @@ public class WidgetLayoutTests
     [Fact]
     public void It_lays_out_again_only_when_something_changed()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var column = stage.Root.Add(new ColumnLayout { Size = new(100, 0), FitHeight = true });
         column.Add(new Node { Size = new(10, 10) });
         stage.Tick();

@@ -42,7 +42,7 @@ public class WidgetPictureTests
     [MemberData(nameof(Cases))]
     public void Only_opaque_pixels_catch_the_pointer(string mode, float x, float y, bool hit)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var picture = new Picture(Image(10, (px, _) => px < 5)) { Size = new(200, 200), HitTarget = true, AlphaHitThreshold = 0.5f };
         switch (mode)
         {

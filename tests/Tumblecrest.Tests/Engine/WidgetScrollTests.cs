@@ -8,7 +8,7 @@ public class WidgetScrollTests
 {
     private static (Stage Stage, ScrollView View, List<int> Clicks) List()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var view = stage.Root.Add(new ScrollView { Size = new(300, 400) });
         var column = new ColumnLayout { Size = new(300, 0), FitHeight = true, FillCross = true };
         view.Content.Add(column);
@@ -127,7 +127,7 @@ public class WidgetScrollTests
     [InlineData(5f, 60f, 0f, 60f)]
     public void A_drag_across_a_list_inside_a_pager_moves_the_pager(float dx, float dy, float pagerX, float listY)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var pager = stage.Root.Add(new ScrollView { Size = new(300, 400), Horizontal = true, Vertical = false, Elastic = false });
         pager.Content.Size = new(900, 400);
         pager.Content.Position = new(-300, 0);

@@ -8,7 +8,7 @@ public class WidgetSliderTests
     [Fact]
     public void Pressing_and_dragging_set_whole_values_and_fire_on_real_changes_only()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var slider = stage.Root.Add(new Slider { Size = new(200, 20), Max = 10, WholeNumbers = true });
         var handle = slider.Add(new Node("handle") { Size = new(20, 20) });
         slider.Handle = handle;

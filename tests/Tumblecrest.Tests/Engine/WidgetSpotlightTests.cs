@@ -9,7 +9,7 @@ public class WidgetSpotlightTests
     [Fact]
     public void Only_what_the_hole_shows_can_be_tapped_and_the_hole_follows_its_target()
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var clicks = new List<string>();
         var left = stage.Root.Add(new Button(() => clicks.Add("left")) { Size = new(100, 100), Position = new(-150, 0) });
         stage.Root.Add(new Button(() => clicks.Add("right")) { Size = new(100, 100), Position = new(150, 0) });
@@ -41,7 +41,7 @@ public class WidgetSpotlightTests
     [InlineData(true, false)]
     public void With_no_hole_everything_is_blocked(bool showHole, bool hasTarget)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var clicks = 0;
         var button = stage.Root.Add(new Button(() => clicks++) { Size = new(100, 100) });
         stage.Root.Add(new Spotlight { ShowHole = showHole, Target = hasTarget ? button : null });

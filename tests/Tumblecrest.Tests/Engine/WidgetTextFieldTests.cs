@@ -12,7 +12,7 @@ public sealed class WidgetTextFieldTests : IDisposable
 
     private (Stage Stage, TextField Field, MemoryTextHost Host) Field(Action<TextField>? setup = null)
     {
-        var stage = TestStages.Make();
+        var stage = new TestStage().Stage;
         var host = new MemoryTextHost();
         stage.Keys.Host = host;
         var field = stage.Root.Add(new TextField(fonts.Layouter, Look) { Size = new(300, 50) });

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
 
@@ -39,7 +40,7 @@ public class WidgetToggleTests
     [Fact]
     public void Without_switch_off_exactly_one_stays_on()
     {
-        var stage = Support.TestStages.Make();
+        var stage = new TestStage().Stage;
         var group = new ToggleGroup(allowSwitchOff: false);
         var a = stage.Root.Add(new Toggle { Group = group, Size = new(50, 50), Position = new(-100, 0) });
         var b = stage.Root.Add(new Toggle { Group = group, Size = new(50, 50), Position = new(100, 0) });

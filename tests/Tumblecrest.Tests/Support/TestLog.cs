@@ -19,14 +19,3 @@ public sealed class TestLog : ILog
         Errors.Add(line);
     }
 }
-
-public static class TestStages
-{
-    public static Stage Make(out TestLog log, int seed = 1)
-    {
-        log = new TestLog();
-        return new Stage(log, new Random(seed));
-    }
-
-    public static Stage Make(int seed = 1) => Make(out _, seed);
-}

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine;
 
-namespace Tumblecrest.Tests.Engine;
+namespace Tumblecrest.Tests.Support;
 
 /// <summary>A stage with a recording log and a seeded generator, ticked frame by frame.</summary>
 internal sealed class TestStage
@@ -30,15 +30,4 @@ internal sealed class TestStage
 
     /// <summary>Runs as many whole 60 Hz frames as fit in <paramref name="seconds"/>.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Stage.FrameTime));
-}
-
-internal sealed class TestLog : ILog
-{
-    public List<string> Lines { get; } = [];
-
-    public void Info(string message) => Lines.Add("info: " + message);
-
-    public void Warn(string message) => Lines.Add("warn: " + message);
-
-    public void Error(string message, Exception? exception = null) => Lines.Add("error: " + message + " " + exception?.Message);
 }
