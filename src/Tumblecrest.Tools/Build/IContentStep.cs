@@ -1,0 +1,51 @@
+namespace Tumblecrest.Tools.Build;
+
+/// <summary>
+/// A builder that turns sources under content/ into files bundles are packed from (WAVs, figure frames),
+/// run before the bundles. It writes under <see cref="ContentContext.StepDir"/> of its name; the bundle list
+/// finds those files by the same patterns it uses for content/.
+/// </summary>
+public interface IContentStep
+{
+    string Name { get; }
+
+    void Run(ContentContext context);
+}
+
+/// <summary>
+/// Wraps a builder of the form <c>BuildAll(contentDir, outDir)</c> and skips it when nothing under its
+/// input folders changed, so a plain builder still costs nothing on a no-op build.
+/// </summary>
+public sealed class ContentStep(string name, string[] inputs, Action<string, string> buildAll, string version = "1") : IContentStep
+{
+    public string Name { get; } = name;
+
+    public static ContentStep Of(string name, string input, Action<string, string> buildAll) => new(name, [input], buildAll);
+
+    public void Run(ContentContext context)
+    {
+        var outDir = context.StepDir(Name);
+        var stamp = Path.Combine(outDir, ".built");
+        var files = inputs
+            .Select(i => Path.Combine(context.ContentDir, i))
+            .Where(Directory.Exists)
+            .SelectMany(d => Directory.EnumerateFiles(d, "*", SearchOption.AllDirectories));
+        var fingerprint = BuildCache.Fingerprint(Name + "/" + version, files);
+        if (context.Cache.IsFresh(stamp, fingerprint))
+        {
+            return;
+        }
+        Directory.CreateDirectory(outDir);
+        try
+        {
+            buildAll(context.ContentDir, outDir);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or ArgumentException)
+        {
+            context.Problems.AddLocated($"{Name}: {e.Message}");
+            return;
+        }
+        File.WriteAllText(stamp, fingerprint);
+        context.Cache.Record(stamp, fingerprint);
+    }
+}

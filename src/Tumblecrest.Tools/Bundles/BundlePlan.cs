@@ -1,0 +1,129 @@
+using Tumblecrest.Protocol;
+using Tumblecrest.Protocol.Bundles;
+using Tumblecrest.Tools.Build;
+
+namespace Tumblecrest.Tools.Bundles;
+
+/// <summary>One file going into a bundle under an asset name.</summary>
+public sealed record BundleAsset(AssetKind Kind, string Name, string Path);
+
+/// <summary>A bundle as the build will pack it, with the list entry it came from.</summary>
+public sealed record PlannedBundle(string Name, string Folder, IReadOnlyList<BundleAsset> Assets, string File, int Line);
+
+/// <summary>
+/// Turns the bundle list into the bundles to pack: expands <c>each</c>, finds every pattern's files in content/
+/// and in the work folder, and reports names that break the rules and patterns that match nothing.
+/// </summary>
+public static class BundlePlan
+{
+    private static readonly Dictionary<AssetKind, string[]> Extensions = new()
+    {
+        [AssetKind.Sprite] = [".svg", ".png"],
+        [AssetKind.Sound] = [".wav"],
+        [AssetKind.Particle] = [".yaml", ".yml"],
+    };
+
+    public static List<PlannedBundle> Make(ContentContext context)
+    {
+        var listPath = Path.Combine(context.ContentDir, BundleList.FileName);
+        var specs = BundleList.Read(listPath, context.Show(listPath), context.Problems);
+        var bundles = new List<PlannedBundle>();
+        foreach (var spec in specs)
+        {
+            bundles.AddRange(spec.Each is null ? [Resolve(context, spec)] : Expand(context, spec).Select(s => Resolve(context, s)));
+        }
+        var seen = new Dictionary<string, PlannedBundle>(StringComparer.OrdinalIgnoreCase);
+        var unique = new List<PlannedBundle>();
+        foreach (var bundle in bundles)
+        {
+            if (seen.TryGetValue(bundle.Name, out var first))
+            {
+                context.Problems.Add(bundle.File, bundle.Line,
+                    $"bundle '{bundle.Name}' in folder '{bundle.Folder}' is already made at line {first.Line} (folder '{first.Folder}'); names are unique across folders");
+                continue;
+            }
+            seen.Add(bundle.Name, bundle);
+            unique.Add(bundle);
+        }
+        return unique;
+    }
+
+    private static IEnumerable<BundleSpec> Expand(ContentContext context, BundleSpec spec)
+    {
+        var names = Find(context, spec.Each!, out var error)
+            .Select(f => Path.GetFileNameWithoutExtension(f).ToLowerInvariant())
+            .Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal);
+        if (error is not null)
+        {
+            context.Problems.Add(spec.File, spec.Line, error);
+        }
+        foreach (var name in names)
+        {
+            yield return spec with
+            {
+                Name = spec.Name.Replace("{name}", name, StringComparison.Ordinal),
+                Folder = spec.Folder.Replace("{name}", name, StringComparison.Ordinal),
+                Sources = [.. spec.Sources.Select(s => (s.Kind, s.Pattern.Replace("{name}", name, StringComparison.Ordinal)))],
+                Each = null,
+            };
+        }
+    }
+
+    private static PlannedBundle Resolve(ContentContext context, BundleSpec spec)
+    {
+        var problems = context.Problems;
+        if (!BundleNames.IsValidName(spec.Name))
+        {
+            problems.Add(spec.File, spec.Line, $"'{spec.Name}' cannot name a bundle: use lower-case letters, digits, '-', '_' and '.'");
+        }
+        if (!BundleNames.IsValidFolder(spec.Folder))
+        {
+            problems.Add(spec.File, spec.Line, $"bundle '{spec.Name}': folder '{spec.Folder}' must be empty or lower-case words each ending in '/'");
+        }
+        var assets = new List<BundleAsset>();
+        var byName = new Dictionary<(AssetKind, string), string>();
+        foreach (var (kind, pattern) in spec.Sources)
+        {
+            var files = Find(context, pattern, out var error);
+            if (error is not null || files.Count == 0)
+            {
+                problems.Add(spec.File, spec.Line, error ?? $"bundle '{spec.Name}': '{pattern}' matches no file");
+                continue;
+            }
+            foreach (var file in files.Where(f => Extensions[kind].Contains(Path.GetExtension(f).ToLowerInvariant())))
+            {
+                var name = Path.GetFileNameWithoutExtension(file).ToLowerInvariant();
+                if (byName.TryGetValue((kind, name), out var other))
+                {
+                    problems.Add(spec.File, spec.Line, $"bundle '{spec.Name}' gets two {kind.ToString().ToLowerInvariant()}s named '{name}': {context.Show(other)} and {context.Show(file)}");
+                    continue;
+                }
+                byName.Add((kind, name), file);
+                assets.Add(new BundleAsset(kind, name, file));
+            }
+        }
+        return new PlannedBundle(spec.Name, spec.Folder, assets, spec.File, spec.Line);
+    }
+
+    /// <summary>Files matching a pattern such as "art/icons/*.svg" in content/ or the work folder; wildcards only in the file name.</summary>
+    private static List<string> Find(ContentContext context, string pattern, out string? error)
+    {
+        error = null;
+        var normal = pattern.Replace('\\', '/');
+        var slash = normal.LastIndexOf('/');
+        var dir = slash < 0 ? "" : normal[..slash];
+        var name = slash < 0 ? normal : normal[(slash + 1)..];
+        if (dir.Contains('*') || dir.Contains('?') || dir.Split('/').Contains("..") || Path.IsPathRooted(dir) || name.Length == 0)
+        {
+            error = $"'{pattern}': wildcards go in the file name only, and paths stay inside content/";
+            return [];
+        }
+        return [.. new[] { context.ContentDir, context.WorkDir }
+            .Select(root => Path.Combine(root, dir))
+            .Where(Directory.Exists)
+            .SelectMany(d => Directory.EnumerateFiles(d, name))
+            .Where(f => !Path.GetFileName(f).StartsWith('.'))
+            .Order(StringComparer.Ordinal)];
+    }
+}

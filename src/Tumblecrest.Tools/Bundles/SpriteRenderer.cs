@@ -1,0 +1,43 @@
+using Tumblecrest.Tools.Art;
+using Tumblecrest.Tools.Build;
+
+namespace Tumblecrest.Tools.Bundles;
+
+/// <summary>
+/// Pictures for bundles: a PNG is taken as it is, a drawing is rendered at two pixels per unit and kept in the cache,
+/// so changing one drawing re-renders only that one.
+/// </summary>
+public sealed class SpriteRenderer(ContentContext context)
+{
+    private const string Version = "svg-2px-1";
+
+    /// <summary>The PNG bytes, or null when the drawing does not render (reported).</summary>
+    public byte[]? Png(string path)
+    {
+        if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            return File.ReadAllBytes(path);
+        }
+        var shown = context.Show(path);
+        var output = Path.Combine(context.CacheDir, "rendered", shown + ".png");
+        var fingerprint = BuildCache.Fingerprint(Version, [path]);
+        if (context.Cache.IsFresh(output, fingerprint))
+        {
+            return File.ReadAllBytes(output);
+        }
+        byte[] png;
+        try
+        {
+            png = SvgArt.RenderPng(File.ReadAllText(path), shown);
+        }
+        catch (Exception e) when (e is InvalidDataException or System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            context.Problems.Add(shown, 0, $"the drawing does not render: {e.Message}");
+            return null;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(output)!);
+        File.WriteAllBytes(output, png);
+        context.Cache.Record(output, fingerprint);
+        return png;
+    }
+}
