@@ -44,7 +44,10 @@ public static class BundleList
         }
         catch (YamlException e)
         {
-            problems.Add(shownAs, (int)e.Start.Line, e.Message);
+            var message = e.Message.StartsWith("Duplicate key", StringComparison.Ordinal)
+                ? $"bundle '{e.Message["Duplicate key".Length..].Trim()}' is listed twice; names are unique across folders"
+                : e.Message;
+            problems.Add(shownAs, (int)e.Start.Line, message);
             return [];
         }
         if (stream.Documents.Count == 0)

@@ -48,23 +48,26 @@ public static class BundlePlan
         return unique;
     }
 
+    // {name} is the file's own name in patterns, so they still find it, and lower case in the bundle's name and folder.
     private static IEnumerable<BundleSpec> Expand(ContentContext context, BundleSpec spec)
     {
-        var names = Find(context, spec.Each!, out var error)
-            .Select(f => Path.GetFileNameWithoutExtension(f).ToLowerInvariant())
-            .Distinct(StringComparer.Ordinal)
+        var stems = Find(context, spec.Each!, out var error)
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .DistinctBy(s => s.ToLowerInvariant())
             .Order(StringComparer.Ordinal);
         if (error is not null)
         {
             context.Problems.Add(spec.File, spec.Line, error);
         }
-        foreach (var name in names)
+        foreach (var stem in stems)
         {
+            var name = stem.ToLowerInvariant();
             yield return spec with
             {
                 Name = spec.Name.Replace("{name}", name, StringComparison.Ordinal),
                 Folder = spec.Folder.Replace("{name}", name, StringComparison.Ordinal),
-                Sources = [.. spec.Sources.Select(s => (s.Kind, s.Pattern.Replace("{name}", name, StringComparison.Ordinal)))],
+                Sources = [.. spec.Sources.Select(s => (s.Kind, s.Pattern.Replace("{name}", stem, StringComparison.Ordinal)))],
                 Each = null,
             };
         }
@@ -102,6 +105,10 @@ public static class BundlePlan
                 byName.Add((kind, name), file);
                 assets.Add(new BundleAsset(kind, name, file));
             }
+        }
+        if (assets.Count == 0 && spec.Sources.Count > 0)
+        {
+            problems.Warn(spec.File, spec.Line, $"bundle '{spec.Name}' holds nothing yet: its files are sources no step has built");
         }
         return new PlannedBundle(spec.Name, spec.Folder, assets, spec.File, spec.Line);
     }

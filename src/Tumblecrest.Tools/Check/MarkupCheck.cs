@@ -66,12 +66,13 @@ public static class MarkupCheck
             {
                 yield return $"unknown tag <{tag}>";
             }
-            else if (BadValue(tag, value, eq >= 0) is { } problem)
-            {
-                yield return problem;
-            }
             else
             {
+                if (BadValue(tag, value, eq >= 0) is { } problem)
+                {
+                    yield return problem;
+                }
+                // Still open, so its closing tag does not count as a second mistake.
                 open.Push(tag);
             }
         }
