@@ -22,6 +22,10 @@ public sealed class ContentStep(string name, string[] inputs, Action<string, str
 
     public static ContentStep Of(string name, string input, Action<string, string> buildAll) => new(name, [input], buildAll);
 
+    /// <summary>For a builder that answers something (a count, a list); the answer is not needed here.</summary>
+    public static ContentStep Of<T>(string name, string input, Func<string, string, T> buildAll) =>
+        new(name, [input], (content, outDir) => buildAll(content, outDir));
+
     public void Run(ContentContext context)
     {
         var outDir = context.StepDir(Name);

@@ -6,7 +6,7 @@ using Tumblecrest.Tools.Bundles;
 namespace Tumblecrest.Tools.Check;
 
 /// <summary>
-/// What scripts name outside themselves: text keys, and the pictures and sounds they show and play.
+/// What scripts name outside themselves: text keys, table cells, and the pictures and sounds they show and play.
 /// Pictures and sounds are reported as warnings while the art and sound for them are still being made.
 /// </summary>
 public static class ScriptReferences
@@ -37,6 +37,7 @@ public static class ScriptReferences
     {
         // The second argument of a conversation answer is the text shown for it.
         SendInstruction { Name: "Chat", Arguments: [_, { Length: > 0 } key, ..] } when !data.Texts.Contains(key) => ($"no text '{key}'", false),
+        SendInstruction { Name: "Table", Arguments: [{ } stem, { } row, { } column, ..] } when MissingCell(data, stem + "Tbl", row, column) is { } cell => (cell, false),
         SoundInstruction se when !assets.Has("se", AssetKind.Sound, se.Name) => ($"no sound '{se.Name}' in bundle 'se'", true),
         SendInstruction { Name: "Se", Arguments: [{ } name, ..] } when !assets.Has("se", AssetKind.Sound, name) => ($"no sound '{name}' in bundle 'se'", true),
         MusicInstruction music when music.Name != "stop" && !assets.Has(music.Name, AssetKind.Sound, music.Name) => ($"no music bundle '{music.Name}'", true),
@@ -44,6 +45,19 @@ public static class ScriptReferences
         PortraitInstruction { Face: not "off" } portrait when !assets.HasBundle(portrait.Character.ToLowerInvariant()) => ($"no bundle for character '{portrait.Character}'", true),
         _ => null,
     };
+
+    private static string? MissingCell(StoryData data, string table, string row, string column)
+    {
+        if (!data.TryGetTable(table, out var t))
+        {
+            return $"no table '{table}'";
+        }
+        if (row != "All" && !t.ContainsRow(row))
+        {
+            return $"no row '{row}' in {table}";
+        }
+        return t.TryGetColumn(column, out _) ? null : $"no column '{column}' in {table}";
+    }
 
     private sealed class AssetIndex(IReadOnlyList<PlannedBundle> bundles)
     {

@@ -18,6 +18,7 @@ public sealed class CheckTests
     [Theory]
     [InlineData("story/boot/scripts/a.story", "*A\n[if tutorial == 1]\n  [jump *Nowhere]\n[endif]\n[end]\n", 3, "no label *Nowhere")]
     [InlineData("story/boot/scripts/a.story", "*A\n[send Chat chat1 NoSuchText]\n[end]\n", 2, "no text 'NoSuchText'")]
+    [InlineData("story/boot/scripts/a.story", "*A\n[send Table chara c1-1 FLv 2]\n[send Table chara All FLv 1]\n[send Table chara c9-9 FLv 1]\n[end]\n", 4, "no row 'c9-9' in charaTbl")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: Hi | ja: やあ\n[dance]\n[end]\n", 3, "unknown command [dance]")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: Hi | ja: やあ\n[set tutorial = 2]\n", 3, "runs off its end")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: <b>Hi | ja: <b>やあ</b>\n[end]\n", 2, "<b> is never closed")]
@@ -26,11 +27,12 @@ public sealed class CheckTests
     [InlineData("story/item/texts.csv", "key,en,ja\nBig,<size=30>Big,<size=30>大きい</size>\n", 2, "(English): <size> is never closed")]
     [InlineData("story/item/texts.csv", "key,en,ja\nRed,<color=#f00>Red</color>,<color=red>赤</color>\n", 2, "<color=#f00> is not a colour")]
     [InlineData("story/item/itemTbl.csv", "key,price:int\negg,10\nfish,cheap\n", 3, "'cheap' in column 'price' is not a int")]
-    [InlineData("story/chara/charaTbl.csv", "key,name:string\nc1-1,Wren\nmon2,Moss\n", 3, "must not contain \"mon\"")]
+    [InlineData("story/chara/tables/charaTbl.csv", "key,name:string,FLv:int\nc1-1,Wren,1\nmon2,Moss,1\n", 3, "must not contain \"mon\"")]
     [InlineData("story/chara/params.csv", "name,type,default\nchapter2Lock,int,0\n", 2, "must be a bool")]
     public void Each_mistake_is_reported_at_its_file_and_line(string file, string text, int line, string message)
     {
         using var folder = new BuildFolder();
+        folder.Write("story/chara/tables/charaTbl.csv", "key,name:string,FLv:int\nc1-1,Wren,1\n");
         folder.Write(file, text);
 
         var problems = folder.Check();
