@@ -16,37 +16,28 @@ public static class BundleStep
     public static int Run(ContentContext context, ContentWriter writer, IReadOnlyList<PlannedBundle> bundles)
     {
         var renderer = new SpriteRenderer(context);
+        var jobs = bundles
+            .Where(b => BundleNames.IsValidName(b.Name) && BundleNames.IsValidFolder(b.Folder))
+            .Select(b => (Bundle: b, Output: Path.Combine(writer.Root, ContentLayout.Bundle(b.Name)), Fingerprint: Fingerprint(context, b)))
+            .Select(j => (j.Bundle, j.Output, j.Fingerprint, Fresh: context.Cache.IsFresh(j.Output, j.Fingerprint)))
+            .ToList();
+        // Drawings render one by one, not bundle by bundle, so one big bundle does not keep a single core busy.
+        Parallel.ForEach(jobs.Where(j => !j.Fresh).SelectMany(j => j.Bundle.Assets).Where(a => a.Kind == AssetKind.Sprite), a => renderer.Png(a.Path));
         var gate = new Lock();
-        var packed = 0;
-        Parallel.ForEach(bundles, bundle =>
+        Parallel.ForEach(jobs, job =>
         {
-            if (!BundleNames.IsValidName(bundle.Name) || !BundleNames.IsValidFolder(bundle.Folder))
-            {
-                return;
-            }
-            var output = Path.Combine(writer.Root, ContentLayout.Bundle(bundle.Name));
-            var fingerprint = Fingerprint(context, bundle);
-            byte[]? bytes;
-            if (context.Cache.IsFresh(output, fingerprint))
-            {
-                bytes = File.ReadAllBytes(output);
-            }
-            else
-            {
-                bytes = Pack(context, renderer, bundle);
-                Interlocked.Increment(ref packed);
-            }
+            var bytes = job.Fresh ? File.ReadAllBytes(job.Output) : Pack(context, renderer, job.Bundle);
             if (bytes is null)
             {
                 return;
             }
             lock (gate)
             {
-                writer.WriteBundle(bundle.Name, bundle.Folder, bytes);
+                writer.WriteBundle(job.Bundle.Name, job.Bundle.Folder, bytes);
             }
-            context.Cache.Record(output, fingerprint);
+            context.Cache.Record(job.Output, job.Fingerprint);
         });
-        return packed;
+        return jobs.Count(j => !j.Fresh);
     }
 
     // The asset list is part of the fingerprint, so a renamed or moved source repacks its bundle.

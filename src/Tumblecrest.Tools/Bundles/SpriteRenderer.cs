@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tumblecrest.Tools.Art;
 using Tumblecrest.Tools.Build;
 
@@ -5,14 +6,18 @@ namespace Tumblecrest.Tools.Bundles;
 
 /// <summary>
 /// Pictures for bundles: a PNG is taken as it is, a drawing is rendered at two pixels per unit and kept in the cache,
-/// so changing one drawing re-renders only that one.
+/// so changing one drawing re-renders only that one. Each file is read or rendered once per build, however many bundles hold it.
 /// </summary>
 public sealed class SpriteRenderer(ContentContext context)
 {
     private const string Version = "svg-2px-1";
 
-    /// <summary>The PNG bytes, or null when the drawing does not render (reported).</summary>
-    public byte[]? Png(string path)
+    private readonly ConcurrentDictionary<string, Lazy<byte[]?>> done = new(StringComparer.Ordinal);
+
+    /// <summary>The PNG bytes, or null when the drawing does not render (reported once).</summary>
+    public byte[]? Png(string path) => done.GetOrAdd(path, p => new Lazy<byte[]?>(() => Load(p))).Value;
+
+    private byte[]? Load(string path)
     {
         if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
@@ -30,8 +35,9 @@ public sealed class SpriteRenderer(ContentContext context)
         {
             png = SvgArt.RenderPng(File.ReadAllText(path), shown);
         }
-        catch (Exception e) when (e is InvalidDataException or System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException)
+        catch (Exception e)
         {
+            // Whatever the drawing library throws on a bad drawing is the drawing's fault, not the build's.
             context.Problems.Add(shown, 0, $"the drawing does not render: {e.Message}");
             return null;
         }
