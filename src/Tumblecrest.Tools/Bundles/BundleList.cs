@@ -17,7 +17,8 @@ public sealed record BundleSpec(
 /// <summary>
 /// Reads the bundle list: a YAML map from bundle name to its folder and sources, such as
 /// <c>icon: {sprites: art/icons/*.svg}</c> or <c>title: {folder: assets/sprite/event/, sprites: art/backdrops/title.svg}</c>.
-/// <c>each: art/figures/*.txt</c> makes one bundle per match, with <c>{name}</c> standing for the file's name.
+/// <c>each: art/figures/*.txt</c> makes one bundle per match, with <c>{name}</c> standing for the file's name; the key then
+/// only labels the group, and <c>name:</c> (by default <c>{name}</c>) names its bundles.
 /// </summary>
 public static class BundleList
 {
@@ -81,6 +82,7 @@ public static class BundleList
         }
         var folder = "";
         string? each = null;
+        string? template = null;
         var sources = new List<(AssetKind, string)>();
         foreach (var (k, v) in map.Children)
         {
@@ -89,6 +91,10 @@ public static class BundleList
             if (field == "folder")
             {
                 folder = (v as YamlScalarNode)?.Value ?? "";
+            }
+            else if (field == "name")
+            {
+                template = (v as YamlScalarNode)?.Value;
             }
             else if (field == "each")
             {
@@ -106,13 +112,14 @@ public static class BundleList
             }
             else
             {
-                problems.Add(file, at, $"unknown field '{field}'; a bundle has folder, each, sprites, sounds and particles");
+                problems.Add(file, at, $"unknown field '{field}'; a bundle has name, folder, each, sprites, sounds and particles");
             }
         }
         if (sources.Count == 0)
         {
             problems.Add(file, line, $"bundle '{name}' lists no sprites, sounds or particles");
         }
-        return new BundleSpec(name, folder, sources, each, file, line);
+        // Under "each" the key only labels the group; its bundles are named by the template.
+        return new BundleSpec(template ?? (each is null ? name : "{name}"), folder, sources, each, file, line);
     }
 }

@@ -41,9 +41,12 @@ public sealed class BuildTests
     }
 
     [Fact]
-    public void Bundles_hold_rendered_drawings_by_lower_case_name_and_missing_chapters_are_built_empty()
+    public void Bundles_hold_rendered_drawings_and_effects_by_lower_case_name_and_missing_chapters_are_built_empty()
     {
         using var folder = new BuildFolder();
+        folder.Write("particles/Twinkle.yaml", "rate: 12 # sparks a second\n");
+        folder.Write("bundles.yaml", File.ReadAllText(Path.Combine(folder.Root, "content", "bundles.yaml"))
+            + "effects:\n  each: particles/*.yaml\n  folder: particles/\n  particles: particles/{name}.yaml\n");
         var (summary, problems) = folder.Build();
 
         var manifest = BundleManifest.Parse(File.ReadAllBytes(Path.Combine(folder.OutDir, ContentLayout.ManifestFile)));
@@ -52,6 +55,9 @@ public sealed class BuildTests
         Assert.Equal(["bag", "coin"], icon.Names(AssetKind.Sprite).Order());
         using var picture = SkiaSharp.SKBitmap.Decode(icon.Sprite("coin"));
         Assert.Equal((20, 16), (picture.Width, picture.Height));
+        Assert.Equal("particles/", manifest.Bundles.Single(b => b.Name == "twinkle").Folder);
+        var twinkle = BundleReader.Read("twinkle", File.ReadAllBytes(Path.Combine(folder.OutDir, ContentLayout.Bundle("twinkle"))));
+        Assert.Equal("rate: 12 # sparks a second\n", twinkle.Particle("twinkle"));
 
         Assert.True(summary.Succeeded);
         var item = Chapter.Load(File.ReadAllBytes(Path.Combine(folder.OutDir, ContentLayout.Chapter("item"))));
@@ -88,7 +94,8 @@ public sealed class BuildTests
 
     [Theory]
     [InlineData("icon:\n  sprites: art/icons/*.svg\nmore:\n  sprites: art/icons/bag.svg\nicon:\n  folder: assets/sprite/event/\n  sprites: art/icons/bag.svg\n", 5, "names are unique across folders")]
-    [InlineData("bag:\n  sprites: art/icons/Coin.svg\n\"{name}\":\n  each: art/icons/*.svg\n  folder: assets/sprite/event/\n  sprites: art/icons/{name}.svg\n", 3, "'bag' in folder 'assets/sprite/event/' is already made at line 1")]
+    [InlineData("bag:\n  sprites: art/icons/Coin.svg\nevent:\n  each: art/icons/*.svg\n  folder: assets/sprite/event/\n  sprites: art/icons/{name}.svg\n", 3, "'bag' in folder 'assets/sprite/event/' is already made at line 1")]
+    [InlineData("stamps:\n  each: art/icons/*.svg\n  name: stamp-{name}\n  sprites: art/icons/{name}.svg\nstamp-coin:\n  sprites: art/icons/bag.svg\n", 5, "'stamp-coin' in folder '' is already made at line 1")]
     [InlineData("Icon:\n  sprites: art/icons/*.svg\n", 1, "cannot name a bundle")]
     [InlineData("icon:\n  sprites: [art/icons/*.svg, art/extra/*]\n", 1, "'art/extra/*' matches no file")]
     [InlineData("icon:\n  sprites: [art/icons/*.svg, art/more/*]\n", 1, "two sprites named 'coin'")]
