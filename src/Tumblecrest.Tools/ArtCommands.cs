@@ -22,26 +22,26 @@ public static class ArtCommands
 
     public static Command Figure()
     {
-        var input = new Argument<FileInfo>("spec") { Description = "the figure's text" };
+        var input = new Argument<FileInfo>("figure") { Description = "the figure's text" };
         var output = new Argument<DirectoryInfo>("outdir") { Description = "where the frames go" };
         var command = new Command("figure", "Renders a character's walking frames and faces.") { input, output };
         command.SetAction(parse =>
         {
             var path = parse.GetValue(input)!.FullName;
             var dir = parse.GetValue(output)!.FullName;
-            var spec = FigureSpec.Parse(File.ReadAllText(path), path);
+            var figure = FigureSpec.Parse(File.ReadAllText(path), path);
             Directory.CreateDirectory(dir);
             foreach (var view in Enum.GetValues<FigureView>())
             {
                 for (var frame = 0; frame < 3; frame++)
                 {
-                    var svg = FigureComposer.Compose(spec, view, frame);
-                    File.WriteAllBytes(Path.Combine(dir, $"{spec.Code}_{view}{frame}.png"), SvgArt.RenderPng(svg, path));
+                    var svg = FigureComposer.Compose(figure, view, frame);
+                    File.WriteAllBytes(Path.Combine(dir, $"{figure.Code}_{view}{frame}.png"), SvgArt.RenderPng(svg, path));
                 }
             }
             foreach (var face in new[] { "normal", "happy", "sad", "surprised", "angry" })
             {
-                File.WriteAllBytes(Path.Combine(dir, $"{spec.Code}_face_{face}.png"), SvgArt.RenderPng(FigureComposer.Compose(spec, FigureView.Down, 0, face), path));
+                File.WriteAllBytes(Path.Combine(dir, $"{figure.Code}_face_{face}.png"), SvgArt.RenderPng(FigureComposer.Compose(figure, FigureView.Down, 0, face), path));
             }
         });
         return command;

@@ -9,7 +9,8 @@ namespace Tumblecrest.Tools.Build;
 /// </summary>
 public static class ChapterStep
 {
-    private const string Version = "chapter-1";
+    // A change to the story code rebuilds every chapter; that costs milliseconds.
+    private static readonly string Version = "chapter-" + typeof(ChapterBuilder).Module.ModuleVersionId;
 
     /// <summary>Returns how many chapters were built (not skipped).</summary>
     public static int Run(ContentContext context, ContentWriter writer)

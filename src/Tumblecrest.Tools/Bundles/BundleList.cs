@@ -6,7 +6,7 @@ using YamlDotNet.RepresentationModel;
 namespace Tumblecrest.Tools.Bundles;
 
 /// <summary>One entry of content/bundles.yaml: a bundle (or, with <see cref="Each"/>, one bundle per matching file).</summary>
-public sealed record BundleSpec(
+public sealed record ListedBundle(
     string Name,
     string Folder,
     IReadOnlyList<(AssetKind Kind, string Pattern)> Sources,
@@ -31,7 +31,7 @@ public static class BundleList
         ["particles"] = AssetKind.Particle,
     };
 
-    public static List<BundleSpec> Read(string path, string shownAs, Problems problems)
+    public static List<ListedBundle> Read(string path, string shownAs, Problems problems)
     {
         if (!System.IO.File.Exists(path))
         {
@@ -60,18 +60,18 @@ public static class BundleList
             problems.Add(shownAs, 1, "the bundle list is a map from bundle name to what goes in it");
             return [];
         }
-        var specs = new List<BundleSpec>();
+        var listed = new List<ListedBundle>();
         foreach (var (key, value) in root.Children)
         {
-            if (ReadOne(key, value, shownAs, problems) is { } spec)
+            if (ReadOne(key, value, shownAs, problems) is { } entry)
             {
-                specs.Add(spec);
+                listed.Add(entry);
             }
         }
-        return specs;
+        return listed;
     }
 
-    private static BundleSpec? ReadOne(YamlNode key, YamlNode value, string file, Problems problems)
+    private static ListedBundle? ReadOne(YamlNode key, YamlNode value, string file, Problems problems)
     {
         var line = (int)key.Start.Line;
         var name = (key as YamlScalarNode)?.Value ?? "";
@@ -120,6 +120,6 @@ public static class BundleList
             problems.Add(file, line, $"bundle '{name}' lists no sprites, sounds or particles");
         }
         // Under "each" the key only labels the group; its bundles are named by the template.
-        return new BundleSpec(template ?? (each is null ? name : "{name}"), folder, sources, each, file, line);
+        return new ListedBundle(template ?? (each is null ? name : "{name}"), folder, sources, each, file, line);
     }
 }

@@ -26,11 +26,11 @@ public static class BundlePlan
     public static List<PlannedBundle> Make(ContentContext context)
     {
         var listPath = Path.Combine(context.ContentDir, BundleList.FileName);
-        var specs = BundleList.Read(listPath, context.Show(listPath), context.Problems);
+        var listed = BundleList.Read(listPath, context.Show(listPath), context.Problems);
         var bundles = new List<PlannedBundle>();
-        foreach (var spec in specs)
+        foreach (var entry in listed)
         {
-            bundles.AddRange(spec.Each is null ? [Resolve(context, spec)] : Expand(context, spec).Select(s => Resolve(context, s)));
+            bundles.AddRange(entry.Each is null ? [Resolve(context, entry)] : Expand(context, entry).Select(s => Resolve(context, s)));
         }
         var seen = new Dictionary<string, PlannedBundle>(StringComparer.OrdinalIgnoreCase);
         var unique = new List<PlannedBundle>();
@@ -49,49 +49,49 @@ public static class BundlePlan
     }
 
     // {name} is the file's own name in patterns, so they still find it, and lower case in the bundle's name and folder.
-    private static IEnumerable<BundleSpec> Expand(ContentContext context, BundleSpec spec)
+    private static IEnumerable<ListedBundle> Expand(ContentContext context, ListedBundle entry)
     {
-        var stems = Find(context, spec.Each!, out var error)
+        var stems = Find(context, entry.Each!, out var error)
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .DistinctBy(s => s.ToLowerInvariant())
             .Order(StringComparer.Ordinal);
         if (error is not null)
         {
-            context.Problems.Add(spec.File, spec.Line, error);
+            context.Problems.Add(entry.File, entry.Line, error);
         }
         foreach (var stem in stems)
         {
             var name = stem.ToLowerInvariant();
-            yield return spec with
+            yield return entry with
             {
-                Name = spec.Name.Replace("{name}", name, StringComparison.Ordinal),
-                Folder = spec.Folder.Replace("{name}", name, StringComparison.Ordinal),
-                Sources = [.. spec.Sources.Select(s => (s.Kind, s.Pattern.Replace("{name}", stem, StringComparison.Ordinal)))],
+                Name = entry.Name.Replace("{name}", name, StringComparison.Ordinal),
+                Folder = entry.Folder.Replace("{name}", name, StringComparison.Ordinal),
+                Sources = [.. entry.Sources.Select(s => (s.Kind, s.Pattern.Replace("{name}", stem, StringComparison.Ordinal)))],
                 Each = null,
             };
         }
     }
 
-    private static PlannedBundle Resolve(ContentContext context, BundleSpec spec)
+    private static PlannedBundle Resolve(ContentContext context, ListedBundle entry)
     {
         var problems = context.Problems;
-        if (!BundleNames.IsValidName(spec.Name))
+        if (!BundleNames.IsValidName(entry.Name))
         {
-            problems.Add(spec.File, spec.Line, $"'{spec.Name}' cannot name a bundle: use lower-case letters, digits, '-', '_' and '.'");
+            problems.Add(entry.File, entry.Line, $"'{entry.Name}' cannot name a bundle: use lower-case letters, digits, '-', '_' and '.'");
         }
-        if (!BundleNames.IsValidFolder(spec.Folder))
+        if (!BundleNames.IsValidFolder(entry.Folder))
         {
-            problems.Add(spec.File, spec.Line, $"bundle '{spec.Name}': folder '{spec.Folder}' must be empty or lower-case words each ending in '/'");
+            problems.Add(entry.File, entry.Line, $"bundle '{entry.Name}': folder '{entry.Folder}' must be empty or lower-case words each ending in '/'");
         }
         var assets = new List<BundleAsset>();
         var byName = new Dictionary<(AssetKind, string), string>();
-        foreach (var (kind, pattern) in spec.Sources)
+        foreach (var (kind, pattern) in entry.Sources)
         {
             var files = Find(context, pattern, out var error);
             if (error is not null || files.Count == 0)
             {
-                problems.Add(spec.File, spec.Line, error ?? $"bundle '{spec.Name}': '{pattern}' matches no file");
+                problems.Add(entry.File, entry.Line, error ?? $"bundle '{entry.Name}': '{pattern}' matches no file");
                 continue;
             }
             foreach (var file in files.Where(f => Extensions[kind].Contains(Path.GetExtension(f).ToLowerInvariant())))
@@ -99,18 +99,18 @@ public static class BundlePlan
                 var name = Path.GetFileNameWithoutExtension(file).ToLowerInvariant();
                 if (byName.TryGetValue((kind, name), out var other))
                 {
-                    problems.Add(spec.File, spec.Line, $"bundle '{spec.Name}' gets two {kind.ToString().ToLowerInvariant()}s named '{name}': {context.Show(other)} and {context.Show(file)}");
+                    problems.Add(entry.File, entry.Line, $"bundle '{entry.Name}' gets two {kind.ToString().ToLowerInvariant()}s named '{name}': {context.Show(other)} and {context.Show(file)}");
                     continue;
                 }
                 byName.Add((kind, name), file);
                 assets.Add(new BundleAsset(kind, name, file));
             }
         }
-        if (assets.Count == 0 && spec.Sources.Count > 0)
+        if (assets.Count == 0 && entry.Sources.Count > 0)
         {
-            problems.Warn(spec.File, spec.Line, $"bundle '{spec.Name}' holds nothing yet: its files are sources no step has built");
+            problems.Warn(entry.File, entry.Line, $"bundle '{entry.Name}' holds nothing yet: its files are sources no step has built");
         }
-        return new PlannedBundle(spec.Name, spec.Folder, assets, spec.File, spec.Line);
+        return new PlannedBundle(entry.Name, entry.Folder, assets, entry.File, entry.Line);
     }
 
     /// <summary>Files matching a pattern such as "art/icons/*.svg" in content/ or the work folder; wildcards only in the file name.</summary>

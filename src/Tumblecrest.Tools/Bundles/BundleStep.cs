@@ -10,7 +10,7 @@ namespace Tumblecrest.Tools.Bundles;
 /// </summary>
 public static class BundleStep
 {
-    private const string Version = "bundle-1";
+    private static readonly string Version = "bundle-" + typeof(BundleWriter).Module.ModuleVersionId;
 
     /// <summary>Returns how many bundles were packed (not skipped).</summary>
     public static int Run(ContentContext context, ContentWriter writer, IReadOnlyList<PlannedBundle> bundles)

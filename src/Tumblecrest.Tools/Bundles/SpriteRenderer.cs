@@ -10,7 +10,8 @@ namespace Tumblecrest.Tools.Bundles;
 /// </summary>
 public sealed class SpriteRenderer(ContentContext context)
 {
-    private const string Version = "svg-2px-1";
+    // Not the tools' own code: drawings render again only when the scale or the drawing library changes.
+    private static readonly string Version = $"svg-{SvgArt.PixelsPerUnit}-{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
 
     private readonly ConcurrentDictionary<string, Lazy<byte[]?>> done = new(StringComparer.Ordinal);
 
