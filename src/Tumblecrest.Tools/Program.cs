@@ -1,28 +1,9 @@
-using Tumblecrest.Tools.Art;
-using Tumblecrest.Tools.Art.Figures;
+using System.CommandLine;
+using Tumblecrest.Tools;
 
-if (args.Length == 3 && args[0] == "svg")
-{
-    File.WriteAllBytes(args[2], SvgArt.RenderPng(File.ReadAllText(args[1]), args[1]));
-    return 0;
-}
-if (args.Length == 3 && args[0] == "figure")
-{
-    var spec = FigureSpec.Parse(File.ReadAllText(args[1]), args[1]);
-    Directory.CreateDirectory(args[2]);
-    foreach (var view in Enum.GetValues<FigureView>())
-    {
-        for (var frame = 0; frame < 3; frame++)
-        {
-            var svg = FigureComposer.Compose(spec, view, frame);
-            File.WriteAllBytes(Path.Combine(args[2], $"{spec.Code}_{view}{frame}.png"), SvgArt.RenderPng(svg, args[1]));
-        }
-    }
-    foreach (var face in new[] { "normal", "happy", "sad", "surprised", "angry" })
-    {
-        File.WriteAllBytes(Path.Combine(args[2], $"{spec.Code}_face_{face}.png"), SvgArt.RenderPng(FigureComposer.Compose(spec, FigureView.Down, 0, face), args[1]));
-    }
-    return 0;
-}
-Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figure SPEC.txt OUTDIR");
-return 2;
+var root = new RootCommand("Tumblecrest content tools: build and check content, render drawings and figures.");
+root.Subcommands.Add(ContentCommands.Build());
+root.Subcommands.Add(ContentCommands.Check());
+root.Subcommands.Add(ArtCommands.Svg());
+root.Subcommands.Add(ArtCommands.Figure());
+return root.Parse(args).Invoke();
