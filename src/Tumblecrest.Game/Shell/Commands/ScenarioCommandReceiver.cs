@@ -9,6 +9,10 @@ namespace Tumblecrest.Game.Shell.Commands;
 /// whose screen does not exist yet is simply unknown. A handler that throws, or a wait test that throws, is
 /// logged with the script's file and line and the script goes on.
 /// </summary>
+/// <example>
+/// A screen adds its words in one line each: <c>receiver.Register("Open", Open);</c>, and a word that holds
+/// the script gives its wait test too: <c>receiver.Register("Notice", OpenNotice, _ => noticeWindow.Active);</c>.
+/// </example>
 public sealed class ScenarioCommandReceiver : ICommandReceiver
 {
     private readonly Dictionary<string, Entry> handlers = new(StringComparer.Ordinal);
