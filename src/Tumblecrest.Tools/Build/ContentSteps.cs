@@ -8,7 +8,7 @@ public static class ContentSteps
 {
     public static IReadOnlyList<IContentStep> All { get; } =
     [
-        // ContentStep.Of("sound", "sound", Audio.SoundBuilder.BuildAll),
+        ContentStep.Of("sound", "sound", Audio.SoundBuilder.BuildAll),
         // ContentStep.Of("figures", "art/figures", Art.Figures.FigureBuilder.BuildAll),
     ];
 }

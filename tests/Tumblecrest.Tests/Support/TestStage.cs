@@ -31,3 +31,16 @@ internal sealed class TestStage
     /// <summary>Runs as many whole 60 Hz frames as fit in <paramref name="seconds"/>.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Stage.FrameTime));
 }
+
+/// <summary>Shorthand for tests that need only the stage, and perhaps its log.</summary>
+public static class TestStages
+{
+    public static Stage Make(out TestLog log, int seed = 1)
+    {
+        var fixture = new TestStage(seed);
+        log = fixture.Log;
+        return fixture.Stage;
+    }
+
+    public static Stage Make(int seed = 1) => new TestStage(seed).Stage;
+}
