@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tumblecrest.Testing;
 using Tumblecrest.Tools.Art;
 
 namespace Tumblecrest.Journeys.Harness;
@@ -11,7 +12,7 @@ public sealed class ContentArt : IDisposable
 
     public ContentArt()
     {
-        root = Path.Combine(Path.GetDirectoryName(Pictures.Folder("x"))!, "..", "..", "content", "art");
+        root = Path.Combine(RepoFiles.Content, "art");
     }
 
     public SKImage? Icon(string name) => Load(Path.Combine(root, "icons", name + ".svg"), name);

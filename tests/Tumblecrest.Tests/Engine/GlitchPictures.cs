@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Testing;
 
 namespace Tumblecrest.Tests.Engine;
 
@@ -9,17 +10,7 @@ internal static class GlitchPictures
     public const int Width = 500;
     public const int Height = 900;
 
-    public static string Screens()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        var path = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts", "screens");
-        Directory.CreateDirectory(path);
-        return path;
-    }
+    public static string Screens() => RepoFiles.Screens();
 
     public static SKImage Scene(float phase = 0f, float scale = 1f)
     {

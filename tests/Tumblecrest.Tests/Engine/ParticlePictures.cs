@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Testing;
 using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
@@ -11,15 +12,7 @@ internal static class ParticlePictures
     private static readonly SKColor Night = new(0x2b, 0x2d, 0x52);
     private static readonly SKColor Ink = new(0x3b, 0x2a, 0x3a);
 
-    public static string Folder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir?.FullName ?? Directory.GetCurrentDirectory();
-    }
+    public static string Folder() => RepoFiles.Root;
 
     public static IEnumerable<string> SpecFiles() =>
         Directory.GetFiles(Path.Combine(Folder(), "content", "particles"), "*.yaml").Order(StringComparer.Ordinal);

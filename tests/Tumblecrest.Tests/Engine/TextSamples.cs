@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Testing;
 using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
@@ -121,15 +122,7 @@ public sealed class TextSamples
         return surface.Snapshot();
     }
 
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir?.FullName ?? Directory.GetCurrentDirectory();
-    }
+    private static string RepoRoot() => RepoFiles.Root;
 
     private sealed class Panel : Node
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Testing;
 using Tumblecrest.Tests.Support;
 
 namespace Tumblecrest.Tests.Engine;
@@ -215,15 +216,5 @@ public sealed class WidgetGalleryTests : IDisposable
         return surface.Snapshot();
     }
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        return Directory.GetCurrentDirectory();
-    }
+    private static string RepoRoot() => RepoFiles.Root;
 }

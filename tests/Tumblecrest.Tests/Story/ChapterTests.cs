@@ -1,4 +1,5 @@
 using Tumblecrest.Story;
+using Tumblecrest.Testing;
 
 namespace Tumblecrest.Tests.Story;
 
@@ -8,15 +9,7 @@ public sealed class ChapterTests : IDisposable
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
-    private static string ContentDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
-                return Path.Combine(dir.FullName, "content", "story");
-        }
-        throw new DirectoryNotFoundException("content/story");
-    }
+    private static string ContentDir() => Path.Combine(RepoFiles.Content, "story");
 
     [Fact]
     public void TheSampleChapterBuildsLoadsAndPlays()

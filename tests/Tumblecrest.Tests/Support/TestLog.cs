@@ -1,21 +1,5 @@
-using Tumblecrest.Engine;
+using Tumblecrest.Testing;
 
 namespace Tumblecrest.Tests.Support;
 
-/// <summary>Keeps every line, so a test can assert on errors.</summary>
-public sealed class TestLog : ILog
-{
-    public List<string> Lines { get; } = [];
-    public List<string> Errors { get; } = [];
-
-    public void Info(string message) => Lines.Add(message);
-
-    public void Warn(string message) => Lines.Add("warn: " + message);
-
-    public void Error(string message, Exception? exception = null)
-    {
-        var line = exception == null ? message : $"{message}: {exception}";
-        Lines.Add("error: " + line);
-        Errors.Add(line);
-    }
-}
+public sealed class TestLog : RecordingLog;
