@@ -1,28 +1,17 @@
 using Tumblecrest.Tools.Art;
 using Tumblecrest.Tools.Art.Figures;
+using Tumblecrest.Tools.Art.Monsters;
 
 if (args.Length == 3 && args[0] == "svg")
 {
     File.WriteAllBytes(args[2], SvgArt.RenderPng(File.ReadAllText(args[1]), args[1]));
     return 0;
 }
-if (args.Length == 3 && args[0] == "figure")
+if (args.Length == 3 && args[0] is "figures" or "monsters")
 {
-    var spec = FigureSpec.Parse(File.ReadAllText(args[1]), args[1]);
-    Directory.CreateDirectory(args[2]);
-    foreach (var view in Enum.GetValues<FigureView>())
-    {
-        for (var frame = 0; frame < 3; frame++)
-        {
-            var svg = FigureComposer.Compose(spec, view, frame);
-            File.WriteAllBytes(Path.Combine(args[2], $"{spec.Code}_{view}{frame}.png"), SvgArt.RenderPng(svg, args[1]));
-        }
-    }
-    foreach (var face in new[] { "normal", "happy", "sad", "surprised", "angry" })
-    {
-        File.WriteAllBytes(Path.Combine(args[2], $"{spec.Code}_face_{face}.png"), SvgArt.RenderPng(FigureComposer.Compose(spec, FigureView.Down, 0, face), args[1]));
-    }
+    var report = args[0] == "figures" ? FigureBuilder.BuildAll(args[1], args[2]) : MonsterBuilder.BuildAll(args[1], args[2]);
+    Console.WriteLine($"{args[0]}: {report}");
     return 0;
 }
-Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figure SPEC.txt OUTDIR");
+Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figures CONTENT OUTDIR | monsters CONTENT OUTDIR");
 return 2;

@@ -14,45 +14,42 @@ public sealed record FigureSpec
     public string Boots { get; init; } = "#7a4b35";
     public string Hat { get; init; } = "none";
     public string HatColor { get; init; } = "#9a6fd0";
+    public string Wrap { get; init; } = "none";
+    public string WrapColor { get; init; } = "#f2685c";
     public string Gear { get; init; } = "none";
     public string GearColor { get; init; } = "#58b4e0";
     public string Eyes { get; init; } = "#3b2a3a";
+    public string EyeShape { get; init; } = "round";
 
-    /// <summary>Reads "key: value" lines; a line starting with # is a comment.</summary>
+    /// <summary>
+    /// Reads "key: value" lines; a line starting with # is a comment. Part names and colours are checked
+    /// here, so a typo points at its own line rather than failing later in a drawing.
+    /// </summary>
     public static FigureSpec Parse(string text, string file)
     {
         var spec = new FigureSpec { Code = Path.GetFileNameWithoutExtension(file) };
-        var lineNo = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNo, key, value) in SpecLines.Read(text, file))
         {
-            lineNo++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-            var colon = line.IndexOf(':', StringComparison.Ordinal);
-            if (colon < 0)
-            {
-                throw new InvalidDataException($"{file}:{lineNo}: expected 'key: value'");
-            }
-            var key = line[..colon].Trim();
-            var value = line[(colon + 1)..].Trim().Trim('"');
+            string Part(string[] names) => SpecLines.OneOf(value, names, key, file, lineNo);
+            string Colour() => SpecLines.Colour(value, key, file, lineNo);
             spec = key switch
             {
-                "skin" => spec with { Skin = value },
-                "hair" => spec with { Hair = value },
-                "hairColor" => spec with { HairColor = value },
-                "outfit" => spec with { Outfit = value },
-                "outfitColor" => spec with { OutfitColor = value },
-                "trim" => spec with { Trim = value },
-                "belt" => spec with { Belt = value },
-                "boots" => spec with { Boots = value },
-                "hat" => spec with { Hat = value },
-                "hatColor" => spec with { HatColor = value },
-                "gear" => spec with { Gear = value },
-                "gearColor" => spec with { GearColor = value },
-                "eyes" => spec with { Eyes = value },
+                "skin" => spec with { Skin = Colour() },
+                "hair" => spec with { Hair = Part(HairParts.Names) },
+                "hairColor" => spec with { HairColor = Colour() },
+                "outfit" => spec with { Outfit = Part(OutfitParts.Names) },
+                "outfitColor" => spec with { OutfitColor = Colour() },
+                "trim" => spec with { Trim = Colour() },
+                "belt" => spec with { Belt = Colour() },
+                "boots" => spec with { Boots = Colour() },
+                "hat" => spec with { Hat = Part(HatParts.Names) },
+                "hatColor" => spec with { HatColor = Colour() },
+                "wrap" => spec with { Wrap = Part(WrapParts.Names) },
+                "wrapColor" => spec with { WrapColor = Colour() },
+                "gear" => spec with { Gear = Part(GearParts.Names) },
+                "gearColor" => spec with { GearColor = Colour() },
+                "eyes" => spec with { Eyes = Colour() },
+                "eyeShape" => spec with { EyeShape = Part(FaceParts.EyeShapes) },
                 _ => throw new InvalidDataException($"{file}:{lineNo}: unknown key '{key}'"),
             };
         }

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Tumblecrest.Tools.Art.Monsters;
+
+/// <summary>How one monster is drawn: a body from the kit, its colours, eyes and what it wears.</summary>
+public sealed record MonsterSpec
+{
+    public string Code { get; init; } = "";
+    public string Name { get; init; } = "";
+    public string Body { get; init; } = "slime";
+    public string Color { get; init; } = "#6fb65a";
+    public string Accent { get; init; } = "#fff6e3";
+    public string Eye { get; init; } = "round";
+    public IReadOnlyList<string> Extras { get; init; } = [];
+    public string ExtraColor { get; init; } = "#ffc64a";
+    public float Size { get; init; } = 1f;
+
+    public static MonsterSpec Parse(string text, string file)
+    {
+        var spec = new MonsterSpec { Code = Path.GetFileNameWithoutExtension(file) };
+        foreach (var (lineNo, key, value) in SpecLines.Read(text, file))
+        {
+            string Colour() => SpecLines.Colour(value, key, file, lineNo);
+            spec = key switch
+            {
+                "name" => spec with { Name = value },
+                "body" => spec with { Body = SpecLines.OneOf(value, MonsterBodies.Names, key, file, lineNo) },
+                "color" => spec with { Color = Colour() },
+                "accent" => spec with { Accent = Colour() },
+                "eye" => spec with { Eye = SpecLines.OneOf(value, MonsterFace.EyeStyles, key, file, lineNo) },
+                "extras" => spec with { Extras = [.. value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(e => SpecLines.OneOf(e, MonsterExtras.Names, "extra", file, lineNo))] },
+                "extraColor" => spec with { ExtraColor = Colour() },
+                "size" => spec with { Size = ParseSize(value, file, lineNo) },
+                "flavour" => spec,
+                _ => throw new InvalidDataException($"{file}:{lineNo}: unknown key '{key}'"),
+            };
+        }
+        return spec;
+    }
+
+    private static float ParseSize(string value, string file, int line) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size is >= 0.5f and <= 1.5f
+            ? size
+            : throw new InvalidDataException($"{file}:{line}: size '{value}' should be a number from 0.5 to 1.5");
+}
