@@ -9,14 +9,17 @@ public static class BossComposer
     public const int Stages = 7;
     public const string ViewBox = "-170 -340 340 350";
 
-    private static readonly string[] Growth = ["", "horns", "spikes", "crown", "cape", "halo", "aura"];
+    /// <summary>What each stage from the second on adds to the one before.</summary>
+    private static readonly MonsterExtra[] Growth =
+    [
+        new("horns", "#fff6e3"), new("cape", "#c2485a"), new("crown", null), new("halo", "#ffc64a"), new("aura", "#9a6fd0"), new("stars", "#ffc64a"),
+    ];
 
     public static string Compose(MonsterSpec boss, int stage)
     {
         var grown = Math.Clamp(stage, 1, Stages);
-        var extras = boss.Extras.Concat(Growth.Skip(1).Take(grown - 1)).Distinct().ToList();
-        var scale = 1.0f + (grown - 1) * (1.05f / (Stages - 1));
-        var spec = boss with { Extras = extras };
+        var spec = boss.With(Growth[..(grown - 1)]);
+        var scale = 1.0f + ((grown - 1) * (0.9f / (Stages - 1)));
         return MonsterComposer.Svg(ViewBox, MonsterComposer.Figure(spec, MonsterPose.Normal, scale));
     }
 

@@ -24,5 +24,5 @@ public static class MobComposer
     }
 
     private static string Side(MonsterSpec m, string step) =>
-        $"""<g transform="scale(.86 1)">{MonsterComposer.Figure(m, MonsterPose.Normal, Scale, 12f, step)}</g>""";
+        $"""<g transform="scale(.86 1)">{MonsterComposer.Figure(m, MonsterPose.Normal, Scale, 5f, step)}</g>""";
 }

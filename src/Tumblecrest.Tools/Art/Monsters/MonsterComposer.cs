@@ -40,7 +40,7 @@ public static class MonsterComposer
         var b = MonsterBodies.Draw(m, new BodyPose(pose == MonsterPose.Fly, pose == MonsterPose.Back));
         b = b with { FaceX = b.FaceX + faceShift };
         var back = pose == MonsterPose.Back;
-        var extras = m.Extras.Select(e => MonsterExtras.Draw(e, b, m.ExtraColor, back)).ToList();
+        var extras = m.Extras.Select(e => MonsterExtras.Draw(e.Name, b, e.Color ?? m.ExtraColor, back)).ToList();
         var mood = pose switch { MonsterPose.Charge => Mood.Charge, MonsterPose.Root => Mood.Stuck, _ => Mood.Calm };
         var move = pose switch
         {
@@ -55,7 +55,7 @@ public static class MonsterComposer
             $"""<g transform="scale({F(scale)})">""",
             $"""<ellipse cy="2" rx="{F(pose == MonsterPose.Fly ? shadow * 0.75f : shadow)}" ry="11" fill="#3b2a3a" opacity=".22" stroke="none"/>""",
             $"""<g transform="{move} {step}">""",
-            string.Concat(extras.Select(e => e.Behind)),
+            string.Concat(extras.Select(e => e.Behind).Reverse()),
             b.Behind,
             b.Main,
             back ? "" : MonsterFace.Draw(b, m.Eye, mood),

@@ -11,7 +11,7 @@ public sealed record MonsterSpec
     public string Color { get; init; } = "#6fb65a";
     public string Accent { get; init; } = "#fff6e3";
     public string Eye { get; init; } = "round";
-    public IReadOnlyList<string> Extras { get; init; } = [];
+    public IReadOnlyList<MonsterExtra> Extras { get; init; } = [];
     public string ExtraColor { get; init; } = "#ffc64a";
     public float Size { get; init; } = 1f;
 
@@ -28,7 +28,7 @@ public sealed record MonsterSpec
                 "color" => spec with { Color = Colour() },
                 "accent" => spec with { Accent = Colour() },
                 "eye" => spec with { Eye = SpecLines.OneOf(value, MonsterFace.EyeStyles, key, file, lineNo) },
-                "extras" => spec with { Extras = [.. value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(e => SpecLines.OneOf(e, MonsterExtras.Names, "extra", file, lineNo))] },
+                "extras" => spec with { Extras = [.. value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(e => MonsterExtra.Parse(e, file, lineNo))] },
                 "extraColor" => spec with { ExtraColor = Colour() },
                 "size" => spec with { Size = ParseSize(value, file, lineNo) },
                 "flavour" => spec,
@@ -38,8 +38,21 @@ public sealed record MonsterSpec
         return spec;
     }
 
+    public MonsterSpec With(params MonsterExtra[] more) => this with { Extras = [.. Extras, .. more] };
+
     private static float ParseSize(string value, string file, int line) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size is >= 0.5f and <= 1.5f
             ? size
             : throw new InvalidDataException($"{file}:{line}: size '{value}' should be a number from 0.5 to 1.5");
+}
+
+/// <summary>One worn extra, "crown" or "cape=#c2485a"; without a colour it takes the spec's extra colour.</summary>
+public sealed record MonsterExtra(string Name, string? Color = null)
+{
+    public static MonsterExtra Parse(string text, string file, int line)
+    {
+        var eq = text.IndexOf('=', StringComparison.Ordinal);
+        var name = SpecLines.OneOf(eq < 0 ? text : text[..eq].Trim(), MonsterExtras.Names, "extra", file, line);
+        return new MonsterExtra(name, eq < 0 ? null : SpecLines.Colour(text[(eq + 1)..].Trim(), name, file, line));
+    }
 }
