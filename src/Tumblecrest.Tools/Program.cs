@@ -13,5 +13,10 @@ if (args.Length == 3 && args[0] is "figures" or "monsters")
     Console.WriteLine($"{args[0]}: {report}");
     return 0;
 }
-Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figures CONTENT OUTDIR | monsters CONTENT OUTDIR");
+if (args.Length == 4 && args[0] == "art-sheets")
+{
+    ArtSheets.Write(args[1], args[2], args[3]);
+    return 0;
+}
+Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figures CONTENT OUTDIR | monsters CONTENT OUTDIR | art-sheets CONTENT ARTDIR SHEETDIR");
 return 2;

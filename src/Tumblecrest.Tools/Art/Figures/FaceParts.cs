@@ -13,9 +13,9 @@ internal static class FaceParts
     public static string Front(string expression, string eyes, string shape) => expression switch
     {
         "happy" => $"""<path d="M-18-71q5-7 10 0M8-71q5-7 10 0" fill="none" stroke="{eyes}" stroke-width="3.5"/>""" + Blush + """<path d="M-6-62q6 8 12 0z" fill="#c2485a" stroke-width="2"/>""",
-        "sad" => Eyes(eyes, 6, shape) + """<path d="M-20-83l10 3M20-83l-10 3" fill="none" stroke-width="2.5"/>""" + Blush + """<path d="M-4-58q4-4 8 0" fill="none" stroke-width="2"/><path d="M-20-64q-2 5 0 7q2-2 0-7z" fill="#8fd3f4" stroke-width="1.5"/>""",
+        "sad" => Eyes(eyes, 6, shape == "sharp" ? "round" : shape) + """<path d="M-20-83l10 3M20-83l-10 3" fill="none" stroke-width="2.5"/>""" + Blush + """<path d="M-4-58q4-4 8 0" fill="none" stroke-width="2"/><path d="M-20-64q-2 5 0 7q2-2 0-7z" fill="#8fd3f4" stroke-width="1.5"/>""",
         "surprised" => Eyes(eyes, 8, shape == "sleepy" ? "round" : shape) + Blush + """<ellipse cy="-59" rx="3.5" ry="4.5" fill="#c2485a" stroke-width="2"/>""",
-        "angry" => Eyes(eyes, 6, shape) + """<path d="M-21-84l11 5M21-84l-11 5" fill="none" stroke-width="3"/>""" + Blush + """<path d="M-5-59q5-4 10 0" fill="none" stroke-width="2"/>""",
+        "angry" => Eyes(eyes, 6, shape == "sharp" ? "round" : shape) + """<path d="M-21-84l11 5M21-84l-11 5" fill="none" stroke-width="3"/>""" + Blush + """<path d="M-5-59q5-4 10 0" fill="none" stroke-width="2"/>""",
         "normal" => Eyes(eyes, 7, shape) + Blush + """<path d="M-4-61q4 4 8 0" fill="none" stroke-width="2"/>""",
         _ => throw new InvalidDataException($"unknown expression '{expression}'"),
     };

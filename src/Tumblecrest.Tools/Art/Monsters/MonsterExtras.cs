@@ -32,7 +32,7 @@ internal static class MonsterExtras
             "cape" => ($"""<path d="M{F(-w)} {F(t + 40)}Q{F(-w - 30)} {F((t + 40) / 2)} {F(-w - 36)} 0H{F(w + 36)}Q{F(w + 30)} {F((t + 40) / 2)} {F(w)} {F(t + 40)}z" fill="{c}"/><path d="M{F(w)} {F(t + 40)}Q{F(w + 30)} {F((t + 40) / 2)} {F(w + 36)} 0h-16z" fill="#3b2a3a" opacity=".15" stroke="none"/>""", ""),
             "goggles" => ("", back ? "" : At(fx, fy - (20 * s), $"""<path d="M-30 0h60" stroke="#7a4b35" stroke-width="6"/><circle cx="-12" r="9" fill="{c}"/><circle cx="12" r="9" fill="{c}"/><circle cx="-12" r="5" fill="#bfe6f5" stroke-width="2"/><circle cx="12" r="5" fill="#bfe6f5" stroke-width="2"/>""")),
             "halo" => ($"""<g transform="translate({F(fx)} {F(fy - (6 * s))})"><path d="{SturdyBodies.Spikes(0, 0, w * 2.3f, 16)}" fill="{c}" stroke-width="3"/><circle r="{F(w * 1.75f)}" fill="#2b2d52" opacity=".85"/></g>""", ""),
-            "aura" => ($"""<ellipse cy="{F(t * 0.5f)}" rx="{F(w * 3f)}" ry="{F(-t * 0.72f)}" fill="{c}" opacity=".28" stroke="none"/><ellipse cy="{F(t * 0.5f)}" rx="{F(w * 2.4f)}" ry="{F(-t * 0.6f)}" fill="{c}" opacity=".25" stroke="none"/>""", ""),
+            "aura" => ($"""<ellipse cy="{F(t * 0.5f)}" rx="{F(MathF.Max(w * 1.5f, -t * 0.55f) + 10)}" ry="{F(-t * 0.62f)}" fill="{c}" opacity=".3" stroke="none"/><ellipse cy="{F(t * 0.5f)}" rx="{F(MathF.Max(w * 1.3f, -t * 0.46f) + 6)}" ry="{F(-t * 0.54f)}" fill="{c}" opacity=".3" stroke="none"/>""", ""),
             "stars" => ("", Star(-w - 30, t + 30, c, 1f) + Star(w + 34, t + 6, c, 0.8f) + Star(w + 20, t + 60, c, 0.6f) + Star(-w - 14, t - 4, c, 0.6f)),
             _ => throw new InvalidDataException($"unknown extra '{extra}'"),
         };
