@@ -108,7 +108,7 @@ public static class FigureComposer
             $"""<path d="M{F(near)}-16v12q0 5 6 5h4q4 0 2-5v-12z" fill="{f.Boots}"/>""",
             Up(Bob(frame)),
             wrapBehind,
-            Scaled(behind, 0.8f, -8f),
+            GearParts.SideBehind(f.Gear, behind),
             body,
             wrapOver,
             $"""<ellipse cx="3" cy="-78" rx="32" ry="28" fill="{f.Skin}"/>""",

@@ -11,6 +11,16 @@ internal static class GearParts
     private const string Steel = "#e8eef5";
     private const string Wood = "#b9794a";
 
+    /// <summary>
+    /// The held-behind half in the side view. Things in the right hand would hide behind the big head, so
+    /// they swing down and back from the near hand and show behind the figure's back.
+    /// </summary>
+    public static string SideBehind(string gear, string behind) => behind.Length == 0
+        ? ""
+        : gear is "ladle" or "axe" or "wand" or "hammer" or "pan" or "slingshot"
+            ? $"""<g transform="translate(2 -25) rotate(-62) scale(.85) translate(-27 25)">{behind}</g>"""
+            : $"""<g transform="translate(-8 0) scale(.8 1)">{behind}</g>""";
+
     /// <summary>How far the held-before half moves forward in the side view, to sit at the near hand.</summary>
     public static float SideShift(string gear) => gear == "lute" ? 14f : 30f;
 
