@@ -35,7 +35,7 @@ internal static class SturdyBodies
                 front ? """<path d="M-9-58l3 7 3-6M3-58l3 6 3-7" fill="#fff" stroke-width="1.5"/>""" : "", 0, -88, 0.8f, float.NaN, -118, 26),
             "mimic" => new BodyDraw(
                 "",
-                $"""<path d="M-46-44q0-44 46-44t46 44z" fill="{c}" transform="rotate({(p.WingsUp ? -16 : -8)} -46 -44)"/><path d="M-44-44h88v44h-88z" fill="{c}"/><path d="M26-44h18v44h-18z" {Shade}/>""" + (front ? $"""<path d="M-44-44q44-22 88 0z" fill="#2b2d52" transform="rotate({(p.WingsUp ? -16 : -8)} -46 -44)"/><path d="M-40-46l6 8 6-8 6 8 6-8 6 8 6-8 6 8 6-8 6 8 6-8 6 8 6-6" fill="#fff" stroke-width="2"/><path d="M-12-46q12 14 24 0" fill="#f2685c" stroke-width="2"/>""" : "") + $"""<path d="M-44-44h88M-20-44v44M20-44v44" fill="none" stroke="{a}" stroke-width="5"/><path d="M-44-44h88M-20-44v44M20-44v44" fill="none" stroke-width="1.5" opacity=".5"/>""",
+                Mimic(c, a, front, p.WingsUp ? -18 : -9),
                 "", 0, -22, 1f, float.NaN, -92, 40),
             "octopus" => new BodyDraw(
                 "",
@@ -43,6 +43,17 @@ internal static class SturdyBodies
                 "", 0, -52, 0.85f, -36, -100, 34),
             _ => throw new InvalidDataException($"unknown body '{m.Body}'"),
         };
+    }
+
+    /// <summary>A chest with its lid agape: teeth above and below, and a tongue lolling over the front.</summary>
+    private static string Mimic(string c, string a, bool front, float open)
+    {
+        var lid = $"""<g transform="rotate({SvgText.F(open)} -46 -44)"><path d="M-46-44q0-44 46-44t46 44z" fill="{c}"/><path d="M22-84q24 12 24 40h-16q0-24-8-40z" {Shade}/>""" +
+            (front ? """<path d="M-44-44q44-26 88 0z" fill="#2b2d52"/><path d="M-36-45l4 8 4-8m8 0l4 8 4-8m8 0l4 8 4-8m8 0l4 8 4-8m8 0l4 8 4-8" fill="#fff" stroke-width="2"/>""" : "") +
+            $"""<path d="M-46-46h92" stroke="{a}" stroke-width="5"/></g>""";
+        var box = $"""<path d="M-44-44h88v44h-88z" fill="{c}"/><path d="M26-44h18v44h-18z" {Shade}/><path d="M-44-42h88M-30-44v44M30-44v44" fill="none" stroke="{a}" stroke-width="5"/>""";
+        var mouth = front ? """<path d="M-36-43l4-8 4 8m8 0l4-8 4 8m20 0l4-8 4 8m8 0l4-8 4 8" fill="#fff" stroke-width="2"/><path d="M-10-44q-2 16 10 18q12-2 10-18z" fill="#f2685c" stroke-width="2.5"/><path d="M0-42v10" fill="none" stroke-width="1.5"/>""" : "";
+        return lid + box + mouth;
     }
 
     private static string Claw(string c) =>
