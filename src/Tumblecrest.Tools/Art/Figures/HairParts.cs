@@ -34,7 +34,7 @@ internal static class HairParts
         "short" or "puff" => P(ShortCap, c) + Shine,
         "curly" => P(CurlyCap, c) + Shine,
         "braid" => P(TuftCap, c) + Shine + Braid(30, -64, c, 3),
-        "mohawk" => Fuzz(Stubble, c) + P("M-10-104l-6-26 10 6 6-22 6 22 10-6-6 26q-10 3-20 0z", c),
+        "mohawk" => Fuzz(Stubble, c) + P("M-9-92q-6-26 4-50l4 10 6-8q8 22 4 48q-9 4-18 0z", c) + """<path d="M-3-110q0-12 3-20" fill="none" stroke="#fff" opacity=".5"/>""",
         "hime" => P("M-36-58q-10-56 36-56t36 56h-8v-26q-28 4-56 0v26z", c) + Shine,
         "messy" => P("M-36-66l-4-14 6 2q-4-18 10-28l2 6q10-14 26-12q18-2 26 12l2-6q14 10 10 28l6-2-4 14q-6-8-10-16q-6 6-12 4l2 8q-10-4-14-12q-4 8-12 10l2-8q-8 4-14 0q-4 6-6 14z", c) + P("M0-110q-6-16 12-22q-6 10-4 20z", c),
         "bald" => """<path d="M-14-100q10-6 22-4" fill="none" stroke="#fff" opacity=".6"/>""",
@@ -73,7 +73,7 @@ internal static class HairParts
             "bald" => "",
             "short" or "spiky" or "puff" => P("M-35-72q-6-42 35-42t35 42q2 10-6 18q-29 6-58 0q-8-8-6-18z", c),
             "curly" => P("M-38-64a8 8 0 0 1-1-16a10 10 0 0 1 7-17a11 11 0 0 1 16-10a12 12 0 0 1 16-2a12 12 0 0 1 16 2a11 11 0 0 1 16 10a10 10 0 0 1 7 17a8 8 0 0 1-1 16a8 8 0 0 1-3 14a9 9 0 0 1-17 0a9 9 0 0 1-17 0a9 9 0 0 1-17 0a9 9 0 0 1-17 0a8 8 0 0 1-1-14z", c),
-            "mohawk" => Fuzz("M-31-76a31 27 0 0 1 62 0a31 20 0 0 1-62 0z", c) + P("M-10-104l-6-26 10 6 6-22 6 22 10-6-6 26v18h-20z", c),
+            "mohawk" => Fuzz("M-31-76a31 27 0 0 1 62 0a31 20 0 0 1-62 0z", c) + P("M-9-60v-40q-6-20 4-42l4 10 6-8q8 22 4 40v40q-9 4-18 0z", c),
             "hime" => P("M-36-72q-6-42 36-42t36 42v42h-72z", c),
             "messy" => P("M-36-70q-4-44 36-44t36 44l-2 10-6-6-4 10-8-6-6 8-10-6-10 6-6-8-8 6-4-10-6 6z", c) + P("M0-110q-6-16 12-22q-6 10-4 20z", c),
             _ => P("M-35-72q-6-42 35-42t35 42q2 14-6 24q-29 8-58 0q-8-10-6-24z", c),
@@ -120,5 +120,5 @@ internal static class HairParts
     private static string P(string d, string c) => $"""<path d="{d}" fill="{c}"/>""";
 
     /// <summary>Close-cropped hair: a tinted cap with no outline of its own.</summary>
-    private static string Fuzz(string d, string c) => $"""<path d="{d}" fill="{SvgText.Darker(c, 0.75f)}" opacity=".35" stroke="none"/>""";
+    private static string Fuzz(string d, string c) => $"""<path d="{d}" fill="{SvgText.Darker(c, 0.75f)}" opacity=".25" stroke="none"/>""";
 }
