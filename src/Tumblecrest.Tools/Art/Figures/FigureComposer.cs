@@ -22,7 +22,7 @@ public static class FigureComposer
     {
         var body = view switch
         {
-            FigureView.Down => Front(f, frame, expression, 0f),
+            FigureView.Down => Front(f, frame, expression, 0f, 0f),
             FigureView.Up => Back(f, frame),
             FigureView.Right => Side(f, frame),
             _ => $"""<g transform="scale(-1 1)">{Side(f, frame)}</g>""",
@@ -35,9 +35,13 @@ public static class FigureComposer
 
     private static float Bob(int frame) => frame == 0 ? 0f : -1.5f;
 
-    /// <summary>The front view; a tilt leans the head, which the large poses use to carry a mood.</summary>
-    internal static string Front(FigureSpec f, int frame, string expression, float tilt)
+    /// <summary>
+    /// The front view. A tilt leans the head and a raise lifts the free arm (degrees), which the large poses
+    /// use to carry a mood.
+    /// </summary>
+    internal static string Front(FigureSpec f, int frame, string expression, float tilt, float raise)
     {
+        raise = GearParts.FreeHand(f.Gear) == 0 ? 0f : raise;
         var (behind, before) = GearParts.Draw(f.Gear, f.GearColor);
         var (wrapBehind, wrapOver) = WrapParts.Draw(f.Wrap, f.WrapColor, HatView.Front);
         var lift = frame switch { 1 => (3f, 0f), 2 => (0f, 3f), _ => (0f, 0f) };
@@ -53,10 +57,10 @@ public static class FigureComposer
             HairParts.FrontBehind(f.Hair, f.HairColor),
             "</g>",
             behind,
-            OutfitParts.CoversArms(f.Outfit) ? "" : Arms(f, swing),
+            OutfitParts.CoversArms(f.Outfit) ? "" : Arms(f, swing, raise),
             OutfitParts.Front(f),
             wrapOver,
-            OutfitParts.CoversArms(f.Outfit) ? Hands(f, swing) : "",
+            OutfitParts.CoversArms(f.Outfit) ? Hands(f, swing, raise) + RaisedHand(f, raise) : "",
             $"""<g transform="rotate({F(tilt)} 0 -52)">""",
             $"""<ellipse cy="-78" rx="33" ry="28" fill="{f.Skin}"/>""",
             HairParts.Front(f.Hair, f.HairColor),
@@ -127,14 +131,41 @@ public static class FigureComposer
     private static string Legs(FigureSpec f, float leftLift, float rightLift) =>
         $"""<path d="M-14-{F(16 + leftLift)}v12q0 5 6 5t6-5v-12" fill="{f.Boots}"/><path d="M2-{F(16 + rightLift)}v12q0 5 6 5t6-5v-12" fill="{f.Boots}"/>""";
 
-    private static string Arms(FigureSpec f, float swing)
+    private static string Arms(FigureSpec f, float swing, float raise = 0f)
     {
         var sleeve = OutfitParts.Sleeve(f);
-        return $"""<path d="M-15-50q-13 8-13 22q4 5 9 1M15-50q13 8 13 22q-4 5-9 1" fill="{sleeve}"/>""" + Hands(f, swing);
+        var left = $"""<path d="M-15-50q-13 8-13 22q4 5 9 1" fill="{sleeve}"/><circle cx="-24" cy="{F(-25 + swing)}" r="5" fill="{f.Skin}"/>""";
+        var right = $"""<path d="M15-50q13 8 13 22q-4 5-9 1" fill="{sleeve}"/><circle cx="24" cy="{F(-25 - swing)}" r="5" fill="{f.Skin}"/>""";
+        return GearParts.FreeHand(f.Gear) > 0 ? left + Raised(right, raise, 1) : Raised(left, raise, -1) + right;
     }
 
-    private static string Hands(FigureSpec f, float swing) =>
-        $"""<circle cx="-24" cy="{F(-25 + swing)}" r="5" fill="{f.Skin}"/><circle cx="24" cy="{F(-25 - swing)}" r="5" fill="{f.Skin}"/>""";
+    private static string Hands(FigureSpec f, float swing, float raise = 0f)
+    {
+        var left = $"""<circle cx="-24" cy="{F(-25 + swing)}" r="5" fill="{f.Skin}"/>""";
+        var right = $"""<circle cx="24" cy="{F(-25 - swing)}" r="5" fill="{f.Skin}"/>""";
+        if (raise == 0f)
+        {
+            return left + right;
+        }
+        return GearParts.FreeHand(f.Gear) > 0 ? left : right;
+    }
+
+    /// <summary>Under a cloak the raised arm comes out of it, sleeve and all, behind the cloak's edge.</summary>
+    private static string RaisedHand(FigureSpec f, float raise)
+    {
+        if (raise == 0f)
+        {
+            return "";
+        }
+        var side = GearParts.FreeHand(f.Gear);
+        var arm = side > 0
+            ? $"""<path d="M15-50q13 8 13 22q-4 5-9 1" fill="{OutfitParts.Sleeve(f)}"/><circle cx="24" cy="-25" r="5" fill="{f.Skin}"/>"""
+            : $"""<path d="M-15-50q-13 8-13 22q4 5 9 1" fill="{OutfitParts.Sleeve(f)}"/><circle cx="-24" cy="-25" r="5" fill="{f.Skin}"/>""";
+        return Raised(arm, raise, side);
+    }
+
+    private static string Raised(string arm, float degrees, int side) =>
+        degrees == 0f ? arm : $"""<g transform="rotate({F(-degrees * side)} {F(15 * side)} -50)">{arm}</g>""";
 
     private static string Up(float bob) => $"""<g transform="translate(0 {F(bob)})">""";
 

@@ -21,6 +21,13 @@ public static class FigurePose
             "angry" => -2f,
             _ => 3f,
         };
+        var raise = expression switch
+        {
+            "happy" => 105f,
+            "surprised" => 80f,
+            "angry" => 50f,
+            _ => 0f,
+        };
         var extra = expression switch
         {
             "surprised" => """<g fill="none" stroke-width="3"><path d="M-44-118l-8-8M-36-128l-3-10M44-118l8-8M36-128l3-10"/></g>""",
@@ -28,6 +35,6 @@ public static class FigurePose
             "happy" => """<path d="M-46-120l3 6 6 1-5 4 1 6-5-3-5 3 1-6-5-4 6-1z" fill="#ffc64a" stroke-width="2"/>""",
             _ => "",
         };
-        return FigureComposer.Svg(FigureComposer.ViewBox, FigureComposer.Front(f, 0, expression, tilt) + extra);
+        return FigureComposer.Svg(FigureComposer.ViewBox, FigureComposer.Front(f, 0, expression, tilt, raise) + extra);
     }
 }

@@ -21,6 +21,14 @@ internal static class GearParts
             ? $"""<g transform="translate(2 -25) rotate(-62) scale(.85) translate(-27 25)">{behind}</g>"""
             : $"""<g transform="translate(-8 0) scale(.8 1)">{behind}</g>""";
 
+    /// <summary>The hand that holds nothing: +1 on the right as seen (x &gt; 0), -1 on the left, 0 when both are busy.</summary>
+    public static int FreeHand(string gear) => gear switch
+    {
+        "lute" or "gloves" => 0,
+        "staff" or "bow" or "ladle" or "axe" or "wand" or "hammer" or "pan" or "slingshot" => -1,
+        _ => 1,
+    };
+
     /// <summary>How far the held-before half moves forward in the side view, to sit at the near hand.</summary>
     public static float SideShift(string gear) => gear == "lute" ? 14f : 30f;
 
