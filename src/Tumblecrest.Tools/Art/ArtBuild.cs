@@ -4,10 +4,10 @@ using Tumblecrest.Tools.Build;
 
 namespace Tumblecrest.Tools.Art;
 
-/// <summary>One picture a spec makes: where it goes and how to draw it.</summary>
+/// <summary>One picture a look file makes: where it goes and how to draw it.</summary>
 public sealed record ArtImage(string Path, Func<byte[]> Draw);
 
-/// <summary>Everything one spec file makes, built or skipped together.</summary>
+/// <summary>Everything one look file makes, built or skipped together.</summary>
 public sealed record ArtSource(string File, IReadOnlyList<ArtImage> Images);
 
 public sealed record ArtReport(int Built, int Skipped, int Images, TimeSpan Elapsed)
@@ -16,7 +16,7 @@ public sealed record ArtReport(int Built, int Skipped, int Images, TimeSpan Elap
 }
 
 /// <summary>
-/// Builds pictures from specs, in parallel, skipping a spec whose text and drawing code are unchanged
+/// Builds pictures from look files, in parallel, skipping one whose text and drawing code are unchanged
 /// since its pictures were written. The fingerprints live in a file beside the pictures.
 /// </summary>
 public static class ArtBuild

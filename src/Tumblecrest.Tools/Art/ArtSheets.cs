@@ -8,14 +8,14 @@ public static class ArtSheets
 {
     public static void Write(string contentDir, string artDir, string sheetDir)
     {
-        var characters = FigureBuilder.SpecFiles(contentDir).Select(Path.GetFileNameWithoutExtension).OfType<string>()
+        var characters = FigureBuilder.LookFiles(contentDir).Select(Path.GetFileNameWithoutExtension).OfType<string>()
             .Select(code => (IReadOnlyList<string>)[
                 .. new[] { 2, 1, 3, 5, 8, 9, 11 }.Select(n => Path.Combine(artDir, "chara", code, $"{code}_{n:000}.png")),
                 .. FigurePose.Expressions.Select(e => Path.Combine(artDir, "chara", code + "p", e == "normal" ? $"{code}_002.png" : $"{code}_002_{e}.png")),
             ]).ToList();
         ContactSheet.Write(characters, Path.Combine(sheetDir, "characters.png"), 200, 250);
 
-        var monsters = MonsterBuilder.SpecFiles(contentDir).Select(Path.GetFileNameWithoutExtension).OfType<string>()
+        var monsters = MonsterBuilder.LookFiles(contentDir).Select(Path.GetFileNameWithoutExtension).OfType<string>()
             .Where(code => code is not MonsterBuilder.Boss and not MonsterBuilder.Mob)
             .OrderBy(code => int.Parse(code[1..], System.Globalization.CultureInfo.InvariantCulture))
             .Select(code => MonsterComposer.Poses.Select(p => Path.Combine(artDir, "mon", code + MonsterComposer.Suffix(p) + ".png")).ToList())

@@ -8,19 +8,19 @@ public sealed class ArtFigureTests
 {
     public static TheoryData<string> Characters() => [.. ArtContent.Codes("figures")];
 
-    private static FigureSpec Load(string code)
+    private static FigureLook Load(string code)
     {
         var file = Path.Combine(ArtContent.Dir, "art", "figures", code + ".txt");
-        return FigureSpec.Parse(File.ReadAllText(file), file);
+        return FigureLook.Parse(File.ReadAllText(file), file);
     }
 
     [Theory]
     [MemberData(nameof(Characters))]
     public void Every_walking_frame_draws_and_no_two_are_the_same(string code)
     {
-        var spec = Load(code);
+        var look = Load(code);
         var hashes = FigureBuilder.WalkingFrames()
-            .Select(w => Convert.ToHexString(SHA256.HashData(SvgArt.RenderPng(FigureComposer.Compose(spec, w.View, w.Frame), code))))
+            .Select(w => Convert.ToHexString(SHA256.HashData(SvgArt.RenderPng(FigureComposer.Compose(look, w.View, w.Frame), code))))
             .ToList();
         Assert.Equal(12, hashes.Count);
         Assert.Equal(12, hashes.Distinct().Count());
@@ -30,12 +30,12 @@ public sealed class ArtFigureTests
     [MemberData(nameof(Characters))]
     public void Every_large_pose_draws_and_each_mood_shows(string code)
     {
-        var spec = Load(code);
+        var look = Load(code);
         var sizes = new HashSet<(int, int)>();
         var hashes = new HashSet<string>();
         foreach (var face in FigurePose.Expressions)
         {
-            using var image = SvgArt.Render(FigurePose.Compose(spec, face), code, FigurePose.PixelsPerUnit);
+            using var image = SvgArt.Render(FigurePose.Compose(look, face), code, FigurePose.PixelsPerUnit);
             sizes.Add((image.Width, image.Height));
             using var png = image.Encode();
             hashes.Add(Convert.ToHexString(SHA256.HashData(png.ToArray())));
@@ -67,7 +67,7 @@ public sealed class ArtFigureTests
     [InlineData("haircolour: \"#ffffff\"", 1, "haircolour")]
     public void A_bad_line_is_reported_with_its_file_and_line(string text, int line, string word)
     {
-        var error = Assert.Throws<InvalidDataException>(() => FigureSpec.Parse(text, "figures/c9-9.txt"));
+        var error = Assert.Throws<InvalidDataException>(() => FigureLook.Parse(text, "figures/c9-9.txt"));
         Assert.StartsWith($"figures/c9-9.txt:{line}:", error.Message, StringComparison.Ordinal);
         Assert.Contains(word, error.Message, StringComparison.Ordinal);
     }

@@ -9,10 +9,10 @@ public sealed class ArtMonsterTests
 {
     public static TheoryData<string> Monsters() => [.. ArtContent.Codes("monsters")];
 
-    private static MonsterSpec Load(string code)
+    private static MonsterLook Load(string code)
     {
         var file = Path.Combine(ArtContent.Dir, "art", "monsters", code + ".txt");
-        return MonsterSpec.Parse(File.ReadAllText(file), file);
+        return MonsterLook.Parse(File.ReadAllText(file), file);
     }
 
     private static string Hash(string svg, float ppu = 2f) => Convert.ToHexString(SHA256.HashData(SvgArt.RenderPng(svg, "test", ppu)));
@@ -66,7 +66,7 @@ public sealed class ArtMonsterTests
     [InlineData("colour: \"#ffffff\"", 1, "colour")]
     public void A_bad_monster_line_is_reported_with_its_file_and_line(string text, int line, string word)
     {
-        var error = Assert.Throws<InvalidDataException>(() => MonsterSpec.Parse(text, "monsters/m99.txt"));
+        var error = Assert.Throws<InvalidDataException>(() => MonsterLook.Parse(text, "monsters/m99.txt"));
         Assert.StartsWith($"monsters/m99.txt:{line}:", error.Message, StringComparison.Ordinal);
         Assert.Contains(word, error.Message, StringComparison.Ordinal);
     }

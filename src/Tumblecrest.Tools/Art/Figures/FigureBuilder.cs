@@ -10,26 +10,26 @@ public static class FigureBuilder
 {
     public static readonly FigureView[] FrameOrder = [FigureView.Down, FigureView.Left, FigureView.Right, FigureView.Up];
 
-    public static IEnumerable<string> SpecFiles(string contentDir) =>
+    public static IEnumerable<string> LookFiles(string contentDir) =>
         Directory.EnumerateFiles(Path.Combine(contentDir, "art", "figures"), "*.txt").Order(StringComparer.Ordinal);
 
     public static ArtReport BuildAll(string contentDir, string outDir) =>
-        ArtBuild.Run(outDir, [.. SpecFiles(contentDir).Select(file => Source(file, outDir))]);
+        ArtBuild.Run(outDir, [.. LookFiles(contentDir).Select(file => Source(file, outDir))]);
 
     public static ArtSource Source(string file, string outDir)
     {
-        var spec = FigureSpec.Parse(File.ReadAllText(file), file);
-        var small = Path.Combine(outDir, "chara", spec.Code);
-        var large = Path.Combine(outDir, "chara", spec.Code + "p");
+        var look = FigureLook.Parse(File.ReadAllText(file), file);
+        var small = Path.Combine(outDir, "chara", look.Code);
+        var large = Path.Combine(outDir, "chara", look.Code + "p");
         var images = new List<ArtImage>();
         foreach (var (number, view, frame) in WalkingFrames())
         {
-            images.Add(new ArtImage(Path.Combine(small, $"{spec.Code}_{number:000}.png"), () => SvgArt.RenderPng(FigureComposer.Compose(spec, view, frame), file)));
+            images.Add(new ArtImage(Path.Combine(small, $"{look.Code}_{number:000}.png"), () => SvgArt.RenderPng(FigureComposer.Compose(look, view, frame), file)));
         }
         foreach (var face in FigurePose.Expressions)
         {
-            var name = face == "normal" ? $"{spec.Code}_002.png" : $"{spec.Code}_002_{face}.png";
-            images.Add(new ArtImage(Path.Combine(large, name), () => SvgArt.RenderPng(FigurePose.Compose(spec, face), file, FigurePose.PixelsPerUnit)));
+            var name = face == "normal" ? $"{look.Code}_002.png" : $"{look.Code}_002_{face}.png";
+            images.Add(new ArtImage(Path.Combine(large, name), () => SvgArt.RenderPng(FigurePose.Compose(look, face), file, FigurePose.PixelsPerUnit)));
         }
         return new ArtSource(file, images);
     }

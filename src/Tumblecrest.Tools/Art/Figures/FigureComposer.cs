@@ -18,7 +18,7 @@ public static class FigureComposer
 {
     public const string ViewBox = "-64 -150 128 156";
 
-    public static string Compose(FigureSpec f, FigureView view, int frame, string expression = "normal")
+    public static string Compose(FigureLook f, FigureView view, int frame, string expression = "normal")
     {
         var body = view switch
         {
@@ -39,7 +39,7 @@ public static class FigureComposer
     /// The front view. A tilt leans the head and a raise lifts the free arm (degrees), which the large poses
     /// use to carry a mood.
     /// </summary>
-    internal static string Front(FigureSpec f, int frame, string expression, float tilt, float raise)
+    internal static string Front(FigureLook f, int frame, string expression, float tilt, float raise)
     {
         raise = GearParts.FreeHand(f.Gear) == 0 ? 0f : raise;
         var (behind, before) = GearParts.Draw(f.Gear, f.GearColor);
@@ -74,7 +74,7 @@ public static class FigureComposer
         return string.Concat(s);
     }
 
-    private static string Back(FigureSpec f, int frame)
+    private static string Back(FigureLook f, int frame)
     {
         var (behind, before) = GearParts.Draw(f.Gear, f.GearColor);
         var (_, wrapOver) = WrapParts.Draw(f.Wrap, f.WrapColor, HatView.Back);
@@ -97,7 +97,7 @@ public static class FigureComposer
         return string.Concat(s);
     }
 
-    private static string Side(FigureSpec f, int frame)
+    private static string Side(FigureLook f, int frame)
     {
         var (behind, before) = GearParts.Draw(f.Gear, f.GearColor);
         var (wrapBehind, wrapOver) = WrapParts.Draw(f.Wrap, f.WrapColor, HatView.Side);
@@ -128,10 +128,10 @@ public static class FigureComposer
         return string.Concat(s);
     }
 
-    private static string Legs(FigureSpec f, float leftLift, float rightLift) =>
+    private static string Legs(FigureLook f, float leftLift, float rightLift) =>
         $"""<path d="M-14-{F(16 + leftLift)}v12q0 5 6 5t6-5v-12" fill="{f.Boots}"/><path d="M2-{F(16 + rightLift)}v12q0 5 6 5t6-5v-12" fill="{f.Boots}"/>""";
 
-    private static string Arms(FigureSpec f, float swing, float raise = 0f)
+    private static string Arms(FigureLook f, float swing, float raise = 0f)
     {
         var sleeve = OutfitParts.Sleeve(f);
         var left = $"""<path d="M-15-50q-13 8-13 22q4 5 9 1" fill="{sleeve}"/><circle cx="-24" cy="{F(-25 + swing)}" r="5" fill="{f.Skin}"/>""";
@@ -139,7 +139,7 @@ public static class FigureComposer
         return GearParts.FreeHand(f.Gear) > 0 ? left + Raised(right, raise, 1) : Raised(left, raise, -1) + right;
     }
 
-    private static string Hands(FigureSpec f, float swing, float raise = 0f)
+    private static string Hands(FigureLook f, float swing, float raise = 0f)
     {
         var left = $"""<circle cx="-24" cy="{F(-25 + swing)}" r="5" fill="{f.Skin}"/>""";
         var right = $"""<circle cx="24" cy="{F(-25 - swing)}" r="5" fill="{f.Skin}"/>""";
@@ -151,7 +151,7 @@ public static class FigureComposer
     }
 
     /// <summary>Under a cloak the raised arm comes out of it, sleeve and all, behind the cloak's edge.</summary>
-    private static string RaisedHand(FigureSpec f, float raise)
+    private static string RaisedHand(FigureLook f, float raise)
     {
         if (raise == 0f)
         {

@@ -11,7 +11,7 @@ public static class FigurePose
 
     public static IReadOnlyList<string> Expressions => FaceParts.Expressions;
 
-    public static string Compose(FigureSpec f, string expression)
+    public static string Compose(FigureLook f, string expression)
     {
         var tilt = expression switch
         {

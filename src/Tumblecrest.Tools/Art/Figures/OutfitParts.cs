@@ -12,7 +12,7 @@ internal static class OutfitParts
     private const string ShadeRight = """<path d="M6-52h9l7 36q-6 2-13 3z" fill="#3b2a3a" opacity=".15" stroke="none"/>""";
 
     /// <summary>The colour of the sleeves, which the arms are drawn in.</summary>
-    public static string Sleeve(FigureSpec f) => f.Outfit switch
+    public static string Sleeve(FigureLook f) => f.Outfit switch
     {
         "armor" or "plate" => Metal,
         "overalls" or "sailor" => f.Outfit == "sailor" ? f.OutfitColor : f.Trim,
@@ -22,7 +22,7 @@ internal static class OutfitParts
     /// <summary>Long clothes cover the arms, so only the hands show, drawn over the body.</summary>
     public static bool CoversArms(string outfit) => outfit == "cloak";
 
-    public static string Front(FigureSpec f)
+    public static string Front(FigureLook f)
     {
         var (c, trim) = (f.OutfitColor, f.Trim);
         var buckle = $"""<path d="M-18-31q18 5 36 0" fill="none" stroke-width="5" stroke="{f.Belt}"/><rect x="-4" y="-33" width="8" height="8" rx="2" fill="#ffc64a" stroke-width="2"/>""";
@@ -43,7 +43,7 @@ internal static class OutfitParts
         };
     }
 
-    public static string Back(FigureSpec f)
+    public static string Back(FigureLook f)
     {
         var c = f.OutfitColor;
         var belt = $"""<path d="M-18-31q18 5 36 0" fill="none" stroke-width="5" stroke="{f.Belt}"/>""";
@@ -62,7 +62,7 @@ internal static class OutfitParts
     }
 
     /// <summary>The body seen from the right, and what lies over the near arm (pauldrons).</summary>
-    public static (string Body, string OverArm) Side(FigureSpec f)
+    public static (string Body, string OverArm) Side(FigureLook f)
     {
         var c = f.Outfit is "armor" or "plate" ? Metal : f.OutfitColor;
         var shade = """<path d="M-12-52h8l-4 36q-7 0-12-2z" fill="#3b2a3a" opacity=".15" stroke="none"/>""";
@@ -85,5 +85,5 @@ internal static class OutfitParts
     private static string Pauldron(float x) =>
         $"""<path d="M{SvgText.F(x - 11)}-44q0-14 11-14t11 14q-11 5-22 0z" fill="{Metal}"/><path d="M{SvgText.F(x - 6)}-52q4-3 9-2" fill="none" stroke="#fff" stroke-width="2" opacity=".8"/>""";
 
-    private static string Ink(FigureSpec f) => f.Trim == "#3b2a3a" ? "#fff6e3" : "#3b2a3a";
+    private static string Ink(FigureLook f) => f.Trim == "#3b2a3a" ? "#fff6e3" : "#3b2a3a";
 }

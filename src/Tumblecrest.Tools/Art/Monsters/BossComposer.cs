@@ -15,12 +15,12 @@ public static class BossComposer
         new("horns", "#fff6e3"), new("cape", "#c2485a"), new("crown", null), new("halo", "#ffc64a"), new("aura", "#9a6fd0"), new("stars", "#ffc64a"),
     ];
 
-    public static string Compose(MonsterSpec boss, int stage)
+    public static string Compose(MonsterLook boss, int stage)
     {
         var grown = Math.Clamp(stage, 1, Stages);
-        var spec = boss.With(Growth[..(grown - 1)]);
+        var look = boss.With(Growth[..(grown - 1)]);
         var scale = 1.0f + ((grown - 1) * (0.9f / (Stages - 1)));
-        return MonsterComposer.Svg(ViewBox, MonsterComposer.Figure(spec, MonsterPose.Normal, scale));
+        return MonsterComposer.Svg(ViewBox, MonsterComposer.Figure(look, MonsterPose.Normal, scale));
     }
 
     /// <summary>Stage 8, the icon, is drawn at a quarter of the pixel density of the stages.</summary>

@@ -5,7 +5,7 @@ namespace Tumblecrest.Tools.Art.Monsters;
 /// <summary>The small soft bodies of the meadow and the wood.</summary>
 internal static class CritterBodies
 {
-    public static BodyDraw Draw(MonsterSpec m, BodyPose p)
+    public static BodyDraw Draw(MonsterLook m, BodyPose p)
     {
         var (c, a) = (m.Color, m.Accent);
         var front = !p.Back;

@@ -10,7 +10,7 @@ public static class MobComposer
 {
     private const float Scale = 0.78f;
 
-    public static string Compose(MonsterSpec m, FigureView view, int frame)
+    public static string Compose(MonsterLook m, FigureView view, int frame)
     {
         var step = frame switch { 1 => "translate(0 -3) rotate(-5)", 2 => "translate(0 -3) rotate(5)", _ => "" };
         var body = view switch
@@ -23,6 +23,6 @@ public static class MobComposer
         return MonsterComposer.Svg(FigureComposer.ViewBox, body);
     }
 
-    private static string Side(MonsterSpec m, string step) =>
+    private static string Side(MonsterLook m, string step) =>
         $"""<g transform="scale(.86 1)">{MonsterComposer.Figure(m, MonsterPose.Normal, Scale, 5f, step)}</g>""";
 }

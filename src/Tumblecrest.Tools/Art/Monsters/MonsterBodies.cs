@@ -22,7 +22,7 @@ internal static class MonsterBodies
     /// <summary>Bodies that float or fly; the flying frame lifts the others only a hop.</summary>
     public static bool Flies(string body) => body is "bat" or "bird" or "ghost" or "bee" or "fish" or "dragon";
 
-    public static BodyDraw Draw(MonsterSpec m, BodyPose pose) => m.Body switch
+    public static BodyDraw Draw(MonsterLook m, BodyPose pose) => m.Body switch
     {
         "slime" or "mushroom" or "bat" or "bird" or "wolf" or "plant" or "ghost" or "bee" => CritterBodies.Draw(m, pose),
         _ => SturdyBodies.Draw(m, pose),

@@ -12,15 +12,15 @@ public static class MonsterBuilder
     public const string Boss = "boss1";
     public const string Mob = "mon1";
 
-    public static IEnumerable<string> SpecFiles(string contentDir) =>
+    public static IEnumerable<string> LookFiles(string contentDir) =>
         Directory.EnumerateFiles(Path.Combine(contentDir, "art", "monsters"), "*.txt").Order(StringComparer.Ordinal);
 
     public static ArtReport BuildAll(string contentDir, string outDir) =>
-        ArtBuild.Run(outDir, [.. SpecFiles(contentDir).Select(file => Source(file, outDir))]);
+        ArtBuild.Run(outDir, [.. LookFiles(contentDir).Select(file => Source(file, outDir))]);
 
     public static ArtSource Source(string file, string outDir)
     {
-        var m = MonsterSpec.Parse(File.ReadAllText(file), file);
+        var m = MonsterLook.Parse(File.ReadAllText(file), file);
         var images = new List<ArtImage>();
         if (m.Code == Boss)
         {

@@ -28,13 +28,13 @@ public static class MonsterComposer
         _ => "",
     };
 
-    public static string Compose(MonsterSpec m, MonsterPose pose) => Svg(ViewBox, Figure(m, pose, m.Size));
+    public static string Compose(MonsterLook m, MonsterPose pose) => Svg(ViewBox, Figure(m, pose, m.Size));
 
     internal static string Svg(string viewBox, string body) =>
         $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="{viewBox}" stroke="#3b2a3a" stroke-width="3" stroke-linejoin="round" stroke-linecap="round">{body}</svg>""";
 
     /// <summary>The monster standing on the origin at a scale, with its shadow; bosses reuse it larger.</summary>
-    internal static string Figure(MonsterSpec m, MonsterPose pose, float scale, float faceShift = 0f, string step = "")
+    internal static string Figure(MonsterLook m, MonsterPose pose, float scale, float faceShift = 0f, string step = "")
     {
         var flies = MonsterBodies.Flies(m.Body);
         var b = MonsterBodies.Draw(m, new BodyPose(pose == MonsterPose.Fly, pose == MonsterPose.Back));

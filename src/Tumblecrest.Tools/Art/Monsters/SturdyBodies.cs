@@ -5,7 +5,7 @@ namespace Tumblecrest.Tools.Art.Monsters;
 /// <summary>The shelled, scaled and built bodies of the caves and the peak.</summary>
 internal static class SturdyBodies
 {
-    public static BodyDraw Draw(MonsterSpec m, BodyPose p)
+    public static BodyDraw Draw(MonsterLook m, BodyPose p)
     {
         var (c, a) = (m.Color, m.Accent);
         var front = !p.Back;

@@ -1,7 +1,7 @@
 namespace Tumblecrest.Tools.Art;
 
-/// <summary>The "key: value" text that figure and monster specs are written in, with checked values.</summary>
-internal static class SpecLines
+/// <summary>The "key: value" text that figure and monster look files are written in, with checked values.</summary>
+internal static class LookLines
 {
     public static IEnumerable<(int Line, string Key, string Value)> Read(string text, string file)
     {
@@ -31,7 +31,7 @@ internal static class SpecLines
     public static string Colour(string value, string key, string file, int line) =>
         SvgText.IsColour(value) ? value : throw new InvalidDataException($"{file}:{line}: {key} '{value}' is not a #rrggbb colour");
 
-    /// <summary>The comment lines, which carry a spec's name and notes for rosters.</summary>
+    /// <summary>The comment lines, which carry a look file's name and notes for rosters.</summary>
     public static IEnumerable<string> Comments(string text) =>
         text.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith('#')).Select(l => l.TrimStart('#').Trim());
 }
