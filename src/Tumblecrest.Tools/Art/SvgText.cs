@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tumblecrest.Tools.Art;
 
-/// <summary>Small helpers for writing drawing fragments: numbers in invariant form and darker shades.</summary>
+/// <summary>Small pieces for writing drawing fragments: numbers in invariant form and darker shades.</summary>
 internal static class SvgText
 {
     public const string Ink = "#3b2a3a";
