@@ -1,10 +1,9 @@
 using System.CommandLine;
 using Tumblecrest.Tools.Art;
-using Tumblecrest.Tools.Art.Figures;
 
 namespace Tumblecrest.Tools;
 
-/// <summary><c>svg</c> and <c>figure</c>: render one drawing or one character's frames, to look at while drawing.</summary>
+/// <summary><c>svg</c> and <c>art-sheets</c>: render one drawing, or sheets of every figure, to look at while drawing.</summary>
 public static class ArtCommands
 {
     public static Command Svg()
@@ -20,30 +19,13 @@ public static class ArtCommands
         return command;
     }
 
-    public static Command Figure()
+    public static Command Sheets()
     {
-        var input = new Argument<FileInfo>("figure") { Description = "the figure's text" };
-        var output = new Argument<DirectoryInfo>("outdir") { Description = "where the frames go" };
-        var command = new Command("figure", "Renders a character's walking frames and faces.") { input, output };
-        command.SetAction(parse =>
-        {
-            var path = parse.GetValue(input)!.FullName;
-            var dir = parse.GetValue(output)!.FullName;
-            var figure = FigureSpec.Parse(File.ReadAllText(path), path);
-            Directory.CreateDirectory(dir);
-            foreach (var view in Enum.GetValues<FigureView>())
-            {
-                for (var frame = 0; frame < 3; frame++)
-                {
-                    var svg = FigureComposer.Compose(figure, view, frame);
-                    File.WriteAllBytes(Path.Combine(dir, $"{figure.Code}_{view}{frame}.png"), SvgArt.RenderPng(svg, path));
-                }
-            }
-            foreach (var face in new[] { "normal", "happy", "sad", "surprised", "angry" })
-            {
-                File.WriteAllBytes(Path.Combine(dir, $"{figure.Code}_face_{face}.png"), SvgArt.RenderPng(FigureComposer.Compose(figure, FigureView.Down, 0, face), path));
-            }
-        });
+        var content = new Argument<DirectoryInfo>("content") { Description = "the content folder" };
+        var built = new Argument<DirectoryInfo>("art") { Description = "where the figure and monster builders put their pictures" };
+        var output = new Argument<DirectoryInfo>("outdir") { Description = "where the contact sheets go" };
+        var command = new Command("art-sheets", "Draws contact sheets of every character and monster, to look at.") { content, built, output };
+        command.SetAction(parse => ArtSheets.Write(parse.GetValue(content)!.FullName, parse.GetValue(built)!.FullName, parse.GetValue(output)!.FullName));
         return command;
     }
 }

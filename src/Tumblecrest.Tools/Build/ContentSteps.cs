@@ -9,6 +9,7 @@ public static class ContentSteps
     public static IReadOnlyList<IContentStep> All { get; } =
     [
         ContentStep.Of("sound", "sound", Audio.SoundBuilder.BuildAll),
-        // ContentStep.Of("figures", "art/figures", Art.Figures.FigureBuilder.BuildAll),
+        ContentStep.Of("figures", "art/figures", Art.Figures.FigureBuilder.BuildAll),
+        ContentStep.Of("monsters", "art/monsters", Art.Monsters.MonsterBuilder.BuildAll),
     ];
 }
