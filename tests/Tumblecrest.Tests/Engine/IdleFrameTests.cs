@@ -40,7 +40,8 @@ public class IdleFrameTests
         stage.Routines.Start(stage.Root, Waiting());
         stage.Timers.After(null, 1000f, () => { });
         using var surface = SKSurface.Create(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));
-        for (var i = 0; i < 10; i++)
+        // Warm past the JIT's tiering, whose own work would count on this thread.
+        for (var i = 0; i < 300; i++)
         {
             stage.Tick();
             stage.Render(surface.Canvas, 250, 450);
