@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Net;
 using Tumblecrest.Game.Platform;
 using Tumblecrest.Game.Shell;
@@ -14,6 +15,9 @@ public sealed class GameContext
     public required Layers Layers { get; init; }
     public required Theme Theme { get; init; }
     public required StoryData Story { get; init; }
+
+    /// <summary>The story's tables and parameters by type.</summary>
+    public required GameData Data { get; init; }
     public required ContentClient Content { get; init; }
     public required Assets Assets { get; init; }
     public required SoundSystem Sound { get; init; }

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Net;
 using Tumblecrest.Game.Shell;
 using Tumblecrest.Game.Ui;
@@ -37,6 +38,7 @@ public sealed class TumblecrestGame : Node, IDisposable
             Layers = new Layers(this),
             Theme = theme,
             Story = story,
+            Data = new GameData(story, stage.Log),
             Content = content,
             Assets = assets,
             Sound = sound,
