@@ -1,5 +1,6 @@
 using Tumblecrest.Tools.Art;
 using Tumblecrest.Tools.Art.Figures;
+using Tumblecrest.Tools.Art.Scenery;
 
 if (args.Length == 3 && args[0] == "svg")
 {
@@ -24,5 +25,18 @@ if (args.Length == 3 && args[0] == "figure")
     }
     return 0;
 }
-Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figure SPEC.txt OUTDIR");
+if (args.Length == 3 && args[0] == "room")
+{
+    // Every skin beside the parts folder: a room backdrop and a shop thumbnail each.
+    var composer = RoomComposer.FromDirectory(Path.Combine(args[1], "parts"));
+    Directory.CreateDirectory(args[2]);
+    foreach (var file in Directory.GetFiles(Path.Combine(args[1], "skins"), "*.txt").Order(StringComparer.Ordinal))
+    {
+        var skin = RoomSkin.Parse(File.ReadAllText(file), file);
+        File.WriteAllBytes(Path.Combine(args[2], $"{skin.Code}.png"), SvgArt.RenderPng(composer.Compose(skin), file));
+        File.WriteAllBytes(Path.Combine(args[2], $"{skin.Code}_thumb.png"), SvgArt.RenderPng(composer.ComposeThumbnail(skin), file));
+    }
+    return 0;
+}
+Console.Error.WriteLine("usage: tumblecrest-tools svg IN.svg OUT.png | figure SPEC.txt OUTDIR | room ROOMSDIR OUTDIR");
 return 2;
