@@ -73,6 +73,16 @@ public class SceneryArtTests
         Assert.True(InkedPixels(image) > 20, $"{relativePath} rendered blank");
     }
 
+    [Fact]
+    public void DrawingNamesAreLowerCaseAndUniqueAcrossEveryArtFolder()
+    {
+        var names = Directory.GetFiles(ArtRoot(), "*.svg", SearchOption.AllDirectories)
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .ToList();
+        Assert.All(names, n => Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", n));
+        Assert.Empty(names.GroupBy(n => n, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
     [Theory]
     [MemberData(nameof(Skins))]
     public void EverySkinComposesAFullRoomAndAThumbnail(string code)
