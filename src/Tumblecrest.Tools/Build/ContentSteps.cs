@@ -11,5 +11,6 @@ public static class ContentSteps
         ContentStep.Of("sound", "sound", Audio.SoundBuilder.BuildAll),
         ContentStep.Of("figures", "art/figures", Art.Figures.FigureBuilder.BuildAll),
         ContentStep.Of("monsters", "art/monsters", Art.Monsters.MonsterBuilder.BuildAll),
+        ContentStep.Of("rooms", "art/rooms", Art.Scenery.RoomBuilder.BuildAll),
     ];
 }
