@@ -11,7 +11,8 @@ public sealed class AccountDeletion(UserAuth auth, Func<TimeSpan, CancellationTo
 {
     public async Task<BackendResult> RunAsync(CancellationToken cancellation = default)
     {
-        for (var refusals = 0; ; )
+        var refusals = 0;
+        while (true)
         {
             if (!auth.Backend.IsLoggedIn)
             {
