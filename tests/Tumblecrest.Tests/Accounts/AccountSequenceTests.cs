@@ -158,4 +158,37 @@ public sealed class AccountSequenceTests
         Assert.True((await rig.Deletion.RunAsync()).Ok);
         Assert.Null(rig.Credentials.Get(CredentialKeys.UserName));
     }
+
+    [Fact]
+    public async Task A_takeover_brings_the_progress_over_and_retires_the_old_account()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(13));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+
+        using var fresh = new AccountRig(server.Address);
+        Assert.True((await new AccountTakeover(fresh.Auth).RunAsync(oldName, oldPassword)).Ok);
+
+        Assert.Equal(MirrorContent.Mirrored(old.Data), MirrorContent.Mirrored(fresh.Data));
+        Assert.NotEqual(oldName, fresh.Auth.Id);
+        var (newName, newPassword) = fresh.Auth.StoredCredentials()!.Value;
+        Assert.Equal(fresh.Data.Parameters.GetInt("coin"), (await server.LogInAsync(newName, newPassword)).Reply!.Record.Fields["coin"].AsInteger);
+        old.Backend.LogOut();
+        Assert.Equal(StartResult.IncorrectPassword, (await old.Start.RunAsync()).Result);
+    }
+
+    [Fact]
+    public async Task A_takeover_of_a_name_the_server_never_knew_only_reports_it()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var rig = new AccountRig(server.Address);
+        MirrorContent.Fill(rig.Data, new Random(14));
+        var before = MirrorContent.Mirrored(rig.Data);
+
+        Assert.Equal(AccountErrors.UnknownUser, (await new AccountTakeover(rig.Auth).RunAsync("NEVR2345", "PW4XKJ7Q")).Code);
+        Assert.Equal(before, MirrorContent.Mirrored(rig.Data));
+        Assert.Null(rig.Auth.StoredCredentials());
+    }
 }
