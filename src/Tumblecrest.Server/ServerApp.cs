@@ -1,4 +1,5 @@
 using Microsoft.Extensions.FileProviders;
+using Tumblecrest.Server.Accounts;
 using Tumblecrest.Server.Content;
 using Tumblecrest.Server.Time;
 
@@ -17,6 +18,7 @@ public static class ServerApp
         var app = builder.Build();
         app.MapTime();
         app.MapContent();
+        app.MapAccounts();
         return app;
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.FileProviders;
+using Tumblecrest.Server.Accounts;
 
 namespace Tumblecrest.Server;
 
@@ -15,6 +16,8 @@ public sealed record ServerOptions
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public AccountSettings Accounts { get; init; } = new();
 
     /// <summary>Serves the content folder; replace it to watch or fake file access.</summary>
     public IFileProvider? ContentFiles { get; init; }

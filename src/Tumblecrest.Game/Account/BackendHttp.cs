@@ -1,0 +1,65 @@
+using System.Net.Http.Headers;
+using Tumblecrest.Game.Net;
+using Tumblecrest.Protocol.Accounts;
+
+namespace Tumblecrest.Game.Account;
+
+/// <summary>One account request with its own time-out; every failure becomes a <see cref="BackendError"/>, never an exception.</summary>
+internal sealed class BackendHttp(HttpClient http, BackendOptions options)
+{
+    // A log-in answer carries a whole record, plus its token and the JSON around them.
+    private const int MaxAnswerBytes = AccountPaths.MaxRecordBytes + 4096;
+
+    private readonly Uri server = HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp);
+
+    /// <summary>The answer's body on success, else the error. Only the caller's own cancellation throws.</summary>
+    public async Task<(byte[]? Body, BackendError? Error)> SendAsync(HttpMethod method, string path, string? token, byte[]? body, CancellationToken cancellation)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timer.CancelAfter(options.RequestTimeout);
+        using var request = new HttpRequestMessage(method, new Uri(server, path));
+        if (token != null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (body != null)
+            request.Content = new ByteArrayContent(body) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
+        try
+        {
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            var answer = await ReadCappedAsync(response.Content, timer.Token).ConfigureAwait(false);
+            if (response.IsSuccessStatusCode)
+                return answer is null ? (null, new BackendError("", "The server's answer is longer than any record.")) : (answer, null);
+            var refusal = answer is null ? null : AccountJson.TryDeserialize<ErrorReply>(answer);
+            return (null, refusal is null
+                ? new BackendError("", $"The server answered {(int)response.StatusCode} {response.ReasonPhrase}.")
+                : new BackendError(refusal.Code, refusal.Message));
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            return (null, new BackendError("", FormattableString.Invariant($"The server did not answer within {options.RequestTimeout.TotalSeconds:0.#} s.")));
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return (null, new BackendError("", "The server could not be reached: " + e.Message));
+        }
+    }
+
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancellation)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes)
+            return null;
+        var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > MaxAnswerBytes)
+                    return null;
+                buffer.Write(chunk, 0, read);
+            }
+            return buffer.ToArray();
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Tumblecrest.Protocol.Accounts;
+
+namespace Tumblecrest.Game.Account;
+
+/// <summary>
+/// The device's account on the server: sign-up, log-in, save and deletion over HTTP, each within a time-out.
+/// After a sign-up or log-in it is the current user, holding its token and record; a deletion ends that.
+/// Awaited on the game thread, every method resumes there and changes this object only there.
+/// </summary>
+public sealed class BackendUser(HttpClient http, BackendOptions options)
+{
+    private readonly BackendHttp backend = new(http, options);
+    private string? token;
+
+    public bool IsLoggedIn => token != null;
+
+    /// <summary>The current user's name, or null when nobody is logged in.</summary>
+    public string? UserName { get; private set; }
+
+    /// <summary>The current user's record as last read or written here; change it, then <see cref="SaveAsync"/>.</summary>
+    public UserRecord? Record { get; private set; }
+
+    /// <summary>Creates the account; on success it becomes the current user.</summary>
+    public async Task<BackendResult> SignUpAsync(string userName, string password, UserRecord record, CancellationToken cancellation = default)
+    {
+        var (body, error) = await backend.SendAsync(HttpMethod.Post, AccountPaths.Users, null,
+            AccountJson.Serialize(new SignUpRequest(userName, password, record)), cancellation);
+        if (error != null)
+            return BackendResult.Failed(error);
+        if (AccountJson.TryDeserialize<TokenReply>(body) is not { } reply)
+            return Garbled();
+        Become(userName, reply.Token, record.Clone());
+        return BackendResult.Success;
+    }
+
+    /// <summary>Opens the account; on success it becomes the current user, with the record the server holds.</summary>
+    public async Task<BackendResult> LogInAsync(string userName, string password, CancellationToken cancellation = default)
+    {
+        var (body, error) = await backend.SendAsync(HttpMethod.Post, AccountPaths.LogIn, null,
+            AccountJson.Serialize(new LogInRequest(userName, password)), cancellation);
+        if (error != null)
+            return BackendResult.Failed(error);
+        if (AccountJson.TryDeserialize<LogInReply>(body) is not { } reply)
+            return Garbled();
+        Become(userName, reply.Token, reply.Record);
+        return BackendResult.Success;
+    }
+
+    /// <summary>Sends the whole <see cref="Record"/>; the server keeps all of it or none.</summary>
+    public async Task<BackendResult> SaveAsync(CancellationToken cancellation = default)
+    {
+        if (token is null || Record is null)
+            return BackendResult.Failed(BackendError.NotLoggedIn);
+        var (_, error) = await backend.SendAsync(HttpMethod.Put, AccountPaths.MyRecord, token, AccountJson.Serialize(Record), cancellation);
+        return Expired(error);
+    }
+
+    /// <summary>Deletes the account on the server; on success nobody is logged in.</summary>
+    public async Task<BackendResult> DeleteAsync(CancellationToken cancellation = default)
+    {
+        if (token is null)
+            return BackendResult.Failed(BackendError.NotLoggedIn);
+        var (_, error) = await backend.SendAsync(HttpMethod.Delete, AccountPaths.Me, token, null, cancellation);
+        if (error is null)
+            LogOut();
+        return Expired(error);
+    }
+
+    public void LogOut()
+    {
+        token = null;
+        UserName = null;
+        Record = null;
+    }
+
+    // A token the server no longer takes is as good as none: the next step logs in again.
+    private BackendResult Expired(BackendError? error)
+    {
+        if (error is null)
+            return BackendResult.Success;
+        if (error.Code == AccountErrors.IncorrectHeader)
+            LogOut();
+        return BackendResult.Failed(error);
+    }
+
+    private void Become(string userName, string newToken, UserRecord record)
+    {
+        token = newToken;
+        UserName = userName;
+        Record = record;
+    }
+
+    private static BackendResult Garbled() => BackendResult.Failed(new BackendError("", "The server's answer is not an account answer."));
+}

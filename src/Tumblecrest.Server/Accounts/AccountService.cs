@@ -1,0 +1,106 @@
+using System.Text;
+using Microsoft.AspNetCore.Identity;
+using Tumblecrest.Protocol.Accounts;
+
+namespace Tumblecrest.Server.Accounts;
+
+/// <summary>
+/// Sign-up, log-in, the record and deletion, as answers to request bodies and bearer headers.
+/// A wrong password and a deleted account answer alike; a name never seen here answers <see cref="AccountErrors.UnknownUser"/>.
+/// </summary>
+public sealed class AccountService(IAccountStore store, AccountSettings settings, TimeProvider time)
+{
+    private readonly PasswordHasher<string> hasher = new();
+    private readonly LoginThrottle throttle = new(settings, time);
+
+    public async Task<IResult> SignUpAsync(byte[] body)
+    {
+        var request = AccountJson.TryDeserialize<SignUpRequest>(body);
+        if (request is null || !AccountNames.IsUserName(request.UserName) || !AccountNames.IsPassword(request.Password))
+            return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The user name, password or record is not in the expected form.");
+        var user = new StoredUser(Guid.NewGuid().ToString("N"), request.UserName, hasher.HashPassword(request.UserName, request.Password));
+        if (!await store.TryCreateAsync(user, Json(request.Record), time.GetUtcNow()))
+            return Refuse(StatusCodes.Status409Conflict, AccountErrors.Duplication, "That user name is taken.");
+        return Results.Json(new TokenReply(await IssueTokenAsync(user.Id)), AccountJson.Options, statusCode: StatusCodes.Status201Created);
+    }
+
+    public async Task<IResult> LogInAsync(byte[] body)
+    {
+        var request = AccountJson.TryDeserialize<LogInRequest>(body);
+        if (request is null || !AccountNames.IsUserName(request.UserName) || !AccountNames.IsPassword(request.Password))
+            return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The user name or password is not in the expected form.");
+        var name = request.UserName;
+        if (throttle.IsLockedOut(name))
+            return Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload, "Too many failed log-ins; try again in a minute.");
+        var user = await store.FindByNameAsync(name);
+        if (user is null)
+        {
+            throttle.Failed(name);
+            return await store.WasDeletedAsync(name)
+                ? WrongPassword()
+                : Refuse(StatusCodes.Status404NotFound, AccountErrors.UnknownUser, "This server has no account of that name.");
+        }
+        var check = hasher.VerifyHashedPassword(name, user.PasswordHash, request.Password);
+        if (check == PasswordVerificationResult.Failed)
+        {
+            throttle.Failed(name);
+            return WrongPassword();
+        }
+        throttle.Succeeded(name);
+        if (check == PasswordVerificationResult.SuccessRehashNeeded)
+            await store.ReplacePasswordHashAsync(user.Id, hasher.HashPassword(name, request.Password));
+        var token = await IssueTokenAsync(user.Id);
+        var record = AccountJson.TryDeserialize<UserRecord>(Encoding.UTF8.GetBytes(await store.ReadRecordAsync(user.Id) ?? "{}")) ?? new UserRecord();
+        return Results.Json(new LogInReply(token, record), AccountJson.Options);
+    }
+
+    public async Task<IResult> ReadRecordAsync(string? authorization)
+    {
+        var userId = await UserOfAsync(authorization);
+        var json = userId is null ? null : await store.ReadRecordAsync(userId);
+        return json is null ? BadToken() : Results.Text(json, "application/json", Encoding.UTF8);
+    }
+
+    public async Task<IResult> WriteRecordAsync(string? authorization, byte[] body)
+    {
+        var userId = await UserOfAsync(authorization);
+        if (userId is null)
+            return BadToken();
+        var record = AccountJson.TryDeserialize<UserRecord>(body);
+        if (record is null)
+            return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The record is not in the expected form.");
+        return await store.WriteRecordAsync(userId, Json(record), time.GetUtcNow()) ? Results.NoContent() : BadToken();
+    }
+
+    public async Task<IResult> DeleteAsync(string? authorization)
+    {
+        var userId = await UserOfAsync(authorization);
+        if (userId is null)
+            return BadToken();
+        await store.DeleteAsync(userId, time.GetUtcNow());
+        return Results.NoContent();
+    }
+
+    public static IResult Refuse(int status, string code, string message) =>
+        Results.Json(new ErrorReply(code, message), AccountJson.Options, statusCode: status);
+
+    private async Task<string> IssueTokenAsync(string userId)
+    {
+        var token = AccessTokens.New();
+        var now = time.GetUtcNow();
+        await store.AddTokenAsync(AccessTokens.Hash(token), userId, now + settings.TokenLifetime, now);
+        return token;
+    }
+
+    private async Task<string?> UserOfAsync(string? authorization) =>
+        AccessTokens.FromHeader(authorization) is { } token ? await store.FindUserByTokenAsync(AccessTokens.Hash(token), time.GetUtcNow()) : null;
+
+    // The stored form is always our own writing, whatever spacing or order the client sent.
+    private static string Json(UserRecord record) => Encoding.UTF8.GetString(AccountJson.Serialize(record));
+
+    private static IResult WrongPassword() =>
+        Refuse(StatusCodes.Status401Unauthorized, AccountErrors.IncorrectPassword, "The user name and password do not match.");
+
+    private static IResult BadToken() =>
+        Refuse(StatusCodes.Status401Unauthorized, AccountErrors.IncorrectHeader, "Log in again: the token is missing, unknown or expired.");
+}

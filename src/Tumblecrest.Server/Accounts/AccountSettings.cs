@@ -1,0 +1,22 @@
+using Tumblecrest.Protocol.Accounts;
+
+namespace Tumblecrest.Server.Accounts;
+
+/// <summary>The accounts' limits; the defaults suit a server for friends or the public alike.</summary>
+public sealed record AccountSettings
+{
+    /// <summary>The SQLite file, inside the server's data folder.</summary>
+    public string DatabaseFile { get; init; } = "accounts.db";
+
+    public int MaxRecordBytes { get; init; } = AccountPaths.MaxRecordBytes;
+
+    /// <summary>How long a token from a sign-up or log-in is good for.</summary>
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(30);
+
+    /// <summary>This many failed log-ins for one name within <see cref="FailureWindow"/> close that name for <see cref="LockOut"/>.</summary>
+    public int FailureLimit { get; init; } = 5;
+
+    public TimeSpan FailureWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    public TimeSpan LockOut { get; init; } = TimeSpan.FromMinutes(1);
+}

@@ -1,0 +1,194 @@
+using System.Net;
+using System.Text;
+using Tumblecrest.Game.Account;
+using Tumblecrest.Protocol.Accounts;
+
+namespace Tumblecrest.Tests.Accounts;
+
+public sealed class AccountSequenceTests
+{
+    [Fact]
+    public async Task A_sign_up_tries_new_names_while_taken_but_not_for_ever()
+    {
+        var server = new ScriptedBackend((_, _) => ScriptedBackend.Refuse(HttpStatusCode.Conflict, AccountErrors.Duplication));
+        using var rig = new AccountRig(AccountRig.Nowhere, server);
+
+        var result = await rig.Auth.AutoSignUpAsync();
+
+        Assert.Equal(AccountErrors.Duplication, result.Code);
+        Assert.Equal(UserAuth.MaxNameAttempts, server.Requests.Count);
+        Assert.Equal("", rig.Auth.Id);
+        Assert.Null(rig.Credentials.Get(CredentialKeys.Password));
+    }
+
+    [Fact]
+    public async Task A_taken_name_is_followed_by_another_with_the_same_password()
+    {
+        var server = new ScriptedBackend((_, n) => n == 1 ? ScriptedBackend.Refuse(HttpStatusCode.Conflict, AccountErrors.Duplication) : ScriptedBackend.Token());
+        using var rig = new AccountRig(AccountRig.Nowhere, server);
+
+        Assert.True((await rig.Auth.AutoSignUpAsync()).Ok);
+
+        var tries = server.Bodies.Select(b => AccountJson.TryDeserialize<SignUpRequest>(b)!).ToList();
+        Assert.NotEqual(tries[0].UserName, tries[1].UserName);
+        Assert.Equal(tries[0].Password, tries[1].Password);
+        Assert.Equal(tries[1].UserName, rig.Auth.Id);
+        Assert.Equal(tries[1].Password, rig.Credentials.Get(CredentialKeys.Password));
+        Assert.True(rig.Backend.IsLoggedIn);
+    }
+
+    [Fact]
+    public async Task Every_failure_is_retried_after_a_pause_until_the_thousandth_and_nothing_is_uploaded()
+    {
+        var server = new ScriptedBackend((_, _) => ScriptedBackend.Refuse(HttpStatusCode.ServiceUnavailable, AccountErrors.Unavailable));
+        using var rig = new AccountRig(AccountRig.Nowhere, server);
+
+        var outcome = await rig.Start.RunAsync();
+
+        Assert.Equal(StartResult.Failed, outcome.Result);
+        Assert.Equal("E503001", outcome.MessageKey);
+        Assert.Equal(AccountStart.RetryLimit, server.Requests.Count);
+        Assert.Equal(AccountStart.RetryLimit - 1, rig.Delays);
+        Assert.All(server.Requests, r => Assert.Equal("POST /users", r));
+    }
+
+    [Fact]
+    public async Task The_upload_waits_for_a_log_in_that_succeeded()
+    {
+        // Two log-ins fail, the third works, the first save finds its token stale, and the next round goes through.
+        var server = new ScriptedBackend((request, n) => n switch
+        {
+            1 or 2 => new HttpResponseMessage(HttpStatusCode.BadGateway),
+            3 or 5 => ScriptedBackend.LoggedIn(),
+            4 => ScriptedBackend.Refuse(HttpStatusCode.Unauthorized, AccountErrors.IncorrectHeader),
+            _ => ScriptedBackend.Saved(),
+        });
+        using var rig = new AccountRig(AccountRig.Nowhere, server);
+        rig.Auth.SaveLocalUserNameAndPassword("WREN2345", "PW4XKJ7Q");
+
+        var outcome = await rig.Start.RunAsync();
+
+        Assert.Equal(StartResult.Ready, outcome.Result);
+        Assert.Equal(["POST /login", "POST /login", "POST /login", "PUT /users/me/record", "POST /login", "PUT /users/me/record"], server.Requests);
+        Assert.Equal(3, rig.Delays);
+    }
+
+    [Theory]
+    [InlineData("POST /login")]
+    [InlineData("PUT /users/me/record")]
+    public async Task A_refused_password_offers_the_wipe_at_once(string refused)
+    {
+        var server = new ScriptedBackend((request, _) => $"{request.Method} {request.RequestUri!.AbsolutePath}" == refused
+            ? ScriptedBackend.Refuse(HttpStatusCode.Unauthorized, AccountErrors.IncorrectPassword)
+            : ScriptedBackend.LoggedIn());
+        using var rig = new AccountRig(AccountRig.Nowhere, server);
+        rig.Auth.SaveLocalUserNameAndPassword("WREN2345", "PW4XKJ7Q");
+
+        var outcome = await rig.Start.RunAsync();
+
+        Assert.Equal(StartResult.IncorrectPassword, outcome.Result);
+        Assert.Equal(0, rig.Delays);
+        Assert.DoesNotContain("POST /users", server.Requests);
+    }
+
+    [Fact]
+    public async Task A_first_start_signs_up_and_uploads_the_save_without_its_password()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var rig = new AccountRig(server.Address);
+        MirrorContent.Fill(rig.Data, new Random(11));
+        rig.Data.TrySet("coin", 4321);
+
+        Assert.Equal(StartResult.Ready, (await rig.Start.RunAsync()).Result);
+
+        var stored = rig.Auth.StoredCredentials()!.Value;
+        Assert.Equal(stored.UserName, rig.Auth.Id);
+        Assert.Equal(AccountCodes.GeneratedLength, stored.Password.Length);
+        var (_, _, reply) = await server.LogInAsync(stored.UserName, stored.Password);
+        Assert.Equal(4321, reply!.Record.Fields["coin"].AsInteger);
+        Assert.True(reply.Record.Contains("clothList2"));
+        Assert.DoesNotContain(stored.Password, Encoding.UTF8.GetString(AccountJson.Serialize(reply.Record)));
+        Assert.DoesNotContain(stored.Password, rig.Data.Snapshot().Values.Values);
+    }
+
+    [Fact]
+    public async Task An_account_the_server_never_knew_is_signed_up_afresh_with_the_save_and_nothing_is_wiped()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var rig = new AccountRig(server.Address);
+        MirrorContent.Fill(rig.Data, new Random(12));
+        rig.Auth.SaveLocalUserNameAndPassword("WREN2345", "OLDPW234");
+        var before = MirrorContent.Mirrored(rig.Data);
+
+        Assert.Equal(StartResult.Ready, (await rig.Start.RunAsync()).Result);
+
+        Assert.Equal(before, MirrorContent.Mirrored(rig.Data));
+        Assert.Equal("WREN2345", rig.Auth.Id);
+        var password = rig.Credentials.Get(CredentialKeys.Password)!;
+        Assert.NotEqual("OLDPW234", password);
+        var (status, _, reply) = await server.LogInAsync("WREN2345", password);
+        Assert.Equal(200, status);
+        Assert.Equal(rig.Data.Parameters.GetInt("coin"), reply!.Record.Fields["coin"].AsInteger);
+    }
+
+    [Fact]
+    public async Task A_deleted_account_is_gone_for_its_other_devices()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var first = new AccountRig(server.Address);
+        Assert.Equal(StartResult.Ready, (await first.Start.RunAsync()).Result);
+        var (userName, password) = first.Auth.StoredCredentials()!.Value;
+        first.Backend.LogOut();
+
+        Assert.True((await first.Deletion.RunAsync()).Ok);
+        Assert.Null(first.Auth.StoredCredentials());
+
+        using var second = new AccountRig(server.Address);
+        second.Auth.SaveLocalUserNameAndPassword(userName, password);
+        Assert.Equal(StartResult.IncorrectPassword, (await second.Start.RunAsync()).Result);
+    }
+
+    [Fact]
+    public async Task Deleting_an_account_the_server_never_knew_only_forgets_the_keys()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var rig = new AccountRig(server.Address);
+        rig.Auth.SaveLocalUserNameAndPassword("WREN2345", "OLDPW234");
+
+        Assert.True((await rig.Deletion.RunAsync()).Ok);
+        Assert.Null(rig.Credentials.Get(CredentialKeys.UserName));
+    }
+
+    [Fact]
+    public async Task A_takeover_brings_the_progress_over_and_retires_the_old_account()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(13));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+
+        using var fresh = new AccountRig(server.Address);
+        Assert.True((await new AccountTakeover(fresh.Auth).RunAsync(oldName, oldPassword)).Ok);
+
+        Assert.Equal(MirrorContent.Mirrored(old.Data), MirrorContent.Mirrored(fresh.Data));
+        Assert.NotEqual(oldName, fresh.Auth.Id);
+        var (newName, newPassword) = fresh.Auth.StoredCredentials()!.Value;
+        Assert.Equal(fresh.Data.Parameters.GetInt("coin"), (await server.LogInAsync(newName, newPassword)).Reply!.Record.Fields["coin"].AsInteger);
+        old.Backend.LogOut();
+        Assert.Equal(StartResult.IncorrectPassword, (await old.Start.RunAsync()).Result);
+    }
+
+    [Fact]
+    public async Task A_takeover_of_a_name_the_server_never_knew_only_reports_it()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var rig = new AccountRig(server.Address);
+        MirrorContent.Fill(rig.Data, new Random(14));
+        var before = MirrorContent.Mirrored(rig.Data);
+
+        Assert.Equal(AccountErrors.UnknownUser, (await new AccountTakeover(rig.Auth).RunAsync("NEVR2345", "PW4XKJ7Q")).Code);
+        Assert.Equal(before, MirrorContent.Mirrored(rig.Data));
+        Assert.Null(rig.Auth.StoredCredentials());
+    }
+}
