@@ -18,11 +18,12 @@ public sealed class ChapterTests : IDisposable
         var chapter = Chapter.Load(bytes);
         var data = new StoryData();
         data.Add(chapter);
+        data.Add(Chapter.Load(ChapterBuilder.Build(Path.Combine(ContentDir(), "chara"))));
 
         Assert.Equal("boot", chapter.Name);
         Assert.True(data.HasChapter("boot"));
         Assert.Equal(0.8f, data.Parameters.GetFloat("bgmVolume"));
-        Assert.Equal("Moss", data.Table("charaTbl{}").GetString("c1-2", "name"));
+        Assert.Equal("Sir Bramble", data.Table("charaTbl{}").GetString("c1-2", "name"));
         data.Texts.Language = Texts.Japanese;
         Assert.Equal("読み込み中…", data.Texts.Get("LoadStart"));
         Assert.Empty(ScriptCheck.CheckAll(data));
