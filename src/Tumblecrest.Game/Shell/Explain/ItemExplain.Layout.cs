@@ -60,7 +60,7 @@ public sealed partial class ItemExplain
 
         NgButton = MessagePanel.Add(Named(new ChunkyButton(theme, "No", ButtonTone.Calm), "ngButton"));
         OkButton = MessagePanel.Add(Named(new ChunkyButton(theme, "Yes", ButtonTone.Go), "okButton"));
-        AdButton = MessagePanel.Add(Named(new ChunkyButton(theme, "Ad", ButtonTone.Gold), "adButton"));
+        AdButton = MessagePanel.Add(Named(new ChunkyButton(theme, "WatchAd", ButtonTone.Gold), "adButton"));
         AdButton.SetActive(false);
 
         CreatRoomButton = MessagePanel.Add(Named(new ChunkyButton(theme, "MeetingRoom", ButtonTone.Plum), "creatRoomButton"));
