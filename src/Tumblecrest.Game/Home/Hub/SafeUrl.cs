@@ -1,12 +1,15 @@
 namespace Tumblecrest.Game.Home.Hub;
 
-/// <summary>Which texts may go to the browser: a whole https address with a host and no user name or password in it.</summary>
+/// <summary>
+/// Which texts may go to the browser: one whole https address with a host, no user name or password,
+/// and no blanks or control characters that would make it more than one address.
+/// </summary>
 public static class SafeUrl
 {
     public static bool TryParse(string? text, out Uri address)
     {
         address = null!;
-        if (string.IsNullOrWhiteSpace(text) || text.Trim() != text)
+        if (string.IsNullOrEmpty(text) || text.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
         {
             return false;
         }
