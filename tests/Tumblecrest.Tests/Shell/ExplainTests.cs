@@ -117,6 +117,8 @@ public sealed class ExplainTests : IDisposable
         f.Seconds(0.3f);
         Explain.ShowOkMessage("Thank you!");
         Assert.False(Explain.NgButton.ActiveSelf);
+        Explain.ShowOkMessage("With a picture", Explain.Icon.Image);
+        Assert.False(Explain.NgButton.ActiveSelf);
         Assert.Equal(Vector2.One, Explain.Card.Scale);
         f.Seconds(0.4f);
         Assert.True(Explain.MessageWindow.IsOpen);

@@ -267,11 +267,9 @@ public sealed partial class ItemExplain : Node
         gainBadge.Image = gain;
     }
 
-    /// <summary>Shows OK and No, then grows the card (and its explanation) to full size.</summary>
+    /// <summary>Grows the card (and its explanation) to full size.</summary>
     private void Grow(bool panel)
     {
-        OkButton.SetActive(true);
-        NgButton.SetActive(true);
         Arrange();
         GrowNode(Card);
         if (panel)

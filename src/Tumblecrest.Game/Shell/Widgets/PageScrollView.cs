@@ -9,6 +9,8 @@ namespace Tumblecrest.Game.Shell.Widgets;
 /// </summary>
 public class PageScrollView : ScrollView
 {
+    private Vector2 lastMove;
+
     public PageScrollView(GridLayout grid, string name = "PageScrollView")
         : base(grid, name)
     {
@@ -37,14 +39,26 @@ public class PageScrollView : ScrollView
     public override void OnBeginDrag(PointerEvent e)
     {
         StopTweens();
+        lastMove = Vector2.Zero;
         base.OnBeginDrag(e);
+    }
+
+    public override void OnDrag(PointerEvent e)
+    {
+        base.OnDrag(e);
+        if (e.Delta != Vector2.Zero)
+        {
+            lastMove = e.Delta;
+        }
     }
 
     public override void OnEndDrag(PointerEvent e)
     {
         base.OnEndDrag(e);
         StopMovement();
-        var page = PageSnap.Page(Content.Position.X, PageWidth, PagePosition(0), PrevPageIndex, e.Delta.X);
+        // A finger lifted where it last moved carries no movement of its own: the flick is the move before.
+        var flick = e.Delta != Vector2.Zero ? e.Delta : lastMove;
+        var page = PageSnap.Page(Content.Position.X, PageWidth, PagePosition(0), PrevPageIndex, flick.X);
         OnUpdatePos(PageWidth * page);
         Settle(page);
     }
