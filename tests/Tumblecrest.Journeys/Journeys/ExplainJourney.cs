@@ -163,7 +163,7 @@ public sealed class ExplainJourney : IDisposable
         Assert.Equal("27/60", mp.PointText!.Text);
         Assert.Equal(65f, level.SliderPoint, 3);
 
-        var grid = new GridLayout("Banners") { CellSize = new Vector2(300f, 150f), Spacing = 20f, FitWidth = true, Size = new Vector2(0f, 150f) };
+        var grid = new GridLayout("Banners") { CellSize = new Vector2(300f, 150f), Spacing = 20f, Columns = 4, FitWidth = true, Size = new Vector2(0f, 150f) };
         var strip = screen.Add(new PageScrollView(grid, "EventBanners") { Size = new Vector2(320f, 150f), Position = new Vector2(0f, 90f) });
         var banners = new[] { ("Moonlit Summons", Palette.Plum), ("Spore Festival", Palette.Coral), ("Tide Caves", Palette.Sky), ("Harvest Feast", Palette.Leaf) };
         foreach (var (title, color) in banners)

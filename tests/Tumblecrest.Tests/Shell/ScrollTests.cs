@@ -119,7 +119,7 @@ public class ScrollTests
         Assert.Equal(stillDragging, view.IsDrag);
     }
 
-    private static GridLayout Grid() => new() { CellSize = new Vector2(280f, 160f), Spacing = 20f, FitWidth = true };
+    private static GridLayout Grid() => new() { CellSize = new Vector2(280f, 160f), Spacing = 20f, Columns = 5, FitWidth = true };
 
     private T Strip<T>(T view)
         where T : PageScrollView

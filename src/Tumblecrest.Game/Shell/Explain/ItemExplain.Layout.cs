@@ -32,6 +32,7 @@ public sealed partial class ItemExplain
     public ChunkyButton AdButton { get; private set; } = null!;
 
     private BadgeDisc typeBadge = null!;
+    private Node frame = null!;
     private BadgeDisc gainBadge = null!;
 
     private void Build()
@@ -40,11 +41,11 @@ public sealed partial class ItemExplain
         Dimmer.SetActive(false);
 
         Card = Add(new CardPanel(theme, new Vector2(320f, 370f), name: "ItemExplain.Card") { Position = new Vector2(0f, 205f), Scale = Vector2.Zero });
-        var frame = Card.Add(new SandWell(theme, "ItemExplain.Frame", new Vector2(180f, 180f)) { Position = new Vector2(0f, 70f) });
+        frame = Card.Add(new SandWell(theme, "ItemExplain.Frame", new Vector2(180f, 180f)) { Position = new Vector2(0f, 70f) });
         Icon = frame.Add(new Picture(null, "ItemExplain.Icon") { PreserveAspect = true, Size = new Vector2(150f, 150f) });
         typeBadge = Card.Add(new BadgeDisc(theme, "ItemExplain.Type") { Position = new Vector2(-112f, 140f) });
         gainBadge = Card.Add(new BadgeDisc(theme, "ItemExplain.Gain") { Position = new Vector2(112f, 140f) });
-        ExpWindow = Card.Add(new SandWell(theme, "ItemExplain.Explain", new Vector2(280f, 110f)) { Position = new Vector2(0f, -115f) });
+        ExpWindow = Card.Add(new SandWell(theme, "ItemExplain.Explain", new Vector2(280f, 110f)) { Position = new Vector2(0f, -115f), Scale = new Vector2(1f, 0f) });
         ExpWindowText = ExpWindow.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 12f }, "ItemExplain.ExplainText"));
         ExpWindowText.Size = new Vector2(256f, 96f);
 
@@ -90,6 +91,15 @@ public sealed partial class ItemExplain
         CreatRoomButton.Position = new Vector2(-150f, buttonsY + 78f);
         PasswordInputField.Position = new Vector2(0f, buttonsY + 78f);
         JoinRoomButton.Position = new Vector2(150f, buttonsY + 78f);
+        var messageTop = MessagePanel.Position.Y + height / 2f;
+        // The card sits over the window's ribbon; with no explanation it is only as tall as its picture.
+        var cardHeight = explained ? 370f : 240f;
+        Card.Size = new Vector2(320f, cardHeight);
+        Card.Position = new Vector2(0f, messageTop + 45f + cardHeight / 2f);
+        var frameY = explained ? 70f : 0f;
+        frame.Position = new Vector2(0f, frameY);
+        typeBadge.Position = new Vector2(-112f, frameY + 70f);
+        gainBadge.Position = new Vector2(112f, frameY + 70f);
         var both = OkButton.ActiveSelf && NgButton.ActiveSelf;
         foreach (var button in new[] { OkButton, NgButton })
         {

@@ -22,6 +22,7 @@ public sealed partial class ItemExplain : Node
     private readonly ExplainTexts texts;
     private Action? okAction;
     private Action? ngAction;
+    private bool explained;
 
     /// <param name="sprites">A sprite by bundle and name, from bundles already loaded.</param>
     public ItemExplain(Theme theme, StoryData story, Func<string, string, SKImage?> sprites, string name = "ItemExplain")
@@ -270,6 +271,7 @@ public sealed partial class ItemExplain : Node
     /// <summary>Grows the card (and its explanation) to full size.</summary>
     private void Grow(bool panel)
     {
+        explained = panel;
         Arrange();
         GrowNode(Card);
         if (panel)

@@ -21,11 +21,13 @@ public class SliderController : Node
         Slider = Add(new GaugeBar(theme, color, showNumbers: false, name + ".Bar"));
         Slider.AnchorMin = Vector2.Zero;
         Slider.AnchorMax = Vector2.One;
+        Slider.Size = Vector2.Zero;
         if (showText)
         {
             PointText = Add(theme.Label("", theme.GaugeText, "Text"));
             PointText.AnchorMin = Vector2.Zero;
             PointText.AnchorMax = Vector2.One;
+            PointText.Size = Vector2.Zero;
         }
         Ticks = true;
     }
