@@ -103,6 +103,27 @@ public sealed class HubTests : IDisposable
         Assert.True(sound.IsPlaying(SoundGroup.Effect));
     }
 
+    [Theory]
+    [InlineData(true, "hometheme")]
+    [InlineData(false, "")]
+    public async Task Music_is_fetched_always_but_plays_only_while_the_home_is_up(bool homeActive, string playing)
+    {
+        var fetched = new List<string>();
+        var music = new SoundSystem(device, name => name == "hometheme" ? new PcmClip(name, new float[400], 100, 1) : null);
+        var withMusic = new HubServices(music, f.Story, hub.Toast, f.Explain, browser, starter, f.Stage.Server)
+        {
+            LoadBundle = name =>
+            {
+                fetched.Add(name);
+                return Task.CompletedTask;
+            },
+            HomeActive = homeActive,
+        };
+        await withMusic.PlayBgm("hometheme", 2.747f);
+        Assert.Equal(["hometheme"], fetched);
+        Assert.Equal(playing, music.Music);
+    }
+
     [Fact]
     public void Flags_table_counts_and_skill_cells_are_read_by_key()
     {

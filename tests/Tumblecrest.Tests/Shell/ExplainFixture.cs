@@ -76,7 +76,11 @@ internal sealed class ExplainFixture : IDisposable
         Theme = new Theme(fonts, key => Story.Texts.Get(key), _ => null);
         Stage = new Stage(Log, new Random(1));
         Stage.HandlerFailed += e => throw e;
-        Explain = Stage.Root.Add(new ItemExplain(Theme, Story, (bundle, name) => null));
+        Explain = Stage.Root.Add(new ItemExplain(Theme, Story, (bundle, name) =>
+        {
+            SpritesAsked.Add(bundle + "/" + name);
+            return null;
+        }));
     }
 
     public StoryData Story { get; }
@@ -84,6 +88,9 @@ internal sealed class ExplainFixture : IDisposable
     public Support.TestLog Log { get; } = new();
     public Stage Stage { get; }
     public ItemExplain Explain { get; }
+
+    /// <summary>Every sprite the popup asked for, as "bundle/name".</summary>
+    public List<string> SpritesAsked { get; } = [];
 
     public void Seconds(float seconds)
     {

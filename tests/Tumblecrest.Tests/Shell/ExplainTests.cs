@@ -143,6 +143,25 @@ public sealed class ExplainTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_are_asked_for_by_the_names_the_tables_give()
+    {
+        Explain.ItemOpen("herb");
+        Explain.ItemOpen("stone");
+        Explain.DoHunt("h1", online: false);
+        Explain.CookOpen("omelette");
+        Explain.DecoOpen2("lamp_20", "lamp");
+        Explain.DoBattle("b1-1", online: false);
+        Assert.Equal(
+            [
+                "icon/icon_herb", "icon/icon_fire", "icon/sticon_atk",
+                "icon/icon_stone", "icon/none", "icon/none",        // blank badges for empty cells
+                "huntmap/huntmapicon-forest",                       // the map's file name without its digits
+                "cook/cook-omelette", "deco/deco-lamp", "mon/grumpcap",
+            ],
+            f.SpritesAsked);
+    }
+
+    [Fact]
     public void A_missing_cell_is_a_data_error_not_a_blank()
     {
         Assert.Throws<KeyNotFoundException>(() => Explain.ItemOpen("nosuchitem"));
