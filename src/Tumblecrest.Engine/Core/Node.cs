@@ -257,22 +257,26 @@ public class Node
     }
 
     /// <summary>From this node's drawing space to the parent's.</summary>
-    public SKMatrix LocalMatrix
+    public SKMatrix LocalMatrix => MatrixAt(Position);
+
+    /// <summary>Where the node is drawn, which may differ from where it is: pixel art rounds it to whole units.</summary>
+    protected virtual Vector2 DrawnPosition => Position;
+
+    internal SKMatrix DrawMatrix => MatrixAt(DrawnPosition);
+
+    private SKMatrix MatrixAt(Vector2 position)
     {
-        get
+        var anchor = AnchorPoint();
+        var m = SKMatrix.CreateTranslation(anchor.X + position.X, anchor.Y - position.Y);
+        if (Rotation != 0f)
         {
-            var anchor = AnchorPoint();
-            var m = SKMatrix.CreateTranslation(anchor.X + Position.X, anchor.Y - Position.Y);
-            if (Rotation != 0f)
-            {
-                m = m.PreConcat(SKMatrix.CreateRotationDegrees(-Rotation));
-            }
-            if (Scale != Vector2.One)
-            {
-                m = m.PreConcat(SKMatrix.CreateScale(Scale.X, Scale.Y));
-            }
-            return m;
+            m = m.PreConcat(SKMatrix.CreateRotationDegrees(-Rotation));
         }
+        if (Scale != Vector2.One)
+        {
+            m = m.PreConcat(SKMatrix.CreateScale(Scale.X, Scale.Y));
+        }
+        return m;
     }
 
     /// <summary>From this node's drawing space to the stage's (y down, origin at the centre).</summary>

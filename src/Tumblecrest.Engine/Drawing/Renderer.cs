@@ -67,7 +67,7 @@ internal sealed class Renderer
             return;
         }
         var canvas = context!.Canvas;
-        var matrix = parentMatrix.PreConcat(node.LocalMatrix);
+        var matrix = parentMatrix.PreConcat(node.DrawMatrix);
         canvas.SetMatrix(matrix);
         context.Alpha = alpha;
         node.DrawSelf(context);

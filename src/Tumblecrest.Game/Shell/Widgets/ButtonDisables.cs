@@ -1,0 +1,85 @@
+using Tumblecrest.Engine;
+
+namespace Tumblecrest.Game.Shell.Widgets;
+
+/// <summary>
+/// The input blocker: while its node is shown, its buttons and every cell of the item list are switched off and
+/// the cells' pictures dimmed; hiding it gives them back. The story shows and hides it by its name.
+/// </summary>
+public sealed class ButtonDisables : Node
+{
+    public const string ScreenName = "ButtonDisableScreen";
+    public const string RouletteButtonName = "rouletteButton";
+    private const float Dimmed = 0.5f;
+    private bool sleep;
+
+    public ButtonDisables(IReadOnlyList<Button> buttons, Node? itemList = null)
+        : base(ScreenName)
+    {
+        Buttons = buttons;
+        ItemList = itemList;
+    }
+
+    /// <summary>The buttons covered; the one at index 1 is the maps' roulette button.</summary>
+    public IReadOnlyList<Button> Buttons { get; }
+
+    /// <summary>A node whose children are item cells, each a button or holding one, with pictures.</summary>
+    public Node? ItemList { get; set; }
+
+    /// <summary>The player's piece is asleep: the roulette stays off when the blocker goes away.</summary>
+    public bool Sleep
+    {
+        get => sleep;
+        set
+        {
+            sleep = value;
+            if (!ActiveInTree && Buttons.Count > 1)
+            {
+                Buttons[1].Interactable = !value;
+            }
+        }
+    }
+
+    public void DisableButtons()
+    {
+        foreach (var button in Buttons)
+        {
+            button.Interactable = false;
+        }
+        SetCells(false, Dimmed);
+    }
+
+    public void ActiveButtons()
+    {
+        foreach (var button in Buttons)
+        {
+            button.Interactable = !(sleep && button.Name == RouletteButtonName);
+        }
+        SetCells(true, 1f);
+    }
+
+    protected override void OnEnabled() => DisableButtons();
+
+    protected override void OnDisabled() => ActiveButtons();
+
+    private void SetCells(bool interactable, float alpha)
+    {
+        if (ItemList == null)
+        {
+            return;
+        }
+        foreach (var cell in ItemList.Children)
+        {
+            var button = cell as Button ?? cell.Children.OfType<Button>().FirstOrDefault();
+            if (button != null)
+            {
+                button.Interactable = interactable;
+            }
+            foreach (var picture in cell.Children.OfType<Picture>())
+            {
+                picture.Stage?.Tweens.Kill(picture, complete: false);
+                picture.Alpha = alpha;
+            }
+        }
+    }
+}
