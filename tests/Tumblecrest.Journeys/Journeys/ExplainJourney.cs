@@ -8,6 +8,7 @@ using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
+using Tumblecrest.Testing;
 using Tumblecrest.Tools.Art;
 using Tumblecrest.Tools.Art.Figures;
 
@@ -237,8 +238,8 @@ public sealed class ExplainJourney : IDisposable
     {
         if (!figures.TryGetValue(code, out var image))
         {
-            var file = Path.Combine(Path.GetDirectoryName(Pictures.Folder("x"))!, "..", "..", "content", "art", "figures", code + ".txt");
-            image = SvgArt.Render(FigureComposer.Compose(FigureSpec.Parse(File.ReadAllText(file), file), FigureView.Down, 0), file);
+            var file = Path.Combine(RepoFiles.Content, "art", "figures", code + ".txt");
+            image = SvgArt.Render(FigureComposer.Compose(FigureLook.Parse(File.ReadAllText(file), file), FigureView.Down, 0), file);
             figures[code] = image;
         }
         return image;
