@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Story;
@@ -30,7 +31,8 @@ public sealed partial class StoryView : Node, IStoryView
     private float skipTimer;
     private IReadOnlyList<string> options = [];
 
-    public StoryView(GameContext context, ICommandReceiver receiver, StorySettings? settings = null)
+    /// <param name="manifest">Which bundles exist; the content client's manifest unless given.</param>
+    public StoryView(GameContext context, ICommandReceiver receiver, StorySettings? settings = null, Func<BundleManifest?>? manifest = null)
         : base("StoryView")
     {
         this.context = context;
@@ -40,7 +42,7 @@ public sealed partial class StoryView : Node, IStoryView
         cast = new StoryCast(context.Story);
         holes = new SpotlightHoles(context.Layers.Spotlight);
         autoPace = new AutoPace(this.settings);
-        Bundles = new StoryBundles(context.Stage, context.Assets, () => context.Content.Manifest);
+        Bundles = new StoryBundles(context.Stage, context.Assets, manifest ?? (() => context.Content.Manifest));
         Sounds = new StorySounds(context.Sound, Bundles);
         var theme = context.Theme;
 
