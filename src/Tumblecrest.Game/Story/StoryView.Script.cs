@@ -36,6 +36,7 @@ public sealed partial class StoryView
             return;
         }
         line = shownLine;
+        Catch();
         skipTimer = settings.SkipLineTime;
         if (settings.TextSpeed <= 0f || skipping)
         {
@@ -48,6 +49,7 @@ public sealed partial class StoryView
         options = shownOptions;
         SkipOn = false;
         Choices.Show(shownOptions, Choose);
+        Catch();
     }
 
     public void Background(string name) => Backdrop.Show(name, Where);

@@ -89,6 +89,9 @@ public sealed partial class StoryView : Node, IStoryView
 
     public bool IsTyping => line != null && !typed;
 
+    /// <summary>The whole text of the line shown last, however much of it has typed out.</summary>
+    public string LineText => lineText;
+
     /// <summary>Raised when a script ends, after the view has put its scene away.</summary>
     public event Action? Finished;
 
@@ -155,7 +158,7 @@ public sealed partial class StoryView : Node, IStoryView
         Player.Step(skipping ? dt * SkipTimeScale : dt);
         HearSpotlights();
         Window.Arrow.SetActive(line != null && typed);
-        Catcher.HitTarget = line != null || Choices.ActiveSelf;
+        Catch();
         var (min, max) = TextWindow.BottomArea;
         if (holes.Overlaps(min, max))
         {
@@ -228,7 +231,11 @@ public sealed partial class StoryView : Node, IStoryView
         Read.Add(current.Speaker, current.Text);
         line = null;
         Player.Continue();
+        Catch();
     }
+
+    /// <summary>The screen underneath keeps its taps unless a line or a choice waits for the player.</summary>
+    private void Catch() => Catcher.HitTarget = line != null || Choices.ActiveSelf;
 
     private bool OnKey(Key key, KeyMods mods, bool down)
     {
