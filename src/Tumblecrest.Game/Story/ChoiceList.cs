@@ -18,7 +18,7 @@ public sealed class ChoiceList : Node
         : base("StoryChoices")
     {
         this.theme = theme;
-        Position = new Vector2(0f, 60f);
+        Position = new Vector2(0f, 170f);
     }
 
     public int Count => Children.Count;

@@ -13,7 +13,7 @@ public sealed class PortraitSlot : Node
 {
     public const float Slide = 40f;
     public const float Seconds = 0.25f;
-    private static readonly SKColor Dimmed = Palette.Mix(Palette.White, Palette.Dusk, 0.55f);
+    private static readonly SKColor Dimmed = Palette.Mix(Palette.White, Palette.Dusk, 0.4f);
 
     private readonly Picture picture;
     private readonly float x;
@@ -24,7 +24,7 @@ public sealed class PortraitSlot : Node
         : base("Portrait." + position)
     {
         this.x = x;
-        Size = new Vector2(330f, 450f);
+        Size = new Vector2(300f, 410f);
         AnchorMin = AnchorMax = new Vector2(0.5f, 0f);
         Pivot = new Vector2(0.5f, 0f);
         Position = new Vector2(x, 120f);

@@ -17,7 +17,7 @@ public sealed class PortraitStage : Node
         this.bundles = bundles;
         AnchorMin = System.Numerics.Vector2.Zero;
         AnchorMax = System.Numerics.Vector2.One;
-        foreach (var (position, x) in new[] { ("left", -120f), ("right", 120f), ("centre", 0f) })
+        foreach (var (position, x) in new[] { ("left", -122f), ("right", 122f), ("centre", 0f) })
         {
             slots[position] = Add(new PortraitSlot(position, x, bundles));
         }

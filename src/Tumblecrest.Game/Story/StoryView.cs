@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Ui;
 using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 
@@ -9,7 +10,7 @@ namespace Tumblecrest.Game.Story;
 /// choices, the log, auto and skip. It runs the script player on its own frame. While a script only runs commands
 /// it shows nothing and catches nothing, and it never takes a tap meant for a tutorial spotlight's hole.
 /// </summary>
-public sealed partial class StoryView : Node, IStoryView
+public sealed class StoryView : Node, IStoryView
 {
     // Waits and timed commands run this much faster while skipping.
     private const float SkipTimeScale = 8f;
@@ -18,17 +19,9 @@ public sealed partial class StoryView : Node, IStoryView
     private readonly StorySettings settings;
     private readonly StoryCast cast;
     private readonly SpotlightHoles holes;
-    private readonly AutoPace autoPace;
+    private readonly LineReader reader;
     private readonly HashSet<Spotlight> heardSpotlights = [];
     private IDisposable? keys;
-    private StoryLine? line;
-    private string lineText = "";
-    private string? speakerCode;
-    private bool lineWasRead;
-    private bool hasVoice;
-    private float shown;
-    private bool typed;
-    private float skipTimer;
     private IReadOnlyList<string> options = [];
 
     /// <param name="manifest">Which bundles exist; the content client's manifest unless given.</param>
@@ -41,7 +34,6 @@ public sealed partial class StoryView : Node, IStoryView
         AnchorMax = System.Numerics.Vector2.One;
         cast = new StoryCast(context.Story);
         holes = new SpotlightHoles(context.Layers.Spotlight);
-        autoPace = new AutoPace(this.settings);
         Bundles = new StoryBundles(context.Stage, context.Assets, manifest ?? (() => context.Content.Manifest));
         Sounds = new StorySounds(context.Sound, Bundles);
         var theme = context.Theme;
@@ -56,6 +48,7 @@ public sealed partial class StoryView : Node, IStoryView
         BacklogPanel = Add(new BacklogPanel(theme));
         Window.SetActive(false);
         Choices.SetActive(false);
+        reader = new LineReader(this.settings, Window, Read);
 
         Player = new ScriptPlayer(context.Story, this, receiver);
         Player.Problem += problem => context.Log.Error(problem);
@@ -85,12 +78,12 @@ public sealed partial class StoryView : Node, IStoryView
     public bool Skipping => SkipOn || (Stage?.Keys.Held.Contains(Key.Control) ?? false);
 
     /// <summary>A line is up and waits for the player.</summary>
-    public bool IsWaitingForLine => line != null;
+    public bool IsWaitingForLine => reader.Line != null;
 
-    public bool IsTyping => line != null && !typed;
+    public bool IsTyping => reader.Line != null && !reader.Typed;
 
     /// <summary>The whole text of the line shown last, however much of it has typed out.</summary>
-    public string LineText => lineText;
+    public string LineText => reader.Text;
 
     /// <summary>Raised when a script ends, after the view has put its scene away.</summary>
     public event Action? Finished;
@@ -112,13 +105,13 @@ public sealed partial class StoryView : Node, IStoryView
             Photo.Close();
             return;
         }
-        if (line == null)
+        if (reader.Line == null)
         {
             return;
         }
-        if (!typed)
+        if (!reader.Typed)
         {
-            FinishTyping();
+            reader.FinishTyping();
             return;
         }
         Next();
@@ -151,13 +144,19 @@ public sealed partial class StoryView : Node, IStoryView
     {
         var dt = Stage?.Real.DeltaTime ?? deltaTime;
         var skipping = Skipping;
-        if (line != null)
+        switch (reader.Step(dt, skipping, Auto, Sounds.VoiceSounding))
         {
-            StepLine(dt, skipping);
+            case LineStep.Next:
+                Next();
+                break;
+            case LineStep.StopSkip:
+                // Skip never passes a line the player has not read; the button lets go here.
+                SkipOn = false;
+                break;
         }
         Player.Step(skipping ? dt * SkipTimeScale : dt);
         HearSpotlights();
-        Window.Arrow.SetActive(line != null && typed);
+        Window.Arrow.SetActive(reader.Line != null && reader.Typed);
         Catch();
         var (min, max) = TextWindow.BottomArea;
         if (holes.Overlaps(min, max))
@@ -171,75 +170,23 @@ public sealed partial class StoryView : Node, IStoryView
         Window.ShowModes(Auto, skipping);
     }
 
-    private void StepLine(float dt, bool skipping)
-    {
-        if (skipping)
-        {
-            if (!lineWasRead)
-            {
-                // Skip never passes a line the player has not read; the button lets go here.
-                SkipOn = false;
-            }
-            else
-            {
-                FinishTyping();
-                skipTimer -= dt;
-                if (skipTimer <= 0f)
-                {
-                    Next();
-                }
-                return;
-            }
-        }
-        if (!typed)
-        {
-            shown += settings.TextSpeed * dt;
-            var total = TypedText.VisibleLength(lineText);
-            if (settings.TextSpeed <= 0f || shown >= total)
-            {
-                FinishTyping();
-            }
-            else
-            {
-                Window.Text.Text = TypedText.Reveal(lineText, (int)shown);
-            }
-            return;
-        }
-        if (Auto && autoPace.Step(dt, hasVoice && Sounds.VoiceSounding))
-        {
-            Next();
-        }
-    }
-
-    private void FinishTyping()
-    {
-        if (typed)
-        {
-            return;
-        }
-        typed = true;
-        Window.Text.Text = lineText;
-        autoPace.Begin(TypedText.VisibleLength(lineText), hasVoice);
-    }
-
     private void Next()
     {
-        if (line is not { } current)
+        if (reader.Line == null)
         {
             return;
         }
-        Read.Add(current.Speaker, current.Text);
-        line = null;
+        reader.Done();
         Player.Continue();
         Catch();
     }
 
     /// <summary>The screen underneath keeps its taps unless a line or a choice waits for the player.</summary>
-    private void Catch() => Catcher.HitTarget = line != null || Choices.ActiveSelf;
+    private void Catch() => Catcher.HitTarget = reader.Line != null || Choices.ActiveSelf;
 
     private bool OnKey(Key key, KeyMods mods, bool down)
     {
-        if (!down || key is not (Key.Enter or Key.Space) || (line == null && !Photo.ActiveSelf))
+        if (!down || key is not (Key.Enter or Key.Space) || (reader.Line == null && !Photo.ActiveSelf))
         {
             return false;
         }
@@ -257,5 +204,84 @@ public sealed partial class StoryView : Node, IStoryView
                 spotlight.Tapped += Advance;
             }
         }
+    }
+
+    public void Started(string label)
+    {
+        Choices.Hide();
+        reader.Clear();
+    }
+
+    public void ShowLine(StoryLine shownLine)
+    {
+        var code = cast.CodeOf(shownLine.Speaker);
+        var name = shownLine.Speaker.Length == 0 ? "" : cast.DisplayName(shownLine.Speaker);
+        var color = StoryCast.ColorOf(code);
+        var text = StoryParams.Fill(shownLine.Text, context.Story);
+        Backlog.Add(new BacklogEntry(name, text, color));
+        Window.SetActive(true);
+        Window.Speaker(name, color);
+        Portraits.Listen(code);
+        var skipping = Skipping && reader.WasRead(shownLine);
+        var voiced = code != null && !skipping && !shownLine.Skipped && Sounds.Voice(code, text);
+        reader.Show(shownLine, text, voiced, Skipping);
+        Catch();
+    }
+
+    public void ShowChoices(IReadOnlyList<string> shownOptions)
+    {
+        options = shownOptions;
+        SkipOn = false;
+        Choices.Show(shownOptions, Choose);
+        Catch();
+    }
+
+    public void Background(string name) => Backdrop.Show(name, Where);
+
+    public void Portrait(string character, string face, string position)
+    {
+        Portraits.Set(character, face, position, Where);
+        if (face != "off")
+        {
+            Sounds.PrepareVoice(character);
+        }
+    }
+
+    public void Sound(string name) => Sounds.Effect(name, Where);
+
+    public void Music(string name, float intro) => Sounds.Music(name, intro, Where);
+
+    public void Wait(float seconds)
+    {
+        // A pause in a scene shows the scene itself.
+        Window.SetActive(false);
+    }
+
+    public void Ended()
+    {
+        reader.Clear();
+        Choices.Hide();
+        Window.SetActive(false);
+        Portraits.ClearAll();
+        Backdrop.Hide();
+        BoardImage.Hide();
+        Photo.Close();
+        BacklogPanel.Close();
+        Sounds.StopVoice();
+        SkipOn = false;
+        Finished?.Invoke();
+    }
+
+    private string Where => Player.CurrentLabel.Length > 0 ? Player.CurrentLabel : "story";
+
+    private void Choose(int index)
+    {
+        if (index < 0 || index >= options.Count)
+        {
+            return;
+        }
+        Backlog.Add(new BacklogEntry("", "» " + options[index], Palette.Dusk));
+        Choices.Hide();
+        Player.Choose(index);
     }
 }

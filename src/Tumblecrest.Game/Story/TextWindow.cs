@@ -13,7 +13,7 @@ namespace Tumblecrest.Game.Story;
 public sealed class TextWindow : Node
 {
     public const float Width = 476f;
-    public const float Height = 178f;
+    public const float Height = 160f;
     private const float Margin = 12f;
 
     private readonly Theme theme;
