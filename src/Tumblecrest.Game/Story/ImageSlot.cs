@@ -17,7 +17,8 @@ public sealed class ImageSlot(StoryBundles bundles, Action<SKImage?> show)
     /// <summary>True while the picture last asked for is still on its way.</summary>
     public bool Loading { get; private set; }
 
-    public void Show(string bundle, string sprite, string? folder, string where)
+    /// <param name="fallback">A picture of the same bundle to show when it holds no <paramref name="sprite"/>.</param>
+    public void Show(string bundle, string sprite, string? folder, string where, string? fallback = null)
     {
         var mine = ++version;
         Current = sprite;
@@ -36,6 +37,7 @@ public sealed class ImageSlot(StoryBundles bundles, Action<SKImage?> show)
             if (image == null)
             {
                 bundles.Warn($"{where}: bundle '{bundle}' holds no picture '{sprite}'");
+                image = fallback == null ? null : bundles.Sprite(bundle, fallback);
             }
             show(image);
         });

@@ -44,7 +44,7 @@ public sealed class PortraitSlot : Node
 
     public bool Speaking => picture.Tint == SKColors.White;
 
-    public void Show(string character, string face, string bundle, string sprite, string folder, string where)
+    public void Show(string character, string face, string bundle, string sprite, string folder, string where, string fallback)
     {
         var newcomer = Character != character || leaving;
         Character = character;
@@ -54,7 +54,7 @@ public sealed class PortraitSlot : Node
         {
             picture.Image = null;
         }
-        slot.Show(bundle, sprite, folder, where);
+        slot.Show(bundle, sprite, folder, where, fallback);
     }
 
     public void Leave()

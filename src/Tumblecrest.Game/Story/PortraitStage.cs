@@ -46,7 +46,8 @@ public sealed class PortraitStage : Node
             return;
         }
         var (bundle, folder) = BundleOf(character);
-        slot.Show(character, face, bundle, SpriteOf(character, face), folder, where);
+        // A face the pictures lack still shows the character, with their everyday face.
+        slot.Show(character, face, bundle, SpriteOf(character, face), folder, where, SpriteOf(character, "normal"));
     }
 
     public void Listen(string? speakerCode)

@@ -18,6 +18,8 @@ public sealed class StorySounds(SoundSystem sound, StoryBundles bundles)
     /// <summary>Where music lives when a piece has no bundle of its own.</summary>
     public const string MusicBundle = "music";
 
+    private int voiceVersion;
+
     public SoundSystem Sound => sound;
 
     public bool VoiceSounding => sound.IsPlaying(SoundGroup.Voice, VoiceLabel);
@@ -53,14 +55,22 @@ public sealed class StorySounds(SoundSystem sound, StoryBundles bundles)
     }
 
     /// <summary>The speaker's chatter for a line; false when the speaker has no voice loaded yet (it is fetched for next time).</summary>
+    /// <remarks>A voice still on its way plays when it arrives, unless another line has begun meanwhile.</remarks>
     public bool Voice(string code, string text)
     {
-        sound.Stop(SoundGroup.Voice, VoiceLabel);
-        if (sound.Play(SoundGroup.Voice, VoicePick.ClipName(code, text), VoiceLabel))
+        StopVoice();
+        var clip = VoicePick.ClipName(code, text);
+        if (sound.Play(SoundGroup.Voice, clip, VoiceLabel))
         {
             return true;
         }
         PrepareVoice(code);
+        var bundle = VoiceBundle(code);
+        if (IsPending(bundle))
+        {
+            var mine = voiceVersion;
+            bundles.WhenLoaded(bundle, () => mine == voiceVersion, () => sound.Play(SoundGroup.Voice, clip, VoiceLabel));
+        }
         return false;
     }
 
@@ -74,7 +84,13 @@ public sealed class StorySounds(SoundSystem sound, StoryBundles bundles)
         }
     }
 
-    public void StopVoice() => sound.Stop(SoundGroup.Voice, VoiceLabel);
+    public void StopVoice()
+    {
+        voiceVersion++;
+        sound.Stop(SoundGroup.Voice, VoiceLabel);
+    }
+
+    private bool IsPending(string bundle) => bundles.Assets.Bundles.IsPending(bundle);
 
     /// <summary>The bundle the sound build packs a character's lines into.</summary>
     public static string VoiceBundle(string code) => code.ToLowerInvariant() + "vo";

@@ -76,6 +76,8 @@ public sealed class StoryViewJourney
         Advance(player, view, 1);
         player.Until(() => view.LineText.StartsWith("Come on", StringComparison.Ordinal), 5f, "the way home");
         Assert.Empty(story.Receiver.Sent);
+        Assert.DoesNotContain(player.Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
+        Assert.True(story.Game.Context.Assets.Bundles.TryGet("c2-1vo", out _));
     }
 
     [Fact]

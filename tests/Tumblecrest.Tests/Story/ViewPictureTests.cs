@@ -60,6 +60,25 @@ public sealed class ViewPictureTests : IDisposable
         Assert.Equal(loads, !game.Log.Lines.Any(l => l.StartsWith("warn: s.story:3", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("happy", "c1-1_002_happy")]
+    [InlineData("smile", "c1-1_002")]
+    public void A_portrait_comes_from_the_large_poses_and_a_missing_face_shows_the_everyday_one(string face, string sprite)
+    {
+        game.Bundles.List("c1-1", "chara/c1-1/").List("c1-1p", "chara/c1-1p/");
+        game.View.Portrait("c1-1", face, "left");
+        Assert.Equal(["c1-1p"], game.Bundles.Asked);
+        game.Bundles.Arrive("c1-1p", "c1-1_002", "c1-1_002_happy");
+        game.Seconds(0.5);
+        var slot = game.View.Portraits.Slots["left"];
+        Assert.True(slot.Visible);
+        Assert.Same(game.Assets.Sprite("c1-1p", sprite), slot.Image);
+
+        game.View.Portrait("c1-1", "off", "left");
+        game.Seconds(0.5);
+        Assert.False(slot.Visible);
+    }
+
     [Fact]
     public void Image_shows_the_event_picture_in_lower_case_and_empty_closes_it()
     {
