@@ -46,6 +46,18 @@ public sealed class SpotlightHoles(Node spotlightLayer)
         return false;
     }
 
+    /// <summary>Every hole up now, in stage space (y down), with the roundness of its corners.</summary>
+    public IEnumerable<(SKRect Hole, float Radius)> All()
+    {
+        foreach (var spotlight in Shown())
+        {
+            if (HoleOf(spotlight) is { } hole)
+            {
+                yield return (hole, spotlight.HoleRadius);
+            }
+        }
+    }
+
     /// <summary>The hole in stage space (y down), or null when the spotlight has none.</summary>
     public static SKRect? HoleOf(Spotlight spotlight)
     {

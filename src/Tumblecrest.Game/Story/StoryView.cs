@@ -38,11 +38,12 @@ public sealed class StoryView : Node, IStoryView
         Sounds = new StorySounds(context.Sound, Bundles);
         var theme = context.Theme;
 
-        Backdrop = Add(new Backdrop(Bundles));
-        BoardImage = Add(new SugorokuBackImageNode());
-        Portraits = Add(new PortraitStage(Bundles));
+        var scene = Add(new HoleCut(holes, "StoryScene"));
+        Backdrop = scene.Add(new Backdrop(Bundles));
+        BoardImage = scene.Add(new SugorokuBackImageNode());
+        Portraits = scene.Add(new PortraitStage(Bundles));
         Catcher = Add(new TapCatcher(holes, Advance, OpenBacklog));
-        Window = Add(new TextWindow(theme, OpenBacklog, TapAuto, TapSkip));
+        Window = Add(new HoleCut(holes, "StoryWindowCut")).Add(new TextWindow(theme, OpenBacklog, TapAuto, TapSkip));
         Choices = Add(new ChoiceList(theme));
         Photo = Add(new EventPicture(theme, Bundles));
         BacklogPanel = Add(new BacklogPanel(theme));

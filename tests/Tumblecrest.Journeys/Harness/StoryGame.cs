@@ -44,6 +44,8 @@ public sealed class StoryGame : IDisposable
         story.Texts.MissingKey += key => Player.Log.Error($"No text for the key '{key}'");
         var manifest = Game.Context.Content.GetManifestAsync();
         Player.Until(() => manifest.IsCompleted, what: "the manifest");
+        var icons = Game.Context.Assets.Bundles.LoadAsync("icon");
+        Player.Until(() => icons.IsCompleted, what: "the icons");
         View = Game.Context.Layers.Story.Add(new StoryView(Game.Context, Receiver));
     }
 
@@ -114,6 +116,7 @@ public sealed class StoryGame : IDisposable
                 ["title"] = (StoryBundles.EventFolder, new BundleWriter()
                     .AddSprite("title", SvgArt.RenderPng(File.ReadAllText(Path.Combine(root, "art", "backdrops", "title.svg")), "title.svg")).ToBytes()),
                 ["se"] = ("", Sounds(root, "se", "coin", "tap", "page")),
+                ["icon"] = ("", Icons(root)),
             };
             foreach (var code in new[] { "c1-1", "c2-1" })
             {
@@ -137,6 +140,16 @@ public sealed class StoryGame : IDisposable
                 bundles[StorySounds.VoiceBundle(code)] = ("", voice.ToBytes());
             }
             return bundles;
+        }
+
+        private static byte[] Icons(string root)
+        {
+            var writer = new BundleWriter();
+            foreach (var file in Directory.GetFiles(Path.Combine(root, "art", "icons"), "*.svg").Order(StringComparer.Ordinal))
+            {
+                writer.AddSprite(Path.GetFileNameWithoutExtension(file), SvgArt.RenderPng(File.ReadAllText(file), file));
+            }
+            return writer.ToBytes();
         }
 
         private static byte[] Sounds(string root, string kind, params string[] names)

@@ -81,6 +81,27 @@ public sealed class StoryViewJourney
     }
 
     [Fact]
+    public void A_tutorial_spotlight_under_the_text_window_takes_its_tap_and_the_window_steps_aside()
+    {
+        using var story = new StoryGame(nameof(StoryViewJourney));
+        var player = story.Player;
+        var layers = story.Game.Context.Layers;
+        var taps = new List<string>();
+        var map = layers.Screens.Add(new Game.Ui.Widgets.IconDisc(story.Game.Context.Theme, "menu-map", "map", () => taps.Add("map"), radius: 34f));
+        map.Position = new System.Numerics.Vector2(-120f, -390f);
+        story.View.Start(Scene);
+        player.Wait(0.5f);
+        Assert.Throws<JourneyFailed>(() => player.Tap("menu-map"));
+
+        layers.Spotlight.Add(new Spotlight { Target = map });
+        player.Wait(0.5f).Picture("spotlight");
+        Assert.True(story.View.Window.IsAtTop);
+        player.Tap("menu-map");
+        Assert.Equal(["map"], taps);
+        Assert.StartsWith("Isolde! The Wheel", story.View.LineText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_scene_reads_in_Japanese()
     {
         using var story = new StoryGame(nameof(StoryViewJourney), Texts.Japanese);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 
 namespace Tumblecrest.Tests.Story;
@@ -59,6 +60,30 @@ public sealed class ViewSpotlightTests : IDisposable
         spotlight.Destroy();
         game.Frames(1);
         Assert.False(game.View.Window.IsAtTop);
+    }
+
+    [Fact]
+    public void The_hole_shows_the_live_screen_and_not_the_backdrop_laid_over_it()
+    {
+        game.Bundles.List("meadow", Tumblecrest.Game.Story.StoryBundles.EventFolder);
+        game.Bundles.Arrive("meadow", "meadow");
+        game.View.Background("meadow");
+        game.View.Start("*Lesson");
+        game.Seconds(0.5);
+        Assert.Equal(SKColors.Coral, Pixel(Vector2.Zero));
+
+        game.Context.Layers.Spotlight.Add(new Spotlight { Target = map, Dim = SKColors.Transparent });
+        game.Frames(1);
+        Assert.NotEqual(SKColors.Coral, Pixel(MapAt));
+        Assert.Equal(SKColors.Coral, Pixel(Vector2.Zero));
+    }
+
+    private SKColor Pixel(Vector2 canvas)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using (var surface = new SKCanvas(bitmap))
+            game.Stage.Render(surface, 250, 450);
+        return bitmap.GetPixel((int)((canvas.X + 250f) / 2f), (int)((450f - canvas.Y) / 2f));
     }
 
     [Fact]
