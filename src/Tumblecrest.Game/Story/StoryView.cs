@@ -183,7 +183,11 @@ public sealed class StoryView : Node, IStoryView
     }
 
     /// <summary>The screen underneath keeps its taps unless a line or a choice waits for the player.</summary>
-    private void Catch() => Catcher.HitTarget = reader.Line != null || Choices.ActiveSelf;
+    private void Catch()
+    {
+        Catcher.HitTarget = reader.Line != null || Choices.ActiveSelf;
+        Window.ShowButtons(Catcher.HitTarget);
+    }
 
     private bool OnKey(Key key, KeyMods mods, bool down)
     {

@@ -70,6 +70,14 @@ public sealed class TextWindow : Node
     /// <summary>Out of the way of a spotlight that points at something under the window.</summary>
     public void AtTop() => Place(top: true);
 
+    /// <summary>The shoulder buttons are there only while the story waits for the player, so they never cover a live control.</summary>
+    public void ShowButtons(bool shown)
+    {
+        LogButton.SetActive(shown);
+        AutoButton.SetActive(shown);
+        SkipButton.SetActive(shown);
+    }
+
     /// <summary>Auto and skip wear gold while they are on.</summary>
     public void ShowModes(bool auto, bool skip)
     {

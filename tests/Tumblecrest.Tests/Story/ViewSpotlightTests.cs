@@ -15,6 +15,11 @@ public sealed class ViewSpotlightTests : IDisposable
         *Quiet
         [send Hold]
         [end]
+
+        *Told
+        Wren: Now tap the map yourself.
+        [send Hold]
+        [end]
         """;
 
     // Where the footer's map button sits: under the story's text window.
@@ -96,6 +101,21 @@ public sealed class ViewSpotlightTests : IDisposable
         game.Tap(MapAt);
         game.Tap(Vector2.Zero);
         Assert.Equal(["map"], clicks);
+    }
+
+    [Fact]
+    public void After_the_line_the_window_stays_to_remind_but_takes_no_tap()
+    {
+        game.Receiver.Waits = command => command.Name == "Hold";
+        game.View.Start("*Told");
+        game.Frames(1);
+        var log = game.View.Window.LogButton.CanvasCenter;
+        game.View.Advance();
+        game.Frames(1);
+        Assert.True(game.View.Window.Visible);
+        Assert.Equal("Now tap the map yourself.", game.Shown);
+        foreach (var at in new[] { log, game.View.Window.CanvasCenter, Vector2.Zero })
+            Assert.Null(game.Stage.Pointer.HitTest(at));
     }
 
     public void Dispose() => game.Dispose();
