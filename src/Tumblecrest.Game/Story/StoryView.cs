@@ -202,6 +202,7 @@ public sealed class StoryView : Node, IStoryView
     /// <summary>A tap on a spotlight's dim, outside its hole, still moves a waiting line on.</summary>
     private void HearSpotlights()
     {
+        heardSpotlights.RemoveWhere(static s => !s.IsAlive);
         foreach (var spotlight in holes.Shown())
         {
             if (heardSpotlights.Add(spotlight))

@@ -32,7 +32,10 @@ public sealed class ViewLineTests : IDisposable
         game.Stage.Keys.Press(Key.Enter, KeyMods.None, false);
         game.Seconds(1);
         Assert.Equal("Two.", game.Shown);
-        Assert.Equal(["One.", "Two."], game.View.Backlog.Entries.Select(e => e.Text));
+        game.Stage.Keys.Press(Key.Space, KeyMods.None, true);
+        game.Frames(1);
+        Assert.Equal("Three.", game.View.LineText);
+        Assert.Equal(["One.", "Two.", "Three."], game.View.Backlog.Entries.Select(e => e.Text));
     }
 
     [Theory]
