@@ -5,7 +5,7 @@ namespace Tumblecrest.Game.Story;
 /// <summary>One past line of the log: who said it (already in the player's language), in their colour.</summary>
 public sealed record BacklogEntry(string Speaker, string Text, SKColor Color);
 
-/// <summary>The lines of this session, oldest first, keeping only the last <see cref="Capacity"/>.</summary>
+/// <summary>The lines read since the game started, oldest first, keeping only the last <see cref="Capacity"/>.</summary>
 public sealed class Backlog
 {
     public const int Capacity = 120;
