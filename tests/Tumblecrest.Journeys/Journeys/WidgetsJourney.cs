@@ -47,6 +47,10 @@ public sealed class WidgetsJourney : IDisposable
         screen.Add(new Picture(art.Drawing("backdrops/title.svg"), "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
 
         var card = screen.Add(new CardPanel(theme, new Vector2(440f, 560f), "Isolde") { Position = new Vector2(0f, 40f) });
+        for (var i = -1; i <= 1; i++)
+        {
+            card.Add(new Picture(art.Icon("star"), "Star") { Size = new Vector2(34f, 34f), Position = new Vector2(i * 40f, 228f) });
+        }
         var hp = card.Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Hp") { Size = new Vector2(380f, 26f), Position = new Vector2(0f, 180f) });
         hp.Set(820f, 1000f);
         var mp = card.Add(new GaugeBar(theme, Palette.Sky, showNumbers: true, "Mp") { Size = new Vector2(380f, 26f), Position = new Vector2(0f, 140f) });
