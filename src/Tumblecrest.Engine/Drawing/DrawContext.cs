@@ -5,6 +5,8 @@ namespace Tumblecrest.Engine;
 /// <summary>What a node draws with: the canvas already in the node's space, and the alpha it inherits.</summary>
 public sealed class DrawContext
 {
+    private readonly SKPaint paint = new();
+
     internal DrawContext(SKCanvas canvas, float pixelsPerUnit)
     {
         Canvas = canvas;
@@ -25,4 +27,15 @@ public sealed class DrawContext
     public byte AlphaByte(byte alpha = 255) => (byte)Math.Clamp(MathF.Round(alpha * Alpha), 0, 255);
 
     public SKColor Fade(SKColor color) => color.WithAlpha(AlphaByte(color.Alpha));
+
+    /// <summary>
+    /// One antialiased paint, reset for each caller, so an unchanged frame draws without allocating.
+    /// Use it only within one Draw: the next caller resets it.
+    /// </summary>
+    public SKPaint Paint()
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        return paint;
+    }
 }

@@ -12,6 +12,8 @@ public class Picture : Node
     private SKImage? image;
     private float alphaHitThreshold;
     private AlphaMask? mask;
+    private SKColorFilter? tintFilter;
+    private SKColor tintFilterColor;
 
     public Picture(SKImage? image = null, string name = "Picture")
         : base(name)
@@ -116,11 +118,18 @@ public class Picture : Node
         {
             return;
         }
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = context.Paint();
         var tint = context.Fade(Tint);
         if (tint != SKColors.White)
         {
-            paint.ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+            // Kept while the tint holds, so a still tinted picture draws without allocating.
+            if (tintFilter == null || tintFilterColor != tint)
+            {
+                tintFilter?.Dispose();
+                tintFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+                tintFilterColor = tint;
+            }
+            paint.ColorFilter = tintFilter;
         }
         var canvas = context.Canvas;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);

@@ -38,7 +38,7 @@ public class Shape : Node
     {
         var rect = LocalRect;
         var canvas = context.Canvas;
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = context.Paint();
         if (Shadow.Alpha > 0)
         {
             paint.Color = context.Fade(Shadow);

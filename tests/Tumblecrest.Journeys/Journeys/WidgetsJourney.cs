@@ -47,6 +47,10 @@ public sealed class WidgetsJourney : IDisposable
         screen.Add(new Picture(art.Drawing("backdrops/title.svg"), "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
 
         var card = screen.Add(new CardPanel(theme, new Vector2(440f, 560f), "Isolde") { Position = new Vector2(0f, 40f) });
+        for (var i = -1; i <= 1; i++)
+        {
+            card.Add(new Picture(art.Icon("star"), "Star") { Size = new Vector2(34f, 34f), Position = new Vector2(i * 40f, 228f) });
+        }
         var hp = card.Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Hp") { Size = new Vector2(380f, 26f), Position = new Vector2(0f, 180f) });
         hp.Set(820f, 1000f);
         var mp = card.Add(new GaugeBar(theme, Palette.Sky, showNumbers: true, "Mp") { Size = new Vector2(380f, 26f), Position = new Vector2(0f, 140f) });
@@ -129,19 +133,22 @@ public sealed class WidgetsJourney : IDisposable
     {
         var root = player.Stage.Root;
         root.Add(new Picture(art.Drawing("backdrops/title.svg"), "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
-        var card = root.Add(new CardPanel(theme, new Vector2(440f, 520f), "Isolde"));
+        var card = root.Add(new CardPanel(theme, new Vector2(440f, 330f), "Isolde"));
         var text = card.Add(theme.Label(
             "<b>Wren</b>: The Wheel says <color=#f2685c><b>three</b></color> steps! ♪\n" +
             "レン：ルーレットは<color=#58b4e0><b>３マス</b></color>って言ってる！\n\n" +
             "<size=22>Isolde</size> ★★★ rarity — <u>tap</u> a square to learn its skill. " +
-            "イゾルデ「マスをタップすると、スキルが分かるわよ。」",
+            "イゾルデ「マスをタップすると、スキルが分かるわよ。」\n\n" +
+            "Found <emoji=coin> <b>120</b> and <emoji=gem> <b>3</b>! <tips=stove><u>Stove</u></tips>でたまごを焼こう。",
             theme.Body, "Story"));
-        text.Size = new Vector2(390f, 420f);
-        text.Position = new Vector2(0f, -30f);
-        var title = card.Add(theme.Label("ようこそ Tumblecrest へ", theme.Outlined with { Size = Metrics.TextHeading }, "Welcome"));
-        title.Size = new Vector2(400f, 50f);
-        title.Position = new Vector2(0f, 330f);
+        text.EmojiSource = theme.Icons;
+        text.Size = new Vector2(390f, 270f);
+        text.Position = new Vector2(0f, -5f);
+        var title = root.Add(theme.Label("ようこそ Tumblecrest へ", theme.Outlined with { Size = Metrics.TextHeading }, "Welcome"));
+        title.Size = new Vector2(440f, 50f);
+        title.Position = new Vector2(0f, 260f);
         player.Frames(1).Picture("rich-text");
+        Assert.Equal(["stove"], text.Layout.Tips.Select(t => t.Key).Distinct());
         Assert.False(text.Layout.Truncated);
     }
 
