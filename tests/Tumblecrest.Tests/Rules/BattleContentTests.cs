@@ -120,13 +120,12 @@ public class BattleContentTests
     private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, string battleNo)
     {
         var chara = Data.Charas[charaCode];
-        var piece = Fighter.Of(charaCode, CharaStats.Of(chara, Data.Jobs.Of(chara), charaLv, []), charaLv);
-        var battle = Data.BattleList[battleNo];
-        var enemy = Data.Enemies[battle.Enemy];
-        var monster = Fighter.Of(enemy.Key, EnemyStats.Of(enemy, battle.Lv), battle.Lv);
+        var piece = Fighter.Of(charaCode, CharaStats.Of(Data, charaCode, charaLv), charaLv);
+        var enemy = Data.Enemies[Data.BattleList[battleNo].Enemy];
+        var monster = EnemyStats.ForBattle(Data, battleNo);
         var attack = Skill.Of(Data.Skills[chara.AttackName]);
         var best = Enumerable.Range(1, 4).Select(chara.SkillName).Select(n => Skill.Of(Data.Skills[n])).Where(s => s.AimsAtFoe && !s.IsStatus)
-            .Select(s => s.Magic ? Damage.Magic(piece.Mak, piece.MagicAtk, monster, s) : Damage.Physical(piece.Atk, piece.MagicAtk, monster, s)).Min();
+            .Select(s => Damage.BySkill(piece, monster, s)).Min();
         var dealt = (Damage.Physical(piece.Atk, piece.MagicAtk, monster, attack) + best) / 2f;
         var taken = enemy.SkillSlotNames.Select(n => Skill.Of(Data.Skills[n])).Where(s => s.Target2 == "hp" && s.Power < 0f && !s.Target.Contains("Red", StringComparison.Ordinal))
             .Select(s => s.Magic ? Damage.Magic(monster.Mak, monster.MagicAtk, piece, s) : Damage.MonsterPhysical(monster, piece, s)).Average();

@@ -128,4 +128,20 @@ public class ChecksTests
         Assert.Equal(new CounterReply(false), Counters.Monster(true, true, new Hit(Doer.Skill, false, PassesTurn: false)));
         Assert.Null(Counters.Monster(true, byPlayer: false, new Hit(Doer.Mon, false, true)));
     }
+
+    [Fact]
+    public void The_raid_scores_hp_taken_and_assists_per_seat()
+    {
+        var score = new RaidScore();
+        score.HitBoss(2, -120.5f, "hp");
+        score.HitBoss(2, -30f, "def");
+        score.HitBoss(2, 50f, "hp");
+        score.HitBoss(0, -999f, "hp");
+        score.StatusRolled(3, StatusOutcome.Inflicted, onBoss: true);
+        score.StatusRolled(3, StatusOutcome.Cleared, onBoss: true);
+        score.StatusRolled(3, StatusOutcome.Cleared, onBoss: false);
+        score.StatusRolled(3, StatusOutcome.Guard, onBoss: false);
+        Assert.Equal((120.5f, 1), (score.AttackPoint(2), score.Assists(2)));
+        Assert.Equal((0f, 2), (score.AttackPoint(3), score.Assists(3)));
+    }
 }

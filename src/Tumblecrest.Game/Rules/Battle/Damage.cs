@@ -57,6 +57,10 @@ public static class Damage
         return d * target.AtkDmg[skill.EffectIcon];
     }
 
+    /// <summary>A character's skill on a fighter: a spell or a physical hit, by the skill.</summary>
+    public static float BySkill(Fighter attacker, Fighter target, Skill skill) =>
+        skill.Magic ? Magic(attacker.Mak, attacker.MagicAtk, target, skill) : Physical(attacker.Atk, attacker.MagicAtk, target, skill);
+
     /// <summary>A monster's physical action on a piece: element rates only for an element type, then the piece's rate for the icon.</summary>
     public static float MonsterPhysical(Fighter monster, Fighter target, Skill skill)
     {

@@ -53,6 +53,17 @@ public static class CharaStats
         return new FighterStats(chara.Name, stats[0], stats[1], stats[2], stats[3], stats[4], stats[5], stats[6], dmg, atk, new Rates(), chara.Fg);
     }
 
+    /// <summary>
+    /// A character's stats from the tables. Without <paramref name="equip"/> it wears what its row says (a battle's
+    /// own piece); a raid replica passes the keys its owner sent.
+    /// </summary>
+    public static FighterStats Of(GameData data, string charaCode, int lv, IReadOnlyList<string>? equip = null)
+    {
+        var chara = data.Charas[charaCode];
+        var worn = equip is null ? Worn(chara, data.Decos) : [.. equip.Select(key => key.Length > 0 ? data.Decos[key] : null)];
+        return Of(chara, data.Jobs.Of(chara), lv, worn);
+    }
+
     /// <summary>The summed point of the character's decorations whose target is exactly <paramref name="target"/> ("exp", "coin" …).</summary>
     public static float Equip(CharaRow chara, Decos decos, string target)
     {
