@@ -92,6 +92,13 @@ public class BattleContentTests
     }
 
     [Fact]
+    public void Skill_types_are_keys_of_the_rate_tables()
+    {
+        var known = Rates.Elements.Concat(Rates.Physical).Append("").ToHashSet();
+        Assert.Empty(Data.Skills.All.Where(s => !known.Contains(s.Type)).Select(s => $"{s.Key}: '{s.Type}'"));
+    }
+
+    [Fact]
     public void Lingering_and_counting_skills_carry_their_numbers_in_their_names()
     {
         var skills = Data.Skills.All.Select(Skill.Of).ToList();

@@ -109,6 +109,7 @@ public class ChecksTests
         Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(MonsterActions.RootNumber(3, "chap1-2", random), 1, 2));
         Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(MonsterActions.FormOf("m21", random), "m4", "m6"));
         Assert.Equal("m7", MonsterActions.FormOf("m7", random));
+        Assert.Equal(2, MonsterActions.RaidRootNumber(3, 11));
     }
 
     [Fact]

@@ -53,6 +53,9 @@ public static class MonsterActions
     /// <summary>Which residue of N the roots spring from; the lesson battle keeps square 0 clear of them.</summary>
     public static int RootNumber(int n, string battleNo, Random random) => random.Next(battleNo == "chap1-2" ? 1 : 0, Math.Max(n, 1));
 
+    /// <summary>The raid's roots, from the master's shared number, so every client paints the same squares.</summary>
+    public static int RaidRootNumber(int n, int monRand) => n > 0 ? monRand % n : 0;
+
     /// <summary>
     /// The summoning bosses' own notice: a missing mob is summoned; a reversing boss ("m33", "boss1") turns the
     /// wheel when the mob is just ahead of the player. Null when the drawn skill stands.
