@@ -11,4 +11,9 @@ public sealed class GameData(StoryData story, ILog log)
 {
     public StoryData Story { get; } = story;
     public Charas Charas { get; } = new(story, log);
+    public Jobs Jobs { get; } = new(story, log);
+    public Decos Decos { get; } = new(story, log);
+    public Skills Skills { get; } = new(story, log);
+    public Enemies Enemies { get; } = new(story, log);
+    public BattleList BattleList { get; } = new(story, log);
 }

@@ -1,0 +1,76 @@
+using Tumblecrest.Game.Rules.Stats;
+
+namespace Tumblecrest.Game.Rules.Battle;
+
+/// <summary>
+/// One side of a battle as the rules see it: live stats, rates and statuses. The board's piece or monster
+/// picture holds one and shows it; nothing here knows a node.
+/// </summary>
+public sealed class Fighter
+{
+    public string Code { get; init; } = "";
+    public string Name { get; set; } = "";
+    public int Lv { get; set; } = 1;
+
+    public float Hp { get; set; }
+    public float HpMax { get; set; }
+    public float Mp { get; set; }
+    public float MpMax { get; set; }
+    public float Atk { get; set; }
+    public float Mak { get; set; }
+    public float Def { get; set; }
+    public float Mdf { get; set; }
+    public float Spd { get; set; }
+
+    public Rates MagicDmg { get; set; } = new();
+    public Rates MagicAtk { get; set; } = new();
+    public Rates AtkDmg { get; set; } = new();
+
+    public bool Fg { get; set; }
+    public bool Fly { get; set; }
+
+    public bool Poisoned { get; set; }
+    public bool Blind { get; set; }
+    public bool Silenced { get; set; }
+    public bool Asleep { get; set; }
+    public int BlindCount { get; set; }
+    public int SilenceCount { get; set; }
+
+    /// <summary>False for a mob that has not been summoned or was knocked out: it takes no turns.</summary>
+    public bool Active { get; set; } = true;
+
+    /// <summary>Only the whole part counts: 0.4 HP is dead.</summary>
+    public bool Alive => MathF.Floor(Hp) > 0f;
+
+    /// <summary>Takes the stats of a formula; with <paramref name="refill"/> HP and MP start full.</summary>
+    public Fighter Take(FighterStats stats, bool refill)
+    {
+        Name = stats.Name;
+        HpMax = stats.HpMax;
+        MpMax = stats.MpMax;
+        Atk = stats.Atk;
+        Mak = stats.Mak;
+        Def = stats.Def;
+        Mdf = stats.Mdf;
+        Spd = stats.Spd;
+        MagicDmg = stats.MagicDmg;
+        MagicAtk = stats.MagicAtk;
+        AtkDmg = stats.AtkDmg;
+        Fg = stats.Fg;
+        Fly = stats.Flies;
+        if (refill)
+        {
+            Hp = HpMax;
+            Mp = MpMax;
+        }
+        return this;
+    }
+
+    public void ClearStatuses()
+    {
+        Poisoned = Blind = Silenced = Asleep = false;
+        BlindCount = SilenceCount = 0;
+    }
+
+    public static Fighter Of(string code, FighterStats stats, int lv = 1) => new Fighter { Code = code, Lv = lv }.Take(stats, refill: true);
+}
