@@ -19,7 +19,7 @@ public static class DataRules
         new("no character code contains \"mon\"", (s, p) => RowKeys(s, p, "charaTbl", k => !k.Contains("mon", StringComparison.Ordinal), "a character code must not contain \"mon\"")),
         new("no food contains \"key\" or \"enhancer\"", (s, p) => RowKeys(s, p, "foodTbl",
             k => !k.Contains("key", StringComparison.Ordinal) && !k.Contains("enhancer", StringComparison.Ordinal), "a food key must not contain \"key\" or \"enhancer\"")),
-        new("speeds are positive", (s, p) => { PositiveColumn(s, p, "charaTbl", "speed"); PositiveColumn(s, p, "monTbl", "speed"); }),
+        new("speeds are positive", (s, p) => { PositiveColumn(s, p, "charaTbl", "spd"); PositiveColumn(s, p, "enemyTbl", "spd"); }),
         new("both \"Ok\" and \"OK\" are texts", BothOks),
     ];
 

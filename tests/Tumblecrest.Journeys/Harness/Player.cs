@@ -108,11 +108,15 @@ public sealed class Player
         return this;
     }
 
-    /// <summary>Waits until a condition holds, failing after a bound of game time.</summary>
+    /// <summary>
+    /// Waits until a condition holds. It fails only once both the game time and the real time have passed the
+    /// bound: game time alone runs far ahead of a download on a busy machine.
+    /// </summary>
     public Player Until(Func<bool> condition, float timeoutSeconds = 30f, string? what = null)
     {
         var frames = (int)(timeoutSeconds / Stage.FrameTime);
-        for (var i = 0; i < frames && !condition(); i++)
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition() && (i < frames || real.Elapsed.TotalSeconds < timeoutSeconds); i++)
         {
             Frames(1);
         }

@@ -29,7 +29,7 @@ public sealed class BadServerTests
     public async Task A_server_slower_than_the_time_out_ends_in_a_time_out(string before)
     {
         await using var server = new CannedServer(before, hangUp: false);
-        var (client, http) = Client(server.Address);
+        var (client, http) = Client(server.Address, shortWaits: true);
         using (http)
         {
             var clock = Stopwatch.StartNew();
@@ -77,10 +77,12 @@ public sealed class BadServerTests
         Assert.Equal(accepted, error == null);
     }
 
-    private static (ContentClient, HttpClient) Client(Uri address)
+    /// <summary>A client whose time-outs are short only where a test waits for one, so a busy machine cannot fail the rest.</summary>
+    private static (ContentClient, HttpClient) Client(Uri address, bool shortWaits = false)
     {
         var http = new HttpClient();
-        var options = new ContentClientOptions { Server = address, TimeTimeout = ShortWait, ContentTimeout = ShortWait };
+        var wait = shortWaits ? ShortWait : TimeSpan.FromSeconds(20);
+        var options = new ContentClientOptions { Server = address, TimeTimeout = wait, ContentTimeout = wait };
         var cache = new FolderBundleFileCache(Path.Combine(Path.GetTempPath(), "tumblecrest-never-written"));
         return (new ContentClient(http, options, cache), http);
     }
