@@ -1,0 +1,50 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Ui;
+
+namespace Tumblecrest.Game.Shell.Boot;
+
+/// <summary>
+/// The title's dusk over the hill town. Until its bundle has arrived (the very first start) it paints the same
+/// dusk sky as a gradient, so the loading screen never shows a blank.
+/// </summary>
+public sealed class BootBackdrop : Picture
+{
+    public const string Bundle = "title";
+    public const string Sprite = "title";
+
+    private readonly GameContext context;
+    private readonly SKPaint sky = new() { IsAntialias = false };
+
+    public BootBackdrop(GameContext context, string name = "Backdrop")
+        : base(null, name)
+    {
+        this.context = context;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Ticks = true;
+    }
+
+    protected override void OnUpdate(float deltaTime) => Image ??= context.Assets.Sprite(Bundle, Sprite);
+
+    protected override void Draw(DrawContext c)
+    {
+        if (Image != null)
+        {
+            base.Draw(c);
+            return;
+        }
+        var r = LocalRect;
+        sky.Shader?.Dispose();
+        sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0f, r.Top), new SKPoint(0f, r.Bottom),
+            [c.Fade(Palette.NightDeep), c.Fade(Palette.Night), c.Fade(Palette.Dusk), c.Fade(Palette.Coral)], [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp);
+        c.Canvas.DrawRect(r, sky);
+    }
+
+    protected override void OnDestroyed()
+    {
+        sky.Shader?.Dispose();
+        sky.Dispose();
+    }
+}
