@@ -7,7 +7,7 @@ namespace Tumblecrest.Journeys.Harness;
 /// Plays a stage as a person would: the pointer goes to a widget's place on screen and lands on whatever
 /// is on top there, so a covered, hidden or disabled widget fails the journey. Time passes only when asked.
 /// </summary>
-public sealed class Player
+public sealed partial class Player : IDisposable
 {
     private readonly string journey;
 

@@ -19,7 +19,10 @@ public sealed class BootWords(Texts texts)
         ["ChapterLoad"] = ("Fetching the story: {0}", "ストーリーを取得中：{0}"),
         ["ChapterFailed"] = ("The story could not be loaded.", "ストーリーを読み込めませんでした。"),
         ["OK"] = ("OK", "OK"),
+        ["TipTitle"] = ("Tip", "ヒント"),
     };
+
+    public string Get(string key) => Get(key, []);
 
     public string Get(string key, params object[] args)
     {

@@ -35,16 +35,18 @@ public sealed class LoadingScreen : Node
         Ticks = true;
         Add(new BootBackdrop(context, "Loading.Backdrop"));
         Add(new Shade(theme));
-        Spinner = Add(new WheelEmblem(150f, "Loading.Wheel") { Position = new Vector2(0f, 90f), Speed = -120f });
+        // Right over the Wheel the backdrop draws: while the game loads, the town's Wheel spins.
+        Spinner = Add(new WheelEmblem(136f, "Loading.Wheel") { Position = new Vector2(8f, 20f), Speed = -120f });
         message = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Wrap = true, MinSize = 14f }, "Loading.Message"));
         message.Literal = true;
         message.Size = new Vector2(440f, 110f);
-        message.Position = new Vector2(0f, -50f);
-        tipCard = Add(new CardPanel(theme, new Vector2(440f, 130f), name: "Loading.Tip") { Position = new Vector2(0f, -320f) });
+        message.Position = new Vector2(0f, -115f);
+        tipCard = Add(new CardPanel(theme, new Vector2(440f, 130f), "TipTitle", "Loading.Tip") { Position = new Vector2(0f, -360f) });
         message2 = tipCard.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 14f }, "Loading.TipText"));
-        message2.Size = new Vector2(400f, 110f);
-        ButtonClose = Add(new ChunkyButton(theme, "FailtoLoad", ButtonTone.Warn) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -160f) });
-        CacheClearButton = Add(new ChunkyButton(theme, "CacheClear", ButtonTone.Calm, ClearAllCache) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -230f) });
+        message2.Size = new Vector2(400f, 90f);
+        message2.Position = new Vector2(0f, -12f);
+        ButtonClose = Add(new ChunkyButton(theme, "FailtoLoad", ButtonTone.Warn) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -185f) });
+        CacheClearButton = Add(new ChunkyButton(theme, "CacheClear", ButtonTone.Calm, ClearAllCache) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) });
         CacheClearButton.Text = words.Get("CacheClear");
         SetActive(false);
     }

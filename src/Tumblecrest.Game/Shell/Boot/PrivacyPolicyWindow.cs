@@ -15,27 +15,16 @@ public sealed class PrivacyPolicyWindow : Node
     public const float ZoomSeconds = 0.5f;
 
     private readonly GameContext context;
-    private readonly Node image;
     private readonly List<Button> buttons = [];
+    private Node image = null!;
+    private Label? text;
 
     public PrivacyPolicyWindow(GameContext context)
         : base("Terms")
     {
         this.context = context;
-        var theme = context.Theme;
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
-        Add(new Dimmer(theme, "Terms.Dimmer"));
-        var card = Add(new CardPanel(theme, new Vector2(450f, 640f), "TermsTitle", "Terms.Card") { Position = new Vector2(0f, -10f) });
-        image = card;
-        var welcome = card.Add(theme.Text("TermsWelcome", theme.BodyCentered with { Bold = true, Wrap = true, ShrinkToFit = true, MinSize = 14f }));
-        welcome.Size = new Vector2(400f, 60f);
-        welcome.Position = new Vector2(0f, 250f);
-        var body = card.Add(new CardPanel(theme, new Vector2(410f, 400f), name: "Terms.Page") { Position = new Vector2(0f, 20f), Color = Palette.Sand });
-        var text = body.Add(theme.Text("TermsBody", theme.Body with { Size = Metrics.TextSmall + 1f, ShrinkToFit = true, MinSize = 14f }));
-        text.Size = new Vector2(380f, 380f);
-        Text = text;
-        buttons.Add(card.Add(new ChunkyButton(theme, "Agree", ButtonTone.Go, OnTapAgree) { Size = new Vector2(260f, 56f), Position = new Vector2(0f, -260f) }));
         SetActive(false);
     }
 
@@ -45,12 +34,34 @@ public sealed class PrivacyPolicyWindow : Node
     /// <summary>The title's terms step, run when the window has closed.</summary>
     public Action? TermsStep { get; set; }
 
-    public Label Text { get; }
+    /// <summary>The terms, once the window has been built in the player's language.</summary>
+    public Label? Text => text;
 
-    public bool IsOpen => ActiveSelf && image.Scale == Vector2.One;
+    public bool IsOpen => text != null && ActiveSelf && image.Scale == Vector2.One;
+
+    // Built on the first opening, when the story's texts and language are in.
+    private void Build()
+    {
+        var theme = context.Theme;
+        Add(new Dimmer(theme, "Terms.Dimmer"));
+        var card = Add(new CardPanel(theme, new Vector2(450f, 590f), "TermsTitle", "Terms.Card") { Position = new Vector2(0f, 10f) });
+        image = card;
+        var welcome = card.Add(theme.Text("TermsWelcome", theme.BodyCentered with { Bold = true, Wrap = true, ShrinkToFit = true, MinSize = 14f }));
+        welcome.Size = new Vector2(400f, 60f);
+        welcome.Position = new Vector2(0f, 225f);
+        var body = card.Add(new CardPanel(theme, new Vector2(410f, 345f), name: "Terms.Page") { Position = new Vector2(0f, 10f), Color = Palette.Sand });
+        var text = body.Add(theme.Text("TermsBody", theme.Body with { Size = Metrics.TextSmall + 1f, ShrinkToFit = true, MinSize = 14f }));
+        text.Size = new Vector2(380f, 325f);
+        this.text = text;
+        buttons.Add(card.Add(new ChunkyButton(theme, "Agree", ButtonTone.Go, OnTapAgree) { Size = new Vector2(260f, 56f), Position = new Vector2(0f, -230f) }));
+    }
 
     public void OnOpen()
     {
+        if (text == null)
+        {
+            Build();
+        }
         InteractableButton(false);
         image.Scale = Vector2.Zero;
         SetActive(true);

@@ -35,20 +35,13 @@ public sealed class Title : Node
         stars = Add(new ParticleHolder(context) { Position = new Vector2(0f, 270f) });
         // Laid exactly over the Wheel the backdrop draws, so the town's Wheel turns.
         Add(new WheelEmblem(136f, "Title.Wheel") { Position = new Vector2(8f, 20f), Speed = -9f });
-        logoArea = Add(new Node("LogoArea") { Position = new Vector2(0f, 230f), Size = new Vector2(460f, 200f) });
-        Logo = logoArea.Add(new TitleLogo(theme) { Position = TitleLogo.Rest, Alpha = 0f });
-        StartButton = Add(new ChunkyButton(theme, "Start", ButtonTone.Go, OnTapStart) { Size = new Vector2(280f, 72f), Position = new Vector2(0f, -215f) });
-        StartButton.Text = theme.Translate("Start");
-        SettingButton = Add(SmallButton(theme, "Settings", ButtonTone.Sky, new Vector2(-112f, -305f)));
-        TakeoverExecutionButton = Add(SmallButton(theme, "Takeover", ButtonTone.Wood, new Vector2(112f, -305f)));
-        TakeoverSettingButton = Add(SmallButton(theme, "TakeoverSetting", ButtonTone.Wood, new Vector2(-112f, -365f)));
-        AccountDeletionButton = Add(SmallButton(theme, "AccountDeletion", ButtonTone.Warn, new Vector2(112f, -365f)));
         versionText = Add(theme.Label("", theme.GaugeText with { Align = TextAlign.Right, Wrap = true }, "versionText"));
         versionText.Literal = true;
         versionText.AnchorMin = versionText.AnchorMax = new Vector2(1f, 0f);
         versionText.Pivot = new Vector2(1f, 0f);
         versionText.Size = new Vector2(200f, 40f);
         versionText.Position = new Vector2(-12f, 8f);
+        logoArea = Add(new Node("LogoArea") { Position = new Vector2(0f, 230f), Size = new Vector2(460f, 200f) });
         Boot = new TitleBoot(context, this, words);
         loading.TitleShown = () => ActiveInTree;
         loading.Restart = () => OnOpen();
@@ -63,12 +56,15 @@ public sealed class Title : Node
     public MainGame MainGame { get; }
     public OkMessageWindow Ok { get; }
     public TitleBoot Boot { get; }
-    public TitleLogo Logo { get; }
-    public ChunkyButton StartButton { get; }
-    public ChunkyButton SettingButton { get; }
-    public ChunkyButton TakeoverSettingButton { get; }
-    public ChunkyButton TakeoverExecutionButton { get; }
-    public ChunkyButton AccountDeletionButton { get; }
+    public TitleLogo Logo { get; private set; } = null!;
+    public ChunkyButton StartButton { get; private set; } = null!;
+    public ChunkyButton SettingButton { get; private set; } = null!;
+    public ChunkyButton TakeoverSettingButton { get; private set; } = null!;
+    public ChunkyButton TakeoverExecutionButton { get; private set; } = null!;
+    public ChunkyButton AccountDeletionButton { get; private set; } = null!;
+
+    /// <summary>True once the logo and the buttons exist; they are made when the story's texts are in.</summary>
+    public bool Built { get; private set; }
 
     /// <summary>The game's version as the player sees it, such as "1.0.0".</summary>
     public string AppVersion { get; set; } = "1.0.0";
@@ -83,11 +79,7 @@ public sealed class Title : Node
     {
         SetActive(true);
         Loading.Hide();
-        StartButton.SetActive(false);
-        foreach (var button in new[] { SettingButton, TakeoverSettingButton, TakeoverExecutionButton, AccountDeletionButton })
-        {
-            Dim(button, true);
-        }
+        ResetButtons();
         versionText.Text = AppVersion;
         Loading.OnOpen(LoadMode.Nomal);
         Loading.Message = words.Get("LoadStart");
@@ -97,6 +89,24 @@ public sealed class Title : Node
     }
 
     public void Close() => SetActive(false);
+
+    /// <summary>Makes the logo and the buttons in the player's language, once.</summary>
+    public void EnsureBuilt()
+    {
+        if (Built)
+        {
+            return;
+        }
+        Built = true;
+        var theme = context.Theme;
+        Logo = logoArea.Add(new TitleLogo(theme) { Position = TitleLogo.Rest, Alpha = 0f });
+        StartButton = Add(new ChunkyButton(theme, "Start", ButtonTone.Go, OnTapStart) { Size = new Vector2(280f, 72f), Position = new Vector2(0f, -215f) });
+        SettingButton = Add(SmallButton(theme, "Settings", ButtonTone.Sky, new Vector2(-112f, -305f)));
+        TakeoverExecutionButton = Add(SmallButton(theme, "Takeover", ButtonTone.Wood, new Vector2(112f, -305f)));
+        TakeoverSettingButton = Add(SmallButton(theme, "TakeoverSetting", ButtonTone.Wood, new Vector2(-112f, -365f)));
+        AccountDeletionButton = Add(SmallButton(theme, "AccountDeletion", ButtonTone.Warn, new Vector2(112f, -365f)));
+        ResetButtons();
+    }
 
     /// <summary>The terms gate: the window until the player has agreed, then the buttons and the music.</summary>
     public void TermsofUse()
@@ -114,6 +124,7 @@ public sealed class Title : Node
     /// <summary>Shows the logo and the buttons, unless this game is older than the content allows.</summary>
     public void ActiveButton()
     {
+        EnsureBuilt();
         Logo.SetChapter5(Boot.Bool("chapter5Lock") && Global.Tutorial < 1002);
         var dataVersion = Boot.Text("version");
         if (dataVersion.Length > 0)
@@ -174,6 +185,19 @@ public sealed class Title : Node
 
     /// <summary>Starts the twinkle once its bundle is in.</summary>
     internal void ShowStars(Bundle bundle) => stars.Play(bundle, BootBundles.Stars);
+
+    private void ResetButtons()
+    {
+        if (!Built)
+        {
+            return;
+        }
+        StartButton.SetActive(false);
+        foreach (var button in new[] { SettingButton, TakeoverSettingButton, TakeoverExecutionButton, AccountDeletionButton })
+        {
+            Dim(button, true);
+        }
+    }
 
     private static ChunkyButton SmallButton(Theme theme, string key, ButtonTone tone, Vector2 position) =>
         new(theme, key, tone) { Size = new Vector2(210f, 46f), Position = position };

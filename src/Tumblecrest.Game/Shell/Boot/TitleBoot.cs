@@ -104,6 +104,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
     {
         var language = Text("Language");
         context.Story.Texts.Language = language.Length > 0 ? language : context.Environment.Language ?? Texts.English;
+        title.EnsureBuilt();
         var loading = title.Loading;
         loading.Message = words.Get("AccessServer");
         var reply = await context.Content.GetServerTimeAsync();
