@@ -92,6 +92,7 @@ public sealed class LoadingScreen : Node
             buttonMessage = words.Get("FailtoLoad");
             ButtonClose.ClearListeners();
             ButtonClose.AddListener(context.System.Quit);
+            ButtonClose.Tone = ButtonTone.Warn;
         }
         SetActive(true);
         ButtonClose.SetActive(true);
@@ -100,8 +101,9 @@ public sealed class LoadingScreen : Node
     }
 
     /// <summary>Shows the one button with this label and this action, replacing what it did.</summary>
-    public void ShowButton(string label, Action action)
+    public void ShowButton(string label, Action action, ButtonTone tone = ButtonTone.Go)
     {
+        ButtonClose.Tone = tone;
         ButtonClose.ClearListeners();
         ButtonClose.AddListener(action);
         ButtonClose.Text = label;

@@ -12,10 +12,10 @@ public sealed class OkMessageWindow : Popup
     private readonly List<Action> onOk = [];
 
     public OkMessageWindow(Theme theme)
-        : base(theme, "OkMessage", new Vector2(420f, 300f))
+        : base(theme, "OkMessage", new Vector2(470f, 310f))
     {
         message = Card.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 14f }, "OkMessage.Text"));
-        message.Size = new Vector2(370f, 190f);
+        message.Size = new Vector2(430f, 190f);
         message.Position = new Vector2(0f, 35f);
         message.Literal = true;
         Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, TapOk) { Size = new Vector2(170f, Metrics.ButtonHeight), Position = new Vector2(0f, -105f) });

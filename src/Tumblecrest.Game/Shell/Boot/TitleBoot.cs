@@ -116,7 +116,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         {
             context.Log.Warn($"The server time could not be read: {reply}");
             loading.LoadError(loading.Message, words.Get(reply.Length <= 40 && context.Story.Texts.Contains(reply) ? reply : ContentClient.ConnectionError));
-            loading.ShowButton(loading.ButtonClose.Text, context.System.Quit);
+            loading.ShowButton(loading.ButtonClose.Text, context.System.Quit, Ui.Widgets.ButtonTone.Warn);
             Running = false;
             return;
         }
