@@ -40,6 +40,24 @@ public sealed class BootBackdrop : Picture
         sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0f, r.Top), new SKPoint(0f, r.Bottom),
             [c.Fade(Palette.NightDeep), c.Fade(Palette.Night), c.Fade(Palette.Dusk), c.Fade(Palette.Coral)], [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp);
         c.Canvas.DrawRect(r, sky);
+        // The town's hills in the dark, where the picture will put them.
+        DrawHill(c, r, 0.60f, 0.05f, Palette.Mix(Palette.Plum, Palette.Night, 0.45f));
+        DrawHill(c, r, 0.68f, -0.04f, Palette.Mix(Palette.Leaf, Palette.NightDeep, 0.55f));
+        DrawHill(c, r, 0.80f, 0.03f, Palette.Mix(Palette.Leaf, Palette.NightDeep, 0.35f));
+    }
+
+    private void DrawHill(DrawContext c, SKRect r, float top, float tilt, SKColor color)
+    {
+        using var hill = new SKPathBuilder();
+        var y = r.Top + r.Height * top;
+        hill.MoveTo(r.Left, y + r.Height * tilt);
+        hill.QuadTo(r.MidX, y - r.Height * 0.08f, r.Right, y - r.Height * tilt);
+        hill.LineTo(r.Right, r.Bottom);
+        hill.LineTo(r.Left, r.Bottom);
+        hill.Close();
+        using var path = hill.Detach();
+        context.Theme.Painter.FillPath(c, path, color);
+        context.Theme.Painter.StrokePath(c, path, Palette.Ink, Metrics.Outline);
     }
 
     protected override void OnDestroyed()

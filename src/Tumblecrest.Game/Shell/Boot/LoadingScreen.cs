@@ -17,6 +17,7 @@ public sealed class LoadingScreen : Node
     private readonly GameContext context;
     private readonly GlobalProperty global;
     private readonly BootWords words;
+    private readonly Node band;
     private readonly Label message;
     private readonly Label message2;
     private readonly Node tipCard;
@@ -37,16 +38,17 @@ public sealed class LoadingScreen : Node
         Add(new Shade(theme));
         // Right over the Wheel the backdrop draws: while the game loads, the town's Wheel spins.
         Spinner = Add(new WheelEmblem(136f, "Loading.Wheel") { Position = new Vector2(8f, 20f), Speed = -120f });
+        band = Add(new Band(theme) { Size = new Vector2(470f, 88f), Position = new Vector2(0f, -128f) });
         message = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Wrap = true, MinSize = 14f }, "Loading.Message"));
         message.Literal = true;
-        message.Size = new Vector2(440f, 110f);
-        message.Position = new Vector2(0f, -115f);
-        tipCard = Add(new CardPanel(theme, new Vector2(440f, 130f), "TipTitle", "Loading.Tip") { Position = new Vector2(0f, -360f) });
+        message.Size = new Vector2(450f, 82f);
+        message.Position = new Vector2(0f, -128f);
+        tipCard = Add(new CardPanel(theme, new Vector2(440f, 120f), "TipTitle", "Loading.Tip") { Position = new Vector2(0f, -380f) });
         message2 = tipCard.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 14f }, "Loading.TipText"));
-        message2.Size = new Vector2(400f, 90f);
+        message2.Size = new Vector2(400f, 80f);
         message2.Position = new Vector2(0f, -12f);
-        ButtonClose = Add(new ChunkyButton(theme, "FailtoLoad", ButtonTone.Warn) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -185f) });
-        CacheClearButton = Add(new ChunkyButton(theme, "CacheClear", ButtonTone.Calm, ClearAllCache) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) });
+        ButtonClose = Add(new ChunkyButton(theme, "FailtoLoad", ButtonTone.Warn) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -200f) });
+        CacheClearButton = Add(new ChunkyButton(theme, "CacheClear", ButtonTone.Calm, ClearAllCache) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -255f) });
         CacheClearButton.Text = words.Get("CacheClear");
         SetActive(false);
     }
@@ -173,6 +175,7 @@ public sealed class LoadingScreen : Node
     protected override void OnUpdate(float deltaTime)
     {
         Spinner.SetActive(!IsError);
+        band.SetActive(message.Text.Length > 0);
         if (endTime == 0 || IsError)
         {
             return;
@@ -182,6 +185,12 @@ public sealed class LoadingScreen : Node
             endTime = 0;
             LoadError(words.Get("TimeOutError"), "");
         }
+    }
+
+    /// <summary>A soft night band under the message, so it reads over the houses.</summary>
+    private sealed class Band(Theme theme) : Node("Loading.Band")
+    {
+        protected override void Draw(DrawContext context) => theme.Painter.Fill(context, LocalRect, Palette.NightDeep.WithAlpha(170), LocalRect.Height / 2f);
     }
 
     /// <summary>Darkens the backdrop a little so the white words read.</summary>
