@@ -15,7 +15,7 @@ public sealed class BootScreens
         Ok = new OkMessageWindow(context.Theme);
         Loading = new LoadingScreen(context, Global, Words);
         Terms = new PrivacyPolicyWindow(context);
-        MainGame = new MainGame(context);
+        MainGame = new MainGame();
         Title = new Title(context, Global, Words, Loading, Terms, MainGame, Ok);
         layers.Screens.Add(Title);
         layers.Windows.Add(Terms);

@@ -12,7 +12,7 @@ public sealed class MainGame : Node
     private IStoryScreen? story;
     private bool playing;
 
-    public MainGame(GameContext context)
+    public MainGame()
         : base("MainGame")
     {
         AnchorMin = Vector2.Zero;
@@ -20,7 +20,6 @@ public sealed class MainGame : Node
         Ticks = true;
         MainGameDisableScreen = Add(new Cover());
         MainGameDisableScreen.SetActive(false);
-        _ = context;
     }
 
     /// <summary>Blocks the player's input over the story; the online boards show it to those not acting.</summary>

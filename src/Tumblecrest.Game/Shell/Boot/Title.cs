@@ -32,7 +32,7 @@ public sealed class Title : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         Add(new BootBackdrop(context, "Title.Backdrop"));
-        stars = Add(new ParticleHolder(context) { Position = new Vector2(0f, 270f) });
+        stars = Add(new ParticleHolder { Position = new Vector2(0f, 270f) });
         // Laid exactly over the Wheel the backdrop draws, so the town's Wheel turns.
         Add(new WheelEmblem(136f, "Title.Wheel") { Position = new Vector2(8f, 20f), Speed = -9f });
         versionText = Add(theme.Label("", theme.GaugeText with { Align = TextAlign.Right, Wrap = true }, "versionText"));
@@ -154,7 +154,9 @@ public sealed class Title : Node
         }
     }
 
-    public async void PlayBgm(string musicName, float introTime)
+    public void PlayBgm(string musicName, float introTime) => _ = LoadBgm(musicName, introTime);
+
+    private async Task LoadBgm(string musicName, float introTime)
     {
         if (await Global.LoadImageAsync(BootBundles.Music(musicName)) && ActiveInTree)
         {
@@ -209,8 +211,13 @@ public sealed class Title : Node
     }
 
     /// <summary>Holds the sky's twinkle: a few slow stars over the whole sky rather than the prize's shimmer.</summary>
-    private sealed class ParticleHolder(GameContext context) : Node("Title.Stars")
+    private sealed class ParticleHolder : Node
     {
+        public ParticleHolder()
+            : base("Title.Stars")
+        {
+        }
+
         public void Play(Bundle bundle, string name)
         {
             if (Children.Count > 0 || !bundle.TryGet(AssetKind.Particle, name, out _))
@@ -226,7 +233,6 @@ public sealed class Title : Node
                 Lifetime = new FloatRange(1.2f, 2.4f),
             };
             Add(new ParticleEmitter(spec, "Title.Twinkle")).Play();
-            _ = context;
         }
     }
 }
