@@ -7,6 +7,10 @@ source scripts/setup.sh
 need_packages xvfb xauth xdotool fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
 ./play --version >/dev/null || { echo "FAIL: the game does not build" >&2; exit 1; }
 game=artifacts/bin/Tumblecrest.Desktop/Release/net10.0/tumblecrest
+# The game serves the built content from inside itself; without it there is no title to click.
+if [ ! -f artifacts/content/manifest.json ]; then
+  ./tools build >/dev/null || { echo "FAIL: no built content in artifacts/content" >&2; exit 1; }
+fi
 
 work=$(mktemp -d)
 xvfb_pid='' game_pid=''
@@ -60,26 +64,37 @@ click_canvas() {
 }
 count() { grep -c "^click $1\$" "$work/game.out"; }
 
-# Ten instant clicks (press and release back to back) on the lower button, one on the upper.
-for _ in $(seq 10); do click_canvas 0 -200; sleep 0.05; done
-click_canvas 0 200
-wait_for 5 test "$(count Top)" -ge 1
-bottom=$(count Bottom) top=$(count Top)
-if [ "$bottom" -eq 10 ] && [ "$top" -eq 1 ]; then pass "clicks registered: $bottom/10 on Bottom, $top/1 on Top"
-else fail "clicks registered: $bottom/10 on Bottom, $top/1 on Top"; fi
+# A new data folder: the terms come first. Click where their agree button sits until it answers.
+for _ in $(seq 100); do click_canvas 0 -220; sleep 0.2; [ "$(count Agree)" -ge 1 ] && break; done
+if [ "$(count Agree)" -ge 1 ]; then pass "terms agreed"; else fail "the terms' agree button never answered: $(cat "$work/game.err")"; fi
+sleep 1.5
+
+# Ten instant clicks (press and release back to back) on the start button, one on the settings button.
+for _ in $(seq 10); do click_canvas 0 -215; sleep 0.05; done
+click_canvas -112 -305
+wait_for 5 test "$(count Settings)" -ge 1
+start=$(count Start) settings=$(count Settings)
+if [ "$start" -eq 10 ] && [ "$settings" -eq 1 ]; then pass "clicks registered: $start/10 on Start, $settings/1 on Settings"
+else fail "clicks registered: $start/10 on Start, $settings/1 on Settings"; fi
+
+# A second game on the same data folder is refused with one clear line.
+timeout 20 "$game" --data-dir "$work/data" --smoke-test 5 >"$work/second.out" 2>"$work/second.err"
+rc=$?
+if [ $rc -eq 3 ] && grep -q 'already running' "$work/second.err"; then pass "a second game on the same data folder is refused"
+else fail "a second game gave exit $rc and: $(cat "$work/second.err")"; fi
 
 # A wide window letterboxes; hits must follow the canvas, not the window.
 xdotool windowsize "$window" 900 500
 wait_for 5 bash -c "xdotool getwindowgeometry '$window' | grep -q 900x500"
 sleep 0.3
-click_canvas 0 200
-if wait_for 5 test "$(count Top)" -ge 2; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
+click_canvas -112 -305
+if wait_for 5 test "$(count Settings)" -ge 2; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
 
 # F11 asks for full screen (with no window manager on the virtual display, nobody grants it).
 xdotool windowfocus --sync "$window" 2>/dev/null
 xdotool key --clearmodifiers F11
 if wait_for 5 grep -q 'INFO Full screen' "$work/data/tumblecrest.log"; then pass "F11: full screen asked for"
-else fail "F11 did not ask for full screen"; fi
+else fail "F11 did not ask for full screen: $(tail -3 "$work/data/tumblecrest.log")"; fi
 
 # A terminal's Ctrl+C (here SIGTERM) ends the game cleanly, like closing the window.
 sleep 1
@@ -98,11 +113,13 @@ SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_OUTPUT_FILE="$work/sound.raw" \
   "$game" --data-dir "$work/data" --window 500x900 --smoke-test 30 >"$work/sound.out" 2>/dev/null &
 game_pid=$!
 window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
-click_canvas 0 200
+# The terms were agreed in the first run, so the title comes straight up with its music; a tap adds its click.
+sleep 3
+click_canvas -112 -305
 sleep 1
 kill -TERM "$game_pid"; wait "$game_pid"; game_pid=''
 loudest=$(od -An -v -t d2 "$work/sound.raw" 2>/dev/null | awk '{for (i = 1; i <= NF; i++) { v = $i < 0 ? -$i : $i; if (v > m) m = v }} END {print m + 0}')
-if grep -q 'Sound through disk' "$work/data/tumblecrest.log" && [ "$loudest" -gt 1000 ]; then pass "a click chimes (peak $loudest)"
+if grep -q 'Sound through disk' "$work/data/tumblecrest.log" && [ "$loudest" -gt 1000 ]; then pass "the title plays its music (peak $loudest)"
 else fail "no sound reached the device (peak $loudest)"; fi
 
 if [ $failures -eq 0 ]; then echo "window test passed"; else echo "window test: $failures failed" >&2; exit 1; fi

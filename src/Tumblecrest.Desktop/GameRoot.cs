@@ -1,23 +1,108 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game;
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Server;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Desktop;
 
-/// <summary>What the window shows. Swap the demo for the game's own root here, and nowhere else.</summary>
-public static class GameRoot
+/// <summary>
+/// The game in the window: the server started inside this process
+/// (or the one asked for with --server), the game built and its title opened. Disposing saves and lets go.
+/// </summary>
+public sealed class GameRoot : IDisposable
 {
-    /// <summary>
-    /// Builds the scene under the stage. Typing and the clipboard already reach the stage through
-    /// <see cref="KeyRouter.Host"/>; sound, links and quitting come in <paramref name="host"/>.
-    /// </summary>
-    public static Node BuildRoot(Stage stage, DesktopHost host)
+    private readonly List<Action> release = [];
+
+    private GameRoot()
     {
-        var demo = new DemoScene(host.Audio);
-        if (host.Options.ReportClicks)
+    }
+
+    public TumblecrestGame Game { get; private set; } = null!;
+    public BootScreens Boot { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds the game under the stage; the caller holds the data folder (<see cref="DataFolderLock"/>).
+    /// Typing and the clipboard already reach the stage; sound, links and quitting come in <paramref name="host"/>.
+    /// </summary>
+    public static GameRoot Start(Stage stage, DesktopHost host)
+    {
+        var root = new GameRoot();
+        try
         {
-            // For the window test: one line on stdout per click that reached the scene.
-            demo.Clicked += name => Console.Out.WriteLine($"click {name}");
+            root.Build(stage, host);
         }
-        stage.Log.Info("Showing the demo scene");
-        return demo;
+        catch
+        {
+            root.Dispose();
+            throw;
+        }
+        return root;
+    }
+
+    /// <summary>The built content: artifacts/content in a checkout, or content beside the program when packaged.</summary>
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Tumblecrest.slnx")))
+            {
+                return Path.Combine(dir.FullName, "artifacts", "content");
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    public void Dispose()
+    {
+        for (var i = release.Count - 1; i >= 0; i--)
+        {
+            release[i]();
+        }
+        release.Clear();
+    }
+
+    private void Build(Stage stage, DesktopHost host)
+    {
+        var options = host.Options;
+        var server = options.Server is { } address ? new Uri(address) : StartServer(stage.Log, options.DataDir);
+        var http = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
+        release.Add(http.Dispose);
+        Game = new TumblecrestGame(stage, new GameEnvironment
+        {
+            DataFolder = options.DataDir,
+            Server = server,
+            Http = http,
+            Audio = host.Audio,
+            System = host.System,
+            Language = options.Language,
+        });
+        // Saves what is pending on the way out.
+        release.Add(Game.Dispose);
+        if (options.ReportClicks)
+        {
+            // For the window test: one line on stdout per tap that reached a button.
+            Game.Context.Theme.Tapped += name => Console.Out.WriteLine($"click {name}");
+        }
+        stage.Root.Add(Game);
+        Boot = BootScreens.Build(Game);
+        var version = typeof(GameRoot).Assembly.GetName().Version;
+        Boot.Title.AppVersion = version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}";
+        Boot.Open();
+    }
+
+    private Uri StartServer(ILog log, string dataDir)
+    {
+        var content = ContentFolder();
+        if (!File.Exists(Path.Combine(content, "manifest.json")))
+        {
+            log.Warn($"No built content in {content}; run ./tools build");
+        }
+        // Started off the game thread, whose context is already installed and is not drained yet.
+        var (address, host) = Task.Run(() => ServerHost.StartAsync(new ServerOptions { ContentDir = content, DataDir = Path.Combine(dataDir, "server") }))
+            .GetAwaiter().GetResult();
+        release.Add(() => Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult());
+        log.Info($"Server inside the game at {address}, serving {content}");
+        return address;
     }
 }

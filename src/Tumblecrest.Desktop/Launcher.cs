@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Tumblecrest.Engine;
+using Tumblecrest.Story;
 using static SDL.SDL3;
 
 namespace Tumblecrest.Desktop;
@@ -14,11 +15,21 @@ public static class Launcher
     /// <summary>Exit code when the machine has no display or no OpenGL.</summary>
     public const int NoDisplay = 2;
 
+    /// <summary>Exit code when another game holds the data folder.</summary>
+    public const int DataFolderBusy = 3;
+
     public static int Run(LaunchOptions options)
     {
+        // Before the log and any window: a second game on this folder would overwrite the first one's log and save.
+        DataFolderLock? folder;
         FileLog log;
         try
         {
+            if (!DataFolderLock.TryAcquire(options.DataDir, out folder, out var refusal))
+            {
+                Console.Error.WriteLine(refusal);
+                return DataFolderBusy;
+            }
             log = new FileLog(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -26,6 +37,7 @@ public static class Launcher
             Console.Error.WriteLine($"Tumblecrest cannot write to its data folder {options.DataDir}: {e.Message}");
             return 1;
         }
+        using (folder)
         using (log)
         {
             var version = Assembly.GetExecutingAssembly().GetName().Version?.ToString() ?? "0";
@@ -83,7 +95,7 @@ public static class Launcher
                 loop.RequestQuit();
             }
             var host = new DesktopHost(audio, new DesktopServices(loop.RequestQuit), options);
-            stage.Root.Add(GameRoot.BuildRoot(stage, host));
+            using var game = GameRoot.Start(stage, host);
             loop.Run(options.SmokeSeconds);
             var summary = string.Create(CultureInfo.InvariantCulture,
                 $"{loop.Frames} frames in {loop.Seconds:0.00} s: {loop.Frames / Math.Max(loop.Seconds, 1e-9):0.0} fps, drawing {1000 * loop.DrawSeconds / Math.Max(loop.Frames, 1):0.00} ms a frame");

@@ -18,6 +18,9 @@ public sealed record GameEnvironment
     /// <summary>Plain HTTP to a server off this machine, for a trusted network only.</summary>
     public bool AllowPlainHttp { get; init; }
 
+    /// <summary>How long one chapter, manifest or bundle may take; tests shorten it.</summary>
+    public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     public string SavePath => Path.Combine(DataFolder, "save.dat");
     public string CacheFolder => Path.Combine(DataFolder, "cache");
 }

@@ -26,11 +26,12 @@ public sealed class TumblecrestGame : Node, IDisposable
         {
             Server = environment.Server,
             AllowPlainHttp = environment.AllowPlainHttp,
+            ContentTimeout = environment.ContentTimeout,
         }, new FolderBundleFileCache(environment.CacheFolder));
         var assets = new Assets(new BundleCache(content));
         var sound = new SoundSystem(environment.Audio, assets.Clip);
         stage.PauseChanged += paused => sound.Paused = paused;
-        var theme = new Theme(fonts, key => story.Texts.Get(key), name => assets.Sprite("icon", name));
+        var theme = new Theme(fonts, new Shell.Boot.BootWords(story.Texts).Get, name => assets.Sprite("icon", name));
         theme.Tapped += _ => sound.Play(SoundGroup.Effect, "tap");
         Context = new GameContext
         {

@@ -18,4 +18,5 @@ public static class Metrics
     public const float TextTitle = 24f;
     public const float TextHeading = 30f;
     public const float TextDisplay = 44f;
+    public const float TextLogo = 68f;
 }

@@ -67,6 +67,22 @@ public sealed class Theme : IDisposable
         MinSize = 14f,
     };
 
+    /// <summary>The game's name on the title: big cream letters in a thick warm outline with a soft drop.</summary>
+    public TextStyle Logo { get; } = new()
+    {
+        Size = Metrics.TextLogo,
+        Color = Palette.Cream,
+        Bold = true,
+        Align = TextAlign.Center,
+        VerticalAlign = TextVerticalAlign.Middle,
+        OutlineColor = Palette.Ink,
+        OutlineWidth = 7f,
+        Shadow = new TextShadow(Palette.Ink.WithAlpha(120), 0f, 6f, 3f),
+        Wrap = false,
+        ShrinkToFit = true,
+        MinSize = 30f,
+    };
+
     public TextStyle Number { get; } = new()
     {
         Size = Metrics.TextBody,

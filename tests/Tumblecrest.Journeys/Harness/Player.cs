@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tumblecrest.Engine;
 
@@ -7,7 +8,7 @@ namespace Tumblecrest.Journeys.Harness;
 /// Plays a stage as a person would: the pointer goes to a widget's place on screen and lands on whatever
 /// is on top there, so a covered, hidden or disabled widget fails the journey. Time passes only when asked.
 /// </summary>
-public sealed class Player
+public sealed partial class Player : IDisposable
 {
     private readonly string journey;
 
@@ -115,7 +116,7 @@ public sealed class Player
     public Player Until(Func<bool> condition, float timeoutSeconds = 30f, string? what = null)
     {
         var frames = (int)(timeoutSeconds / Stage.FrameTime);
-        var real = System.Diagnostics.Stopwatch.StartNew();
+        var real = Stopwatch.StartNew();
         for (var i = 0; !condition() && (i < frames || real.Elapsed.TotalSeconds < timeoutSeconds); i++)
         {
             Frames(1);

@@ -1,0 +1,52 @@
+namespace Tumblecrest.Game.Shell.Boot;
+
+/// <summary>
+/// Puts the start of the game together on a built game: the shared object, the loading overlay, the OK dialog,
+/// the terms window, the main-game view and the title, each on its layer. <see cref="Open"/> starts the boot.
+/// </summary>
+public sealed class BootScreens
+{
+    private BootScreens(TumblecrestGame game)
+    {
+        var context = game.Context;
+        var layers = context.Layers;
+        Words = new BootWords(context.Story.Texts);
+        Global = new GlobalProperty(context);
+        Ok = new OkMessageWindow(context.Theme);
+        Loading = new LoadingScreen(context, Global, Words);
+        Terms = new PrivacyPolicyWindow(context);
+        MainGame = new MainGame();
+        Title = new Title(context, Global, Words, Loading, Terms, MainGame, Ok);
+        layers.Screens.Add(Title);
+        layers.Windows.Add(Terms);
+        layers.Story.Add(MainGame);
+        layers.Overlay.Add(Loading);
+        // Above the overlay, so a failure's message can be read over it.
+        layers.Overlay.Add(Ok);
+        Global.Loading = Loading;
+        Global.OkWindow = Ok;
+        Title.Boot.SaveFile = game.SaveFile;
+        Title.Boot.ChaptersLoaded += game.StartSaving;
+        Title.Boot.SaveProblems += problems =>
+        {
+            foreach (var problem in problems)
+            {
+                context.Log.Warn(problem);
+            }
+            Ok.Show(Words.Get("SaveRestored"));
+        };
+    }
+
+    public BootWords Words { get; }
+    public GlobalProperty Global { get; }
+    public OkMessageWindow Ok { get; }
+    public LoadingScreen Loading { get; }
+    public PrivacyPolicyWindow Terms { get; }
+    public MainGame MainGame { get; }
+    public Title Title { get; }
+
+    public static BootScreens Build(TumblecrestGame game) => new(game);
+
+    /// <summary>Opens the title, which brings the game up.</summary>
+    public void Open() => Title.OnOpen();
+}

@@ -1,0 +1,170 @@
+using Tumblecrest.Game.Net;
+using Tumblecrest.Protocol;
+using Tumblecrest.Story;
+using ContentException = Tumblecrest.Game.Net.ContentException;
+
+namespace Tumblecrest.Game.Shell.Boot;
+
+/// <summary>
+/// The start-up chain, strictly one step after another: the sixteen chapters, the server's clock, the manifest,
+/// the sounds and the title's pictures, then the terms gate. A chapter already held is passed at once, so opening
+/// the title again during a run goes quickly to the clock and the buttons. A newer run makes an older one stop.
+/// </summary>
+public sealed class TitleBoot(GameContext context, Title title, BootWords words)
+{
+    private int run;
+    private SaveSnapshot? save;
+    private bool saveRead;
+
+    /// <summary>True from the start of a run until it reaches the terms gate or stops at an error.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>Raised once every chapter is in, so the game may start writing the save.</summary>
+    public event Action? ChaptersLoaded;
+
+    /// <summary>Raised when the save could only be read from its previous copy, or not at all, with what to tell the player.</summary>
+    public event Action<IReadOnlyList<string>>? SaveProblems;
+
+    /// <summary>Where the save is read from; the game sets it.</summary>
+    public SaveFile? SaveFile { get; set; }
+
+    public void Run() => _ = LoadChaptersAsync(++run);
+
+    public bool Bool(string name) => context.Story.TryGet(name, out var v) && v.AsBool;
+
+    public int Int(string name) => context.Story.TryGet(name, out var v) ? v.AsInt : 0;
+
+    public string Text(string name) => context.Story.TryGet(name, out var v) ? v.AsString : "";
+
+    private async Task LoadChaptersAsync(int me)
+    {
+        Running = true;
+        var loading = title.Loading;
+        foreach (var name in ChapterNames.All)
+        {
+            if (context.Story.HasChapter(name))
+            {
+                continue;
+            }
+            loading.HideButton();
+            loading.Message = words.Get("ChapterLoad", ContentPaths.Chapter(name));
+            Chapter chapter;
+            try
+            {
+                chapter = Chapter.Load(await context.Content.GetChapterAsync(name));
+            }
+            catch (ContentException e)
+            {
+                if (me == run)
+                {
+                    ChapterFailed(e.Error, e.Message);
+                }
+                return;
+            }
+            catch (InvalidDataException e)
+            {
+                if (me == run)
+                {
+                    ChapterFailed(ContentError.Damaged, $"Chapter '{name}': {e.Message}");
+                }
+                return;
+            }
+            if (me != run)
+            {
+                return;
+            }
+            if (!context.Story.HasChapter(name))
+            {
+                context.Story.Add(chapter);
+                ApplySave();
+            }
+            loading.Message = words.Get(ChapterChain.MessageKey(name));
+        }
+        ChaptersLoaded?.Invoke();
+        await LoadNextAsync(me);
+    }
+
+    private void ApplySave()
+    {
+        if (!saveRead && SaveFile != null)
+        {
+            saveRead = true;
+            var loaded = SaveFile.Load();
+            save = loaded.Snapshot;
+            if (loaded.Problems.Count > 0)
+            {
+                SaveProblems?.Invoke(loaded.Problems);
+            }
+        }
+        // Every chapter brings defaults; the save is laid over all of them again.
+        context.Story.Reinitialise(save);
+    }
+
+    private async Task LoadNextAsync(int me)
+    {
+        var language = Text("Language");
+        context.Story.Texts.Language = language.Length > 0 ? language : context.Environment.Language ?? Texts.English;
+        title.EnsureBuilt();
+        var loading = title.Loading;
+        loading.Message = words.Get("AccessServer");
+        var reply = await context.Content.GetServerTimeAsync();
+        if (me != run)
+        {
+            return;
+        }
+        if (!ServerTime.TryParse(reply, out var time))
+        {
+            context.Log.Warn($"The server time could not be read: {reply}");
+            loading.LoadError(loading.Message, words.Get(reply.Length <= 40 && context.Story.Texts.Contains(reply) ? reply : ContentClient.ConnectionError));
+            loading.ShowButton(loading.ButtonClose.Text, context.System.Quit, Ui.Widgets.ButtonTone.Warn);
+            Running = false;
+            return;
+        }
+        context.Story.TrySet("ServerTime", reply);
+        context.Stage.Server.Set(time.UtcDateTime);
+        loading.Message = words.Get("ManifestLoad");
+        await title.Global.LoadAssetBundleManifestAsync();
+        if (me != run || !title.Global.ManifestLoad)
+        {
+            Running = false;
+            return;
+        }
+        await LoadSeAsync(me);
+    }
+
+    private async Task LoadSeAsync(int me)
+    {
+        var global = title.Global;
+        title.Loading.Message = words.Get("SeLoad");
+        // The backdrop and the stars come with the sounds, so the title is whole when the overlay lifts.
+        var se = global.LoadImageAsync(BootBundles.Se);
+        var backdrop = global.LoadImageAsync(BootBundles.Backdrop, BootBundles.BackdropFolder);
+        var stars = global.LoadImageAsync(BootBundles.Stars, BootBundles.StarsFolder);
+        var ok = await se & await backdrop & await stars;
+        if (me != run || !ok)
+        {
+            Running = false;
+            return;
+        }
+        global.TryGet(BootBundles.Se, out var seBundle);
+        global.AssetSeBundle = seBundle;
+        if (global.TryGet(BootBundles.Stars, out var starBundle))
+        {
+            title.ShowStars(starBundle);
+        }
+        title.Loading.Hide();
+        Running = false;
+        title.TermsofUse();
+    }
+
+    private void ChapterFailed(ContentError error, string message)
+    {
+        Running = false;
+        var loading = title.Loading;
+        context.Log.Warn(message);
+        var kind = LoadFailure.KindOf(error);
+        loading.LoadError(message, words.Get("Retry"));
+        loading.ShowButton(words.Get("Retry"), title.OnOpen);
+        title.Global.ShowOkMessage(LoadFailure.Message(kind, manifest: false));
+    }
+}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Tumblecrest.Engine;
+using Tumblecrest.Game;
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Server;
+
+namespace Tumblecrest.Journeys.Harness;
+
+/// <summary>What a started game runs against; every part may be replaced by a test.</summary>
+public sealed record StartOptions
+{
+    /// <summary>The data folder to play in; null makes an empty one that goes when the player is disposed.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Another server (a fake one) instead of the in-process server over the built content.</summary>
+    public Uri? Server { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public string Language { get; init; } = "en";
+
+    public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
+}
+
+public sealed partial class Player
+{
+    private readonly List<Action> cleanUp = [];
+
+    public TumblecrestGame Game { get; private set; } = null!;
+    public BootScreens Boot { get; private set; } = null!;
+    public RecordingSystem System { get; private set; } = null!;
+    public CountingFiles? Served { get; private set; }
+    public string DataFolder { get; private set; } = "";
+
+    /// <summary>
+    /// The real game on the real content and the real in-process server, in an empty data folder unless one is given,
+    /// seeded, with the game thread installed on the calling thread. The title opens at once.
+    /// </summary>
+    public static Player Start(string journey, StartOptions? options = null)
+    {
+        options ??= new StartOptions();
+        var log = new JourneyLog();
+        var player = new Player(new Stage(log, new Random(options.Seed)), log, journey);
+        try
+        {
+            player.Launch(options);
+        }
+        catch
+        {
+            player.Dispose();
+            throw;
+        }
+        return player;
+    }
+
+    /// <summary>
+    /// Plays frames until the condition holds, with game time kept to real time, as it is while the game waits for
+    /// the server. Fails after <paramref name="realSeconds"/>.
+    /// </summary>
+    public Player UntilReal(Func<bool> condition, float realSeconds = 20f, string? what = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+            {
+                throw new JourneyFailed($"Still waiting after {realSeconds} s of real time for {what ?? "the condition"}");
+            }
+            Frames(1);
+            frames++;
+            var ahead = frames * Stage.FrameTime - clock.Elapsed.TotalSeconds;
+            if (ahead > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
+    public T Await<T>(Task<T> task, float realSeconds = 20f)
+    {
+        UntilReal(() => task.IsCompleted, realSeconds, "the task");
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        for (var i = cleanUp.Count - 1; i >= 0; i--)
+        {
+            cleanUp[i]();
+        }
+        cleanUp.Clear();
+    }
+
+    private void Launch(StartOptions options)
+    {
+        if (options.DataFolder == null)
+        {
+            var temp = Path.Combine(Path.GetTempPath(), "tumblecrest-journey-" + Guid.NewGuid().ToString("N"));
+            DataFolder = Path.Combine(temp, "data");
+            cleanUp.Add(() => TryDelete(temp));
+        }
+        else
+        {
+            DataFolder = options.DataFolder;
+        }
+        Directory.CreateDirectory(DataFolder);
+        var server = options.Server;
+        if (server == null)
+        {
+            Served = new CountingFiles(TestContent.Folder);
+            var serverData = Path.Combine(DataFolder, "..", "server");
+            var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = TestContent.Folder, DataDir = serverData, ContentFiles = Served })
+                .GetAwaiter().GetResult();
+            server = address;
+            cleanUp.Add(() => host.DisposeAsync().AsTask().GetAwaiter().GetResult());
+        }
+        var http = new HttpClient();
+        cleanUp.Add(http.Dispose);
+        System = new RecordingSystem();
+        // The test runner's own awaits must not land in a queue nobody drains once this game is gone.
+        var previous = SynchronizationContext.Current;
+        cleanUp.Add(() => SynchronizationContext.SetSynchronizationContext(previous));
+        Stage.Thread.Install();
+        Stage.Keys.Host = new MemoryTextHost();
+        Game = new TumblecrestGame(Stage, new GameEnvironment
+        {
+            DataFolder = DataFolder,
+            Server = server,
+            Http = http,
+            Audio = new SilentAudioDevice(),
+            System = System,
+            Language = options.Language,
+            ContentTimeout = options.ContentTimeout,
+        });
+        cleanUp.Add(Game.Dispose);
+        Game.Context.Story.Texts.MissingKey += key => Log.Error($"No text for the key '{key}'");
+        Stage.Root.Add(Game);
+        Boot = BootScreens.Build(Game);
+        Boot.Open();
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held goes with the machine's temp clean-up.
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Tumblecrest.Game.Platform;
+
+namespace Tumblecrest.Journeys.Harness;
+
+/// <summary>The OS as a journey sees it: links, mails and quitting are written down, not done.</summary>
+public sealed class RecordingSystem : ISystemServices
+{
+    public List<Uri> Opened { get; } = [];
+    public int Quits { get; private set; }
+
+    public bool OpenUrl(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
+
+    public bool OpenMail(string to, string subject, string body) => true;
+
+    public void Quit() => Quits++;
+}

@@ -1,0 +1,114 @@
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Protocol;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>A server that is down, silent, missing things or serving damaged bytes: a clear message, never a hang.</summary>
+public sealed class BootFailureJourney : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "tumblecrest-fail-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeServers servers = new();
+
+    public enum Fault
+    {
+        Down,
+        Silent,
+        NoContent,
+        DamagedChapter,
+    }
+
+    [Theory]
+    [InlineData(Fault.Down, LoadFailure.ConnectionMessage)]
+    [InlineData(Fault.Silent, LoadFailure.ConnectionMessage)]
+    [InlineData(Fault.NoContent, LoadFailure.ProtocolMessage)]
+    [InlineData(Fault.DamagedChapter, LoadFailure.BundleDamagedMessage)]
+    public void A_story_that_cannot_be_had_says_why_and_offers_to_try_again(Fault fault, string message)
+    {
+        var server = fault switch
+        {
+            Fault.Down => FakeServers.Down(),
+            Fault.Silent => servers.Silent(),
+            Fault.NoContent => servers.Serving(Directory.CreateDirectory(Path.Combine(home, "empty")).FullName),
+            _ => servers.Serving(Broken(content => File.WriteAllBytes(Path.Combine(content, ContentLayout.Chapter("chara")), [1, 2, 3]))),
+        };
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = server, ContentTimeout = TimeSpan.FromSeconds(1) });
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        Assert.Equal(message, player.Boot.Ok.Message);
+        player.Wait(0.4f).Picture("story-" + fault.ToString().ToLowerInvariant());
+        player.Tap("OK").Wait(0.4f);
+        Assert.Equal(player.Boot.Words.Get("Retry"), player.Boot.Loading.ButtonClose.Text);
+        player.Tap("FailtoLoad");
+        Assert.Equal(0, player.System.Quits);
+        Assert.True(player.Boot.Title.Boot.Running || player.Boot.Loading.IsError);
+    }
+
+    [Theory]
+    [InlineData(false, LoadFailure.ProtocolMessage)]
+    [InlineData(true, LoadFailure.BundleDamagedMessage)]
+    public void A_sound_bundle_that_is_missing_or_damaged_ends_the_wait_and_can_be_asked_for_again(bool damaged, string message)
+    {
+        var se = Path.Combine("bundles", BootBundles.Se);
+        var content = Broken(folder =>
+        {
+            var file = Path.Combine(folder, se);
+            if (damaged)
+            {
+                var bytes = File.ReadAllBytes(file);
+                bytes[bytes.Length / 2] ^= 0x5a;
+                File.WriteAllBytes(file, bytes);
+            }
+            else
+            {
+                File.Delete(file);
+            }
+        });
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = servers.Serving(content) });
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        player.Wait(0.4f).Picture(damaged ? "se-damaged" : "se-missing");
+        Assert.Equal(message, player.Boot.Ok.Message);
+        Assert.Contains("se could not be loaded", player.Boot.Loading.Message, StringComparison.Ordinal);
+        Assert.False(player.Boot.Global.IsPending(BootBundles.Se));
+
+        // The name was let go: once the file is right again, the same run loads it.
+        File.Copy(Path.Combine(TestContent.Folder, se), Path.Combine(content, se), overwrite: true);
+        Assert.True(player.Await(player.Boot.Global.LoadImageAsync(BootBundles.Se)));
+
+        player.Tap("OK").Wait(0.4f).Tap("FailtoLoad");
+        Assert.Equal(1, player.System.Quits);
+    }
+
+    [Theory]
+    [InlineData("../manifest.json")]
+    [InlineData("bundles/se")]
+    [InlineData("Android")]
+    [InlineData("nosuchbundle")]
+    public void Names_that_are_not_listed_bundles_are_never_fetched(string name)
+    {
+        using var player = Player.Start(nameof(BootFailureJourney));
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms");
+        var served = player.Served!.BundlesServed;
+        Assert.False(player.Await(player.Boot.Global.LoadImageAsync(name, "assets/sprite/event/")));
+        Assert.Equal(served, player.Served.BundlesServed);
+        Assert.False(player.Boot.Global.IsPending(name));
+    }
+
+    private string Broken(Action<string> breakIt)
+    {
+        var folder = FakeServers.CopyOfContent(Path.Combine(home, "content-" + Guid.NewGuid().ToString("N")));
+        breakIt(folder);
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        servers.Dispose();
+        try
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Journeys.Harness;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>The game comes up over the real server: loading, the terms once, and the title.</summary>
+public sealed class BootJourney : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "tumblecrest-boot-" + Guid.NewGuid().ToString("N"));
+
+    private string Data => Path.Combine(home, "data");
+
+    [Fact]
+    public void A_first_start_asks_for_the_terms_and_a_second_start_goes_straight_to_the_title_from_the_cache()
+    {
+        using (var first = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data }))
+        {
+            first.Frames(2).Picture("loading");
+            Assert.True(first.IsShown("Loading.Wheel"));
+            first.UntilReal(() => first.Boot.Terms.IsOpen, what: "the terms window").Picture("terms");
+            Assert.False(first.IsShown("Start"));
+            Assert.False(first.IsShown("Loading"));
+            first.Tap("Agree").Wait(0.6f);
+            Assert.False(first.IsShown("Terms"));
+            first.Wait(1f).Picture("title");
+            Assert.True(first.IsShown("Start"));
+            Assert.True(first.Boot.Title.Boot.Bool("TermsofUse"));
+            Assert.Equal(1f, first.Boot.Title.Logo.Alpha);
+            first.UntilReal(() => first.Game.Context.Sound.Music == "title", what: "the title music");
+            Assert.False(first.Find("AccountDeletion").InteractableInTree);
+            Assert.True(first.Served!.BundlesServed >= 4);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var second = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        var termsSeen = false;
+        second.UntilReal(() =>
+        {
+            termsSeen |= second.Boot.Terms.ActiveSelf;
+            return second.IsShown("Start");
+        }, what: "the start button");
+        var warm = clock.Elapsed;
+        Assert.False(termsSeen);
+        Assert.Equal(0, second.Served!.BundlesServed);
+        Assert.True(warm < TimeSpan.FromSeconds(2.5), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
+        Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
+        File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
+        second.Tap("Start");
+        Assert.True(second.IsShown("Start"));
+    }
+
+    [Fact]
+    public void The_loading_overlay_shows_a_tip_over_the_town_when_the_title_is_not_up()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Boot.Title.Close();
+        player.Boot.Loading.OnOpen(LoadMode.Nomal);
+        player.Boot.Loading.Message = player.Boot.Words.Get("SeLoad");
+        player.Wait(0.5f).Picture("loading-tip");
+        Assert.NotEqual("", player.Boot.Loading.Tip);
+        player.Wait(LoadingScreen.CacheClearAfter).Picture("loading-cache-clear");
+        Assert.True(player.IsShown("CacheClear"));
+    }
+
+    [Fact]
+    public void The_overlay_offers_the_cache_clear_only_after_thirty_seconds_of_one_showing_and_its_button_does_what_it_is_told()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        var loading = player.Boot.Loading;
+        player.Boot.Title.Close();
+
+        loading.OnOpen(LoadMode.Nomal);
+        player.Wait(29f);
+        loading.Hide();
+        loading.OnOpen(LoadMode.Nomal);
+        player.Wait(29f);
+        Assert.False(player.IsShown("CacheClear"));
+        player.Wait(1.1f);
+        Assert.True(player.IsShown("CacheClear"));
+
+        // A caller's label keeps the caller's action; an empty one quits.
+        var retried = 0;
+        loading.ShowButton("Again", () => retried++);
+        loading.LoadError("Lost the room", "Again");
+        player.Tap("FailtoLoad");
+        Assert.Equal((1, 0), (retried, player.System.Quits));
+        loading.SetTimeOut(1f, "close");
+        loading.LoadError("Lost the room", "");
+        player.Wait(2f).Tap("FailtoLoad");
+        Assert.Equal((1, 1), (retried, player.System.Quits));
+        Assert.Equal("Lost the room", loading.Message);
+
+        // Armed and not failed, the time-out becomes the quitting error.
+        loading.Hide();
+        loading.OnOpen(LoadMode.Matching);
+        loading.SetTimeOut(1f, "room");
+        player.UntilReal(() => loading.IsError, 15f, "the time-out");
+        Assert.Equal(player.Boot.Words.Get("TimeOutError"), loading.Message);
+    }
+
+    [Fact]
+    public void The_fifth_chapters_staged_failure_opens_in_its_error_and_leads_back_to_the_title()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Tap("Agree").Wait(1f);
+        player.Boot.Title.Close();
+        player.Boot.Loading.OnOpen(LoadMode.Chapter5);
+        Assert.True(player.Boot.Loading.IsError);
+        player.Frames(2).Picture("chapter5-failure");
+        player.Tap("FailtoLoad");
+        player.UntilReal(() => player.IsShown("Start"), what: "the title again");
+    }
+
+    [Fact]
+    public void Agreeing_while_the_title_is_away_only_records_the_agreement()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Boot.Title.Close();
+        player.Tap("Agree").Wait(1f);
+        Assert.True(player.Boot.Title.Boot.Bool("TermsofUse"));
+        Assert.False(player.Boot.Terms.ActiveSelf);
+        Assert.False(player.Boot.Title.StartButton.ActiveInTree);
+    }
+
+    [Fact]
+    public void A_share_saves_the_screen_in_the_data_folder_and_puts_the_words_on_the_clipboard()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        var picture = Path.Combine(Data, ScreenshotShare.FileName);
+        File.WriteAllText(picture, "an old share");
+        player.Await(Done(player.Boot.Global.ShareAsync("Spinning in Tumblecrest!", "https://tumblecrest.net")));
+        Assert.True(player.Boot.Global.Share);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(picture)[..4]);
+        Assert.Equal("Spinning in Tumblecrest! https://tumblecrest.net", player.Stage.Keys.Host.GetClipboard());
+        Assert.Contains(picture, player.Boot.Ok.Message, StringComparison.Ordinal);
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        Assert.False(player.Boot.Global.Share);
+    }
+
+    private static async Task<bool> Done(Task task)
+    {
+        await task;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
