@@ -11,4 +11,6 @@ public sealed class GameData(StoryData story, ILog log)
 {
     public StoryData Story { get; } = story;
     public Charas Charas { get; } = new(story, log);
+    public BattleList Battles { get; } = new(story, log);
+    public Enemies Enemies { get; } = new(story, log);
 }
