@@ -13,4 +13,5 @@ public sealed class GameData(StoryData story, ILog log)
     public Charas Charas { get; } = new(story, log);
     public BattleList Battles { get; } = new(story, log);
     public Enemies Enemies { get; } = new(story, log);
+    public ChatList Chats { get; } = new(story, log);
 }
