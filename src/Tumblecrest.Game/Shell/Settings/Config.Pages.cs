@@ -63,7 +63,16 @@ public sealed partial class Config
         fullScreen.Changed += Settings.SetFullScreen;
         language = rows.Add(Theme, "LanguageSetting", 170f).Hold(new SettingDropdown(Theme, SettingNames.Language));
         language.SetOptions(Languages.Select(l => Theme.Translate("Lang_" + l)));
-        language.Changed += i => Settings.SetLanguage(Languages[Math.Clamp(i, 0, Languages.Length - 1)]);
+        language.Changed += i =>
+        {
+            var before = Settings.Language;
+            Settings.SetLanguage(Languages[Math.Clamp(i, 0, Languages.Length - 1)]);
+            if (Settings.Language != before)
+            {
+                // Built again on the next frame, not from inside the list that is being picked from.
+                context.Stage.Timers.After(this, 0f, Rebuild, realTime: true);
+            }
+        };
     }
 
     private void BuildGamePage(Node page)
