@@ -20,15 +20,18 @@ public sealed class LockNode : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
+        // On the control's shoulder, so its own label still says what waits there.
         LockButton = Add(new LockDisc(theme, name + ".Lock"));
+        LockButton.AnchorMin = LockButton.AnchorMax = new Vector2(1f, 1f);
+        LockButton.Position = new Vector2(-8f, -6f);
         Balloon = Add(new Bubble(theme, name + ".Balloon") { Size = ReleaseCondition.ClosedSize, Pivot = new Vector2(0.5f, 0f) });
         Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
         Balloon.Position = new Vector2(0f, 6f);
         Balloon.ClipChildren = true;
         LockBalloonButton = Balloon.Add(new Button(null, name + ".BalloonButton") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
-        LockBalloonMonImage = Balloon.Add(new Picture(null, name + ".Monster") { PreserveAspect = true, Size = new Vector2(96f, 96f) });
+        LockBalloonMonImage = Balloon.Add(new Picture(null, name + ".Monster") { PreserveAspect = true, Size = new Vector2(132f, 132f) });
         LockBalloonMonImage.AnchorMin = LockBalloonMonImage.AnchorMax = new Vector2(0.5f, 1f);
-        LockBalloonMonImage.Position = new Vector2(0f, -58f);
+        LockBalloonMonImage.Position = new Vector2(0f, -66f);
         LockBalloonText = Balloon.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextSmall + 1f, Bold = true, Wrap = true, ShrinkToFit = true, MinSize = 11f }, name + ".BalloonText"));
         LockBalloonText.AnchorMin = new Vector2(0f, 0f);
         LockBalloonText.AnchorMax = new Vector2(1f, 0f);
@@ -54,6 +57,7 @@ public sealed class LockNode : Node
 
     private sealed class LockDisc : Button
     {
+        private const float Radius = 17f;
         private readonly Theme theme;
         private readonly Picture icon;
 
@@ -61,16 +65,16 @@ public sealed class LockNode : Node
             : base(null, name)
         {
             this.theme = theme;
-            Size = new Vector2(44f, 44f);
-            icon = Add(new Picture(theme.Icons("ui-lock"), "ui-lock.Icon") { PreserveAspect = true, Size = new Vector2(30f, 30f) });
+            Size = new Vector2(2f * Radius, 2f * Radius);
+            icon = Add(new Picture(theme.Icons("ui-lock"), "ui-lock.Icon") { PreserveAspect = true, Size = new Vector2(24f, 24f) });
         }
 
-        public override bool Contains(SKPoint local) => local.X * local.X + local.Y * local.Y <= 22f * 22f;
+        public override bool Contains(SKPoint local) => local.X * local.X + local.Y * local.Y <= Radius * Radius;
 
         protected override void Draw(DrawContext context)
         {
             icon.Image ??= theme.Icons("ui-lock");
-            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), 22f, Palette.Gold);
+            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, Palette.Gold);
         }
     }
 

@@ -8,7 +8,7 @@ public sealed record ReleaseCondition(string? BattleKey, string MonCode, string 
 {
     public static readonly Vector2 ClosedSize = new(10f, 0f);
     public static readonly Vector2 PlainSize = new(230f, 84f);
-    public static readonly Vector2 BattleSize = new(210f, 190f);
+    public static readonly Vector2 BattleSize = new(210f, 196f);
     public static readonly Vector2 AllFeaturesSize = new(230f, 100f);
 
     /// <summary>

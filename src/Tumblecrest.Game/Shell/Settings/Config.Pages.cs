@@ -63,6 +63,7 @@ public sealed partial class Config
         fullScreen.Changed += Settings.SetFullScreen;
         language = rows.Add(Theme, "LanguageSetting", 170f).Hold(new SettingDropdown(Theme, SettingNames.Language));
         language.SetOptions(Languages.Select(l => Theme.Translate("Lang_" + l)));
+        rows.Finish();
         language.Changed += i =>
         {
             var before = Settings.Language;
@@ -100,6 +101,7 @@ public sealed partial class Config
         region = rows.Add(Theme, "Region", 190f).Hold(new SettingDropdown(Theme, SettingNames.Region));
         region.SetOptions(Regions.Codes.Select(c => Theme.Translate(Regions.TextKey(c))));
         region.Changed += Settings.ChooseRegion;
+        rows.Finish();
     }
 
     private void ShowSoundPage()
@@ -131,17 +133,26 @@ public sealed partial class Config
     /// <summary>Stacks rows down a page from its top.</summary>
     private sealed class Rows(Node page)
     {
-        private const float Step = SettingRow.Height + 8f;
-        private int count;
+        private const float LongestStep = 72f;
+        private readonly List<SettingRow> rows = [];
 
         public SettingRow Add(Ui.Theme theme, string key, float controlWidth)
         {
             var row = page.Add(new SettingRow(theme, key, page.Size.X, controlWidth));
             row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
             row.Pivot = new Vector2(0.5f, 1f);
-            row.Position = new Vector2(0f, -count * Step);
-            count++;
+            rows.Add(row);
             return row;
+        }
+
+        /// <summary>Spreads the rows down the page, so a short page does not leave its foot empty.</summary>
+        public void Finish()
+        {
+            var step = Math.Min(LongestStep, page.Size.Y / Math.Max(1, rows.Count));
+            for (var i = 0; i < rows.Count; i++)
+            {
+                rows[i].Position = new Vector2(0f, -i * step);
+            }
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed class SettingRow : Node
     {
         control.AnchorMin = Vector2.Zero;
         control.AnchorMax = Vector2.One;
+        control.Size = Vector2.Zero;
         return Control.Add(control);
     }
 
