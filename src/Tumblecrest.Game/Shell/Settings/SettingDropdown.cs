@@ -12,14 +12,14 @@ public sealed class SettingDropdown : Dropdown
 
     public SettingDropdown(Theme theme, string name)
             : base(theme.Fonts.Layouter, new DropdownStyle(theme.Body with { Wrap = false })
-        {
-            ListFill = Palette.Cream,
-            ListOutline = Palette.Ink,
-            SelectedFill = Palette.Gold.WithAlpha(140),
-            CornerRadius = 12f,
-            ItemHeight = 40f,
-            MaxListHeight = 320f,
-        }, name)
+            {
+                ListFill = Palette.Cream,
+                ListOutline = Palette.Ink,
+                SelectedFill = Palette.Gold.WithAlpha(140),
+                CornerRadius = 12f,
+                ItemHeight = 40f,
+                MaxListHeight = 320f,
+            }, name)
     {
         this.theme = theme;
         HitTarget = true;
