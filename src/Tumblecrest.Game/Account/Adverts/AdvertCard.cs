@@ -33,8 +33,7 @@ public sealed class AdvertCard : Node
         var sponsor = card.Add(theme.Text("AdvertSponsor", theme.Caption with { Align = TextAlign.Center }));
         sponsor.Size = new Vector2(380f, 22f);
         sponsor.Position = new Vector2(0f, 150f);
-        var picture = card.Add(new Picture(banner, "AdvertCard.Banner") { PreserveAspect = true, Size = new Vector2(390f, 68f), Position = new Vector2(0f, 90f) });
-        _ = picture;
+        card.Add(new Picture(banner, "AdvertCard.Banner") { PreserveAspect = true, Size = new Vector2(390f, 68f), Position = new Vector2(0f, 90f) });
         var line = card.Add(theme.Text("Advert_" + eventName, theme.BodyCentered with { Bold = true, Wrap = true, Size = Metrics.TextButton }));
         line.Size = new Vector2(380f, 90f);
         line.Position = new Vector2(0f, -10f);

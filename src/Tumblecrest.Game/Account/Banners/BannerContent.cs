@@ -17,7 +17,7 @@ public sealed record BannerContent(string? Icon, string? Caption, string Message
         PushMessageMode.Quest => new("star", title + " " + translate("PushQuest"), message, BannerTap.Quest, 6),
         PushMessageMode.Home => new("house", translate("PushHome"), message, BannerTap.Home, NoBadge),
         PushMessageMode.None => new(null, null, message, BannerTap.Nothing, NoBadge),
-        _ => new("ui-bell", "", message, BannerTap.Nothing, NoBadge),
+        _ => new("ui-bell", translate("PushBootCamp"), message, BannerTap.Nothing, NoBadge),
     };
 }
 

@@ -91,11 +91,11 @@ public sealed partial class Config : Node
         LoadValues();
     }
 
+    /// <summary>A page tab turned on: that page shows with every value loaded again.</summary>
     private void OnToggleChanged(string page)
     {
-        DispSettings();
+        context.Log.Info("Settings page " + page);
         LoadValues();
-        _ = page;
     }
 
     private void Build()
