@@ -3,8 +3,8 @@ using static SDL.SDL3;
 
 namespace Tumblecrest.Desktop;
 
-/// <summary>The operating system's side of links, mail and quitting.</summary>
-public sealed class DesktopServices(Action quit) : ISystemServices
+/// <summary>The operating system's side of links, mail, quitting and full screen.</summary>
+public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null) : ISystemServices
 {
     public bool OpenUrl(Uri address)
     {
@@ -26,4 +26,7 @@ public sealed class DesktopServices(Action quit) : ISystemServices
     }
 
     public void Quit() => quit();
+
+    /// <summary>The window answers through the action it was built with; F11 still toggles it by hand.</summary>
+    public void SetFullScreen(bool on) => fullScreen?.Invoke(on);
 }

@@ -6,6 +6,9 @@ namespace Tumblecrest.Game.Data;
 /// <summary>The story battles: <c>battleListTbl</c>, keyed "chap" + chapter + "-" + number.</summary>
 public sealed class BattleList(StoryData story, ILog log) : TableView<BattleRow>(story, "battleListTbl", log)
 {
+    /// <summary>The battle whose victory opens the flag, or null when none does.</summary>
+    public BattleRow? Releasing(string flag) => flag.Length == 0 ? null : All.FirstOrDefault(r => r.Reward == flag);
+
     protected override BattleRow Row(Table table, string key) => new(table, key, Log);
 }
 

@@ -16,4 +16,5 @@ public sealed class GameData(StoryData story, ILog log)
     public Skills Skills { get; } = new(story, log);
     public Enemies Enemies { get; } = new(story, log);
     public BattleList BattleList { get; } = new(story, log);
+    public ChatList Chats { get; } = new(story, log);
 }

@@ -11,4 +11,9 @@ public interface ISystemServices
 
     /// <summary>Ends the game as the player would by closing the window.</summary>
     void Quit();
+
+    /// <summary>Fills the screen with the game's window, or gives it back its place; machines without windows ignore it.</summary>
+    void SetFullScreen(bool on)
+    {
+    }
 }

@@ -6,6 +6,7 @@ namespace Tumblecrest.Journeys.Harness;
 public sealed class RecordingSystem : ISystemServices
 {
     public List<Uri> Opened { get; } = [];
+    public List<bool> FullScreen { get; } = [];
     public int Quits { get; private set; }
 
     public bool OpenUrl(Uri address)
@@ -17,4 +18,6 @@ public sealed class RecordingSystem : ISystemServices
     public bool OpenMail(string to, string subject, string body) => true;
 
     public void Quit() => Quits++;
+
+    public void SetFullScreen(bool on) => FullScreen.Add(on);
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Ui;
+
+namespace Tumblecrest.Game.Shell.Locks;
+
+/// <summary>
+/// The lock's look over a closed control: the control greyed under a padlock disc, and the balloon above it
+/// that names the release condition. The balloon rests hidden at 10 × 0.
+/// </summary>
+public sealed class LockNode : Node
+{
+    private readonly Theme theme;
+
+    public LockNode(Theme theme, string name)
+        : base(name)
+    {
+        this.theme = theme;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        HitTarget = true;
+        // On the control's shoulder, so its own label still says what waits there.
+        LockButton = Add(new LockDisc(theme, name + ".Lock"));
+        LockButton.AnchorMin = LockButton.AnchorMax = new Vector2(1f, 1f);
+        LockButton.Position = new Vector2(-8f, -6f);
+        Balloon = Add(new Bubble(theme, name + ".Balloon") { Size = ReleaseCondition.ClosedSize, Pivot = new Vector2(0.5f, 0f) });
+        Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
+        Balloon.Position = new Vector2(0f, 6f);
+        Balloon.ClipChildren = true;
+        LockBalloonButton = Balloon.Add(new Button(null, name + ".BalloonButton") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
+        LockBalloonMonImage = Balloon.Add(new Picture(null, name + ".Monster") { PreserveAspect = true, Size = new Vector2(132f, 132f) });
+        LockBalloonMonImage.AnchorMin = LockBalloonMonImage.AnchorMax = new Vector2(0.5f, 1f);
+        LockBalloonMonImage.Position = new Vector2(0f, -66f);
+        LockBalloonText = Balloon.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextSmall + 1f, Bold = true, Wrap = true, ShrinkToFit = true, MinSize = 11f }, name + ".BalloonText"));
+        LockBalloonText.AnchorMin = new Vector2(0f, 0f);
+        LockBalloonText.AnchorMax = new Vector2(1f, 0f);
+        LockBalloonText.Pivot = new Vector2(0.5f, 0f);
+        LockBalloonText.Position = new Vector2(0f, 12f);
+        Balloon.SetActive(false);
+    }
+
+    public Button LockButton { get; }
+    public Node Balloon { get; }
+    public Button LockBalloonButton { get; }
+    public Picture LockBalloonMonImage { get; }
+    public Label LockBalloonText { get; }
+
+    /// <summary>Lays the balloon's words for the size it is growing to: under the monster when there is one.</summary>
+    public void Arrange(Vector2 size, bool withMonster)
+    {
+        LockBalloonMonImage.SetActive(withMonster);
+        LockBalloonText.Size = new Vector2(-24f, withMonster ? 58f : size.Y - 24f);
+    }
+
+    protected override void Draw(DrawContext context) => theme.Painter.Fill(context, LocalRect, Palette.Night.WithAlpha(120), Metrics.Corner);
+
+    private sealed class LockDisc : Button
+    {
+        private const float Radius = 17f;
+        private readonly Theme theme;
+        private readonly Picture icon;
+
+        public LockDisc(Theme theme, string name)
+            : base(null, name)
+        {
+            this.theme = theme;
+            Size = new Vector2(2f * Radius, 2f * Radius);
+            icon = Add(new Picture(theme.Icons("ui-lock"), "ui-lock.Icon") { PreserveAspect = true, Size = new Vector2(24f, 24f) });
+        }
+
+        public override bool Contains(SKPoint local) => local.X * local.X + local.Y * local.Y <= Radius * Radius;
+
+        protected override void Draw(DrawContext context)
+        {
+            icon.Image ??= theme.Icons("ui-lock");
+            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, Palette.Gold);
+        }
+    }
+
+    private sealed class Bubble(Theme theme, string name) : Node(name)
+    {
+        protected override void Draw(DrawContext context)
+        {
+            var r = LocalRect;
+            if (r.Height < 12f)
+            {
+                return;
+            }
+            theme.Painter.Card(context, r, Palette.Cream, corner: 16f);
+        }
+    }
+}
