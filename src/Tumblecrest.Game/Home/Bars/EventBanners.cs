@@ -4,7 +4,7 @@ using Tumblecrest.Story;
 namespace Tumblecrest.Game.Home.Bars;
 
 /// <summary>One live event banner: its row, its art, and what a tap on it opens.</summary>
-public sealed record EventBanner(string Key, string Image, string Table, string More, string Deadline);
+public sealed record EventBanner(string Key, string Image, string Table, string More, string Deadline, string Title);
 
 /// <summary>
 /// The banners of the event table whose window holds now, the table's last row first. A start of "", "none"
@@ -35,9 +35,12 @@ public sealed class EventBanners(StoryData story, HomeClock clock)
             {
                 continue;
             }
-            live.Add(new EventBanner(key, table.GetString(key, "image").ToLowerInvariant(), table.GetString(key, "table"), table.GetString(key, "more"), deadline));
+            live.Add(new EventBanner(key, table.GetString(key, "image").ToLowerInvariant(), table.GetString(key, "table"), table.GetString(key, "more"), deadline, TitleOf(table, key)));
         }
         live.Reverse();
         return live;
     }
+
+    // The event's name is a text key; a row without one is shown under its own key.
+    private static string TitleOf(Table table, string key) => table.GetString(key, "title") is { Length: > 0 } title ? title : key;
 }
