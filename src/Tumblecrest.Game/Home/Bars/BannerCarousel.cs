@@ -66,6 +66,8 @@ public sealed class BannerCarousel : Node, IDragHandler
     public void Hide()
     {
         StopTurning();
+        // A turn still gliding would carry the rebuilt strip off its first page.
+        Stage?.Tweens.Kill(this, complete: false);
         foreach (var cell in cells)
         {
             cell.Destroy();
