@@ -52,9 +52,9 @@ public sealed class HeaderButtons : Node
         apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(172f, 24f) });
         apGauge.AnchorMin = apGauge.AnchorMax = new Vector2(0.5f, 1f);
         apGauge.Position = new Vector2(-50f, -31f);
-        var bolt = Add(new Picture(theme.Icons("bolt"), "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(30f, 30f) });
+        var bolt = Add(new Picture(theme.Icons("bolt"), "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 1f);
-        bolt.Position = new Vector2(-150f, -31f);
+        bolt.Position = new Vector2(-138f, -31f);
         countdown = Add(theme.Label("", theme.GaugeText with { Size = 11f, Align = TextAlign.Right }, "Stamina.Countdown"));
         countdown.AnchorMin = countdown.AnchorMax = new Vector2(0.5f, 1f);
         countdown.Size = new Vector2(60f, 12f);
@@ -288,7 +288,7 @@ public sealed class HeaderButtons : Node
             pill.Set(next);
             return;
         }
-        playSound(pill.Roll.RollTo(next) ? "coin" : "gem");
+        playSound(pill.Roll.RollTo(next) ? "coin" : "ping");
         Float(pill, change);
     }
 
@@ -296,7 +296,9 @@ public sealed class HeaderButtons : Node
     {
         var number = Add(new FloatingNumber(theme, amount));
         number.AnchorMin = number.AnchorMax = at.AnchorMin;
-        number.Position = at.Position + new Vector2(at.Size.X / 2f - 50f, 8f);
+        // Left of a pill's number, which is right-aligned; at the right end of a gauge, clear of its caption.
+        var x = at is WalletPill ? -50f : at.Size.X / 2f - 30f;
+        number.Position = at.Position + new Vector2(x, -4f);
         number.Rise();
     }
 }

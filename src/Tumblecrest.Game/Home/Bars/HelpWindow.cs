@@ -27,7 +27,8 @@ public sealed class HelpWindow : ZoomPopup
             // The help chat is a full-screen mode: the popups go at once, without their zoom.
             leaveHub();
             navigation.OpenHelpChat();
-        }, "talk") { Size = new Vector2(300f, Metrics.ButtonHeight), Position = new Vector2(0f, -120f) });
+        }, "talk")
+        { Size = new Vector2(300f, Metrics.ButtonHeight), Position = new Vector2(0f, -120f) });
         AddButton(new ChunkyButton(theme, "HelpClose", ButtonTone.Calm, OnClose) { Size = new Vector2(160f, Metrics.ButtonHeight - 6f), Position = new Vector2(0f, -178f) });
     }
 }

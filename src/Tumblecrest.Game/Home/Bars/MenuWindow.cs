@@ -11,7 +11,7 @@ public sealed class MenuWindow : ZoomPopup
     private readonly ChunkyButton rewardCode;
 
     public MenuWindow(Theme theme, IHomeNavigation navigation, HelpWindow help, Func<bool> tutorialEnded, Action<string> playSound)
-        : base(theme, "MenuWindow", new Vector2(420f, 470f), "Menu", playSound)
+        : base(theme, "MenuWindow", new Vector2(420f, 400f), "Menu", playSound)
     {
         this.tutorialEnded = tutorialEnded;
         Help = help;
@@ -32,7 +32,7 @@ public sealed class MenuWindow : ZoomPopup
             var button = AddButton(new ChunkyButton(theme, key, tone, tap)
             {
                 Size = new Vector2(180f, Metrics.ButtonHeight),
-                Position = new Vector2(i % 2 == 0 ? -96f : 96f, 150f - i / 2 * 66f),
+                Position = new Vector2(i % 2 == 0 ? -96f : 96f, 112f - i / 2 * 64f),
             });
             if (key == "MenuRewardCode")
             {
@@ -44,8 +44,9 @@ public sealed class MenuWindow : ZoomPopup
         {
             EndClose();
             navigation.BackToTitle();
-        }) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-96f, -180f) });
-        AddButton(new ChunkyButton(theme, "MenuClose", ButtonTone.Calm, OnClose) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(96f, -180f) });
+        })
+        { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-96f, -150f) });
+        AddButton(new ChunkyButton(theme, "MenuClose", ButtonTone.Calm, OnClose) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(96f, -150f) });
     }
 
     public HelpWindow Help { get; }
