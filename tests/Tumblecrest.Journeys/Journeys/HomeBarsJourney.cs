@@ -154,9 +154,11 @@ public sealed class HomeBarsJourney : IDisposable
         player.Tap("Messenger");
         Assert.Equal(["presents", "messenger"], navigation.Take());
 
-        // Over a map: the header alone slides in and the level gauge fills through a level.
-        bars.OnClose();
-        player.Frames(1);
+        // Back to the title from the menu leaves the hub; over a map, the header alone slides in and the level
+        // gauge fills through a level.
+        player.Tap("Menu").Wait(0.6f).Tap("MenuBackTitle");
+        Assert.Equal(["title"], navigation.Take());
+        Assert.False(bars.Menu.IsOpen);
         Assert.False(player.IsShown("Footer"));
         header.OnOpen();
         player.Wait(0.25f).Picture("slide-in");

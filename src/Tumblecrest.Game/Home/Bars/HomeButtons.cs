@@ -53,9 +53,26 @@ public sealed class HomeButtons : Node
         MenuButton = Side(RightButtons, "Menu", "ui-settings", TapMenu, new Vector2(205f, top - 140f), null, theme);
 
         // Help opens over the menu, so it sits above it.
-        Help = new HelpWindow(theme, navigation, LeaveForHelpChat, playSound);
-        Menu = windows.Add(new MenuWindow(theme, navigation, Help, () => TutorialEnded, playSound));
+        Help = new HelpWindow(theme, navigation, OnClose, playSound);
+        Menu = windows.Add(new MenuWindow(theme, navigation, Help, () => TutorialEnded, OnClose, playSound));
         windows.Add(Help);
+    }
+
+    /// <summary>The bars of a running game: its look, story, server clock, bundles and sounds.</summary>
+    public static HomeButtons Create(GameContext context, IHomeNavigation navigation)
+    {
+        var requested = new HashSet<string>(StringComparer.Ordinal);
+        SKImage? Banner(string name)
+        {
+            // Each banner is its own bundle, asked for once; the cell shows it when it lands.
+            if (requested.Add(name))
+            {
+                _ = context.Assets.Bundles.LoadAsync(name);
+            }
+            return context.Assets.Sprite(name, name);
+        }
+        void Play(string name) => context.Sound.Play(SoundGroup.Effect, name);
+        return new HomeButtons(context.Theme, context.Story, new HomeClock(context.Stage.Server), navigation, Banner, Play, context.Layers.Windows);
     }
 
     public HeaderButtons Header { get; }
@@ -251,12 +268,6 @@ public sealed class HomeButtons : Node
     {
         Menu.EndClose();
         Help.EndClose();
-    }
-
-    private void LeaveForHelpChat()
-    {
-        CloseAllWindowFast();
-        SetAllActive(false);
     }
 
     private IconDisc Side(Node side, string name, string icon, Action tap, Vector2 at, int? badge, Theme theme)

@@ -10,7 +10,7 @@ public sealed class MenuWindow : ZoomPopup
     private readonly Func<bool> tutorialEnded;
     private readonly ChunkyButton rewardCode;
 
-    public MenuWindow(Theme theme, IHomeNavigation navigation, HelpWindow help, Func<bool> tutorialEnded, Action<string> playSound)
+    public MenuWindow(Theme theme, IHomeNavigation navigation, HelpWindow help, Func<bool> tutorialEnded, Action leaveHub, Action<string> playSound)
         : base(theme, "MenuWindow", new Vector2(420f, 400f), "Menu", playSound)
     {
         this.tutorialEnded = tutorialEnded;
@@ -29,20 +29,17 @@ public sealed class MenuWindow : ZoomPopup
         for (var i = 0; i < entries.Length; i++)
         {
             var (key, tone, tap) = entries[i];
-            var button = AddButton(new ChunkyButton(theme, key, tone, tap)
+            AddButton(new ChunkyButton(theme, key, tone, tap)
             {
                 Size = new Vector2(180f, Metrics.ButtonHeight),
                 Position = new Vector2(i % 2 == 0 ? -96f : 96f, 112f - i / 2 * 64f),
             });
-            if (key == "MenuRewardCode")
-            {
-                rewardCode = button;
-            }
         }
-        rewardCode ??= AddButton(new ChunkyButton(theme, "MenuRewardCode", ButtonTone.Gold));
+        rewardCode = (ChunkyButton)Panel.Find("MenuRewardCode")!;
         AddButton(new ChunkyButton(theme, "MenuBackTitle", ButtonTone.Warn, () =>
         {
-            EndClose();
+            // The title is a full-screen mode: the menu goes at once, with the bars.
+            leaveHub();
             navigation.BackToTitle();
         })
         { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-96f, -150f) });
