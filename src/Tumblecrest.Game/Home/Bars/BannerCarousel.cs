@@ -31,7 +31,8 @@ public sealed class BannerCarousel : Node, IDragHandler
         this.bannerArt = bannerArt;
         Size = new Vector2(380f, 66f);
         HitTarget = true;
-        ClipChildren = false;
+        // A banner turning in or out is cut at the strip's edge, not at the screen's.
+        ClipChildren = true;
         Ticks = true;
     }
 

@@ -11,7 +11,7 @@ public sealed class HelpWindow : ZoomPopup
     public static readonly IReadOnlyList<string> Pages = ["HelpBattle", "HelpKitchen", "HelpLottery", "HelpRoom"];
 
     public HelpWindow(Theme theme, IHomeNavigation navigation, Action leaveHub, Action<string> playSound)
-        : base(theme, "HelpWindow", new Vector2(380f, 420f), "MenuHelp", playSound)
+        : base(theme, "HelpWindow", new Vector2(420f, 430f), "MenuHelp", playSound)
     {
         for (var i = 0; i < Pages.Count; i++)
         {
