@@ -1,0 +1,104 @@
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Story;
+
+namespace Tumblecrest.Game.Home.Bars;
+
+/// <summary>
+/// The numbers on the side buttons, counted from the story's tables when asked: nothing recounts on a timer.
+/// A missing table counts nothing.
+/// </summary>
+public sealed class BadgeCounts(StoryData story, HomeClock clock)
+{
+    public const int Chat = 1;
+    public const int Stove = 2;
+    public const int Notice = 4;
+    public const int Present = 5;
+    public const int Mission = 6;
+    public const int Count = 7;
+
+    /// <summary>The mission list counts its own achievements; until it is wired the badge shows none.</summary>
+    public Func<int> Missions { get; set; } = () => 0;
+
+    public int CountOf(int index) => index switch
+    {
+        Chat => CheckUnreadCount("chatListTbl"),
+        Stove => CheckStoveCompleteCount(),
+        Notice => CheckNoticeCount(),
+        Present => CheckPresentCount(),
+        Mission => Missions(),
+        _ => 0,
+    };
+
+    /// <summary>Chats that have arrived by now and are unread.</summary>
+    public int CheckUnreadCount(string tableName)
+    {
+        if (!story.TryGetTable(tableName, out var table))
+        {
+            return 0;
+        }
+        var now = clock.GetNow();
+        return table.RowKeys.Count(key =>
+        {
+            var got = table.GetString(key, "get");
+            return got != "" && clock.StringToDateTimeMS(got) <= now && table.GetString(key, "read") == "";
+        });
+    }
+
+    /// <summary>Stoves in use with a dish whose time is up, or that never had an end time.</summary>
+    public int CheckStoveCompleteCount()
+    {
+        if (!story.TryGetTable("stoveTbl", out var table))
+        {
+            return 0;
+        }
+        var now = clock.GetNow();
+        return table.RowKeys.Count(key =>
+        {
+            if (!table.GetBool(key, "open") || table.GetString(key, "item") == "")
+            {
+                return false;
+            }
+            var end = table.GetString(key, "endtime");
+            return end == "" || clock.StringToDateTime(end) <= now;
+        });
+    }
+
+    /// <summary>Live notices not yet read.</summary>
+    public int CheckNoticeCount()
+    {
+        if (!story.TryGetTable("noticeTbl", out var table))
+        {
+            return 0;
+        }
+        var now = clock.GetNow();
+        return table.RowKeys.Count(key =>
+        {
+            var deadline = table.GetString(key, "deadline");
+            var release = table.GetString(key, "release");
+            if (deadline is not ("" or "none") && clock.StringToDateTime(deadline) < now)
+            {
+                return false;
+            }
+            return release != "" && clock.StringToDateTime(release) <= now && table.GetString(key, "read") == "";
+        });
+    }
+
+    /// <summary>Presents before the first empty slot: the box is filled from the top.</summary>
+    public int CheckPresentCount()
+    {
+        if (!story.TryGetTable("presentTbl", out var table))
+        {
+            return 0;
+        }
+        var n = 0;
+        foreach (var key in table.RowKeys)
+        {
+            if (table.GetString(key, "name") == "")
+            {
+                break;
+            }
+            n++;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Story;
+
+namespace Tumblecrest.Game.Home.Bars;
+
+/// <summary>
+/// The bars of the hub: the header, the footer tabs, the side buttons with their badges and the event-banner
+/// strip. Screens leave the hub through <see cref="OnClose"/> and come back through <see cref="OnOpen"/>;
+/// every screen it opens is asked for through <see cref="IHomeNavigation"/>.
+/// </summary>
+public sealed class HomeButtons : Node
+{
+    public const string TutorialEndKey = "tutorialEnd";
+
+    private readonly StoryData story;
+    private readonly IHomeNavigation navigation;
+    private readonly Action<string> playSound;
+    private readonly EventBanners events;
+    private readonly Dictionary<int, Badge> badges = [];
+
+    public HomeButtons(Theme theme, StoryData story, HomeClock clock, IHomeNavigation navigation, Func<string, SKImage?> bannerArt, Action<string> playSound, Node windows)
+        : base("HomeButtons")
+    {
+        this.story = story;
+        this.navigation = navigation;
+        this.playSound = playSound;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        events = new EventBanners(story, clock);
+        Badges = new BadgeCounts(story, clock);
+        Tabs = new FooterTabs(navigation, CloseAllWindow);
+
+        Carousel = Add(new BannerCarousel(theme, bannerArt) { Position = new Vector2(0f, -Stage.Height / 2f + FooterBar.Height + 50f) });
+        Carousel.Clicked += Clicked;
+        Carousel.SetActive(false);
+        LeftButtons = Add(Layers.Full("LeftButtons", null));
+        RightButtons = Add(Layers.Full("RightButtons", null));
+        Footer = Add(new FooterBar(theme));
+        Footer.Switched += TabSwitched;
+        badges[BadgeCounts.Stove] = Footer.Tab(FooterTabs.Camp).Badge;
+        Header = Add(new HeaderButtons(theme, story, clock, playSound, navigation.OpenProfile) { Bars = this });
+
+        var top = Stage.Height / 2f - HeaderButtons.Height - 42f;
+        Side(LeftButtons, "Messenger", "talk", TapChat, new Vector2(-205f, top), BadgeCounts.Chat, theme);
+        Side(LeftButtons, "Mail", "mail", TapMail, new Vector2(-205f, top - 70f), BadgeCounts.Notice, theme);
+        Side(RightButtons, "Presents", "gift", TapPresent, new Vector2(205f, top), BadgeCounts.Present, theme);
+        Side(RightButtons, "Missions", "star", TapQuest, new Vector2(205f, top - 70f), BadgeCounts.Mission, theme);
+        MenuButton = Side(RightButtons, "Menu", "ui-settings", TapMenu, new Vector2(205f, top - 140f), null, theme);
+
+        // Help opens over the menu, so it sits above it.
+        Help = new HelpWindow(theme, navigation, OnClose, playSound);
+        Menu = windows.Add(new MenuWindow(theme, navigation, Help, () => TutorialEnded, OnClose, playSound));
+        windows.Add(Help);
+    }
+
+    /// <summary>The bars of a running game: its look, story, server clock, bundles and sounds.</summary>
+    public static HomeButtons Create(GameContext context, IHomeNavigation navigation)
+    {
+        var requested = new HashSet<string>(StringComparer.Ordinal);
+        SKImage? Banner(string name)
+        {
+            // Each banner is its own bundle, asked for once; the cell shows it when it lands.
+            if (requested.Add(name))
+            {
+                _ = context.Assets.Bundles.LoadAsync(name);
+            }
+            return context.Assets.Sprite(name, name);
+        }
+        void Play(string name) => context.Sound.Play(SoundGroup.Effect, name);
+        return new HomeButtons(context.Theme, context.Story, new HomeClock(context.Stage.Server), navigation, Banner, Play, context.Layers.Windows);
+    }
+
+    public HeaderButtons Header { get; }
+    public FooterBar Footer { get; }
+    public Node LeftButtons { get; }
+    public Node RightButtons { get; }
+    public BannerCarousel Carousel { get; }
+    public MenuWindow Menu { get; }
+    public HelpWindow Help { get; }
+    public IconDisc MenuButton { get; }
+    public BadgeCounts Badges { get; }
+    public FooterTabs Tabs { get; }
+
+    /// <summary>Closers of the popups other screens add; <see cref="CloseAllWindow"/> runs them after the menu and help.</summary>
+    public List<Action> WindowClosers { get; } = [];
+
+    public bool TutorialEnded => story.Parameters.GetBool(TutorialEndKey);
+
+    /// <summary>Shows or hides header, footer and side buttons; with thisAct the bars themselves too.</summary>
+    public void SetAllActive(bool active, bool eventB = false, bool thisAct = true)
+    {
+        if (thisAct)
+        {
+            SetActive(active);
+        }
+        Header.SetActive(active);
+        Footer.SetActive(active);
+        LeftButtons.SetActive(active);
+        RightButtons.SetActive(active);
+        if (TutorialEnded)
+        {
+            SetEventActive(eventB);
+        }
+    }
+
+    /// <summary>Back to the hub: the bars come up and the badges are counted again.</summary>
+    public void OnOpen(bool eventB = false)
+    {
+        SetAllActive(true, eventB);
+        if (TutorialEnded)
+        {
+            CheckUnreadStatus();
+        }
+        else
+        {
+            UpdateUnreadStatus(BadgeCounts.Chat);
+        }
+    }
+
+    /// <summary>Leaves the hub for a full-screen mode.</summary>
+    public void OnClose()
+    {
+        CloseAllWindowFast();
+        SetAllActive(false);
+    }
+
+    /// <summary>Closes every popup that is open: the menu, help, then those other screens added.</summary>
+    public void CloseAllWindow()
+    {
+        if (Menu.IsOpen)
+        {
+            Menu.OnClose();
+        }
+        if (Help.IsOpen)
+        {
+            Help.OnClose();
+        }
+        foreach (var close in WindowClosers)
+        {
+            close();
+        }
+    }
+
+    public void SetEventActive(bool active)
+    {
+        if (active)
+        {
+            Carousel.Show(events.Live());
+        }
+        else
+        {
+            Carousel.Hide();
+        }
+    }
+
+    /// <summary>Counts one badge again; zero hides it.</summary>
+    public void UpdateUnreadStatus(int no)
+    {
+        if (badges.TryGetValue(no, out var badge))
+        {
+            badge.Count = Badges.CountOf(no);
+        }
+    }
+
+    public void CheckUnreadStatus()
+    {
+        for (var no = 0; no < BadgeCounts.Count; no++)
+        {
+            UpdateUnreadStatus(no);
+        }
+    }
+
+    public int BadgeCount(int no) => badges.TryGetValue(no, out var badge) && badge.ActiveSelf ? badge.Count : 0;
+
+    public void TapHome() => Tabs.TapHome();
+    public void TapMap() => Tabs.TapMap();
+    public void TapStove() => Tabs.TapStove();
+    public void TapLottery(string banner = "") => Tabs.TapLottery(banner);
+
+    public void TapChat()
+    {
+        CloseAllWindow();
+        navigation.OpenMessenger();
+    }
+
+    public void TapMail() => FromHub(navigation.OpenNotices);
+
+    public void TapPresent() => FromHub(navigation.OpenPresents);
+
+    public void TapQuest()
+    {
+        navigation.CheckUpdate();
+        FromHub(() =>
+        {
+            playSound("page");
+            navigation.OpenMissions();
+        });
+    }
+
+    public void TapMenu()
+    {
+        CloseAllWindow();
+        Menu.Former = MenuButton;
+        Menu.OnOpen();
+    }
+
+    public void TapConfig()
+    {
+        CloseAllWindow();
+        playSound("tap");
+        navigation.OpenSettings();
+    }
+
+    /// <summary>A tap on a banner opens the notice or the lottery banner its row names.</summary>
+    public void Clicked(EventBanner banner)
+    {
+        switch (banner.Table)
+        {
+            case "notice":
+                navigation.ReadNotice(banner.More);
+                break;
+            case "gacha":
+                TapLottery(banner.More);
+                break;
+        }
+    }
+
+    /// <summary>The header alone over a full-screen mode, for its slide-in.</summary>
+    public void ShowHeaderAlone()
+    {
+        SetActive(true);
+        Footer.SetActive(false);
+        LeftButtons.SetActive(false);
+        RightButtons.SetActive(false);
+        Carousel.Hide();
+        Header.SetActive(true);
+    }
+
+    private void TabSwitched(FooterTab tab, bool on)
+    {
+        tab.Restyle();
+        if (!on || !ActiveInTree)
+        {
+            return;
+        }
+        playSound("tap");
+        Tabs.Dispatch(tab.Name);
+    }
+
+    // Lists opened from a full-screen mode bring the home view and the bars back first.
+    private void FromHub(Action open)
+    {
+        CloseAllWindow();
+        if (!ActiveSelf)
+        {
+            navigation.OpenHome();
+            OnOpen();
+        }
+        open();
+    }
+
+    private void CloseAllWindowFast()
+    {
+        Menu.EndClose();
+        Help.EndClose();
+    }
+
+    private IconDisc Side(Node side, string name, string icon, Action tap, Vector2 at, int? badge, Theme theme)
+    {
+        var disc = side.Add(new IconDisc(theme, name, icon, tap, radius: 30f) { Position = at });
+        if (badge is { } no)
+        {
+            badges[no] = disc.Badge;
+        }
+        return disc;
+    }
+}
