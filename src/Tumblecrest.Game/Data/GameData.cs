@@ -11,4 +11,9 @@ public sealed class GameData(StoryData story, ILog log)
 {
     public StoryData Story { get; } = story;
     public Charas Charas { get; } = new(story, log);
+    public Cooks Cooks { get; } = new(story, log);
+    public Decos Decos { get; } = new(story, log);
+    public Cloths Cloths { get; } = new(story, log);
+    public HomeParts HomeParts { get; } = new(story, log);
+    public HomeParams Home { get; } = new(story, log);
 }
