@@ -20,9 +20,10 @@ public sealed class RoomSkins(GameData data, HomeClock clock)
     public void Choose(string part, string key)
     {
         var row = data.HomeParts[part];
-        if (row.Skin.Length > 0 && data.Cloths.Contains(row.Skin))
+        var placed = row.Skin.ToLowerInvariant();
+        if (placed.Length > 0 && data.Cloths.Contains(placed))
         {
-            data.Cloths[row.Skin].Stock += 1;
+            data.Cloths[placed].Stock += 1;
         }
         if (key.Length > 0)
         {
