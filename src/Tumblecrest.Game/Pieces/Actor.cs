@@ -6,7 +6,8 @@ namespace Tumblecrest.Game.Pieces;
 
 /// <summary>
 /// A piece that carries a fighter's numbers on screen: a character on a board, a monster, a home character.
-/// It decides nothing; boards and formulas write its fields. A piece lower on screen draws in front.
+/// It decides nothing; boards and formulas write its fields. A piece lower on screen draws in front of the
+/// other pieces beside it.
 /// </summary>
 public class Actor : Node
 {
@@ -129,11 +130,41 @@ public class Actor : Node
         Stage?.Timers.CancelOwnedBy(this);
     }
 
+    /// <summary>The drawing order of this piece among its sibling pieces: higher draws in front.</summary>
+    public int Depth => DepthOrder(Position.Y);
+
     protected override void OnUpdate(float deltaTime)
     {
-        if (!Static)
+        if (!Static && Parent != null)
         {
-            SortingOrder = DepthOrder(Position.Y);
+            SortSiblings(Parent);
+        }
+    }
+
+    /// <summary>
+    /// Puts the moving pieces under one parent in depth order, in the places they already hold, so whatever else
+    /// hangs there (texts, effects) keeps its place and the screen's layers are left alone.
+    /// </summary>
+    public static void SortSiblings(Node parent)
+    {
+        var slots = new List<int>();
+        var pieces = new List<Actor>();
+        for (var i = 0; i < parent.Children.Count; i++)
+        {
+            if (parent.Children[i] is Actor { Static: false } actor)
+            {
+                slots.Add(i);
+                pieces.Add(actor);
+            }
+        }
+        var ordered = pieces.OrderBy(p => p.Depth).ToList();
+        if (ordered.SequenceEqual(pieces))
+        {
+            return;
+        }
+        for (var k = 0; k < ordered.Count; k++)
+        {
+            ordered[k].SiblingIndex = slots[k];
         }
     }
 

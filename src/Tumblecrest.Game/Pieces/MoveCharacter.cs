@@ -105,6 +105,7 @@ public class MoveCharacter : Actor
     public void ShowBalloon(Vector2 size, float seconds, Ease ease)
     {
         Stage?.Tweens.Kill(Balloon, complete: false);
+        Stage?.Timers.CancelOwnedBy(Balloon);
         Balloon.SetActive(true);
         Stage?.Tweens.To(Balloon, () => Balloon.Size, v => Balloon.Size = v, size, seconds).Ease(ease);
     }

@@ -134,6 +134,24 @@ public class WalkingPieceTests
     public void A_piece_lower_on_screen_draws_in_front(float y, int order) => Assert.Equal(order, Actor.DepthOrder(y));
 
     [Fact]
+    public void Pieces_sort_among_themselves_and_leave_other_nodes_in_place()
+    {
+        var (fixture, _, high) = Piece("c1-1");
+        high.Position = new Vector2(0f, 100f);
+        var root = fixture.Stage.Root;
+        var text = root.Add(new Tumblecrest.Engine.Node("FloatText"));
+        var low = root.Add(new Actor("Low") { Position = new Vector2(0f, 40f) });
+        Actor fixedPiece = new Actor("Fixed") { Static = true, Position = new Vector2(0f, -500f) };
+        root.Insert(0, fixedPiece);
+        Actor.SortSiblings(root);
+        Assert.Equal(["Fixed", "c1-1", "FloatText", "Low"], root.Children.Select(c => c.Name == "MoveCharacter" ? "c1-1" : c.Name));
+        low.Position = new Vector2(0f, 200f);
+        Actor.SortSiblings(root);
+        Assert.Equal(["Fixed", "Low", "FloatText", "MoveCharacter"], root.Children.Select(c => c.Name));
+        _ = (text, fixedPiece);
+    }
+
+    [Fact]
     public void The_target_marker_is_at_least_32_flashes_five_times_and_stays_half_seen()
     {
         var (fixture, _, piece) = Piece("c1-1");

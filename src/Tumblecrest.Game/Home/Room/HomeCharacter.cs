@@ -16,7 +16,21 @@ public sealed class HomeCharacter : MoveCharacter
     {
         Slot = slot;
         Contact = Add(new Collider("Contact") { Radius = 44f, Layer = ContactLayers.Pieces, Mask = ContactLayers.Items });
-        Balloon.Position = new Vector2(0f, 96f);
+        Figure.Size = new Vector2(116f, 116f);
+        Figure.Position = new Vector2(0f, 10f);
+        Balloon.Position = new Vector2(-34f, 112f);
+        // A tail under the balloon's lower left corner, pointing at the head; the balloon covers its upper half.
+        Balloon.Add(new Shape("BalloonTail")
+        {
+            AnchorMin = new Vector2(0.62f, 0f),
+            AnchorMax = new Vector2(0.62f, 0f),
+            Size = new Vector2(16f, 16f),
+            Rotation = 45f,
+            CornerRadius = 2f,
+            Fill = Palette.White,
+            Outline = Palette.Ink,
+            OutlineWidth = Metrics.Outline - 1f,
+        });
         Balloon.Add(new Shape("BalloonBack")
         {
             AnchorMin = Vector2.Zero,

@@ -48,11 +48,11 @@ public sealed partial class HomeRoom
         piece.ShowMeal(null, FeedBalloon.Text(result));
         piece.Balloon.Size = new Vector2(10f, 0f);
         piece.ShowBalloon(new Vector2(110f, result.Kind == DishKind.Key ? 130f : 90f), 0.3f, Ease.OutQuart);
-        piece.HideBalloon(1.3f, 0.3f, () =>
+        context.Stage.Timers.After(piece.Balloon, 0.3f, () => piece.HideBalloon(1f, 0.3f, () =>
         {
             piece.CharaStop = false;
             InteractableButton(true);
-        });
+        }));
         DispText(piece, Gained(result), Palette.Pink, 0f);
         if (result.FriendshipUp)
         {
@@ -75,7 +75,6 @@ public sealed partial class HomeRoom
         var label = floor.Add(context.Theme.Label(text, context.Theme.Outlined with { Color = color, Size = Metrics.TextTitle }, "FloatText"));
         label.Size = new Vector2(220f, 36f);
         label.Position = piece.Position + new Vector2(0f, 70f + 40f * delay);
-        label.SortingOrder = 1000;
         label.Alpha = delay > 0f ? 0f : 1f;
         var tweens = context.Stage.Tweens;
         tweens.Sequence()
@@ -110,7 +109,6 @@ public sealed partial class HomeRoom
         var emitter = floor.Add(new ParticleEmitter(ParticleSpec.FromYaml(bundle.Particle("heal-hearts")), "Hearts")
         {
             Position = piece.Position + new Vector2(0f, 10f),
-            SortingOrder = 999,
             DestroyWhenDone = true,
         });
         emitter.Play();
