@@ -24,9 +24,9 @@ public sealed class DishList : Node
         : base("DishPanel")
     {
         this.context = context;
-        Size = new Vector2(440f, 200f);
+        Size = new Vector2(440f, 2 * CellSize.Y + 44f);
         Add(new CardPanel(context.Theme, Size, "DishList", "DishPanel.Card"));
-        cells = Add(new Node("DishCells") { Size = new Vector2(Columns * CellSize.X, 2 * CellSize.Y), Position = new Vector2(0f, -12f) });
+        cells = Add(new Node("DishCells") { Size = new Vector2(Columns * CellSize.X, 2 * CellSize.Y), Position = new Vector2(0f, -10f) });
     }
 
     /// <summary>Raised when a dish was let go, with its key; the room decides whom it touched.</summary>

@@ -47,7 +47,7 @@ public sealed partial class HomeRoom
         Hearts(piece);
         piece.ShowMeal(null, FeedBalloon.Text(result));
         piece.Balloon.Size = new Vector2(10f, 0f);
-        piece.ShowBalloon(new Vector2(110f, result.Kind == DishKind.Key ? 130f : 90f), 0.3f, Ease.OutQuart);
+        piece.ShowBalloon(result.Kind == DishKind.Key ? new Vector2(150f, 170f) : new Vector2(110f, 90f), 0.3f, Ease.OutQuart);
         context.Stage.Timers.After(piece.Balloon, 0.3f, () => piece.HideBalloon(1f, 0.3f, () =>
         {
             piece.CharaStop = false;
@@ -74,7 +74,8 @@ public sealed partial class HomeRoom
     {
         var label = floor.Add(context.Theme.Label(text, context.Theme.Outlined with { Color = color, Size = Metrics.TextTitle }, "FloatText"));
         label.Size = new Vector2(220f, 36f);
-        label.Position = piece.Position + new Vector2(0f, 70f + 40f * delay);
+        // Beside the head, clear of the balloon over it, and never off the side of the screen.
+        label.Position = new Vector2(Math.Clamp(piece.Position.X + 70f, -140f, 140f), piece.Position.Y + 40f - 34f * delay);
         label.Alpha = delay > 0f ? 0f : 1f;
         var tweens = context.Stage.Tweens;
         tweens.Sequence()

@@ -44,9 +44,10 @@ public sealed partial class HomeRoom : Node
         floor = Add(new Node("Floor") { Size = RoomSize, Position = centre });
         Player = [MakeCharacter(0), MakeCharacter(1)];
         StockButton = Add(new IconDisc(context.Theme, "DishList", "pot", TapShowStock, 30f) { Position = new Vector2(200f, -Stage.Height / 2f + FooterHeight + 44f) });
-        Dishes = Add(new DishList(context) { Position = new Vector2(0f, -Stage.Height / 2f + FooterHeight + 112f) });
+        // The list hangs over the wall, clear of the floor where the characters walk, so a dish is dragged down onto them.
+        Dishes = Add(new DishList(context) { Position = new Vector2(0f, 120f) });
         Dishes.Dropped += DishLetGo;
-        Dishes.Add(new IconDisc(context.Theme, "CloseDishes", "ui-close", TapCloseStock, 18f) { Position = new Vector2(206f, 86f) });
+        Dishes.Add(new IconDisc(context.Theme, "CloseDishes", "ui-close", TapCloseStock, 18f) { Position = new Vector2(206f, Dishes.Size.Y / 2f - 14f) });
         Dishes.SetActive(false);
         Picker = context.Layers.Windows.Add(new SkinPicker(context, Skins));
         Picker.Chosen += _ => ChangeCloth();
