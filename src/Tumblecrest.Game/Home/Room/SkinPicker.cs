@@ -10,6 +10,7 @@ namespace Tumblecrest.Game.Home.Room;
 public sealed class SkinPicker : Popup
 {
     private const int Columns = 3;
+    private const int Rows = 2;
     private static readonly Vector2 EntrySize = new(124f, 168f);
 
     private readonly GameContext context;
@@ -18,12 +19,12 @@ public sealed class SkinPicker : Popup
     private string part = "wall";
 
     public SkinPicker(GameContext context, RoomSkins skins)
-        : base(context.Theme, "SkinPicker", new Vector2(440f, 600f), "RoomSkins")
+        : base(context.Theme, "SkinPicker", new Vector2(440f, 500f), "RoomSkins")
     {
         this.context = context;
         this.skins = skins;
-        entries = Card.Add(new Node("SkinEntries") { Size = new Vector2(Columns * EntrySize.X, 3 * EntrySize.Y), Position = new Vector2(0f, -20f) });
-        Card.Add(new ChunkyButton(context.Theme, "Close", ButtonTone.Calm, Close) { Size = new Vector2(160f, 46f), Position = new Vector2(0f, -262f) });
+        entries = Card.Add(new Node("SkinEntries") { Size = new Vector2(Columns * EntrySize.X, Rows * EntrySize.Y), Position = new Vector2(0f, 10f) });
+        Card.Add(new ChunkyButton(context.Theme, "Close", ButtonTone.Calm, Close) { Size = new Vector2(160f, 46f), Position = new Vector2(0f, -200f) });
         SetActive(false);
     }
 
@@ -36,7 +37,7 @@ public sealed class SkinPicker : Popup
         part = partName;
         entries.Clear();
         AddEntry("NoSkin", "", null, "");
-        foreach (var cloth in skins.Listed(category, byRelease: false).Take(Columns * 3 - 1))
+        foreach (var cloth in skins.Listed(category, byRelease: false).Take(Columns * Rows - 1))
         {
             var code = cloth.Key.ToLowerInvariant();
             new AssetsPieceArt(context.Assets, context.Log).Request(code);
@@ -51,7 +52,7 @@ public sealed class SkinPicker : Popup
         var i = entries.Children.Count;
         var entry = entries.Add(new SkinEntry(context, name, bundle, count, () => Choose(code)));
         entry.Size = EntrySize - new Vector2(10f, 10f);
-        entry.Position = new Vector2((i % Columns - 1) * EntrySize.X, (1 - i / Columns) * EntrySize.Y);
+        entry.Position = new Vector2((i % Columns - 1) * EntrySize.X, ((Rows - 1) / 2f - i / Columns) * EntrySize.Y);
     }
 
     private void Choose(string code)
