@@ -3,7 +3,7 @@ using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Data;
 
-/// <summary>The decorations a character can wear: <c>decoTbl</c>, one row per kind.</summary>
+/// <summary>The decorations a character can wear: <c>decoTbl</c>.</summary>
 public sealed class Decos(StoryData story, ILog log) : TableView<DecoRow>(story, "decoTbl", log)
 {
     protected override DecoRow Row(Table table, string key) => new(table, key, Log);
@@ -11,10 +11,9 @@ public sealed class Decos(StoryData story, ILog log) : TableView<DecoRow>(story,
 
 public sealed class DecoRow(Table table, string key, ILog log) : RowView(table, key, log)
 {
-    /// <summary>What the decoration changes: a stat, an element rate ("fireDmg", "debuffAtk" …), "exp" or "coin".</summary>
+    /// <summary>What the decoration changes ("hp", "atk", "exp", "coin" …).</summary>
     public string Target => Text("target");
 
-    /// <summary>A fraction of the levelled stat, or an amount added to a rate or a reward.</summary>
     public float Point => Float("point");
 
     public int Have
@@ -22,4 +21,7 @@ public sealed class DecoRow(Table table, string key, ILog log) : RowView(table, 
         get => Int("have");
         set => Set("have", value);
     }
+
+    /// <summary>Its picture in the "deco" bundle.</summary>
+    public string Sprite => "deco-" + Key.Split('_')[0];
 }

@@ -1,0 +1,172 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+
+namespace Tumblecrest.Game.Pieces;
+
+/// <summary>
+/// A piece that carries a fighter's numbers on screen: a character on a board, a monster, a home character.
+/// It decides nothing; boards and formulas write its fields. A piece lower on screen draws in front of the
+/// other pieces beside it.
+/// </summary>
+public class Actor : Node
+{
+    /// <summary>How long the target marker flashes: five steps, 0.2 s apart, the first after 0.1 s.</summary>
+    private const int MarkerFlashes = 5;
+
+    private int flashesLeft;
+
+    public Actor(string name = "Actor")
+        : base(name)
+    {
+        Balloon = Add(new Node("Balloon") { Size = new Vector2(10f, 0f), Position = new Vector2(0f, 90f) });
+        Balloon.SetActive(false);
+        TargetMarker = Add(new Picture(null, "TargetMarker") { Size = new Vector2(32f, 32f), Tint = SKColors.White.WithAlpha(0) });
+        TargetMarker.SetActive(false);
+        Ticks = true;
+    }
+
+    public string CharacterName { get; set; } = "";
+
+    /// <summary>The row key in the character or monster table, and the name of its picture bundle.</summary>
+    public string CharaCode { get; set; } = "";
+
+    public int Lv { get; set; }
+    public float Hp { get; set; }
+    public float HpMax { get; set; }
+    public float Mp { get; set; }
+    public float MpMax { get; set; }
+    public float Atk { get; set; }
+    public float Mak { get; set; }
+    public float Def { get; set; }
+    public float Mdf { get; set; }
+    public float Spd { get; set; }
+    public int Rank { get; set; }
+    public bool Fg { get; set; }
+
+    /// <summary>Decoration keys of the three equipment slots; slot n at index n − 1.</summary>
+    public string[] Equip { get; } = ["", "", ""];
+
+    public Dictionary<string, float> MagicDmgRate { get; } = Rates("fire", "wind", "water", "cure", "debuff");
+    public Dictionary<string, float> MagicAtkRate { get; } = Rates("fire", "wind", "water", "cure", "debuff");
+    public Dictionary<string, float> AtkDmgRate { get; } = Rates("slash", "blow", "shoot");
+
+    public bool Poisoned { get; set; }
+    public bool Blind { get; set; }
+    public bool Silenced { get; set; }
+    public bool Sleep { get; set; }
+
+    /// <summary>Only shooting attacks reach a flying piece.</summary>
+    public bool Fly { get; set; }
+
+    public int BlindCount { get; set; }
+    public int SilenceCount { get; set; }
+
+    /// <summary>A fixed piece keeps its drawing order.</summary>
+    public bool Static { get; set; }
+
+    /// <summary>The speech balloon: a board piece's steps left, a home character's wish.</summary>
+    public Node Balloon { get; }
+
+    public Picture TargetMarker { get; }
+
+    /// <summary>The text a turns-left label shows for a count: nothing at 0.</summary>
+    public static string CountText(int count) => count == 0 ? "" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The drawing order for a local height: one unit lower is one step further in front.</summary>
+    public static int DepthOrder(float localY) => (int)MathF.Floor(300f - localY);
+
+    /// <summary>Shows or hides the marker over a piece a skill will hit; sizes below 32 are raised to 32, 0 or less keeps the size.</summary>
+    public virtual void SetMeTarget(bool active, float size)
+    {
+        if (size > 0f)
+        {
+            size = MathF.Max(size, 32f);
+            TargetMarker.Size = new Vector2(size, size);
+        }
+        Stage?.Timers.CancelOwnedBy(TargetMarker);
+        TargetMarker.SetActive(active);
+        if (!active || Stage == null)
+        {
+            return;
+        }
+        TargetMarker.Tint = SKColors.White.WithAlpha(0);
+        flashesLeft = MarkerFlashes;
+        Stage.Timers.Every(TargetMarker, 0.1f, 0.2f, Flash);
+    }
+
+    private void Flash()
+    {
+        if (--flashesLeft <= 0)
+        {
+            Stage?.Timers.CancelOwnedBy(TargetMarker);
+        }
+        TargetMarker.Tint = SKColors.White.WithAlpha(TargetMarker.Tint.Alpha == 0 ? (byte)128 : (byte)0);
+    }
+
+    /// <summary>Online boards hand damage and messages to a networked piece through these; offline pieces ignore them.</summary>
+    public virtual void DamageToMe(float damage, string target2, bool auto, int ownerId)
+    {
+    }
+
+    public virtual void DoDamageToMe(float damage, string target2, bool auto, int ownerId)
+    {
+    }
+
+    public virtual void DamageToAllMe(float damage, string target2, bool auto, int ownerId)
+    {
+    }
+
+    public virtual void MessageShowAllPlayer(string message, int ownerId)
+    {
+    }
+
+    protected override void OnEnabled() => TargetMarker.SetActive(false);
+
+    protected override void OnDisabled()
+    {
+        TargetMarker.SetActive(false);
+        Stage?.Timers.CancelOwnedBy(TargetMarker);
+        Stage?.Timers.CancelOwnedBy(this);
+    }
+
+    /// <summary>The drawing order of this piece among its sibling pieces: higher draws in front.</summary>
+    public int Depth => DepthOrder(Position.Y);
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (!Static && Parent != null)
+        {
+            SortSiblings(Parent);
+        }
+    }
+
+    /// <summary>
+    /// Puts the moving pieces under one parent in depth order, in the places they already hold, so whatever else
+    /// hangs there (texts, effects) keeps its place and the screen's layers are left alone.
+    /// </summary>
+    public static void SortSiblings(Node parent)
+    {
+        var slots = new List<int>();
+        var pieces = new List<Actor>();
+        for (var i = 0; i < parent.Children.Count; i++)
+        {
+            if (parent.Children[i] is Actor { Static: false } actor)
+            {
+                slots.Add(i);
+                pieces.Add(actor);
+            }
+        }
+        var ordered = pieces.OrderBy(p => p.Depth).ToList();
+        if (ordered.SequenceEqual(pieces))
+        {
+            return;
+        }
+        for (var k = 0; k < ordered.Count; k++)
+        {
+            ordered[k].SiblingIndex = slots[k];
+        }
+    }
+
+    private static Dictionary<string, float> Rates(params string[] keys) => keys.ToDictionary(k => k, _ => 1f);
+}
