@@ -11,4 +11,5 @@ public sealed class GameData(StoryData story, ILog log)
 {
     public StoryData Story { get; } = story;
     public Charas Charas { get; } = new(story, log);
+    public Boards Boards { get; } = new(story, log);
 }
