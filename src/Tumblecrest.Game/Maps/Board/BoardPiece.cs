@@ -55,7 +55,8 @@ public sealed class BoardPiece : Node
     {
         var moved = Position - lastPosition;
         lastPosition = Position;
-        if (moved.LengthSquared() > 0.01f)
+        // A jump (placed, or a warp) keeps the facing; only walking turns the figure.
+        if (moved.LengthSquared() > 0.01f && moved.Length() < 40f)
         {
             facing = MathF.Abs(moved.X) >= MathF.Abs(moved.Y) ? (moved.X < 0f ? 1 : 2) : (moved.Y < 0f ? 0 : 3);
             walkTime += deltaTime;

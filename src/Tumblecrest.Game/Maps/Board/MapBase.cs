@@ -31,7 +31,7 @@ public abstract class MapBase : View
     }
 
     /// <summary>Where the board's centre sits, between the HUD's header and its player card.</summary>
-    public const float BoardCentreY = 40f;
+    public const float BoardCentreY = 24f;
 
     protected MapKit Kit { get; }
     public RouletteController RouletteScreen { get; }
@@ -164,7 +164,7 @@ public abstract class MapBase : View
     }
 
     /// <summary>Where a piece stands on a square: a little up, so its feet are on the tile.</summary>
-    public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 12f);
+    public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 8f);
 
     /// <summary>The wheel's go button: the roll is taken and the piece sets off.</summary>
     public void ReturnRouletteFunction(int moveCount)

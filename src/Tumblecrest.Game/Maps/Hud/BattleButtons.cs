@@ -113,7 +113,7 @@ public sealed class BattleButtons : Node
         Buttons.SetActive(true);
         foreach (var node in turnNode)
         {
-            node.Set(null, null, Vector2.Zero);
+            node.Set(null, null);
         }
         if (rouletteController.Show)
         {
@@ -141,7 +141,7 @@ public sealed class BattleButtons : Node
         {
             var face = i < order.Count ? order[i] : null;
             var picture = face == null ? null : kit.Sprite(face.Bundle, face.Sprite);
-            turnNode[i].Set(face, picture, FaceSize(face));
+            turnNode[i].Set(face, picture);
         }
         nowTurnFrame.SetActive(order.Count > 0);
     }
@@ -172,10 +172,6 @@ public sealed class BattleButtons : Node
         // A sleeping piece cannot spin; the disc greys while it sleeps.
         RouletteButton.Interactable = !Blocker.Sleeping;
     }
-
-    // Characters' walking frames are drawn with room round the head; monsters fill their picture.
-    private static Vector2 FaceSize(TurnFace? face) =>
-        face is { Monster: false } ? new Vector2(TurnNode.Side * 1.15f, TurnNode.Side * 1.4f) : new Vector2(TurnNode.Side - 8f, TurnNode.Side - 8f);
 
     private sealed class NowFrame(Theme theme) : Node("NowTurnFrame")
     {

@@ -17,7 +17,7 @@ public static class FloatingNumber
         var style = theme.Outlined with
         {
             Size = Metrics.TextHeading * 1.2f,
-            Color = amount > 0 ? Palette.Leaf : Palette.Shade(Palette.Coral),
+            Color = amount > 0 ? Palette.Leaf : Palette.Mix(Palette.Coral, Palette.Ink, 0.55f),
             OutlineColor = Palette.White,
             OutlineWidth = 4f,
         };

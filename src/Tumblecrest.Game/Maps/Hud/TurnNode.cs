@@ -21,7 +21,8 @@ public sealed class TurnNode : Node
     {
         this.theme = theme;
         Size = new Vector2(Side, Side);
-        ClipChildren = false;
+        // Faces are cut to the card, the way the list shows heads and shoulders.
+        ClipChildren = true;
         image = Add(new Picture(null, Name + ".Image") { Size = new Vector2(Side - 6f, Side - 6f), PreserveAspect = true });
     }
 
@@ -30,11 +31,13 @@ public sealed class TurnNode : Node
     /// <summary>Shows no picture; the card stays, as a place holder.</summary>
     public bool NoImage => image.Image == null;
 
-    public void Set(TurnFace? face, SKImage? picture, Vector2 cropSize)
+    public void Set(TurnFace? face, SKImage? picture)
     {
         Face = face;
         image.Image = picture;
-        image.Size = cropSize;
+        // Walking figures stand with room over their heads; monsters fill their picture.
+        image.Size = face is { Monster: false } ? new Vector2(Side * 1.6f) : new Vector2(Side * 1.05f);
+        image.Position = face is { Monster: false } ? new Vector2(0f, -Side * 0.06f) : new Vector2(0f, -2f);
         SetActive(face != null);
     }
 
