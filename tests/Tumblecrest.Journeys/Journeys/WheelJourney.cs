@@ -88,6 +88,24 @@ public sealed class WheelJourney : IDisposable
         Assert.True(wheel.Spin.IsPlaying);
     }
 
+    [Fact]
+    public void In_Japanese_the_HUD_and_the_wheel_fit_their_words()
+    {
+        var (player, kit) = Start(seed: 5, Tumblecrest.Story.Texts.Japanese);
+        var wheel = kit.Layers.Windows.Add(new RouletteController(kit.Kit, player.Stage.Random));
+        var hud = kit.Layers.Screens.Add(new BattleButtons(kit.Kit, wheel));
+        var map = kit.Layers.Screens.Add(new MeadowMap(kit.Kit, wheel, hud, new Boards(kit.Story, player.Log)["ring16"]));
+        map.SiblingIndex = 0;
+        map.Open();
+        player.Until(() => map.Ready && kit.Kit.Want(MapBundles.Monsters), what: "the meadow's bundles");
+        map.Dress();
+        player.Frames(2).Picture("ja-board");
+        Assert.Equal("ムスッタケ", hud.Find<Label>("MonsterName")!.Text);
+        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("ja-spinning").Tap("Roulette");
+        player.Until(() => player.IsShown("Go"), 5f, "the result").Wait(0.4f).Picture("ja-result");
+        Assert.All(new[] { "Go.Text", "Retry.Text", "Back.Text", "Pass.Text", "Items.Text", "Spin.Text" }, name => Assert.False(((Label)player.Find(name)).Layout.Truncated));
+    }
+
     private string StopAfter(int seed, float seconds)
     {
         var (player, kit) = Start(seed);
@@ -98,10 +116,10 @@ public sealed class WheelJourney : IDisposable
         return wheel.Result;
     }
 
-    private (Player, MapStage) Start(int seed)
+    private (Player, MapStage) Start(int seed, string language = Tumblecrest.Story.Texts.English)
     {
         var player = Player.Bare(nameof(WheelJourney), seed);
-        var kit = new MapStage(player);
+        var kit = new MapStage(player, language);
         stages.Add(kit);
         return (player, kit);
     }

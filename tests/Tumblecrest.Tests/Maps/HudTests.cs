@@ -121,5 +121,23 @@ public sealed class HudTests : IDisposable
         Assert.Equal(roll <= 10 ? 1 : 0, board.RouletteCount.Sum());
     }
 
+    [Fact]
+    public void The_board_zooms_only_in_play_and_never_past_its_limits()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        Assert.False(board.UpdateScaling(1.5f));
+        Assert.Equal(Vector2.One, board.Content.Scale);
+        board.ReturnRouletteFunction(1);
+        Assert.False(board.UpdateScaling(1.5f));
+        map.Stage.Seconds(1);
+        Assert.True(board.UpdateScaling(9f));
+        Assert.Equal(new Vector2(MapBase.MaxZoom), board.Content.Scale);
+        // The piece stays in the middle of the view.
+        Assert.Equal(new Vector2(0f, MapBase.BoardCentreY), board.Content.Position + board.Player!.Position * board.Content.Scale);
+        board.UpdateScaling(0.1f);
+        Assert.Equal(MapBase.MinZoom, board.ZoomScale);
+    }
+
     public void Dispose() => map.Dispose();
 }

@@ -117,6 +117,18 @@ public class RouletteTests
     }
 
     [Fact]
+    public void A_watching_client_rests_the_wheel_on_the_angle_it_was_sent()
+    {
+        var wheel = new WheelSpin(Eight);
+        wheel.Tap();
+        wheel.Rest(-45f);
+        Assert.False(wheel.IsPlaying);
+        Assert.Equal(315f, wheel.Angle);
+        Assert.Equal("8", wheel.Result);
+        Assert.False(wheel.Tap());
+    }
+
+    [Fact]
     public void A_reversed_wheel_turns_anticlockwise_and_maps_angles_the_same_way()
     {
         var wheel = new WheelSpin(Eight, 10f) { Flip = true };

@@ -166,6 +166,29 @@ public abstract class MapBase : View
     /// <summary>Where a piece stands on a square: a little up, so its feet are on the tile.</summary>
     public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 8f);
 
+    /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
+    public float ZoomScale { get; private set; } = 1f;
+
+    /// <summary>Zooms the board about the player's piece; only in play and while the player has the HUD.</summary>
+    public bool UpdateScaling(float scale)
+    {
+        if (!GameStart || ButtonDisableScreen.ActiveSelf)
+        {
+            return false;
+        }
+        ZoomScale = Math.Clamp(scale, MinZoom, MaxZoom);
+        Content.Scale = new Vector2(ZoomScale);
+        var at = Player == null || ZoomScale == 1f ? Vector2.Zero : Player.Position;
+        Content.Position = GetVewPos(at);
+        return true;
+    }
+
+    public const float MinZoom = 0.5f;
+    public const float MaxZoom = 2f;
+
+    /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
+    public Vector2 GetVewPos(Vector2 boardPoint) => new Vector2(0f, BoardCentreY) - boardPoint * Content.Scale;
+
     /// <summary>The wheel's go button: the roll is taken and the piece sets off.</summary>
     public void ReturnRouletteFunction(int moveCount)
     {

@@ -142,8 +142,9 @@ public sealed class RouletteController : Node
     /// <summary>Shows the answer for a resting angle, as the online mirror does with the angle it was sent.</summary>
     public void ShowResult(float angle)
     {
-        var index = spin.IndexAt(angle);
-        ShowResultWindow(spin.Choices[index]);
+        spin.Rest(angle);
+        TurnWheel();
+        ShowResultWindow(spin.Result);
     }
 
     public void RetryOnClick() => Retry();
@@ -188,7 +189,7 @@ public sealed class RouletteController : Node
             return;
         }
         var events = spin.Step();
-        wheel.Rotation = spin.Angle;
+        TurnWheel();
         if ((events & WheelEvents.Tick) != 0)
         {
             kit.PlaySound("roulette-tick");
@@ -269,9 +270,18 @@ public sealed class RouletteController : Node
             var label = wheel.Add(kit.Theme.Label(spin.Choices[i], kit.Theme.Outlined with { Size = Metrics.TextTitle }, "Wheel.Choice" + i));
             label.Size = new Vector2(40f, 34f);
             label.Position = new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * (WheelSize * 0.33f);
-            label.Rotation = -clockwise;
             labels.Add(label);
         }
+        TurnWheel();
+    }
+
+    // The numbers stay upright as the wheel turns, so a 6 never reads as a 9.
+    private void TurnWheel()
+    {
         wheel.Rotation = spin.Angle;
+        foreach (var label in labels)
+        {
+            label.Rotation = -spin.Angle;
+        }
     }
 }

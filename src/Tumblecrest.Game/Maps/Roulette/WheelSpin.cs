@@ -99,6 +99,17 @@ public sealed class WheelSpin
         IsStop = false;
     }
 
+    /// <summary>Brings the wheel to rest at an angle, as a client that only watches does with the angle it was sent.</summary>
+    public void Rest(float angle)
+    {
+        Angle = Normalise(angle);
+        Speed = 0f;
+        IsPlaying = false;
+        IsStop = true;
+        ResultIndex = IndexAt(Angle);
+        Result = choices[ResultIndex];
+    }
+
     /// <summary>One fixed step: at most one tick of turning.</summary>
     public WheelEvents Step()
     {
