@@ -81,6 +81,11 @@ public sealed class WheelJourney : IDisposable
         wheel.ShowRoulette(true);
         player.Wait(0.4f).Tap("Roulette").Wait(0.5f).Tap("Roulette").Until(() => player.IsShown("Retry"), 5f, "the result");
         var rest = wheel.Spin.Angle;
+        // Online a second spin costs gems; a player who cannot pay keeps the result.
+        wheel.PayForRetry = () => false;
+        player.Tap("Retry").Wait(0.4f);
+        Assert.True(player.IsShown("Go"));
+        wheel.PayForRetry = null;
         player.Tap("Retry").Wait(0.4f);
         Assert.False(player.IsShown("Go"));
         Assert.Equal(rest, wheel.Spin.Angle);

@@ -66,7 +66,7 @@ public sealed class BattleButtons : Node
         BackButton = Buttons.Add(new ChunkyButton(theme, "Back", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-196f, 0f) });
         PassButton = Buttons.Add(new ChunkyButton(theme, "Pass", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         RouletteButton = Buttons.Add(new SpinDisc(kit, TapRoulette) { Position = new Vector2(0f, 16f) });
-        ItemButton = Buttons.Add(new ChunkyButton(theme, "Items", ButtonTone.Wood, null, "bag") { Size = new Vector2(168f, 46f), Position = new Vector2(148f, 0f) });
+        ItemButton = Buttons.Add(new ChunkyButton(theme, "Items", ButtonTone.Wood, OnTapItemButton, "bag") { Size = new Vector2(168f, 46f), Position = new Vector2(148f, 0f) });
         MessageButton = Buttons.Add(new ChunkyButton(theme, "Message", ButtonTone.Sky) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         MessageButton.SetActive(false);
 
@@ -93,6 +93,9 @@ public sealed class BattleButtons : Node
     public ChunkyButton MessageButton { get; }
 
     public InputBlocker Blocker { get; }
+
+    /// <summary>Raised by the item button; the item bag opens or closes on it.</summary>
+    public event Action? ItemsTapped;
 
     /// <summary>The monster's name key, "" while no battle has set one.</summary>
     public string Mon { get; private set; } = "";
@@ -157,6 +160,8 @@ public sealed class BattleButtons : Node
             rouletteController.HideRouletteFast();
         }
     }
+
+    public void OnTapItemButton() => ItemsTapped?.Invoke();
 
     private void TapRoulette()
     {

@@ -40,9 +40,9 @@ public sealed class Bullet : Node
     /// <summary>Whether a piece touching it now takes its hit.</summary>
     public bool Harmful => DeleteCount > 0 && Icon.Length > 0;
 
-    public ParticleEmitter AddParticles(ParticleSpec spec)
+    public ParticleEmitter AddParticles(ParticleSpec effect)
     {
-        var emitter = Add(new ParticleEmitter(spec, Name + ".Particles"));
+        var emitter = Add(new ParticleEmitter(effect, Name + ".Particles"));
         particles.Add(emitter);
         emitter.Play();
         return emitter;

@@ -147,7 +147,19 @@ public sealed class RouletteController : Node
         ShowResultWindow(spin.Result);
     }
 
-    public void RetryOnClick() => Retry();
+    /// <summary>
+    /// What a second spin costs, asked when the player taps retry: online rooms charge gems and answer false
+    /// when the player cannot pay, and then the result stays up. Offline it is free.
+    /// </summary>
+    public Func<bool>? PayForRetry { get; set; }
+
+    public void RetryOnClick()
+    {
+        if (PayForRetry == null || PayForRetry())
+        {
+            Retry();
+        }
+    }
 
     /// <summary>Re-arms the wheel; the next tap spins from where it stands.</summary>
     public void Retry()
