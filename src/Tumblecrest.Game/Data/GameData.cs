@@ -21,4 +21,5 @@ public sealed class GameData(StoryData story, ILog log)
     public Cloths Cloths { get; } = new(story, log);
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
+    public Boards Boards { get; } = new(story, log);
 }

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Hud;
+
+namespace Tumblecrest.Game.Maps.Board;
+
+/// <summary>
+/// A walking figure on the board: its twelve frames face the way it goes and step while it moves, and its
+/// contact area tells it when it walks into a lingering effect.
+/// </summary>
+public sealed class BoardPiece : Node
+{
+    private readonly MapKit kit;
+    private readonly Picture figure;
+    private Vector2 lastPosition;
+    private float walkTime;
+    private int facing;
+
+    /// <param name="bundle">The figure's bundle, its code ("c1-1"); frames are code + "_001" … "_012".</param>
+    public BoardPiece(MapKit kit, string code, string name = "Player")
+        : base(name)
+    {
+        this.kit = kit;
+        Code = code;
+        Ticks = true;
+        Size = new Vector2(56f, 72f);
+        figure = Add(new Picture(null, name + ".Figure") { Size = new Vector2(64f, 80f), Position = new Vector2(0f, 12f), PreserveAspect = true });
+        Area = Add(new Collider(name + ".Area") { Radius = 18f, Layer = ContactLayers.Pieces, Mask = ContactLayers.Bullets });
+        Area.Entered += OnTouched;
+    }
+
+    public string Code { get; }
+
+    public Collider Area { get; }
+
+    /// <summary>Index of the square it stands on.</summary>
+    public int SquarePos { get; set; }
+
+    /// <summary>Squares left to walk in this roll.</summary>
+    public int MoveCount { get; set; }
+
+    public bool Moving { get; set; }
+
+    /// <summary>Raised when it walks into a harmful effect; the effect is spent by then.</summary>
+    public event Action<BoardPiece, Bullet>? Hit;
+
+    /// <summary>0 down, 1 left, 2 right, 3 up, as the frames are ordered.</summary>
+    public int Facing => facing;
+
+    public int Frame { get; private set; } = 2;
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        var moved = Position - lastPosition;
+        lastPosition = Position;
+        // A jump (placed, or a warp) keeps the facing; only walking turns the figure.
+        if (moved.LengthSquared() > 0.01f && moved.Length() < 40f)
+        {
+            facing = MathF.Abs(moved.X) >= MathF.Abs(moved.Y) ? (moved.X < 0f ? 1 : 2) : (moved.Y < 0f ? 0 : 3);
+            walkTime += deltaTime;
+        }
+        else
+        {
+            walkTime = 0f;
+        }
+        // Step, stand, other step, stand: four beats a second while walking, standing still otherwise.
+        var beat = walkTime <= 0f ? 1 : (int)(walkTime * 8f) % 4;
+        var step = beat switch { 0 => 0, 2 => 2, _ => 1 };
+        Frame = facing * 3 + step + 1;
+        figure.Image = kit.Sprite(Code, FrameName(Frame));
+    }
+
+    public string FrameName(int frame) => Code + "_" + frame.ToString("000", CultureInfo.InvariantCulture);
+
+    protected override void Draw(DrawContext context) =>
+        kit.Theme.Painter.GroundShadow(context, new SKPoint(0f, 26f), 40f);
+
+    private void OnTouched(Collider other)
+    {
+        if (other.Body is Bullet bullet && bullet.TakeHit())
+        {
+            Hit?.Invoke(this, bullet);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Tumblecrest.Game.Maps.Board;
+
+public enum BoardKind
+{
+    Ring,
+    Grid,
+}
+
+/// <summary>One board's shape as the content gives it: a ring of squares or a square field, and its spacing.</summary>
+public sealed record BoardShape(string Name, BoardKind Kind, int Squares, int Side, float Pitch)
+{
+    /// <summary>Reads the kind as the content writes it ("ring", "grid"); an unknown kind is null.</summary>
+    public static BoardShape? From(string name, string kind, int squares, float pitch) => kind switch
+    {
+        "ring" => new BoardShape(name, BoardKind.Ring, squares, squares / 4 + 1, pitch),
+        "grid" => new BoardShape(name, BoardKind.Grid, squares, (int)MathF.Round(MathF.Sqrt(squares)), pitch),
+        _ => null,
+    };
+}

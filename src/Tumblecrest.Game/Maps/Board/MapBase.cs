@@ -1,0 +1,317 @@
+using System.Numerics;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Ui;
+
+namespace Tumblecrest.Game.Maps.Board;
+
+/// <summary>
+/// What every offline board shares: the board and its squares, the player's piece and its walk, the
+/// hand-over from the wheel, the HUD's buttons, the floating messages, and the readiness of its bundles.
+/// Each map overrides the steps it does its own way; the walk calls them through these virtuals, so the
+/// most derived one runs.
+/// </summary>
+public abstract class MapBase : View
+{
+    private readonly List<Square> squares = [];
+    private readonly List<string> particleBundles = [.. MapBundles.Particles];
+    private string backdropBundle = "";
+
+    protected MapBase(MapKit kit, RouletteController rouletteScreen, BattleButtons buttons, string name)
+        : base(name)
+    {
+        Kit = kit;
+        RouletteScreen = rouletteScreen;
+        Buttons = buttons;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Backdrop = Add(new Picture(null, "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        Content = Add(new Node("Content") { Position = new Vector2(0f, BoardCentreY) });
+    }
+
+    /// <summary>Where the board's centre sits, between the HUD's header and its player card.</summary>
+    public const float BoardCentreY = 24f;
+
+    protected MapKit Kit { get; }
+    public RouletteController RouletteScreen { get; }
+    public BattleButtons Buttons { get; }
+    public InputBlocker ButtonDisableScreen => Buttons.Blocker;
+    public Picture Backdrop { get; }
+
+    /// <summary>The board container: squares, pieces, effects and numbers live under it.</summary>
+    public Node Content { get; }
+
+    public BoardGeometry? Geometry { get; private set; }
+    public IReadOnlyList<Square> Squares => squares;
+    public BoardPiece? Player { get; private set; }
+
+    /// <summary>The board is built.</summary>
+    public bool Load { get; protected set; }
+
+    /// <summary>Play has begun: square actions and zoom work only from here.</summary>
+    public bool GameStart { get; protected set; }
+
+    /// <summary>-1 until the map's first turn.</summary>
+    public int TrunCount { get; set; } = -1;
+
+    /// <summary>How often each roll 0 to 10 was accepted on this map.</summary>
+    public int[] RouletteCount { get; } = new int[11];
+
+    /// <summary>Pause between steps; also taken off each step's length.</summary>
+    public float WaitTime { get; set; } = 0.01f;
+
+    /// <summary>How long one step of the piece takes.</summary>
+    public float StepTime { get; set; } = 0.32f;
+
+    /// <summary>
+    /// True only when the board is built and every bundle and effect it plays is in, so play never starts
+    /// before a picture or an effect it needs. Asking starts the loads that are missing.
+    /// </summary>
+    public bool Ready
+    {
+        get
+        {
+            var ready = Load;
+            ready &= Kit.Want(MapBundles.Board);
+            ready &= backdropBundle.Length == 0 || Kit.Want(backdropBundle);
+            ready &= Player == null || Kit.Want(Player.Code);
+            foreach (var bundle in particleBundles)
+            {
+                ready &= Kit.Want(bundle);
+            }
+            ready &= RouletteScreen.Ready;
+            return ready;
+        }
+    }
+
+    /// <summary>An effect the map plays beyond the common ones; play waits for it too.</summary>
+    protected void NeedParticle(string bundle)
+    {
+        if (!particleBundles.Contains(bundle))
+        {
+            particleBundles.Add(bundle);
+            Kit.Want(bundle);
+        }
+    }
+
+    protected override void OnOpen() => SetBattle();
+
+    /// <summary>The set-up every map runs as one of its own set-up's steps.</summary>
+    public virtual void SetBattle()
+    {
+        Buttons.OnOpen(true);
+        // A piece that fell asleep in the last battle must not keep the wheel from this map.
+        ButtonDisableScreen.Sleeping = false;
+        ButtonDisableScreen.Hide();
+        Buttons.BackButton.ClearListeners();
+        Buttons.BackButton.AddListener(EndGame);
+        Buttons.PassButton.ClearListeners();
+        Buttons.PassButton.AddListener(Pass);
+        Buttons.MessageButton.SetActive(false);
+        Buttons.ItemButton.SetActive(true);
+        RouletteScreen.Flip = false;
+        RouletteScreen.Accepted -= ReturnRouletteFunction;
+        RouletteScreen.Accepted += ReturnRouletteFunction;
+        Load = false;
+        GameStart = false;
+        TrunCount = -1;
+        Array.Clear(RouletteCount);
+        _ = Ready;
+    }
+
+    /// <summary>Lays out the squares of a shape with their keys and the board's backdrop; sets <see cref="Load"/>.</summary>
+    protected void BuildBoard(BoardShape shape, IReadOnlyList<string> squareKey, string backdrop)
+    {
+        foreach (var square in squares)
+        {
+            square.Destroy();
+        }
+        squares.Clear();
+        Geometry = BoardGeometry.For(shape);
+        for (var i = 0; i < Geometry.Count; i++)
+        {
+            var key = i < squareKey.Count ? squareKey[i] : "none";
+            var square = Content.Add(new Square(Kit, i, key) { Position = Geometry.Position(i) });
+            squares.Add(square);
+        }
+        backdropBundle = backdrop;
+        Kit.Want(backdrop);
+        Load = true;
+    }
+
+    /// <summary>Shows what arrived since the board was built.</summary>
+    protected void RefreshPictures()
+    {
+        Backdrop.Image = backdropBundle.Length == 0 ? null : Kit.Sprite(backdropBundle, backdropBundle);
+        foreach (var square in squares)
+        {
+            square.Refresh();
+        }
+    }
+
+    /// <summary>Makes the player's piece and stands it on a square.</summary>
+    protected BoardPiece PlacePiece(string code, int square)
+    {
+        Player?.Destroy();
+        var piece = Content.Add(new BoardPiece(Kit, code));
+        piece.SquarePos = square;
+        piece.Position = PiecePos(square);
+        piece.Area.Teleported();
+        piece.Hit += OnPieceHit;
+        Player = piece;
+        return piece;
+    }
+
+    /// <summary>Where a piece stands on a square: a little up, so its feet are on the tile.</summary>
+    public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 8f);
+
+    /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
+    public float ZoomScale { get; private set; } = 1f;
+
+    /// <summary>Zooms the board about the player's piece; only in play and while the player has the HUD.</summary>
+    public bool UpdateScaling(float scale)
+    {
+        if (!GameStart || ButtonDisableScreen.ActiveSelf)
+        {
+            return false;
+        }
+        ZoomScale = Math.Clamp(scale, MinZoom, MaxZoom);
+        Content.Scale = new Vector2(ZoomScale);
+        var at = Player == null || ZoomScale == 1f ? Vector2.Zero : Player.Position;
+        Content.Position = GetVewPos(at);
+        return true;
+    }
+
+    public const float MinZoom = 0.5f;
+    public const float MaxZoom = 2f;
+
+    /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
+    public Vector2 GetVewPos(Vector2 boardPoint) => new Vector2(0f, BoardCentreY) - boardPoint * Content.Scale;
+
+    /// <summary>The wheel's go button: the roll is taken and the piece sets off.</summary>
+    public void ReturnRouletteFunction(int moveCount)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+        Player.MoveCount = moveCount;
+        GameStart = true;
+        if (moveCount >= 0 && moveCount < RouletteCount.Length)
+        {
+            RouletteCount[moveCount]++;
+        }
+        RouletteScreen.HideRoulette();
+        PlayerMove();
+    }
+
+    /// <summary>One step of the walk, one square on, or back while the wheel is reversed.</summary>
+    public virtual void PlayerMove()
+    {
+        if (Player == null || Geometry == null)
+        {
+            return;
+        }
+        ButtonDisableScreen.Show();
+        var next = Geometry.Step(Player.SquarePos, RouletteScreen.Flip ? -1 : 1);
+        if (next == Player.SquarePos)
+        {
+            DoNextAction();
+            return;
+        }
+        Player.SquarePos = next;
+        Player.Moving = true;
+        Kit.PlaySound("step");
+        Player.MoveTo(PiecePos(next), StepTime - WaitTime).Ease(Ease.Linear).OnComplete(DoNextAction);
+    }
+
+    public virtual void DoNextAction()
+    {
+        if (Player == null)
+        {
+            return;
+        }
+        Player.MoveCount--;
+        if (Player.MoveCount <= 0)
+        {
+            Player.Moving = false;
+            Kit.Stage.Timers.After(this, WaitTime, DoAction);
+        }
+        else
+        {
+            Kit.Stage.Timers.After(this, WaitTime, PlayerMove);
+        }
+    }
+
+    /// <summary>What the square the walk ended on does; the battle maps put the skill here.</summary>
+    public virtual void DoAction() => ActiveButton();
+
+    /// <summary>Hands the HUD back to the player.</summary>
+    public virtual void ActiveButton()
+    {
+        ButtonDisableScreen.Hide();
+        DispRoulette();
+    }
+
+    /// <summary>Marks on the squares ahead; the ring battle draws its own.</summary>
+    public virtual void DispRoulette()
+    {
+    }
+
+    public virtual void Pass()
+    {
+        ButtonDisableScreen.Show();
+        MessageShow("Pass", true);
+    }
+
+    public virtual void EndGame() => DoClose();
+
+    /// <summary>Leaves the map: the HUD goes, every tween and timed call stops, and the view closes.</summary>
+    public virtual void DoClose()
+    {
+        Buttons.SetActive(false);
+        Kit.Stage.Tweens.Kill(Content, complete: false);
+        Kit.Stage.Timers.CancelOwnedBy(this);
+        Close();
+    }
+
+    /// <summary>A translated line that floats up over the board and then calls <see cref="MessageHide"/>.</summary>
+    public Label MessageShow(string textKey, bool doActiveButton) => MessageText(Kit.Theme.Translate(textKey), doActiveButton);
+
+    public Label MessageText(string text, bool doActiveButton)
+    {
+        var label = Add(Kit.Theme.Label(text, Kit.Theme.Outlined with { Size = Metrics.TextHeading }, "Message"));
+        label.Size = new Vector2(440f, 50f);
+        label.Position = new Vector2(0f, BoardCentreY);
+        label.MoveTo(new Vector2(0f, BoardCentreY + 10f), 1f).Ease(Ease.OutQuart).OnComplete(() =>
+        {
+            label.Destroy();
+            MessageHide(doActiveButton);
+        });
+        return label;
+    }
+
+    public virtual void MessageHide(bool doActiveButton)
+    {
+        if (doActiveButton)
+        {
+            ActiveButton();
+        }
+    }
+
+    /// <summary>A damage or recovery number over a point of the board.</summary>
+    public void ShowNumber(Vector2 boardPoint, int amount) =>
+        FloatingNumber.Show(Kit.Theme, Content, boardPoint + new Vector2(0f, 40f), amount);
+
+    /// <summary>The piece walked into a lingering effect; the battle maps deal its damage.</summary>
+    protected virtual void OnPieceHit(BoardPiece piece, Bullet bullet) => Kit.PlaySound("sizzle");
+
+    protected override void OnDisabled()
+    {
+        Kit.Stage.Timers.CancelOwnedBy(this);
+        Load = false;
+        Player?.SetActive(false);
+        RouletteScreen.Accepted -= ReturnRouletteFunction;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Ui;
+
+namespace Tumblecrest.Game.Maps.Board;
+
+/// <summary>One square of a board: a tile, the picture of the skill it gives, and its number in the corner.</summary>
+public sealed class Square : Node
+{
+    public const float Tile = 66f;
+
+    private readonly MapKit kit;
+    private readonly Picture tile;
+    private readonly Picture skill;
+    private readonly Label number;
+
+    public Square(MapKit kit, int index, string key)
+        : base("Square" + index.ToString(CultureInfo.InvariantCulture))
+    {
+        this.kit = kit;
+        Index = index;
+        Key = key;
+        Size = new Vector2(Tile, Tile);
+        tile = Add(new Picture(null, Name + ".Tile") { Size = new Vector2(Tile + 6f, Tile + 10f), PreserveAspect = true });
+        skill = Add(new Picture(null, Name + ".Skill") { Size = new Vector2(Tile * 0.62f, Tile * 0.62f), Position = new Vector2(0f, 3f), PreserveAspect = true });
+        var badge = Add(new NumberBadge(kit.Theme) { Position = new Vector2(-Tile / 2f + 4f, Tile / 2f - 2f) });
+        number = badge.Add(kit.Theme.Label((index + 1).ToString(CultureInfo.InvariantCulture), kit.Theme.GaugeText, Name + ".Number"));
+        number.AnchorMin = Vector2.Zero;
+        number.AnchorMax = Vector2.One;
+        Refresh();
+    }
+
+    public int Index { get; }
+
+    /// <summary>What the square does: "none" for a blank square, otherwise the key of a skill.</summary>
+    public string Key { get; private set; }
+
+    /// <summary>The tile's look: plain, danger (a monster's mark), start …</summary>
+    public string TileName { get; set; } = "tile-plain";
+
+    public void SetKey(string key)
+    {
+        Key = key;
+        Refresh();
+    }
+
+    /// <summary>Looks the pictures up again; they may have arrived since.</summary>
+    public void Refresh()
+    {
+        tile.Image = kit.Sprite(MapBundles.Board, TileName);
+        var icon = SkillIcons.For(Key);
+        skill.Image = icon == null ? null : kit.Sprite(MapBundles.Board, icon);
+        skill.SetActive(icon != null);
+    }
+
+    private sealed class NumberBadge : Node
+    {
+        private readonly Theme theme;
+
+        public NumberBadge(Theme theme)
+            : base("Badge")
+        {
+            this.theme = theme;
+            Size = new Vector2(22f, 22f);
+        }
+
+        protected override void Draw(DrawContext context) =>
+            theme.Painter.Disc(context, new SkiaSharp.SKPoint(0f, 0f), 11f, Palette.Night);
+    }
+}

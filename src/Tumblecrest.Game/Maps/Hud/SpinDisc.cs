@@ -1,0 +1,43 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Ui;
+
+namespace Tumblecrest.Game.Maps.Hud;
+
+/// <summary>The round wheel in the middle of the button bar that opens the roulette, with "Spin" on its hub.</summary>
+public sealed class SpinDisc : Button
+{
+    public const float Radius = 50f;
+
+    private readonly MapKit kit;
+    private readonly Picture wheel;
+    private readonly Picture hub;
+    private readonly Picture pointer;
+
+    public SpinDisc(MapKit kit, Action onClick)
+        : base(onClick, "Spin")
+    {
+        this.kit = kit;
+        HitTarget = true;
+        Size = new Vector2(Radius * 2f, Radius * 2f);
+        wheel = Add(new Picture(null, "Spin.Wheel") { Size = new Vector2(Radius * 2f, Radius * 2f), PreserveAspect = true });
+        hub = Add(new Picture(null, "Spin.Hub") { Size = new Vector2(Radius * 0.95f, Radius * 0.95f), PreserveAspect = true });
+        pointer = Add(new Picture(null, "Spin.Pointer") { Size = new Vector2(22f, 24f), Position = new Vector2(0f, Radius + 2f), PreserveAspect = true });
+        var label = Add(kit.Theme.Text("Spin", kit.Theme.BodyCentered with { Bold = true, Size = Metrics.TextBody, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall - 2f }));
+        label.Size = new Vector2(Radius * 0.9f, 24f);
+        AddListener(() => kit.Theme.NotifyTapped(Name));
+    }
+
+    public override bool Contains(SKPoint local) => local.X * local.X + local.Y * local.Y <= Radius * Radius;
+
+    protected override void Draw(DrawContext context)
+    {
+        wheel.Image ??= kit.Sprite(MapBundles.Roulette, "wheel-12");
+        hub.Image ??= kit.Sprite(MapBundles.Roulette, "wheel-hub");
+        pointer.Image ??= kit.Sprite(MapBundles.Roulette, "wheel-pointer");
+        var tint = InteractableInTree ? SKColors.White : new SKColor(0xb0, 0xa8, 0xb0);
+        wheel.Tint = hub.Tint = tint;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Hud;
+
+namespace Tumblecrest.Tests.Maps;
+
+public sealed class HudTests : IDisposable
+{
+    private readonly MapFixture map = new();
+
+    [Fact]
+    public void A_lingering_effect_loops_for_its_turns_plus_the_one_it_was_placed_in()
+    {
+        var bullet = map.Stage.Stage.Root.Add(new Bullet { Icon = "fire" });
+        var fire = bullet.AddParticles(new ParticleSpec { Rate = 10f });
+        bullet.SetDeleteCount(2);
+        Assert.Equal(3, bullet.DeleteCount);
+        Assert.True(fire.Spec.Loop);
+        bullet.DecDeleteCount(1);
+        bullet.DecDeleteCount(1);
+        Assert.True(bullet.Harmful);
+        bullet.DecDeleteCount(1);
+        Assert.Equal(0, bullet.DeleteCount);
+        Assert.False(bullet.Harmful);
+
+        var bare = new Bullet { Icon = "fire" };
+        bare.SetDeleteCount(2);
+        bare.DecDeleteCount(1);
+        Assert.Equal(0, bare.DeleteCount);
+    }
+
+    [Theory]
+    [InlineData("fire", true)]
+    [InlineData("", false)]
+    public void A_piece_that_crosses_an_effect_in_one_step_is_hit_once_unless_the_effect_is_harmless(string icon, bool hurts)
+    {
+        var bullet = map.Stage.Stage.Root.Add(new Bullet { Icon = icon });
+        bullet.AddParticles(new ParticleSpec { Rate = 10f });
+        bullet.SetDeleteCount(1);
+        var piece = map.Stage.Stage.Root.Add(new BoardPiece(map.Kit, "c1-1") { Position = new Vector2(-300f, 0f) });
+        var hits = 0;
+        piece.Hit += (_, _) => hits++;
+        map.Stage.Frames(3);
+        piece.Position = new Vector2(300f, 0f);
+        map.Stage.Frames(3);
+        piece.Position = new Vector2(-300f, 0f);
+        map.Stage.Frames(3);
+        Assert.Equal(hurts ? 1 : 0, hits);
+        Assert.Equal(hurts ? 0 : 2, bullet.DeleteCount);
+    }
+
+    [Fact]
+    public void Opening_the_HUD_over_a_wheel_still_up_puts_the_wheel_away_at_once()
+    {
+        map.Wheel.ShowRoulette(true);
+        map.Stage.Frames(2);
+        map.Hud.OnOpen(true);
+        Assert.False(map.Wheel.Show);
+        Assert.False(map.Wheel.ActiveSelf);
+        Assert.Equal("", map.Hud.Mon);
+    }
+
+    [Fact]
+    public void A_map_that_opens_wakes_the_wheel_a_sleeping_piece_took_away()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Hud.Blocker.Sleeping = true;
+        map.Stage.Frames(1);
+        Assert.False(map.Hud.RouletteButton.Interactable);
+        board.DoClose();
+        map.Stage.Frames(1);
+
+        board.Open();
+        map.Stage.Frames(1);
+        Assert.False(map.Hud.Blocker.Sleeping);
+        Assert.True(map.Hud.RouletteButton.Interactable);
+    }
+
+    [Fact]
+    public void A_map_is_ready_only_when_every_bundle_and_effect_it_plays_is_in()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Stage.Frames(1);
+        Assert.False(board.Ready);
+        var asked = map.Source.Asked.ToList();
+        Assert.Contains(MapBundles.Board, asked);
+        Assert.Contains(MapBundles.Roulette, asked);
+        Assert.Contains("board-meadow", asked);
+        Assert.Contains("c1-1", asked);
+        Assert.All(MapBundles.Particles, p => Assert.Contains(p, asked));
+        foreach (var name in asked.Where(n => n != "sparkle"))
+        {
+            map.Source.Release(name);
+        }
+        map.Stage.Frames(2);
+        Assert.False(board.Ready);
+        map.Source.Release("sparkle");
+        map.Stage.Frames(2);
+        Assert.True(board.Ready);
+    }
+
+    [Theory]
+    [InlineData(3, false, 3)]
+    [InlineData(5, true, 11)]
+    [InlineData(18, false, 2)]
+    public void A_roll_walks_the_piece_that_many_squares_round_the_ring_and_acts_once(int roll, bool reversed, int lands)
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Wheel.Flip = reversed;
+        board.ReturnRouletteFunction(roll);
+        Assert.True(map.Hud.Blocker.ActiveSelf);
+        map.Stage.Seconds(roll * (board.StepTime + 0.05f) + 0.5f);
+        Assert.Equal(lands, board.Player!.SquarePos);
+        Assert.Equal(board.PiecePos(lands), board.Player.Position);
+        Assert.Equal(1, board.Actions);
+        Assert.False(map.Hud.Blocker.ActiveSelf);
+        Assert.Equal(roll <= 10 ? 1 : 0, board.RouletteCount.Sum());
+    }
+
+    [Fact]
+    public void The_board_zooms_only_in_play_and_never_past_its_limits()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        Assert.False(board.UpdateScaling(1.5f));
+        Assert.Equal(Vector2.One, board.Content.Scale);
+        board.ReturnRouletteFunction(1);
+        Assert.False(board.UpdateScaling(1.5f));
+        map.Stage.Seconds(1);
+        Assert.True(board.UpdateScaling(9f));
+        Assert.Equal(new Vector2(MapBase.MaxZoom), board.Content.Scale);
+        // The piece stays in the middle of the view.
+        Assert.Equal(new Vector2(0f, MapBase.BoardCentreY), board.Content.Position + board.Player!.Position * board.Content.Scale);
+        board.UpdateScaling(0.1f);
+        Assert.Equal(MapBase.MinZoom, board.ZoomScale);
+    }
+
+    public void Dispose() => map.Dispose();
+}
