@@ -51,9 +51,9 @@ internal sealed class Member
             {
                 await client.SendAsync(RoomPaths.Notice, notice).ConfigureAwait(false);
             }
-            catch (Exception) when (outbox.Reader.Completion.IsCompleted is false)
+            catch (Exception)
             {
-                // A connection going away mid-send is handled by its disconnection.
+                // A connection going away mid-send is dealt with by its disconnection, which also ends this loop.
             }
         }
     }

@@ -41,7 +41,7 @@ internal sealed class RoomRig : IAsyncDisposable
         {
             ContentDir = Path.Combine(root, "content"),
             DataDir = Path.Combine(root, "data"),
-            Rooms = settings ?? new RoomSettings { SilentAfter = TimeSpan.FromSeconds(2) },
+            Rooms = settings ?? new RoomSettings(),
         });
         return new RoomRig(address, host, root);
     }
