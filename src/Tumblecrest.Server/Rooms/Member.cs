@@ -10,11 +10,13 @@ namespace Tumblecrest.Server.Rooms;
 /// </summary>
 internal sealed class Member
 {
-    private readonly Channel<RoomNotice> outbox = Channel.CreateUnbounded<RoomNotice>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<RoomNotice> outbox = Channel.CreateUnbounded<RoomNotice>();
     private readonly Task pump;
+    private readonly Action abort;
 
-    public Member(string connectionId, string userId, string name, IHubContext<RoomHub> hub, RateGate gate)
+    public Member(string connectionId, string userId, string name, IHubContext<RoomHub> hub, RateGate gate, Action abort)
     {
+        this.abort = abort;
         ConnectionId = connectionId;
         UserId = userId;
         Name = name;
@@ -35,7 +37,19 @@ internal sealed class Member
 
     public int Actor { get; set; }
 
-    public void Send(RoomNotice notice) => outbox.Writer.TryWrite(notice);
+    /// <summary>Notices waiting for a client that has stopped reading are capped: past this, it is cut off.</summary>
+    public const int MaxBacklog = 4096;
+
+    public void Send(RoomNotice notice)
+    {
+        if (outbox.Reader.Count >= MaxBacklog)
+        {
+            outbox.Writer.TryComplete();
+            abort();
+            return;
+        }
+        outbox.Writer.TryWrite(notice);
+    }
 
     public Task CloseAsync()
     {

@@ -19,7 +19,7 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
             return Task.CompletedTask;
         }
         var name = http!.Request.Query["name"].FirstOrDefault() ?? "";
-        rooms.Connect(Context.ConnectionId, user, name.Length <= RoomLimits.MaxKeyLength ? name : name[..RoomLimits.MaxKeyLength]);
+        rooms.Connect(Context.ConnectionId, user, name.Length <= RoomLimits.MaxKeyLength ? name : name[..RoomLimits.MaxKeyLength], Context.Abort);
         return Task.CompletedTask;
     }
 

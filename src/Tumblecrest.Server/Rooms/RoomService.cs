@@ -26,8 +26,8 @@ internal sealed class RoomService : IDisposable
         streams = TimeProvider.System.CreateTimer(_ => FlushStreams(), null, settings.StreamInterval, settings.StreamInterval);
     }
 
-    public void Connect(string connectionId, string userId, string name) =>
-        connections[connectionId] = new Member(connectionId, userId, name, hub, new RateGate(settings.Burst, settings.RequestsPerSecond, time));
+    public void Connect(string connectionId, string userId, string name, Action abort) =>
+        connections[connectionId] = new Member(connectionId, userId, name, hub, new RateGate(settings.Burst, settings.RequestsPerSecond, time), abort);
 
     public async Task DisconnectAsync(string connectionId)
     {
