@@ -1,6 +1,7 @@
 using Microsoft.Extensions.FileProviders;
 using Tumblecrest.Server.Accounts;
 using Tumblecrest.Server.Content;
+using Tumblecrest.Server.Rooms;
 using Tumblecrest.Server.Time;
 
 namespace Tumblecrest.Server;
@@ -14,11 +15,13 @@ public static class ServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Time);
         builder.Services.AddSingleton(new ContentCatalog(files));
+        builder.Services.AddRooms(options);
 
         var app = builder.Build();
         app.MapTime();
         app.MapContent();
         app.MapAccounts();
+        app.MapRooms();
         return app;
     }
 

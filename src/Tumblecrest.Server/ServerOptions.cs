@@ -1,5 +1,6 @@
 using Microsoft.Extensions.FileProviders;
 using Tumblecrest.Server.Accounts;
+using Tumblecrest.Server.Rooms;
 
 namespace Tumblecrest.Server;
 
@@ -18,6 +19,8 @@ public sealed record ServerOptions
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public AccountSettings Accounts { get; init; } = new();
+
+    public RoomSettings Rooms { get; init; } = new();
 
     /// <summary>Serves the content folder; replace it to watch or fake file access.</summary>
     public IFileProvider? ContentFiles { get; init; }

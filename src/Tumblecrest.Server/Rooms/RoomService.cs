@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.SignalR;
+using Tumblecrest.Protocol.Rooms;
+
+namespace Tumblecrest.Server.Rooms;
+
+/// <summary>
+/// The rooms of this server and who is connected. Finding, making and entering a room happen under one lock,
+/// so two players racing for a name end in the same room.
+/// </summary>
+internal sealed class RoomService : IDisposable
+{
+    private readonly ConcurrentDictionary<string, Member> connections = new();
+    private readonly Lock registry = new();
+    private readonly List<Room> rooms = [];
+    private readonly IHubContext<RoomHub> hub;
+    private readonly RoomSettings settings;
+    private readonly TimeProvider time;
+    private readonly ITimer streams;
+
+    public RoomService(IHubContext<RoomHub> hub, ServerOptions options)
+    {
+        this.hub = hub;
+        settings = options.Rooms;
+        time = options.Time;
+        streams = TimeProvider.System.CreateTimer(_ => FlushStreams(), null, settings.StreamInterval, settings.StreamInterval);
+    }
+
+    public void Connect(string connectionId, string userId, string name, Action abort) =>
+        connections[connectionId] = new Member(connectionId, userId, name, hub, new RateGate(settings.Burst, settings.RequestsPerSecond, time), abort);
+
+    public async Task DisconnectAsync(string connectionId)
+    {
+        if (!connections.TryRemove(connectionId, out var member))
+            return;
+        Leave(member, onPurpose: false);
+        await member.CloseAsync().ConfigureAwait(false);
+    }
+
+    public Member? Find(string connectionId) => connections.GetValueOrDefault(connectionId);
+
+    public RoomReply JoinRandom(Member member, Dictionary<string, RoomValue> expected, int maxPlayers)
+    {
+        lock (registry)
+        {
+            if (member.Room is not null)
+                return RoomReply.Refused(RoomRefusal.AlreadyInRoom);
+            foreach (var room in rooms.Where(r => r.Matches(expected, maxPlayers)))
+            {
+                if (room.TryAdd(member) == RoomRefusal.None)
+                    return RoomReply.Ok(member.Actor);
+            }
+            return RoomReply.Refused(RoomRefusal.NoMatch);
+        }
+    }
+
+    public RoomReply Create(Member member, RoomOptions options) => JoinOrCreate(member, "", options);
+
+    /// <summary>An empty name always makes a new room; a taken name joins it unless it is full or closed.</summary>
+    public RoomReply JoinOrCreate(Member member, string name, RoomOptions options)
+    {
+        lock (registry)
+        {
+            if (member.Room is not null)
+                return RoomReply.Refused(RoomRefusal.AlreadyInRoom);
+            var room = name.Length == 0 ? null : rooms.FirstOrDefault(r => r.Name == name);
+            if (room is null)
+            {
+                room = new Room(name, options);
+                rooms.Add(room);
+            }
+            var refusal = room.TryAdd(member);
+            return refusal == RoomRefusal.None ? RoomReply.Ok(member.Actor) : RoomReply.Refused(refusal);
+        }
+    }
+
+    public RoomReply Leave(Member member, bool onPurpose)
+    {
+        lock (registry)
+        {
+            if (member.Room is not { } room)
+                return RoomReply.Refused(RoomRefusal.NotInRoom);
+            room.Remove(member, onPurpose);
+            if (room.IsEmpty)
+                rooms.Remove(room);
+            return RoomReply.Ok();
+        }
+    }
+
+    public void Dispose() => streams.Dispose();
+
+    private void FlushStreams()
+    {
+        Room[] open;
+        lock (registry)
+            open = [.. rooms];
+        foreach (var room in open)
+            room.FlushStreams();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tumblecrest.Server.Rooms;
+
+/// <summary>The room server's limits; tests shorten the times.</summary>
+public sealed record RoomSettings
+{
+    /// <summary>A peer that sends nothing, not even its keep-alive, for this long is dropped.</summary>
+    public TimeSpan SilentAfter { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Streams are latest-wins and go out at this pace.</summary>
+    public TimeSpan StreamInterval { get; init; } = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Requests a player may make at once, and how fast the allowance comes back.</summary>
+    public int Burst { get; init; } = 60;
+
+    public double RequestsPerSecond { get; init; } = 30;
+}

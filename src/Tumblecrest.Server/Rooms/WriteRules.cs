@@ -1,0 +1,26 @@
+using Tumblecrest.Protocol.Rooms;
+
+namespace Tumblecrest.Server.Rooms;
+
+/// <summary>Who may write what: the server holds to this whatever a client claims.</summary>
+internal static class WriteRules
+{
+    public const string ActiveKey = "Active";
+    public const string MonStatusKey = "monStatus";
+    public const string MaterialPrefix = "material";
+    public const string Taken = "none";
+
+    /// <summary>A player writes its own properties; the master may also end another player's turn.</summary>
+    public static bool MayWritePlayer(int sender, int master, int target, Dictionary<string, RoomValue> values) =>
+        sender == target
+        || (sender == master && values.All(pair => pair.Key == ActiveKey && pair.Value.TryBool(out var active) && !active));
+
+    /// <summary>The master writes the room's; any member may report the boss's status or take a material.</summary>
+    public static bool MayWriteRoom(int sender, int master, Dictionary<string, RoomValue> values) =>
+        sender == master || values.All(pair => pair.Key == MonStatusKey || TakesMaterial(pair.Key, pair.Value));
+
+    private static bool TakesMaterial(string key, RoomValue value) =>
+        key.Length > MaterialPrefix.Length && key.StartsWith(MaterialPrefix, StringComparison.Ordinal)
+        && key.AsSpan(MaterialPrefix.Length).ContainsAnyExceptInRange('0', '9') is false
+        && value.TryText(out var text) && text == Taken;
+}
