@@ -1,6 +1,6 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game;
-using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Shell;
 using Tumblecrest.Server;
 using Tumblecrest.Story;
 
@@ -19,7 +19,7 @@ public sealed class GameRoot : IDisposable
     }
 
     public TumblecrestGame Game { get; private set; } = null!;
-    public BootScreens Boot { get; private set; } = null!;
+    public GameScreens Screens { get; private set; } = null!;
 
     /// <summary>
     /// Builds the game under the stage; the caller holds the data folder (<see cref="DataFolderLock"/>).
@@ -85,10 +85,9 @@ public sealed class GameRoot : IDisposable
             Game.Context.Theme.Tapped += name => Console.Out.WriteLine($"click {name}");
         }
         stage.Root.Add(Game);
-        Boot = BootScreens.Build(Game);
         var version = typeof(GameRoot).Assembly.GetName().Version;
-        Boot.Title.AppVersion = version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}";
-        Boot.Open();
+        Screens = GameScreens.Build(Game, version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}");
+        Screens.Open();
     }
 
     private Uri StartServer(ILog log, string dataDir)

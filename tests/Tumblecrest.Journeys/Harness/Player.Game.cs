@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game;
+using Tumblecrest.Game.Shell;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Server;
 
@@ -27,7 +28,8 @@ public sealed partial class Player
     private readonly List<Action> cleanUp = [];
 
     public TumblecrestGame Game { get; private set; } = null!;
-    public BootScreens Boot { get; private set; } = null!;
+    public GameScreens Screens { get; private set; } = null!;
+    public BootScreens Boot => Screens.Boot;
     public RecordingSystem System { get; private set; } = null!;
     public CountingFiles? Served { get; private set; }
     public string DataFolder { get; private set; } = "";
@@ -138,8 +140,8 @@ public sealed partial class Player
         cleanUp.Add(Game.Dispose);
         Game.Context.Story.Texts.MissingKey += key => Log.Error($"No text for the key '{key}'");
         Stage.Root.Add(Game);
-        Boot = BootScreens.Build(Game);
-        Boot.Open();
+        Screens = GameScreens.Build(Game, "1.0.0");
+        Screens.Open();
     }
 
     private static void TryDelete(string folder)

@@ -46,8 +46,11 @@ public sealed class BootJourney : IDisposable
         Assert.True(warm < TimeSpan.FromSeconds(2.5), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
-        second.Tap("Start");
-        Assert.True(second.IsShown("Start"));
+        // A new game's start plays its first scene over the town.
+        second.Tap("Start").Wait(0.5f);
+        Assert.True(second.Screens.StoryView.Player.IsPlaying);
+        Assert.False(second.IsShown("Start"));
+        second.Picture("first-scene");
     }
 
     [Fact]

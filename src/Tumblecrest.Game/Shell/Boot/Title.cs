@@ -74,6 +74,9 @@ public sealed class Title : Node
     /// <summary>Raised when the start button leads to the hub, which the game opens.</summary>
     public event Action? HomeRequested;
 
+    /// <summary>The settings button was tapped.</summary>
+    public event Action? SettingsRequested;
+
     /// <summary>Opens the title and runs the start-up from its beginning.</summary>
     public void OnOpen()
     {
@@ -102,6 +105,7 @@ public sealed class Title : Node
         Logo = logoArea.Add(new TitleLogo(theme) { Position = TitleLogo.Rest, Alpha = 0f });
         StartButton = Add(new ChunkyButton(theme, "Start", ButtonTone.Go, OnTapStart) { Size = new Vector2(280f, 72f), Position = new Vector2(0f, -215f) });
         SettingButton = Add(SmallButton(theme, "Settings", ButtonTone.Sky, new Vector2(-112f, -305f)));
+        SettingButton.AddListener(() => SettingsRequested?.Invoke());
         TakeoverExecutionButton = Add(SmallButton(theme, "Takeover", ButtonTone.Wood, new Vector2(112f, -305f)));
         TakeoverSettingButton = Add(SmallButton(theme, "TakeoverSetting", ButtonTone.Wood, new Vector2(-112f, -365f)));
         AccountDeletionButton = Add(SmallButton(theme, "AccountDeletion", ButtonTone.Warn, new Vector2(112f, -365f)));
