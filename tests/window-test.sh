@@ -69,13 +69,15 @@ for _ in $(seq 100); do click_canvas 0 -220; sleep 0.2; [ "$(count Agree)" -ge 1
 if [ "$(count Agree)" -ge 1 ]; then pass "terms agreed"; else fail "the terms' agree button never answered: $(cat "$work/game.err")"; fi
 sleep 1.5
 
-# Ten instant clicks (press and release back to back) on the start button, one on the settings button.
-for _ in $(seq 10); do click_canvas 0 -215; sleep 0.05; done
+# The settings button opens the settings; then ten instant clicks (press and release back to back) on its second tab.
 click_canvas -112 -305
 wait_for 5 test "$(count Settings)" -ge 1
-start=$(count Start) settings=$(count Settings)
-if [ "$start" -eq 10 ] && [ "$settings" -eq 1 ]; then pass "clicks registered: $start/10 on Start, $settings/1 on Settings"
-else fail "clicks registered: $start/10 on Start, $settings/1 on Settings"; fi
+sleep 1
+for _ in $(seq 10); do click_canvas 106 350; sleep 0.05; done
+wait_for 5 test "$(count 2Toggle)" -ge 10
+settings=$(count Settings) tab=$(count 2Toggle)
+if [ "$settings" -eq 1 ] && [ "$tab" -eq 10 ]; then pass "clicks registered: $settings/1 on Settings, $tab/10 on a tab"
+else fail "clicks registered: $settings/1 on Settings, $tab/10 on a tab"; fi
 
 # A second game on the same data folder is refused with one clear line.
 timeout 20 "$game" --data-dir "$work/data" --smoke-test 5 >"$work/second.out" 2>"$work/second.err"
@@ -87,8 +89,8 @@ else fail "a second game gave exit $rc and: $(cat "$work/second.err")"; fi
 xdotool windowsize "$window" 900 500
 wait_for 5 bash -c "xdotool getwindowgeometry '$window' | grep -q 900x500"
 sleep 0.3
-click_canvas -112 -305
-if wait_for 5 test "$(count Settings)" -ge 2; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
+click_canvas -106 350
+if wait_for 5 test "$(count 1Toggle)" -ge 1; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
 
 # F11 asks for full screen (with no window manager on the virtual display, nobody grants it).
 xdotool windowfocus --sync "$window" 2>/dev/null
