@@ -115,6 +115,42 @@ public sealed class BootJourney : IDisposable
         player.UntilReal(() => player.IsShown("Start"), what: "the title again");
     }
 
+    [Theory]
+    [InlineData(true, "SaveRestored")]
+    [InlineData(false, "SaveLost")]
+    public void A_truncated_save_falls_back_to_the_copy_before_it_and_says_so(bool earlierCopy, string told)
+    {
+        using (var first = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data }))
+        {
+            first.UntilReal(() => first.Boot.Terms.IsOpen, what: "the terms window");
+            first.Tap("Agree").Wait(1f);
+        }
+        var save = Path.Combine(Data, "save.dat");
+        Assert.True(File.Exists(save), "quitting writes the save");
+        if (earlierCopy)
+        {
+            File.Copy(save, save + ".bak", overwrite: true);
+        }
+        else
+        {
+            File.Delete(save + ".bak");
+        }
+        var bytes = File.ReadAllBytes(save);
+        File.WriteAllBytes(save, bytes[..(bytes.Length / 2)]);
+
+        using var second = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        second.UntilReal(() => second.Boot.Ok.IsOpen, what: "the word about the save");
+        Assert.Equal(second.Boot.Words.Get(told), second.Boot.Ok.Message);
+        Assert.Single(Directory.GetFiles(Data, "save.dat.damaged-*"));
+        second.UntilReal(() => second.IsShown("Start") || second.Boot.Terms.IsOpen, what: "the title or the terms");
+        // The earlier copy remembers the agreement; a new game asks again.
+        Assert.Equal(earlierCopy, second.Boot.Title.Boot.Bool("TermsofUse"));
+        if (earlierCopy)
+        {
+            second.Wait(0.5f).Picture("save-restored");
+        }
+    }
+
     [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {

@@ -27,13 +27,14 @@ public sealed class BootScreens
         Global.OkWindow = Ok;
         Title.Boot.SaveFile = game.SaveFile;
         Title.Boot.ChaptersLoaded += game.StartSaving;
-        Title.Boot.SaveProblems += problems =>
+        Title.Boot.SaveProblems += loaded =>
         {
-            foreach (var problem in problems)
+            foreach (var problem in loaded.Problems)
             {
                 context.Log.Warn(problem);
             }
-            Ok.Show(Words.Get("SaveRestored"));
+            // Only claim the earlier copy was loaded when it was; with neither readable the game starts afresh.
+            Ok.Show(Words.Get(loaded.Source == Tumblecrest.Story.SaveSource.Backup ? "SaveRestored" : "SaveLost"));
         };
     }
 

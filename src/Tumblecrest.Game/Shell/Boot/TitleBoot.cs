@@ -22,8 +22,8 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
     /// <summary>Raised once every chapter is in, so the game may start writing the save.</summary>
     public event Action? ChaptersLoaded;
 
-    /// <summary>Raised when the save could only be read from its previous copy, or not at all, with what to tell the player.</summary>
-    public event Action<IReadOnlyList<string>>? SaveProblems;
+    /// <summary>Raised when the save could only be read from its previous copy, or not at all: where it came from and what went wrong.</summary>
+    public event Action<SaveLoadResult>? SaveProblems;
 
     /// <summary>Where the save is read from; the game sets it.</summary>
     public SaveFile? SaveFile { get; set; }
@@ -93,7 +93,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             save = loaded.Snapshot;
             if (loaded.Problems.Count > 0)
             {
-                SaveProblems?.Invoke(loaded.Problems);
+                SaveProblems?.Invoke(loaded);
             }
         }
         // Every chapter brings defaults; the save is laid over all of them again.
