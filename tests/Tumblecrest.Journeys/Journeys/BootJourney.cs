@@ -116,11 +116,13 @@ public sealed class BootJourney : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "SaveRestored")]
-    [InlineData(false, "SaveLost")]
-    public void A_truncated_save_falls_back_to_the_copy_before_it_and_says_so(bool earlierCopy, string told)
+    [InlineData(true, "SaveRestored", "en")]
+    [InlineData(false, "SaveLost", "en")]
+    [InlineData(true, "SaveRestored", "ja")]
+    public void A_truncated_save_falls_back_to_the_copy_before_it_and_says_so(bool earlierCopy, string told, string language)
     {
-        using (var first = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data }))
+        var options = new StartOptions { DataFolder = Data, Language = language };
+        using (var first = Player.Start(nameof(BootJourney), options))
         {
             first.UntilReal(() => first.Boot.Terms.IsOpen, what: "the terms window");
             first.Tap("Agree").Wait(1f);
@@ -138,16 +140,17 @@ public sealed class BootJourney : IDisposable
         var bytes = File.ReadAllBytes(save);
         File.WriteAllBytes(save, bytes[..(bytes.Length / 2)]);
 
-        using var second = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        using var second = Player.Start(nameof(BootJourney), options);
         second.UntilReal(() => second.Boot.Ok.IsOpen, what: "the word about the save");
-        Assert.Equal(second.Boot.Words.Get(told), second.Boot.Ok.Message);
         Assert.Single(Directory.GetFiles(Data, "save.dat.damaged-*"));
         second.UntilReal(() => second.IsShown("Start") || second.Boot.Terms.IsOpen, what: "the title or the terms");
+        // Read once the boot has settled on the player's language.
+        Assert.Equal(second.Boot.Words.Get(told), second.Boot.Ok.Message);
         // The earlier copy remembers the agreement; a new game asks again.
         Assert.Equal(earlierCopy, second.Boot.Title.Boot.Bool("TermsofUse"));
         if (earlierCopy)
         {
-            second.Wait(0.5f).Picture("save-restored");
+            second.Wait(0.5f).Picture("save-restored-" + language);
         }
     }
 
