@@ -155,6 +155,23 @@ public sealed class BootJourney : IDisposable
     }
 
     [Fact]
+    public void Coming_back_from_a_pause_fetches_the_server_time_again_behind_the_overlay()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Tap("Agree").Wait(1f);
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        Assert.True(player.Boot.Resume.Refreshing);
+        Assert.True(player.IsShown("Loading"));
+        Assert.Equal(player.Boot.Words.Get("AccessServer"), player.Boot.Loading.Message);
+        player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time");
+        player.Frames(1);
+        Assert.False(player.IsShown("Loading"));
+        Assert.True(player.IsShown("Start"));
+    }
+
+    [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });

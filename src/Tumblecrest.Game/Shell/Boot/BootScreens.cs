@@ -25,6 +25,7 @@ public sealed class BootScreens
         layers.Overlay.Add(Ok);
         Global.Loading = Loading;
         Global.OkWindow = Ok;
+        Resume = new ResumeClock(context, Loading, Words, () => Title.Boot.Running);
         Title.Boot.SaveFile = game.SaveFile;
         Title.Boot.ChaptersLoaded += game.StartSaving;
         Title.Boot.SaveProblems += loaded =>
@@ -45,6 +46,7 @@ public sealed class BootScreens
     public PrivacyPolicyWindow Terms { get; }
     public MainGame MainGame { get; }
     public Title Title { get; }
+    public ResumeClock Resume { get; }
 
     public static BootScreens Build(TumblecrestGame game) => new(game);
 
