@@ -93,6 +93,29 @@ public sealed class BootFailureJourney : IDisposable
         Assert.False(player.Boot.Global.IsPending(name));
     }
 
+    [Fact]
+    public void A_server_gone_when_the_game_comes_back_from_a_pause_leaves_the_overlay_with_a_quit_button()
+    {
+        var going = new FakeServers();
+        var server = going.Serving(Broken(_ => { }));
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = server });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Tap("Agree").Wait(1f);
+        // Stopped off the game thread, whose context is installed here and only drained by frames.
+        player.Await(Task.Run(() =>
+        {
+            going.Dispose();
+            return true;
+        }));
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        Assert.Equal(player.Boot.Words.Get(Tumblecrest.Game.Net.ContentClient.ConnectionError), player.Boot.Loading.ButtonClose.Text);
+        player.Wait(0.4f).Picture("resume-server-gone");
+        player.Tap("FailtoLoad");
+        Assert.Equal(1, player.System.Quits);
+    }
+
     private string Broken(Action<string> breakIt)
     {
         var folder = FakeServers.CopyOfContent(Path.Combine(home, "content-" + Guid.NewGuid().ToString("N")));

@@ -118,6 +118,62 @@ public sealed class BootJourney : IDisposable
         player.UntilReal(() => player.IsShown("Start"), what: "the title again");
     }
 
+    [Theory]
+    [InlineData(true, "SaveRestored", "en")]
+    [InlineData(false, "SaveLost", "en")]
+    [InlineData(true, "SaveRestored", "ja")]
+    public void A_truncated_save_falls_back_to_the_copy_before_it_and_says_so(bool earlierCopy, string told, string language)
+    {
+        var options = new StartOptions { DataFolder = Data, Language = language };
+        using (var first = Player.Start(nameof(BootJourney), options))
+        {
+            first.UntilReal(() => first.Boot.Terms.IsOpen, what: "the terms window");
+            first.Tap("Agree").Wait(1f);
+        }
+        var save = Path.Combine(Data, "save.dat");
+        Assert.True(File.Exists(save), "quitting writes the save");
+        if (earlierCopy)
+        {
+            File.Copy(save, save + ".bak", overwrite: true);
+        }
+        else
+        {
+            File.Delete(save + ".bak");
+        }
+        var bytes = File.ReadAllBytes(save);
+        File.WriteAllBytes(save, bytes[..(bytes.Length / 2)]);
+
+        using var second = Player.Start(nameof(BootJourney), options);
+        second.UntilReal(() => second.Boot.Ok.IsOpen, what: "the word about the save");
+        Assert.Single(Directory.GetFiles(Data, "save.dat.damaged-*"));
+        second.UntilReal(() => second.IsShown("Start") || second.Boot.Terms.IsOpen, what: "the title or the terms");
+        // Read once the boot has settled on the player's language.
+        Assert.Equal(second.Boot.Words.Get(told), second.Boot.Ok.Message);
+        // The earlier copy remembers the agreement; a new game asks again.
+        Assert.Equal(earlierCopy, second.Boot.Title.Boot.Bool("TermsofUse"));
+        if (earlierCopy)
+        {
+            second.Wait(0.5f).Picture("save-restored-" + language);
+        }
+    }
+
+    [Fact]
+    public void Coming_back_from_a_pause_fetches_the_server_time_again_behind_the_overlay()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        player.Tap("Agree").Wait(1f);
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        Assert.True(player.Boot.Resume.Refreshing);
+        Assert.True(player.IsShown("Loading"));
+        Assert.Equal(player.Boot.Words.Get("AccessServer"), player.Boot.Loading.Message);
+        player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time");
+        player.Frames(1);
+        Assert.False(player.IsShown("Loading"));
+        Assert.True(player.IsShown("Start"));
+    }
+
     [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {

@@ -25,15 +25,17 @@ public sealed class BootScreens
         layers.Overlay.Add(Ok);
         Global.Loading = Loading;
         Global.OkWindow = Ok;
+        Resume = new ResumeClock(context, Loading, Words, () => Title.Boot.Running);
         Title.Boot.SaveFile = game.SaveFile;
         Title.Boot.ChaptersLoaded += game.StartSaving;
-        Title.Boot.SaveProblems += problems =>
+        Title.Boot.SaveProblems += loaded =>
         {
-            foreach (var problem in problems)
+            foreach (var problem in loaded.Problems)
             {
                 context.Log.Warn(problem);
             }
-            Ok.Show(Words.Get("SaveRestored"));
+            // Only claim the earlier copy was loaded when it was; with neither readable the game starts afresh.
+            Ok.Show(Words.Get(loaded.Source == Tumblecrest.Story.SaveSource.Backup ? "SaveRestored" : "SaveLost"));
         };
     }
 
@@ -44,6 +46,7 @@ public sealed class BootScreens
     public PrivacyPolicyWindow Terms { get; }
     public MainGame MainGame { get; }
     public Title Title { get; }
+    public ResumeClock Resume { get; }
 
     public static BootScreens Build(TumblecrestGame game) => new(game);
 

@@ -22,8 +22,8 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
     /// <summary>Raised once every chapter is in, so the game may start writing the save.</summary>
     public event Action? ChaptersLoaded;
 
-    /// <summary>Raised when the save could only be read from its previous copy, or not at all, with what to tell the player.</summary>
-    public event Action<IReadOnlyList<string>>? SaveProblems;
+    /// <summary>Raised when the save could only be read from its previous copy, or not at all: where it came from and what went wrong.</summary>
+    public event Action<SaveLoadResult>? SaveProblems;
 
     /// <summary>Where the save is read from; the game sets it.</summary>
     public SaveFile? SaveFile { get; set; }
@@ -86,6 +86,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
 
     private void ApplySave()
     {
+        SaveLoadResult? troubled = null;
         if (!saveRead && SaveFile != null)
         {
             saveRead = true;
@@ -93,17 +94,28 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             save = loaded.Snapshot;
             if (loaded.Problems.Count > 0)
             {
-                SaveProblems?.Invoke(loaded.Problems);
+                troubled = loaded;
             }
         }
         // Every chapter brings defaults; the save is laid over all of them again.
         context.Story.Reinitialise(save);
+        if (troubled != null)
+        {
+            // In the player's own language, which the save just brought back.
+            ApplyLanguage();
+            SaveProblems?.Invoke(troubled);
+        }
+    }
+
+    private void ApplyLanguage()
+    {
+        var language = Text("Language");
+        context.Story.Texts.Language = language.Length > 0 ? language : context.Environment.Language ?? Texts.English;
     }
 
     private async Task LoadNextAsync(int me)
     {
-        var language = Text("Language");
-        context.Story.Texts.Language = language.Length > 0 ? language : context.Environment.Language ?? Texts.English;
+        ApplyLanguage();
         title.EnsureBuilt();
         var loading = title.Loading;
         loading.Message = words.Get("AccessServer");
