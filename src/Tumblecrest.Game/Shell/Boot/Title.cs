@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Protocol.Bundles;
@@ -138,7 +139,7 @@ public sealed class Title : Node
         Logo.Position = TitleLogo.Rest;
         if (VersionGate.IsTooOld(AppVersion, Boot.Int("minAppVer")))
         {
-            Ok.Show(words.Get("ProtocolError"), () => context.System.OpenUrl(new Uri(context.Theme.Translate("StoreAddress"))));
+            Ok.Show(words.Get("ProtocolError"), OpenStore);
             return;
         }
         Logo.Appear();
@@ -202,6 +203,19 @@ public sealed class Title : Node
         foreach (var button in new[] { SettingButton, TakeoverSettingButton, TakeoverExecutionButton, AccountDeletionButton })
         {
             Dim(button, true);
+        }
+    }
+
+    /// <summary>The store page, where an old version can be updated; only a well-formed https address is opened.</summary>
+    private void OpenStore()
+    {
+        if (SafeUrl.TryParse(context.Theme.Translate("StoreAddress"), out var address))
+        {
+            context.System.OpenUrl(address);
+        }
+        else
+        {
+            context.Log.Warn("The store address is not a well-formed https address");
         }
     }
 
