@@ -14,7 +14,7 @@ public partial class ParticleEmitter
         var canvas = context.Canvas;
         var original = canvas.TotalMatrix;
         var baseMatrix = original;
-        if (spec.Space == ParticleSpace.World)
+        if (effect.Space == ParticleSpace.World)
         {
             if (!WorldMatrix.TryInvert(out var inverse))
             {
@@ -22,35 +22,35 @@ public partial class ParticleEmitter
             }
             baseMatrix = baseMatrix.PreConcat(inverse);
         }
-        path ??= ParticleShapes.Build(spec.Shape);
-        var outlined = spec.Outline > 0f;
-        var shines = outlined && spec.Shine && ParticleShapes.Shines(spec.Shape);
-        stroke.StrokeWidth = spec.Outline * 2f;
+        path ??= ParticleShapes.Build(effect.Shape);
+        var outlined = effect.Outline > 0f;
+        var shines = outlined && effect.Shine && ParticleShapes.Shines(effect.Shape);
+        stroke.StrokeWidth = effect.Outline * 2f;
         for (var i = 0; i < count; i++)
         {
             ref var p = ref pool[i];
             var t = p.Age / p.Life;
-            var colour = Tinted(spec.ColorAt(t), p.Tint, context.Alpha);
+            var colour = Tinted(effect.ColorAt(t), p.Tint, context.Alpha);
             if (colour.Alpha == 0)
             {
                 continue;
             }
-            var radius = 0.5f * p.Size * (1f + (spec.EndSize - 1f) * t);
-            if (spec.GrowIn > 0f && t < spec.GrowIn)
+            var radius = 0.5f * p.Size * (1f + (effect.EndSize - 1f) * t);
+            if (effect.GrowIn > 0f && t < effect.GrowIn)
             {
-                radius *= OutBack(t / spec.GrowIn);
+                radius *= OutBack(t / effect.GrowIn);
             }
             if (radius <= 0f)
             {
                 continue;
             }
-            var degrees = spec.AlignToVelocity && p.Velocity != Vector2.Zero
+            var degrees = effect.AlignToVelocity && p.Velocity != Vector2.Zero
                 ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * (180f / MathF.PI)
                 : -p.Rotation;
             var m = baseMatrix
                 .PreConcat(SKMatrix.CreateTranslation(p.Position.X, p.Position.Y))
                 .PreConcat(SKMatrix.CreateRotationDegrees(degrees))
-                .PreConcat(SKMatrix.CreateScale(radius * spec.Stretch, radius));
+                .PreConcat(SKMatrix.CreateScale(radius * effect.Stretch, radius));
             canvas.SetMatrix(m);
             DrawOne(canvas, colour, outlined, shines);
         }
@@ -59,7 +59,7 @@ public partial class ParticleEmitter
 
     private void DrawOne(SKCanvas canvas, SKColor colour, bool outlined, bool shines)
     {
-        switch (spec.Shape)
+        switch (effect.Shape)
         {
             case ParticleShape.Glow:
                 fill.Color = colour.WithAlpha((byte)(colour.Alpha * 0.3f));
@@ -74,7 +74,7 @@ public partial class ParticleEmitter
         }
         if (outlined)
         {
-            stroke.Color = spec.OutlineColor.WithAlpha((byte)(spec.OutlineColor.Alpha * colour.Alpha / 255));
+            stroke.Color = effect.OutlineColor.WithAlpha((byte)(effect.OutlineColor.Alpha * colour.Alpha / 255));
             canvas.DrawPath(path!, stroke);
         }
         fill.Color = colour;

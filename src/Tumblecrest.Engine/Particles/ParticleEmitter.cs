@@ -25,7 +25,7 @@ public partial class ParticleEmitter : Node
 
     private readonly SKPaint fill = new() { IsAntialias = true };
     private readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
-    private ParticleSpec spec;
+    private ParticleSpec effect;
     private ParticleBurst[] bursts = [];
     private Particle[] pool = [];
     private SKPath? path;
@@ -37,20 +37,20 @@ public partial class ParticleEmitter : Node
     private bool lastCycle;
     private bool finishedSent = true;
 
-    public ParticleEmitter(ParticleSpec spec, string name = "Particles")
+    public ParticleEmitter(ParticleSpec effect, string name = "Particles")
         : base(name)
     {
-        this.spec = spec;
+        this.effect = effect;
         Ticks = true;
         Reset();
     }
 
-    public ParticleSpec Spec
+    public ParticleSpec Effect
     {
-        get => spec;
+        get => effect;
         set
         {
-            spec = value;
+            effect = value;
             Reset();
         }
     }
@@ -83,7 +83,7 @@ public partial class ParticleEmitter : Node
             return SKRect.Empty;
         }
         var toLocal = SKMatrix.Identity;
-        if (spec.Space == ParticleSpace.World && !WorldMatrix.TryInvert(out toLocal))
+        if (effect.Space == ParticleSpace.World && !WorldMatrix.TryInvert(out toLocal))
         {
             return SKRect.Empty;
         }
@@ -143,7 +143,7 @@ public partial class ParticleEmitter : Node
 
     protected override void OnStarted()
     {
-        if (spec.PlayOnStart && !playing)
+        if (effect.PlayOnStart && !playing)
         {
             Play();
         }
@@ -180,19 +180,19 @@ public partial class ParticleEmitter : Node
 
     private void Reset()
     {
-        bursts = [.. spec.Bursts.OrderBy(b => b.Time)];
-        pool = new Particle[spec.Capacity()];
+        bursts = [.. effect.Bursts.OrderBy(b => b.Time)];
+        pool = new Particle[effect.Capacity()];
         count = 0;
         path?.Dispose();
         path = null;
-        fill.BlendMode = spec.Blend == ParticleBlend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        fill.BlendMode = effect.Blend == ParticleBlend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
     }
 
     private void Release(float dt)
     {
         var random = Stage!.Random;
         time += dt;
-        owed += spec.Rate * dt;
+        owed += effect.Rate * dt;
         while (owed >= 1f)
         {
             owed -= 1f;
@@ -202,13 +202,13 @@ public partial class ParticleEmitter : Node
             }
         }
         FireBursts(random);
-        if (time < spec.Duration)
+        if (time < effect.Duration)
         {
             return;
         }
-        if (spec.Loop && !lastCycle)
+        if (effect.Loop && !lastCycle)
         {
-            time -= spec.Duration;
+            time -= effect.Duration;
             nextBurst = 0;
             FireBursts(random);
         }
@@ -232,10 +232,10 @@ public partial class ParticleEmitter : Node
 
     private void Move(float dt)
     {
-        var gravity = new Vector2(spec.Gravity.X, -spec.Gravity.Y);
-        var keep = MathF.Max(0f, 1f - spec.Drag * dt);
-        var sway = spec.Wobble * dt;
-        var swayRate = spec.WobbleRate * MathF.Tau;
+        var gravity = new Vector2(effect.Gravity.X, -effect.Gravity.Y);
+        var keep = MathF.Max(0f, 1f - effect.Drag * dt);
+        var sway = effect.Wobble * dt;
+        var swayRate = effect.WobbleRate * MathF.Tau;
         for (var i = 0; i < count; i++)
         {
             ref var p = ref pool[i];
@@ -260,21 +260,21 @@ public partial class ParticleEmitter : Node
     {
         ref var p = ref pool[count++];
         p.Age = 0f;
-        p.Life = MathF.Max(0.01f, spec.Lifetime.Lerp(random.NextSingle()));
+        p.Life = MathF.Max(0.01f, effect.Lifetime.Lerp(random.NextSingle()));
         var around = random.NextSingle() * MathF.Tau;
-        var distance = spec.EmitOnEdge ? spec.EmitRadius : spec.EmitRadius * MathF.Sqrt(random.NextSingle());
+        var distance = effect.EmitOnEdge ? effect.EmitRadius : effect.EmitRadius * MathF.Sqrt(random.NextSingle());
         // Drawing space is y down, so an anticlockwise angle has a negative y.
         var offset = new Vector2(MathF.Cos(around), -MathF.Sin(around)) * distance;
-        var heading = spec.Radial
-            ? around + (random.NextSingle() - 0.5f) * spec.Spread * (MathF.PI / 180f)
-            : (spec.Angle + (random.NextSingle() - 0.5f) * spec.Spread) * (MathF.PI / 180f);
-        var velocity = new Vector2(MathF.Cos(heading), -MathF.Sin(heading)) * spec.Speed.Lerp(random.NextSingle());
-        p.Size = spec.Size.Lerp(random.NextSingle());
-        p.Rotation = spec.StartRotation.Lerp(random.NextSingle());
-        p.Spin = spec.Spin.Lerp(random.NextSingle());
+        var heading = effect.Radial
+            ? around + (random.NextSingle() - 0.5f) * effect.Spread * (MathF.PI / 180f)
+            : (effect.Angle + (random.NextSingle() - 0.5f) * effect.Spread) * (MathF.PI / 180f);
+        var velocity = new Vector2(MathF.Cos(heading), -MathF.Sin(heading)) * effect.Speed.Lerp(random.NextSingle());
+        p.Size = effect.Size.Lerp(random.NextSingle());
+        p.Rotation = effect.StartRotation.Lerp(random.NextSingle());
+        p.Spin = effect.Spin.Lerp(random.NextSingle());
         p.Phase = random.NextSingle() * MathF.Tau;
-        p.Tint = spec.Tints.Length == 0 ? SKColors.White : spec.Tints[random.Next(spec.Tints.Length)];
-        if (spec.Space == ParticleSpace.World)
+        p.Tint = effect.Tints.Length == 0 ? SKColors.White : effect.Tints[random.Next(effect.Tints.Length)];
+        if (effect.Space == ParticleSpace.World)
         {
             var m = WorldMatrix;
             var at = m.MapPoint(offset.X, offset.Y);

@@ -40,20 +40,20 @@ public sealed partial record ParticleSpec
         {
             throw new FormatException("A particle effect is a mapping of keys");
         }
-        var spec = new ParticleSpec();
+        var effect = new ParticleSpec();
         foreach (var (keyNode, value) in root.Children)
         {
             var key = ((YamlScalarNode)keyNode).Value ?? "";
             try
             {
-                spec = Apply(spec, key, value);
+                effect = Apply(effect, key, value);
             }
             catch (Exception e) when (e is not FormatException)
             {
                 throw Bad(value, $"'{key}': {e.Message}");
             }
         }
-        return spec;
+        return effect;
     }
 
     private static ParticleSpec Apply(ParticleSpec s, string key, YamlNode v) => key switch

@@ -122,12 +122,12 @@ public sealed class StoryGame : IDisposable
             foreach (var code in new[] { "c1-1", "c2-1" })
             {
                 var file = Path.Combine(root, "art", "figures", code + ".txt");
-                var spec = FigureLook.Parse(File.ReadAllText(file), file);
+                var effect = FigureLook.Parse(File.ReadAllText(file), file);
                 var large = new BundleWriter();
                 foreach (var face in new[] { "normal", "happy" })
                 {
                     var name = face == "normal" ? code + "_002" : $"{code}_002_{face}";
-                    large.AddSprite(name, SvgArt.RenderPng(FigureComposer.Compose(spec, FigureView.Down, 0, face), file, 5f));
+                    large.AddSprite(name, SvgArt.RenderPng(FigureComposer.Compose(effect, FigureView.Down, 0, face), file, 5f));
                 }
                 bundles[code + "p"] = ($"chara/{code}p/", large.ToBytes());
                 var voice = new BundleWriter();

@@ -18,10 +18,10 @@ internal static class ParticlePictures
         Directory.GetFiles(Path.Combine(Folder(), "content", "particles"), "*.yaml").Order(StringComparer.Ordinal);
 
     /// <summary>An emitter alone at the centre of a fresh stage with the seed.</summary>
-    public static (Stage Stage, ParticleEmitter Emitter) Play(ParticleSpec spec, int seed = 1)
+    public static (Stage Stage, ParticleEmitter Emitter) Play(ParticleSpec effect, int seed = 1)
     {
         var stage = new TestStage(seed).Stage;
-        var emitter = stage.Root.Add(new ParticleEmitter(spec));
+        var emitter = stage.Root.Add(new ParticleEmitter(effect));
         return (stage, emitter);
     }
 
@@ -82,8 +82,8 @@ internal static class ParticlePictures
         for (var row = 0; row < Plan.Length; row++)
         {
             var (name, moments) = Plan[row];
-            var spec = ParticleSpec.FromYaml(File.ReadAllText(Path.Combine(Folder(), "content", "particles", name + ".yaml")));
-            var (stage, emitter) = Play(spec, seed: 3);
+            var effect = ParticleSpec.FromYaml(File.ReadAllText(Path.Combine(Folder(), "content", "particles", name + ".yaml")));
+            var (stage, emitter) = Play(effect, seed: 3);
             canvas.DrawText(name, 12, row * cell + cell / 2f, SKTextAlign.Left, font, text);
             var done = 0f;
             for (var col = 0; col < moments.Length; col++)

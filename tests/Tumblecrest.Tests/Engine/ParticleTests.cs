@@ -160,8 +160,8 @@ public class ParticleTests
     [MemberData(nameof(Files))]
     public void Every_effect_of_the_game_loads_and_shows_something(string file)
     {
-        var spec = ParticleSpec.FromYaml(File.ReadAllText(Path.Combine(ParticlePictures.Folder(), "content", "particles", file)));
-        var (stage, emitter) = ParticlePictures.Play(spec);
+        var effect = ParticleSpec.FromYaml(File.ReadAllText(Path.Combine(ParticlePictures.Folder(), "content", "particles", file)));
+        var (stage, emitter) = ParticlePictures.Play(effect);
         ParticlePictures.Run(stage, 0.25f);
         Assert.True(emitter.HasParticles, file);
     }

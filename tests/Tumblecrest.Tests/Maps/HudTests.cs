@@ -16,7 +16,7 @@ public sealed class HudTests : IDisposable
         var fire = bullet.AddParticles(new ParticleSpec { Rate = 10f });
         bullet.SetDeleteCount(2);
         Assert.Equal(3, bullet.DeleteCount);
-        Assert.True(fire.Spec.Loop);
+        Assert.True(fire.Effect.Loop);
         bullet.DecDeleteCount(1);
         bullet.DecDeleteCount(1);
         Assert.True(bullet.Harmful);

@@ -58,7 +58,7 @@ public sealed class Bullet : Node
         DeleteCount = count + 1;
         foreach (var p in particles)
         {
-            p.Spec = p.Spec with { Loop = true };
+            p.Effect = p.Effect with { Loop = true };
             p.Play();
         }
     }

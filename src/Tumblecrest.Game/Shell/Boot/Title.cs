@@ -242,7 +242,7 @@ public sealed class Title : Node
             {
                 return;
             }
-            var spec = ParticleSpec.FromYaml(bundle.Particle(name)) with
+            var effect = ParticleSpec.FromYaml(bundle.Particle(name)) with
             {
                 Rate = 5f,
                 EmitRadius = 230f,
@@ -250,7 +250,7 @@ public sealed class Title : Node
                 Speed = new FloatRange(0f, 3f),
                 Lifetime = new FloatRange(1.2f, 2.4f),
             };
-            Add(new ParticleEmitter(spec, "Title.Twinkle")).Play();
+            Add(new ParticleEmitter(effect, "Title.Twinkle")).Play();
         }
     }
 }
