@@ -24,18 +24,7 @@ public sealed class LocalGame : IDisposable
     public LocalGame(Player player, params ChapterSource[] extra)
     {
         var stage = player.Stage;
-        var story = new StoryData();
-        foreach (var dir in Directory.EnumerateDirectories(Path.Combine(RepoFiles.Content, "story")).Order(StringComparer.Ordinal))
-        {
-            var sources = Directory.EnumerateFiles(dir, "*.*", SearchOption.AllDirectories)
-                .Where(f => f.EndsWith(".csv", StringComparison.Ordinal) || f.EndsWith(".story", StringComparison.Ordinal))
-                .Select(f => new ChapterSource(Path.GetRelativePath(RepoFiles.Content, f), File.ReadAllText(f)));
-            story.Add(ChapterBuilder.FromSources(Path.GetFileName(dir), sources));
-        }
-        if (extra.Length > 0)
-        {
-            story.Add(ChapterBuilder.FromSources("chat", extra));
-        }
+        var story = ContentStory.Load(extra);
         var http = new HttpClient();
         var environment = new GameEnvironment
         {

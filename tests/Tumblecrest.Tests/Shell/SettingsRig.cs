@@ -23,18 +23,7 @@ internal sealed class SettingsRig : IDisposable
     public SettingsRig(params ChapterSource[] extra)
     {
         Stage = new Stage(Log, new Random(1));
-        var story = new StoryData();
-        foreach (var dir in Directory.EnumerateDirectories(Path.Combine(RepoFiles.Content, "story")).Order(StringComparer.Ordinal))
-        {
-            var sources = Directory.EnumerateFiles(dir, "*.*", SearchOption.AllDirectories)
-                .Where(f => f.EndsWith(".csv", StringComparison.Ordinal) || f.EndsWith(".story", StringComparison.Ordinal))
-                .Select(f => new ChapterSource(Path.GetRelativePath(RepoFiles.Content, f), File.ReadAllText(f)));
-            story.Add(ChapterBuilder.FromSources(Path.GetFileName(dir), sources));
-        }
-        if (extra.Length > 0)
-        {
-            story.Add(ChapterBuilder.FromSources("chat", extra));
-        }
+        var story = ContentStory.Load(extra);
         var http = new HttpClient();
         var environment = new GameEnvironment
         {
