@@ -80,6 +80,14 @@ public sealed partial class Player
         return this;
     }
 
+    /// <summary>Agrees to the terms on a first start and plays on until the boot has settled on the title.</summary>
+    public Player AgreeToTerms()
+    {
+        UntilReal(() => Boot.Terms.IsOpen, what: "the terms window");
+        Tap("Agree");
+        return UntilReal(() => !Boot.Title.Boot.Running && IsShown("Start"), what: "the end of the boot");
+    }
+
     /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
     public T Await<T>(Task<T> task, float realSeconds = 20f)
     {

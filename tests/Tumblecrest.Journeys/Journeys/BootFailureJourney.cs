@@ -99,8 +99,7 @@ public sealed class BootFailureJourney : IDisposable
         var going = new FakeServers();
         var server = going.Serving(Broken(_ => { }));
         using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = server });
-        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
-        player.Tap("Agree").Wait(1f);
+        player.AgreeToTerms();
         // Stopped off the game thread, whose context is installed here and only drained by frames.
         player.Await(Task.Run(() =>
         {

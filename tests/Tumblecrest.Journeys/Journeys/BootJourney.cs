@@ -161,8 +161,7 @@ public sealed class BootJourney : IDisposable
     public void Coming_back_from_a_pause_fetches_the_server_time_again_behind_the_overlay()
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
-        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
-        player.Tap("Agree").Wait(1f);
+        player.AgreeToTerms();
         player.Stage.SetPaused(true);
         player.Stage.SetPaused(false);
         Assert.True(player.Boot.Resume.Refreshing);
