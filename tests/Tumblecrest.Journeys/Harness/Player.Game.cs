@@ -4,6 +4,7 @@ using Tumblecrest.Game;
 using Tumblecrest.Game.Shell;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Server;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Harness;
 
@@ -87,6 +88,43 @@ public sealed partial class Player
         Tap("Agree");
         return UntilReal(() => !Boot.Title.Boot.Running && IsShown("Start"), what: "the end of the boot");
     }
+
+    /// <summary>
+    /// The real game from a save made after the tutorial: terms agreed, every home feature and the first chapter open,
+    /// some coins and gems in the wallet, then Start into the home room. <paramref name="prepare"/> changes the
+    /// save's parameters before Start, as a player part-way through the game would have them.
+    /// </summary>
+    public static Player StartAtHome(string journey, StartOptions? options = null, Action<Parameters>? prepare = null)
+    {
+        var player = Start(journey, options);
+        try
+        {
+            player.AgreeToTerms();
+            var p = player.Game.Context.Story.Parameters;
+            foreach (var (name, value) in AfterTutorial)
+            {
+                Assert.True(p.TrySet(name, value), $"the save has no parameter '{name}'");
+            }
+            prepare?.Invoke(p);
+            player.Tap("Start");
+            player.UntilReal(() => player.Screens.Home.ActiveInTree, what: "the home room");
+            player.Wait(1f);
+        }
+        catch
+        {
+            player.Dispose();
+            throw;
+        }
+        return player;
+    }
+
+    private static readonly (string Name, ParamValue Value)[] AfterTutorial =
+    [
+        ("tutorial", ParamValue.Of(33)), ("tutorialEnd", ParamValue.Of(true)),
+        ("homeLock", ParamValue.Of(true)), ("shopLock", ParamValue.Of(true)), ("campLock", ParamValue.Of(true)),
+        ("summonLock", ParamValue.Of(true)), ("charaLock", ParamValue.Of(true)), ("mapLock", ParamValue.Of(true)),
+        ("coin", ParamValue.Of(5000)), ("freeGem", ParamValue.Of(300)), ("Lv", ParamValue.Of(5)),
+    ];
 
     /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
     public T Await<T>(Task<T> task, float realSeconds = 20f)

@@ -33,4 +33,13 @@ public sealed class FirstMinutesJourney
         player.Tap("MenuConfig").Wait(0.6f).Picture("settings");
         Assert.True(player.Screens.Config.IsOpen);
     }
+
+    [Fact]
+    public void A_player_after_the_tutorial_goes_from_the_title_straight_home()
+    {
+        using var player = Player.StartAtHome(nameof(FirstMinutesJourney));
+        Assert.False(player.Screens.StoryView.Player.IsPlaying);
+        Assert.True(player.IsShown("menu-home"));
+        player.Picture("home-after-tutorial");
+    }
 }
