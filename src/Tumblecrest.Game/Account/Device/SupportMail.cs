@@ -19,7 +19,7 @@ public sealed class SupportMail(ISystemServices system, string address, string p
         var body = new StringBuilder(CautionStatement);
         if (message.Length > 0)
         {
-            body.Clear().Append(CautionStatement).Append(message).Append("\n\n");
+            body.Append(message).Append("\n\n");
         }
         body.Append("Device   : ").Append(device.Device).Append('\n');
         body.Append("OS       : ").Append(device.OSinDetail).Append('\n');
