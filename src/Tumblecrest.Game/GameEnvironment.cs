@@ -21,6 +21,12 @@ public sealed record GameEnvironment
     /// <summary>How long one chapter, manifest or bundle may take; tests shorten it.</summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The pre-order reward code, compared exactly.</summary>
+    public string PreOrderCode { get; init; } = "Qm4RzK2w";
+
+    /// <summary>Where the support mail goes; empty hides nothing but sends nowhere.</summary>
+    public string SupportAddress { get; init; } = "support@tumblecrest.net";
+
     public string SavePath => Path.Combine(DataFolder, "save.dat");
     public string CacheFolder => Path.Combine(DataFolder, "cache");
 }
