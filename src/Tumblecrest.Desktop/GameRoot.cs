@@ -53,6 +53,19 @@ public sealed class GameRoot : IDisposable
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
+    /// <summary>Switches full screen as the setting does, or straight through the OS before the settings exist.</summary>
+    public void ToggleFullScreen(bool on)
+    {
+        if (Screens.Built)
+        {
+            Screens.Settings.SetFullScreen(on);
+        }
+        else
+        {
+            Game.Context.System.SetFullScreen(on);
+        }
+    }
+
     public void Dispose()
     {
         for (var i = release.Count - 1; i >= 0; i--)

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Home.Room;
 
 namespace Tumblecrest.Game.Home;
@@ -8,9 +9,10 @@ namespace Tumblecrest.Game.Home;
 /// <summary>The hub: the room with its two characters under the header and above the footer.</summary>
 public sealed class HomeScreen : Node
 {
-    public HomeScreen(GameContext context, IHomeNavigation navigation)
+    public HomeScreen(GameContext context, IHomeNavigation navigation, HomeStart? start = null)
         : base("Home")
     {
+        Start = start;
         AnchorMin = System.Numerics.Vector2.Zero;
         AnchorMax = System.Numerics.Vector2.One;
         Room = Add(new HomeRoom(context, new HomeClock(context.Stage.Server)));
@@ -22,13 +24,37 @@ public sealed class HomeScreen : Node
     public HomeRoom Room { get; }
     public HomeButtons Bars { get; }
 
+    /// <summary>The account's start, run before the room first comes up; null plays without an account.</summary>
+    public HomeStart? Start { get; }
+
+    /// <summary>True once the room has been set up for this opening.</summary>
+    public bool RoomReady { get; private set; }
+
     public void Open()
     {
         SetActive(true);
+        RoomReady = false;
+        Bars.OnOpen(eventB: true);
+        if (Start == null)
+        {
+            SetUpRoom();
+        }
+        else
+        {
+            Start.Run(SetUpRoom);
+        }
+    }
+
+    private void SetUpRoom()
+    {
+        if (!ActiveSelf)
+        {
+            return;
+        }
         Room.ChangeCloth();
         Room.ChangeHomeChara(0);
         Room.ChangeHomeChara(1);
-        Bars.OnOpen(eventB: true);
+        RoomReady = true;
     }
 
     public void Close()
