@@ -51,6 +51,10 @@ public sealed class HomeScreen : Node
         {
             return;
         }
+        if (!Bars.Footer.Tab(FooterTabs.Home).IsOn)
+        {
+            Bars.Footer.Select(FooterTabs.Home);
+        }
         Room.ChangeCloth();
         Room.ChangeHomeChara(0);
         Room.ChangeHomeChara(1);
