@@ -1,15 +1,17 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Home.Room;
+using Tumblecrest.Game.Shell.Boot;
 
 namespace Tumblecrest.Game.Home;
 
 /// <summary>The hub: the room with its two characters under the header and above the footer.</summary>
 public sealed class HomeScreen : Node
 {
-    public HomeScreen(GameContext context, IHomeNavigation navigation, HomeStart? start = null)
+    public HomeScreen(GameContext context, IHomeNavigation navigation, HomeStart? start = null, OkMessageWindow? ok = null, AdvertService? adverts = null)
         : base("Home")
     {
         Start = start;
@@ -18,11 +20,30 @@ public sealed class HomeScreen : Node
         Room = Add(new HomeRoom(context, new HomeClock(context.Stage.Server)));
         Bars = HomeButtons.Create(context, navigation);
         Add(Bars);
+        if (adverts != null)
+        {
+            Adverts = new AdvertGlue(adverts, context.Story.Parameters, Bars);
+            adverts.Buttons.Add(Bars.Header.ChargeButton);
+            adverts.InteractableButton(adverts.RewardAdIsLoaded());
+            Bars.Header.ChargeTapped += () =>
+            {
+                if (Adverts.RewardAdIsLoaded())
+                {
+                    Adverts.ShowRewardsAds(RewardMode.CHARGE);
+                }
+            };
+        }
+        Locks = new HomeLocks(context, Bars, ok ?? context.Layers.Overlay.Add(new OkMessageWindow(context.Theme)));
         SetActive(false);
     }
 
     public HomeRoom Room { get; }
     public HomeButtons Bars { get; }
+
+    public HomeLocks Locks { get; }
+
+    /// <summary>The rewarded adverts' way back into the hub; null without adverts.</summary>
+    public AdvertGlue? Adverts { get; }
 
     /// <summary>The account's start, run before the room first comes up; null plays without an account.</summary>
     public HomeStart? Start { get; }

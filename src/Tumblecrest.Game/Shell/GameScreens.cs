@@ -76,7 +76,7 @@ public sealed class GameScreens : IHomeNavigation
             Translate = context.Theme.Translate,
             BackToTitle = BackToTitle,
             WipeAndQuit = WipeAndQuit,
-        })));
+        }), Boot.Ok, Account.Adverts));
         Boot.Title.Account = Account;
         Boot.Title.AccountDeleted += WipeAndQuit;
         Settings.ApplyStored();

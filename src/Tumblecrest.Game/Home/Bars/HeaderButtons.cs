@@ -49,12 +49,18 @@ public sealed class HeaderButtons : Node
         levelDisc = Add(new LevelDisc(theme, openProfile) { Position = new Vector2(-208f, -46f) });
         levelDisc.AnchorMin = levelDisc.AnchorMax = new Vector2(0.5f, 1f);
 
-        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(172f, 24f) });
+        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(160f, 24f) });
         apGauge.AnchorMin = apGauge.AnchorMax = new Vector2(0.5f, 1f);
-        apGauge.Position = new Vector2(-50f, -31f);
+        apGauge.Position = new Vector2(-52f, -31f);
         var bolt = Add(new IconPicture(theme.Icons, "bolt", "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 1f);
         bolt.Position = new Vector2(-138f, -31f);
+        // Stamina for watching an advert; dimmed while none is ready.
+        ChargeButton = Add(new Button(() => ChargeTapped?.Invoke(), "Stamina.Charge") { Size = new Vector2(26f, 26f), HitTarget = true });
+        ChargeButton.AnchorMin = ChargeButton.AnchorMax = new Vector2(0.5f, 1f);
+        ChargeButton.Position = new Vector2(38f, -31f);
+        ChargeButton.Add(new IconPicture(theme.Icons, "ui-plus", "Stamina.Charge.Icon") { PreserveAspect = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        ChargeButton.AddListener(() => theme.NotifyTapped(ChargeButton.Name));
         countdown = Add(theme.Label("", theme.GaugeText with { Size = 11f, Align = TextAlign.Right }, "Stamina.Countdown"));
         countdown.AnchorMin = countdown.AnchorMax = new Vector2(0.5f, 1f);
         countdown.Size = new Vector2(60f, 12f);
@@ -63,14 +69,18 @@ public sealed class HeaderButtons : Node
         lvGauge.AnchorMin = lvGauge.AnchorMax = new Vector2(0.5f, 1f);
         lvGauge.Position = new Vector2(-50f, -64f);
 
-        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(148f, -31f) });
+        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(155f, -31f) });
         coinPill.AnchorMin = coinPill.AnchorMax = new Vector2(0.5f, 1f);
-        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Position = new Vector2(148f, -64f) });
+        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Position = new Vector2(155f, -64f) });
         gemPill.AnchorMin = gemPill.AnchorMax = new Vector2(0.5f, 1f);
         Ticks = true;
     }
 
     public Wallet Wallet { get; }
+    public Button ChargeButton { get; }
+
+    /// <summary>The player asked for stamina by watching an advert.</summary>
+    public event Action? ChargeTapped;
     public Stamina Stamina { get; }
     public LevelCurves Curves { get; }
     public LevelGauge LevelGauge { get; }
