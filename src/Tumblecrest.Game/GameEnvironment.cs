@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Platform;
 
 namespace Tumblecrest.Game;
@@ -11,6 +12,9 @@ public sealed record GameEnvironment
     public required HttpClient Http { get; init; }
     public required IAudioDevice Audio { get; init; }
     public required ISystemServices System { get; init; }
+
+    /// <summary>Where the account's user name and password are kept; null keeps them in a file in the data folder.</summary>
+    public ICredentialStore? Credentials { get; init; }
 
     /// <summary>"en" or "ja"; null follows the OS.</summary>
     public string? Language { get; init; }
