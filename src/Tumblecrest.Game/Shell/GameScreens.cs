@@ -1,10 +1,13 @@
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Codes;
+using Tumblecrest.Game.Account.Windows;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
+using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Shell.Settings;
 using Tumblecrest.Game.Story;
 
@@ -41,6 +44,12 @@ public sealed class GameScreens : IHomeNavigation
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
     public AccountServices Account { get; private set; } = null!;
+    public TakeoverSettingWindow TakeoverSetting { get; private set; } = null!;
+    public TakeoverExecutionWindow TakeoverExecution { get; private set; } = null!;
+    public PrivilegeReceipt RewardCode { get; private set; } = null!;
+
+    /// <summary>The shared explanation and announcement popup, over every window and the loading overlay.</summary>
+    public ItemExplain Explain { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -79,7 +88,47 @@ public sealed class GameScreens : IHomeNavigation
         }), Boot.Ok, Account.Adverts));
         Boot.Title.Account = Account;
         Boot.Title.AccountDeleted += WipeAndQuit;
+        Explain = context.Layers.Overlay.Add(new ItemExplain(context));
+        BuildAccountWindows();
         Settings.ApplyStored();
+    }
+
+    private void BuildAccountWindows()
+    {
+        var links = new AccountWindowLinks
+        {
+            Loading = Boot.Loading,
+            ShowOk = (text, then) => Boot.Ok.Show(text, then),
+            Toast = key => Home.Locks.Links.Toast?.Invoke(key),
+            SaveLocally = game.Flush,
+            WipeAndQuit = WipeAndQuit,
+            AccountChanged = () =>
+            {
+                if (Boot.Title.ActiveInTree)
+                {
+                    Boot.Title.CheckButton();
+                }
+            },
+        };
+        TakeoverSetting = context.Layers.Windows.Add(new TakeoverSettingWindow(context, Account.Auth, links));
+        TakeoverExecution = context.Layers.Windows.Add(new TakeoverExecutionWindow(context, Account.Auth, links));
+        RewardCode = context.Layers.Windows.Add(new PrivilegeReceipt(context, Account.Auth, new RewardCodeLinks
+        {
+            Loading = Boot.Loading,
+            ShowOk = links.ShowOk,
+            Toast = links.Toast,
+            Explain = Explain,
+            // The present box files what codes grant once it stands; until then the reward is only announced.
+            FilePresent = (_, _, _, _) => { },
+        }, context.Environment.PreOrderCode));
+        var title = Boot.Title;
+        title.TakeoverSettingRequested += TakeoverSetting.OnOpen;
+        title.TakeoverExecutionRequested += TakeoverExecution.OnOpen;
+        title.TakeoverOffered += (userName, password) =>
+        {
+            TakeoverExecution.Prefill(userName, password);
+            TakeoverExecution.OnOpen(title.TakeoverExecutionButton);
+        };
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -168,17 +217,11 @@ public sealed class GameScreens : IHomeNavigation
     {
     }
 
-    public void OpenTakeoverSetting()
-    {
-    }
+    public void OpenTakeoverSetting() => TakeoverSetting.OnOpen(MenuButton("MenuTakeoverSetting"));
 
-    public void OpenTakeoverExecution()
-    {
-    }
+    public void OpenTakeoverExecution() => TakeoverExecution.OnOpen(MenuButton("MenuTakeoverExecution"));
 
-    public void OpenRewardCode()
-    {
-    }
+    public void OpenRewardCode() => RewardCode.OnOpen(MenuButton("MenuRewardCode"));
 
     public void OpenHelpChat()
     {
@@ -187,4 +230,7 @@ public sealed class GameScreens : IHomeNavigation
     public void CheckUpdate()
     {
     }
+
+    // The menu's button a window grows out of.
+    private Tumblecrest.Engine.Node MenuButton(string name) => Home.Bars.Menu.Panel.Find(name) ?? Home.Bars.Menu.Panel;
 }

@@ -41,7 +41,7 @@ public sealed class PrivilegeReceipt : ZoomPopup
     private bool linkGranted;
 
     public PrivilegeReceipt(GameContext context, UserAuth userAuth, RewardCodeLinks links, string preOrderCode)
-        : base(context.Theme, "PrivilegeReceipt", new Vector2(460f, 440f), "MenuRewardCode", name => context.Sound.Play(SoundGroup.Effect, name))
+        : base(context.Theme, "PrivilegeReceipt", new Vector2(460f, 400f), "MenuRewardCode", name => context.Sound.Play(SoundGroup.Effect, name))
     {
         this.context = context;
         this.userAuth = userAuth;
@@ -50,7 +50,7 @@ public sealed class PrivilegeReceipt : ZoomPopup
         judge = new RewardCodeJudge(context.Data.SendPresents, preOrderCode, clock.StringToDateTime);
         var theme = context.Theme;
         // The crest over the hint is where a long press turns the window over.
-        var crest = AddButton(new Button(null, "PrivilegeReceipt.Crest") { Size = new Vector2(400f, 110f), Position = new Vector2(0f, 120f), PressedScale = 1f });
+        var crest = AddButton(new Button(null, "PrivilegeReceipt.Crest") { Size = new Vector2(400f, 110f), Position = new Vector2(0f, 105f), PressedScale = 1f });
         crest.Add(new Picture(theme.Icons("gift"), "PrivilegeReceipt.Gift") { PreserveAspect = true, Size = new Vector2(54f, 54f), Position = new Vector2(0f, 26f) });
         expText = crest.Add(theme.Label("", theme.BodyCentered with { ShrinkToFit = true, MinSize = 13f }, "expText"));
         expText.Size = new Vector2(400f, 50f);
@@ -62,12 +62,12 @@ public sealed class PrivilegeReceipt : ZoomPopup
             else
                 LongUp();
         };
-        IdInputField = Panel.Add(new InputBox(theme, "IDInputField", new Vector2(380f, 56f), "RewardCodeHint", 64) { Position = new Vector2(0f, 10f) });
-        LinkIdInputField = Panel.Add(new InputBox(theme, "MorrowgateIDInputField", new Vector2(380f, 52f), "LinkUserHint", 64) { Position = new Vector2(0f, 30f) });
-        LinkPasswordInputField = Panel.Add(new InputBox(theme, "MorrowgatePWInputField", new Vector2(380f, 52f), "LinkPasswordHint", 64) { Position = new Vector2(0f, -34f) });
+        IdInputField = Panel.Add(new InputBox(theme, "IDInputField", new Vector2(380f, 56f), "RewardCodeHint", 64) { Position = new Vector2(0f, -5f) });
+        LinkIdInputField = Panel.Add(new InputBox(theme, "MorrowgateIDInputField", new Vector2(380f, 52f), "LinkUserHint", 64) { Position = new Vector2(0f, 15f) });
+        LinkPasswordInputField = Panel.Add(new InputBox(theme, "MorrowgatePWInputField", new Vector2(380f, 52f), "LinkPasswordHint", 64) { Position = new Vector2(0f, -49f) });
         LinkPasswordInputField.Field.Masked = true;
-        AddButton(new ChunkyButton(theme, "GetReward", ButtonTone.Gold, OnTapGet) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -150f) });
-        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -150f) });
+        AddButton(new ChunkyButton(theme, "GetReward", ButtonTone.Gold, OnTapGet) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -130f) });
+        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -130f) });
     }
 
     public InputBox IdInputField { get; }

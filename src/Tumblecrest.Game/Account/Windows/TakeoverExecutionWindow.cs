@@ -19,7 +19,7 @@ public sealed class TakeoverExecutionWindow : ZoomPopup
     private readonly AccountTakeover takeover;
 
     public TakeoverExecutionWindow(GameContext context, UserAuth userAuth, AccountWindowLinks links)
-        : base(context.Theme, "TakeoverExecutionWindow", new Vector2(460f, 470f), "Takeover", name => context.Sound.Play(SoundGroup.Effect, name))
+        : base(context.Theme, "TakeoverExecutionWindow", new Vector2(460f, 440f), "Takeover", name => context.Sound.Play(SoundGroup.Effect, name))
     {
         this.context = context;
         this.userAuth = userAuth;
@@ -32,8 +32,8 @@ public sealed class TakeoverExecutionWindow : ZoomPopup
         PlayerIdInputField = Entry(theme, "TakeoverID", "playerIDInputField", 62f);
         PasswordInputField = Entry(theme, "TakeoverPassword", "passwordInputField", -28f);
         PasswordInputField.Field.Masked = true;
-        AddButton(new ChunkyButton(theme, "TakeoverLoad", ButtonTone.Go, OnTapLoad) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -160f) });
-        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -160f) });
+        AddButton(new ChunkyButton(theme, "TakeoverLoad", ButtonTone.Go, OnTapLoad) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -145f) });
+        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -145f) });
     }
 
     public InputBox PlayerIdInputField { get; }

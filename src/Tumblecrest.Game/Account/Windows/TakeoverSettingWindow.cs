@@ -21,7 +21,7 @@ public sealed class TakeoverSettingWindow : ZoomPopup
     private readonly Label password;
 
     public TakeoverSettingWindow(GameContext context, UserAuth userAuth, AccountWindowLinks links)
-        : base(context.Theme, "TakeoverSettingWindow", new Vector2(460f, 470f), "TakeoverSetting", name => context.Sound.Play(SoundGroup.Effect, name))
+        : base(context.Theme, "TakeoverSettingWindow", new Vector2(460f, 440f), "TakeoverSetting", name => context.Sound.Play(SoundGroup.Effect, name))
     {
         this.context = context;
         this.userAuth = userAuth;
@@ -32,8 +32,8 @@ public sealed class TakeoverSettingWindow : ZoomPopup
         hint.Position = new Vector2(0f, 150f);
         playerId = ValueRow(theme, "TakeoverID", "playerID", 62f, TapIdCopy);
         password = ValueRow(theme, "TakeoverPassword", "password", -28f, TapPasswordCopy);
-        AddButton(new ChunkyButton(theme, "TakeoverSave", ButtonTone.Go, OnTapSave) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -160f) });
-        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -160f) });
+        AddButton(new ChunkyButton(theme, "TakeoverSave", ButtonTone.Go, OnTapSave) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(-108f, -145f) });
+        AddButton(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(108f, -145f) });
     }
 
     public string ShownId => playerId.Text;

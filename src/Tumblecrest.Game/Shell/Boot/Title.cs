@@ -87,6 +87,11 @@ public sealed class Title : Node
     /// <summary>The settings button was tapped.</summary>
     public event Action? SettingsRequested;
 
+    /// <summary>One of the two takeover buttons was tapped; the window grows out of the button given.</summary>
+    public event Action<Node>? TakeoverSettingRequested;
+
+    public event Action<Node>? TakeoverExecutionRequested;
+
     /// <summary>The save was lost but the account survives: the takeover window opens with these credentials filled in.</summary>
     public event Action<string, string>? TakeoverOffered;
 
@@ -124,6 +129,8 @@ public sealed class Title : Node
         SettingButton.AddListener(() => SettingsRequested?.Invoke());
         TakeoverExecutionButton = Add(SmallButton(theme, "Takeover", ButtonTone.Wood, new Vector2(112f, -305f)));
         TakeoverSettingButton = Add(SmallButton(theme, "TakeoverSetting", ButtonTone.Wood, new Vector2(-112f, -365f)));
+        TakeoverExecutionButton.AddListener(() => TakeoverExecutionRequested?.Invoke(TakeoverExecutionButton));
+        TakeoverSettingButton.AddListener(() => TakeoverSettingRequested?.Invoke(TakeoverSettingButton));
         AccountDeletionButton = Add(SmallButton(theme, "AccountDeletion", ButtonTone.Warn, new Vector2(112f, -365f)));
         AccountDeletionButton.AddListener(TapAccountDeletion);
         ResetButtons();
