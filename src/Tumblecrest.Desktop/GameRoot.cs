@@ -90,6 +90,7 @@ public sealed class GameRoot : IDisposable
             Audio = host.Audio,
             System = host.System,
             Language = options.Language,
+            AllowPlainHttp = options.AllowPlainHttp,
             Credentials = CredentialStore.ForDataFolder(options.DataDir, CredentialFile(options.DataDir), Environment.GetEnvironmentVariable("PATH")),
         });
         // Saves what is pending on the way out.
