@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
@@ -36,6 +37,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public BattleMaps Battles { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Battles = new BattleMaps(context, BattleServices.From(Home.Bars.Header));
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
