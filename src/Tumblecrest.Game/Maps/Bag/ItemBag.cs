@@ -19,6 +19,7 @@ public sealed class ItemBag : Node
     private readonly MapKit kit;
     private readonly Items items;
     private readonly Node list;
+    private readonly ScrollView scroll;
     private readonly Popup confirm;
     private readonly Label question;
     private readonly Picture questionIcon;
@@ -33,6 +34,7 @@ public sealed class ItemBag : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         list = Add(new Panel(kit.Theme) { AnchorMin = new Vector2(1f, 0f), AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Position = new Vector2(-14f, 92f), Size = new Vector2(Width, 0f), ClipChildren = true });
+        scroll = list.Add(new ScrollView(null, "ItemBag.Scroll") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero });
         confirm = Add(new Popup(kit.Theme, "ItemConfirm", new Vector2(380f, 260f)));
         questionIcon = confirm.Card.Add(new Picture(null, "ItemConfirm.Icon") { Size = new Vector2(72f, 72f), Position = new Vector2(0f, 64f), PreserveAspect = true });
         question = confirm.Card.Add(kit.Theme.Label("", kit.Theme.BodyCentered, "ItemConfirm.Text"));
@@ -75,14 +77,16 @@ public sealed class ItemBag : Node
 
     private void MakeItemList()
     {
-        foreach (var child in list.Children.ToList())
+        foreach (var child in scroll.Content.Children.ToList())
         {
             child.Destroy();
         }
         var held = items.ForBattle;
+        scroll.Content.Size = new Vector2(Width, MathF.Max(held.Count, 1) * 60f + 23f);
+        scroll.Content.Position = Vector2.Zero;
         if (held.Count == 0)
         {
-            var empty = list.Add(kit.Theme.Label(kit.Theme.Translate("BagEmpty"), kit.Theme.BodyCentered with { Color = Palette.InkSoft }, "ItemBag.Empty"));
+            var empty = scroll.Content.Add(kit.Theme.Label(kit.Theme.Translate("BagEmpty"), kit.Theme.BodyCentered with { Color = Palette.InkSoft }, "ItemBag.Empty"));
             empty.Size = new Vector2(Width - 20f, 40f);
             empty.AnchorMin = empty.AnchorMax = new Vector2(0.5f, 1f);
             empty.Position = new Vector2(0f, -42f);
@@ -91,7 +95,7 @@ public sealed class ItemBag : Node
         for (var i = 0; i < held.Count; i++)
         {
             var item = held[i];
-            var cell = list.Add(new ItemCell(kit, item, () => Clicked(item.Key)) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -42f - i * 60f) });
+            var cell = scroll.Content.Add(new ItemCell(kit, item, () => Clicked(item.Key)) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -42f - i * 60f) });
             _ = cell;
         }
     }

@@ -127,7 +127,7 @@ public partial class BattleMap
         var chara = Data.Charas[CharaCode];
         var gain = chara.Lv * 10;
         chara.FP += gain;
-        ShowText(Player!.Position + new Vector2(0f, 40f), "♥ +" + gain.ToString(CultureInfo.InvariantCulture), Ui.Palette.Pink);
+        ShowText(Player!.Position + new Vector2(0f, 40f), "FP +" + gain.ToString(CultureInfo.InvariantCulture), Ui.Palette.Pink);
     }
 
     public void UseItemTo(bool onMonster, string type, float amount, string target2, bool next)

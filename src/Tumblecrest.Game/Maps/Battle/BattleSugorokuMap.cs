@@ -68,11 +68,11 @@ public sealed class BattleSugorokuMap(GameContext context, BattleLinks links, Ro
     {
         arrows?.Destroy();
         var at = Squares[Player!.SquarePos].Position;
-        arrows = Add(new Node("ForkArrows") { Position = Content.Position + at * Content.Scale + new Vector2(0f, 70f) });
+        arrows = Buttons.Add(new Node("ForkArrows") { Position = Content.Position + at * Content.Scale + new Vector2(0f, 70f) });
         Arrow("ForkLeft", "skill-arrowleft", -48f, () => Choose(Player.SquarePos + 1));
         Arrow("ForkRight", "skill-arrowright", 48f, () => Choose(TrackGeometry.UnionList[fork] + 1));
-        // The arrows sit over the blocker, so only they answer while the player decides.
-        arrows.SiblingIndex = Children.Count - 1;
+        // The arrows sit over the HUD's blocker, so only they answer while the player decides.
+        arrows.SiblingIndex = Buttons.Children.Count - 1;
     }
 
     private void Arrow(string name, string sprite, float x, Action tapped)

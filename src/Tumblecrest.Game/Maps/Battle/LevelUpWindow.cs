@@ -32,7 +32,7 @@ public sealed class LevelUpWindow : Popup
     public void Show(PlayerLevelUp up)
     {
         lvText.Text = "Lv " + up.Lv.ToString(CultureInfo.InvariantCulture);
-        text.Text = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("PlayerLvUpText"), up.LvBefore, up.Lv, up.ApBefore, up.MaxBefore, up.Ap, up.MaxAfter);
+        text.Text = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("PlayerLvUpText").Replace("\\n", "\n", StringComparison.Ordinal), up.LvBefore, up.Lv, up.ApBefore, up.MaxBefore, up.Ap, up.MaxAfter);
         Open();
         if (kit.Assets.Bundles.TryGet(BattleFx.Twinkle, out var bundle) && bundle.TryGet(Protocol.Bundles.AssetKind.Particle, BattleFx.Twinkle, out _))
         {

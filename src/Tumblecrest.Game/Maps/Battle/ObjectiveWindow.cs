@@ -21,7 +21,7 @@ public sealed class ObjectiveWindow : Popup
     {
         this.kit = kit;
         picture = Card.Add(new Picture(null, "Objective.Monster") { Size = new Vector2(170f, 170f), Position = new Vector2(0f, 70f), PreserveAspect = true });
-        goal = Card.Add(kit.Theme.Label("", kit.Theme.Title with { Size = Metrics.TextTitle }, "Objective.Goal"));
+        goal = Card.Add(kit.Theme.Label("", kit.Theme.Title with { Size = Metrics.TextTitle, Align = TextAlign.Center }, "Objective.Goal"));
         goal.Size = new Vector2(380f, 34f);
         goal.Position = new Vector2(0f, -38f);
         stats = Card.Add(kit.Theme.Label("", kit.Theme.BodyCentered, "Objective.Stats"));

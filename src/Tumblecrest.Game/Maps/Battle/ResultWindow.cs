@@ -35,22 +35,22 @@ public sealed class ResultWindow : Popup
     {
         this.kit = kit;
         var theme = kit.Theme;
-        pose = Card.Add(new Picture(null, "Result.Pose") { Size = new Vector2(170f, 208f), Position = new Vector2(0f, 180f), PreserveAspect = true });
-        heading = Card.Add(theme.Label("", theme.Title with { Size = Metrics.TextHeading }, "Result.Heading"));
-        heading.Size = new Vector2(400f, 40f);
-        heading.Position = new Vector2(0f, 56f);
-        levelUp = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Color = Palette.Leaf }, "Result.LevelUp"));
-        levelUp.Size = new Vector2(200f, 32f);
-        levelUp.Position = new Vector2(120f, 230f);
-        exp = Row(theme, "ResultExp", 12f);
-        coin = Row(theme, "ResultCoin", -20f);
-        time = Row(theme, "ResultTime", -52f);
+        pose = Card.Add(new Picture(null, "Result.Pose") { Size = new Vector2(150f, 183f), Position = new Vector2(-120f, 150f), PreserveAspect = true });
+        heading = Card.Add(theme.Label("", theme.Title with { Size = Metrics.TextHeading, Align = TextAlign.Center }, "Result.Heading"));
+        heading.Size = new Vector2(230f, 40f);
+        heading.Position = new Vector2(75f, 190f);
+        levelUp = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Color = Palette.Leaf, Align = TextAlign.Center }, "Result.LevelUp"));
+        levelUp.Size = new Vector2(230f, 32f);
+        levelUp.Position = new Vector2(75f, 140f);
+        exp = Row(theme, "ResultExp", 40f);
+        coin = Row(theme, "ResultCoin", 6f);
+        time = Row(theme, "ResultTime", -28f);
         record = Card.Add(theme.Label(theme.Translate("NewRecord"), theme.Outlined with { Size = Metrics.TextSmall, Color = Palette.Gold }, "Result.Record"));
         record.Size = new Vector2(120f, 22f);
-        record.Position = new Vector2(150f, -52f);
+        record.Position = new Vector2(120f, -54f);
         reward = Card.Add(theme.Label("", theme.BodyCentered with { Color = Palette.Plum, Bold = true }, "Result.Reward"));
         reward.Size = new Vector2(400f, 26f);
-        reward.Position = new Vector2(0f, -86f);
+        reward.Position = new Vector2(0f, -84f);
         drops = Card.Add(new Node("Result.Drops") { Size = new Vector2(400f, 60f), Position = new Vector2(0f, -130f) });
         ok = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => onOk?.Invoke()) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-100f, -200f) });
         retry = Card.Add(new ChunkyButton(theme, "Retry", ButtonTone.Calm, () => onRetry?.Invoke()) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(100f, -200f) });
@@ -67,11 +67,11 @@ public sealed class ResultWindow : Popup
     private Label Row(Theme theme, string key, float y)
     {
         var name = Card.Add(theme.Text(key, theme.Body with { Bold = true }));
-        name.Size = new Vector2(140f, 26f);
+        name.Size = new Vector2(150f, 26f);
         name.Position = new Vector2(-110f, y);
         var value = Card.Add(theme.Label("", theme.Number with { Color = Palette.Ink }, "Result." + key));
-        value.Size = new Vector2(160f, 26f);
-        value.Position = new Vector2(60f, y);
+        value.Size = new Vector2(200f, 26f);
+        value.Position = new Vector2(90f, y);
         return value;
     }
 
