@@ -121,7 +121,11 @@ public sealed class BattleJourney
         var bot = new BattleBot(player, battles, new Random(7));
         if (map is BattleSugorokuMap)
         {
-            player.Until(() => { bot.Step(); return player.IsShown("ForkLeft") || map.Outcome != null; }, 600f, "a fork");
+            for (var i = 0; i < 400 && !player.IsShown("ForkLeft") && map.Outcome == null; i++)
+            {
+                bot.Step();
+            }
+            Assert.True(player.IsShown("ForkLeft") || map.Outcome != null, $"turns {map.TurnsBegun} square {map.Player!.SquarePos} start {map.GameStart} blocker {battles.Buttons.Blocker.ActiveSelf} wheel {battles.Roulette.Show}");
             if (player.IsShown("ForkLeft"))
             {
                 player.Picture("branch-fork");

@@ -98,20 +98,10 @@ public partial class BattleMap
         return Zones is RingZones ring ? ring.Ring.BlowSide(draw, facing, RouletteScreen.Flip, Random) : (Direction)Random.Next(4);
     }
 
-    private void Paint(IEnumerable<int> squares)
-    {
-        foreach (var i in squares)
-        {
-            if (i >= 0 && i < Squares.Count)
-            {
-                Squares[i].TileName = "tile-danger";
-                Squares[i].Refresh();
-            }
-        }
-    }
+    private void Paint(IEnumerable<int> squares) => MarkDanger(squares);
 
     /// <summary>Every square back to its own tile.</summary>
-    public void ClearSquares() => PaintSquares();
+    public void ClearSquares() => ClearDanger();
 
     /// <summary>The monster's turn: it may sleep on, wake, miss or be stopped by a status, or do what it announced.</summary>
     public virtual void DoMonAction(string skillName)

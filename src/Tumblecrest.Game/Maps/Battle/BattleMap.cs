@@ -171,6 +171,7 @@ public partial class BattleMap : MapBase
 
     private void BuildSquares(BoardShape shape)
     {
+        danger.Clear();
         var geometry = BoardGeometry.For(shape);
         var n = geometry.Count;
         SquareKey = new string[n];
@@ -244,14 +245,32 @@ public partial class BattleMap : MapBase
         PaintSquares();
     }
 
-    /// <summary>The tiles' own looks: the start, and the plain squares.</summary>
-    protected virtual void PaintSquares()
+    /// <summary>Squares the monster's next skill will strike, painted red until it has struck.</summary>
+    private readonly HashSet<int> danger = [];
+
+    /// <summary>Every square's tile: red where the monster's skill will strike, else the board's own look.</summary>
+    protected void PaintSquares()
     {
         foreach (var square in Squares)
         {
-            square.TileName = square.Index == 0 ? "tile-start" : "tile-plain";
+            square.TileName = danger.Contains(square.Index) ? "tile-danger" : TileOf(square.Index);
             square.Refresh();
         }
+    }
+
+    /// <summary>A square's own tile: the start, and the plain squares; the variants mark their own squares.</summary>
+    protected virtual string TileOf(int square) => square == 0 ? "tile-start" : "tile-plain";
+
+    protected void MarkDanger(IEnumerable<int> squares)
+    {
+        danger.UnionWith(squares.Where(i => i >= 0 && i < Squares.Count));
+        PaintSquares();
+    }
+
+    protected void ClearDanger()
+    {
+        danger.Clear();
+        PaintSquares();
     }
 
     public static string SceneryBackdrop(int scenery) => scenery switch
@@ -343,7 +362,7 @@ public partial class BattleMap : MapBase
             }
             return;
         }
-        if (!GameStart || context.Layers.Story.Children.Any(c => c.ActiveSelf))
+        if (!GameStart)
         {
             return;
         }

@@ -19,12 +19,5 @@ public sealed class BattleMapDistance(GameContext context, BattleLinks links, Ro
     protected override Zones MakeZones(BoardGeometry geometry) => new DistanceZones(new Ring(geometry.Count), AttackNumber, DistanceNumber);
 
     /// <summary>The squares that reach the monster wear the event tile, so the player sees where to stop.</summary>
-    protected override void PaintSquares()
-    {
-        foreach (var square in Squares)
-        {
-            square.TileName = square.Index == 0 ? "tile-start" : Zones.AttackZone(square.Index) ? "tile-event" : "tile-plain";
-            square.Refresh();
-        }
-    }
+    protected override string TileOf(int square) => square == 0 ? "tile-start" : Zones.AttackZone(square) ? "tile-event" : "tile-plain";
 }

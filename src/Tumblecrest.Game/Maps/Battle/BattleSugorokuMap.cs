@@ -23,25 +23,19 @@ public sealed class BattleSugorokuMap(GameContext context, BattleLinks links, Ro
 
     private int Last => Squares.Count - 1;
 
-    /// <summary>The last square is death; forks and path ends wear their own tiles.</summary>
-    protected override void PaintSquares()
+    /// <summary>The last square is death; forks wear their own tiles.</summary>
+    protected override string TileOf(int square) =>
+        square == 0 ? "tile-start"
+        : square == Last ? "tile-danger"
+        : TrackGeometry.Branch(square) >= 0 ? "tile-branch"
+        : "tile-plain";
+
+    /// <summary>The death square does nothing but end the battle.</summary>
+    protected override void LoadComplete()
     {
-        foreach (var square in Squares)
-        {
-            square.TileName = square.Index == 0 ? "tile-start"
-                : square.Index == Last ? "tile-goal"
-                : TrackGeometry.Branch(square.Index) >= 0 ? "tile-branch"
-                : "tile-plain";
-            if (square.Index == Last)
-            {
-                square.SetKey("none");
-            }
-            square.Refresh();
-        }
-        if (SquareKey.Length > 0)
-        {
-            SquareKey[^1] = "none";
-        }
+        SquareKey[^1] = "none";
+        Squares[^1].SetKey("none");
+        base.LoadComplete();
     }
 
     /// <summary>One step on the track: at a fork the player picks a path, at a path's end the piece jumps to where the paths meet.</summary>
