@@ -79,7 +79,7 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
         {
             if (++steps > limit)
             {
-                throw new JourneyFailed($"{battles.Current!.BattleNo} did not end (turn {battles.Current.TrunCount})");
+                throw new JourneyFailed($"The battle did not end: {battles.Current!.Describe()} wheel {battles.Roulette.Show}");
             }
         }
     }

@@ -51,7 +51,6 @@ public partial class BattleMap
 
     public void DamageToMonEndAction(bool auto, bool next, bool byPlayer = false, bool isCounter = false)
     {
-        CutIn.Hide();
         if (!GameStart || finishing || !MonFighter.Alive)
         {
             return;
@@ -123,7 +122,11 @@ public partial class BattleMap
         if (damage < 0f && target2 == "hp")
         {
             PlayVoice("damage");
-            Shake(Player, 0.5f, 7f);
+            if (!Player.Moving)
+            {
+                // A walking piece is on its way to the next square; only a standing one is shaken.
+                Shake(Player, 0.5f, 7f);
+            }
             Shake(this, 0.3f, 5f);
         }
         Flicker(Player, 0.6f);
@@ -132,7 +135,6 @@ public partial class BattleMap
 
     public void DamageToAllyEndAction(Doer doer, bool auto, bool next, bool isCounter = false)
     {
-        CutIn.Hide();
         if (!GameStart || finishing || !CheckPlayerHP())
         {
             return;

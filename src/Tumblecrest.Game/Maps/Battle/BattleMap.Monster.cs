@@ -205,7 +205,7 @@ public partial class BattleMap
         Count = step.Uses;
         if (step.Reached)
         {
-            MessageShow("0", false);
+            MessageText("0", false);
             After(0.3f, () => AttackToAllyByEnemy(skill));
             return;
         }
@@ -221,7 +221,6 @@ public partial class BattleMap
     /// <summary>A spell or strike lands on the player's piece (and, for a spell, on the monster when it is in range).</summary>
     public void AttackToAllyByEnemy(Skill skill)
     {
-        CutIn.Hide();
         if (!GameStart)
         {
             return;

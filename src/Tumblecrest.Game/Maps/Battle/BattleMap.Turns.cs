@@ -12,6 +12,10 @@ public partial class BattleMap
     private bool nextTurnPending;
     private bool turnOpen;
 
+    /// <summary>Where the battle stands, in a line for a failure message.</summary>
+    public string Describe() => string.Create(CultureInfo.InvariantCulture,
+        $"{BattleNo} turn {TrunCount} of {order.Current} started {GameStart} notice {NoticeAttack} skill '{MonSkillName}' next pending {nextTurnPending} open {turnOpen} blocker {ButtonDisableScreen.ActiveSelf} asleep {PlayerFighter.Asleep}/{MonFighter.Asleep} hp {PlayerFighter.Hp}/{MonFighter.Hp} square {Player?.SquarePos} moving {Player?.Moving}");
+
     /// <summary>How many turns have begun this battle; a bot watches it to see the battle moves on.</summary>
     public int TurnsBegun { get; private set; }
 
