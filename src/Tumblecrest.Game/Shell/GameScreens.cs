@@ -1,7 +1,7 @@
 using Tumblecrest.Game.Home;
-using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;

@@ -362,11 +362,11 @@ public partial class BattleMap
     /// <summary>Plays a once-only effect; an effect whose bundle is not in plays nothing rather than failing.</summary>
     public void PlayEffect(string name, Vector2 at, float scale)
     {
-        if (Effect(name) is not { } spec)
+        if (Effect(name) is not { } effect)
         {
             return;
         }
-        var emitter = Content.Add(new ParticleEmitter(spec, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
+        var emitter = Content.Add(new ParticleEmitter(effect, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
         emitter.Play();
     }
 

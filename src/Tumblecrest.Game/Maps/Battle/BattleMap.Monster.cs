@@ -374,9 +374,9 @@ public partial class BattleMap
         var turns = Lingering.TurnsOf(skill.Name) ?? 1;
         var bullet = Content.Add(new Bullet(skill.Name) { Icon = skill.Icon, Type = "magic", AtkPower = MonFighter.Mak, AtkRate = MonFighter.MagicAtk[skill.Type], Position = PiecePos(square) });
         bullet.SiblingIndex = Squares.Count;
-        if (Effect(Data.Skills[skill.Name].Particle) is { } spec)
+        if (Effect(Data.Skills[skill.Name].Particle) is { } effect)
         {
-            bullet.AddParticles(spec);
+            bullet.AddParticles(effect);
         }
         bullet.SetDeleteCount(turns);
         Kit.PlaySound(Data.Skills[skill.Name].Sound);

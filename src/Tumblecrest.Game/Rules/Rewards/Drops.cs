@@ -13,7 +13,7 @@ public static class Drops
     public static IReadOnlyList<Drop> Draw(IReadOnlyList<string> materials, Random random) =>
         [.. materials.Select(m => new Drop(m, m.Length == 0 ? 0 : Chances.Count(c => Percent.Detect(c, random))))];
 
-    /// <summary>The materials a lost battle keeps locked stay locked: no gains at all while its release is still shut.</summary>
+    /// <summary>The rewards that open a home feature; losing the battle that opens one pays nothing while it is still shut.</summary>
     public static readonly string[] ReleaseLocks = ["homeLock", "shopLock", "campLock", "summonLock", "charaLock", "mapLock"];
 
     /// <summary>A defeat pays half, the fraction dropped; nothing while the battle's release is still locked.</summary>
