@@ -87,6 +87,9 @@ public sealed class CharaRow(Table table, string key, ILog log) : RowView(table,
     /// <summary>The skill name of slot 1 to 4, "" for none.</summary>
     public string SkillName(int slot) => Text("skill" + slot + "Name");
 
+    /// <summary>The skill a square's action key gives: "attack" the plain attack, "skill1" .. "skill4" the slots.</summary>
+    public string ActionSkill(string key) => key == "attack" ? AttackName : key.StartsWith("skill", StringComparison.Ordinal) && key.Length == 6 && char.IsAsciiDigit(key[5]) ? SkillName(key[5] - '0') : "";
+
     /// <summary>The element rate for skills that hit the character; the debuff column is spelt with one f.</summary>
     public float DamageRate(string element) => Float(Column(element) + "Dmg");
 

@@ -23,4 +23,9 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
     public SendPresents SendPresents { get; } = new(story, log);
+    public Items Items { get; } = new(story, log);
+    public Materials Materials { get; } = new(story, log);
+
+    /// <summary>The table of a battle board, by the board's name.</summary>
+    public MapLayout Layout(string mapName) => new(Story, mapName, log);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Rules.Stats;
 
 namespace Tumblecrest.Game.Pieces;
 
@@ -31,36 +33,43 @@ public class Actor : Node
     /// <summary>The row key in the character or monster table, and the name of its picture bundle.</summary>
     public string CharaCode { get; set; } = "";
 
-    public int Lv { get; set; }
-    public float Hp { get; set; }
-    public float HpMax { get; set; }
-    public float Mp { get; set; }
-    public float MpMax { get; set; }
-    public float Atk { get; set; }
-    public float Mak { get; set; }
-    public float Def { get; set; }
-    public float Mdf { get; set; }
-    public float Spd { get; set; }
+    /// <summary>
+    /// The live numbers this piece shows: the battle rules change them, the piece only reads them. The properties
+    /// below are views of it, so there is one copy of every stat.
+    /// </summary>
+    public Fighter Fighter { get; set; } = new();
+
+    public int Lv { get => Fighter.Lv; set => Fighter.Lv = value; }
+    public float Hp { get => Fighter.Hp; set => Fighter.Hp = value; }
+    public float HpMax { get => Fighter.HpMax; set => Fighter.HpMax = value; }
+    public float Mp { get => Fighter.Mp; set => Fighter.Mp = value; }
+    public float MpMax { get => Fighter.MpMax; set => Fighter.MpMax = value; }
+    public float Atk { get => Fighter.Atk; set => Fighter.Atk = value; }
+    public float Mak { get => Fighter.Mak; set => Fighter.Mak = value; }
+    public float Def { get => Fighter.Def; set => Fighter.Def = value; }
+    public float Mdf { get => Fighter.Mdf; set => Fighter.Mdf = value; }
+    public float Spd { get => Fighter.Spd; set => Fighter.Spd = value; }
     public int Rank { get; set; }
-    public bool Fg { get; set; }
+    public bool Fg { get => Fighter.Fg; set => Fighter.Fg = value; }
 
     /// <summary>Decoration keys of the three equipment slots; slot n at index n − 1.</summary>
     public string[] Equip { get; } = ["", "", ""];
 
-    public Dictionary<string, float> MagicDmgRate { get; } = Rates("fire", "wind", "water", "cure", "debuff");
-    public Dictionary<string, float> MagicAtkRate { get; } = Rates("fire", "wind", "water", "cure", "debuff");
-    public Dictionary<string, float> AtkDmgRate { get; } = Rates("slash", "blow", "shoot");
+    /// <summary>The rate tables; a key the tables lack is 1.</summary>
+    public Rates MagicDmgRate => Fighter.MagicDmg;
+    public Rates MagicAtkRate => Fighter.MagicAtk;
+    public Rates AtkDmgRate => Fighter.AtkDmg;
 
-    public bool Poisoned { get; set; }
-    public bool Blind { get; set; }
-    public bool Silenced { get; set; }
-    public bool Sleep { get; set; }
+    public bool Poisoned { get => Fighter.Poisoned; set => Fighter.Poisoned = value; }
+    public bool Blind { get => Fighter.Blind; set => Fighter.Blind = value; }
+    public bool Silenced { get => Fighter.Silenced; set => Fighter.Silenced = value; }
+    public bool Sleep { get => Fighter.Asleep; set => Fighter.Asleep = value; }
 
     /// <summary>Only shooting attacks reach a flying piece.</summary>
-    public bool Fly { get; set; }
+    public bool Fly { get => Fighter.Fly; set => Fighter.Fly = value; }
 
-    public int BlindCount { get; set; }
-    public int SilenceCount { get; set; }
+    public int BlindCount { get => Fighter.BlindCount; set => Fighter.BlindCount = value; }
+    public int SilenceCount { get => Fighter.SilenceCount; set => Fighter.SilenceCount = value; }
 
     /// <summary>A fixed piece keeps its drawing order.</summary>
     public bool Static { get; set; }
@@ -167,6 +176,4 @@ public class Actor : Node
             ordered[k].SiblingIndex = slots[k];
         }
     }
-
-    private static Dictionary<string, float> Rates(params string[] keys) => keys.ToDictionary(k => k, _ => 1f);
 }

@@ -5,6 +5,7 @@ using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
+using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Explain;
@@ -50,6 +51,7 @@ public sealed class GameScreens : IHomeNavigation
 
     /// <summary>The shared explanation and announcement popup, over every window and the loading overlay.</summary>
     public ItemExplain Explain { get; private set; } = null!;
+    public BattleMaps Battles { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -91,6 +93,7 @@ public sealed class GameScreens : IHomeNavigation
         Explain = context.Layers.Overlay.Add(new ItemExplain(context));
         BuildAccountWindows();
         Settings.ApplyStored();
+        Battles = new BattleMaps(context, BattleServices.From(Home.Bars.Header));
     }
 
     private void BuildAccountWindows()

@@ -164,7 +164,7 @@ public class WalkingPieceTests
         piece.SetActive(false);
         Assert.False(fixture.Stage.Timers.AnyOwnedBy(piece.TargetMarker));
         var fresh = new Actor();
-        Assert.All(fresh.MagicDmgRate.Values.Concat(fresh.AtkDmgRate.Values), r => Assert.Equal(1f, r));
+        Assert.All(new[] { fresh.MagicDmgRate["fire"], fresh.AtkDmgRate["slash"], fresh.AtkDmgRate["shoot"] }, r => Assert.Equal(1f, r));
         Assert.Equal(["", "", ""], fresh.Equip);
         Assert.Equal(("", "3"), (Actor.CountText(0), Actor.CountText(3)));
     }

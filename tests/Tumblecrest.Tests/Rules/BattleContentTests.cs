@@ -151,4 +151,56 @@ public class BattleContentTests
         var bossAtTen = Trade("c1-1", 10, "chap1-6");
         Assert.True(bossAtTen.PlayerTurnsToWin < bossAtTen.MonsterTurnsToWin, $"chapter boss at level 10: {bossAtTen}");
     }
+
+    [Fact]
+    public void The_story_battles_are_six_and_a_gate_then_twenty_a_chapter_then_chapter_five_from_sixty_seven()
+    {
+        var keys = Data.BattleList.All.Select(b => b.Key).ToList();
+        Assert.Equal(7, keys.Count(k => Data.BattleList[k].Chapter == 1));
+        Assert.Contains("chapter2Lock", keys);
+        foreach (var chapter in new[] { 2, 3, 4 })
+        {
+            Assert.Equal(
+                Enumerable.Range(1, 20).Select(k => $"chap{chapter}-{k}"),
+                keys.Where(k => k.StartsWith($"chap{chapter}-", StringComparison.Ordinal)));
+        }
+        Assert.Equal("chap5-67", keys.First(k => k.StartsWith("chap5-", StringComparison.Ordinal)));
+        Assert.Equal("chap2-11", keys.Single(k => Data.BattleList[k].Chapter == 2 && Data.Layout(Data.BattleList[k].Map).Status == "branch" && k == "chap2-11"));
+        Assert.Contains(Data.BattleList["chap2-10"].Enemy, new[] { "m27", "m33", "boss1" });
+        Assert.Equal("distance", Data.Layout(Data.BattleList["chap1-6"].Map).Status);
+        Assert.Equal("random", Data.Layout(Data.BattleList["chap1-2"].Map).Status);
+    }
+
+    [Fact]
+    public void Every_battle_board_has_a_key_for_each_square_of_its_shape_and_all_kinds_and_sceneries_appear()
+    {
+        var layouts = Data.BattleList.All.Select(b => Data.Layout(b.Map)).ToList();
+        foreach (var layout in layouts)
+        {
+            Assert.True(layout.Exists, layout.Name);
+            var shape = Data.Boards[layout.Shape].Shape;
+            Assert.NotNull(shape);
+            var count = BoardGeometryCount(shape!);
+            Assert.All(Enumerable.Range(0, count), i => Assert.Contains(layout.SquareKey(i), new[] { "none", "attack", "skill1", "skill2", "skill3", "skill4" }));
+        }
+        Assert.Equal(["branch", "distance", "random", "ring"], layouts.Select(l => l.Status).Distinct().Order());
+        Assert.Equal([1, 2, 3, 4], layouts.Select(l => l.Scenery).Distinct().Order());
+        Assert.True(layouts.Select(l => l.Shape).Distinct().Count() >= 4);
+    }
+
+    [Fact]
+    public void Every_battle_item_has_a_known_target_and_a_drop_is_a_material()
+    {
+        Assert.All(Data.Items.ForBattle, i => Assert.Contains(i.Target, new[] { "Map", "Roulette", "Ally", "Enemy" }));
+        Assert.All(Data.Items.ForBattle.Where(i => i.Type.Length > 0), i => Assert.Contains(i.Type, Rates.Elements));
+        foreach (var battle in Data.BattleList.All)
+        {
+            foreach (var drop in new[] { battle.Drop(1), battle.Drop(2), battle.Drop(3) }.Where(d => d.Length > 0))
+            {
+                Assert.True(Data.Materials.Contains(drop), $"{battle.Key} drops {drop}");
+            }
+        }
+    }
+
+    private static int BoardGeometryCount(Tumblecrest.Game.Maps.Board.BoardShape shape) => Tumblecrest.Game.Maps.Board.BoardGeometry.For(shape).Count;
 }

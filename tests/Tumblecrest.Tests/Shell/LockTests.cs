@@ -45,10 +45,10 @@ public sealed class LockTests : IDisposable
         rig.Params.TrySet("shopLock", true);
         Assert.Equal(ReleaseOutcome.Started, new ReleaseBattle(rig.Context.Data, links).DoBattle("chap1-3"));
         Assert.Equal(9, stamina);
-        Assert.Equal("ring16", rig.Params.GetString("mapName"));
+        Assert.Equal("meadow16", rig.Params.GetString("mapName"));
         Assert.Equal("chap1-3", rig.Params.GetString("battleNo"));
         Assert.Equal([1, 1], [rig.Params.GetInt("BattleCount"), rig.Params.GetInt("TotalBattleCount")]);
-        Assert.Equal(["launch ring16 chap1-3"], reached);
+        Assert.Equal(["launch meadow16 chap1-3"], reached);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public abstract class BoardGeometry
     {
         BoardKind.Ring => new RingGeometry(shape.Squares, shape.Pitch),
         BoardKind.Grid => new GridGeometry(shape.Side, shape.Pitch),
+        BoardKind.Track => new TrackGeometry(shape.Pitch),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape.Kind, "Unknown board kind"),
     };
 }

@@ -12,6 +12,7 @@ public sealed class PlayerCard : Node
     private readonly Theme theme;
     private readonly Label nameText;
     private readonly Label lvText;
+    private readonly Label statusText;
 
     public PlayerCard(Theme theme, string name = "PlayerCard")
         : base(name)
@@ -28,6 +29,9 @@ public sealed class PlayerCard : Node
         AddGaugeLabel("MP", -16f);
         Hp = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, name + ".Hp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, 14f) });
         Mp = Add(new GaugeBar(theme, Palette.Sky, showNumbers: true, name + ".Mp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, -16f) });
+        statusText = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextSmall }, name + ".Status"));
+        statusText.Size = new Vector2(300f, 22f);
+        statusText.Position = new Vector2(74f, 48f);
     }
 
     public GaugeBar Hp { get; }
@@ -42,6 +46,11 @@ public sealed class PlayerCard : Node
         Hp.Set(hp, maxHp);
         Mp.Set(mp, maxMp);
     }
+
+    /// <summary>The piece's statuses in words, over the card; empty when it is well.</summary>
+    public void ShowStatuses(string text) => statusText.Text = text;
+
+    public string StatusText => statusText.Text;
 
     protected override void Draw(DrawContext context) => theme.Painter.Card(context, LocalRect, Palette.Cream, 16f);
 
