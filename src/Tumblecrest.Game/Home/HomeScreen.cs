@@ -33,6 +33,7 @@ public sealed class HomeScreen : Node
                 }
             };
         }
+        Daily = new DailyCheck(context.Story, new HomeClock(context.Stage.Server), context.Stage.Random);
         Locks = new HomeLocks(context, Bars, ok ?? context.Layers.Overlay.Add(new OkMessageWindow(context.Theme)));
         SetActive(false);
     }
@@ -41,6 +42,7 @@ public sealed class HomeScreen : Node
     public HomeButtons Bars { get; }
 
     public HomeLocks Locks { get; }
+    public DailyCheck Daily { get; }
 
     /// <summary>The rewarded adverts' way back into the hub; null without adverts.</summary>
     public AdvertGlue? Adverts { get; }
@@ -80,6 +82,17 @@ public sealed class HomeScreen : Node
         Room.ChangeHomeChara(0);
         Room.ChangeHomeChara(1);
         RoomReady = true;
+        CheckUpdate();
+    }
+
+    /// <summary>The daily check, then every badge counted again.</summary>
+    public void CheckUpdate()
+    {
+        Daily.CheckUpdate();
+        if (Daily.LoggedIn)
+        {
+            Bars.CheckUnreadStatus();
+        }
     }
 
     public void Close()

@@ -186,5 +186,9 @@ public sealed class GameScreens : IHomeNavigation
 
     public void CheckUpdate()
     {
+        if (Built)
+        {
+            Home.CheckUpdate();
+        }
     }
 }
