@@ -74,10 +74,8 @@ public sealed class HomeScreen : Node
         {
             return;
         }
-        if (!Bars.Footer.Tab(FooterTabs.Home).IsOn)
-        {
-            Bars.Footer.Select(FooterTabs.Home);
-        }
+        // The group switches its first tab on by itself without restyling it, so select it in the open.
+        Bars.Footer.Select(FooterTabs.Home);
         Room.ChangeCloth();
         Room.ChangeHomeChara(0);
         Room.ChangeHomeChara(1);

@@ -53,6 +53,8 @@ public sealed class HomeJourney
         var eggs = data.Cooks["friedegg"].Have;
         player.Drag("friedegg", "HomeChara1").Frames(1);
         Assert.Equal(eggs - 1, data.Cooks["friedegg"].Have);
+        Assert.Equal(140, data.Charas["c1-1"].FP); // 40, and 100 more for her favourite at level 1
+        Assert.Equal(2, data.Charas["c1-1"].FLv);
         Assert.False(wren.Hungry);
         player.Wait(0.35f).Picture("fed");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
@@ -66,7 +68,11 @@ public sealed class HomeJourney
         Assert.Equal(pile + 1, data.Charas["c1-1"].Pile);
         player.Wait(0.35f).Picture("key");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        var tea = data.Cooks["tea"].Have;
+        player.Drag("tea", "RoomBackdrop").Frames(1);
+        Assert.Equal(tea, data.Cooks["tea"].Have); // let go on nobody: nothing eaten
         player.Tap("CloseDishes").Wait(0.4f);
+        Assert.False(player.IsShown("DishPanel"));
 
         var wall = player.Find("RoomBackdrop").CanvasCenter + new Vector2(0f, 200f);
         player.Stage.Pointer.Down(wall);
