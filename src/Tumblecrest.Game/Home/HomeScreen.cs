@@ -33,6 +33,7 @@ public sealed class HomeScreen : Node
                 }
             };
         }
+        Daily = new DailyCheck(context.Story, new HomeClock(context.Stage.Server), context.Stage.Random);
         Locks = new HomeLocks(context, Bars, ok ?? context.Layers.Overlay.Add(new OkMessageWindow(context.Theme)));
         SetActive(false);
     }
@@ -41,6 +42,7 @@ public sealed class HomeScreen : Node
     public HomeButtons Bars { get; }
 
     public HomeLocks Locks { get; }
+    public DailyCheck Daily { get; }
 
     /// <summary>The rewarded adverts' way back into the hub; null without adverts.</summary>
     public AdvertGlue? Adverts { get; }
@@ -72,14 +74,23 @@ public sealed class HomeScreen : Node
         {
             return;
         }
-        if (!Bars.Footer.Tab(FooterTabs.Home).IsOn)
-        {
-            Bars.Footer.Select(FooterTabs.Home);
-        }
+        // The group switches its first tab on by itself without restyling it, so select it in the open.
+        Bars.Footer.Select(FooterTabs.Home);
         Room.ChangeCloth();
         Room.ChangeHomeChara(0);
         Room.ChangeHomeChara(1);
         RoomReady = true;
+        CheckUpdate();
+    }
+
+    /// <summary>The daily check, then every badge counted again.</summary>
+    public void CheckUpdate()
+    {
+        Daily.CheckUpdate();
+        if (Daily.LoggedIn)
+        {
+            Bars.CheckUnreadStatus();
+        }
     }
 
     public void Close()

@@ -232,6 +232,10 @@ public sealed class GameScreens : IHomeNavigation
 
     public void CheckUpdate()
     {
+        if (Built)
+        {
+            Home.CheckUpdate();
+        }
     }
 
     // The menu's button a window grows out of.

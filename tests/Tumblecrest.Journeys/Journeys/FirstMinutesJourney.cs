@@ -26,8 +26,9 @@ public sealed class FirstMinutesJourney
             player.Wait(0.6f);
         }
         Assert.False(story.Player.IsPlaying);
-        // The first visit signs the device up behind the loading overlay.
-        player.UntilReal(() => player.Screens.Home.ActiveInTree && !player.IsShown("Loading"), what: "the home room").Wait(2f).Picture("home");
+        // The first visit opens the player's account on the server before the room comes up.
+        player.Until(() => player.Screens.Home.ActiveInTree, what: "the home room");
+        player.UntilReal(() => player.Screens.Home.RoomReady, what: "the account start").Wait(2f).Picture("home");
         Assert.True(player.IsShown("menu-home"));
 
         player.Tap("Menu").Wait(0.6f).Picture("menu");
@@ -39,6 +40,7 @@ public sealed class FirstMinutesJourney
     public void A_player_after_the_tutorial_goes_from_the_title_straight_home()
     {
         using var player = Player.StartAtHome(nameof(FirstMinutesJourney));
+        player.UntilReal(() => player.Screens.Home.RoomReady, what: "the account start").Wait(1f);
         Assert.False(player.Screens.StoryView.Player.IsPlaying);
         Assert.True(player.IsShown("menu-home"));
         player.Picture("home-after-tutorial");

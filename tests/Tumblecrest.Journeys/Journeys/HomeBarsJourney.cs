@@ -12,9 +12,10 @@ using Tumblecrest.Testing;
 namespace Tumblecrest.Journeys.Journeys;
 
 /// <summary>
-/// The hub's bars over a stand-in room: stamina spent and regained across time and a restart, payments made
-/// and refused, badges counted, the banner strip turned and swiped, the menu and help opened, every tab tried.
-/// Until the game can be started whole, the journey builds its own stage, story and bars here.
+/// The hub's bars over a stand-in room: stamina spent and regained across time, payments made and refused, badges
+/// counted, the banner strip turned and swiped, the menu and help opened, every tab tried. It builds its own story
+/// and records where the bars lead, since most of the screens they open are still to come; stamina across a restart
+/// is played in the real game by the home journey.
 /// </summary>
 public sealed class HomeBarsJourney : IDisposable
 {
@@ -34,8 +35,8 @@ public sealed class HomeBarsJourney : IDisposable
     private readonly Player player = Player.Bare(nameof(HomeBarsJourney));
     private readonly Navigation navigation = new();
     private readonly Layers layers;
-    private StoryData story;
-    private Theme theme;
+    private readonly StoryData story;
+    private readonly Theme theme;
 
     public HomeBarsJourney()
     {
@@ -173,32 +174,6 @@ public sealed class HomeBarsJourney : IDisposable
         header.OnClose();
         player.Wait(0.6f);
         Assert.False(player.IsShown("Header"));
-    }
-
-    [Fact]
-    public void Stamina_comes_back_over_a_restart_from_the_stored_time()
-    {
-        var bars = OpenBars();
-        Assert.True(bars.Header.UseActionPoint(100));
-        Assert.Equal(40, story.Parameters.GetInt("AP"));
-        player.Stage.Server.Set(Start.AddSeconds(100));
-        player.Wait(0.6f);
-        bars.OnClose();
-        var saved = story.Snapshot();
-        bars.Destroy();
-        theme.Dispose();
-
-        // Half an hour later the game opens again from what was saved: ten points came back meanwhile.
-        player.Stage.Server.Set(Start.AddMinutes(30).AddSeconds(100));
-        story = NewStory();
-        Assert.Empty(story.Reinitialise(saved));
-        theme = NewTheme(story);
-        layers.Screens.Add(new RoomStandIn(theme));
-        bars = OpenBars();
-        player.Wait(0.6f).Picture("after-restart");
-        Assert.Equal(50, story.Parameters.GetInt("AP"));
-        Assert.Equal(50, bars.Header.Ap);
-        Assert.Equal("01:19", bars.Header.CountdownText);
     }
 
     private HomeButtons OpenBars()

@@ -53,6 +53,8 @@ public sealed class HomeJourney
         var eggs = data.Cooks["friedegg"].Have;
         player.Drag("friedegg", "HomeChara1").Frames(1);
         Assert.Equal(eggs - 1, data.Cooks["friedegg"].Have);
+        Assert.Equal(140, data.Charas["c1-1"].FP); // 40, and 100 more for her favourite at level 1
+        Assert.Equal(2, data.Charas["c1-1"].FLv);
         Assert.False(wren.Hungry);
         player.Wait(0.35f).Picture("fed");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
@@ -66,7 +68,11 @@ public sealed class HomeJourney
         Assert.Equal(pile + 1, data.Charas["c1-1"].Pile);
         player.Wait(0.35f).Picture("key");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        var tea = data.Cooks["tea"].Have;
+        player.Drag("tea", "RoomBackdrop").Frames(1);
+        Assert.Equal(tea, data.Cooks["tea"].Have); // let go on nobody: nothing eaten
         player.Tap("CloseDishes").Wait(0.4f);
+        Assert.False(player.IsShown("DishPanel"));
 
         var wall = player.Find("RoomBackdrop").CanvasCenter + new Vector2(0f, 200f);
         player.Stage.Pointer.Down(wall);
@@ -165,12 +171,18 @@ public sealed class HomeJourney
         player.Tap("MenuConfig").Wait(0.6f).Picture("settings-sound");
         Assert.True(player.Screens.Config.IsOpen);
 
+        TapAlong(player, "masterVolume", 0.7f);
+        Assert.Equal(0.7f, context.Sound.MasterVolume, 1);
         TapAlong(player, "bgmVolume", 0.25f);
         Assert.Equal(0.25f, context.Sound.GetVolume(SoundGroup.Music), 1);
+        TapAlong(player, "seVolume", 0.4f);
+        Assert.Equal(0.4f, context.Sound.GetVolume(SoundGroup.Effect), 1);
         TapAlong(player, "voiceVolume", 0.6f);
         Assert.Equal(0.6f, context.Sound.GetVolume(SoundGroup.Voice), 1);
         TapAlong(player, "messageSpeed", 0.9f);
         Assert.Equal(0.9f, context.Story.Parameters.GetFloat("messageSpeed"), 1);
+        TapAlong(player, "autoSpeed", 0.2f);
+        Assert.Equal(0.2f, context.Story.Parameters.GetFloat("autoSpeed"), 1);
         player.Tap("fullScreen");
         Assert.Equal([true], player.System.FullScreen);
         player.Tap("Language").Tap("Item1").Frames(2).Picture("settings-japanese");
@@ -178,8 +190,13 @@ public sealed class HomeJourney
         player.Tap("Language").Tap("Item0").Frames(2);
 
         player.Tap("2Toggle").Wait(0.1f).Picture("settings-game");
-        player.Tap("pushCook").Tap("TopToggle").Tap("Coin600");
-        Assert.False(context.Story.Parameters.GetBool("pushCook"));
+        foreach (var name in new[] { "pushCook", "pushAP", "pushHungry", "pushChat", "textEffect", "rouletteEffect", "dispRoulette" })
+        {
+            var before = context.Story.Parameters.GetBool(name);
+            player.Tap(name);
+            Assert.NotEqual(before, context.Story.Parameters.GetBool(name));
+        }
+        player.Tap("TopToggle").Tap("Coin600");
         Assert.True(context.Story.Parameters.GetBool("battleButtonPosition"));
         Assert.Equal(600, context.Story.Parameters.GetInt("kamadoPayCoin"));
         player.Tap("region").Tap("Item3");

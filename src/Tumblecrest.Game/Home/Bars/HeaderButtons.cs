@@ -65,9 +65,9 @@ public sealed class HeaderButtons : Node
         countdown.AnchorMin = countdown.AnchorMax = new Vector2(0.5f, 1f);
         countdown.Size = new Vector2(60f, 12f);
         countdown.Position = new Vector2(6f, -50f);
-        lvGauge = Add(new LvSliderController(theme, LevelGauge) { Size = new Vector2(172f, 18f) });
+        lvGauge = Add(new LvSliderController(theme, LevelGauge) { Size = new Vector2(172f, 16f) });
         lvGauge.AnchorMin = lvGauge.AnchorMax = new Vector2(0.5f, 1f);
-        lvGauge.Position = new Vector2(-50f, -64f);
+        lvGauge.Position = new Vector2(-50f, -66f);
 
         coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(155f, -31f) });
         coinPill.AnchorMin = coinPill.AnchorMax = new Vector2(0.5f, 1f);
