@@ -1,6 +1,7 @@
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
@@ -36,6 +37,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public MessengerScreens Messenger { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Messenger = MessengerWiring.Build(context, clock, this);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -115,6 +118,12 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenMessenger()
     {
+        if (Built)
+        {
+            var talk = Home.Bars.LeftButtons.Find("Messenger");
+            var from = talk == null ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(talk.CanvasCenter.X - Engine.Stage.Width / 2f, Engine.Stage.Height / 2f - talk.CanvasCenter.Y);
+            Messenger.OpenMessenger(from);
+        }
     }
 
     public void OpenNotices()
@@ -159,6 +168,10 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenHelpChat()
     {
+        if (Built)
+        {
+            Messenger.OpenHelpChat();
+        }
     }
 
     public void CheckUpdate()
