@@ -40,7 +40,8 @@ public sealed class ChatGroupListManager : Node
         var theme = context.Theme;
         Panel.Add(new Shape("ChatGroupList.Back") { Fill = Palette.Night, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         Panel.Add(new CardPanel(theme, new Vector2(Stage.Width - 16f, Stage.Height - 160f), null, "ChatGroupList.Card") { Position = new Vector2(0f, -74f) });
-        IconImage = Panel.Add(new Picture(null, "ChatProfile.Icon") { PreserveAspect = true, Size = new Vector2(74f, 90f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
+        Panel.Add(new Shape("ChatProfile.Disc") { Fill = Palette.Cream, Outline = Palette.Gold, OutlineWidth = 4f, CornerRadius = 44f, Size = new Vector2(88f, 88f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
+        IconImage = Panel.Add(new Picture(null, "ChatProfile.Icon") { PreserveAspect = true, Size = new Vector2(70f, 84f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
         ProfileButton = Panel.Add(new Button(() => links.OpenProfile?.Invoke(), "ChatProfile") { HitTarget = true, Size = new Vector2(84f, 84f), Position = IconImage.Position });
         NameText = Panel.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Align = TextAlign.Left, Wrap = false, ShrinkToFit = true, MinSize = 16f }, "ChatProfile.Name"));
         NameText.Pivot = new Vector2(0f, 0.5f);

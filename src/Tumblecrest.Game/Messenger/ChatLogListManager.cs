@@ -35,11 +35,12 @@ public sealed class ChatLogListManager : Node
         ChatLogList.Position = new Vector2(0f, -ChatSystem.HeaderHeight - 6f);
         var ribbon = ChatLogList.Add(new Ribbon(theme, "ChatLogTitle"));
         ribbon.AnchorMin = ribbon.AnchorMax = new Vector2(0.5f, 1f);
-        ribbon.Position = new Vector2(-30f, -32f);
-        count = ChatLogList.Add(theme.Label("0/0", theme.Number with { Size = Metrics.TextBody }, "ChatLogCount"));
-        count.AnchorMin = count.AnchorMax = new Vector2(1f, 1f);
-        count.Size = new Vector2(90f, 28f);
-        count.Position = new Vector2(-110f, -32f);
+        ribbon.Position = new Vector2(0f, -32f);
+        count = ChatLogList.Add(theme.Label("0/0", theme.Body with { Bold = true, Align = TextAlign.Right, Wrap = false }, "ChatLogCount"));
+        count.AnchorMin = count.AnchorMax = new Vector2(0f, 1f);
+        count.Pivot = new Vector2(0f, 0.5f);
+        count.Size = new Vector2(56f, 26f);
+        count.Position = new Vector2(14f, -32f);
         closeButton = ChatLogList.Add(new IconDisc(theme, "ChatLogClose", "ui-close", TapCloseChatLog, 22f));
         closeButton.AnchorMin = closeButton.AnchorMax = new Vector2(1f, 1f);
         closeButton.Position = new Vector2(-36f, -32f);

@@ -32,6 +32,7 @@ public sealed partial class ChatSystem
     public Node StampImageParent { get; private set; } = null!;
     public Picture StampImage { get; private set; } = null!;
     public ChatLogListManager LogList { get; private set; } = null!;
+    public Label EmptyHint { get; private set; } = null!;
 
     private void BuildLayout()
     {
@@ -60,6 +61,10 @@ public sealed partial class ChatSystem
         HelpText = Add(Theme.Label(Theme.Translate("ChatHelpCaption"), Theme.Caption with { Align = TextAlign.Center, Color = Palette.Ink, Wrap = true }, "ChatHelpText"));
         HelpText.Size = new Vector2(ListWidth - 40f, 44f);
         HelpText.Position = new Vector2(0f, Top - HeaderHeight - 30f);
+
+        EmptyHint = Add(Theme.Label(Theme.Translate("ChatEmptyHint"), Theme.BodyCentered with { Color = Palette.InkSoft }, "ChatEmptyHint"));
+        EmptyHint.Size = new Vector2(ListWidth - 80f, 60f);
+        EmptyHint.Position = new Vector2(0f, 60f);
 
         var input = Add(new Node("ChatInputBar") { Size = new Vector2(Stage.Width, InputHeight), Position = new Vector2(0f, -Top + InputHeight / 2f) });
         FaceButton = input.Add(new IconDisc(Theme, "ChatFace", "ui-stamp", TapFaceButton, 25f) { Position = new Vector2(-Stage.Width / 2f + 38f, 0f) });
@@ -109,6 +114,8 @@ public sealed partial class ChatSystem
             y += child.Size.Y + 8f;
         }
         Content.Size = new Vector2(ListWidth, y + 6f);
+        // An empty screen says where the earlier messages are.
+        EmptyHint.SetActive(y <= 10f && !HelpText.ActiveSelf);
     }
 
     protected override void Draw(DrawContext context)

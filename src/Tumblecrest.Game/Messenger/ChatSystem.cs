@@ -430,6 +430,7 @@ public sealed partial class ChatSystem : Node
             child.Destroy();
         }
         Content.Size = new Vector2(ListWidth, 10f);
+        Relayout();
     }
 
     private void TapReplay()
