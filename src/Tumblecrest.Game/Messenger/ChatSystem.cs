@@ -390,7 +390,12 @@ public sealed partial class ChatSystem : Node
 
     private void Add(ChatBubble node)
     {
-        node.Resized += Relayout;
+        // A line that grows as its text shows keeps the newest message in view.
+        node.Resized += () =>
+        {
+            Relayout();
+            CheckVerticalPosition(0f);
+        };
         Content.Add(node);
         Relayout();
     }

@@ -54,7 +54,7 @@ public sealed partial class PhoneManager : Node
     /// <summary>The line is being fetched before the first ring.</summary>
     public bool Connecting { get; private set; }
 
-    public bool Ringing => AcceptButton.ActiveSelf;
+    public bool Ringing => ActiveSelf && AcceptButton.ActiveSelf;
 
     /// <summary>A call of its own: fetched first, then it rings.</summary>
     public void StartPhone(string chatName)

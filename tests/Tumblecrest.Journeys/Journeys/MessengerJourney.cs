@@ -51,10 +51,17 @@ public sealed class MessengerJourney : IDisposable
         player.Tap("PhotoClose").Wait(0.9f);
         Assert.False(Messenger.Photo.ActiveSelf);
 
-        // Back home, a call rings by itself and is taken.
+        // Back home, a call rings by itself and is turned down: it hangs up and plays nothing more.
         player.Tap("ChatBack").Wait(0.2f);
         player.Tap("ChatGroupClose").Wait(0.8f);
         player.Until(() => player.Screens.Home.Bars.ActiveInTree, what: "the home bars");
+        Arrive("c5-2-p1");
+        player.Until(() => Messenger.Phone.Ringing, what: "Granny's ring");
+        player.Tap("PhoneReject").Wait(2f);
+        Assert.False(Messenger.Phone.ActiveSelf);
+        Assert.Equal("", Context.Data.Chats["c5-2-p1"].Read);
+
+        // Wren's call is taken and plays to its end.
         Arrive("c1-1-p1");
         player.Until(() => Messenger.Phone.Ringing, what: "the ring").Wait(0.5f).Picture("ringing");
         Assert.Equal("", Context.Data.Chats["c1-1-p1"].Read);
@@ -63,12 +70,28 @@ public sealed class MessengerJourney : IDisposable
         player.Until(() => !Messenger.Phone.ActiveSelf, 60f, "the call to end");
         Assert.Equal(1, Context.Story.Parameters.GetInt("chatWrenCalls"));
 
-        // A second call is turned down: it hangs up and plays nothing more.
-        Arrive("c5-2-p1");
-        player.Until(() => Messenger.Phone.Ringing, what: "the second ring");
-        player.Tap("PhoneReject").Wait(2f);
+        // Rung again by the story, and hung up between two lines: nothing more plays.
+        Send("Phone", "c1-1-p1");
+        player.Until(() => Messenger.Phone.Ringing, what: "the story's ring").Tap("PhoneAccept");
+        player.Until(() => !Messenger.Phone.VoicePlaying, 30f, "the first line to end").Tap("PhoneReject").Wait(4f);
         Assert.False(Messenger.Phone.ActiveSelf);
+        Assert.Equal(1, Context.Story.Parameters.GetInt("chatWrenCalls"));
+
+        // A call whose first line has no voice ends before it ever rings.
+        Send("Phone", "c1-1-3");
+        player.Wait(1f);
+        Assert.False(Messenger.Phone.ActiveSelf);
+
+        // A call inside a conversation: taking it marks no other call read.
+        Send("Chat", "c1-1-2");
+        player.Until(() => Messenger.Phone.Ringing, 30f, "the conversation's call").Tap("PhoneAccept");
         Assert.Equal("", Context.Data.Chats["c5-2-p1"].Read);
+        player.Until(() => player.IsShown("ChatSelect1") && !player.Stage.Tweens.IsTweening(Chat.SelectContent), 60f, "the question after the call");
+        player.Tap("ChatSelect1").Tap("ChatSend");
+        player.Until(() => !Chat.IsPlaying, 30f, "the end of the conversation").Wait(0.5f).Picture("call-in-conversation");
+        Assert.Contains(Chat.Messages.OfType<ChatEndLine>(), l => l.Message == Context.Theme.Translate("GroupCallEnd"));
+        player.Tap("ChatBack").Wait(0.2f);
+        player.Tap("ChatGroupClose").Wait(0.8f);
 
         // New friends write their first messages, and one hands over a stamp.
         foreach (var code in new[] { "c2-1", "c4-3", "c5-2" })
@@ -81,12 +104,16 @@ public sealed class MessengerJourney : IDisposable
         Assert.True(Context.Data.Stamps["c2-1"].Owns("thanks"));
         player.Wait(4f);
         player.Tap("Messenger").Wait(0.8f);
-        player.Until(() => player.IsShown("ChatGroup-c5-2"), what: "the new groups").Wait(0.3f).Picture("groups");
+        player.Until(() => player.IsShown("ChatGroup-c5-2"), what: "the new groups");
+        player.Until(() => Messenger.Groups.ScrollView.Content.Children.OfType<ChatGroupNode>().All(r => r.Picture.Image != null), what: "the faces").Wait(0.3f).Picture("groups");
         Assert.Equal(["c5-2", "c4-3", "c2-1"], Messenger.Groups.Groups.Take(3).Select(g => g.Key));
 
         // A stamp sent to a friend between conversations is answered.
         player.Until(() => player.IsShown("ChatGroup-c1-1"), what: "Wren's group");
         player.Tap("ChatGroup-c1-1").Wait(0.3f);
+        // Wren's unread message plays first; the stamps wait for its end.
+        Assert.Equal("c1-1-3", Chat.ChatName);
+        player.Until(() => !Chat.IsPlaying, 30f, "Wren's message");
         player.Tap("ChatFace").Until(() => Chat.SelectStampContent.Children.OfType<StampCell>().All(c => c.Picture.Image != null), what: "the stamps").Wait(0.3f).Picture("stamp-picker");
         player.Tap("Stamp-cheer").Wait(0.2f).Tap("ChatSend");
         player.Until(() => !Chat.IsPlaying, 30f, "the stamp reply").Wait(0.5f).Picture("stamp-reply");
@@ -98,7 +125,7 @@ public sealed class MessengerJourney : IDisposable
             if (mode == "normal")
             {
                 player.Picture("history");
-                Assert.Equal("2/4", Chat.LogList.CountText);
+                Assert.Equal("4/4", Chat.LogList.CountText);
             }
             player.Tap("ChatLog-c1-1-1").Wait(0.5f);
             AnswerUntilTheEnd();
@@ -106,6 +133,21 @@ public sealed class MessengerJourney : IDisposable
             player.Tap("ChatPlayMode");
         }
         Assert.Equal(Game.Messenger.Script.PlayMode.NOMAL, Chat.PlayMode);
+
+        // Leaving while a line is still typing: nothing pending comes back to a closed screen.
+        player.Tap("ChatReplay").Wait(0.5f).Tap("ChatLog-c1-1-1").Wait(0.8f);
+        Assert.True(Chat.IsPlaying);
+        player.Tap("ChatBack").Wait(6f);
+        Assert.False(Chat.ActiveSelf);
+        Assert.Empty(Chat.Messages);
+
+        // The help desk, from the home menu.
+        player.Tap("ChatGroupClose").Wait(0.8f);
+        player.Until(() => player.Screens.Home.Bars.ActiveInTree, what: "the home bars");
+        player.Tap("Menu").Wait(0.6f).Tap("MenuHelp").Wait(0.6f).Tap("HelpChat").Wait(0.5f);
+        Assert.Equal("help", Chat.GroupName);
+        player.Tap("ChatReplay").Wait(0.5f).Tap("ChatLog-help-3").Wait(0.5f);
+        player.Until(() => !Chat.IsPlaying, 30f, "the answer").Wait(0.5f).Picture("help");
     }
 
     private void Send(string word, params string[] arguments) =>
