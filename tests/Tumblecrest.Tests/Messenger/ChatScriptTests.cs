@@ -84,4 +84,12 @@ public sealed class ChatScriptTests
         Assert.True(f.Conditions.CalcParam("chapter5Lock=True"));
         Assert.True(f.Story.Parameters.GetBool("chapter5Lock"));
     }
+
+    [Theory]
+    [InlineData("<stamp=hello>", "SentStamp Wren")]
+    [InlineData("Look! <image=photo-meadow>", "SentImage Wren")]
+    [InlineData("<phone=c1-1vo-talk1>Hi", "ChatCalled Wren")]
+    [InlineData("Hello there", "Hello there")]
+    public void A_preview_tells_of_stamps_pictures_and_calls(string line, string preview) =>
+        Assert.Equal(preview, ChatTags.Preview(line, "Wren", (key, args) => key + " " + args[0]));
 }

@@ -23,10 +23,10 @@ public static class ChatTags
     public static string DropStop(string line) =>
         line.EndsWith('.') || line.EndsWith('。') ? line[..^1] : line;
 
-    /// <summary>The preview of a first line: stamps and pictures are told of, not shown.</summary>
+    /// <summary>The preview of a first line: stamps, pictures and calls are told of, not shown.</summary>
     public static string Preview(string line, string speaker, Func<string, object[], string> text) =>
         Has(line, Stamp) ? text("SentStamp", [speaker])
         : Has(line, Image) ? text("SentImage", [speaker])
-        : Has(line, Phone) ? PhoneLine.Parse(line, "").Subtitle
+        : Has(line, Phone) ? text("ChatCalled", [speaker])
         : line;
 }
