@@ -23,6 +23,7 @@ public sealed class ChatGroupListManager : Node
     private readonly ArtLoader art;
     private readonly List<Button> buttons = [];
     private Vector2 talkButton;
+    private readonly Label caption;
 
     public ChatGroupListManager(GameContext context, HomeClock clock, MessengerLinks links)
         : base("ChatGroupList")
@@ -47,7 +48,7 @@ public sealed class ChatGroupListManager : Node
         NameText.Pivot = new Vector2(0f, 0.5f);
         NameText.Size = new Vector2(250f, 34f);
         NameText.Position = new Vector2(-Stage.Width / 2f + 124f, Stage.Height / 2f - 72f);
-        var caption = Panel.Add(theme.Label(theme.Translate("ChatGroupsCaption"), theme.Caption with { Color = Palette.Cream, Align = TextAlign.Left }, "ChatProfile.Caption"));
+        caption = Panel.Add(theme.Label(theme.Translate("ChatGroupsCaption"), theme.Caption with { Color = Palette.Cream, Align = TextAlign.Left }, "ChatProfile.Caption"));
         caption.Pivot = new Vector2(0f, 0.5f);
         caption.Size = new Vector2(250f, 22f);
         caption.Position = new Vector2(-Stage.Width / 2f + 126f, Stage.Height / 2f - 102f);
@@ -155,6 +156,8 @@ public sealed class ChatGroupListManager : Node
 
     private void Build()
     {
+        caption.Text = context.Theme.Translate("ChatGroupsCaption");
+        Empty.Text = context.Theme.Translate("ChatNoGroups");
         SetProfile();
         MakeChatGroupList();
         context.Stage.Timers.After(this, 0.1f, () => ScrollView.NormalizedPosition = Vector2.One);

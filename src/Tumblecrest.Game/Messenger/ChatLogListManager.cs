@@ -20,6 +20,7 @@ public sealed class ChatLogListManager : Node
     private readonly ScrollView scroll;
     private readonly Label count;
     private readonly IconDisc closeButton;
+    private readonly Ribbon ribbon;
 
     public ChatLogListManager(Theme theme, ChatSystem chatSystem, string name)
         : base(name)
@@ -33,7 +34,7 @@ public sealed class ChatLogListManager : Node
         ChatLogList.AnchorMin = ChatLogList.AnchorMax = new Vector2(0.5f, 1f);
         ChatLogList.Pivot = new Vector2(0.5f, 1f);
         ChatLogList.Position = new Vector2(0f, -ChatSystem.HeaderHeight - 6f);
-        var ribbon = ChatLogList.Add(new Ribbon(theme, "ChatLogTitle"));
+        ribbon = ChatLogList.Add(new Ribbon(theme, "ChatLogTitle"));
         ribbon.AnchorMin = ribbon.AnchorMax = new Vector2(0.5f, 1f);
         ribbon.Position = new Vector2(0f, -32f);
         count = ChatLogList.Add(theme.Label("0/0", theme.Body with { Bold = true, Align = TextAlign.Right, Wrap = false }, "ChatLogCount"));
@@ -55,6 +56,8 @@ public sealed class ChatLogListManager : Node
     public Node ChatLogList { get; }
     public string SelectChat { get; private set; } = "";
     public string CountText => count.Text;
+
+    public void RefreshTexts() => ribbon.Text = theme.Translate("ChatLogTitle");
 
     public void Open()
     {

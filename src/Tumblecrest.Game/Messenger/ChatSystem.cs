@@ -98,6 +98,11 @@ public sealed partial class ChatSystem : Node
 
     public void End()
     {
+        // Only a conversation that is playing can end; a stray script word changes nothing.
+        if (!IsPlaying)
+        {
+            return;
+        }
         if (Phone.ActiveSelf && Phone.FromChat)
         {
             PhoneEnd();
@@ -241,6 +246,12 @@ public sealed partial class ChatSystem : Node
         session++;
         context.Stage.Timers.CancelOwnedBy(this);
         GroupNameText.Text = Theme.Translate(GroupName == "help" ? "ChatHelpTitle" : CharaName(GroupName));
+        // The player may have changed the language since the screen was built.
+        PlayModeButton.Text = Theme.Translate(PlayMode.ToString());
+        SendButton.Text = Theme.Translate("ChatSend");
+        HelpText.Text = Theme.Translate("ChatHelpCaption");
+        EmptyHint.Text = Theme.Translate("ChatEmptyHint");
+        LogList.RefreshTexts();
         HelpText.SetActive(GroupName == "help");
         SelectStampContent.SetActive(false);
         SelectContent.SetActive(false);

@@ -57,6 +57,7 @@ public sealed partial class PhoneManager
         NameText.Text = context.Theme.Translate(row.Exists && row.Name.Length > 0 ? row.Name : name);
         StatusText.Text = context.Theme.Translate(ringing ? "PhoneIncoming" : "PhoneOnTheLine");
         IconImage.Image = icon;
+        AcceptButton.Text = context.Theme.Translate("PhoneAccept");
         RejectButton.Position = ringing ? new Vector2(-110f, -340f) : new Vector2(0f, -340f);
         RejectButton.Text = context.Theme.Translate(ringing ? "PhoneReject" : "PhoneHangUp");
         var token = call;

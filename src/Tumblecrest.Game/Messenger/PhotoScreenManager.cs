@@ -39,6 +39,7 @@ public sealed class PhotoScreenManager : Node
     {
         PhotoImage = photoImage;
         PhotoStartPos = photoStartPos;
+        CloseButton.Text = context.Theme.Translate("PhotoClose");
         CloseButton.SetActive(false);
         if (photoImage == null)
         {
