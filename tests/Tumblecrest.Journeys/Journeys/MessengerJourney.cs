@@ -87,8 +87,19 @@ public sealed class MessengerJourney : IDisposable
         player.Until(() => Messenger.Phone.Ringing, 30f, "the conversation's call").Tap("PhoneAccept");
         Assert.Equal("", Context.Data.Chats["c5-2-p1"].Read);
         player.Until(() => player.IsShown("ChatSelect1") && !player.Stage.Tweens.IsTweening(Chat.SelectContent), 60f, "the question after the call");
-        player.Tap("ChatSelect1").Tap("ChatSend");
-        player.Until(() => !Chat.IsPlaying, 30f, "the end of the conversation").Wait(0.5f).Picture("call-in-conversation");
+        // The answer plays a story scene, after which the conversation picks up where the scene sends it.
+        player.Tap("ChatSelect0").Tap("ChatSend");
+        var view = player.Screens.StoryView;
+        player.Until(() => player.Boot.MainGame.IsPlaying, 30f, "the elders' scene").Wait(0.5f).Picture("scene-from-conversation");
+        player.Until(() =>
+        {
+            if (view.IsWaitingForLine)
+            {
+                view.Advance();
+            }
+            return !Chat.IsPlaying;
+        }, 60f, "the conversation after the scene").Wait(0.5f).Picture("call-in-conversation");
+        Assert.Contains(Chat.Messages.OfType<ChatNode>(), m => m.ChatData.Body.StartsWith("So that's what they think", StringComparison.Ordinal));
         Assert.Contains(Chat.Messages.OfType<ChatEndLine>(), l => l.Message == Context.Theme.Translate("GroupCallEnd"));
         player.Tap("ChatBack").Wait(0.2f);
         player.Tap("ChatGroupClose").Wait(0.8f);
