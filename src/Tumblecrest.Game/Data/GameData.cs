@@ -23,4 +23,5 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
+    public SendPresents SendPresents { get; } = new(story, log);
 }

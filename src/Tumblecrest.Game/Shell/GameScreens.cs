@@ -1,6 +1,8 @@
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
@@ -16,9 +18,11 @@ namespace Tumblecrest.Game.Shell;
 public sealed class GameScreens : IHomeNavigation
 {
     private readonly GameContext context;
+    private readonly TumblecrestGame game;
 
     private GameScreens(TumblecrestGame game, string appVersion)
     {
+        this.game = game;
         context = game.Context;
         Boot = BootScreens.Build(game);
         Boot.Title.AppVersion = appVersion;
@@ -37,6 +41,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public AccountServices Account { get; private set; } = null!;
     public MessengerScreens Messenger { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
@@ -65,7 +70,17 @@ public sealed class GameScreens : IHomeNavigation
         Boot.MainGame.Story = new StoryScreen(StoryView);
         Settings = new ConfigSettings(context.Story, context.Sound, context.System, new ConfigLinks { BackToTitle = BackToTitle });
         Config = context.Layers.Windows.Add(new Config(context, Settings));
-        Home = context.Layers.Screens.Add(new HomeScreen(context, this));
+        Account = new AccountServices(context);
+        Home = context.Layers.Screens.Add(new HomeScreen(context, this, new HomeStart(Account.Start, Account.Auth, new HomeStartLinks
+        {
+            Loading = Boot.Loading,
+            Ok = Boot.Ok,
+            Translate = context.Theme.Translate,
+            BackToTitle = BackToTitle,
+            WipeAndQuit = WipeAndQuit,
+        }), Boot.Ok, Account.Adverts));
+        Boot.Title.Account = Account;
+        Boot.Title.AccountDeleted += WipeAndQuit;
         Settings.ApplyStored();
         Messenger = MessengerWiring.Build(context, clock, this);
     }
@@ -89,6 +104,14 @@ public sealed class GameScreens : IHomeNavigation
             Home.Bars.CloseAllWindow();
             Config.Open();
         }
+    }
+
+    /// <summary>Deletes every save on this device and the keys to its account, then ends the game.</summary>
+    public void WipeAndQuit()
+    {
+        game.SaveFile.Wipe();
+        Account.Auth.ForgetCredentials();
+        context.System.Quit();
     }
 
     public void BackToTitle()

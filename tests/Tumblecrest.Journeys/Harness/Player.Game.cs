@@ -107,7 +107,7 @@ public sealed partial class Player
             }
             prepare?.Invoke(p);
             player.Tap("Start");
-            player.UntilReal(() => player.Screens.Home.ActiveInTree, what: "the home room");
+            player.UntilReal(() => player.Screens.Home.ActiveInTree && !player.IsShown("Loading"), what: "the home room");
             player.Wait(1f);
         }
         catch

@@ -164,7 +164,7 @@ public sealed class BootJourney : IDisposable
         player.AgreeToTerms();
         player.Stage.SetPaused(true);
         player.Stage.SetPaused(false);
-        Assert.True(player.Boot.Resume.Refreshing);
+        Assert.True(player.Boot.Resume.Refreshing, $"known {player.Stage.Server.Known} booting {player.Boot.Title.Boot.Running} paused {player.Stage.Paused} run {typeof(ResumeClock).GetField("run", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(player.Boot.Resume)} loading {player.IsShown("Loading")} msg {player.Boot.Loading.Message} err {player.Boot.Loading.IsError}");
         Assert.True(player.IsShown("Loading"));
         Assert.Equal(player.Boot.Words.Get("AccessServer"), player.Boot.Loading.Message);
         player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time");
