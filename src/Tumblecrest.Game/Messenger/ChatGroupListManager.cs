@@ -24,6 +24,7 @@ public sealed class ChatGroupListManager : Node
     private readonly List<Button> buttons = [];
     private Vector2 talkButton;
     private readonly Label caption;
+    private readonly Shape profileDisc;
 
     public ChatGroupListManager(GameContext context, HomeClock clock, MessengerLinks links)
         : base("ChatGroupList")
@@ -41,8 +42,10 @@ public sealed class ChatGroupListManager : Node
         var theme = context.Theme;
         Panel.Add(new Shape("ChatGroupList.Back") { Fill = Palette.Night, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         Panel.Add(new CardPanel(theme, new Vector2(Stage.Width - 16f, Stage.Height - 160f), null, "ChatGroupList.Card") { Position = new Vector2(0f, -74f) });
-        Panel.Add(new Shape("ChatProfile.Disc") { Fill = Palette.Cream, Outline = Palette.Gold, OutlineWidth = 4f, CornerRadius = 44f, Size = new Vector2(88f, 88f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
+        profileDisc = Panel.Add(new Shape("ChatProfile.Disc") { Fill = Palette.Cream, Outline = Palette.Gold, OutlineWidth = 4f, CornerRadius = 44f, Size = new Vector2(88f, 88f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
         IconImage = Panel.Add(new Picture(null, "ChatProfile.Icon") { PreserveAspect = true, Size = new Vector2(70f, 84f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
+        FrameImage = Panel.Add(new Picture(null, "ChatProfile.Frame") { PreserveAspect = true, Size = new Vector2(100f, 100f), Position = IconImage.Position });
+        FrameImage.SetActive(false);
         ProfileButton = Panel.Add(new Button(() => links.OpenProfile?.Invoke(), "ChatProfile") { HitTarget = true, Size = new Vector2(84f, 84f), Position = IconImage.Position });
         NameText = Panel.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Align = TextAlign.Left, Wrap = false, ShrinkToFit = true, MinSize = 16f }, "ChatProfile.Name"));
         NameText.Pivot = new Vector2(0f, 0.5f);
@@ -63,6 +66,7 @@ public sealed class ChatGroupListManager : Node
 
     public Node Panel { get; }
     public Picture IconImage { get; }
+    public Picture FrameImage { get; }
     public Button ProfileButton { get; }
     public Label NameText { get; }
     public ScrollViewPlus ScrollView { get; }
@@ -168,6 +172,13 @@ public sealed class ChatGroupListManager : Node
         var p = context.Story.Parameters;
         NameText.Text = p.GetString("name");
         _ = SetIconAsync(IconImage, art.PlayerIconAsync(p.GetString("icon")));
+        profileDisc.Fill = SKColor.TryParse(p.GetString("backColor"), out var back) ? back : Palette.Cream;
+        var frame = p.GetString("frame");
+        FrameImage.SetActive(frame.Length > 0);
+        if (frame.Length > 0)
+        {
+            _ = SetIconAsync(FrameImage, art.SpriteAsync(frame.ToLowerInvariant(), frame));
+        }
     }
 
     public void MakeChatGroupList()

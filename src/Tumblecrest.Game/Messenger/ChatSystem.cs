@@ -401,6 +401,10 @@ public sealed partial class ChatSystem : Node
 
     private void Add(ChatBubble node)
     {
+        if (node.Mine)
+        {
+            Dress(node);
+        }
         // A line that grows as its text shows keeps the newest message in view.
         node.Resized += () =>
         {
@@ -417,6 +421,32 @@ public sealed partial class ChatSystem : Node
         if (token == session)
         {
             post(icon);
+        }
+    }
+
+    /// <summary>The player's icon in their own background picture and frame, when they have chosen them.</summary>
+    private void Dress(ChatBubble node)
+    {
+        var p = context.Story.Parameters;
+        var back = p.GetString("backColor");
+        if (back.Length > 0 && !SKColor.TryParse(back, out _))
+        {
+            _ = DressAsync(node.BackImage, back);
+        }
+        var frame = p.GetString("frame");
+        if (frame.Length > 0)
+        {
+            _ = DressAsync(node.Frame, frame);
+        }
+    }
+
+    private async Task DressAsync(Picture target, string name)
+    {
+        var image = await art.SpriteAsync(name.ToLowerInvariant(), name);
+        if (target.IsAlive && image != null)
+        {
+            target.Image = image;
+            target.SetActive(true);
         }
     }
 

@@ -27,8 +27,12 @@ public abstract class ChatBubble : Node
         AnchorMin = AnchorMax = new Vector2(0f, 1f);
         Pivot = new Vector2(0f, 1f);
         Size = new Vector2(width, IconSize + 8f);
+        BackImage = Place(Add(new Picture(null, name + ".Back") { Size = new Vector2(IconSize + 4f, IconSize + 4f) }), Inset - 2f, 0f);
+        BackImage.SetActive(false);
         Icon = Place(Add(new Picture(icon, name + ".Icon") { PreserveAspect = true, Size = new Vector2(IconSize, IconSize * 1.2f) }), Inset, -2f);
         Icon.ClipChildren = true;
+        Frame = Place(Add(new Picture(null, name + ".Frame") { PreserveAspect = true, Size = new Vector2(IconSize + 12f, IconSize + 12f) }), Inset - 6f, -4f);
+        Frame.SetActive(false);
         NameText = Place(Add(theme.Label(speaker, theme.Caption with { Wrap = false, Ellipsis = true, Align = Mine ? TextAlign.Right : TextAlign.Left }, name + ".Name")), Inset + IconSize + 10f, 0f);
         NameText.Size = new Vector2(width * 0.6f, NameHeight);
     }
@@ -37,6 +41,12 @@ public abstract class ChatBubble : Node
     public ChatRoll Roll { get; }
     public bool Mine => Roll == ChatRoll.MINE;
     public Picture Icon { get; }
+
+    /// <summary>The player's icon background when it is a picture rather than a colour.</summary>
+    public Picture BackImage { get; }
+
+    /// <summary>The frame around the player's icon, when the player has chosen one.</summary>
+    public Picture Frame { get; }
     public Label NameText { get; }
 
     /// <summary>The list lays itself out again when a message grows or goes.</summary>
