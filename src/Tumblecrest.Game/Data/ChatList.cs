@@ -8,7 +8,10 @@ public sealed class ChatList(StoryData story, ILog log) : TableView<ChatListRow>
 {
     private readonly StoryData story = story;
 
-    protected override ChatListRow Row(Table table, string key) => new(table, key, Log);
+    /// <summary>Whether the content holds the conversation list at all.</summary>
+    public bool Loaded => story.TryGetTable(Name, out _);
+
+    protected override ChatListRow Row(Table table, string key) => new(table, key, Log, story.Texts);
 
     /// <summary>The first line of a conversation's own table: who speaks and what, in the player's language.</summary>
     public (string Chara, string Text) FirstLine(string chat)
@@ -27,7 +30,7 @@ public sealed class ChatList(StoryData story, ILog log) : TableView<ChatListRow>
     }
 }
 
-public sealed class ChatListRow(Table table, string key, ILog log) : RowView(table, key, log)
+public sealed class ChatListRow(Table table, string key, ILog log, Texts texts) : RowView(table, key, log)
 {
     /// <summary>The conversation's banner has been raised.</summary>
     public bool Notice
@@ -36,9 +39,30 @@ public sealed class ChatListRow(Table table, string key, ILog log) : RowView(tab
         set => Set("notice", value);
     }
 
-    /// <summary>When the conversation arrives, with hundredths of a second.</summary>
-    public string Get => Text("get");
+    /// <summary>When the conversation arrives, with hundredths of a second; "" while it has not been sent.</summary>
+    public string Get
+    {
+        get => Text("get");
+        set => Set("get", value);
+    }
+
+    /// <summary>When the player last opened, replayed or answered it; "" while never read.</summary>
+    public string Read
+    {
+        get => Text("read");
+        set => Set("read", value);
+    }
 
     /// <summary>The group the conversation belongs to.</summary>
     public string Categolly => Text("categolly");
+
+    /// <summary>The title in the player's language, else the Japanese one.</summary>
+    public string Title
+    {
+        get
+        {
+            var title = Text(texts.Language + "Title");
+            return title.Length > 0 ? title : Text(Texts.Japanese + "Title");
+        }
+    }
 }

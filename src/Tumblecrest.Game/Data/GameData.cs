@@ -17,6 +17,7 @@ public sealed class GameData(StoryData story, ILog log)
     public Enemies Enemies { get; } = new(story, log);
     public BattleList BattleList { get; } = new(story, log);
     public ChatList Chats { get; } = new(story, log);
+    public StampList Stamps { get; } = new(story, log);
     public Cooks Cooks { get; } = new(story, log);
     public Cloths Cloths { get; } = new(story, log);
     public HomeParts HomeParts { get; } = new(story, log);

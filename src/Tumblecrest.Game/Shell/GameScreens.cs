@@ -6,6 +6,7 @@ using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Maps.Battle;
+using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Explain;
@@ -52,6 +53,7 @@ public sealed class GameScreens : IHomeNavigation
     /// <summary>The shared explanation and announcement popup, over every window and the loading overlay.</summary>
     public ItemExplain Explain { get; private set; } = null!;
     public BattleMaps Battles { get; private set; } = null!;
+    public MessengerScreens Messenger { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -94,6 +96,7 @@ public sealed class GameScreens : IHomeNavigation
         BuildAccountWindows();
         Settings.ApplyStored();
         Battles = new BattleMaps(context, BattleServices.From(Home.Bars.Header));
+        Messenger = MessengerWiring.Build(context, clock, this);
     }
 
     private void BuildAccountWindows()
@@ -190,6 +193,12 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenMessenger()
     {
+        if (Built)
+        {
+            var talk = Home.Bars.LeftButtons.Find("Messenger");
+            var from = talk == null ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(talk.CanvasCenter.X - Engine.Stage.Width / 2f, Engine.Stage.Height / 2f - talk.CanvasCenter.Y);
+            Messenger.OpenMessenger(from);
+        }
     }
 
     public void OpenNotices()
@@ -228,6 +237,10 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenHelpChat()
     {
+        if (Built)
+        {
+            Messenger.OpenHelpChat();
+        }
     }
 
     public void CheckUpdate()

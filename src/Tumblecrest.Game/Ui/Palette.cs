@@ -20,6 +20,12 @@ public static class Palette
     public static readonly SKColor Plum = new(0x9a, 0x6f, 0xd0);
     public static readonly SKColor Wood = new(0xb9, 0x79, 0x4a);
     public static readonly SKColor Pink = new(0xf4, 0x8f, 0xb1);
+
+    /// <summary>The player's own balloons in the messenger.</summary>
+    public static readonly SKColor ChatMine = new(0x9a, 0xdf, 0x60);
+
+    /// <summary>The messenger's wallpaper behind the balloons.</summary>
+    public static readonly SKColor ChatWall = new(0xc9, 0xdc, 0xe8);
     public static readonly SKColor White = SKColors.White;
 
     /// <summary>The one shade of a shape: its colour pressed toward ink.</summary>
