@@ -37,7 +37,11 @@ public sealed class ChatListRow(Table table, string key, ILog log) : RowView(tab
     }
 
     /// <summary>When the conversation arrives, with hundredths of a second.</summary>
-    public string Get => Text("get");
+    public string Get
+    {
+        get => Text("get");
+        set => Set("get", value);
+    }
 
     /// <summary>The group the conversation belongs to.</summary>
     public string Categolly => Text("categolly");
