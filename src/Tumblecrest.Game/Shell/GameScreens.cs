@@ -1,6 +1,7 @@
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
@@ -36,6 +37,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public LotteryScreen Lottery { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Lottery = new LotteryScreen(context, Home, Boot.Loading);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -111,6 +114,10 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenLottery(string banner)
     {
+        if (Built)
+        {
+            Lottery.Open(banner);
+        }
     }
 
     public void OpenMessenger()
