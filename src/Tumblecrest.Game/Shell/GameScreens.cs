@@ -5,6 +5,7 @@ using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
+using Tumblecrest.Game.Shop;
 using Tumblecrest.Game.Story;
 
 namespace Tumblecrest.Game.Shell;
@@ -38,6 +39,7 @@ public sealed class GameScreens : IHomeNavigation
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
     public LotteryScreen Lottery { get; private set; } = null!;
+    public ShopScreen Shop { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -68,6 +70,7 @@ public sealed class GameScreens : IHomeNavigation
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
         Lottery = new LotteryScreen(context, Home, Boot.Loading);
+        Shop = new ShopScreen(context, Home);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -110,6 +113,10 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenShop()
     {
+        if (Built)
+        {
+            Shop.Open();
+        }
     }
 
     public void OpenLottery(string banner)
