@@ -18,6 +18,7 @@ public sealed class BannerRing : Node, IDragHandler
     private readonly LotteryArt art;
     private readonly List<BannerCell> cells = [];
     private float offset;
+    private float? glidingTo;
 
     public BannerRing(Theme theme, LotteryArt art)
         : base("BannerRing")
@@ -73,7 +74,11 @@ public sealed class BannerRing : Node, IDragHandler
 
     public void Right() => Turn(1);
 
-    public void OnBeginDrag(PointerEvent e) => Stage?.Tweens.Kill(this, complete: false);
+    public void OnBeginDrag(PointerEvent e)
+    {
+        Stage?.Tweens.Kill(this, complete: false);
+        glidingTo = null;
+    }
 
     public void OnDrag(PointerEvent e)
     {
@@ -119,7 +124,8 @@ public sealed class BannerRing : Node, IDragHandler
         {
             return;
         }
-        var target = (MathF.Round(offset / PageWidth) - pages) * PageWidth;
+        // A turn asked for while one is gliding goes on from where that one will settle.
+        var target = (MathF.Round((glidingTo ?? offset) / PageWidth) - pages) * PageWidth;
         if (!Endless)
         {
             target = Math.Clamp(target, -(cells.Count - 1) * PageWidth, 0f);
@@ -146,11 +152,16 @@ public sealed class BannerRing : Node, IDragHandler
             return;
         }
         stage.Tweens.Kill(this, complete: false);
+        glidingTo = target;
         stage.Tweens.To(this, () => offset, v =>
         {
             offset = v;
             Place();
-        }, target, 0.3f).Ease(Ease.OutQuad).OnComplete(Settled);
+        }, target, 0.3f).Ease(Ease.OutQuad).OnComplete(() =>
+        {
+            glidingTo = null;
+            Settled();
+        });
     }
 
     private void Place()

@@ -1,58 +1,163 @@
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Journeys;
 
 /// <summary>
 /// The lottery as a player meets it after the tutorial: a single summon revealed in full, a ten-summon tapped
-/// through and skipped to the grid, a duplicate, the rate list, the banners turned, and a short wallet refused.
+/// through to a duplicate and skipped to the grid, the rate list, the banners turned, a short wallet refused;
+/// a banner that has ended or none open at all; and quitting in the middle of a roll.
 /// </summary>
 public sealed class LotteryJourney : IDisposable
 {
-    private readonly Player player = Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
+    private readonly string home = Path.Combine(Path.GetTempPath(), "tumblecrest-lottery-" + Guid.NewGuid().ToString("N"));
+    private Player? player;
+
+    private Player Player => player ??= Begin(new StartOptions());
+    private LotteryScreen Lottery => Player.Screens.Lottery;
+    private Parameters Parameters => Player.Game.Context.Story.Parameters;
+
+    [Fact]
+    public void A_player_summons_one_and_ten_reads_the_rates_and_is_refused_when_short()
+    {
+        Player.Tap("menu-lottery").UntilReal(() => Player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
+        Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+
+        Player.Tap("Roll1").Wait(1.2f).Picture("summoning");
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
+        Assert.Equal(ResultMode.SUMMONING, Lottery.Reveal.Mode);
+        Assert.False(Player.IsShown("menu-home"));
+        UntilRevealed().Picture("revealed");
+        Player.Tap("RevealTap").Wait(0.5f);
+        Assert.True(Lottery.ActiveSelf);
+        Assert.True(Player.IsShown("menu-home"));
+
+        Player.Tap("Roll10").Wait(0.3f);
+        Assert.Equal(370, Parameters.GetInt("freeGem"));
+        var roll = Lottery.LastRoll!;
+        // A tap during the summoning reveals at once; each tap after that moves on, up to the first duplicate.
+        var duplicate = roll.Piles.ToList().FindIndex(p => p > 0);
+        Assert.True(duplicate >= 0, "ten summons from a save with few characters bring a duplicate");
+        for (var i = 0; i <= duplicate; i++)
+        {
+            Player.Tap("RevealTap");
+            UntilRevealed();
+            if (i < duplicate)
+            {
+                Player.Tap("RevealTap");
+            }
+        }
+        Player.Wait(0.5f).Picture("duplicate");
+        Assert.True(Player.IsShown("RevealCaps"));
+        Player.Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
+        Assert.True(Player.Game.Context.Data.Charas[roll.Keys[9]].Rarity >= 2);
+        Player.Tap("LotteryOk").Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+
+        Player.Tap("Rates").UntilReal(() => Lottery.Rates.IsOpen).Wait(1f).Picture("rates");
+        Player.Tap("Close").Wait(1f);
+        Assert.False(Lottery.Rates.IsOpen);
+
+        Player.Tap("LotteryRight").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-second");
+        Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
+        Player.Tap("LotteryLeft").Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-last");
+        Assert.Equal(Lottery.GachaNameList[^1], Lottery.NowGacha);
+
+        // On to the moonlit banner, whose ten summons cost more gems than are left.
+        Player.Tap("LotteryRight").Tap("LotteryRight").Wait(0.6f);
+        Assert.Equal("moonlit", Lottery.NowGacha);
+        Player.Tap("Roll10").Wait(0.3f).Picture("refused");
+        Assert.Equal(370, Parameters.GetInt("freeGem"));
+        Assert.True(Player.IsShown("Toast"));
+        Assert.False(Lottery.Reveal.ActiveSelf);
+
+        Player.Tap("menu-home").Wait(0.5f);
+        Assert.False(Lottery.ActiveSelf);
+        Assert.True(Player.IsShown("Messenger"));
+    }
+
+    [Fact]
+    public void A_banner_that_has_ended_shows_the_first_open_one_and_none_open_shows_an_empty_circle()
+    {
+        Player.Screens.OpenLottery("springbloom");
+        Player.Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+
+        Player.Tap("menu-home").Wait(0.3f);
+        foreach (var banner in Player.Game.Context.Data.Gachas.All)
+        {
+            Player.Game.Context.Story.TrySet(StoryKey.Cell("gachaTbl", banner.Key, "deadline"), "20000101T000000Z");
+        }
+        Player.Tap("menu-lottery").Wait(1f).Picture("no-banner");
+        Assert.Equal("", Lottery.NowGacha);
+        Assert.True(Player.IsShown("NoBanner.Text"));
+        Assert.False(Lottery.Roll1Button.InteractableInTree);
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+        Player.Tap("menu-home").Wait(0.3f);
+        Assert.False(Lottery.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("summoning")]
+    [InlineData("fifth prize")]
+    [InlineData("grid")]
+    public void Quitting_in_the_middle_of_a_roll_keeps_every_paid_prize_and_charges_once(string moment)
+    {
+        var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
+        player = Begin(options);
+        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll10").Wait(0.2f);
+        var roll = Lottery.LastRoll!;
+        var owned = Owned(Player);
+        switch (moment)
+        {
+            case "fifth prize":
+                for (var i = 0; i < 4; i++)
+                {
+                    Player.Tap("RevealTap");
+                    UntilRevealed().Tap("RevealTap");
+                }
+                break;
+            case "grid":
+                Player.Tap("LotterySkip").Wait(0.5f);
+                Assert.True(Lottery.Grid.ActiveSelf);
+                break;
+        }
+        Player.Dispose();
+        player = null;
+
+        using var again = Player.Start(nameof(LotteryJourney), options);
+        again.UntilReal(() => !again.Boot.Title.Boot.Running && again.IsShown("Start"), what: "the title");
+        var saved = again.Game.Context.Story.Parameters;
+        Assert.Equal(700 - 300, saved.GetInt("freeGem"));
+        Assert.Equal(owned, Owned(again));
+        Assert.All(roll.Keys, key => Assert.True(again.Game.Context.Data.Charas[key].Owned));
+    }
+
+    public void Dispose()
+    {
+        player?.Dispose();
+        try
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private static Player Begin(StartOptions options) => Player.StartAtHome(nameof(LotteryJourney), options, p =>
     {
         p.TrySet("summonEXP", true);
         p.TrySet("freeGem", 700);
     });
 
-    private LotteryScreen Lottery => player.Screens.Lottery;
+    private static string Owned(Player of) =>
+        string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
 
-    [Fact]
-    public void A_player_summons_one_and_ten_reads_the_rates_and_is_refused_when_short()
-    {
-        player.Tap("menu-lottery").UntilReal(() => player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
-        player.UntilReal(() => Lottery.View.Find<Tumblecrest.Engine.Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
-        Assert.Equal("characterSummon", Lottery.NowGacha);
-
-        player.Tap("Roll1").Wait(1.2f).Picture("summoning");
-        Assert.Equal(670, player.Game.Context.Story.Parameters.GetInt("freeGem"));
-        Assert.Equal(ResultMode.SUMMONING, Lottery.Reveal.Mode);
-        player.Wait(2.5f).UntilReal(() => player.IsShown("RevealCaps") || player.IsShown("LotteryNew.Tag") || player.IsShown("RevealCrystal"), what: "the prize").Wait(0.5f).Picture("revealed");
-        Assert.Equal(ResultMode.RESULT, Lottery.Reveal.Mode);
-        player.Tap("RevealTap").Wait(0.5f);
-        Assert.True(Lottery.ActiveSelf);
-
-        player.Tap("Roll10").Wait(0.3f);
-        Assert.Equal(370, player.Game.Context.Story.Parameters.GetInt("freeGem"));
-        // A tap during the summoning reveals at once; the next tap moves on.
-        player.Tap("RevealTap").UntilReal(() => player.IsShown("LotteryTapNext.Text"), what: "the second prize").Wait(0.3f);
-        Assert.Equal(ResultMode.RESULT, Lottery.Reveal.Mode);
-        player.Tap("RevealTap").Wait(0.3f).Tap("LotterySkip").Wait(1.2f).UntilReal(() => Lottery.Grid.Cells.All(c => c.Find<Tumblecrest.Engine.Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Picture("ten-results");
-        Assert.Equal(10, Lottery.Grid.Cells.Count);
-        var tenth = Lottery.LastRoll!.Keys[9];
-        Assert.True(player.Game.Context.Data.Charas[tenth].Rarity >= 2);
-        player.Tap("LotteryOk").Wait(0.5f);
-
-        player.Tap("Rates").Wait(1f).UntilReal(() => Lottery.Rates.IsOpen).Wait(0.5f).Picture("rates");
-        player.Tap("Close").Wait(1f);
-        Assert.False(Lottery.Rates.IsOpen);
-
-        player.Tap("LotteryRight").Wait(0.6f).Picture("banner-moonlit");
-        Assert.NotEqual("characterSummon", Lottery.NowGacha);
-
-        player.Tap("menu-home").Wait(0.5f);
-        Assert.False(Lottery.ActiveSelf);
-    }
-
-    public void Dispose() => player.Dispose();
+    private Player UntilRevealed() =>
+        Player.UntilReal(() => Lottery.Reveal.Mode == ResultMode.RESULT && Player.IsShown("LotteryTapNext.Text"), what: "the prize");
 }
