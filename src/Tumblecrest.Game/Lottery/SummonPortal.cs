@@ -43,18 +43,17 @@ public sealed class SummonPortal : Node
         {
             return;
         }
-        // The pillar of light: nested bands, so its edges are soft and its heart bright.
-        for (var band = 0; band < 4; band++)
-        {
-            var paint = context.Paint();
-            var half = radius * (0.55f - band * 0.12f) * strength;
-            var beam = new SKRect(-half, -900f, half, radius * 0.3f);
-            var alpha = 0.3f * strength;
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, beam.Top), new SKPoint(0, beam.Bottom),
-                [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(110 * alpha))), context.Fade(style.Inner.WithAlpha((byte)(220 * alpha)))],
-                [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            canvas.DrawRoundRect(new SKRoundRect(beam, half), paint);
-        }
+        // The pillar of light: bright at its heart and at the circle, soft at its edges and fading upwards.
+        var paint = context.Paint();
+        var half = radius * 0.55f * strength;
+        var beam = new SKRect(-half, -900f, half, radius * 0.3f);
+        using var along = SKShader.CreateLinearGradient(new SKPoint(0, beam.Top), new SKPoint(0, beam.Bottom),
+            [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(150 * strength))), context.Fade(style.Inner.WithAlpha((byte)(230 * strength)))],
+            [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
+        using var across = SKShader.CreateLinearGradient(new SKPoint(beam.Left, 0), new SKPoint(beam.Right, 0),
+            [SKColors.Transparent, SKColors.White, SKColors.Transparent], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateCompose(along, across, SKBlendMode.DstIn);
+        canvas.DrawRect(beam, paint);
 
         canvas.Save();
         canvas.Scale(1f, 0.42f);
