@@ -16,4 +16,10 @@ public sealed record LotteryLinks
 
     /// <summary>Whether the device is online.</summary>
     public Func<bool>? Online { get; init; }
+
+    /// <summary>Adds to a material's stock, counting the material missions; without it only the stock grows.</summary>
+    public Action<string, int>? CountUpMaterial { get; init; }
+
+    /// <summary>Failed uploads before the lottery gives up and reveals the prizes anyway.</summary>
+    public int RetryLimit { get; init; } = LotteryUpload.RetryLimit;
 }

@@ -26,7 +26,7 @@ public sealed class LotteryScreen : Node
     private readonly Theme theme;
     private readonly HomeButtons bars;
     private readonly LoadingScreen loading;
-    private readonly LotteryLinks links;
+    private LotteryLinks links;
     private readonly HomeClock clock;
     private readonly BannerList bannerList;
     private readonly Toast toast;
@@ -52,9 +52,19 @@ public sealed class LotteryScreen : Node
         clock = new HomeClock(context.Stage.Server);
         bannerList = new BannerList(context.Data.Gachas, clock);
         Art = new LotteryArt(context);
-        void CountUp(string key, int n) => context.Data.Materials[key].Have += n;
+        void CountUp(string key, int n)
+        {
+            if (this.links.CountUpMaterial is { } count)
+            {
+                count(key, n);
+            }
+            else
+            {
+                context.Data.Materials[key].Have += n;
+            }
+        }
         Prizes = new CharaPrizes(context.Data, clock.GetNow, CountUp);
-        Rolls = new LotteryDraw(context.Data, new HeaderPurse(bars.Header), Prizes, context.Random, CountUp) { Online = this.links.Online ?? (() => true) };
+        Rolls = new LotteryDraw(context.Data, new HeaderPurse(bars.Header), Prizes, context.Random, CountUp) { Online = () => this.links.Online?.Invoke() ?? true };
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
@@ -84,7 +94,7 @@ public sealed class LotteryScreen : Node
         leftButton = Add(new IconDisc(theme, "LotteryLeft", "ui-back", () => Ring.Left(), radius: 22f) { Position = new Vector2(-222f, Ring.Position.Y) });
         rightButton = Add(new IconDisc(theme, "LotteryRight", "ui-back", () => Ring.Right(), radius: 22f) { Position = new Vector2(222f, Ring.Position.Y), Scale = new Vector2(-1f, 1f) });
 
-        Reveal = context.Layers.Overlay.Add(new RevealWindow(context, Art, this.links.ShowChara));
+        Reveal = context.Layers.Overlay.Add(new RevealWindow(context, Art, () => this.links.ShowChara));
         Reveal.Next += () => ShowResult();
         Reveal.Skipped += () => ShowResult10();
         Grid = context.Layers.Overlay.Add(new TenResultGrid(context, Art));
@@ -108,6 +118,13 @@ public sealed class LotteryScreen : Node
         };
         Ticks = true;
         SetActive(false);
+    }
+
+    /// <summary>The screens and services the lottery calls out to; they may be wired after it is built.</summary>
+    public LotteryLinks Links
+    {
+        get => links;
+        set => links = value;
     }
 
     public LotteryArt Art { get; }
@@ -360,7 +377,7 @@ public sealed class LotteryScreen : Node
     {
         saving?.Cancel();
         var cancel = saving = new CancellationTokenSource();
-        var upload = new LotteryUpload(links.Upload!, (delay, token) => Task.Delay(delay, token));
+        var upload = new LotteryUpload(links.Upload!, (delay, token) => Task.Delay(delay, token), links.RetryLimit);
         BackendResult result;
         try
         {
@@ -381,7 +398,8 @@ public sealed class LotteryScreen : Node
         }
         // The prizes are already the player's: say the server is out of reach, then reveal them anyway.
         context.Log.Warn($"The lottery's save did not reach the backend after {upload.Attempts} attempts: {result.Code}");
-        var message = theme.Translate("LotterySaveFailed") + "\n" + theme.Translate(AccountCodes.MessageKey(result.Code));
+        var reason = AccountCodes.MessageKey(result.Code);
+        var message = theme.Translate("LotterySaveFailed") + "\n" + (context.Story.Texts.Contains(reason) ? theme.Translate(reason) : "(" + (result.Code.Length > 0 ? result.Code : reason) + ")");
         var label = theme.Translate("LotteryShow");
         loading.LoadError(message, label);
         loading.ShowButton(label, () =>

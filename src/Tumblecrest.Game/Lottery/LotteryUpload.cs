@@ -7,7 +7,7 @@ namespace Tumblecrest.Game.Lottery;
 /// <see cref="RetryDelay"/> of real time, as the account start does, and gives up after <see cref="RetryLimit"/>
 /// failures with the last error: the prizes stay recorded on the device either way.
 /// </summary>
-public sealed class LotteryUpload(Func<CancellationToken, Task<BackendResult>> save, Func<TimeSpan, CancellationToken, Task> realTimeDelay)
+public sealed class LotteryUpload(Func<CancellationToken, Task<BackendResult>> save, Func<TimeSpan, CancellationToken, Task> realTimeDelay, int retryLimit = LotteryUpload.RetryLimit)
 {
     public const int RetryLimit = AccountStart.RetryLimit;
 
@@ -23,7 +23,7 @@ public sealed class LotteryUpload(Func<CancellationToken, Task<BackendResult>> s
         {
             Attempts++;
             var result = await save(cancellation);
-            if (result.Ok || Attempts >= RetryLimit)
+            if (result.Ok || Attempts >= retryLimit)
             {
                 return result;
             }

@@ -39,6 +39,7 @@ public sealed class RevealWindow : Node
     private readonly Button tapCatcher;
     private readonly ChunkyButton detailsButton;
     private readonly List<ParticleEmitter> effects = [];
+    private readonly Func<Action<string>?> showChara;
     private Sequence? tw;
     private RevealStyle style = RevealStyle.Material;
     private string key = "";
@@ -46,7 +47,7 @@ public sealed class RevealWindow : Node
     private int pile;
     private int shown;
 
-    public RevealWindow(GameContext context, LotteryArt art, Action<string>? showChara)
+    public RevealWindow(GameContext context, LotteryArt art, Func<Action<string>?> showChara)
         : base("RevealWindow")
     {
         this.context = context;
@@ -68,12 +69,12 @@ public sealed class RevealWindow : Node
         pileText2 = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Align = TextAlign.Center }, "RevealCaps"));
         pileText2.Size = new Vector2(320f, 56f);
         pileText2.Position = new Vector2(0f, -300f);
-        detailsButton = Add(new ChunkyButton(theme, "LotteryDetails", ButtonTone.Sky, () => showChara?.Invoke(key)) { Size = new Vector2(180f, 46f), Position = new Vector2(0f, -355f) });
+        detailsButton = Add(new ChunkyButton(theme, "LotteryDetails", ButtonTone.Sky, () => showChara()?.Invoke(key)) { Size = new Vector2(180f, 46f), Position = new Vector2(0f, -355f) });
         hint = Add(theme.Text("LotteryTapNext", theme.Outlined with { Size = Metrics.TextBody }));
         hint.Size = new Vector2(300f, 24f);
         hint.Position = new Vector2(0f, -405f);
         SkipButton = Add(new ChunkyButton(theme, "LotterySkip", ButtonTone.Calm, TapSkip) { Size = new Vector2(120f, 44f), Position = new Vector2(170f, 405f) });
-        ShowDetails = showChara != null;
+        this.showChara = showChara;
         Ticks = true;
         SetActive(false);
     }
@@ -81,7 +82,8 @@ public sealed class RevealWindow : Node
     public ChunkyButton SkipButton { get; }
     public ResultMode Mode { get; private set; }
     public string GachaName { get; private set; } = "";
-    public bool ShowDetails { get; }
+    /// <summary>Whether a character's details can be opened from here.</summary>
+    public bool ShowDetails => showChara() != null;
 
     /// <summary>A tap on the revealed prize: the reveal moves on.</summary>
     public event Action? Next;

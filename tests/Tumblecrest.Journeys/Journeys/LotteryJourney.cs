@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
@@ -99,6 +100,39 @@ public sealed class LotteryJourney : IDisposable
         Assert.False(Player.Boot.Loading.ActiveSelf);
         Player.Tap("menu-home").Wait(0.3f);
         Assert.False(Lottery.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_backend_that_keeps_failing_is_given_up_on_and_the_paid_prizes_are_revealed()
+    {
+        var uploads = 0;
+        var shown = new List<string>();
+        Lottery.Links = new LotteryLinks
+        {
+            Upload = _ =>
+            {
+                uploads++;
+                return Task.FromResult(BackendResult.Failed(new BackendError("E503001", "down")));
+            },
+            RetryLimit = 3,
+            ShowChara = shown.Add,
+        };
+        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll1");
+        Player.UntilReal(() => Player.Boot.Loading.IsError, what: "the upload's error").Wait(0.3f).Picture("upload-failed");
+        Assert.Equal(3, uploads);
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
+        var prize = Lottery.LastRoll!.Keys[0];
+        Assert.True(Player.Game.Context.Data.Charas[prize].Owned);
+        Assert.False(Lottery.Reveal.ActiveSelf);
+
+        Player.Tap(Player.Boot.Loading.ButtonClose.Name);
+        UntilRevealed();
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+        Player.Tap("LotteryDetails");
+        Assert.Equal([prize], shown);
+        Player.Tap("RevealTap").Wait(0.5f);
+        Assert.True(Lottery.ActiveSelf);
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
     }
 
     [Theory]
