@@ -35,7 +35,7 @@ public sealed class ResultCell : Node
         name.Position = new Vector2(52f, 6f);
         var marks = Add(theme.Label("", theme.Body with { Size = Metrics.TextBody, Align = TextAlign.Center }, Name + ".Marks"));
         marks.Size = new Vector2(104f, 22f);
-        marks.Position = new Vector2(52f, -22f);
+        marks.Position = new Vector2(52f, -32f);
         var badge = Add(new RarityBadge(theme, 0.62f, Name + ".Badge") { Position = new Vector2(52f, 38f) });
         badge.SetActive(false);
         if (type == PoolRow.CharaType)

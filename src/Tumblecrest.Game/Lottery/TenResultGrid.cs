@@ -28,8 +28,8 @@ public sealed class TenResultGrid : Node
         HitTarget = true;
         title = Add(new Ribbon(theme, "LotteryResults", Palette.Plum) { Position = new Vector2(0f, 372f) });
         cells = Add(new Node("ResultCells"));
-        RetryButton = Add(new ChunkyButton(theme, "LotteryRetry", ButtonTone.Plum, () => TapRetry()) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-105f, -385f) });
-        CloseButton = Add(new ChunkyButton(theme, "LotteryOk", ButtonTone.Go, () => TapClose(true)) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(0f, -385f) });
+        RetryButton = Add(new ChunkyButton(theme, "LotteryRetry", ButtonTone.Plum, () => TapRetry()) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-105f, -350f) });
+        CloseButton = Add(new ChunkyButton(theme, "LotteryOk", ButtonTone.Go, () => TapClose(true)) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(0f, -350f) });
         SetActive(false);
     }
 
@@ -53,7 +53,7 @@ public sealed class TenResultGrid : Node
         for (var i = 0; i < roll.Count; i++)
         {
             var cell = cells.Add(new ResultCell(context, art, roll.Keys[i], roll.Types[i], roll.Piles[i], i));
-            cell.Position = new Vector2(i % 2 == 0 ? -113f : 113f, 270f - i / 2 * 126f);
+            cell.Position = new Vector2(i % 2 == 0 ? -113f : 113f, 262f - i / 2 * 126f);
             // The cells pop in one after another.
             cell.Scale = Vector2.Zero;
             cell.ScaleTo(1f, 0.25f).Ease(Ease.OutBack).Delay(0.06f * i);

@@ -135,6 +135,34 @@ public sealed class LotteryJourney : IDisposable
         Assert.Equal(670, Parameters.GetInt("freeGem"));
     }
 
+    [Fact]
+    public void The_tutorial_summons_ten_for_free_and_may_be_tried_again_from_the_same_start()
+    {
+        player = Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
+        {
+            p.TrySet("summonEXP", false);
+            p.TrySet("tutorial", 20);
+            p.TrySet("freeGem", 0);
+        });
+        var labels = new List<string>();
+        Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
+        Player.Tap("menu-lottery").Wait(0.5f);
+        // The tutorial shows the first banner and no endless strip.
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.False(Player.IsShown("LotteryRight"));
+        Player.Tap("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
+        Assert.True(Player.IsShown("LotteryRetry"));
+        var first = Lottery.LastRoll!;
+        Assert.False(first.Upload);
+        Player.Tap("LotteryRetry").Wait(0.3f).Tap("LotterySkip").Wait(1f).UntilReal(() => Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Picture("tutorial-retry");
+        Assert.NotSame(first, Lottery.LastRoll);
+        Assert.Equal(0, Parameters.GetInt("freeGem"));
+        // The retry started from the starting tables: only the first character was owned before it.
+        Assert.All(Lottery.LastRoll!.Keys.Zip(Lottery.LastRoll.Piles).Where(p => p.First != "c1-1").GroupBy(p => p.First), g => Assert.Equal(0, g.First().Second));
+        Player.Tap("LotteryOk").Wait(0.3f);
+        Assert.Equal([LotteryScreen.TutorialLabel], labels);
+    }
+
     [Theory]
     [InlineData("summoning")]
     [InlineData("fifth prize")]
