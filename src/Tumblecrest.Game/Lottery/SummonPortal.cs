@@ -48,8 +48,8 @@ public sealed class SummonPortal : Node
         var half = radius * 0.55f * strength;
         var beam = new SKRect(-half, -900f, half, radius * 0.3f);
         using var along = SKShader.CreateLinearGradient(new SKPoint(0, beam.Top), new SKPoint(0, beam.Bottom),
-            [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(150 * strength))), context.Fade(style.Inner.WithAlpha((byte)(230 * strength)))],
-            [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
+            [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(150 * strength))), context.Fade(style.Inner.WithAlpha((byte)(230 * strength))), context.Fade(style.Inner.WithAlpha(0))],
+            [0f, 0.6f, 0.9f, 1f], SKShaderTileMode.Clamp);
         using var across = SKShader.CreateLinearGradient(new SKPoint(beam.Left, 0), new SKPoint(beam.Right, 0),
             [SKColors.Transparent, SKColors.White, SKColors.Transparent], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
         paint.Shader = SKShader.CreateCompose(along, across, SKBlendMode.DstIn);
