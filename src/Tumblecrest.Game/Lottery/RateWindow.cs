@@ -50,6 +50,9 @@ public sealed class RateWindow : Node
 
     public bool IsOpen => ActiveSelf;
 
+    /// <summary>Whether every prize's picture is in.</summary>
+    public bool IconsLoaded => icons.All(i => i.Picture.Image != null);
+
     /// <summary>The panel's open height: the screen's shape, held between 1.75 and 2, times the width, less a margin.</summary>
     public static float OpenHeight(float screenWidth, float screenHeight) => Math.Clamp(screenHeight / screenWidth, 1.75f, 2f) * 500f - 50f;
 

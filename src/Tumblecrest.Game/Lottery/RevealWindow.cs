@@ -259,7 +259,10 @@ public sealed class RevealWindow : Node
         }
         else
         {
+            // A new friend: the "new" mark, and what they do.
             newObj.SetActive(true);
+            pileText2.Text = theme.Translate("c" + chara.Job);
+            pileText2.SetActive(true);
             _ = art.VoiceAsync(key, "hello");
         }
     }

@@ -58,7 +58,7 @@ public sealed class LotteryJourney : IDisposable
         Player.Tap("LotteryOk").Wait(0.5f);
         Assert.Equal("characterSummon", Lottery.NowGacha);
 
-        Player.Tap("Rates").UntilReal(() => Lottery.Rates.IsOpen).Wait(1f).Picture("rates");
+        Player.Tap("Rates").Wait(1f).UntilReal(() => Lottery.Rates.IsOpen && Lottery.Rates.IconsLoaded, what: "the rate list's pictures").Picture("rates");
         Player.Tap("Close").Wait(1f);
         Assert.False(Lottery.Rates.IsOpen);
 
