@@ -156,6 +156,10 @@ public sealed class LotteryScreen : Node
     /// <summary>Opens on a banner; "" or a banner no longer open shows the first one open.</summary>
     public void Open(string showGacha)
     {
+        foreach (var screen in new Node[] { this, Reveal, Grid, Rates })
+        {
+            LocalWords.Refresh(screen, context.Story.Texts, theme);
+        }
         SetActive(true);
         if (!bars.ActiveSelf || !bars.Footer.ActiveSelf)
         {

@@ -61,6 +61,15 @@ public sealed class RarityBadge : Node
         }
     }
 
-    protected override void Draw(DrawContext context) =>
-        theme.Painter.Block(context, LocalRect, style.BadgeColor, corner: LocalRect.Height / 2f, depth: 3f);
+    protected override void Draw(DrawContext context)
+    {
+        var rect = LocalRect;
+        theme.Painter.Block(context, rect, style.BadgeColor, corner: rect.Height / 2f, depth: 3f);
+        if (style.Stars > 0)
+        {
+            // A darker groove under the stars, so gold stars show on a gold badge too.
+            var groove = new SkiaSharp.SKRect(rect.Left + 7f * scale, rect.Top + 8f * scale, rect.Left + (17f + style.Stars * 20f) * scale, rect.Bottom - 10f * scale);
+            theme.Painter.Fill(context, groove, Palette.Shade(style.BadgeColor), groove.Height / 2f);
+        }
+    }
 }

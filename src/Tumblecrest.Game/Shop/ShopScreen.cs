@@ -80,6 +80,7 @@ public sealed class ShopScreen : Node
 
     public void Open()
     {
+        LocalWords.Refresh(this, context.Story.Texts, theme);
         SetActive(true);
         if (!bars.ActiveSelf || !bars.Footer.ActiveSelf)
         {

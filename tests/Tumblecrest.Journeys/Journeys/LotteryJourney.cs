@@ -81,6 +81,16 @@ public sealed class LotteryJourney : IDisposable
     }
 
     [Fact]
+    public void The_lottery_and_its_reveal_read_in_Japanese()
+    {
+        player = Begin(new StartOptions { Language = "ja" });
+        Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
+        Assert.Equal("星の召喚", Lottery.View.Title);
+        Player.Tap("Roll1").Wait(0.5f);
+        UntilRevealed().Wait(0.5f).Picture("revealed-ja");
+    }
+
+    [Fact]
     public void A_banner_that_has_ended_shows_the_first_open_one_and_none_open_shows_an_empty_circle()
     {
         Player.Screens.OpenLottery("springbloom");
