@@ -18,8 +18,30 @@ public sealed class ClothRow(Table table, string key, ILog log) : RowView(table,
         set => Set("stock", value);
     }
 
-    /// <summary>When first obtained; "" for never.</summary>
-    public string Get => Text("get");
+    /// <summary>When last bought; "" for never.</summary>
+    public string Get
+    {
+        get => Text("get");
+        set => Set("get", value);
+    }
+
+    /// <summary>Pieces bought so far.</summary>
+    public int Have
+    {
+        get => Int("have");
+        set => Set("have", value);
+    }
+
+    /// <summary>The most pieces a player may own.</summary>
+    public int Limit => Int("limit");
+
+    /// <summary>What the shop takes for it: "gem", "coin" or "eventPoint".</summary>
+    public string Currency => Text("currency");
+
+    public int Price => Int("price");
+
+    /// <summary>Last moment on sale; "" or "none" for no end.</summary>
+    public string Deadline => Text("deadline");
 
     /// <summary>The part it fits: "floor", "wall", "door", "rug", "table", "wallDeco" or "floorDeco".</summary>
     public string Categolly => Text("categolly");

@@ -26,6 +26,8 @@ public sealed class GameData(StoryData story, ILog log)
     public SendPresents SendPresents { get; } = new(story, log);
     public Items Items { get; } = new(story, log);
     public Materials Materials { get; } = new(story, log);
+    public Gachas Gachas { get; } = new(story, log);
+    public Icons Icons { get; } = new(story, log);
 
     /// <summary>The table of a battle board, by the board's name.</summary>
     public MapLayout Layout(string mapName) => new(Story, mapName, log);

@@ -5,12 +5,14 @@ using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
+using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Shell.Settings;
+using Tumblecrest.Game.Shop;
 using Tumblecrest.Game.Story;
 
 namespace Tumblecrest.Game.Shell;
@@ -54,6 +56,8 @@ public sealed class GameScreens : IHomeNavigation
     public ItemExplain Explain { get; private set; } = null!;
     public BattleMaps Battles { get; private set; } = null!;
     public MessengerScreens Messenger { get; private set; } = null!;
+    public LotteryScreen Lottery { get; private set; } = null!;
+    public ShopScreen Shop { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -97,6 +101,8 @@ public sealed class GameScreens : IHomeNavigation
         Settings.ApplyStored();
         Battles = new BattleMaps(context, BattleServices.From(Home.Bars.Header));
         Messenger = MessengerWiring.Build(context, clock, this);
+        Lottery = new LotteryScreen(context, Home, Boot.Loading);
+        Shop = new ShopScreen(context, Home);
     }
 
     private void BuildAccountWindows()
@@ -185,10 +191,18 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenShop()
     {
+        if (Built)
+        {
+            Shop.Open();
+        }
     }
 
     public void OpenLottery(string banner)
     {
+        if (Built)
+        {
+            Lottery.Open(banner);
+        }
     }
 
     public void OpenMessenger()

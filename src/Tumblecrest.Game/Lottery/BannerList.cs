@@ -1,0 +1,37 @@
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home.Clock;
+
+namespace Tumblecrest.Game.Lottery;
+
+/// <summary>Which banners the lottery lists now: those whose window is open, in table order.</summary>
+public sealed class BannerList(Gachas gachas, HomeClock clock)
+{
+    public const string NotRollable = "FALSE";
+
+    public IReadOnlyList<string> Live()
+    {
+        var now = clock.GetNow();
+        var names = new List<string>();
+        foreach (var row in gachas.All)
+        {
+            if (Bounded(row.Deadline) && clock.StringToDateTime(row.Deadline) < now)
+            {
+                continue;
+            }
+            if (Bounded(row.Release) && row.Release != NotRollable && clock.StringToDateTime(row.Release) > now)
+            {
+                continue;
+            }
+            names.Add(row.Key);
+        }
+        return names;
+    }
+
+    /// <summary>The banner to show for a request: the one asked for while it is listed, else the first listed, else "".</summary>
+    public static string Pick(IReadOnlyList<string> live, string asked) =>
+        live.Contains(asked) ? asked : live.Count > 0 ? live[0] : "";
+
+    public static bool Rollable(GachaRow row) => row.Release != NotRollable;
+
+    public static bool Bounded(string date) => date.Length > 0 && date != "none";
+}

@@ -1,0 +1,81 @@
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Room;
+
+namespace Tumblecrest.Game.Lottery;
+
+/// <summary>
+/// What obtaining a character does, from the lottery or from a present: ownership, duplicates piling up to four and
+/// then turning into crystals, and the follow-up (a new character's first chat; levels catching up with a raised cap).
+/// </summary>
+public sealed class CharaPrizes(GameData data, Func<DateTime> now, Action<string, int> countUpMaterial)
+{
+    public const int MaxPile = 4;
+
+    /// <summary>The pile result of a duplicate that became a crystal.</summary>
+    public const int Crystal = 5;
+
+    public const string TutorialDoneKey = "summonEXP";
+    public const string NextExpKey = "NextExp";
+
+    /// <summary>Records the character; 0 new, 1 to 4 the pile reached, 5 a crystal.</summary>
+    public int SaveResultChara(string key)
+    {
+        var chara = data.Charas[key];
+        int result;
+        if (!chara.Owned)
+        {
+            result = 0;
+        }
+        else if (chara.Pile == MaxPile)
+        {
+            var crystal = Materials.Crystal(chara.Rarity);
+            if (crystal.Length > 0)
+            {
+                countUpMaterial(crystal, 1);
+            }
+            result = Crystal;
+        }
+        else
+        {
+            result = chara.Pile + 1;
+            chara.Pile = result;
+        }
+        chara.Get = HomeClock.DateTimeToString(now());
+        return result;
+    }
+
+    /// <summary>
+    /// The follow-up of an obtained character, <paramref name="time"/> seconds from now. Nothing during the
+    /// lottery's first-use tutorial.
+    /// </summary>
+    public void SendChat(string charaCode, int pileCount, float time)
+    {
+        var parameters = data.Story.Parameters;
+        if (!parameters.GetBool(TutorialDoneKey))
+        {
+            return;
+        }
+        var chara = data.Charas[charaCode];
+        if (pileCount == 0)
+        {
+            var first = charaCode + "-1";
+            if (data.Chats.Contains(first))
+            {
+                data.Chats[first].Get = HomeClock.DateTimeToStringMS(now().AddSeconds(time));
+            }
+            return;
+        }
+        var nextExp = parameters.GetInt(NextExpKey);
+        var friendship = Friendship.CheckFpLvUp(chara, nextExp);
+        if (friendship > chara.FLv)
+        {
+            chara.FLv = friendship;
+        }
+        var level = LevelCurve.Climb(chara.Lv, chara.Exp, LevelCurve.RetLvMax(chara.Pile, chara.Rarity), nextExp);
+        if (level > chara.Lv)
+        {
+            chara.Lv = level;
+        }
+    }
+}

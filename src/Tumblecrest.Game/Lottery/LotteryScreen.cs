@@ -1,0 +1,484 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+
+namespace Tumblecrest.Game.Lottery;
+
+/// <summary>
+/// The lottery: the banners open now, the one in view with its picture, prices and promise, and the player's gems.
+/// A roll pays and records its prizes in one step, sends the save to the backend, then hands over to the reveal:
+/// one window per prize, and the grid after a ten-roll. The reveal ends back here on the same banner.
+/// </summary>
+public sealed class LotteryScreen : Node
+{
+    public const string Music = "lottery";
+    public const string TutorialLabel = "*Tutorial20";
+
+    private readonly GameContext context;
+    private readonly Theme theme;
+    private readonly HomeButtons bars;
+    private readonly LoadingScreen loading;
+    private LotteryLinks links;
+    private readonly HomeClock clock;
+    private readonly BannerList bannerList;
+    private readonly Toast toast;
+    private readonly Label payGemText;
+    private readonly Label freGemText;
+    private readonly Label roll10NoticeText;
+    private readonly Label emptyText;
+    private readonly IconDisc leftButton;
+    private readonly IconDisc rightButton;
+    private CancellationTokenSource? saving;
+    private LotteryRoll? roll;
+    private int showResultCount = -1;
+    private readonly List<Picture> gemIcons = [];
+
+    public LotteryScreen(GameContext context, HomeScreen home, LoadingScreen loading, LotteryLinks? links = null)
+        : base("Lottery")
+    {
+        this.context = context;
+        this.loading = loading;
+        this.links = links ?? new LotteryLinks();
+        theme = context.Theme;
+        bars = home.Bars;
+        clock = new HomeClock(context.Stage.Server);
+        bannerList = new BannerList(context.Data.Gachas, clock);
+        Art = new LotteryArt(context);
+        void CountUp(string key, int n)
+        {
+            if (this.links.CountUpMaterial is { } count)
+            {
+                count(key, n);
+            }
+            else
+            {
+                context.Data.Materials[key].Have += n;
+            }
+        }
+        Prizes = new CharaPrizes(context.Data, clock.GetNow, CountUp);
+        Rolls = new LotteryDraw(context.Data, new HeaderPurse(bars.Header), Prizes, context.Random, CountUp) { Online = () => this.links.Online?.Invoke() ?? true };
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        HitTarget = true;
+
+        var top = Stage.Height / 2f - HeaderButtons.Height;
+        var gems = Add(new Node("LotteryGems") { Size = new Vector2(460f, 34f), Position = new Vector2(0f, top - 26f) });
+        payGemText = Counter(gems, "GemsPaid", -115f);
+        freGemText = Counter(gems, "GemsFree", 115f);
+        View = Add(new BannerView(theme, Art, clock) { Position = new Vector2(0f, top - 268f) });
+        DetailButton = View.Add(new ChunkyButton(theme, "Rates", ButtonTone.Wood, () => TapDetail(), "ui-info") { Size = new Vector2(124f, 42f), Position = new Vector2(160f, -175f) });
+        emptyText = View.Add(theme.Text("NoBanner", theme.Outlined with { Size = Metrics.TextTitle, Wrap = true, Align = TextAlign.Center }));
+        emptyText.Size = new Vector2(380f, 90f);
+        emptyText.Position = new Vector2(0f, 40f);
+        roll10NoticeText = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Color = Palette.Gold }, "Roll10Notice"));
+        roll10NoticeText.Size = new Vector2(460f, 24f);
+        roll10NoticeText.Position = new Vector2(0f, View.Position.Y - 238f);
+        Roll1Button = Add(new ChunkyButton(theme, "Roll1", ButtonTone.Sky) { Size = new Vector2(210f, 74f), Position = new Vector2(-113f, View.Position.Y - 300f) });
+        Roll10Button = Add(new ChunkyButton(theme, "Roll10", ButtonTone.Gold) { Size = new Vector2(210f, 74f), Position = new Vector2(113f, View.Position.Y - 300f) });
+        foreach (var button in new[] { Roll1Button, Roll10Button })
+        {
+            var label = button.Find<Label>(button.Name + ".Text")!;
+            label.EmojiSource = theme.Icons;
+            label.Style = label.Style with { Size = Metrics.TextBody + 1f, Wrap = true };
+        }
+        Ring = Add(new BannerRing(theme, Art) { Position = new Vector2(0f, Roll1Button.Position.Y - 90f) });
+        Ring.Changed += NowGachaView;
+        leftButton = Add(new IconDisc(theme, "LotteryLeft", "ui-back", () => Ring.Left(), radius: 22f) { Position = new Vector2(-222f, Ring.Position.Y) });
+        rightButton = Add(new IconDisc(theme, "LotteryRight", "ui-back", () => Ring.Right(), radius: 22f) { Position = new Vector2(222f, Ring.Position.Y), Scale = new Vector2(-1f, 1f) });
+
+        Reveal = context.Layers.Overlay.Add(new RevealWindow(context, Art, () => this.links.ShowChara));
+        Reveal.Next += () => ShowResult();
+        Reveal.Skipped += () => ShowResult10();
+        Grid = context.Layers.Overlay.Add(new TenResultGrid(context, Art));
+        Grid.Closed += GridClosed;
+        Grid.Retried += TapRetry;
+        Rates = context.Layers.Windows.Add(new RateWindow(context, Art));
+        toast = context.Layers.Toasts.Add(new Toast(theme));
+
+        // The lottery sits over the room and under the bars, and any other footer tab takes it away.
+        home.Insert(bars.SiblingIndex, this);
+        bars.Footer.Switched += (tab, on) =>
+        {
+            if (on && tab.Name != FooterTabs.Lottery && (ActiveSelf || Revealing))
+            {
+                Close();
+                if (tab.Name == FooterTabs.Home)
+                {
+                    bars.OnOpen(eventB: true);
+                }
+            }
+        };
+        Ticks = true;
+        SetActive(false);
+    }
+
+    /// <summary>The screens and services the lottery calls out to; they may be wired after it is built.</summary>
+    public LotteryLinks Links
+    {
+        get => links;
+        set => links = value;
+    }
+
+    public LotteryArt Art { get; }
+    public LotteryDraw Rolls { get; }
+    public CharaPrizes Prizes { get; }
+    public BannerView View { get; }
+    public BannerRing Ring { get; }
+    public ChunkyButton Roll1Button { get; }
+    public ChunkyButton Roll10Button { get; }
+    public ChunkyButton DetailButton { get; }
+    public RevealWindow Reveal { get; }
+    public TenResultGrid Grid { get; }
+    public RateWindow Rates { get; }
+
+    /// <summary>The banners listed on this visit, in carousel order.</summary>
+    public IReadOnlyList<string> GachaNameList { get; private set; } = [];
+
+    /// <summary>The banner in view; "" when none is open.</summary>
+    public string NowGacha { get; private set; } = "";
+
+    /// <summary>The last roll, until the next one or the close.</summary>
+    public LotteryRoll? LastRoll => roll;
+
+    /// <summary>Whether the backend has the last roll (or nothing had to be sent).</summary>
+    public bool Saved { get; private set; } = true;
+
+    public bool Revealing => Reveal.ActiveSelf || Grid.ActiveSelf || (roll != null && !Saved);
+
+    /// <summary>Opens on a banner; "" or a banner no longer open shows the first one open.</summary>
+    public void Open(string showGacha)
+    {
+        foreach (var screen in new Node[] { this, Reveal, Grid, Rates })
+        {
+            LocalWords.Refresh(screen, context.Story.Texts, theme);
+        }
+        SetActive(true);
+        if (!bars.ActiveSelf || !bars.Footer.ActiveSelf)
+        {
+            bars.SetAllActive(true);
+        }
+        // The side buttons and the event strip would cover the banner.
+        bars.SetEventActive(false);
+        bars.LeftButtons.SetActive(false);
+        bars.RightButtons.SetActive(false);
+        bars.Footer.Select(FooterTabs.Lottery);
+        var parameters = context.Story.Parameters;
+        payGemText.Text = parameters.GetInt(Wallet.PayGemKey).ToString("N0", CultureInfo.InvariantCulture);
+        freGemText.Text = parameters.GetInt(Wallet.FreeGemKey).ToString("N0", CultureInfo.InvariantCulture);
+        if (context.Sound.Music != Music)
+        {
+            _ = PlayMusicAsync();
+        }
+        MakeGachaList();
+        ShowGacha(BannerList.Pick(GachaNameList, showGacha));
+    }
+
+    public void Close()
+    {
+        if (!ActiveSelf && !Revealing)
+        {
+            return;
+        }
+        saving?.Cancel();
+        if (Reveal.ActiveSelf)
+        {
+            Reveal.TapClose(false);
+        }
+        if (Grid.ActiveSelf)
+        {
+            Grid.TapClose(false);
+        }
+        if (Rates.IsOpen)
+        {
+            Rates.OnClose();
+        }
+        roll = null;
+        Saved = true;
+        loading.Hide();
+        SetActive(false);
+        context.Sound.PlayMusic("home");
+        bars.SetAllActive(true);
+    }
+
+    public void MakeGachaList()
+    {
+        GachaNameList = bannerList.Live();
+        Ring.Build(GachaNameList.Select(name =>
+        {
+            var row = context.Data.Gachas[name];
+            return new EventBanner(name, row.Banner, "gacha", name, row.Deadline, row.Title);
+        }).ToList());
+        var endless = Ring.Endless && context.Story.Parameters.GetBool(CharaPrizes.TutorialDoneKey);
+        leftButton.SetActive(endless);
+        rightButton.SetActive(endless);
+    }
+
+    public void ShowGacha(string nowGacha)
+    {
+        Ring.Setpage(nowGacha);
+        NowGachaView(nowGacha);
+    }
+
+    /// <summary>Fills the screen for a banner and binds its buttons; "" leaves them bound to nothing.</summary>
+    public void NowGachaView(string nowGacha)
+    {
+        NowGacha = nowGacha;
+        var gacha = nowGacha.Length > 0 ? context.Data.Gachas[nowGacha] : null;
+        View.Show(gacha);
+        emptyText.SetActive(gacha == null);
+        Roll1Button.ClearListeners();
+        Roll10Button.ClearListeners();
+        if (gacha == null)
+        {
+            roll10NoticeText.Text = "";
+            Roll1Button.Text = theme.Translate("Roll1");
+            Roll10Button.Text = theme.Translate("Roll10");
+            SetRollable(false);
+            return;
+        }
+        var currency = gacha.Currency;
+        var price = gacha.Price;
+        Roll1Button.Text = theme.Translate("Roll1") + "\n" + Price(currency, price);
+        Roll10Button.Text = theme.Translate("Roll10") + "\n" + Price(currency, price * 10);
+        roll10NoticeText.Text = !LotteryDraw.Guaranteed(currency)
+            ? ""
+            : theme.Translate(price < context.Data.Gachas.Threshold ? "OneR" : "OneSR");
+        SetRollable(BannerList.Rollable(gacha));
+        Roll1Button.AddListener(() => RollClicked(nowGacha, currency, price, 1));
+        Roll10Button.AddListener(() => RollClicked(nowGacha, currency, price, 10));
+    }
+
+    /// <summary>A roll request from a roll button or the tutorial's retry.</summary>
+    public void RollClicked(string nowGacha, string currency, int price, int count)
+    {
+        if (Revealing)
+        {
+            return;
+        }
+        var (rolled, refusal) = Rolls.RollClicked(nowGacha, currency, price, count);
+        if (rolled == null)
+        {
+            if (refusal is { Toast.Length: > 0 })
+            {
+                toast.Show(theme.Translate(refusal.Toast));
+                context.Sound.Play(SoundGroup.Effect, "error");
+            }
+            return;
+        }
+        roll = rolled;
+        showResultCount = -1;
+        loading.OnOpen(LoadMode.Nomal);
+        foreach (var (key, type) in rolled.Keys.Zip(rolled.Types))
+        {
+            _ = Art.RequestPrize(key, type);
+        }
+        if (!rolled.Upload || !ActiveSelf || links.Upload == null)
+        {
+            StartGacha(rolled);
+            return;
+        }
+        Saved = false;
+        _ = SaveAndRevealAsync(rolled);
+    }
+
+    /// <summary>The reveal: the music fades, the bars go, and the first prize's window opens.</summary>
+    public void StartGacha(LotteryRoll rolled)
+    {
+        Saved = true;
+        context.Sound.StopMusic(1f);
+        bars.SetAllActive(false, thisAct: false);
+        loading.Hide();
+        roll = rolled;
+        ShowResult();
+    }
+
+    /// <summary>The next single result, or the end of the reveal.</summary>
+    public void ShowResult()
+    {
+        if (roll == null)
+        {
+            return;
+        }
+        var previous = showResultCount;
+        var index = ++showResultCount;
+        if (index < roll.Count)
+        {
+            Reveal.OnOpen(roll.Banner, roll.Keys[index], roll.Types[index], roll.Piles[index], index == roll.Count - 1);
+            SetActive(false);
+            return;
+        }
+        if (previous == 9)
+        {
+            ShowResult10();
+            return;
+        }
+        Open(roll.Banner);
+    }
+
+    /// <summary>The end of the reveal at once: the grid for ten, the prize itself for one.</summary>
+    public void ShowResult10()
+    {
+        if (roll == null)
+        {
+            return;
+        }
+        showResultCount = roll.Count - 1;
+        if (roll.Count == 10)
+        {
+            Reveal.TapClose(false);
+            SetActive(false);
+            Grid.OnOpen(roll, TutorialStep);
+        }
+        else
+        {
+            Reveal.ShowRevealed(roll.Banner, roll.Keys[0], roll.Types[0], roll.Piles[0]);
+        }
+    }
+
+    public void TapDetail()
+    {
+        if (NowGacha.Length > 0)
+        {
+            Rates.OnOpen(NowGacha);
+        }
+    }
+
+    private bool TutorialStep => context.Story.Parameters.GetInt(LotteryDraw.TutorialKey) == LotteryDraw.TutorialStep;
+
+    private void GridClosed(string banner, bool next)
+    {
+        if (next)
+        {
+            Open(banner);
+        }
+        if (TutorialStep)
+        {
+            links.GoTutorial?.Invoke(TutorialLabel);
+        }
+    }
+
+    private void TapRetry()
+    {
+        var first = context.Data.Gachas.All.FirstOrDefault();
+        if (first == null)
+        {
+            return;
+        }
+        roll = null;
+        // The retry rolls with the screen hidden, so nothing is sent to the backend.
+        RollClicked(first.Key, first.Currency, first.Price, 10);
+    }
+
+    private async Task SaveAndRevealAsync(LotteryRoll rolled)
+    {
+        saving?.Cancel();
+        var cancel = saving = new CancellationTokenSource();
+        var upload = new LotteryUpload(links.Upload!, (delay, token) => Task.Delay(delay, token), links.RetryLimit);
+        BackendResult result;
+        try
+        {
+            result = await upload.RunAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (cancel.IsCancellationRequested || roll != rolled)
+        {
+            return;
+        }
+        if (result.Ok)
+        {
+            StartGacha(rolled);
+            return;
+        }
+        // The prizes are already the player's: say the server is out of reach, then reveal them anyway.
+        context.Log.Warn($"The lottery's save did not reach the backend after {upload.Attempts} attempts: {result.Code}");
+        var reason = AccountCodes.MessageKey(result.Code);
+        var message = theme.Translate("LotterySaveFailed") + "\n" + (context.Story.Texts.Contains(reason) ? theme.Translate(reason) : "(" + (result.Code.Length > 0 ? result.Code : reason) + ")");
+        var label = theme.Translate("LotteryShow");
+        loading.LoadError(message, label);
+        loading.ShowButton(label, () =>
+        {
+            loading.HideButton();
+            StartGacha(rolled);
+        });
+    }
+
+    private async Task PlayMusicAsync()
+    {
+        context.Sound.StopMusic(2f);
+        await Art.Request(Music);
+        if (ActiveSelf)
+        {
+            context.Sound.PlayMusic(Music);
+        }
+    }
+
+    private void SetRollable(bool rollable)
+    {
+        foreach (var button in new[] { Roll1Button, Roll10Button, DetailButton })
+        {
+            button.Interactable = rollable;
+            button.Alpha = rollable ? 1f : 0.5f;
+        }
+    }
+
+    private static string Price(string currency, int price)
+    {
+        var number = price.ToString("N0", CultureInfo.InvariantCulture);
+        return currency switch
+        {
+            "coin" => "<emoji=coin> " + number,
+            "eventPoint" => "<emoji=ui-eventpoint> " + number,
+            "payGem" => "<emoji=gem> " + number,
+            _ => "<emoji=gem> " + number,
+        };
+    }
+
+    private Label Counter(Node parent, string key, float x)
+    {
+        var pill = parent.Add(new Pill(theme) { Size = new Vector2(210f, 34f), Position = new Vector2(x, 0f) });
+        var caption = pill.Add(theme.Text(key, theme.GaugeText with { Size = Metrics.TextSmall, Align = TextAlign.Left }));
+        caption.Size = new Vector2(80f, 20f);
+        caption.Position = new Vector2(-30f, 0f);
+        var icon = pill.Add(new Picture(theme.Icons("gem"), key + ".Icon") { PreserveAspect = true, Size = new Vector2(30f, 30f), Position = new Vector2(-88f, 0f) });
+        gemIcons.Add(icon);
+        var number = pill.Add(theme.Label("0", theme.GaugeText with { Size = Metrics.TextBody, Align = TextAlign.Right }, key + ".Number"));
+        number.Size = new Vector2(100f, 24f);
+        number.Position = new Vector2(44f, 0f);
+        return number;
+    }
+
+    // The icon bundle may land after the screen is built.
+    protected override void OnUpdate(float deltaTime)
+    {
+        foreach (var icon in gemIcons)
+        {
+            icon.Image ??= theme.Icons("gem");
+        }
+    }
+
+    protected override void Draw(DrawContext context)
+    {
+        var rect = LocalRect;
+        var paint = context.Paint();
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+            [context.Fade(Palette.NightDeep), context.Fade(Palette.Night), context.Fade(Palette.Mix(Palette.Plum, Palette.Night, 0.6f))], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+        context.Canvas.DrawRect(rect, paint);
+    }
+
+    /// <summary>The dark rounded well the gem counters sit in.</summary>
+    private sealed class Pill(Theme theme) : Node("GemPill")
+    {
+        protected override void Draw(DrawContext context) => theme.Painter.Well(context, LocalRect, Palette.NightDeep, LocalRect.Height / 2f);
+    }
+}

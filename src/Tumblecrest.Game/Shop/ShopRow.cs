@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+
+namespace Tumblecrest.Game.Shop;
+
+/// <summary>One offer of the shop: its picture, name, how many are owned or when it ends, and its buy button with the price.</summary>
+public sealed class ShopRow : Node
+{
+    public const float Height = 84f;
+
+    private readonly Theme theme;
+    private readonly Func<SKImage?> picture;
+    private readonly ListRow row;
+
+    public ShopRow(Theme theme, ShopOffer offer, float width, Func<SKImage?> picture, Action<ShopRow> buy)
+        : base("ShopRow." + offer.Key)
+    {
+        this.theme = theme;
+        this.picture = picture;
+        Offer = offer;
+        Size = new Vector2(width, Height - 8f);
+        row = Add(new ListRow(theme, "ShopItem." + offer.Key, width, picture(), theme.Translate(offer.NameKey), ""));
+        row.Size = Size;
+        row.Picture.Size = new Vector2(56f, 56f);
+        BuyButton = row.Right.Add(new ChunkyButton(theme, "ShopBuy", ButtonTone.Go, () => buy(this)) { Name = "Buy." + offer.Key, Size = new Vector2(116f, 44f) });
+        var label = BuyButton.Find<Label>("ShopBuy.Text")!;
+        label.EmojiSource = theme.Icons;
+        BuyButton.Text = Price(offer.Currency, offer.Price);
+        Show(offer.Owned);
+        Ticks = true;
+    }
+
+    public ShopOffer Offer { get; }
+    public ChunkyButton BuyButton { get; }
+
+    /// <summary>The owned count under the name, and the offer's end when it has one.</summary>
+    public string Stock => row.Subtitle.Text;
+
+    public void Show(int owned)
+    {
+        var text = theme.Translate("ShopOwned") + " " + owned.ToString(CultureInfo.InvariantCulture);
+        if (Offer.End is { } end)
+        {
+            var date = end.ToString(theme.Translate("LotteryDateLayout"), CultureInfo.InvariantCulture);
+            text += "   " + string.Format(CultureInfo.InvariantCulture, theme.Translate("BannerUntil"), date);
+        }
+        row.Subtitle.Text = text;
+    }
+
+    /// <summary>The price as the header shows money: the currency's mark, then the number.</summary>
+    public static string Price(string currency, int price)
+    {
+        var mark = currency switch
+        {
+            "coin" => "coin",
+            "eventPoint" => "ui-eventpoint",
+            _ => "gem",
+        };
+        return $"<emoji={mark}> {price.ToString("N0", CultureInfo.InvariantCulture)}";
+    }
+
+    // The picture's bundle may land after the row is built.
+    protected override void OnUpdate(float deltaTime) => row.Picture.Image ??= picture();
+}

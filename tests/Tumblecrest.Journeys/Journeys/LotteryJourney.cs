@@ -1,0 +1,235 @@
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Lottery;
+using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>
+/// The lottery as a player meets it after the tutorial: a single summon revealed in full, a ten-summon tapped
+/// through to a duplicate and skipped to the grid, the rate list, the banners turned, a short wallet refused;
+/// a banner that has ended or none open at all; and quitting in the middle of a roll.
+/// </summary>
+public sealed class LotteryJourney : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "tumblecrest-lottery-" + Guid.NewGuid().ToString("N"));
+    private Player? player;
+
+    private Player Player => player ??= Begin(new StartOptions());
+    private LotteryScreen Lottery => Player.Screens.Lottery;
+    private Parameters Parameters => Player.Game.Context.Story.Parameters;
+
+    [Fact]
+    public void A_player_summons_one_and_ten_reads_the_rates_and_is_refused_when_short()
+    {
+        Player.Tap("menu-lottery").UntilReal(() => Player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
+        Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+
+        Player.Tap("Roll1").Wait(1.2f).Picture("summoning");
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
+        Assert.Equal(ResultMode.SUMMONING, Lottery.Reveal.Mode);
+        Assert.False(Player.IsShown("menu-home"));
+        UntilRevealed().Picture("revealed");
+        Player.Tap("RevealTap").Wait(0.5f);
+        Assert.True(Lottery.ActiveSelf);
+        Assert.True(Player.IsShown("menu-home"));
+
+        Player.Tap("Roll10").Wait(0.3f);
+        Assert.Equal(370, Parameters.GetInt("freeGem"));
+        var roll = Lottery.LastRoll!;
+        // A tap during the summoning reveals at once; each tap after that moves on, up to the first duplicate.
+        var duplicate = roll.Piles.ToList().FindIndex(p => p > 0);
+        Assert.True(duplicate >= 0, "ten summons from a save with few characters bring a duplicate");
+        for (var i = 0; i <= duplicate; i++)
+        {
+            Player.Tap("RevealTap");
+            UntilRevealed();
+            if (i < duplicate)
+            {
+                Player.Tap("RevealTap");
+            }
+        }
+        Player.Wait(0.5f).Picture("duplicate");
+        Assert.True(Player.IsShown("RevealCaps"));
+        Player.Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
+        Assert.True(Player.Game.Context.Data.Charas[roll.Keys[9]].Rarity >= 2);
+        Player.Tap("LotteryOk").Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+
+        Player.Tap("Rates").Wait(1f).UntilReal(() => Lottery.Rates.IsOpen && Lottery.Rates.IconsLoaded, what: "the rate list's pictures").Picture("rates");
+        Player.Tap("Close").Wait(1f);
+        Assert.False(Lottery.Rates.IsOpen);
+
+        Player.Tap("LotteryRight").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-second");
+        Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
+        Player.Tap("LotteryLeft").Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-last");
+        Assert.Equal(Lottery.GachaNameList[^1], Lottery.NowGacha);
+
+        // On to the moonlit banner, whose ten summons cost more gems than are left.
+        Player.Tap("LotteryRight").Tap("LotteryRight").Wait(0.6f);
+        Assert.Equal("moonlit", Lottery.NowGacha);
+        Player.Tap("Roll10").Wait(0.3f).Picture("refused");
+        Assert.Equal(370, Parameters.GetInt("freeGem"));
+        Assert.True(Player.IsShown("Toast"));
+        Assert.False(Lottery.Reveal.ActiveSelf);
+
+        Player.Tap("menu-home").Wait(0.5f);
+        Assert.False(Lottery.ActiveSelf);
+        Assert.True(Player.IsShown("Messenger"));
+    }
+
+    [Fact]
+    public void The_lottery_and_its_reveal_read_in_Japanese()
+    {
+        player = Begin(new StartOptions { Language = "ja" });
+        Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
+        Assert.Equal("星の召喚", Lottery.View.Title);
+        Player.Tap("Roll1").Wait(0.5f);
+        UntilRevealed().Wait(0.5f).Picture("revealed-ja");
+    }
+
+    [Fact]
+    public void A_banner_that_has_ended_shows_the_first_open_one_and_none_open_shows_an_empty_circle()
+    {
+        Player.Screens.OpenLottery("springbloom");
+        Player.Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+
+        Player.Tap("menu-home").Wait(0.3f);
+        foreach (var banner in Player.Game.Context.Data.Gachas.All)
+        {
+            Player.Game.Context.Story.TrySet(StoryKey.Cell("gachaTbl", banner.Key, "deadline"), "20000101T000000Z");
+        }
+        Player.Tap("menu-lottery").Wait(1f).Picture("no-banner");
+        Assert.Equal("", Lottery.NowGacha);
+        Assert.True(Player.IsShown("NoBanner.Text"));
+        Assert.False(Lottery.Roll1Button.InteractableInTree);
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+        Player.Tap("menu-home").Wait(0.3f);
+        Assert.False(Lottery.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_backend_that_keeps_failing_is_given_up_on_and_the_paid_prizes_are_revealed()
+    {
+        var uploads = 0;
+        var shown = new List<string>();
+        Lottery.Links = new LotteryLinks
+        {
+            Upload = _ =>
+            {
+                uploads++;
+                return Task.FromResult(BackendResult.Failed(new BackendError("E503001", "down")));
+            },
+            RetryLimit = 3,
+            ShowChara = shown.Add,
+        };
+        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll1");
+        Player.UntilReal(() => Player.Boot.Loading.IsError, what: "the upload's error").Wait(0.3f).Picture("upload-failed");
+        Assert.Equal(3, uploads);
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
+        var prize = Lottery.LastRoll!.Keys[0];
+        Assert.True(Player.Game.Context.Data.Charas[prize].Owned);
+        Assert.False(Lottery.Reveal.ActiveSelf);
+
+        Player.Tap(Player.Boot.Loading.ButtonClose.Name);
+        UntilRevealed();
+        Assert.False(Player.Boot.Loading.ActiveSelf);
+        Player.Tap("LotteryDetails");
+        Assert.Equal([prize], shown);
+        Player.Tap("RevealTap").Wait(0.5f);
+        Assert.True(Lottery.ActiveSelf);
+        Assert.Equal(670, Parameters.GetInt("freeGem"));
+    }
+
+    [Fact]
+    public void The_tutorial_summons_ten_for_free_and_may_be_tried_again_from_the_same_start()
+    {
+        player = Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
+        {
+            p.TrySet("summonEXP", false);
+            p.TrySet("tutorial", 20);
+            p.TrySet("freeGem", 0);
+        });
+        var labels = new List<string>();
+        Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
+        Player.Tap("menu-lottery").Wait(0.5f);
+        // The tutorial shows the first banner and no endless strip.
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.False(Player.IsShown("LotteryRight"));
+        Player.Tap("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
+        Assert.True(Player.IsShown("LotteryRetry"));
+        var first = Lottery.LastRoll!;
+        Assert.False(first.Upload);
+        Player.Tap("LotteryRetry").Wait(0.3f).Tap("LotterySkip").Wait(1f).UntilReal(() => Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Picture("tutorial-retry");
+        Assert.NotSame(first, Lottery.LastRoll);
+        Assert.Equal(0, Parameters.GetInt("freeGem"));
+        // The retry started from the starting tables: only the first character was owned before it.
+        Assert.All(Lottery.LastRoll!.Keys.Zip(Lottery.LastRoll.Piles).Where(p => p.First != "c1-1").GroupBy(p => p.First), g => Assert.Equal(0, g.First().Second));
+        Player.Tap("LotteryOk").Wait(0.3f);
+        Assert.Equal([LotteryScreen.TutorialLabel], labels);
+    }
+
+    [Theory]
+    [InlineData("summoning")]
+    [InlineData("fifth prize")]
+    [InlineData("grid")]
+    public void Quitting_in_the_middle_of_a_roll_keeps_every_paid_prize_and_charges_once(string moment)
+    {
+        var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
+        player = Begin(options);
+        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll10").Wait(0.2f);
+        var roll = Lottery.LastRoll!;
+        var owned = Owned(Player);
+        switch (moment)
+        {
+            case "fifth prize":
+                for (var i = 0; i < 4; i++)
+                {
+                    Player.Tap("RevealTap");
+                    UntilRevealed().Tap("RevealTap");
+                }
+                break;
+            case "grid":
+                Player.Tap("LotterySkip").Wait(0.5f);
+                Assert.True(Lottery.Grid.ActiveSelf);
+                break;
+        }
+        Player.Dispose();
+        player = null;
+
+        using var again = Player.Start(nameof(LotteryJourney), options);
+        again.UntilReal(() => !again.Boot.Title.Boot.Running && again.IsShown("Start"), what: "the title");
+        var saved = again.Game.Context.Story.Parameters;
+        Assert.Equal(700 - 300, saved.GetInt("freeGem"));
+        Assert.Equal(owned, Owned(again));
+        Assert.All(roll.Keys, key => Assert.True(again.Game.Context.Data.Charas[key].Owned));
+    }
+
+    public void Dispose()
+    {
+        player?.Dispose();
+        try
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private static Player Begin(StartOptions options) => Player.StartAtHome(nameof(LotteryJourney), options, p =>
+    {
+        p.TrySet("summonEXP", true);
+        p.TrySet("freeGem", 700);
+    });
+
+    private static string Owned(Player of) =>
+        string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    private Player UntilRevealed() =>
+        Player.UntilReal(() => Lottery.Reveal.Mode == ResultMode.RESULT && Player.IsShown("LotteryTapNext.Text"), what: "the prize");
+}

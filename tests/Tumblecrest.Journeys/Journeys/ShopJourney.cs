@@ -1,0 +1,53 @@
+using Tumblecrest.Game.Shop;
+using Tumblecrest.Journeys.Harness;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>The shop: a material for coins, another for event points, a room skin for gems, and a short wallet refused.</summary>
+public sealed class ShopJourney : IDisposable
+{
+    private readonly Player player = Player.StartAtHome(nameof(ShopJourney), prepare: p =>
+    {
+        p.TrySet("coin", 300);
+        p.TrySet("freeGem", 80);
+        p.TrySet("eventPoint", 6);
+    });
+
+    private ShopScreen Shop => player.Screens.Shop;
+    private Tumblecrest.Story.Parameters Parameters => player.Game.Context.Story.Parameters;
+
+    [Fact]
+    public void A_player_buys_with_each_currency_and_is_refused_when_short()
+    {
+        player.Tap("menu-shop").UntilReal(() => Shop.Rows.Count > 0 && Shop.Rows.All(r => r.Find<Tumblecrest.Engine.Picture>("ShopItem." + r.Offer.Key + ".Picture")!.Image != null), what: "the materials").Wait(0.5f).Picture("materials");
+        Assert.Equal(ShopGoods.MaterialsTab, Shop.Tabs.Current);
+
+        var egg = Shop.Rows.Single(r => r.Offer.Key == "egg");
+        player.Tap("Buy.egg").Wait(0.2f).Picture("bought");
+        Assert.Equal(300 - egg.Offer.Price, Parameters.GetInt("coin"));
+        Assert.Equal(1, player.Game.Context.Data.Materials["egg"].Have);
+        Assert.StartsWith("Owned 1", egg.Stock);
+
+        // Further down the list, as a player scrolls to it.
+        Shop.List.ScrollTo(Shop.Rows.Single(r => r.Offer.Key == "shell"));
+        player.Wait(0.5f).Tap("Buy.shell").Wait(0.2f);
+        Assert.Equal(1, Parameters.GetInt("eventPoint"));
+        player.Tap("Buy.shell").Wait(0.3f).Picture("refused");
+        Assert.Equal(1, Parameters.GetInt("eventPoint"));
+        Assert.Equal(1, player.Game.Context.Data.Materials["shell"].Have);
+
+        player.Tap("interiors").UntilReal(() => Shop.Rows.Count > 0 && Shop.Rows.All(r => r.Find<Tumblecrest.Engine.Picture>("ShopItem." + r.Offer.Key + ".Picture")!.Image != null), what: "the room skins").Wait(0.3f).Picture("interiors");
+        var skin = Shop.Rows.First(r => r.Offer.Currency == "gem" && r.Offer.Price <= 80);
+        player.Tap("Buy." + skin.Offer.Key).Wait(0.3f);
+        Assert.Equal(80 - skin.Offer.Price, Parameters.GetInt("freeGem"));
+        Assert.Equal(1, player.Game.Context.Data.Cloths[skin.Offer.Key].Stock);
+        // A skin bought up to its limit cannot be bought again.
+        Assert.Equal(player.Game.Context.Data.Cloths[skin.Offer.Key].Limit > 1, skin.BuyButton.Interactable);
+
+        player.Tap("icon").Wait(0.3f).Picture("icons");
+        player.Tap("menu-home").Wait(0.5f);
+        Assert.False(Shop.ActiveSelf);
+    }
+
+    public void Dispose() => player.Dispose();
+}
