@@ -22,4 +22,7 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
+    public BootCamps BootCamps { get; } = new(story, log);
+    public Icons Icons { get; } = new(story, log);
+    public ProfileParams Profile { get; } = new(story, log);
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
@@ -36,6 +37,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public CollectionScreens Collection { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -135,7 +138,31 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenProfile()
     {
+        var bars = Home.Bars;
+        var profile = Collection.Profile;
+        profile.Former = bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuProfile") : bars.Header;
+        bars.CloseAllWindow();
+        profile.OnOpen();
     }
+
+    public void OpenCharaList()
+    {
+        var bars = Home.Bars;
+        var former = bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuCharacters") : null;
+        bars.CloseAllWindow();
+        Collection.OpenCharaList(former ?? bars.MenuButton);
+    }
+
+    public void OpenBootCamp()
+    {
+        var bars = Home.Bars;
+        bars.OnClose();
+        Collection.BootCamp.Closed -= BackFromBootCamp;
+        Collection.BootCamp.Closed += BackFromBootCamp;
+        Collection.BootCamp.Open();
+    }
+
+    private void BackFromBootCamp() => Home.Bars.OnOpen(eventB: true);
 
     public void OpenRecipes()
     {
