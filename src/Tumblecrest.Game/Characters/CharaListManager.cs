@@ -29,6 +29,7 @@ public sealed class CharaListManager : Node
     private IReadOnlyList<string> order = [];
     private Tumblecrest.Engine.Timer? hold;
     private bool downBool;
+    private bool dragged;
 
     public CharaListManager(CollectionKit kit, CharaWindow charaWindow)
         : base("CharaList")
@@ -51,7 +52,13 @@ public sealed class CharaListManager : Node
         dropdown.Changed += _ => ChangeDropItem();
         buttons.Add(dropdown);
         scroll = panel.Add(new ScrollViewPlus(null, "CharaCells") { Size = new Vector2(450f, 560f), Position = new Vector2(0f, -30f), ClipChildren = true });
-        buttons.Add(panel.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -350f) }));
+        // A finger that scrolled the list picks nothing when it lifts.
+        scroll.DragBegan += () =>
+        {
+            dragged = true;
+            hold?.Cancel();
+        };
+        buttons.Add(panel.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaListClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -350f) }));
         SetActive(false);
     }
 
@@ -165,6 +172,7 @@ public sealed class CharaListManager : Node
             return;
         }
         downBool = true;
+        dragged = false;
         hold?.Cancel();
         hold = Stage!.Timers.After(this, HoldSeconds, () =>
         {
@@ -188,7 +196,7 @@ public sealed class CharaListManager : Node
         downBool = false;
         hold?.Cancel();
         hold = null;
-        if (!held || charaWindow.IsOpen || scroll.IsDrag)
+        if (!held || charaWindow.IsOpen || dragged)
         {
             return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Pieces;
 using Tumblecrest.Game.Ui;
-using Tumblecrest.Game.Ui.Widgets;
 
 namespace Tumblecrest.Game.Characters;
 
@@ -44,8 +43,10 @@ public sealed class CharaNode : Node, IPointerDownHandler, IPointerUpHandler
         BootText.Size = new Vector2(Size.X - 14f, 20f);
         BootText.Position = new Vector2(0f, 70f);
         BootText.SetActive(status.Length > 0);
-        Attention = Add(new Badge(theme) { Position = new Vector2(Size.X / 2f - 12f, Size.Y / 2f - 12f) });
-        Attention.Count = 1;
+        Attention = Add(new Shape("New") { Size = new Vector2(46f, 22f), Position = new Vector2(Size.X / 2f - 20f, Size.Y / 2f - 8f), Fill = Palette.Coral, CornerRadius = 11f, Outline = Palette.Ink, OutlineWidth = 2f });
+        var mark = Attention.Add(theme.Label("NEW", theme.Outlined with { Size = Metrics.TextSmall - 2f }, "NewText"));
+        mark.AnchorMin = Vector2.Zero;
+        mark.AnchorMax = Vector2.One;
         Attention.SetActive(!chara.Check);
     }
 
@@ -56,7 +57,7 @@ public sealed class CharaNode : Node, IPointerDownHandler, IPointerUpHandler
     public Label NameText { get; }
     public Label LvText { get; }
     public Label BootText { get; }
-    public Badge Attention { get; }
+    public Shape Attention { get; }
 
     public void OnPointerDown(PointerEvent e) => down(this);
 

@@ -117,7 +117,7 @@ public sealed partial class CharaWindow
         growth.Picture.Image = theme.Icons("ui-exp");
         growth.Caption.Text = kit.T("ParamGrow");
         Buttons.Add(growth);
-        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -244f) }));
+        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -244f) }));
     }
 
     private void ShowRates()

@@ -36,7 +36,7 @@ public sealed class DecoWindow : Node
         list = Panel.Add(new ScrollViewPlus(null, "DecoList") { Size = new Vector2(430f, 420f), Position = new Vector2(0f, 10f), ClipChildren = true });
         Empty = Panel.Add(kit.Theme.Label(kit.T("NoDecoInStock"), kit.Theme.BodyCentered, "NoDeco"));
         Empty.Size = new Vector2(380f, 80f);
-        buttons.Add(Panel.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) }));
+        buttons.Add(Panel.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "DecoClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) }));
         SetActive(false);
     }
 

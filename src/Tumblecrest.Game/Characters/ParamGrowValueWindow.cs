@@ -28,7 +28,7 @@ public sealed class ParamGrowValueWindow : Popup
             label.Position = new Vector2(ColumnX(i), 0f);
         }
         rows = Card.Add(new Node("GrowRows") { Size = new Vector2(460f, 320f), Position = new Vector2(0f, 10f) });
-        Card.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnClose) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -195f) });
+        Card.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnClose) { Name = "GrowClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -195f) });
         SetActive(false);
     }
 

@@ -29,7 +29,7 @@ public sealed class ColorPicker : Node
         Add(new Dimmer(kit.Theme, "ColorPicker.Dimmer")).Tapped += () => SetActive(false);
         var side = Stage.Width - 40f;
         Add(new CardPanel(kit.Theme, new Vector2(side + 20f, side + 20f), null, "ColorPicker.Card"));
-        swatches = Add(new Swatches(this) { Size = new Vector2(side, side), Name = "Palette" });
+        swatches = Add(new Swatches(this) { Size = new Vector2(side, side), Name = "Palette", HitTarget = true });
         SetActive(false);
     }
 
