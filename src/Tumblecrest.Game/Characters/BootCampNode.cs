@@ -73,6 +73,10 @@ public sealed class BootCampNode : Actor, IClickHandler
     {
         CharaImage.Show(CharaCode.ToLowerInvariant(), CharaCode + "_002");
         EmptyText.SetActive(false);
+        foreach (var stat in stats)
+        {
+            stat.SetActive(true);
+        }
         CharaNameText.Text = name;
         LvText.Text = lv;
         ExpText.Text = exp;
@@ -96,6 +100,7 @@ public sealed class BootCampNode : Actor, IClickHandler
         foreach (var stat in stats)
         {
             stat.Value = "";
+            stat.SetActive(false);
         }
     }
 

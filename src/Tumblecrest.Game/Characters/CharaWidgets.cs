@@ -145,6 +145,6 @@ public sealed class TileButton : Button
     protected override void Draw(DrawContext context)
     {
         var r = LocalRect;
-        theme.Painter.Block(context, r, Interactable ? Color : Palette.SandDeep, 12f, 3f, 2.5f);
+        theme.Painter.Block(context, r, Interactable ? Color : Palette.SandDeep, 12f, HitTarget ? 3f : 0f, 2.5f);
     }
 }

@@ -10,7 +10,7 @@ namespace Tumblecrest.Game.Characters;
 public sealed partial class CharaWindow
 {
     private static readonly string[] StatKeys = ["HP", "MP", "ATK", "MAK", "DEF", "MDF", "SPD", "Roulette"];
-    private static readonly string[] ElementIcons = ["fire", "spark", "water", "heart", "orb"];
+    private static readonly string[] ElementIcons = ["fire", "bolt", "water", "heart", "orb"];
 
     private readonly StatChip[] stats = new StatChip[StatKeys.Length];
     private readonly Label[] atkRates = new Label[5];
@@ -55,7 +55,7 @@ public sealed partial class CharaWindow
         });
         night.Add(new Sparkles(theme));
         Card.Add(new Shape("Hill") { Kind = ShapeKind.Ellipse, Size = new Vector2(560f, 150f), Position = new Vector2(0f, 20f), Fill = Palette.Night });
-        Figure = Card.Add(new BundlePicture(kit, "Figure") { Size = new Vector2(360f, 400f), Position = new Vector2(0f, 250f) });
+        Figure = Card.Add(new BundlePicture(kit, "Figure") { Size = new Vector2(300f, 300f), Position = new Vector2(0f, 290f) });
         LeftButton = Card.Add(new IconDisc(theme, "CharaLeft", "ui-back", TapLeft, 24f) { Position = new Vector2(-210f, 250f) });
         RightButton = Card.Add(new IconDisc(theme, "CharaRight", "ui-back", TapRight, 24f) { Position = new Vector2(210f, 250f), Rotation = 180f });
         Buttons.Add(LeftButton);
@@ -65,59 +65,59 @@ public sealed partial class CharaWindow
         NameRibbon = info.Add(new Ribbon(theme, "Nothing") { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, 4f), Size = new Vector2(300f, 46f) });
         NameText = info.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextSmall, Color = Palette.InkSoft }, "NameText"));
         NameText.Size = new Vector2(300f, 36f);
-        NameText.Position = new Vector2(0f, 228f);
+        NameText.Position = new Vector2(0f, 234f);
         for (var i = 0; i < rarityStars.Length; i++)
         {
             rarityStars[i] = info.Add(new Picture(null, "Star" + i) { Size = new Vector2(30f, 30f), PreserveAspect = true });
         }
         JobText = info.Add(theme.Label("", theme.Caption with { Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, "JobText"));
         JobText.Size = new Vector2(120f, 30f);
-        JobText.Position = new Vector2(160f, 198f);
+        JobText.Position = new Vector2(160f, 212f);
 
         LvText = info.Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, "LvText"));
         LvText.Size = new Vector2(120f, 28f);
-        LvText.Position = new Vector2(-160f, 164f);
-        ExpGauge = info.Add(new GaugeBar(theme, Palette.Gold, showNumbers: true, "ExpGauge") { Size = new Vector2(290f, 22f), Position = new Vector2(65f, 164f) });
-        info.Add(new Picture(theme.Icons("heart"), "FpHeart") { Size = new Vector2(24f, 24f), Position = new Vector2(-205f, 132f) });
+        LvText.Position = new Vector2(-160f, 178f);
+        ExpGauge = info.Add(new GaugeBar(theme, Palette.Gold, showNumbers: true, "ExpGauge") { Size = new Vector2(290f, 22f), Position = new Vector2(65f, 178f) });
+        info.Add(new Picture(theme.Icons("heart"), "FpHeart") { Size = new Vector2(24f, 24f), Position = new Vector2(-205f, 145f) });
         FpText = info.Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, "FpText"));
         FpText.Size = new Vector2(90f, 28f);
-        FpText.Position = new Vector2(-145f, 132f);
-        FpGauge = info.Add(new GaugeBar(theme, Palette.Pink, showNumbers: true, "FpGauge") { Size = new Vector2(240f, 22f), Position = new Vector2(40f, 132f) });
-        FoodImage = info.Add(new BundlePicture(kit, "Food") { Size = new Vector2(34f, 34f), Position = new Vector2(195f, 132f) });
-        FoodLock = info.Add(new Picture(theme.Icons("ui-lock"), "FoodLock") { Size = new Vector2(24f, 24f), Position = new Vector2(195f, 132f) });
+        FpText.Position = new Vector2(-145f, 145f);
+        FpGauge = info.Add(new GaugeBar(theme, Palette.Pink, showNumbers: true, "FpGauge") { Size = new Vector2(240f, 22f), Position = new Vector2(40f, 145f) });
+        FoodImage = info.Add(new BundlePicture(kit, "Food") { Size = new Vector2(34f, 34f), Position = new Vector2(195f, 145f) });
+        FoodLock = info.Add(new Picture(theme.Icons("ui-lock"), "FoodLock") { Size = new Vector2(24f, 24f), Position = new Vector2(195f, 145f) });
 
         for (var i = 0; i < stats.Length; i++)
         {
-            stats[i] = info.Add(new StatChip(theme, StatKeys[i], new Vector2(212f, 28f)) { Position = new Vector2(i % 2 == 0 ? -110f : 110f, 96f - i / 2 * 33f) });
+            stats[i] = info.Add(new StatChip(theme, StatKeys[i], new Vector2(212f, 28f)) { Position = new Vector2(i % 2 == 0 ? -110f : 110f, 108f - i / 2 * 33f) });
         }
         for (var i = 0; i < 5; i++)
         {
             var x = -176f + i * 88f;
-            info.Add(new Picture(theme.Icons(ElementIcons[i]), "Element" + i) { Size = new Vector2(22f, 22f), Position = new Vector2(x - 26f, -46f) });
+            info.Add(new Picture(theme.Icons(ElementIcons[i]), "Element" + i) { Size = new Vector2(22f, 22f), Position = new Vector2(x - 26f, -36f) });
             atkRates[i] = info.Add(theme.Label("", theme.Caption with { Color = Palette.Coral, Wrap = false }, "AtkRate" + i));
             atkRates[i].Size = new Vector2(56f, 18f);
-            atkRates[i].Position = new Vector2(x + 16f, -38f);
+            atkRates[i].Position = new Vector2(x + 16f, -28f);
             dmgRates[i] = info.Add(theme.Label("", theme.Caption with { Color = Palette.Sky, Wrap = false }, "DmgRate" + i));
             dmgRates[i].Size = new Vector2(56f, 18f);
-            dmgRates[i].Position = new Vector2(x + 16f, -56f);
+            dmgRates[i].Position = new Vector2(x + 16f, -46f);
         }
         for (var i = 0; i < skills.Length; i++)
         {
-            skills[i] = info.Add(new TileButton(theme, "Skill" + (i + 1), new Vector2(104f, 70f)) { Position = new Vector2(-165f + i * 110f, -112f), Interactable = false });
+            skills[i] = info.Add(new TileButton(theme, "Skill" + (i + 1), new Vector2(104f, 62f)) { Position = new Vector2(-165f + i * 110f, -96f), HitTarget = false });
         }
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = i + 1;
-            slots[i] = info.Add(new TileButton(theme, "EquipSlot" + slot, new Vector2(104f, 70f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -190f) });
+            slots[i] = info.Add(new TileButton(theme, "EquipSlot" + slot, new Vector2(104f, 62f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -166f) });
             slots[i].Color = Palette.Cream;
             Buttons.Add(slots[i]);
         }
-        Slot2Lock = info.Add(new Picture(theme.Icons("ui-lock"), "Slot2Lock") { Size = new Vector2(28f, 28f), Position = new Vector2(-55f, -178f) });
-        var growth = info.Add(new TileButton(theme, "ParamGrow", new Vector2(104f, 70f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -190f) });
+        Slot2Lock = info.Add(new Picture(theme.Icons("ui-lock"), "Slot2Lock") { Size = new Vector2(26f, 26f), Position = new Vector2(-55f, -158f) });
+        var growth = info.Add(new TileButton(theme, "ParamGrow", new Vector2(104f, 62f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -166f) });
         growth.Picture.Image = theme.Icons("ui-exp");
         growth.Caption.Text = kit.T("ParamGrow");
         Buttons.Add(growth);
-        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -244f) }));
+        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, 46f), Position = new Vector2(0f, -238f) }));
     }
 
     private void ShowRates()
@@ -137,7 +137,7 @@ public sealed partial class CharaWindow
         {
             rarityStars[i].SetActive(i < rarity);
             rarityStars[i].Image ??= kit.Theme.Icons("star");
-            rarityStars[i].Position = new Vector2(-width / 2f + 16f + i * 32f, 198f);
+            rarityStars[i].Position = new Vector2(-width / 2f + 16f + i * 32f, 212f);
         }
     }
 }

@@ -248,7 +248,8 @@ public sealed partial class CharaWindow : Node
             var key = chara.Equip(slot);
             tile.SetActive(slot != 2 || secondShown);
             tile.Caption.Text = kit.T(key.Length > 0 ? "Remove" : "Equip");
-            tile.Picture.Image = key.Length > 0 ? kit.Sprite("deco", "deco-" + DecoStock.DisplayName(key)) : null;
+            tile.Picture.Image = key.Length > 0 ? kit.Sprite("deco", "deco-" + DecoStock.DisplayName(key)) : kit.Theme.Icons("gift");
+            tile.Picture.Tint = key.Length > 0 ? Palette.White : Palette.White.WithAlpha(90);
             tile.Interactable = IsMine && (slot != 2 || secondOpen) && Buttons.Count > 0 && Buttons[0].Interactable;
         }
         Slot2Lock.SetActive(IsMine && secondShown && !secondOpen);

@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -21,6 +22,7 @@ public sealed class IconWindow : ZoomPopup
 
     private readonly CollectionKit kit;
     private readonly ProfileWindow profileWindow;
+    private readonly ScrollViewPlus scroll;
     private readonly Node content;
 
     public IconWindow(CollectionKit kit, ProfileWindow profileWindow)
@@ -35,7 +37,8 @@ public sealed class IconWindow : ZoomPopup
             kit.Play("tap");
             SelectLabel();
         };
-        content = Panel.Add(new Node("IconEntries") { Size = new Vector2(400f, 300f), Position = new Vector2(0f, 10f) });
+        scroll = Panel.Add(new ScrollViewPlus(null, "IconEntries") { Size = new Vector2(400f, 330f), Position = new Vector2(0f, -6f), ClipChildren = true });
+        content = scroll.Content;
         AddButton(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "IconClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -220f) });
         ColorPicker = new ColorPicker(kit, SetColor);
     }
@@ -77,7 +80,7 @@ public sealed class IconWindow : ZoomPopup
 
     public void MakeIconList()
     {
-        content.Clear();
+        DeleteStockList();
         var current = kit.Data.Profile.Icon;
         foreach (var row in kit.Data.Icons.Owned("icon"))
         {
@@ -88,7 +91,7 @@ public sealed class IconWindow : ZoomPopup
 
     public void MakeBackList()
     {
-        content.Clear();
+        DeleteStockList();
         var current = kit.Data.Profile.BackColor;
         var palette = Entry(ColorPickerEntry, current.Contains('#', StringComparison.Ordinal), ColorPicker.OnOpen);
         palette.Swatch = ProfileRules.TryHtmlColor(current, out var color) ? color : null;
@@ -101,7 +104,7 @@ public sealed class IconWindow : ZoomPopup
 
     public void MakeFrameList()
     {
-        content.Clear();
+        DeleteStockList();
         var current = kit.Data.Profile.Frame;
         Entry(NoFrameEntry, current.Length == 0, () => Clicked3("")).Caption = kit.T("NoFrame");
         foreach (var row in kit.Data.Icons.Owned("frame"))
@@ -126,11 +129,23 @@ public sealed class IconWindow : ZoomPopup
         OnTapClose();
     }
 
+    private void DeleteStockList()
+    {
+        foreach (var entry in content.Children.OfType<IconNode>())
+        {
+            Buttons.Remove(entry);
+        }
+        content.Clear();
+        content.Position = Vector2.Zero;
+    }
+
     private IconNode Entry(string name, bool selected, Action chosen)
     {
         var i = content.Children.Count;
         var entry = content.Add(new IconNode(kit, name, EntrySize - new Vector2(8f, 8f), chosen) { Selected = selected });
-        entry.Position = new Vector2((i % Columns - (Columns - 1) / 2f) * EntrySize.X, 100f - i / Columns * EntrySize.Y);
+        entry.AnchorMin = entry.AnchorMax = new Vector2(0.5f, 1f);
+        entry.Position = new Vector2((i % Columns - (Columns - 1) / 2f) * EntrySize.X, -EntrySize.Y / 2f - 4f - i / Columns * EntrySize.Y);
+        content.Size = new Vector2(400f, (i / Columns + 1) * EntrySize.Y + 8f);
         Buttons.Add(entry);
         return entry;
     }

@@ -16,7 +16,7 @@ public sealed class ProfileWindow : ZoomPopup
     private readonly CollectionKit kit;
 
     public ProfileWindow(CollectionKit kit)
-        : base(kit.Theme, "ProfileWindow", new Vector2(440f, 520f), "Profile", kit.Play)
+        : base(kit.Theme, "ProfileWindow", new Vector2(440f, 480f), "Profile", kit.Play)
     {
         this.kit = kit;
         var theme = kit.Theme;
@@ -74,6 +74,11 @@ public sealed class ProfileWindow : ZoomPopup
         }
         base.OnOpen();
         SetProfile();
+        // The picker's pictures are fetched now, so they are in by the time it opens.
+        foreach (var row in kit.Data.Icons.All.Where(row => row.Owned))
+        {
+            kit.Request(row.Category == "icon" ? ProfileRules.IconSprite(row.Key).Bundle : ProfileRules.EventSprite(row.Key).Bundle);
+        }
     }
 
     public void SetProfile()

@@ -23,7 +23,7 @@ public sealed class CollectionJourney : IDisposable
         using (var player = Player.StartAtHome(nameof(CollectionJourney), new StartOptions { DataFolder = Data }))
         {
             var data = player.Game.Context.Data;
-            Own(data);
+            Own(data, player.Screens.Collection.Kit.Curves);
             Browse(player, data);
             Equip(player, data);
             trainedUntil = Train(player, data);
@@ -51,7 +51,7 @@ public sealed class CollectionJourney : IDisposable
         Assert.True(kiri.Lv > 5);
     }
 
-    private static void Own(GameData data)
+    private static void Own(GameData data, Tumblecrest.Game.Home.Bars.LevelCurves curves)
     {
         var owned = new (string Code, int Lv, string Get)[]
         {
@@ -64,12 +64,20 @@ public sealed class CollectionJourney : IDisposable
             var chara = data.Charas[code];
             chara.Get = get;
             chara.Lv = lv;
+            chara.Exp = curves.GetNowLvExp(lv) + lv * 7;
             chara.Check = code is "c1-1" or "c2-1";
         }
-        data.Charas["c1-3"].FLv = 85;
-        data.Charas["c2-1"].FLv = 30;
+        foreach (var (code, flv) in new[] { ("c1-3", 85), ("c2-1", 30), ("c5-3", 12) })
+        {
+            data.Charas[code].FLv = flv;
+            data.Charas[code].FP = curves.GetNowLvExp(flv) + 40 * flv;
+        }
         data.Decos["ring_20"].Have = 1;
         data.Decos["badge_10"].Have = 3;
+        data.Decos["amulet_00"].Have = 2;
+        data.Decos["brooch_10"].Have = 1;
+        data.Decos["charm_00"].Have = 4;
+        data.Decos["ribbon_20"].Have = 1;
     }
 
     private static void Browse(Player player, GameData data)
@@ -152,7 +160,11 @@ public sealed class CollectionJourney : IDisposable
         var atk = card.StatText(2);
         player.Tap("EquipSlot1").Wait(0.7f).Picture("deco-window");
         var decos = player.Screens.Collection.Decos;
-        Assert.Equal(["badge_10", "ring_20"], decos.Listed);
+        Assert.Equal(["amulet_00", "badge_10", "brooch_10", "charm_00", "ribbon_20", "ring_20"], decos.Listed);
+        // The ring is below the fold: the list scrolls to it.
+        var decoList = (Tumblecrest.Engine.ScrollView)player.Find("DecoList");
+        decoList.ScrollTo(player.Find("ring_20"));
+        player.Wait(0.3f).Picture("deco-scrolled");
         player.Tap("ring_20").Wait(0.5f).Picture("deco-confirm");
         player.Tap("okButton").Wait(0.8f).Picture("card-equipped");
         Assert.Equal("ring_20", data.Charas["c1-3"].Equip(1));
@@ -252,7 +264,7 @@ public sealed class CollectionJourney : IDisposable
         }
         Assert.Equal("Tumble", profile.NameEdit.Text);
 
-        player.Tap("ChangeIcon").Wait(0.7f).Picture("icons");
+        player.Wait(2f).Tap("ChangeIcon").Wait(0.7f).Picture("icons");
         var icons = profile.IconWindow;
         Assert.Equal(["c1-1", "c2-1", "m1", "m9"], icons.Listed);
         Assert.Equal("c1-1", icons.Marked);
@@ -263,9 +275,9 @@ public sealed class CollectionJourney : IDisposable
         player.Tap("background").Wait(0.3f).Picture("backgrounds");
         Assert.Equal([IconWindow.ColorPickerEntry, "bg-meadow", "bg-dusk"], icons.Listed);
         player.Tap(IconWindow.ColorPickerEntry).Wait(0.4f).Picture("palette");
-        player.TapAt(icons.ColorPicker.CanvasOf(8, 3)).Wait(0.7f);
+        player.TapAt(icons.ColorPicker.CanvasOf(1, 1)).Wait(0.7f);
         Assert.Matches("^#[0-9A-F]{6}$", data.Profile.BackColor);
-        Assert.Equal(Tumblecrest.Game.Profile.ProfileRules.ColorHex(Tumblecrest.Game.Profile.ColorPicker.ColorAt(8, 3)), data.Profile.BackColor);
+        Assert.Equal(Tumblecrest.Game.Profile.ProfileRules.ColorHex(Tumblecrest.Game.Profile.ColorPicker.ColorAt(1, 1)), data.Profile.BackColor);
 
         player.Tap("ChangeIcon").Wait(0.7f);
         player.Tap("frame").Wait(0.3f).Picture("frames");
