@@ -12,8 +12,8 @@ public static class CharaSheet
         return what switch
         {
             "hp" => translate(skill.Power < 0f ? "Attack" : "Recovery"),
-            "poison" or "silence" or "blind" or "status" => translate(what) + (skill.Power > 0f ? translate("Recovery") : ""),
-            _ => what.ToUpperInvariant() + translate(skill.Power < 0f ? "Down" : "Up"),
+            "poison" or "silence" or "blind" or "status" => translate(what) + (skill.Power > 0f ? " " + translate("Recovery") : ""),
+            _ => what.ToUpperInvariant() + " " + translate(skill.Power < 0f ? "Down" : "Up"),
         };
     }
 

@@ -37,7 +37,7 @@ public sealed partial class CharaWindow
     public string StatText(int i) => stats[i].Value;
     public string SlotCaption(int slot) => slots[slot - 1].Caption.Text;
     public bool SlotShown(int slot) => slots[slot - 1].ActiveSelf;
-    public bool SlotOpen(int slot) => slots[slot - 1].Interactable;
+    public bool SlotOpen(int slot) => slots[slot - 1].Interactable && (slot != 2 || !Slot2Lock.ActiveSelf);
 
     private void Build()
     {
@@ -103,7 +103,8 @@ public sealed partial class CharaWindow
         }
         for (var i = 0; i < skills.Length; i++)
         {
-            skills[i] = info.Add(new TileButton(theme, "Skill" + (i + 1), new Vector2(104f, 62f)) { Position = new Vector2(-165f + i * 110f, -96f), HitTarget = false });
+            var no = i;
+            skills[i] = info.Add(new TileButton(theme, "Skill" + (i + 1), new Vector2(104f, 62f), () => TapSkill(no)) { Position = new Vector2(-165f + i * 110f, -96f) });
         }
         for (var i = 0; i < slots.Length; i++)
         {

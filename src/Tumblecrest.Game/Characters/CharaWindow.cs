@@ -77,6 +77,7 @@ public sealed partial class CharaWindow : Node
         kit.Data.Charas[charaCode].Check = true;
         kit.Request("deco");
         kit.Request("cook");
+        kit.Request(charaCode.ToLowerInvariant() + "vo");
         DispStatus();
         InteractableButton(false);
         kit.Play("page");
@@ -121,7 +122,15 @@ public sealed partial class CharaWindow : Node
             kit.MessageShow("NoEquip");
             return;
         }
-        var key = kit.Data.Charas[CharaCode].Equip(slot);
+        var chara = kit.Data.Charas[CharaCode];
+        if (slot == 2 && chara.FLv < CharaSheet.SecondSlotFLv)
+        {
+            // The locked slot tells what opens it.
+            kit.Play("popup-open");
+            kit.Toast.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, kit.T("ReleaseCondition2"), kit.T("FLv"), CharaSheet.SecondSlotFLv));
+            return;
+        }
+        var key = chara.Equip(slot);
         if (key.Length == 0)
         {
             kit.Play("popup-open");
@@ -250,9 +259,23 @@ public sealed partial class CharaWindow : Node
             tile.Caption.Text = kit.T(key.Length > 0 ? "Remove" : "Equip");
             tile.Picture.Image = key.Length > 0 ? kit.Sprite("deco", "deco-" + DecoStock.DisplayName(key)) : kit.Theme.Icons("gift");
             tile.Picture.Tint = key.Length > 0 ? Palette.White : Palette.White.WithAlpha(90);
-            tile.Interactable = IsMine && (slot != 2 || secondOpen) && Buttons.Count > 0 && Buttons[0].Interactable;
+            tile.Interactable = IsMine && Buttons.Count > 0 && Buttons[0].Interactable;
+            tile.Color = slot == 2 && !secondOpen ? Palette.SandDeep : Palette.Cream;
         }
         Slot2Lock.SetActive(IsMine && secondShown && !secondOpen);
+    }
+
+    /// <summary>A skill tile tells what the skill does.</summary>
+    private void TapSkill(int no)
+    {
+        var name = kit.Data.Charas[CharaCode].SkillName(no + 1);
+        if (name.Length == 0 || !kit.Data.Skills.Contains(name))
+        {
+            return;
+        }
+        var skill = kit.Data.Skills[name];
+        kit.PlayVoice(CharaCode, "attack");
+        kit.Toast.Show(kit.T(name) + ": " + CharaSheet.SkillEffect(skill, kit.T) + " · MP " + Numbers.Int(skill.Mp));
     }
 
     private static string SkillIcon(string type) => type switch

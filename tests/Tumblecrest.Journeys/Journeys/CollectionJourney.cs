@@ -70,7 +70,7 @@ public sealed class CollectionJourney : IDisposable
         foreach (var (code, flv) in new[] { ("c1-3", 85), ("c2-1", 30), ("c5-3", 12) })
         {
             data.Charas[code].FLv = flv;
-            data.Charas[code].FP = curves.GetNowLvExp(flv) + 40 * flv;
+            data.Charas[code].FP = curves.GetNowLvExp(flv) + (curves.GetNextLvExp(flv) - curves.GetNowLvExp(flv)) * 2 / 5;
         }
         data.Decos["ring_20"].Have = 1;
         data.Decos["badge_10"].Have = 3;
@@ -147,6 +147,12 @@ public sealed class CollectionJourney : IDisposable
         player.Wait(0.7f).Picture("card-isolde");
         Assert.Equal("c2-1", card.CharaCode);
         Assert.False(card.SlotOpen(2));
+        // The locked slot says what opens it, and equips nothing.
+        player.Tap("EquipSlot2").Wait(0.3f).Picture("card-locked-slot");
+        Assert.Contains("85", player.Screens.Collection.Kit.Toast.Message);
+        Assert.False(player.Screens.Collection.Decos.IsOpen);
+        player.Tap("Skill1").Wait(0.2f);
+        Assert.StartsWith(player.Game.Context.Theme.Translate(data.Charas["c2-1"].SkillName(1)), player.Screens.Collection.Kit.Toast.Message);
         player.Tap("CharaClose").Wait(0.7f);
         player.Tap("CharaListClose").Wait(0.7f);
         Assert.False(list.IsOpen);
