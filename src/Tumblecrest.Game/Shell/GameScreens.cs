@@ -68,6 +68,7 @@ public sealed class GameScreens : IHomeNavigation
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
         Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
+        Home.Bars.LeftButtons.Add(new HomeCharaSlots(Collection.Kit, Collection.CharaList, Home.Room, new System.Numerics.Vector2(-205f, Engine.Stage.Height / 2f - HeaderButtons.Height - 182f)));
     }
 
     /// <summary>Opens the title, which boots the game.</summary>

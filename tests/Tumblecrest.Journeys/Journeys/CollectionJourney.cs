@@ -27,6 +27,7 @@ public sealed class CollectionJourney : IDisposable
             Browse(player, data);
             Equip(player, data);
             trainedUntil = Train(player, data);
+            PickHomeCharacters(player, data);
             EditProfile(player, data);
             player.Wait(1.5f);
         }
@@ -83,7 +84,12 @@ public sealed class CollectionJourney : IDisposable
     private static void Browse(Player player, GameData data)
     {
         player.Tap("Menu").Wait(0.6f).Picture("menu");
-        player.Tap("MenuCharacters").Wait(0.7f).Picture("list-by-rarity");
+        // The list opens within a frame or two, and every frame of its scrolling stays short.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        player.Tap("MenuCharacters");
+        var opened = clock.Elapsed;
+        player.Wait(0.7f).Picture("list-by-rarity");
+        Assert.True(opened < TimeSpan.FromMilliseconds(300), $"The list took {opened.TotalMilliseconds:0} ms to open");
         var list = player.Screens.Collection.CharaList;
         Assert.True(list.IsOpen);
         // Rarity first, then level inside each rarity: Seraphine is the highest of the three of top rarity.
@@ -109,11 +115,15 @@ public sealed class CollectionJourney : IDisposable
         var scroll = (Tumblecrest.Engine.ScrollView)player.Find("CharaCells");
         var before = scroll.Content.Position.Y;
         player.Stage.Pointer.Down(scroll.CanvasCenter);
+        var slowest = TimeSpan.Zero;
         for (var i = 1; i <= 10; i++)
         {
+            clock.Restart();
             player.Stage.Pointer.Move(scroll.CanvasCenter + new Vector2(0f, i * 25f));
             player.Frames(1);
+            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
         }
+        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"A frame of scrolling took {slowest.TotalMilliseconds:0} ms");
         player.Stage.Pointer.Up(scroll.CanvasCenter + new Vector2(0f, 250f));
         player.Wait(0.6f).Picture("list-scrolled");
         Assert.NotEqual(before, scroll.Content.Position.Y);
@@ -244,6 +254,30 @@ public sealed class CollectionJourney : IDisposable
         var until = player.Screens.Collection.Kit.Clock.GetNow();
         player.Tap("BootCampClose").Wait(0.5f);
         return until;
+    }
+
+    private static void PickHomeCharacters(Player player, GameData data)
+    {
+        player.Wait(0.3f).Picture("home-slots");
+        // The second slot empties at a tap, and the room lets its character go.
+        player.Tap("HomeCharaSlot2").Wait(0.3f);
+        Assert.Equal("", data.Home.Chara(1));
+        Assert.False(player.Screens.Home.Room.Player[1].ActiveSelf);
+
+        player.Tap("HomeCharaSlot2").Wait(0.7f).Picture("list-for-home");
+        var list = player.Screens.Collection.CharaList;
+        Assert.Equal(CharaListMode.Home, list.Mode);
+        var toast = player.Screens.Collection.Kit.Toast;
+        player.Tap("c1-1").Wait(0.2f);
+        Assert.Equal(player.Game.Context.Theme.Translate("AlreadyHomeCharacter"), toast.Message);
+        player.Tap("c1-3").Wait(0.2f);
+        Assert.Equal(player.Game.Context.Theme.Translate("TrainingNow"), toast.Message);
+        Assert.True(list.IsOpen);
+        player.Tap("c3-2").Wait(0.8f);
+        Assert.False(list.IsOpen);
+        Assert.Equal("c3-2", data.Home.Chara(1));
+        Assert.True(player.Screens.Home.Room.Player[1].ActiveSelf);
+        player.Wait(1f).Picture("home-with-bess");
     }
 
     private static void EditProfile(Player player, GameData data)
