@@ -17,6 +17,7 @@ public sealed class CharaListManager : Node
     public const float HoldSeconds = 1f;
     private const float GrowSeconds = 0.5f;
     private const int Columns = 3;
+    private const string JobTab = "Job";
     private static readonly string[] SortKeys = ["ByRarity", "ByDate", "ByLv", "BySPD"];
 
     private readonly CollectionKit kit;
@@ -44,7 +45,7 @@ public sealed class CharaListManager : Node
         var hint = panel.Add(theme.Label(kit.T("Press&Hold"), theme.Caption with { Align = TextAlign.Center }, "Hint"));
         hint.Size = new Vector2(400f, 20f);
         hint.Position = new Vector2(0f, 360f);
-        Tabs = panel.Add(new TabBar(theme, 456f, ("all", "star"), ("c1", "sword"), ("c2", "orb"), ("c3", "bolt"), ("c4", "fire"), ("c5", "heart"), ("c6", "spark")) { Position = new Vector2(0f, 318f) });
+        Tabs = panel.Add(new TabBar(theme, 456f, ("all", "star"), ("Jobc1", "sword"), ("Jobc2", "orb"), ("Jobc3", "bolt"), ("Jobc4", "fire"), ("Jobc5", "heart"), ("Jobc6", "gem")) { Position = new Vector2(0f, 318f) });
         Tabs.Select("all");
         Tabs.Selected += _ => ChangeToggle();
         dropdown = panel.Add(new SettingDropdown(theme, "CharaSort") { Size = new Vector2(220f, 40f), Position = new Vector2(108f, 262f) });
@@ -68,6 +69,9 @@ public sealed class CharaListManager : Node
     public bool IsOpen => ActiveSelf;
     public CharaSort Sort => (CharaSort)Math.Max(0, dropdown.Value);
     public IReadOnlyList<string> Order => order;
+
+    /// <summary>"all", or "c" and the job number of the tab that is on.</summary>
+    public string FilterKey => Tabs.Current is { } tab && tab.StartsWith(JobTab, StringComparison.Ordinal) ? tab[JobTab.Length..] : CharaListOrder.All;
     public IReadOnlyList<CharaNode> Cells => cells;
 
     /// <summary>A pick in each mode: the home room's slot, the maps' sortie, a boot-camp slot.</summary>
@@ -139,7 +143,7 @@ public sealed class CharaListManager : Node
     {
         scroll.Content.Clear();
         cells.Clear();
-        order = CharaListOrder.Codes(kit.Data, Tabs.Current ?? CharaListOrder.All, Sort, kit.Clock.StringToDateTime);
+        order = CharaListOrder.Codes(kit.Data, FilterKey, Sort, kit.Clock.StringToDateTime);
         for (var i = 0; i < order.Count; i++)
         {
             var code = order[i];

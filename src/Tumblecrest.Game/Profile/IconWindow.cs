@@ -26,20 +26,20 @@ public sealed class IconWindow : ZoomPopup
     private readonly Node content;
 
     public IconWindow(CollectionKit kit, ProfileWindow profileWindow)
-        : base(kit.Theme, "IconWindow", new Vector2(440f, 450f), "ChangeIcon", kit.Play)
+        : base(kit.Theme, "IconWindow", new Vector2(440f, 480f), "ChangeIcon", kit.Play)
     {
         this.kit = kit;
         this.profileWindow = profileWindow;
-        Tabs = Panel.Add(new TabBar(kit.Theme, 400f, ("icon", "star"), ("background", "ui-photo"), ("frame", "ui-camera")) { Position = new Vector2(0f, 158f) });
+        Tabs = Panel.Add(new TabBar(kit.Theme, 400f, ("icon", "star"), ("background", "ui-photo"), ("frame", "ui-camera")) { Position = new Vector2(0f, 172f) });
         Tabs.Select("icon");
         Tabs.Selected += _ =>
         {
             kit.Play("tap");
             SelectLabel();
         };
-        scroll = Panel.Add(new ScrollViewPlus(null, "IconEntries") { Size = new Vector2(400f, 240f), Position = new Vector2(0f, -5f), ClipChildren = true });
+        scroll = Panel.Add(new ScrollViewPlus(null, "IconEntries") { Size = new Vector2(400f, 270f), Position = new Vector2(0f, -5f), ClipChildren = true });
         content = scroll.Content;
-        AddButton(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "IconClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -176f) });
+        AddButton(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "IconClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -190f) });
         ColorPicker = new ColorPicker(kit, SetColor);
     }
 

@@ -106,7 +106,7 @@ public sealed class CollectionJourney : IDisposable
         Assert.Equal(CharaSort.ByDate, list.Sort);
         Assert.Equal("c1-3", list.Order[0]);
 
-        player.Tap("c2").Wait(0.2f).Picture("list-mages");
+        player.Tap("Jobc2").Wait(0.2f).Picture("list-mages");
         Assert.Equal(["c2-1", "c2-2"], list.Order.OrderBy(c => c));
         player.Tap("all").Wait(0.2f);
         Assert.Equal(9, list.Order.Count);
