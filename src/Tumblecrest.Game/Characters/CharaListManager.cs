@@ -121,6 +121,10 @@ public sealed class CharaListManager : Node
             SetActive(false);
             Former = null;
             Closed?.Invoke();
+            if (kit.Tutorial() == 26)
+            {
+                kit.GoTutorial("*Tutorial26");
+            }
         });
     }
 

@@ -30,6 +30,11 @@ public sealed class CollectionKit
     public HomeClock Clock { get; }
     public LevelCurves Curves { get; }
 
+    /// <summary>The story-progress counter, and the way into a story scene at a label (nothing while one plays).</summary>
+    public Func<int> Tutorial { get; set; } = () => 0;
+
+    public Action<string> GoTutorial { get; set; } = _ => { };
+
     public string T(string key) => Theme.Translate(key);
 
     public void Play(string sound) => Context.Sound.Play(SoundGroup.Effect, sound);

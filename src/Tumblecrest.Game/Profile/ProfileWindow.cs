@@ -120,6 +120,11 @@ public sealed class ProfileWindow : ZoomPopup
         NameEdit.Blur();
         InteractableButton(false);
         OnClose();
+        if (kit.Tutorial() == 6)
+        {
+            // The tutorial goes on once the card has shrunk away.
+            Stage?.Timers.After(null, Seconds, () => kit.GoTutorial("*Tutorial6"));
+        }
     }
 
     public void OnCopyID()

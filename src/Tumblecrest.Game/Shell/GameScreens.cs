@@ -68,6 +68,15 @@ public sealed class GameScreens : IHomeNavigation
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
         Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
+        Home.Bars.WindowClosers.Add(Collection.CloseAll);
+        Collection.Kit.Tutorial = () => Boot.Global.Tutorial;
+        Collection.Kit.GoTutorial = label =>
+        {
+            if (!Boot.MainGame.IsPlaying)
+            {
+                Boot.MainGame.OpenStartLabel(label);
+            }
+        };
         Home.Bars.LeftButtons.Add(new HomeCharaSlots(Collection.Kit, Collection.CharaList, Home.Room, new System.Numerics.Vector2(-205f, Engine.Stage.Height / 2f - HeaderButtons.Height - 182f)));
     }
 
