@@ -31,7 +31,7 @@ public sealed class CharaNode : Node, IPointerDownHandler, IPointerUpHandler
         Image.Show(code.ToLowerInvariant(), code + "_002");
         for (var i = 0; i < chara.Rarity; i++)
         {
-            Add(new Picture(theme.Icons("star"), "Star" + i) { Size = new Vector2(16f, 16f), Position = new Vector2((i - (chara.Rarity - 1) / 2f) * 16f, -34f) });
+            Add(kit.Icon("star", "Star" + i, 16f)).Position = new Vector2((i - (chara.Rarity - 1) / 2f) * 16f, -34f);
         }
         NameText = Add(theme.Label(kit.T(chara.Name), theme.Caption with { Color = Palette.Ink, Align = TextAlign.Center, Wrap = false, ShrinkToFit = true, MinSize = 10f }, "Name"));
         NameText.Size = new Vector2(Size.X - 10f, 18f);

@@ -125,20 +125,20 @@ public sealed class TileButton : Button
 {
     private readonly Theme theme;
 
-    public TileButton(Theme theme, string name, Vector2 size, Action? onClick = null)
+    public TileButton(CollectionKit kit, string name, Vector2 size, Action? onClick = null)
         : base(onClick, name)
     {
-        this.theme = theme;
+        theme = kit.Theme;
         Size = size;
         HitTarget = true;
-        Picture = Add(new Picture(null, name + ".Picture") { PreserveAspect = true, Size = new Vector2(size.X * 0.55f, size.Y * 0.5f), Position = new Vector2(0f, size.Y * 0.12f) });
+        Picture = Add(new BundlePicture(kit, name + ".Picture") { Size = new Vector2(size.X * 0.55f, size.Y * 0.5f), Position = new Vector2(0f, size.Y * 0.12f) });
         Caption = Add(theme.Label("", theme.Caption with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, ShrinkToFit = true, MinSize = 9f, Color = Palette.Ink }, name + ".Caption"));
         Caption.Size = new Vector2(size.X - 8f, 20f);
         Caption.Position = new Vector2(0f, -size.Y / 2f + 14f);
         AddListener(() => theme.NotifyTapped(Name));
     }
 
-    public Picture Picture { get; }
+    public BundlePicture Picture { get; }
     public Label Caption { get; }
     public SKColor Color { get; set; } = Palette.White;
 

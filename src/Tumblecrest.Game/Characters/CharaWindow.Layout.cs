@@ -17,7 +17,7 @@ public sealed partial class CharaWindow
     private readonly Label[] dmgRates = new Label[5];
     private readonly TileButton[] skills = new TileButton[4];
     private readonly TileButton[] slots = new TileButton[3];
-    private readonly Picture[] rarityStars = new Picture[4];
+    private readonly BundlePicture[] rarityStars = new BundlePicture[4];
 
     public Node Card { get; private set; } = null!;
     public BundlePicture Figure { get; private set; } = null!;
@@ -29,8 +29,8 @@ public sealed partial class CharaWindow
     public Label FpText { get; private set; } = null!;
     public GaugeBar FpGauge { get; private set; } = null!;
     public BundlePicture FoodImage { get; private set; } = null!;
-    public Picture FoodLock { get; private set; } = null!;
-    public Picture Slot2Lock { get; private set; } = null!;
+    public BundlePicture FoodLock { get; private set; } = null!;
+    public BundlePicture Slot2Lock { get; private set; } = null!;
     public IconDisc LeftButton { get; private set; } = null!;
     public IconDisc RightButton { get; private set; } = null!;
 
@@ -68,7 +68,7 @@ public sealed partial class CharaWindow
         NameText.Position = new Vector2(0f, 234f);
         for (var i = 0; i < rarityStars.Length; i++)
         {
-            rarityStars[i] = info.Add(new Picture(null, "Star" + i) { Size = new Vector2(30f, 30f), PreserveAspect = true });
+            rarityStars[i] = info.Add(kit.Icon("star", "Star" + i, 30f));
         }
         JobText = info.Add(theme.Label("", theme.Caption with { Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, "JobText"));
         JobText.Size = new Vector2(120f, 30f);
@@ -78,13 +78,14 @@ public sealed partial class CharaWindow
         LvText.Size = new Vector2(120f, 28f);
         LvText.Position = new Vector2(-160f, 178f);
         ExpGauge = info.Add(new GaugeBar(theme, Palette.Gold, showNumbers: true, "ExpGauge") { Size = new Vector2(290f, 22f), Position = new Vector2(65f, 178f) });
-        info.Add(new Picture(theme.Icons("heart"), "FpHeart") { Size = new Vector2(24f, 24f), Position = new Vector2(-205f, 145f) });
+        info.Add(kit.Icon("heart", "FpHeart", 24f)).Position = new Vector2(-205f, 145f);
         FpText = info.Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, "FpText"));
         FpText.Size = new Vector2(90f, 28f);
         FpText.Position = new Vector2(-145f, 145f);
         FpGauge = info.Add(new GaugeBar(theme, Palette.Pink, showNumbers: true, "FpGauge") { Size = new Vector2(240f, 22f), Position = new Vector2(40f, 145f) });
         FoodImage = info.Add(new BundlePicture(kit, "Food") { Size = new Vector2(34f, 34f), Position = new Vector2(195f, 145f) });
-        FoodLock = info.Add(new Picture(theme.Icons("ui-lock"), "FoodLock") { Size = new Vector2(24f, 24f), Position = new Vector2(195f, 145f) });
+        FoodLock = info.Add(kit.Icon("ui-lock", "FoodLock", 24f));
+        FoodLock.Position = new Vector2(195f, 145f);
 
         for (var i = 0; i < stats.Length; i++)
         {
@@ -93,7 +94,7 @@ public sealed partial class CharaWindow
         for (var i = 0; i < 5; i++)
         {
             var x = -176f + i * 88f;
-            info.Add(new Picture(theme.Icons(ElementIcons[i]), "Element" + i) { Size = new Vector2(22f, 22f), Position = new Vector2(x - 26f, -36f) });
+            info.Add(kit.Icon(ElementIcons[i], "Element" + i, 22f)).Position = new Vector2(x - 26f, -36f);
             atkRates[i] = info.Add(theme.Label("", theme.Caption with { Color = Palette.Coral, Wrap = false }, "AtkRate" + i));
             atkRates[i].Size = new Vector2(56f, 18f);
             atkRates[i].Position = new Vector2(x + 16f, -28f);
@@ -104,18 +105,19 @@ public sealed partial class CharaWindow
         for (var i = 0; i < skills.Length; i++)
         {
             var no = i;
-            skills[i] = info.Add(new TileButton(theme, "Skill" + (i + 1), new Vector2(104f, 62f), () => TapSkill(no)) { Position = new Vector2(-165f + i * 110f, -96f) });
+            skills[i] = info.Add(new TileButton(kit, "Skill" + (i + 1), new Vector2(104f, 62f), () => TapSkill(no)) { Position = new Vector2(-165f + i * 110f, -96f) });
         }
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = i + 1;
-            slots[i] = info.Add(new TileButton(theme, "EquipSlot" + slot, new Vector2(104f, 62f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -166f) });
+            slots[i] = info.Add(new TileButton(kit, "EquipSlot" + slot, new Vector2(104f, 62f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -166f) });
             slots[i].Color = Palette.Cream;
             Buttons.Add(slots[i]);
         }
-        Slot2Lock = info.Add(new Picture(theme.Icons("ui-lock"), "Slot2Lock") { Size = new Vector2(26f, 26f), Position = new Vector2(-55f, -158f) });
-        var growth = info.Add(new TileButton(theme, "ParamGrow", new Vector2(104f, 62f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -166f) });
-        growth.Picture.Image = theme.Icons("ui-exp");
+        Slot2Lock = info.Add(kit.Icon("ui-lock", "Slot2Lock", 26f));
+        Slot2Lock.Position = new Vector2(-55f, -158f);
+        var growth = info.Add(new TileButton(kit, "ParamGrow", new Vector2(104f, 62f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -166f) });
+        growth.Picture.Show("icon", "ui-exp");
         growth.Caption.Text = kit.T("ParamGrow");
         Buttons.Add(growth);
         Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, 46f), Position = new Vector2(0f, -238f) }));
@@ -137,7 +139,6 @@ public sealed partial class CharaWindow
         for (var i = 0; i < rarityStars.Length; i++)
         {
             rarityStars[i].SetActive(i < rarity);
-            rarityStars[i].Image ??= kit.Theme.Icons("star");
             rarityStars[i].Position = new Vector2(-width / 2f + 16f + i * 32f, 212f);
         }
     }

@@ -237,12 +237,12 @@ public sealed partial class CharaWindow : Node
             if (name.Length == 0 || !data.Skills.Contains(name))
             {
                 tile.Caption.Text = kit.T("Nothing");
-                tile.Picture.Image = null;
+                tile.Picture.Show("", "");
                 continue;
             }
             var skill = data.Skills[name];
             tile.Caption.Text = kit.T(name) + " <size=11>MP" + Numbers.Int(skill.Mp) + "</size>";
-            tile.Picture.Image = kit.Sprite("board", skill.Icon) ?? kit.Theme.Icons(SkillIcon(skill.Type));
+            tile.Picture.Show("icon", SkillIcon(skill.Type));
         }
     }
 
@@ -257,7 +257,14 @@ public sealed partial class CharaWindow : Node
             var key = chara.Equip(slot);
             tile.SetActive(slot != 2 || secondShown);
             tile.Caption.Text = kit.T(key.Length > 0 ? "Remove" : "Equip");
-            tile.Picture.Image = key.Length > 0 ? kit.Sprite("deco", "deco-" + DecoStock.DisplayName(key)) : kit.Theme.Icons("gift");
+            if (key.Length > 0)
+            {
+                tile.Picture.Show("deco", "deco-" + DecoStock.DisplayName(key));
+            }
+            else
+            {
+                tile.Picture.Show("icon", "gift");
+            }
             tile.Picture.Tint = key.Length > 0 ? Palette.White : Palette.White.WithAlpha(90);
             tile.Interactable = IsMine && Buttons.Count > 0 && Buttons[0].Interactable;
             tile.Color = slot == 2 && !secondOpen ? Palette.SandDeep : Palette.Cream;
@@ -283,7 +290,7 @@ public sealed partial class CharaWindow : Node
         "fire" => "fire",
         "water" => "water",
         "cure" => "heart",
-        "wind" => "spark",
+        "wind" => "bolt",
         "debuff" => "orb",
         _ => "sword",
     };

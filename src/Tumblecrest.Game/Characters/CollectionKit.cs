@@ -47,6 +47,14 @@ public sealed class CollectionKit
 
     public SKImage? Sprite(string bundle, string name) => Context.Assets.Sprite(bundle, name);
 
+    /// <summary>A small picture of the "icon" bundle that fills itself in once the bundle is in.</summary>
+    public BundlePicture Icon(string icon, string name, float size)
+    {
+        var picture = new BundlePicture(this, name) { Size = new System.Numerics.Vector2(size, size) };
+        picture.Show("icon", icon);
+        return picture;
+    }
+
     public int LvMax(string code)
     {
         var chara = Data.Charas[code];

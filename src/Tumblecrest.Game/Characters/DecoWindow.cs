@@ -36,6 +36,7 @@ public sealed class DecoWindow : Node
         list = Panel.Add(new ScrollViewPlus(null, "DecoList") { Size = new Vector2(430f, 420f), Position = new Vector2(0f, 10f), ClipChildren = true });
         Empty = Panel.Add(kit.Theme.Label(kit.T("NoDecoInStock"), kit.Theme.BodyCentered, "NoDeco"));
         Empty.Size = new Vector2(380f, 80f);
+        Ticks = true;
         buttons.Add(Panel.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "DecoClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) }));
         SetActive(false);
     }
@@ -100,6 +101,15 @@ public sealed class DecoWindow : Node
         itemExplain.ItemClose();
         charaWindow.ChangeEquip(key);
         OnTapClose();
+    }
+
+    // Rows made before the decorations' pictures landed get them as soon as they do.
+    protected override void OnUpdate(float deltaTime)
+    {
+        foreach (var row in list.Content.Children.OfType<ListRow>())
+        {
+            row.Picture.Image ??= kit.Sprite("deco", "deco-" + DecoStock.DisplayName(row.Name));
+        }
     }
 
     private void SetInput(bool on)

@@ -81,7 +81,7 @@ public sealed class HomeCharaSlots : Node
         private const float Radius = 30f;
         private readonly CollectionKit kit;
         private readonly BundlePicture face;
-        private readonly Picture empty;
+        private readonly BundlePicture empty;
         private string code = "";
 
         public HomeSlot(CollectionKit kit, string name, Action tap)
@@ -91,7 +91,8 @@ public sealed class HomeCharaSlots : Node
             HitTarget = true;
             Size = new Vector2(Radius * 2f, Radius * 2f);
             face = Add(new BundlePicture(kit, "Face") { Size = new Vector2(54f, 54f), Position = new Vector2(0f, -2f) });
-            empty = Add(new Picture(kit.Theme.Icons("house"), "Empty") { Size = new Vector2(30f, 30f), PreserveAspect = true, Tint = Palette.White.WithAlpha(120) });
+            empty = Add(kit.Icon("house", "Empty", 30f));
+            empty.Tint = Palette.White.WithAlpha(120);
             AddListener(() => kit.Theme.NotifyTapped(Name));
         }
 
@@ -114,7 +115,6 @@ public sealed class HomeCharaSlots : Node
 
         protected override void Draw(DrawContext context)
         {
-            empty.Image ??= kit.Theme.Icons("house");
             kit.Theme.Painter.Disc(context, new SkiaSharp.SKPoint(0f, Pressed ? 2f : 0f), Radius, code.Length > 0 ? Palette.Cream : Palette.SandDeep);
         }
     }
