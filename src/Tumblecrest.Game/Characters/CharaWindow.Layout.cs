@@ -29,6 +29,7 @@ public sealed partial class CharaWindow
     public Label FpText { get; private set; } = null!;
     public GaugeBar FpGauge { get; private set; } = null!;
     public BundlePicture FoodImage { get; private set; } = null!;
+    public BundlePicture FpHeart { get; private set; } = null!;
     public BundlePicture FoodLock { get; private set; } = null!;
     public BundlePicture Slot2Lock { get; private set; } = null!;
     public IconDisc LeftButton { get; private set; } = null!;
@@ -78,7 +79,8 @@ public sealed partial class CharaWindow
         LvText.Size = new Vector2(120f, 28f);
         LvText.Position = new Vector2(-160f, 178f);
         ExpGauge = info.Add(new GaugeBar(theme, Palette.Gold, showNumbers: true, "ExpGauge") { Size = new Vector2(290f, 22f), Position = new Vector2(65f, 178f) });
-        info.Add(kit.Icon("heart", "FpHeart", 24f)).Position = new Vector2(-205f, 145f);
+        FpHeart = info.Add(kit.Icon("heart", "FpHeart", 24f));
+        FpHeart.Position = new Vector2(-205f, 145f);
         FpText = info.Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, "FpText"));
         FpText.Size = new Vector2(90f, 28f);
         FpText.Position = new Vector2(-145f, 145f);

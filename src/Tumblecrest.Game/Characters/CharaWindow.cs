@@ -213,6 +213,7 @@ public sealed partial class CharaWindow : Node
     {
         var chara = kit.Data.Charas[CharaCode];
         FpText.SetActive(IsMine);
+        FpHeart.SetActive(IsMine);
         FpGauge.SetActive(IsMine);
         FoodImage.SetActive(IsMine);
         var f = chara.FLv;

@@ -70,6 +70,7 @@ public sealed class GameScreens : IHomeNavigation
         Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
         Home.Bars.WindowClosers.Add(Collection.CloseAll);
         Collection.Kit.Tutorial = () => Boot.Global.Tutorial;
+        Collection.CharaWindow.InBattle = () => Boot.Global.Battle;
         Collection.Kit.GoTutorial = label =>
         {
             if (!Boot.MainGame.IsPlaying)

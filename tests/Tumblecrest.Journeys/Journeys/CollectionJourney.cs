@@ -48,8 +48,9 @@ public sealed class CollectionJourney : IDisposable
         OpenBootCamp(again);
         again.Wait(1.2f).Picture("camp-after-restart");
         var lv = data2.BootCamps.Slot(0).Lv;
-        Assert.True(kiri.Exp >= expBefore + 3600 * lv || kiri.Lv > 5, $"Kiri trained while the game was closed ({expBefore} → {kiri.Exp})");
+        Assert.InRange(kiri.Exp, expBefore + 3600 * lv, expBefore + 3610 * lv);
         Assert.True(kiri.Lv > 5);
+        Assert.Equal(kiri.Lv, Tumblecrest.Game.Home.Room.LevelCurve.Climb(5, kiri.Exp, 90, data2.Home.NextExp));
     }
 
     private static void Own(GameData data, Tumblecrest.Game.Home.Bars.LevelCurves curves)
