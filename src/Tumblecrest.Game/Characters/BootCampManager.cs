@@ -33,7 +33,10 @@ public sealed class BootCampManager : Node
         HitTarget = true;
         var theme = kit.Theme;
         Add(new Shape("Floor") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Wood, GradientTo = Palette.Sand, CornerRadius = 0f });
-        Add(new Sparkles(theme));
+        // The camp trains out on the meadow; the plain floor shows until the picture lands.
+        var meadow = Add(new BundlePicture(kit, "Meadow") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PreserveAspect = false });
+        meadow.Show("board-meadow", "board-meadow");
+        Add(new Shape("Shade") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Night.WithAlpha(70), CornerRadius = 0f });
         var ribbon = Add(new Ribbon(theme, "BootCamp") { Size = new Vector2(280f, 46f), Position = new Vector2(0f, 400f) });
         _ = ribbon;
         for (var n = 0; n < Nodes.Length; n++)
@@ -114,7 +117,7 @@ public sealed class BootCampManager : Node
         }
         kit.Play("level-up");
         SetTitle(no);
-        Float(Nodes[no].TitleText, 0.5f);
+        Float(Nodes[no].TitleText, 0.5f, 50f);
     }
 
     public void UpdateStatus()
@@ -136,7 +139,7 @@ public sealed class BootCampManager : Node
         {
             kit.PlayVoice(Nodes[no].CharaCode, "LvUp");
             kit.Play("level-up");
-            Float(Nodes[no].LvText, 0.3f);
+            Float(Nodes[no].LvText, 0.3f, -40f);
         }
         DispCharaStatus(no);
     }
@@ -180,12 +183,12 @@ public sealed class BootCampManager : Node
     }
 
     // The floating "Lv UP!" that rises and fades over what just grew.
-    private void Float(Node over, float scale)
+    private void Float(Node over, float scale, float shift)
     {
         var at = CanvasToLocal(over.CanvasCenter) is { } p ? new Vector2(p.X, -p.Y) : Vector2.Zero;
         var label = Add(kit.Theme.Label("Lv UP!", kit.Theme.Outlined with { Size = Metrics.TextHeading * (0.6f + scale), Color = new SkiaSharp.SKColor(109, 99, 159) }, "LvUpFloat"));
         label.Size = new Vector2(200f, 50f);
-        label.Position = at + new Vector2(50f, 0f);
+        label.Position = at + new Vector2(shift, 0f);
         var seq = Stage!.Tweens.Sequence();
         seq.AppendInterval(0.5f);
         seq.Append(label.MoveTo(label.Position + new Vector2(0f, 30f), 1.5f).Ease(Ease.InCubic));
