@@ -84,6 +84,11 @@ public sealed class CharaRow(Table table, string key, ILog log) : RowView(table,
 
     public string AttackName => Text("attackName");
 
+    /// <summary>Who voices and who drew the character; "" when the content names nobody.</summary>
+    public string Cv => Text("cv");
+
+    public string Illust => Text("illust");
+
     /// <summary>The skill name of slot 1 to 4, "" for none.</summary>
     public string SkillName(int slot) => Text("skill" + slot + "Name");
 

@@ -28,6 +28,8 @@ public sealed class GameData(StoryData story, ILog log)
     public Materials Materials { get; } = new(story, log);
     public Gachas Gachas { get; } = new(story, log);
     public Icons Icons { get; } = new(story, log);
+    public BootCamps BootCamps { get; } = new(story, log);
+    public ProfileParams Profile { get; } = new(story, log);
 
     /// <summary>The table of a battle board, by the board's name.</summary>
     public MapLayout Layout(string mapName) => new(Story, mapName, log);

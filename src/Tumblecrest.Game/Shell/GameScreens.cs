@@ -1,6 +1,7 @@
 using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Account.Codes;
 using Tumblecrest.Game.Account.Windows;
+using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
@@ -58,6 +59,7 @@ public sealed class GameScreens : IHomeNavigation
     public MessengerScreens Messenger { get; private set; } = null!;
     public LotteryScreen Lottery { get; private set; } = null!;
     public ShopScreen Shop { get; private set; } = null!;
+    public CollectionScreens Collection { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -103,6 +105,18 @@ public sealed class GameScreens : IHomeNavigation
         Messenger = MessengerWiring.Build(context, clock, this);
         Lottery = new LotteryScreen(context, Home, Boot.Loading);
         Shop = new ShopScreen(context, Home);
+        Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
+        Home.Bars.WindowClosers.Add(Collection.CloseAll);
+        Collection.Kit.Tutorial = () => Boot.Global.Tutorial;
+        Collection.CharaWindow.InBattle = () => Boot.Global.Battle;
+        Collection.Kit.GoTutorial = label =>
+        {
+            if (!Boot.MainGame.IsPlaying)
+            {
+                Boot.MainGame.OpenStartLabel(label);
+            }
+        };
+        Home.Bars.LeftButtons.Add(new HomeCharaSlots(Collection.Kit, Collection.CharaList, Home.Room, new System.Numerics.Vector2(-205f, Engine.Stage.Height / 2f - HeaderButtons.Height - 182f)));
     }
 
     private void BuildAccountWindows()
@@ -233,7 +247,31 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenProfile()
     {
+        var bars = Home.Bars;
+        var profile = Collection.Profile;
+        profile.Former = bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuProfile") : bars.Header;
+        bars.CloseAllWindow();
+        profile.OnOpen();
     }
+
+    public void OpenCharaList()
+    {
+        var bars = Home.Bars;
+        var former = bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuCharacters") : null;
+        bars.CloseAllWindow();
+        Collection.OpenCharaList(former ?? bars.MenuButton);
+    }
+
+    public void OpenBootCamp()
+    {
+        var bars = Home.Bars;
+        bars.OnClose();
+        Collection.BootCamp.Closed -= BackFromBootCamp;
+        Collection.BootCamp.Closed += BackFromBootCamp;
+        Collection.BootCamp.Open();
+    }
+
+    private void BackFromBootCamp() => Home.Bars.OnOpen(eventB: true);
 
     public void OpenRecipes()
     {

@@ -76,7 +76,7 @@ public sealed class ShopGoods(GameData data, HomeClock clock)
             .Where(i => i.Currency.Length > 0 && i.Get.Length == 0 && condition.Offered(i.Flag, now))
             .Select(i => (Row: i, Start: condition.Start(i.Flag)))
             .OrderByDescending(i => i.Start)
-            .Select(i => new ShopOffer(GoodsKind.Icon, i.Row.Key, i.Row.Categolly, i.Row.Currency, i.Row.Price, 0, condition.End(i.Row.Flag)))
+            .Select(i => new ShopOffer(GoodsKind.Icon, i.Row.Key, i.Row.Category, i.Row.Currency, i.Row.Price, 0, condition.End(i.Row.Flag)))
             .ToList();
     }
 

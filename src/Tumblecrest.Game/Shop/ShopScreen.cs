@@ -174,7 +174,7 @@ public sealed class ShopScreen : Node
     {
         var key = offer.Key;
         var bundle = key.ToLowerInvariant();
-        if (context.Data.Icons[key].Categolly != "icon")
+        if (context.Data.Icons[key].Category != "icon")
         {
             return Sprite(bundle, key);
         }

@@ -24,6 +24,16 @@ public interface IHomeNavigation
     void OpenMissions();
     void OpenSettings();
     void OpenProfile();
+
+    /// <summary>Every owned character, to browse their cards.</summary>
+    void OpenCharaList()
+    {
+    }
+
+    /// <summary>The boot camp, where characters train on the clock.</summary>
+    void OpenBootCamp()
+    {
+    }
     void OpenRecipes();
     void OpenStock();
     void OpenTakeoverSetting();

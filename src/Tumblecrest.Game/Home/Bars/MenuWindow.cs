@@ -11,13 +11,15 @@ public sealed class MenuWindow : ZoomPopup
     private readonly ChunkyButton rewardCode;
 
     public MenuWindow(Theme theme, IHomeNavigation navigation, HelpWindow help, Func<bool> tutorialEnded, Action leaveHub, Action<string> playSound)
-        : base(theme, "MenuWindow", new Vector2(420f, 400f), "Menu", playSound)
+        : base(theme, "MenuWindow", new Vector2(420f, 470f), "Menu", playSound)
     {
         this.tutorialEnded = tutorialEnded;
         Help = help;
         var entries = new (string Key, ButtonTone Tone, Action Tap)[]
         {
             ("MenuProfile", ButtonTone.Sky, navigation.OpenProfile),
+            ("MenuCharacters", ButtonTone.Plum, navigation.OpenCharaList),
+            ("MenuBootCamp", ButtonTone.Go, navigation.OpenBootCamp),
             ("MenuConfig", ButtonTone.Calm, navigation.OpenSettings),
             ("MenuHelp", ButtonTone.Go, TapHelp),
             ("MenuRecipe", ButtonTone.Wood, navigation.OpenRecipes),
@@ -32,7 +34,7 @@ public sealed class MenuWindow : ZoomPopup
             AddButton(new ChunkyButton(theme, key, tone, tap)
             {
                 Size = new Vector2(180f, Metrics.ButtonHeight),
-                Position = new Vector2(i % 2 == 0 ? -96f : 96f, 112f - i / 2 * 64f),
+                Position = new Vector2(i % 2 == 0 ? -96f : 96f, 146f - i / 2 * 64f),
             });
         }
         rewardCode = (ChunkyButton)Panel.Find("MenuRewardCode")!;
@@ -42,8 +44,8 @@ public sealed class MenuWindow : ZoomPopup
             leaveHub();
             navigation.BackToTitle();
         })
-        { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-96f, -150f) });
-        AddButton(new ChunkyButton(theme, "MenuClose", ButtonTone.Calm, OnClose) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(96f, -150f) });
+        { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-96f, -185f) });
+        AddButton(new ChunkyButton(theme, "MenuClose", ButtonTone.Calm, OnClose) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(96f, -185f) });
     }
 
     public HelpWindow Help { get; }

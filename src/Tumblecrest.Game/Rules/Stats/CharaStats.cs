@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Pieces;
 
 namespace Tumblecrest.Game.Rules.Stats;
 
@@ -78,6 +79,47 @@ public static class CharaStats
         }
         return sum;
     }
+
+    /// <summary>
+    /// Fills a piece with a character's stats at a level. With <paramref name="reset"/> it first takes the three slots
+    /// from the table and ends full of HP and MP; without, it keeps the piece's own slots and its current HP and MP.
+    /// The level is the caller's to set.
+    /// </summary>
+    public static void SetPlayerParam(Actor piece, GameData data, string charaCode, int charaLv, bool reset)
+    {
+        var chara = data.Charas[charaCode];
+        if (reset)
+        {
+            for (var slot = 1; slot <= 3; slot++)
+            {
+                piece.Equip[slot - 1] = chara.Equip(slot);
+            }
+        }
+        var stats = Of(data, charaCode, charaLv, piece.Equip);
+        piece.CharaCode = charaCode;
+        piece.CharacterName = stats.Name;
+        piece.HpMax = stats.HpMax;
+        piece.MpMax = stats.MpMax;
+        piece.Atk = stats.Atk;
+        piece.Mak = stats.Mak;
+        piece.Def = stats.Def;
+        piece.Mdf = stats.Mdf;
+        piece.Spd = stats.Spd;
+        piece.Fighter.MagicDmg = stats.MagicDmg;
+        piece.Fighter.MagicAtk = stats.MagicAtk;
+        piece.Fg = stats.Fg;
+        if (reset)
+        {
+            piece.Hp = piece.HpMax;
+            piece.Mp = piece.MpMax;
+        }
+    }
+
+    /// <summary>The summed point of the decorations the table says the character wears, for one target.</summary>
+    public static float PlayerEquip(GameData data, string charaCode, string target) => Equip(data.Charas[charaCode], data.Decos, target);
+
+    /// <summary>The speed the character list sorts by: levelled, without what it wears.</summary>
+    public static float LevelledSpd(CharaRow chara, JobRow job) => chara.Spd + job.Growth("Spd") * (chara.Lv - 1);
 
     /// <summary>The decorations the table says the character wears, slot 1 to 3; an empty slot is null.</summary>
     public static IReadOnlyList<DecoRow?> Worn(CharaRow chara, Decos decos) =>

@@ -48,6 +48,11 @@ public sealed class ChunkyButton : Button
 
     protected override void Draw(DrawContext context)
     {
+        // A button built before the icons landed picks its icon up as soon as they do, pressed or not.
+        if (icon is { Image: null })
+        {
+            icon.Image = theme.Icons(icon.Name[..^5]);
+        }
         var rect = LocalRect;
         var lift = Pressed ? Metrics.Depth - 1.5f : 0f;
         var color = InteractableInTree ? Tone.Color() : Palette.Mix(Tone.Color(), new SKColor(0xb0, 0xa8, 0xb0), 0.7f);
