@@ -1,6 +1,8 @@
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Inbox;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
@@ -36,6 +38,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public InboxScreens Inbox { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +68,8 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context))));
+        Inbox.Register(Commands);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -119,18 +124,34 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenNotices()
     {
+        if (Built)
+        {
+            Inbox.OpenNotices();
+        }
     }
 
     public void ReadNotice(string key)
     {
+        if (Built)
+        {
+            Inbox.ReadNotice(key);
+        }
     }
 
     public void OpenPresents()
     {
+        if (Built)
+        {
+            Inbox.OpenPresents();
+        }
     }
 
     public void OpenMissions()
     {
+        if (Built)
+        {
+            Inbox.OpenMissions();
+        }
     }
 
     public void OpenProfile()
@@ -163,5 +184,9 @@ public sealed class GameScreens : IHomeNavigation
 
     public void CheckUpdate()
     {
+        if (Built)
+        {
+            Inbox.CheckUpdate();
+        }
     }
 }
