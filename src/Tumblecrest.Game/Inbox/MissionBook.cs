@@ -113,7 +113,7 @@ public sealed class MissionBook(StoryData story, GameData data, HomeClock clock,
             {
                 continue;
             }
-            var period = release.ToString("g", CultureInfo.CurrentCulture) + " ~ " + deadline.ToString("g", CultureInfo.CurrentCulture);
+            var period = InboxDates.Show(clock, row.Release) + " ~ " + InboxDates.Show(clock, row.Deadline);
             var text = Texts.Contains(row.Quest) ? Texts.Get(row.Quest, row.QuestCount, new RewardNames(Texts, data.Charas).Thing(row.Target)) : row.Quest;
             rows.Add(new MissionEntry(MissionTab.Limited, row.Key, text, row.Count, row.QuestCount, row.RewardName, row.RewardCount,
                 StateOf(row, row.Count), period));

@@ -33,7 +33,7 @@ public sealed class MissionListScreen : ZoomPopup
         this.context = context;
         this.book = book;
         this.names = names;
-        tabs = Panel.Add(new TabBar(Theme, 420f, [.. TabKeys.Select(t => (t.Key, t.Icon))]) { Position = new Vector2(0f, 300f) });
+        tabs = Panel.Add(new TabBar(Theme, 420f, [.. TabKeys.Select(t => (t.Key, t.Icon))]) { Position = new Vector2(0f, 292f) });
         foreach (var (key, _, tab) in TabKeys)
         {
             var toggle = tabs.Find(key)!;
@@ -49,7 +49,7 @@ public sealed class MissionListScreen : ZoomPopup
             MakeMissionList();
         };
         list = Panel.Add(new InboxList(Theme, "MissionList", new Vector2(440f, 620f)) { Position = new Vector2(0f, -46f) });
-        AddButton(new IconDisc(Theme, "MissionClose", "ui-close", OnClose, radius: 24f) { Position = new Vector2(206f, 346f) });
+        AddButton(new IconDisc(Theme, "MissionClose", "ui-close", OnClose, radius: 24f) { Position = new Vector2(212f, 364f) });
     }
 
     public MissionTab Tab => TabKeys.First(t => t.Key == tabs.Current).Tab;
@@ -135,7 +135,7 @@ public sealed class MissionListScreen : ZoomPopup
         }
         context.Sound.Play(SoundGroup.Effect, "put");
         var message = context.Layers.Toasts.Add(new FloatingMessage(context, names.WithCount("", entry.RewardName, entry.RewardCount),
-            RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), 0f) { Position = new Vector2(0f, 60f) });
+            RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), 0f) { Position = new Vector2(0f, -250f) });
         message.Run(context.Stage);
         row.Claimed(context.Stage);
         if (Tab == MissionTab.Total)

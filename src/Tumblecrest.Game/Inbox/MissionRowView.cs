@@ -15,6 +15,7 @@ public sealed class MissionRowView : Node
     private readonly Theme theme;
     private readonly GaugeBar bar;
     private readonly Label progress;
+    private bool claimed;
 
     public MissionRowView(GameContext context, MissionEntry entry)
         : base("Mission-" + entry.Key)
@@ -63,8 +64,12 @@ public sealed class MissionRowView : Node
         });
         Button.AnchorMin = Button.AnchorMax = new Vector2(1f, 0.5f);
         Button.Position = new Vector2(-62f, -top + 28f);
-        Stamp = Add(new ClaimStamp(theme, Name + ".Stamp") { Position = new Vector2(Width / 2f - 62f, -6f) });
+        Stamp = Add(new ClaimStamp(theme, Name + ".Stamp"));
+        Stamp.AnchorMin = Stamp.AnchorMax = new Vector2(1f, 0.5f);
+        Stamp.Position = new Vector2(-62f, -top + 38f);
         Stamp.SetActive(entry.State == MissionState.Claimed);
+        Button.SetActive(entry.State != MissionState.Claimed);
+        claimed = entry.State == MissionState.Claimed;
         Show(entry.Progress, entry.Goal, entry.ProgressText);
     }
 
@@ -84,8 +89,8 @@ public sealed class MissionRowView : Node
     public void Claimed(Stage stage)
     {
         Button.Interactable = false;
-        Button.Text = theme.Translate("MissionReceived");
-        Button.Tone = ButtonTone.Calm;
+        Button.SetActive(false);
+        claimed = true;
         Stamp.SetActive(true);
         Stamp.Scale = new Vector2(2f, 2f);
         stage.Tweens.Kill(Stamp, complete: false);
@@ -95,7 +100,7 @@ public sealed class MissionRowView : Node
     protected override void Draw(DrawContext context)
     {
         var r = LocalRect;
-        var color = Entry.State == MissionState.Claimable ? new SKColor(0xff, 0xf1, 0xc4) : SKColors.White;
+        var color = Entry.State == MissionState.Claimable && !claimed ? new SKColor(0xff, 0xf1, 0xc4) : SKColors.White;
         theme.Painter.Block(context, r, color, corner: 14f, depth: 4f, outline: 2.5f);
         theme.Painter.Disc(context, new SKPoint(r.Right - 104f, r.MidY - (r.Height / 2f - 26f)), 21f, Palette.Sand);
     }
@@ -118,7 +123,7 @@ public sealed class ClaimStamp : Node
         : base(name)
     {
         this.theme = theme;
-        Size = new Vector2(84f, 84f);
+        Size = new Vector2(76f, 76f);
         Rotation = -14f;
         var label = Add(theme.Text("MissionStamp", theme.Outlined with { Color = Palette.Coral, Size = Metrics.TextBody }));
         label.AnchorMin = Vector2.Zero;
@@ -129,9 +134,9 @@ public sealed class ClaimStamp : Node
     protected override void Draw(DrawContext context)
     {
         var r = LocalRect;
-        theme.Painter.Disc(context, new SKPoint(r.MidX, r.MidY), 38f, new SKColor(0xff, 0xf6, 0xe3, 0xd0));
+        theme.Painter.Disc(context, new SKPoint(r.MidX, r.MidY), 34f, new SKColor(0xff, 0xf6, 0xe3, 0xd0));
         using var paint = new SKPaint { Color = Palette.Coral, IsStroke = true, StrokeWidth = 4f, IsAntialias = true };
-        context.Canvas.DrawCircle(r.MidX, r.MidY, 38f, paint);
-        context.Canvas.DrawCircle(r.MidX, r.MidY, 31f, paint);
+        context.Canvas.DrawCircle(r.MidX, r.MidY, 34f, paint);
+        context.Canvas.DrawCircle(r.MidX, r.MidY, 28f, paint);
     }
 }

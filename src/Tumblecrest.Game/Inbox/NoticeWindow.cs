@@ -190,7 +190,7 @@ public sealed class NoticeWindow : Node
     /// <summary>A short notice needs no full-height window: it grows as far as its paragraphs need, pictures counted full.</summary>
     private float Fitted(float grown)
     {
-        var pictures = waitingPictures.Count * 100f;
+        var pictures = waitingPictures.Count * 20f;
         return Math.Clamp(column.Content.Size.Y + pictures + 210f, 440f, grown);
     }
 
