@@ -145,6 +145,20 @@ public sealed class InboxJourney : IDisposable
         player.Tap("Menu").Wait(0.6f).Tap("MenuHelp").Wait(0.6f).Tap("HelpKitchen").Wait(1.2f).Picture("help-page");
         Assert.Equal("HelpKitchen", Inbox.NoticeWindow.Key);
         player.Tap("NoticeOk").Wait(1f);
+
+        // During a story scene only the script's own word opens a notice, over the scene, and the script waits for it.
+        player.Boot.MainGame.OpenStartLabel("Meadow.Postbag");
+        player.Until(() => player.Boot.MainGame.IsPlaying, what: "the story scene");
+        player.Screens.ReadNotice("kitchen");
+        Assert.False(Inbox.NoticeWindow.IsOpen);
+        var command = new StoryCommand("Notice", ["", "kitchen"], "notice.story:1");
+        player.Screens.Commands.OnCommand(command);
+        player.Screens.Commands.OnWait(command);
+        Assert.True(command.IsWait);
+        player.Wait(1f).Picture("notice-over-story");
+        player.Tap("NoticeOk").Wait(1f);
+        player.Screens.Commands.OnWait(command);
+        Assert.False(command.IsWait);
     }
 
     public void Dispose() => player.Dispose();
