@@ -135,7 +135,8 @@ public sealed class MissionListScreen : ZoomPopup
         }
         context.Sound.Play(SoundGroup.Effect, "put");
         var message = context.Layers.Toasts.Add(new FloatingMessage(context, names.WithCount("", entry.RewardName, entry.RewardCount),
-            RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), 0f) { Position = new Vector2(0f, -250f) });
+            RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), 0f)
+        { Position = new Vector2(0f, -250f) });
         message.Run(context.Stage);
         row.Claimed(context.Stage);
         if (Tab == MissionTab.Total)

@@ -1,8 +1,8 @@
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Inbox;
-using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;

@@ -134,8 +134,11 @@ public sealed class InboxJourney : IDisposable
         Assert.Contains(player.System.Opened, u => u.AbsoluteUri == "https://tumblecrest.net/news");
 
         // The festival notice brings a dish, and its button leads to the missions.
-        player.Tap("Notice-tidefestival").Wait(1.6f).Picture("notice-festival");
+        player.Tap("Notice-tidefestival");
+        // Filed the moment the notice opens, before any animation: quitting now would lose nothing.
         Assert.Equal("cook", Story.Table("presentTbl").GetString("0", "type"));
+        Assert.True(Story.Table("sendPresentTbl").GetBool("TideGift", "send"));
+        player.Wait(1.6f).Picture("notice-festival");
         player.Tap("RewardOk").Wait(0.6f);
         player.Tap("NoticeOk").Wait(1f).Picture("notice-to-missions");
         Assert.True(Inbox.MissionList.IsOpen);
