@@ -7,28 +7,45 @@ namespace Tumblecrest.Game.Inbox;
 /// <summary>A scrolling column of rows, stacked from the top; a line of its own says when it is empty.</summary>
 public sealed class InboxList : ScrollView
 {
-    private readonly Label empty;
+    private readonly Theme theme;
+    private readonly string emptyIcon;
+    private readonly Node empty;
+    private readonly Picture emptyPicture;
+    private readonly Label emptyText;
     private float height;
 
-    public InboxList(Theme theme, string name, Vector2 size)
+    public InboxList(Theme theme, string name, Vector2 size, string emptyIcon = "gift")
         : base(null, name)
     {
+        this.theme = theme;
+        this.emptyIcon = emptyIcon;
         Size = size;
         Vertical = true;
         Horizontal = false;
-        empty = Add(theme.Label("", theme.BodyCentered with { Color = Palette.InkSoft }, name + ".Empty"));
-        empty.Size = new Vector2(size.X - 40f, 80f);
+        empty = Add(new Node(name + ".Empty") { Size = new Vector2(size.X - 40f, 200f) });
+        emptyPicture = empty.Add(new Picture(theme.Icons(emptyIcon), name + ".EmptyIcon") { PreserveAspect = true, Size = new Vector2(96f, 96f), Position = new Vector2(0f, 50f), Alpha = 0.45f });
+        emptyText = empty.Add(theme.Label("", theme.BodyCentered with { Color = Palette.InkSoft }, name + ".EmptyText"));
+        emptyText.Size = new Vector2(size.X - 40f, 60f);
+        emptyText.Position = new Vector2(0f, -30f);
         empty.SetActive(false);
+        Ticks = true;
     }
 
     public IEnumerable<Node> Rows => Content.Children;
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        base.OnUpdate(deltaTime);
+        // The icons may still be on their way when the list is built.
+        emptyPicture.Image ??= theme.Icons(emptyIcon);
+    }
 
     public void Clear(string emptyText = "")
     {
         Content.Clear();
         height = 6f;
         Content.Size = new Vector2(Size.X, height);
-        empty.Text = emptyText;
+        this.emptyText.Text = emptyText;
         empty.SetActive(emptyText.Length > 0);
         NormalizedPosition = new Vector2(0f, 1f);
     }

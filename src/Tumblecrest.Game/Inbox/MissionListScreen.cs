@@ -48,7 +48,7 @@ public sealed class MissionListScreen : ZoomPopup
             context.Sound.Play(SoundGroup.Effect, "tap");
             MakeMissionList();
         };
-        list = Panel.Add(new InboxList(Theme, "MissionList", new Vector2(440f, 620f)) { Position = new Vector2(0f, -46f) });
+        list = Panel.Add(new InboxList(Theme, "MissionList", new Vector2(440f, 620f), "ui-trophy") { Position = new Vector2(0f, -46f) });
         AddButton(new IconDisc(Theme, "MissionClose", "ui-close", OnClose, radius: 24f) { Position = new Vector2(212f, 364f) });
     }
 

@@ -22,7 +22,7 @@ public sealed class NoticeListScreen : ZoomPopup
         this.book = book;
         this.clock = clock;
         this.readMail = readMail;
-        list = Panel.Add(new InboxList(Theme, "NoticeList", new Vector2(440f, 630f)) { Position = new Vector2(0f, -10f) });
+        list = Panel.Add(new InboxList(Theme, "NoticeList", new Vector2(440f, 630f), "mail") { Position = new Vector2(0f, -10f) });
         AddButton(new IconDisc(Theme, "NoticeListClose", "ui-close", OnClose, radius: 24f) { Position = new Vector2(206f, 336f) });
     }
 
