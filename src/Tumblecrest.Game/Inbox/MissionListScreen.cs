@@ -63,6 +63,7 @@ public sealed class MissionListScreen : ZoomPopup
         {
             return;
         }
+        Retranslate.Tree(this, context.Story.Texts);
         Former = from;
         OnOpen();
         MakeMissionList();

@@ -33,6 +33,7 @@ public sealed class NoticeListScreen : ZoomPopup
     {
         if (!IsOpen)
         {
+            Retranslate.Tree(this, context.Story.Texts);
             Former = from;
             OnOpen();
         }

@@ -52,6 +52,7 @@ public sealed class PresentListScreen : ZoomPopup
     {
         if (!IsOpen)
         {
+            Retranslate.Tree(this, context.Story.Texts);
             Former = from;
             OnOpen();
         }

@@ -88,6 +88,7 @@ public sealed class PresentWindow : Node
         {
             box.SetPresent(name, type, rewardName, rewardCount);
         }
+        Retranslate.Tree(this, context.Story.Texts);
         Shown = new Present(name, type, rewardName, rewardCount, "", "");
         ribbon.Text = title;
         icon.Show(RewardIcons.Of(type, rewardName));
