@@ -1,3 +1,4 @@
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Inbox;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
@@ -59,6 +60,17 @@ public sealed class InboxJourney
         Assert.Equal(gems + 20, story.Parameters.GetInt("freeGem"));
         Assert.Contains(inbox.MissionList.Rows, r => r.Entry.Key == "TotalLogin2");
         Assert.Equal("Mission-TotalLogin1", inbox.MissionList.Rows.Last().Name);
+
+        // The friends page is a challenge: visiting it counts, and the same button then claims.
+        var social = inbox.MissionList.Rows.Single(r => r.Entry.Key == "FarrowSocial1");
+        inbox.MissionList.Find<ScrollView>("MissionList")!.ScrollTo(social);
+        player.Wait(0.3f).Picture("missions-social");
+        player.Tap(social.Button.Name).Wait(0.2f);
+        Assert.Contains(player.System.Opened, u => u.AbsoluteUri == "https://tumblecrest.net/friends");
+        Assert.Equal(1, story.Parameters.GetInt("FarrowSocial"));
+        gems = story.Parameters.GetInt("freeGem");
+        player.Tap(social.Button.Name).Wait(0.4f);
+        Assert.Equal(gems + 20, story.Parameters.GetInt("freeGem"));
 
         var points = story.Parameters.GetInt("eventPoint");
         player.Tap("MissionLimited").Wait(0.3f).Picture("missions-limited");
