@@ -11,6 +11,7 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, cache and log" };
         var server = new Option<string?>("--server") { Description = "Server address to play online with", HelpName = "URL" };
+        var plainHttp = new Option<bool>("--allow-plain-http") { Description = "Trust this network: allow a server over plain HTTP" };
         var language = new Option<string?>("--language") { Description = "Language of the game's texts, e.g. en or ja" };
         var window = new Option<(int, int)?>("--window")
         {
@@ -23,18 +24,40 @@ public static class CommandLine
 
         var root = new RootCommand("Tumblecrest: collect, cook and battle across the board maps.")
         {
-            dataDir, server, language, window, smoke, reportClicks,
+            dataDir, server, plainHttp, language, window, smoke, reportClicks,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(server) is { } text && ServerProblem(text, result.GetValue(plainHttp)) is { } problem)
+            {
+                result.AddError(problem);
+            }
+        });
         root.SetAction(parse => Launcher.Run(new LaunchOptions
         {
             DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DataFolder.Default()),
             Server = parse.GetValue(server),
+            AllowPlainHttp = parse.GetValue(plainHttp),
             Language = parse.GetValue(language),
             WindowSize = parse.GetValue(window),
             SmokeSeconds = parse.GetValue(smoke),
             ReportClicks = parse.GetValue(reportClicks),
         }));
         return root;
+    }
+
+    /// <summary>Why an address cannot be played against, or null when it can.</summary>
+    public static string? ServerProblem(string text, bool allowPlainHttp)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            return $"--server takes an http or https address, such as https://play.example.net/, not '{text}'.";
+        }
+        if (address.Scheme == Uri.UriSchemeHttp && !address.IsLoopback && !allowPlainHttp)
+        {
+            return $"The server {address.Host} is off this machine, so it must use https (or add --allow-plain-http on a network you trust).";
+        }
+        return null;
     }
 
     private static (int, int)? ParseSize(ArgumentResult result)

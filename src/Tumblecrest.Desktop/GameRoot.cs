@@ -1,5 +1,6 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game;
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Shell;
 using Tumblecrest.Server;
 using Tumblecrest.Story;
@@ -53,6 +54,19 @@ public sealed class GameRoot : IDisposable
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
+    /// <summary>Switches full screen as the setting does, or straight through the OS before the settings exist.</summary>
+    public void ToggleFullScreen(bool on)
+    {
+        if (Screens.Built)
+        {
+            Screens.Settings.SetFullScreen(on);
+        }
+        else
+        {
+            Game.Context.System.SetFullScreen(on);
+        }
+    }
+
     public void Dispose()
     {
         for (var i = release.Count - 1; i >= 0; i--)
@@ -76,6 +90,8 @@ public sealed class GameRoot : IDisposable
             Audio = host.Audio,
             System = host.System,
             Language = options.Language,
+            AllowPlainHttp = options.AllowPlainHttp,
+            Credentials = CredentialStore.ForDataFolder(options.DataDir, CredentialFile(options.DataDir), Environment.GetEnvironmentVariable("PATH")),
         });
         // Saves what is pending on the way out.
         release.Add(Game.Dispose);
@@ -88,6 +104,14 @@ public sealed class GameRoot : IDisposable
         var version = typeof(GameRoot).Assembly.GetName().Version;
         Screens = GameScreens.Build(Game, version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}");
         Screens.Open();
+    }
+
+    /// <summary>The owner-only file used where the desktop has no keyring: beside the user's settings, apart from any save.</summary>
+    private static string CredentialFile(string dataDir)
+    {
+        var settings = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        var folder = settings.Length > 0 ? Path.Combine(settings, "tumblecrest") : Path.GetFullPath(Path.Combine(dataDir, ".."));
+        return Path.Combine(folder, "credentials.json");
     }
 
     private Uri StartServer(ILog log, string dataDir)

@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
     public string? Server { get; init; }
+
+    /// <summary>Plain HTTP to a server off this machine, for a network the player trusts.</summary>
+    public bool AllowPlainHttp { get; init; }
     public string? Language { get; init; }
 
     /// <summary>The window's size in screen points, or null to fit the display.</summary>

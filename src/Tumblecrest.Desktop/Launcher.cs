@@ -73,15 +73,6 @@ public static class Launcher
         stage.Thread.Install();
         stage.WarmEffects(window.Gpu);
         stage.Keys.Host = new SdlTextHost(stage, window);
-        stage.Keys.Listen((key, mods, down) =>
-        {
-            if (key != Key.F11 || !down)
-            {
-                return false;
-            }
-            log.Info(window.ToggleFullscreen() ? "Full screen" : "Windowed");
-            return true;
-        });
         var audio = SdlAudioDevice.Open(log);
         try
         {
@@ -94,8 +85,23 @@ public static class Launcher
                 context.Cancel = true;
                 loop.RequestQuit();
             }
-            var host = new DesktopHost(audio, new DesktopServices(loop.RequestQuit), options);
+            var services = new DesktopServices(loop.RequestQuit, on =>
+            {
+                window.SetFullscreen(on);
+                log.Info(on ? "Full screen" : "Windowed");
+            });
+            var host = new DesktopHost(audio, services, options);
             using var game = GameRoot.Start(stage, host);
+            // F11 goes through the setting, so the settings screen and the next start agree with the window.
+            stage.Keys.Listen((key, mods, down) =>
+            {
+                if (key != Key.F11 || !down)
+                {
+                    return false;
+                }
+                game.ToggleFullScreen(!window.IsFullscreen);
+                return true;
+            });
             loop.Run(options.SmokeSeconds);
             var summary = string.Create(CultureInfo.InvariantCulture,
                 $"{loop.Frames} frames in {loop.Seconds:0.00} s: {loop.Frames / Math.Max(loop.Seconds, 1e-9):0.0} fps, drawing {1000 * loop.DrawSeconds / Math.Max(loop.Frames, 1):0.00} ms a frame");

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Platform;
 
 namespace Tumblecrest.Game;
@@ -12,6 +13,9 @@ public sealed record GameEnvironment
     public required IAudioDevice Audio { get; init; }
     public required ISystemServices System { get; init; }
 
+    /// <summary>Where the account's user name and password are kept; null keeps them in a file in the data folder.</summary>
+    public ICredentialStore? Credentials { get; init; }
+
     /// <summary>"en" or "ja"; null follows the OS.</summary>
     public string? Language { get; init; }
 
@@ -20,6 +24,12 @@ public sealed record GameEnvironment
 
     /// <summary>How long one chapter, manifest or bundle may take; tests shorten it.</summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The pre-order reward code, compared exactly.</summary>
+    public string PreOrderCode { get; init; } = "Qm4RzK2w";
+
+    /// <summary>Where the support mail goes; empty hides nothing but sends nowhere.</summary>
+    public string SupportAddress { get; init; } = "support@tumblecrest.net";
 
     public string SavePath => Path.Combine(DataFolder, "save.dat");
     public string CacheFolder => Path.Combine(DataFolder, "cache");

@@ -2,6 +2,7 @@ using Microsoft.Extensions.FileProviders;
 using Tumblecrest.Server.Accounts;
 using Tumblecrest.Server.Content;
 using Tumblecrest.Server.Rooms;
+using Tumblecrest.Server.Scripts;
 using Tumblecrest.Server.Time;
 
 namespace Tumblecrest.Server;
@@ -15,12 +16,14 @@ public static class ServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Time);
         builder.Services.AddSingleton(new ContentCatalog(files));
+        builder.Services.AddAccounts(options);
         builder.Services.AddRooms(options);
 
         var app = builder.Build();
         app.MapTime();
         app.MapContent();
         app.MapAccounts();
+        app.MapScripts();
         app.MapRooms();
         return app;
     }

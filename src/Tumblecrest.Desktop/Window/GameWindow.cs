@@ -136,12 +136,15 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SwapWindow(window);
     }
 
-    /// <summary>Answers whether the window asked for full screen (true) or for its window back (false).</summary>
-    public bool ToggleFullscreen()
+    public bool IsFullscreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>Fills the screen with the window, or gives it back its place.</summary>
+    public void SetFullscreen(bool on)
     {
-        var full = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
-        SDL_SetWindowFullscreen(window, !full);
-        return !full;
+        if (on != IsFullscreen)
+        {
+            SDL_SetWindowFullscreen(window, on);
+        }
     }
 
     public void Dispose()

@@ -32,6 +32,9 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
     public Node Content { get; }
 
     public bool Vertical { get; set; } = true;
+
+    /// <summary>No edges: the content goes wherever it is dragged, for a strip that recycles its cells without end.</summary>
+    public bool Unrestricted { get; set; }
     public bool Horizontal { get; set; }
 
     /// <summary>Let the content be pulled past its edges and spring back; false clamps it.</summary>
@@ -285,6 +288,10 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
     /// <summary>How far a content position lies past the edges, signed, per axis.</summary>
     private Vector2 Overshoot(Vector2 p)
     {
+        if (Unrestricted)
+        {
+            return Vector2.Zero;
+        }
         var range = Range;
         var ox = p.X > 0f ? p.X : p.X < -range.X ? p.X + range.X : 0f;
         var oy = p.Y < 0f ? p.Y : p.Y > range.Y ? p.Y - range.Y : 0f;

@@ -1,22 +1,54 @@
 namespace Tumblecrest.Game.Account;
 
-/// <summary>
-/// Carries an account to this device: log in to it with the ID and password the player typed, copy its record
-/// into the local state, delete it, then sign this device up afresh and upload. No step is retried.
-/// Once the old account is deleted the progress lives only here, so the caller saves locally whatever the outcome.
-/// </summary>
-public sealed class AccountTakeover(UserAuth auth)
+/// <summary>Where a takeover stopped: the step that failed, or <see cref="Done"/>.</summary>
+public enum TakeoverStep
 {
-    public async Task<BackendResult> RunAsync(string userName, string password, CancellationToken cancellation = default)
+    LogIn,
+    SignUp,
+    Save,
+    Delete,
+    Done,
+}
+
+/// <summary>How a takeover ended: the step it reached and that step's outcome.</summary>
+public sealed record TakeoverResult(TakeoverStep Step, BackendResult Outcome)
+{
+    public bool Ok => Step == TakeoverStep.Done;
+}
+
+/// <summary>
+/// Carries an account to this device so that no moment of it can lose the progress: log in to the old account
+/// and copy its record into the local state, write that to disk, sign this device up afresh and save the record
+/// there, and only then delete the old account. Cut off at any step, either the old account or the new one
+/// holds everything, and the device's save names an account that exists. No step is retried.
+/// </summary>
+public sealed class AccountTakeover(UserAuth auth, Action saveLocally)
+{
+    public async Task<TakeoverResult> RunAsync(string userName, string password, CancellationToken cancellation = default)
     {
-        var logIn = await auth.Backend.LogInAsync(userName, password, cancellation);
+        var backend = auth.Backend;
+        var logIn = await backend.LogInAsync(userName, password, cancellation);
         if (!logIn.Ok)
-            return logIn;
-        auth.GetAllItem(auth.Backend.Record!);
-        var deletion = await auth.DeleteAsync(cancellation);
-        if (!deletion.Ok)
-            return deletion;
+            return new TakeoverResult(TakeoverStep.LogIn, logIn);
+        var old = backend.Session!;
+        auth.GetAllItem(backend.Record!);
+        saveLocally();
+
         var signUp = await auth.AutoSignUpAsync(cancellation: cancellation);
-        return signUp.Ok ? await auth.SaveProgressAsync(cancellation) : signUp;
+        if (!signUp.Ok)
+        {
+            // The device's own account is current again for the next upload; the old one is untouched.
+            backend.LogOut();
+            return new TakeoverResult(TakeoverStep.SignUp, signUp);
+        }
+        saveLocally();
+        auth.SetAllItem();
+        var save = await auth.SaveAsync(cancellation);
+        saveLocally();
+        if (!save.Ok)
+            return new TakeoverResult(TakeoverStep.Save, save);
+
+        var deletion = await backend.DeleteAsync(old, cancellation);
+        return deletion.Ok ? new TakeoverResult(TakeoverStep.Done, deletion) : new TakeoverResult(TakeoverStep.Delete, deletion);
     }
 }

@@ -13,7 +13,8 @@ internal sealed class BackendHttp(HttpClient http, BackendOptions options)
     private readonly Uri server = HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp);
 
     /// <summary>The answer's body on success, else the error. Only the caller's own cancellation throws.</summary>
-    public async Task<(byte[]? Body, BackendError? Error)> SendAsync(HttpMethod method, string path, string? token, byte[]? body, CancellationToken cancellation)
+    public async Task<(byte[]? Body, BackendError? Error)> SendAsync(HttpMethod method, string path, string? token, byte[]? body, CancellationToken cancellation,
+        Action<HttpRequestMessage>? prepare = null)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timer.CancelAfter(options.RequestTimeout);
@@ -22,6 +23,7 @@ internal sealed class BackendHttp(HttpClient http, BackendOptions options)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         if (body != null)
             request.Content = new ByteArrayContent(body) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
+        prepare?.Invoke(request);
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
@@ -42,6 +44,14 @@ internal sealed class BackendHttp(HttpClient http, BackendOptions options)
             return (null, new BackendError("", "The server could not be reached: " + e.Message));
         }
     }
+
+    /// <summary>A script request: the account in two headers and the request in the query, each percent-encoded so no typed text shapes the request.</summary>
+    public Task<(byte[]? Body, BackendError? Error)> SendScriptAsync(string path, string userName, string password, string query, CancellationToken cancellation) =>
+        SendAsync(HttpMethod.Post, path + "?" + ScriptPaths.Query + "=" + Uri.EscapeDataString(query), null, null, cancellation, request =>
+        {
+            request.Headers.TryAddWithoutValidation(ScriptPaths.UserHeader, Uri.EscapeDataString(userName));
+            request.Headers.TryAddWithoutValidation(ScriptPaths.PasswordHeader, Uri.EscapeDataString(password));
+        });
 
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancellation)
     {

@@ -66,6 +66,28 @@ public sealed class BackendUser(HttpClient http, BackendOptions options)
         return Expired(error);
     }
 
+    /// <summary>The current user's session, kept so that account can still be deleted once another has become current.</summary>
+    public BackendSession? Session => token is null ? null : new BackendSession(UserName!, token);
+
+    /// <summary>Deletes the account a kept session names; the current user, when another, stays logged in.</summary>
+    public async Task<BackendResult> DeleteAsync(BackendSession session, CancellationToken cancellation = default)
+    {
+        var (_, error) = await backend.SendAsync(HttpMethod.Delete, AccountPaths.Me, session.Token, null, cancellation);
+        if (error is null && token == session.Token)
+            LogOut();
+        return error is null ? BackendResult.Success : BackendResult.Failed(error);
+    }
+
+    /// <summary>
+    /// Runs one of the server's scripts for the account named (the values travel percent-encoded) and gives its
+    /// text answer; a refusal or failure is an error, never an exception.
+    /// </summary>
+    public async Task<(string Text, BackendError? Error)> RunScriptAsync(string path, string userName, string password, string query, CancellationToken cancellation = default)
+    {
+        var (body, error) = await backend.SendScriptAsync(path, userName, password, query, cancellation);
+        return error is null ? (System.Text.Encoding.UTF8.GetString(body!), null) : ("", error);
+    }
+
     public void LogOut()
     {
         token = null;
@@ -91,4 +113,10 @@ public sealed class BackendUser(HttpClient http, BackendOptions options)
     }
 
     private static BackendResult Garbled() => BackendResult.Failed(new BackendError("", "The server's answer is not an account answer."));
+}
+
+/// <summary>A logged-in account's name and token. The token is a secret: it is never logged or written anywhere.</summary>
+public sealed record BackendSession(string UserName, string Token)
+{
+    public override string ToString() => UserName;
 }

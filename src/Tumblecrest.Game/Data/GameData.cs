@@ -22,10 +22,10 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
+    public SendPresents SendPresents { get; } = new(story, log);
     public Presents Presents { get; } = new(story, log);
     public PresentLogs PresentLogs { get; } = new(story, log);
     public Notices Notices { get; } = new(story, log);
-    public SendPresents SendPresents { get; } = new(story, log);
     public DailyMissions DailyMissions { get; } = new(story, log);
     public DailyMissionPool DailyMissionPool { get; } = new(story, log);
     public TotalMissions TotalMissions { get; } = new(story, log);

@@ -36,27 +36,3 @@ public sealed class NoticeRow(Table table, string key, ILog log) : RowView(table
 
     public string ButtonLink => Text("buttonLink");
 }
-
-/// <summary>Presents granted once at most, <c>sendPresentTbl</c>: by notices and by reward codes.</summary>
-public sealed class SendPresents(StoryData story, ILog log) : TableView<SendPresentRow>(story, "sendPresentTbl", log)
-{
-    protected override SendPresentRow Row(Table table, string key) => new(table, key, Log);
-}
-
-public sealed class SendPresentRow(Table table, string key, ILog log) : RowView(table, key, log)
-{
-    public bool Send
-    {
-        get => Bool("send");
-        set => Set("send", value);
-    }
-
-    public string Release => Text("release");
-    public string Deadline => Text("deadline");
-
-    /// <summary>The text key of the present's caption in the box.</summary>
-    public string Exp => Text("exp");
-    public string Type => Text("type");
-    public string RewardName => Text("rewardName");
-    public int RewardCount => Int("rewardCount");
-}

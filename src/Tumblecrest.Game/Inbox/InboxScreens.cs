@@ -20,7 +20,6 @@ public sealed class InboxScreens : Node
     private readonly HomeScreen home;
     private readonly IHomeNavigation navigation;
     private readonly Func<bool> storyShowing;
-    private readonly AdvertService? adverts;
     private readonly RewardNames names;
     private bool storyWasShowing;
 
@@ -31,7 +30,6 @@ public sealed class InboxScreens : Node
         this.home = home;
         this.navigation = navigation;
         this.storyShowing = storyShowing;
-        this.adverts = adverts;
         Clock = new HomeClock(context.Stage.Server);
         names = new RewardNames(context.Story.Texts, context.Data.Charas);
         Grants = new PresentGrants(context.Story, context.Data, Clock, new HeaderWallet(home.Bars.Header), context.Log);
@@ -82,14 +80,20 @@ public sealed class InboxScreens : Node
         NoticeWindow.Closed += RefreshBadges;
         home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing() ? Missions.ClaimableAll() : 0;
         home.Bars.WindowClosers.Add(CloseLists);
-        if (adverts != null)
+        if (home.Adverts is { } glue)
         {
-            adverts.Earned += (mode, _) =>
+            // A doubling advert that pays while the pop-up still shows adds the second copy; otherwise the
+            // double belongs to whichever other screen asked for it.
+            var other = glue.Double;
+            glue.Double = () =>
             {
-                // Only a doubling advert that pays while the pop-up still shows adds the second copy.
-                if (mode == RewardMode.DOUBLE && PresentWindow.IsOpen)
+                if (PresentWindow.IsOpen)
                 {
                     PresentWindow.GetReward();
+                }
+                else
+                {
+                    other?.Invoke();
                 }
             };
         }
@@ -196,13 +200,10 @@ public sealed class InboxScreens : Node
             storyWasShowing = showing;
             return;
         }
-        // The first check of a run comes once the hub shows with no story over it; later ones when a story scene ends.
-        if ((!Daily.LoggedIn && home.ActiveInTree && !showing) || (storyWasShowing && !showing && home.ActiveInTree))
+        // The first check of a run comes once the room is up with no story over it; later ones when a story scene ends.
+        var hubUp = home.ActiveInTree && home.RoomReady;
+        if ((!Daily.LoggedIn && hubUp && !showing) || (storyWasShowing && !showing && hubUp))
         {
-            if (context.Story.Parameters.GetBool("TermsofUse"))
-            {
-                adverts?.Start();
-            }
             CheckUpdate();
         }
         storyWasShowing = showing;

@@ -49,7 +49,7 @@ public sealed class NoticeBook(GameData data, HomeClock clock, PresentBox box, T
             }
             var row = data.SendPresents[tag.Value];
             if (row.Send
-                || (row.Deadline.Length > 0 && clock.StringToDateTime(row.Deadline) < now)
+                || (row.Deadline is not ("" or "none") && clock.StringToDateTime(row.Deadline) < now)
                 || (row.Release.Length > 0 && clock.StringToDateTime(row.Release) > now)
                 || row.RewardName.Length == 0 || row.RewardCount == 0)
             {

@@ -1,10 +1,14 @@
-using Tumblecrest.Game.Account.Adverts;
+using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Codes;
+using Tumblecrest.Game.Account.Windows;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Inbox;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
+using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Shell.Settings;
 using Tumblecrest.Game.Story;
 
@@ -17,9 +21,11 @@ namespace Tumblecrest.Game.Shell;
 public sealed class GameScreens : IHomeNavigation
 {
     private readonly GameContext context;
+    private readonly TumblecrestGame game;
 
     private GameScreens(TumblecrestGame game, string appVersion)
     {
+        this.game = game;
         context = game.Context;
         Boot = BootScreens.Build(game);
         Boot.Title.AppVersion = appVersion;
@@ -38,6 +44,13 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public AccountServices Account { get; private set; } = null!;
+    public TakeoverSettingWindow TakeoverSetting { get; private set; } = null!;
+    public TakeoverExecutionWindow TakeoverExecution { get; private set; } = null!;
+    public PrivilegeReceipt RewardCode { get; private set; } = null!;
+
+    /// <summary>The shared explanation and announcement popup, over every window and the loading overlay.</summary>
+    public ItemExplain Explain { get; private set; } = null!;
     public InboxScreens Inbox { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
@@ -66,10 +79,60 @@ public sealed class GameScreens : IHomeNavigation
         Boot.MainGame.Story = new StoryScreen(StoryView);
         Settings = new ConfigSettings(context.Story, context.Sound, context.System, new ConfigLinks { BackToTitle = BackToTitle });
         Config = context.Layers.Windows.Add(new Config(context, Settings));
-        Home = context.Layers.Screens.Add(new HomeScreen(context, this));
+        Account = new AccountServices(context);
+        Home = context.Layers.Screens.Add(new HomeScreen(context, this, new HomeStart(Account.Start, Account.Auth, new HomeStartLinks
+        {
+            Loading = Boot.Loading,
+            Ok = Boot.Ok,
+            Translate = context.Theme.Translate,
+            BackToTitle = BackToTitle,
+            WipeAndQuit = WipeAndQuit,
+        }), Boot.Ok, Account.Adverts));
+        Boot.Title.Account = Account;
+        Boot.Title.AccountDeleted += WipeAndQuit;
+        Explain = context.Layers.Overlay.Add(new ItemExplain(context));
+        BuildAccountWindows();
         Settings.ApplyStored();
-        Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context))));
+        Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, Account.Adverts));
         Inbox.Register(Commands);
+    }
+
+    private void BuildAccountWindows()
+    {
+        var links = new AccountWindowLinks
+        {
+            Loading = Boot.Loading,
+            ShowOk = (text, then) => Boot.Ok.Show(text, then),
+            Toast = key => Home.Locks.Links.Toast?.Invoke(key),
+            SaveLocally = game.Flush,
+            WipeAndQuit = WipeAndQuit,
+            AccountChanged = () =>
+            {
+                if (Boot.Title.ActiveInTree)
+                {
+                    Boot.Title.CheckButton();
+                }
+            },
+        };
+        TakeoverSetting = context.Layers.Windows.Add(new TakeoverSettingWindow(context, Account.Auth, links));
+        TakeoverExecution = context.Layers.Windows.Add(new TakeoverExecutionWindow(context, Account.Auth, links));
+        RewardCode = context.Layers.Windows.Add(new PrivilegeReceipt(context, Account.Auth, new RewardCodeLinks
+        {
+            Loading = Boot.Loading,
+            ShowOk = links.ShowOk,
+            Toast = links.Toast,
+            Explain = Explain,
+            FilePresent = (name, reward, date, deadline) =>
+                Inbox.GrantPresent(name, reward.Type, reward.RewardName, reward.Count, HomeClock.DateTimeToString(date), HomeClock.DateTimeToString(deadline)),
+        }, context.Environment.PreOrderCode));
+        var title = Boot.Title;
+        title.TakeoverSettingRequested += TakeoverSetting.OnOpen;
+        title.TakeoverExecutionRequested += TakeoverExecution.OnOpen;
+        title.TakeoverOffered += (userName, password) =>
+        {
+            TakeoverExecution.Prefill(userName, password);
+            TakeoverExecution.OnOpen(title.TakeoverExecutionButton);
+        };
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -91,6 +154,14 @@ public sealed class GameScreens : IHomeNavigation
             Home.Bars.CloseAllWindow();
             Config.Open();
         }
+    }
+
+    /// <summary>Deletes every save on this device and the keys to its account, then ends the game.</summary>
+    public void WipeAndQuit()
+    {
+        game.SaveFile.Wipe();
+        Account.Auth.ForgetCredentials();
+        context.System.Quit();
     }
 
     public void BackToTitle()
@@ -166,17 +237,11 @@ public sealed class GameScreens : IHomeNavigation
     {
     }
 
-    public void OpenTakeoverSetting()
-    {
-    }
+    public void OpenTakeoverSetting() => TakeoverSetting.OnOpen(MenuButton("MenuTakeoverSetting"));
 
-    public void OpenTakeoverExecution()
-    {
-    }
+    public void OpenTakeoverExecution() => TakeoverExecution.OnOpen(MenuButton("MenuTakeoverExecution"));
 
-    public void OpenRewardCode()
-    {
-    }
+    public void OpenRewardCode() => RewardCode.OnOpen(MenuButton("MenuRewardCode"));
 
     public void OpenHelpChat()
     {
@@ -189,4 +254,7 @@ public sealed class GameScreens : IHomeNavigation
             Inbox.CheckUpdate();
         }
     }
+
+    // The menu's button a window grows out of.
+    private Tumblecrest.Engine.Node MenuButton(string name) => Home.Bars.Menu.Panel.Find(name) ?? Home.Bars.Menu.Panel;
 }

@@ -11,8 +11,8 @@ public static class AccountEndpoints
     {
         var options = app.Services.GetRequiredService<ServerOptions>();
         var settings = options.Accounts;
-        var store = new SqliteAccountStore(Path.Combine(options.DataDir, settings.DatabaseFile));
-        var accounts = new AccountService(store, settings, options.Time);
+        var store = app.Services.GetRequiredService<IAccountStore>();
+        var accounts = new AccountService(store, app.Services.GetRequiredService<PasswordCheck>(), settings, options.Time);
         var log = app.Logger;
 
         app.MapPost("/" + AccountPaths.Users, Handler(context =>
@@ -27,8 +27,19 @@ public static class AccountEndpoints
             GuardedAsync(context, () => accounts.DeleteAsync(Authorization(context)), log)));
     }
 
+    /// <summary>The store the settings name, and the one password check every address shares, so a guesser meets one throttle.</summary>
+    public static void AddAccounts(this IServiceCollection services, ServerOptions options)
+    {
+        var settings = options.Accounts;
+        IAccountStore store = string.IsNullOrWhiteSpace(settings.PostgresConnection)
+            ? new SqliteAccountStore(Path.Combine(options.DataDir, settings.DatabaseFile))
+            : new PostgresAccountStore(settings.PostgresConnection);
+        services.AddSingleton(store);
+        services.AddSingleton(new PasswordCheck(store, new LoginThrottle(settings, options.Time)));
+    }
+
     // Typed as a route handler, so its result is written to the response.
-    private static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
+    internal static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
 
     private static string? Authorization(HttpContext context) => context.Request.Headers[HeaderNames.Authorization].FirstOrDefault();
 
@@ -43,7 +54,7 @@ public static class AccountEndpoints
         return await GuardedAsync(context, () => handle(body), log);
     }
 
-    private static async Task<IResult> GuardedAsync(HttpContext context, Func<Task<IResult>> handle, ILogger log)
+    internal static async Task<IResult> GuardedAsync(HttpContext context, Func<Task<IResult>> handle, ILogger log)
     {
         context.Response.Headers.CacheControl = "no-store";
         try

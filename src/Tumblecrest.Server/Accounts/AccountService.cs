@@ -1,5 +1,4 @@
 using System.Text;
-using Microsoft.AspNetCore.Identity;
 using Tumblecrest.Protocol.Accounts;
 
 namespace Tumblecrest.Server.Accounts;
@@ -8,17 +7,14 @@ namespace Tumblecrest.Server.Accounts;
 /// Sign-up, log-in, the record and deletion, as answers to request bodies and bearer headers.
 /// A wrong password and a deleted account answer alike; a name never seen here answers <see cref="AccountErrors.UnknownUser"/>.
 /// </summary>
-public sealed class AccountService(IAccountStore store, AccountSettings settings, TimeProvider time)
+public sealed class AccountService(IAccountStore store, PasswordCheck passwords, AccountSettings settings, TimeProvider time)
 {
-    private readonly PasswordHasher<string> hasher = new();
-    private readonly LoginThrottle throttle = new(settings, time);
-
     public async Task<IResult> SignUpAsync(byte[] body)
     {
         var request = AccountJson.TryDeserialize<SignUpRequest>(body);
         if (request is null || !AccountNames.IsUserName(request.UserName) || !AccountNames.IsPassword(request.Password))
             return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The user name, password or record is not in the expected form.");
-        var user = new StoredUser(Guid.NewGuid().ToString("N"), request.UserName, hasher.HashPassword(request.UserName, request.Password));
+        var user = new StoredUser(Guid.NewGuid().ToString("N"), request.UserName, passwords.Hash(request.UserName, request.Password));
         if (!await store.TryCreateAsync(user, Json(request.Record), time.GetUtcNow()))
             return Refuse(StatusCodes.Status409Conflict, AccountErrors.Duplication, "That user name is taken.");
         return Results.Json(new TokenReply(await IssueTokenAsync(user.Id)), AccountJson.Options, statusCode: StatusCodes.Status201Created);
@@ -29,27 +25,17 @@ public sealed class AccountService(IAccountStore store, AccountSettings settings
         var request = AccountJson.TryDeserialize<LogInRequest>(body);
         if (request is null || !AccountNames.IsUserName(request.UserName) || !AccountNames.IsPassword(request.Password))
             return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The user name or password is not in the expected form.");
-        var name = request.UserName;
-        if (throttle.IsLockedOut(name))
-            return Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload, "Too many failed log-ins; try again in a minute.");
-        var user = await store.FindByNameAsync(name);
-        if (user is null)
+        var (outcome, user) = await passwords.CheckAsync(request.UserName, request.Password);
+        switch (outcome)
         {
-            throttle.Failed(name);
-            return await store.WasDeletedAsync(name)
-                ? WrongPassword()
-                : Refuse(StatusCodes.Status404NotFound, AccountErrors.UnknownUser, "This server has no account of that name.");
+            case PasswordOutcome.LockedOut:
+                return Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload, "Too many failed log-ins; try again in a minute.");
+            case PasswordOutcome.Unknown:
+                return Refuse(StatusCodes.Status404NotFound, AccountErrors.UnknownUser, "This server has no account of that name.");
+            case PasswordOutcome.Wrong or PasswordOutcome.Deleted:
+                return WrongPassword();
         }
-        var check = hasher.VerifyHashedPassword(name, user.PasswordHash, request.Password);
-        if (check == PasswordVerificationResult.Failed)
-        {
-            throttle.Failed(name);
-            return WrongPassword();
-        }
-        throttle.Succeeded(name);
-        if (check == PasswordVerificationResult.SuccessRehashNeeded)
-            await store.ReplacePasswordHashAsync(user.Id, hasher.HashPassword(name, request.Password));
-        var token = await IssueTokenAsync(user.Id);
+        var token = await IssueTokenAsync(user!.Id);
         var record = AccountJson.TryDeserialize<UserRecord>(Encoding.UTF8.GetBytes(await store.ReadRecordAsync(user.Id) ?? "{}")) ?? new UserRecord();
         return Results.Json(new LogInReply(token, record), AccountJson.Options);
     }

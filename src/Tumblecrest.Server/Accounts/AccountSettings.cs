@@ -8,6 +8,14 @@ public sealed record AccountSettings
     /// <summary>The SQLite file, inside the server's data folder.</summary>
     public string DatabaseFile { get; init; } = "accounts.db";
 
+    /// <summary>A PostgreSQL connection string; when set, the accounts live there instead, shared by every server process. It holds a secret: never log it.</summary>
+    public string? PostgresConnection { get; init; }
+
+    /// <summary>The operator's reward codes and accounts of the other game, inside the server's data folder.</summary>
+    public string RewardCodesFile { get; init; } = "reward-codes.json";
+
+    public string LinkAccountsFile { get; init; } = "link-accounts.json";
+
     public int MaxRecordBytes { get; init; } = AccountPaths.MaxRecordBytes;
 
     /// <summary>How long a token from a sign-up or log-in is good for.</summary>

@@ -32,4 +32,7 @@ public interface IAccountStore
 
     /// <summary>Removes the user, the record and every token, and remembers the name as deleted.</summary>
     Task DeleteAsync(string userId, DateTimeOffset now);
+
+    /// <summary>Notes that the user redeemed the code; false when they already had, however many ask at once.</summary>
+    Task<bool> TryRedeemAsync(string userId, string code, DateTimeOffset now);
 }

@@ -35,6 +35,12 @@ public sealed partial class Player
     public CountingFiles? Served { get; private set; }
     public string DataFolder { get; private set; } = "";
 
+    /// <summary>The server this game plays against, for a second device on the same one.</summary>
+    public Uri ServerAddress { get; private set; } = null!;
+
+    /// <summary>The in-process server's own data folder, where its operator's lists go; null for a server given from outside.</summary>
+    public string? ServerDataFolder { get; private set; }
+
     /// <summary>
     /// The real game on the real content and the real in-process server, in an empty data folder unless one is given,
     /// seeded, with the game thread installed on the calling thread. The title opens at once.
@@ -107,7 +113,7 @@ public sealed partial class Player
             }
             prepare?.Invoke(p);
             player.Tap("Start");
-            player.UntilReal(() => player.Screens.Home.ActiveInTree, what: "the home room");
+            player.UntilReal(() => player.Screens.Home.ActiveInTree && !player.IsShown("Loading"), what: "the home room");
             player.Wait(1f);
         }
         catch
@@ -161,12 +167,14 @@ public sealed partial class Player
         if (server == null)
         {
             Served = new CountingFiles(TestContent.Folder);
-            var serverData = Path.Combine(DataFolder, "..", "server");
+            var serverData = Path.GetFullPath(Path.Combine(DataFolder, "..", "server"));
+            ServerDataFolder = serverData;
             var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = TestContent.Folder, DataDir = serverData, ContentFiles = Served })
                 .GetAwaiter().GetResult();
             server = address;
             cleanUp.Add(() => host.DisposeAsync().AsTask().GetAwaiter().GetResult());
         }
+        ServerAddress = server;
         var http = new HttpClient();
         cleanUp.Add(http.Dispose);
         System = new RecordingSystem();

@@ -101,6 +101,11 @@ public sealed partial class Player : IDisposable
 
     public Player Frames(int count)
     {
+        // Two devices may play on one test thread: the game whose frames run is the one awaits come back to.
+        if (SynchronizationContext.Current is GameThread && SynchronizationContext.Current != Stage.Thread)
+        {
+            Stage.Thread.Install();
+        }
         for (var i = 0; i < count; i++)
         {
             Stage.Tick();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
 
@@ -162,13 +163,19 @@ public sealed class BootJourney : IDisposable
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
         player.AgreeToTerms();
+        var story = player.Game.Context.Story;
+        story.TrySet(ServerTimeStore.Parameter, "");
         player.Stage.SetPaused(true);
         player.Stage.SetPaused(false);
-        Assert.True(player.Boot.Resume.Refreshing);
-        Assert.True(player.IsShown("Loading"));
-        Assert.Equal(player.Boot.Words.Get("AccessServer"), player.Boot.Loading.Message);
+        // A loopback reply can land before the call returns; while it is out, the overlay says what it waits for.
+        if (player.Boot.Resume.Refreshing)
+        {
+            Assert.True(player.IsShown("Loading"));
+            Assert.Equal(player.Boot.Words.Get("AccessServer"), player.Boot.Loading.Message);
+        }
         player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time");
         player.Frames(1);
+        Assert.NotEqual("", story.Parameters.GetString(ServerTimeStore.Parameter));
         Assert.False(player.IsShown("Loading"));
         Assert.True(player.IsShown("Start"));
     }

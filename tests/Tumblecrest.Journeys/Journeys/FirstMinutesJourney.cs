@@ -26,7 +26,8 @@ public sealed class FirstMinutesJourney
             player.Wait(0.6f);
         }
         Assert.False(story.Player.IsPlaying);
-        player.Until(() => player.Screens.Home.ActiveInTree, what: "the home room").Wait(2f).Picture("home");
+        // The first visit signs the device up behind the loading overlay.
+        player.UntilReal(() => player.Screens.Home.ActiveInTree && !player.IsShown("Loading"), what: "the home room").Wait(2f).Picture("home");
         Assert.True(player.IsShown("menu-home"));
 
         player.Tap("Menu").Wait(0.6f).Picture("menu");

@@ -169,7 +169,7 @@ public sealed class AccountSequenceTests
         var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
 
         using var fresh = new AccountRig(server.Address);
-        Assert.True((await new AccountTakeover(fresh.Auth).RunAsync(oldName, oldPassword)).Ok);
+        Assert.True((await new AccountTakeover(fresh.Auth, () => { }).RunAsync(oldName, oldPassword)).Ok);
 
         Assert.Equal(MirrorContent.Mirrored(old.Data), MirrorContent.Mirrored(fresh.Data));
         Assert.NotEqual(oldName, fresh.Auth.Id);
@@ -187,8 +187,56 @@ public sealed class AccountSequenceTests
         MirrorContent.Fill(rig.Data, new Random(14));
         var before = MirrorContent.Mirrored(rig.Data);
 
-        Assert.Equal(AccountErrors.UnknownUser, (await new AccountTakeover(rig.Auth).RunAsync("NEVR2345", "PW4XKJ7Q")).Code);
+        Assert.Equal(AccountErrors.UnknownUser, (await new AccountTakeover(rig.Auth, () => { }).RunAsync("NEVR2345", "PW4XKJ7Q")).Outcome.Code);
         Assert.Equal(before, MirrorContent.Mirrored(rig.Data));
         Assert.Null(rig.Auth.StoredCredentials());
+    }
+
+    [Theory]
+    [InlineData(1)] // the log-in to the old account
+    [InlineData(2)] // this device's sign-up
+    [InlineData(3)] // the save into the new account
+    [InlineData(4)] // the old account's deletion
+    public async Task A_takeover_cut_off_at_any_step_leaves_the_progress_in_an_account_the_devices_can_reach(int cutAt)
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(15));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+        var progress = MirrorContent.Mirrored(old.Data);
+
+        using var cut = new CutAt(cutAt);
+        using var fresh = new AccountRig(server.Address, cut);
+        var saved = 0;
+        var result = await new AccountTakeover(fresh.Auth, () => saved++).RunAsync(oldName, oldPassword);
+        Assert.False(result.Ok);
+        Assert.Equal((TakeoverStep)(cutAt - 1), result.Step);
+
+        // Whatever was cut, one of the two credentials a player holds opens the whole progress.
+        var reachable = new List<Dictionary<string, string>>();
+        foreach (var (name, password) in new[] { (oldName, oldPassword), fresh.Auth.StoredCredentials() ?? ("", "") })
+        {
+            if (name.Length > 0 && (await server.LogInAsync(name, password)).Reply is { } reply)
+            {
+                using var reader = new AccountRig(AccountRig.Nowhere);
+                reader.Auth.GetAllItem(reply.Record);
+                reachable.Add(MirrorContent.Mirrored(reader.Data));
+            }
+        }
+        Assert.Contains(progress, reachable);
+        // Once the old record is in, it is on disk before anything else is asked of the server.
+        Assert.Equal(cutAt == 1 ? 0 : cutAt == 2 ? 1 : 3, saved);
+    }
+
+    /// <summary>A connection that breaks on its n-th request and carries every other to the real server.</summary>
+    private sealed class CutAt(int n) : DelegatingHandler(new HttpClientHandler())
+    {
+        private int count;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Interlocked.Increment(ref count) == n
+                ? throw new HttpRequestException("the connection was cut")
+                : base.SendAsync(request, cancellationToken);
     }
 }

@@ -29,17 +29,36 @@ internal sealed class AccountServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<AccountServer> StartAsync()
+    /// <summary>A server over its own SQLite file, or over the PostgreSQL database named, with its own folder and clock.</summary>
+    public static async Task<AccountServer> StartAsync(string? postgres = null, string? root = null, ManualTime? clock = null)
     {
-        var root = Directory.CreateTempSubdirectory("tumblecrest-accounts-").FullName;
-        var clock = new ManualTime(new DateTimeOffset(2026, 12, 29, 1, 0, 0, TimeSpan.Zero));
+        root ??= Directory.CreateTempSubdirectory("tumblecrest-accounts-").FullName;
+        clock ??= new ManualTime(new DateTimeOffset(2026, 12, 29, 1, 0, 0, TimeSpan.Zero));
         var (address, host) = await ServerHost.StartAsync(new ServerOptions
         {
             ContentDir = Path.Combine(root, "content"),
             DataDir = Path.Combine(root, "data"),
             Time = clock,
+            Accounts = new Tumblecrest.Server.Accounts.AccountSettings { PostgresConnection = postgres },
         });
         return new AccountServer(address, host, root, clock);
+    }
+
+    /// <summary>Posts to a server script with the account in its headers, as the game does, and gives the status and text.</summary>
+    public async Task<(int Status, string Text)> ScriptAsync(string path, string user, string password, string query)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path + "?" + ScriptPaths.Query + "=" + Uri.EscapeDataString(query));
+        request.Headers.TryAddWithoutValidation(ScriptPaths.UserHeader, Uri.EscapeDataString(user));
+        request.Headers.TryAddWithoutValidation(ScriptPaths.PasswordHeader, Uri.EscapeDataString(password));
+        using var response = await Http.SendAsync(request);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Writes one of the operator's lists into the data folder.</summary>
+    public void WriteOperatorList(string file, string json)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, file), json);
     }
 
     public static UserRecord Record(string name = "Wren", int coin = 120) => new(
@@ -102,7 +121,8 @@ internal sealed class AccountServer : IAsyncDisposable
         Http.Dispose();
         await host.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(Root, recursive: true);
+        if (Directory.Exists(Root))
+            Directory.Delete(Root, recursive: true);
     }
 
     private static HttpRequestMessage Authorized(HttpMethod method, string path, string? token)

@@ -19,6 +19,18 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData(new[] { "--server", "https://play.example.net/" }, true)]
+    [InlineData(new[] { "--server", "http://127.0.0.1:5000/" }, true)]
+    [InlineData(new[] { "--server", "http://play.example.net/" }, false)]
+    [InlineData(new[] { "--server", "http://play.example.net/", "--allow-plain-http" }, true)]
+    [InlineData(new[] { "--server", "play.example.net" }, false)]
+    [InlineData(new[] { "--server", "file:///etc/passwd" }, false)]
+    public void A_server_off_this_machine_is_taken_over_https_unless_the_network_is_trusted(string[] arguments, bool valid)
+    {
+        Assert.Equal(valid, CommandLine.Build().Parse(arguments).Errors.Count == 0);
+    }
+
+    [Theory]
     [InlineData("--no-such-flag")]
     [InlineData("stray")]
     public void Anything_unknown_on_the_command_line_is_an_error(string argument)

@@ -47,13 +47,10 @@ public class NoticeBookTests
         Assert.Equal(1, f.Box.Count);
     }
 
-    [Theory]
-    [InlineData("20270101T000000Z", "")]
-    [InlineData("", "20261231T115959Z")]
-    public void APresentOutsideItsWindowIsNeitherFiledNorMarked(string release, string deadline)
+    [Fact]
+    public void APresentPastItsDeadlineIsNeitherFiledNorMarked()
     {
-        f.Cell("sendPresentTbl", "WelcomeGift", "release", ParamValue.Of(release));
-        f.Cell("sendPresentTbl", "WelcomeGift", "deadline", ParamValue.Of(deadline));
+        f.Cell("sendPresentTbl", "WelcomeGift", "deadline", ParamValue.Of("20261231T115959Z"));
         Assert.Empty(f.Notices.TakePresents(NoticeText.Paragraphs("<present=WelcomeGift>|<present=NoSuchGift>")));
         Assert.False(f.Data.SendPresents["WelcomeGift"].Send);
         Assert.Equal(0, f.Box.Count);

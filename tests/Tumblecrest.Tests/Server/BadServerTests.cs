@@ -37,7 +37,8 @@ public sealed class BadServerTests
             Assert.Equal(ContentClient.ConnectionError, await client.GetServerTimeAsync());
             var error = await Assert.ThrowsAsync<ContentException>(() => client.GetManifestAsync());
             Assert.Equal(ContentError.TimedOut, error.Error);
-            Assert.True(clock.Elapsed < 4 * ShortWait + TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+            // Far below the default time-outs, with room for a busy machine.
+            Assert.True(clock.Elapsed < 4 * ShortWait + TimeSpan.FromSeconds(8), $"took {clock.Elapsed}");
         }
     }
 

@@ -2,64 +2,72 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Home.Bars;
 
 /// <summary>
-/// The strip of event banners above the footer. It turns one page every three seconds and loops without end
-/// both ways: each banner's place is its page position wrapped around the strip, so banners move from one
-/// end to the other as the strip runs. A drag moves it by hand and stops the turning until it is shown again.
+/// The strip of event banners above the footer, on the shared paging scroll view. It turns one page every three
+/// seconds of real time and loops without end both ways: as the content passes a cell, the cell at the far end is
+/// moved round to the near one. A drag moves it by hand and stops the turning until it is shown again.
 /// One banner stands still in the middle.
 /// </summary>
-public sealed class BannerCarousel : Node, IDragHandler
+public sealed class BannerCarousel : Node
 {
     public const float PageSeconds = 3f;
     public const float TurnSeconds = 1f;
     public const float Spacing = 12f;
+    public static readonly Vector2 CellSize = new(340f, 66f);
 
     private readonly Theme theme;
     private readonly Func<string, SKImage?> bannerArt;
-    private readonly List<BannerCell> cells = [];
-    private Tumblecrest.Engine.Timer? pending;
-    private float offset;
+    private readonly LinkedList<BannerCell> itemList = [];
+    private float diffPreFramePosition;
 
     public BannerCarousel(Theme theme, Func<string, SKImage?> bannerArt)
         : base("EventBanner")
     {
         this.theme = theme;
         this.bannerArt = bannerArt;
-        Size = new Vector2(380f, 66f);
-        HitTarget = true;
-        // A banner turning in or out is cut at the strip's edge, not at the screen's.
-        ClipChildren = true;
+        Size = CellSize;
+        var grid = new GridLayout("EventBanner.Content") { CellSize = CellSize, Spacing = Spacing };
+        ScrollView = Add(new PageScrollView(grid, "EventBanner.Scroll") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        ScrollView.DragBegan += StopTurning;
         Ticks = true;
     }
 
-    public float PageWidth => Size.X + Spacing;
-    public IReadOnlyList<BannerCell> Cells => cells;
+    public PageScrollView ScrollView { get; }
+
+    public float PageWidth => ScrollView.PageWidth;
+
+    /// <summary>The cells in display order, the first one leftmost.</summary>
+    public IReadOnlyList<BannerCell> Cells => [.. itemList];
+
+    /// <summary>Logical number of the first cell; it falls as the strip advances.</summary>
+    public int CurrentItemNo { get; private set; }
 
     /// <summary>Raised on a tap with the banner's row.</summary>
     public event Action<EventBanner>? Clicked;
 
-    /// <summary>The banner standing in the middle now.</summary>
-    public BannerCell? Current => cells.Count == 0 ? null : cells[PageIndex];
+    /// <summary>The banner standing in the viewport now.</summary>
+    public BannerCell? Current => itemList.MinBy(cell => MathF.Abs(cell.Position.X + ScrollView.Content.Position.X));
 
-    public int PageIndex => cells.Count == 0 ? 0 : Mod((int)MathF.Round(-offset / PageWidth), cells.Count);
+    public bool Turning => ScrollView.EventBannerTween is { IsActive: true };
 
-    public bool Turning => pending is { Cancelled: false };
-
-    /// <summary>Builds the cells afresh and starts the turning.</summary>
+    /// <summary>Builds the cells afresh, the last row first as the list comes, and starts the turning.</summary>
     public void Show(IReadOnlyList<EventBanner> banners)
     {
         Hide();
+        var content = ScrollView.Content;
         foreach (var banner in banners)
         {
-            var cell = Add(new BannerCell(theme, banner, Size, theme.Translate(banner.Title), Until(banner), () => bannerArt(banner.Image), _ => Clicked?.Invoke(banner)));
-            cells.Add(cell);
+            var cell = content.Add(new BannerCell(theme, banner, CellSize, theme.Translate(banner.Title), Until(banner), () => bannerArt(banner.Image), _ => Clicked?.Invoke(banner)));
+            cell.AnchorMin = cell.AnchorMax = cell.Pivot = new Vector2(0f, 1f);
+            ScrollView.Grid.Set(cell, new LayoutSize { Ignore = true });
+            itemList.AddLast(cell);
         }
-        offset = 0f;
-        Place();
+        ResetScroll();
         SetActive(true);
         Schedule();
     }
@@ -67,102 +75,85 @@ public sealed class BannerCarousel : Node, IDragHandler
     public void Hide()
     {
         StopTurning();
-        // A turn still gliding would carry the rebuilt strip off its first page.
-        Stage?.Tweens.Kill(this, complete: false);
-        foreach (var cell in cells)
+        Stage?.Tweens.Kill(ScrollView, complete: false);
+        foreach (var cell in itemList)
         {
             cell.Destroy();
         }
-        cells.Clear();
+        itemList.Clear();
         SetActive(false);
     }
 
-    /// <summary>Turns one page to the left and schedules the next turn.</summary>
+    /// <summary>Turns one page (the content glides one page to the left) and schedules the next turn.</summary>
     public void ScrollPage()
     {
-        pending = null;
-        if (cells.Count < 2)
+        if (itemList.Count < 2)
         {
             return;
         }
-        var target = (MathF.Round(offset / PageWidth) - 1f) * PageWidth;
-        Glide(target, TurnSeconds);
+        ScrollView.Right();
         Schedule();
     }
 
-    public void OnBeginDrag(PointerEvent e)
+    /// <summary>Recycles cells from one end to the other while the content has passed more than one cell.</summary>
+    public void Recycle()
     {
-        StopTurning();
-        Stage?.Tweens.Kill(this, complete: false);
-    }
-
-    public void OnDrag(PointerEvent e)
-    {
-        if (cells.Count >= 2)
-        {
-            offset += e.Delta.X;
-            Place();
-        }
-    }
-
-    public void OnEndDrag(PointerEvent e)
-    {
-        if (cells.Count < 2)
+        if (itemList.Count < 2)
         {
             return;
         }
-        // A swipe past a fifth of a page turns to the next one that way; a shorter one springs back.
-        var moved = e.Position.X - e.PressPosition.X;
-        var page = MathF.Round(offset / PageWidth);
-        if (MathF.Abs(moved) > PageWidth / 5f)
+        var x = ScrollView.Content.Position.X;
+        while (x - diffPreFramePosition < -PageWidth)
         {
-            page = moved < 0 ? MathF.Floor(offset / PageWidth) : MathF.Ceiling(offset / PageWidth);
+            diffPreFramePosition -= PageWidth;
+            var first = itemList.First!.Value;
+            itemList.RemoveFirst();
+            itemList.AddLast(first);
+            first.Position = new Vector2(PageWidth * (itemList.Count + CurrentItemNo), 0f);
+            CurrentItemNo++;
         }
-        Glide(page * PageWidth, 0.3f);
+        while (x - diffPreFramePosition > 0f)
+        {
+            diffPreFramePosition += PageWidth;
+            var last = itemList.Last!.Value;
+            itemList.RemoveLast();
+            itemList.AddFirst(last);
+            CurrentItemNo--;
+            last.Position = new Vector2(PageWidth * CurrentItemNo, 0f);
+        }
     }
 
-    private void Glide(float target, float seconds)
+    protected override void OnUpdate(float deltaTime) => Recycle();
+
+    private void ResetScroll()
     {
-        var stage = Stage;
-        if (stage == null)
+        var i = 0;
+        foreach (var cell in itemList)
         {
-            offset = target;
-            Place();
-            return;
+            cell.Position = new Vector2(PageWidth * i++, 0f);
         }
-        stage.Tweens.Kill(this, complete: false);
-        stage.Tweens.To(this, () => offset, v =>
-        {
-            offset = v;
-            Place();
-        }, target, seconds).Ease(Ease.OutQuad).Unscaled();
+        ScrollView.OnUpdatePos(0f);
+        ScrollView.ResetPage();
+        diffPreFramePosition = 0f;
+        CurrentItemNo = 0;
+        // One banner stands still; two or more move without edges.
+        ScrollView.Unrestricted = itemList.Count >= 2;
     }
 
     private void Schedule()
     {
         StopTurning();
-        if (Stage != null && cells.Count >= 2)
+        if (Stage != null && itemList.Count >= 2)
         {
             // Real time, so the strip keeps turning while an advert holds the game's time.
-            pending = Stage.Timers.After(this, PageSeconds, ScrollPage, realTime: true);
+            ScrollView.EventBannerTween = Stage.Tweens.DelayedCall(PageSeconds, ScrollPage, unscaled: true);
         }
     }
 
     private void StopTurning()
     {
-        pending?.Cancel();
-        pending = null;
-    }
-
-    private void Place()
-    {
-        var total = cells.Count * PageWidth;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var x = cells.Count < 2 ? 0f : ModF(i * PageWidth + offset + PageWidth, total) - PageWidth;
-            cells[i].Position = new Vector2(x, 0f);
-            cells[i].SetActive(MathF.Abs(x) < PageWidth);
-        }
+        ScrollView.EventBannerTween?.Kill(complete: false);
+        ScrollView.EventBannerTween = null;
     }
 
     private string Until(EventBanner banner)
@@ -178,8 +169,4 @@ public sealed class BannerCarousel : Node, IDragHandler
         var layout = theme.Translate("BannerDateLayout");
         return string.Format(CultureInfo.InvariantCulture, theme.Translate("BannerUntil"), end.ToString(layout, CultureInfo.InvariantCulture));
     }
-
-    private static int Mod(int a, int n) => ((a % n) + n) % n;
-
-    private static float ModF(float a, float n) => ((a % n) + n) % n;
 }

@@ -13,8 +13,8 @@ public sealed class FooterTab : Toggle
     public const float Raise = 10f;
 
     private readonly Theme theme;
-    private readonly Picture frame;
-    private readonly Picture icon;
+    private readonly IconPicture frame;
+    private readonly IconPicture icon;
 
     public FooterTab(Theme theme, string name, string iconName, string textKey)
         : base(false, name)
@@ -23,8 +23,8 @@ public sealed class FooterTab : Toggle
         HitTarget = true;
         PressedScale = 0.97f;
         Size = new Vector2(Width, FrameHeight);
-        frame = Add(new Picture(theme.Icons("tab-frame-off"), name + ".Frame") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
-        icon = Add(new Picture(theme.Icons(iconName), name + ".Icon") { PreserveAspect = true, Size = new Vector2(54f, 54f), Position = new Vector2(0f, 12f) });
+        frame = Add(new IconPicture(theme.Icons, "tab-frame-off", name + ".Frame") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        icon = Add(new IconPicture(theme.Icons, iconName, name + ".Icon") { PreserveAspect = true, Size = new Vector2(54f, 54f), Position = new Vector2(0f, 12f) });
         var caption = Add(theme.Text(textKey, theme.Outlined with { Size = 16f }));
         caption.Size = new Vector2(Width - 8f, 22f);
         caption.Position = new Vector2(0f, -30f);
@@ -41,8 +41,7 @@ public sealed class FooterTab : Toggle
     /// <summary>Matches the look to the state, after a change that told no one.</summary>
     public void Restyle()
     {
-        frame.Image = theme.Icons(IsOn ? "tab-frame-on" : "tab-frame-off");
-        icon.Image ??= theme.Icons(IconName);
+        frame.IconName = IsOn ? "tab-frame-on" : "tab-frame-off";
         Position = new Vector2(Position.X, IsOn ? Raise : 0f);
     }
 }

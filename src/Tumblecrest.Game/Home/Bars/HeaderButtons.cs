@@ -23,7 +23,7 @@ public sealed class HeaderButtons : Node
     private readonly Action<string> playSound;
     private readonly LevelDisc levelDisc;
     private readonly GaugeBar apGauge;
-    private readonly GaugeBar lvGauge;
+    private readonly LvSliderController lvGauge;
     private readonly Label countdown;
     private readonly WalletPill coinPill;
     private readonly WalletPill gemPill;
@@ -49,28 +49,38 @@ public sealed class HeaderButtons : Node
         levelDisc = Add(new LevelDisc(theme, openProfile) { Position = new Vector2(-208f, -46f) });
         levelDisc.AnchorMin = levelDisc.AnchorMax = new Vector2(0.5f, 1f);
 
-        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(172f, 24f) });
+        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(160f, 24f) });
         apGauge.AnchorMin = apGauge.AnchorMax = new Vector2(0.5f, 1f);
-        apGauge.Position = new Vector2(-50f, -31f);
-        var bolt = Add(new Picture(theme.Icons("bolt"), "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
+        apGauge.Position = new Vector2(-52f, -31f);
+        var bolt = Add(new IconPicture(theme.Icons, "bolt", "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 1f);
         bolt.Position = new Vector2(-138f, -31f);
+        // Stamina for watching an advert; dimmed while none is ready.
+        ChargeButton = Add(new Button(() => ChargeTapped?.Invoke(), "Stamina.Charge") { Size = new Vector2(26f, 26f), HitTarget = true });
+        ChargeButton.AnchorMin = ChargeButton.AnchorMax = new Vector2(0.5f, 1f);
+        ChargeButton.Position = new Vector2(38f, -31f);
+        ChargeButton.Add(new IconPicture(theme.Icons, "ui-plus", "Stamina.Charge.Icon") { PreserveAspect = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        ChargeButton.AddListener(() => theme.NotifyTapped(ChargeButton.Name));
         countdown = Add(theme.Label("", theme.GaugeText with { Size = 11f, Align = TextAlign.Right }, "Stamina.Countdown"));
         countdown.AnchorMin = countdown.AnchorMax = new Vector2(0.5f, 1f);
         countdown.Size = new Vector2(60f, 12f);
         countdown.Position = new Vector2(6f, -50f);
-        lvGauge = Add(new GaugeBar(theme, Palette.Gold, showNumbers: false, "LevelGauge") { Size = new Vector2(172f, 14f) });
+        lvGauge = Add(new LvSliderController(theme, LevelGauge) { Size = new Vector2(172f, 18f) });
         lvGauge.AnchorMin = lvGauge.AnchorMax = new Vector2(0.5f, 1f);
         lvGauge.Position = new Vector2(-50f, -64f);
 
-        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(148f, -31f) });
+        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(155f, -31f) });
         coinPill.AnchorMin = coinPill.AnchorMax = new Vector2(0.5f, 1f);
-        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Position = new Vector2(148f, -64f) });
+        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Position = new Vector2(155f, -64f) });
         gemPill.AnchorMin = gemPill.AnchorMax = new Vector2(0.5f, 1f);
         Ticks = true;
     }
 
     public Wallet Wallet { get; }
+    public Button ChargeButton { get; }
+
+    /// <summary>The player asked for stamina by watching an advert.</summary>
+    public event Action? ChargeTapped;
     public Stamina Stamina { get; }
     public LevelCurves Curves { get; }
     public LevelGauge LevelGauge { get; }
@@ -85,7 +95,8 @@ public sealed class HeaderButtons : Node
     public string GemText => gemPill.Text;
     public string LevelText => levelDisc.Text;
     public string CountdownText => countdown.Text;
-    public float LevelGaugeFraction => lvGauge.Fraction;
+    public float LevelGaugeFraction => lvGauge.Slider.Fraction;
+    public string LevelGaugeText => lvGauge.PointText?.Text ?? "";
 
     /// <summary>Stamina as the header holds it; screens grey out what they cannot afford with it.</summary>
     public int Ap => Stamina.Ap;
@@ -205,9 +216,9 @@ public sealed class HeaderButtons : Node
     public void DispLv(int lv)
     {
         levelDisc.Show(lv);
-        LevelGauge.Show(lv, parameters.GetInt("Exp") - Curves.GetNowPlayerLvExp(lv));
+        // A save whose experience lags its level shows the level's start rather than a gauge below empty.
+        lvGauge.SetLv(lv, Math.Max(0, parameters.GetInt("Exp") - Curves.GetNowPlayerLvExp(lv)));
         levelDisc.Show(LevelGauge.Lv);
-        lvGauge.Set(LevelGauge.SliderPoint, LevelGauge.MaxPoint);
     }
 
     /// <summary>Slides the header in alone over a full-screen mode, to show rewards being credited.</summary>
@@ -252,8 +263,6 @@ public sealed class HeaderButtons : Node
 
     protected override void OnUpdate(float deltaTime)
     {
-        LevelGauge.Update(deltaTime);
-        lvGauge.Set(LevelGauge.SliderPoint, LevelGauge.MaxPoint);
         timeElapsed += deltaTime;
         if (timeElapsed < TickSeconds)
         {

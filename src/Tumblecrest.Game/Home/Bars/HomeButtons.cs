@@ -35,7 +35,8 @@ public sealed class HomeButtons : Node
         Badges = new BadgeCounts(story, clock);
         Tabs = new FooterTabs(navigation, CloseAllWindow);
 
-        Carousel = Add(new BannerCarousel(theme, bannerArt) { Position = new Vector2(0f, -Stage.Height / 2f + FooterBar.Height + 50f) });
+        // Left of centre, clear of the dish-list button at the bottom right of the room.
+        Carousel = Add(new BannerCarousel(theme, bannerArt) { Position = new Vector2(-28f, -Stage.Height / 2f + FooterBar.Height + 50f) });
         Carousel.Clicked += Clicked;
         Carousel.SetActive(false);
         LeftButtons = Add(Layers.Full("LeftButtons", null));

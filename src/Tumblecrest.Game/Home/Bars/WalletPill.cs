@@ -15,9 +15,9 @@ public sealed class WalletPill : Node
         : base(name)
     {
         this.theme = theme;
-        Size = new Vector2(190f, 28f);
+        Size = new Vector2(176f, 28f);
         Roll = new NumberRoll(shown);
-        var icon = Add(new Picture(theme.Icons(iconName), name + ".Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
+        var icon = Add(new IconPicture(theme.Icons, iconName, name + ".Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.Position = new Vector2(8f, 0f);
         number = Add(theme.Label("", theme.Number with { Size = Metrics.TextButton }, name + ".Number"));

@@ -44,8 +44,8 @@ public sealed partial class HomeRoom : Node
         floor = Add(new Node("Floor") { Size = RoomSize, Position = centre });
         Player = [MakeCharacter(0), MakeCharacter(1)];
         StockButton = Add(new IconDisc(context.Theme, "DishList", "pot", TapShowStock, 30f) { Position = new Vector2(200f, -Stage.Height / 2f + FooterHeight + 44f) });
-        // The list hangs over the wall, clear of the floor where the characters walk, so a dish is dragged down onto them.
-        Dishes = Add(new DishList(context) { Position = new Vector2(0f, 120f) });
+        // The list hangs between the side buttons and the floor where the characters walk, so a dish is dragged down onto them.
+        Dishes = Add(new DishList(context) { Position = new Vector2(0f, 20f) });
         Dishes.Dropped += DishLetGo;
         Dishes.Add(new IconDisc(context.Theme, "CloseDishes", "ui-close", TapCloseStock, 18f) { Position = new Vector2(206f, Dishes.Size.Y / 2f - 14f) });
         Dishes.SetActive(false);

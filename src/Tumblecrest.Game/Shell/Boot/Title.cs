@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
@@ -44,6 +45,7 @@ public sealed class Title : Node
         versionText.Position = new Vector2(-12f, 8f);
         logoArea = Add(new Node("LogoArea") { Position = new Vector2(0f, 230f), Size = new Vector2(460f, 200f) });
         Boot = new TitleBoot(context, this, words);
+        Chapter5 = new Chapter5Title(context, this, ok, words, mainGame, Close);
         loading.TitleShown = () => ActiveInTree;
         loading.Restart = () => OnOpen();
         terms.TitleShown = () => ActiveInTree;
@@ -57,6 +59,13 @@ public sealed class Title : Node
     public MainGame MainGame { get; }
     public OkMessageWindow Ok { get; }
     public TitleBoot Boot { get; }
+    public Chapter5Title Chapter5 { get; }
+
+    /// <summary>The device's account, for the account buttons; set once the game's services exist.</summary>
+    public AccountServices? Account { get; set; }
+
+    /// <summary>True while an account deletion runs; the title answers nothing else meanwhile.</summary>
+    public bool Deleting { get; private set; }
     public TitleLogo Logo { get; private set; } = null!;
     public ChunkyButton StartButton { get; private set; } = null!;
     public ChunkyButton SettingButton { get; private set; } = null!;
@@ -77,6 +86,17 @@ public sealed class Title : Node
 
     /// <summary>The settings button was tapped.</summary>
     public event Action? SettingsRequested;
+
+    /// <summary>One of the two takeover buttons was tapped; the window grows out of the button given.</summary>
+    public event Action<Node>? TakeoverSettingRequested;
+
+    public event Action<Node>? TakeoverExecutionRequested;
+
+    /// <summary>The save was lost but the account survives: the takeover window opens with these credentials filled in.</summary>
+    public event Action<string, string>? TakeoverOffered;
+
+    /// <summary>The account is gone and the save with it: the game wipes and ends.</summary>
+    public event Action? AccountDeleted;
 
     /// <summary>Opens the title and runs the start-up from its beginning.</summary>
     public void OnOpen()
@@ -109,7 +129,10 @@ public sealed class Title : Node
         SettingButton.AddListener(() => SettingsRequested?.Invoke());
         TakeoverExecutionButton = Add(SmallButton(theme, "Takeover", ButtonTone.Wood, new Vector2(112f, -305f)));
         TakeoverSettingButton = Add(SmallButton(theme, "TakeoverSetting", ButtonTone.Wood, new Vector2(-112f, -365f)));
+        TakeoverExecutionButton.AddListener(() => TakeoverExecutionRequested?.Invoke(TakeoverExecutionButton));
+        TakeoverSettingButton.AddListener(() => TakeoverSettingRequested?.Invoke(TakeoverSettingButton));
         AccountDeletionButton = Add(SmallButton(theme, "AccountDeletion", ButtonTone.Warn, new Vector2(112f, -365f)));
+        AccountDeletionButton.AddListener(TapAccountDeletion);
         ResetButtons();
     }
 
@@ -121,6 +144,7 @@ public sealed class Title : Node
             Terms.OnOpen();
             return;
         }
+        Account?.Adverts.Start();
         Global.Tutorial = Boot.Int("tutorial");
         ActiveButton();
         PlayBgm(BootBundles.TitleMusic, 0f);
@@ -149,14 +173,48 @@ public sealed class Title : Node
         CheckButton();
     }
 
-    /// <summary>The account buttons wake only when this device has an account to hand over or delete.</summary>
+    /// <summary>
+    /// The account buttons wake only when this device has an account to hand over or delete. A device that keeps
+    /// its account's keys while the save knows no account has lost its save: the takeover is offered.
+    /// </summary>
     public void CheckButton()
     {
-        if (Boot.Text("ID").Length > 0 && Boot.Text("password").Length > 0)
+        var stored = Account?.Auth.StoredCredentials();
+        if (Boot.Text(UserAuth.IdParameter).Length > 0 && stored != null)
         {
             Dim(TakeoverSettingButton, false);
             Dim(AccountDeletionButton, false);
         }
+        else if (stored is { } keys && Account!.Credentials.Get(CredentialKeys.UserName) is { Length: > 0 })
+        {
+            Ok.Show(words.Get("LostLocalData"), () => TakeoverOffered?.Invoke(keys.UserName, keys.Password));
+        }
+    }
+
+    /// <summary>Asks first; Yes deletes the account on the server and then everything on this device.</summary>
+    public void TapAccountDeletion()
+    {
+        if (Account == null || Deleting)
+        {
+            return;
+        }
+        Ok.Ask(words.Get("DeleteAccount"), () => _ = DeleteAll());
+    }
+
+    private async Task DeleteAll()
+    {
+        Deleting = true;
+        Loading.OnOpen(LoadMode.Nomal);
+        var result = await Account!.Deletion.RunAsync();
+        Loading.Hide();
+        Deleting = false;
+        if (result.Ok)
+        {
+            AccountDeleted?.Invoke();
+            return;
+        }
+        // The account still stands, so nothing on this device is touched.
+        Ok.Show(words.Get(AccountCodes.MessageKey(result.Error?.Code ?? "")));
     }
 
     public void PlayBgm(string musicName, float introTime) => _ = LoadBgm(musicName, introTime);
@@ -171,6 +229,11 @@ public sealed class Title : Node
 
     public void OnTapStart()
     {
+        // A sequence already under way owns the title until it hands over.
+        if (Chapter5.Running || Deleting)
+        {
+            return;
+        }
         Global.Tutorial = Boot.Int("tutorial");
         switch (StartRoute.For(Global.Tutorial, Boot.Bool("trueBossClear")))
         {
@@ -187,7 +250,34 @@ public sealed class Title : Node
             case StartAction.OperationTerminated:
                 Ok.Show(words.Get("OperationTerminated"));
                 break;
+            case StartAction.Chapter5Start1:
+                SetTutorial(1000);
+                Chapter5.Chapter5Start1();
+                break;
+            case StartAction.Chapter5Start2 when !MainGame.IsPlaying:
+                Chapter5.Chapter5Start2();
+                break;
+            case StartAction.Chapter5Start4:
+                Chapter5.Chapter5Start4();
+                break;
+            case StartAction.HomeAfterTrueBoss when HomeRequested != null:
+                SetTutorial(1002);
+                context.Sound.StopMusic(0.5f);
+                Close();
+                HomeRequested.Invoke();
+                break;
+            case StartAction.Chapter5Scene when MainGame.Story != null:
+                context.Sound.StopMusic();
+                MainGame.OpenStartLabel("*Chapter5-3");
+                Close();
+                break;
         }
+    }
+
+    private void SetTutorial(int tutorial)
+    {
+        Global.Tutorial = tutorial;
+        context.Story.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(tutorial));
     }
 
     /// <summary>Starts the twinkle once its bundle is in.</summary>

@@ -5,21 +5,6 @@ using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Shell.Explain;
 
-/// <summary>A sunken sand panel: the card's picture frame and its explanation.</summary>
-internal sealed class SandWell : Node
-{
-    private readonly Theme theme;
-
-    public SandWell(Theme theme, string name, Vector2 size)
-        : base(name)
-    {
-        this.theme = theme;
-        Size = size;
-    }
-
-    protected override void Draw(DrawContext context) => theme.Painter.Well(context, LocalRect, Palette.Sand, Metrics.Corner);
-}
-
 /// <summary>A white disc holding a small picture, worn on the card's corners; hidden while it has no picture.</summary>
 internal sealed class BadgeDisc : Node
 {

@@ -63,6 +63,9 @@ public class PageScrollView : ScrollView
         Settle(page);
     }
 
+    /// <summary>Back on the first page, as a strip rebuilt from nothing starts.</summary>
+    public void ResetPage() => PrevPageIndex = 0;
+
     public void DoPageTween(int pageIndex, float time)
     {
         TweenTo(PagePosition(pageIndex), time, Ease.InQuart);

@@ -1,0 +1,58 @@
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Shell.Locks;
+using Tumblecrest.Game.Ui.Widgets;
+
+namespace Tumblecrest.Game.Home.Bars;
+
+/// <summary>
+/// The locks over the hub's features: each footer tab stays closed under a padlock until the story opens its
+/// feature. The balloon's release battle is confirmed in the shared dialog and paid from the header's stamina.
+/// The map side of a release battle comes in through <see cref="Links"/>; until a map answers, a battle whose
+/// map is missing says so and costs nothing.
+/// </summary>
+public sealed class HomeLocks
+{
+    /// <summary>Each footer tab and the flag that opens it.</summary>
+    public static readonly IReadOnlyList<(string Tab, string Flag)> FooterFlags =
+    [
+        (FooterTabs.Home, "homeLock"), (FooterTabs.Map, "mapLock"), (FooterTabs.Camp, "campLock"),
+        (FooterTabs.Shop, "shopLock"), (FooterTabs.Lottery, "summonLock"),
+    ];
+
+    private readonly GameContext context;
+    private readonly Dictionary<string, FeatureLock> locks = new(StringComparer.Ordinal);
+
+    public HomeLocks(GameContext context, HomeButtons bars, OkMessageWindow ok)
+    {
+        this.context = context;
+        var toast = context.Layers.Toasts.Add(new Toast(context.Theme));
+        Links = new LockLinks
+        {
+            ConfirmBattle = (_, yes, no) => ok.Ask(context.Theme.Translate("ReleaseBattleAsk"), yes, no),
+            ShowOkMessage = (key, then) => ok.Show(context.Theme.Translate(key), then),
+            CloseConfirm = () =>
+            {
+                if (ok.IsOpen)
+                {
+                    ok.Close();
+                }
+            },
+            UseActionPoint = cost => bars.Header.UseActionPoint(cost),
+            Toast = key => toast.Show(context.Theme.Translate(key)),
+        };
+        foreach (var (tab, flag) in FooterFlags)
+        {
+            locks[tab] = FeatureLock.Over(bars.Footer.Tab(tab), context, Links, flag);
+        }
+    }
+
+    /// <summary>What the locks reach beyond the hub; the map list fills in the battle's side.</summary>
+    public LockLinks Links { get; }
+
+    /// <summary>The lock over a footer tab, by the tab's name.</summary>
+    public FeatureLock this[string tab] => locks[tab];
+
+    /// <summary>A lock that opens once all six home features are open, over a control elsewhere (the second chapter's).</summary>
+    public FeatureLock LockChapter2(Tumblecrest.Engine.Node control, string flag = "chapter2Lock") =>
+        FeatureLock.Over(control, context, Links, flag, LockKind.Chapter2);
+}

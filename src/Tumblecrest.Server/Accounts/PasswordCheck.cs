@@ -1,0 +1,49 @@
+using Microsoft.AspNetCore.Identity;
+
+namespace Tumblecrest.Server.Accounts;
+
+public enum PasswordOutcome
+{
+    Right,
+    Wrong,
+
+    /// <summary>An account this server remembers deleting: answered as a wrong password.</summary>
+    Deleted,
+
+    /// <summary>A name this server has never known.</summary>
+    Unknown,
+    LockedOut,
+}
+
+/// <summary>One check of a name and password against the store, counted by the throttle, for every address that takes a password.</summary>
+public sealed class PasswordCheck(IAccountStore store, LoginThrottle throttle)
+{
+    private readonly PasswordHasher<string> hasher = new();
+
+    public LoginThrottle Throttle => throttle;
+
+    public string Hash(string name, string password) => hasher.HashPassword(name, password);
+
+    /// <summary>The user when the password is right, and what happened.</summary>
+    public async Task<(PasswordOutcome Outcome, StoredUser? User)> CheckAsync(string name, string password)
+    {
+        if (throttle.IsLockedOut(name))
+            return (PasswordOutcome.LockedOut, null);
+        var user = await store.FindByNameAsync(name);
+        if (user is null)
+        {
+            throttle.Failed(name);
+            return (await store.WasDeletedAsync(name) ? PasswordOutcome.Deleted : PasswordOutcome.Unknown, null);
+        }
+        var check = hasher.VerifyHashedPassword(name, user.PasswordHash, password);
+        if (check == PasswordVerificationResult.Failed)
+        {
+            throttle.Failed(name);
+            return (PasswordOutcome.Wrong, null);
+        }
+        throttle.Succeeded(name);
+        if (check == PasswordVerificationResult.SuccessRehashNeeded)
+            await store.ReplacePasswordHashAsync(user.Id, Hash(name, password));
+        return (PasswordOutcome.Right, user);
+    }
+}

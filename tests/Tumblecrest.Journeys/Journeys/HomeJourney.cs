@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Room;
+using Tumblecrest.Journeys.Harness;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>
+/// The home of a player after the tutorial, on the real server: the first visit opens an account, the two friends
+/// wander, get hungry and are fed by dragging, the room changes skin, a locked feature explains itself, stamina comes
+/// back across a restart, every setting takes effect and an advert pays stamina.
+/// </summary>
+public sealed class HomeJourney
+{
+    [Fact]
+    public void The_first_visit_signs_up_and_the_friends_live_in_the_room()
+    {
+        // Wren last ate almost six hours ago; Isolde just had breakfast. The shop is still closed.
+        var now = DateTime.UtcNow;
+        using var player = Player.StartAtHome(nameof(HomeJourney), prepare: p =>
+        {
+            p.TrySet("Exp", 560);
+            p.TrySet("shopLock", false);
+            p.TrySet("homeChara1EatLastTime", HomeClock.DateTimeToString(now - Hunger.After + TimeSpan.FromSeconds(12)));
+            p.TrySet("homeChara2EatLastTime", HomeClock.DateTimeToString(now));
+        });
+        var home = player.Screens.Home;
+        var data = player.Game.Context.Data;
+        player.Picture("signing-in");
+        player.UntilReal(() => home.RoomReady, what: "the account start");
+        SignedUpWithTheSave(player);
+
+        var room = home.Room;
+        var (wren, isolde) = (room.Player[0], room.Player[1]);
+        player.Until(() => wren.Load && isolde.Load, 10f, "both characters to load");
+        var start = (wren.Position, isolde.Position);
+        player.Wait(3f);
+        Assert.NotEqual(start.Item1, wren.Position);
+        Assert.NotEqual(start.Item2, isolde.Position);
+        Assert.True(player.IsShown("menu-home"));
+        Assert.True(home.Bars.Footer.Tab(FooterTabs.Home).IsOn);
+        player.Picture("home");
+
+        player.Until(() => wren.Hungry, 20f, "Wren to get hungry").Wait(1f);
+        Assert.False(isolde.Hungry);
+        Assert.True(player.IsShown("BalloonDish"));
+        player.Picture("hungry");
+
+        player.Tap("DishList").Wait(0.5f).Picture("dish-list");
+        var eggs = data.Cooks["friedegg"].Have;
+        player.Drag("friedegg", "HomeChara1").Frames(1);
+        Assert.Equal(eggs - 1, data.Cooks["friedegg"].Have);
+        Assert.False(wren.Hungry);
+        player.Wait(0.35f).Picture("fed");
+        player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        var level = data.Charas["c2-1"].Lv;
+        player.Drag("enhancer", "HomeChara2").Frames(1);
+        Assert.True(data.Charas["c2-1"].Lv > level, "the enhancer lifts Isolde's level");
+        player.Wait(0.5f).Picture("level-up");
+        player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        var pile = data.Charas["c1-1"].Pile;
+        player.Drag("keySR", "HomeChara1").Frames(1);
+        Assert.Equal(pile + 1, data.Charas["c1-1"].Pile);
+        player.Wait(0.35f).Picture("key");
+        player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        player.Tap("CloseDishes").Wait(0.4f);
+
+        var wall = player.Find("RoomBackdrop").CanvasCenter + new Vector2(0f, 200f);
+        player.Stage.Pointer.Down(wall);
+        player.Wait(1.1f);
+        player.Stage.Pointer.Up(wall);
+        player.Wait(0.6f).Picture("skin-picker");
+        player.Tap("cloud").Wait(0.6f);
+        Assert.Equal("cloud", data.HomeParts["wall"].Skin);
+        player.Until(() => ((Picture)player.Find("RoomBackdrop")).Image != null, 5f, "the cloud room to show");
+        player.Wait(0.5f).Picture("cloud-room");
+
+        // The shop is locked: its padlock names the battle that opens it; a battle with no map to open costs nothing.
+        Assert.False(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
+        player.Tap("shopLock.Lock").Wait(0.4f).Picture("lock-balloon");
+        Assert.Contains("to open", home.Locks[FooterTabs.Shop].Condition.Text);
+        player.Tap("shopLock.BalloonButton").Wait(0.4f).Picture("lock-confirm");
+        var ap = home.Bars.Header.Ap;
+        player.Tap("Yes").Wait(0.3f).Picture("lock-no-map");
+        Assert.Equal(ap, home.Bars.Header.Ap);
+        player.Game.Context.Story.Parameters.TrySet("shopLock", true);
+        player.Frames(1);
+        Assert.False(player.IsShown("shopLock.Lock"));
+        Assert.True(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
+    }
+
+    [Fact]
+    public void Stamina_comes_back_across_a_restart_and_the_next_start_logs_in()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblecrest-home-").FullName;
+        var data = Path.Combine(folder, "data");
+        try
+        {
+            string userName;
+            using (var first = Player.StartAtHome(nameof(HomeJourney), new StartOptions { DataFolder = data }, LowStamina(20)))
+            {
+                first.UntilReal(() => first.Screens.Home.RoomReady, what: "the account start");
+                userName = first.Screens.Account.Auth.Id;
+                Assert.Equal(20, first.Screens.Home.Bars.Header.Ap);
+                first.Picture("stamina-low");
+            }
+
+            // Ten minutes away: the recovery is counted from the time stamped on the way out.
+            using var again = Player.Start(nameof(HomeJourney), new StartOptions { DataFolder = data });
+            again.UntilReal(() => again.IsShown("Start"), what: "the title");
+            var last = HomeClock.DateTimeToString(again.Stage.Server.Now - TimeSpan.FromMinutes(10));
+            again.Game.Context.Story.Parameters.TrySet("APRecoveryLastTime", last);
+            again.Tap("Start");
+            again.UntilReal(() => again.Screens.Home.RoomReady, what: "the log-in");
+            Assert.Equal(userName, again.Screens.Account.Auth.Id);
+            Assert.Equal(userName, again.Screens.Account.Backend.UserName);
+            var header = again.Screens.Home.Bars.Header;
+            Assert.InRange(header.Ap, 20 + 600 / header.Stamina.RecoveryUnitSeconds, 21 + 600 / header.Stamina.RecoveryUnitSeconds);
+            again.Wait(1f).Picture("stamina-back");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_advert_pays_stamina_only_when_watched_to_its_end()
+    {
+        using var player = Player.StartAtHome(nameof(HomeJourney), prepare: LowStamina(10));
+        var home = player.Screens.Home;
+        player.UntilReal(() => home.RoomReady, what: "the account start");
+        var adverts = player.Screens.Account.Adverts;
+        player.UntilReal(adverts.RewardAdIsLoaded, what: "the advert to load");
+        var header = home.Bars.Header;
+        var context = player.Game.Context;
+
+        player.Tap("Stamina.Charge").Frames(2).Picture("advert");
+        Assert.Equal(0f, context.Stage.Clock.TimeScale);
+        Assert.True(context.Sound.Muted);
+        player.Wait(1f).Tap("AdvertClose");
+        Assert.Equal(10, header.Ap);
+        Assert.Equal(1f, context.Stage.Clock.TimeScale);
+        Assert.False(context.Sound.Muted);
+
+        player.UntilReal(adverts.RewardAdIsLoaded, what: "the next advert");
+        player.Tap("Stamina.Charge").Wait(5.3f).Picture("advert-earned");
+        player.Tap("AdvertClose").Wait(1.2f);
+        Assert.Equal(10 + context.Story.Parameters.GetInt("chargePoint"), header.Ap);
+        Assert.Equal(1, context.Story.Parameters.GetInt("CMCount"));
+        Assert.False(context.Sound.Muted);
+        player.Picture("advert-paid");
+    }
+
+    [Fact]
+    public void Every_setting_takes_effect_from_the_home_menu()
+    {
+        using var player = Player.StartAtHome(nameof(HomeJourney));
+        player.UntilReal(() => player.Screens.Home.RoomReady, what: "the account start");
+        var context = player.Game.Context;
+        player.Tap("Menu").Wait(0.6f).Picture("menu");
+        player.Tap("MenuConfig").Wait(0.6f).Picture("settings-sound");
+        Assert.True(player.Screens.Config.IsOpen);
+
+        TapAlong(player, "bgmVolume", 0.25f);
+        Assert.Equal(0.25f, context.Sound.GetVolume(SoundGroup.Music), 1);
+        TapAlong(player, "voiceVolume", 0.6f);
+        Assert.Equal(0.6f, context.Sound.GetVolume(SoundGroup.Voice), 1);
+        TapAlong(player, "messageSpeed", 0.9f);
+        Assert.Equal(0.9f, context.Story.Parameters.GetFloat("messageSpeed"), 1);
+        player.Tap("fullScreen");
+        Assert.Equal([true], player.System.FullScreen);
+        player.Tap("Language").Tap("Item1").Frames(2).Picture("settings-japanese");
+        Assert.Equal("ja", context.Story.Texts.Language);
+        player.Tap("Language").Tap("Item0").Frames(2);
+
+        player.Tap("2Toggle").Wait(0.1f).Picture("settings-game");
+        player.Tap("pushCook").Tap("TopToggle").Tap("Coin600");
+        Assert.False(context.Story.Parameters.GetBool("pushCook"));
+        Assert.True(context.Story.Parameters.GetBool("battleButtonPosition"));
+        Assert.Equal(600, context.Story.Parameters.GetInt("kamadoPayCoin"));
+        player.Tap("region").Tap("Item3");
+        Assert.Equal("eu", context.Story.Parameters.GetString("region"));
+
+        player.Tap("InitDefaultAll").Wait(0.1f).Picture("settings-defaults");
+        Assert.True(context.Story.Parameters.GetBool("pushCook"));
+        Assert.Equal([true, false], player.System.FullScreen);
+        player.Tap("ConfigClose").Wait(0.4f);
+        Assert.False(player.Screens.Config.IsOpen);
+    }
+
+    /// <summary>Stamina spent down to <paramref name="ap"/> just now, so nothing has come back yet.</summary>
+    private static Action<Tumblecrest.Story.Parameters> LowStamina(int ap)
+    {
+        var now = DateTime.UtcNow;
+        return p =>
+        {
+            p.TrySet("AP", ap);
+            p.TrySet("APRecoveryLastTime", HomeClock.DateTimeToString(now));
+        };
+    }
+
+    private static void SignedUpWithTheSave(Player player)
+    {
+        var account = player.Screens.Account;
+        Assert.True(account.Backend.IsLoggedIn);
+        Assert.Equal(AccountCodes.GeneratedLength, account.Auth.Id.Length);
+        // The password lives only in the credential store.
+        Assert.Equal("", player.Game.Context.Story.Parameters.GetString("password"));
+        Assert.NotNull(account.Credentials.Get(CredentialKeys.Password));
+
+        // The server holds the save as the device had it: read back through a second log-in.
+        using var http = new HttpClient();
+        var reader = new BackendUser(http, new BackendOptions { Server = player.Game.Context.Environment.Server });
+        var keys = account.Auth.StoredCredentials()!.Value;
+        Assert.True(player.Await(reader.LogInAsync(keys.UserName, keys.Password)).Ok);
+        Assert.Equal(5000, reader.Record!.Fields["coin"].AsInteger);
+        Assert.Equal(33, reader.Record.Fields["tutorial"].AsInteger);
+    }
+
+    /// <summary>Presses a slider a fraction of the way along its track.</summary>
+    private static void TapAlong(Player player, string name, float fraction)
+    {
+        var slider = player.Find(name);
+        player.TapAt(slider.CanvasCenter + new Vector2((fraction - 0.5f) * slider.RectSize.X, 0f));
+    }
+}
