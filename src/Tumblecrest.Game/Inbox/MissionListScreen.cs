@@ -63,7 +63,7 @@ public sealed class MissionListScreen : ZoomPopup
         {
             return;
         }
-        Retranslate.Tree(this, context.Story.Texts);
+        FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
         Former = from;
         OnOpen();
         MakeMissionList();

@@ -33,7 +33,7 @@ public sealed class NoticeListScreen : ZoomPopup
     {
         if (!IsOpen)
         {
-            Retranslate.Tree(this, context.Story.Texts);
+            FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
             Former = from;
             OnOpen();
         }

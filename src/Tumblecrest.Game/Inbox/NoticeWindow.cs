@@ -77,7 +77,7 @@ public sealed class NoticeWindow : Node
 
     public void OnOpen(string key)
     {
-        Retranslate.Tree(this, context.Story.Texts);
+        FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
         var notice = context.Data.Notices[key];
         Key = key;
         link = notice.ButtonLink;
@@ -99,7 +99,7 @@ public sealed class NoticeWindow : Node
     /// <summary>The unlock notice: six times and no working button; its caller closes it.</summary>
     public void OnOpenST(DateTime[] unlocks)
     {
-        Retranslate.Tree(this, context.Story.Texts);
+        FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
         var notice = context.Data.Notices["ST"];
         Key = "ST";
         link = "";

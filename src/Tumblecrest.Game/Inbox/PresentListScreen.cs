@@ -52,7 +52,7 @@ public sealed class PresentListScreen : ZoomPopup
     {
         if (!IsOpen)
         {
-            Retranslate.Tree(this, context.Story.Texts);
+            FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
             Former = from;
             OnOpen();
         }

@@ -88,7 +88,7 @@ public sealed class PresentWindow : Node
         {
             box.SetPresent(name, type, rewardName, rewardCount);
         }
-        Retranslate.Tree(this, context.Story.Texts);
+        FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
         Shown = new Present(name, type, rewardName, rewardCount, "", "");
         ribbon.Text = title;
         icon.Show(RewardIcons.Of(type, rewardName));
