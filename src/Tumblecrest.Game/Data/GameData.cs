@@ -33,4 +33,11 @@ public sealed class GameData(StoryData story, ILog log)
 
     /// <summary>The table of a battle board, by the board's name.</summary>
     public MapLayout Layout(string mapName) => new(Story, mapName, log);
+    public Presents Presents { get; } = new(story, log);
+    public PresentLogs PresentLogs { get; } = new(story, log);
+    public Notices Notices { get; } = new(story, log);
+    public DailyMissions DailyMissions { get; } = new(story, log);
+    public DailyMissionPool DailyMissionPool { get; } = new(story, log);
+    public TotalMissions TotalMissions { get; } = new(story, log);
+    public EventMissions EventMissions { get; } = new(story, log);
 }

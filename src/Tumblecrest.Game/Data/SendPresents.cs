@@ -30,4 +30,7 @@ public sealed class SendPresentRow(Table table, string key, ILog log) : RowView(
 
     /// <summary>A date string; empty or "none" for no deadline.</summary>
     public string Deadline => Text("deadline");
+
+    /// <summary>A date string before which a notice does not grant it; empty for at once.</summary>
+    public string Release => Text("release");
 }

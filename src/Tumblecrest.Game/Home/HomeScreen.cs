@@ -33,7 +33,6 @@ public sealed class HomeScreen : Node
                 }
             };
         }
-        Daily = new DailyCheck(context.Story, new HomeClock(context.Stage.Server), context.Stage.Random);
         Locks = new HomeLocks(context, Bars, ok ?? context.Layers.Overlay.Add(new OkMessageWindow(context.Theme)));
         SetActive(false);
     }
@@ -42,7 +41,8 @@ public sealed class HomeScreen : Node
     public HomeButtons Bars { get; }
 
     public HomeLocks Locks { get; }
-    public DailyCheck Daily { get; }
+    /// <summary>The daily check the inbox runs: missions redrawn, the day counted, the login bonus shown on a new day.</summary>
+    public Action CheckDaily { get; set; } = () => { };
 
     /// <summary>The rewarded adverts' way back into the hub; null without adverts.</summary>
     public AdvertGlue? Adverts { get; }
@@ -86,11 +86,8 @@ public sealed class HomeScreen : Node
     /// <summary>The daily check, then every badge counted again.</summary>
     public void CheckUpdate()
     {
-        Daily.CheckUpdate();
-        if (Daily.LoggedIn)
-        {
-            Bars.CheckUnreadStatus();
-        }
+        CheckDaily();
+        Bars.CheckUnreadStatus();
     }
 
     public void Close()

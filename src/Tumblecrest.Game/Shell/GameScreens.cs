@@ -6,6 +6,7 @@ using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
+using Tumblecrest.Game.Inbox;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Messenger;
@@ -60,6 +61,7 @@ public sealed class GameScreens : IHomeNavigation
     public LotteryScreen Lottery { get; private set; } = null!;
     public ShopScreen Shop { get; private set; } = null!;
     public CollectionScreens Collection { get; private set; } = null!;
+    public InboxScreens Inbox { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -117,6 +119,9 @@ public sealed class GameScreens : IHomeNavigation
             }
         };
         Home.Bars.LeftButtons.Add(new HomeCharaSlots(Collection.Kit, Collection.CharaList, Home.Room, new System.Numerics.Vector2(-205f, Engine.Stage.Height / 2f - HeaderButtons.Height - 182f)));
+        Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, Account.Adverts));
+        Inbox.Register(Commands);
+        Home.CheckDaily = Inbox.CheckUpdate;
     }
 
     private void BuildAccountWindows()
@@ -144,8 +149,8 @@ public sealed class GameScreens : IHomeNavigation
             ShowOk = links.ShowOk,
             Toast = links.Toast,
             Explain = Explain,
-            // The present box files what codes grant once it stands; until then the reward is only announced.
-            FilePresent = (_, _, _, _) => { },
+            FilePresent = (name, reward, date, deadline) =>
+                Inbox.GrantPresent(name, reward.Type, reward.RewardName, reward.Count, HomeClock.DateTimeToString(date), HomeClock.DateTimeToString(deadline)),
         }, context.Environment.PreOrderCode));
         var title = Boot.Title;
         title.TakeoverSettingRequested += TakeoverSetting.OnOpen;
@@ -231,18 +236,34 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenNotices()
     {
+        if (Built)
+        {
+            Inbox.OpenNotices();
+        }
     }
 
     public void ReadNotice(string key)
     {
+        if (Built)
+        {
+            Inbox.ReadNotice(key);
+        }
     }
 
     public void OpenPresents()
     {
+        if (Built)
+        {
+            Inbox.OpenPresents();
+        }
     }
 
     public void OpenMissions()
     {
+        if (Built)
+        {
+            Inbox.OpenMissions();
+        }
     }
 
     public void OpenProfile()

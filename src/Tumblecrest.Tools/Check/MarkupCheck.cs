@@ -5,12 +5,12 @@ namespace Tumblecrest.Tools.Check;
 
 /// <summary>
 /// Checks the rich-text markup of a text: &lt;b&gt;, &lt;u&gt;, &lt;size=…&gt;, &lt;color=…&gt; and &lt;tips=…&gt; are paired and
-/// nested, &lt;emoji=…&gt;, &lt;param=…&gt; and &lt;image=…&gt; stand alone. The game shows a broken tag as typed, so it is an error here.
+/// nested, &lt;emoji=…&gt;, &lt;param=…&gt;, &lt;image=…&gt; and &lt;present=…&gt; stand alone. The game shows a broken tag as typed, so it is an error here.
 /// </summary>
 public static class MarkupCheck
 {
     private static readonly HashSet<string> Paired = ["b", "u", "size", "color", "tips"];
-    private static readonly HashSet<string> Single = ["emoji", "param", "image"];
+    private static readonly HashSet<string> Single = ["emoji", "param", "image", "present"];
 
     public static IEnumerable<string> Problems(string text)
     {

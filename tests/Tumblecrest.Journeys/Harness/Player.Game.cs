@@ -130,6 +130,8 @@ public sealed partial class Player
         ("homeLock", ParamValue.Of(true)), ("shopLock", ParamValue.Of(true)), ("campLock", ParamValue.Of(true)),
         ("summonLock", ParamValue.Of(true)), ("charaLock", ParamValue.Of(true)), ("mapLock", ParamValue.Of(true)),
         ("coin", ParamValue.Of(5000)), ("freeGem", ParamValue.Of(300)), ("Lv", ParamValue.Of(5)),
+        // Last played a moment ago, so the start brings no login bonus over the room.
+        ("LoginTime", ParamValue.Of(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", global::System.Globalization.CultureInfo.InvariantCulture))),
     ];
 
     /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
