@@ -22,4 +22,8 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
+    public HuntingList HuntingList { get; } = new(story, log);
+    public OnlineList OnlineList { get; } = new(story, log);
+    public MapTables MapTables { get; } = new(story);
+    public Materials Materials { get; } = new(story, log);
 }

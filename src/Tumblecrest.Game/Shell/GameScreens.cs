@@ -1,6 +1,7 @@
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Maps;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
@@ -36,6 +37,7 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public MapScreens Maps { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Maps = MapScreens.Build(context, Home, Commands);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -99,6 +102,10 @@ public sealed class GameScreens : IHomeNavigation
     // The screens below belong to parts of the game still to come; their buttons answer nothing until then.
     public void OpenMapList()
     {
+        if (Built)
+        {
+            Maps.List.Open();
+        }
     }
 
     public void OpenKitchen()

@@ -1,0 +1,307 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Windows;
+using Tumblecrest.Game.Shell.Explain;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Story;
+
+namespace Tumblecrest.Game.Maps.List;
+
+/// <summary>
+/// The screen behind the footer's map tab: story battles by chapter (chapters 2 to 4 as a field map), the hunting
+/// maps and the online maps, each row with the button that starts it. It sits under the hub's bars; a launch
+/// closes the hub and opens the map.
+/// </summary>
+public sealed partial class MapListScreen : View
+{
+    public const string BattleTab = "Battle";
+    public const string HuntTab = "Hunt";
+    public const string OnlineTab = "Online";
+    private const float RowGap = 12f;
+
+    private readonly GameContext context;
+    private readonly HomeScreen home;
+    private readonly MapKit kit;
+    private readonly Theme theme;
+    private readonly Parameters parameters;
+    private readonly List<Node> rows = [];
+    private bool chapterChosen;
+
+    public MapListScreen(GameContext context, HomeScreen home, MapLinks links)
+        : base("MapList")
+    {
+        this.context = context;
+        this.home = home;
+        kit = MapKit.From(context);
+        theme = context.Theme;
+        parameters = context.Story.Parameters;
+        Data = context.Data;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Launch = new MapLaunch(Data, parameters, (ap, save) => home.Bars.Header.UseActionPoint(ap, save), CloseHub, links);
+
+        Add(new Backdrop(theme));
+        Image = Add(new PortraitDisc(theme, kit) { Position = new Vector2(-196f, 312f) });
+        MapToggle = Add(new TabBar(theme, 370f, (BattleTab, "sword"), (HuntTab, "bag"), (OnlineTab, "star")) { Position = new Vector2(45f, 312f) });
+        MapToggle.Selected += _ => ChangeMapToggle();
+        ChapterToggle = Add(new TabBar(theme, 470f, ("Chapter 1", "map"), ("Chapter 2", "map"), ("Chapter 3", "map"), ("Chapter 4", "map"), ("Chapter 5", "map")) { Position = new Vector2(0f, 246f) });
+        ChapterToggle.Selected += _ => ChangeChapterToggle();
+        ScrollView = Add(new ScrollView(null, "MapScroll") { Size = new Vector2(480f, 560f), Position = new Vector2(0f, -63f), Vertical = true, Horizontal = false });
+        BattleListContent = ScrollView.Content;
+        Field = new FieldMap(this, kit);
+
+        Toast = context.Layers.Toasts.Add(new Toast(theme));
+        BattleExplain = context.Layers.Windows.Add(new ItemExplain(context));
+        BattleExplain.SetActive(false);
+        MonWindow = context.Layers.Windows.Add(new MonWindow(context, kit));
+        WantedWindow = context.Layers.Windows.Add(new WantedWindow(context, kit, this));
+        SetActive(false);
+    }
+
+    public GameData Data { get; }
+    public Theme Look => theme;
+    public MapLaunch Launch { get; }
+    public PortraitDisc Image { get; }
+    public TabBar MapToggle { get; }
+    public TabBar ChapterToggle { get; }
+    public ScrollView ScrollView { get; }
+    public Node BattleListContent { get; }
+    public FieldMap Field { get; }
+    public Toast Toast { get; }
+    public ItemExplain BattleExplain { get; }
+    public MonWindow MonWindow { get; }
+    public WantedWindow WantedWindow { get; }
+
+    /// <summary>The list of the shown tab is complete.</summary>
+    public bool Load { get; set; }
+
+    /// <summary>Pending field node to scroll to; -1 for none.</summary>
+    public int ThisMapNo { get; set; } = -1;
+
+    /// <summary>Pending tab to show, "" for none.</summary>
+    public string MapLabel { get; set; } = "";
+
+    /// <summary>Pending chapter to show, -1 for none.</summary>
+    public int ChapterLabel { get; set; } = -1;
+
+    /// <summary>Rows of the shown list, in order.</summary>
+    public IReadOnlyList<Node> Rows => rows;
+
+    /// <summary>The character the player takes into battle.</summary>
+    public string CharaCode => parameters.GetString("charaCode") is { Length: > 0 } code ? code : "c1-1";
+
+    /// <summary>Opens the character list from the portrait, when one is wired.</summary>
+    public Action? OpenCharaList { get; set; }
+
+    public int Ap => home.Bars.Header.Ap;
+
+    protected override void OnOpen()
+    {
+        Load = false;
+        foreach (var bundle in new[] { "mon", "huntmap", "material", "icon", FieldMap.Bundle })
+        {
+            kit.Want(bundle);
+        }
+        // The list sits under the hub's bars, in place of the room.
+        home.SetActive(true);
+        home.Room.SetActive(false);
+        home.Bars.OnOpen(eventB: false);
+        home.Bars.Footer.Switched += FooterSwitched;
+        home.Bars.Header.Stamina.Load();
+        context.Sound.PlayMusic("home");
+        if (MapToggle.Current == null)
+        {
+            MapToggle.Select(BattleTab);
+        }
+        MakeMapList();
+        DispImage(CharaCode);
+    }
+
+    protected override void OnClose()
+    {
+        home.Bars.Footer.Switched -= FooterSwitched;
+        DeleteBattleList();
+        SetActive(false);
+    }
+
+    /// <summary>Another footer tab leaves the list; home brings the room back.</summary>
+    private void FooterSwitched(Home.Bars.FooterTab tab, bool on)
+    {
+        if (on && tab.Name != Home.Bars.FooterTabs.Map && IsOpen)
+        {
+            Close();
+            home.Room.SetActive(true);
+        }
+    }
+
+    private void CloseHub()
+    {
+        NoBattleOnClicked();
+        MonWindow.OnClose();
+        Close();
+        home.Room.SetActive(true);
+        home.Close();
+    }
+
+    /// <summary>Back from a map: the list again, under the bars.</summary>
+    public void Reopen()
+    {
+        if (!IsOpen)
+        {
+            Open();
+        }
+    }
+
+    public void ChangeMapToggle()
+    {
+        if (ActiveInTree)
+        {
+            kit.PlaySound("page");
+            MakeMapList();
+        }
+    }
+
+    public void ChangeChapterToggle()
+    {
+        if (ActiveInTree)
+        {
+            kit.PlaySound("page");
+            MakeBattleList();
+        }
+    }
+
+    /// <summary>Builds the list of the tab that is on, after a pending tab switch.</summary>
+    public void MakeMapList()
+    {
+        var key = MapToggle.Current ?? BattleTab;
+        if (MapLabel.Length > 0 && MapLabel != key)
+        {
+            MapToggle.Select(MapLabel);
+            return;
+        }
+        MapLabel = "";
+        switch (key)
+        {
+            case BattleTab:
+                var open = parameters.GetBool("chapter2Lock");
+                if (open && ChapterLabel == -1 && !chapterChosen)
+                {
+                    ChapterLabel = MapListRules.HighestChapter(parameters.GetBool);
+                }
+                if (open)
+                {
+                    chapterChosen = true;
+                }
+                ChapterToggle.SetActive(open);
+                ChapterToggle.Find("Chapter 5")?.SetActive(parameters.GetBool("chapter5Lock"));
+                MakeBattleList();
+                break;
+            case HuntTab:
+                ChapterToggle.SetActive(false);
+                MakeHuntList();
+                break;
+            case OnlineTab:
+                ChapterToggle.SetActive(false);
+                MakeOnlineList();
+                break;
+        }
+    }
+
+    /// <summary>The chapter shown: the chapter toggle that is on, chapter 1 when none is.</summary>
+    public int ShownChapter
+    {
+        get
+        {
+            var label = ChapterToggle.ActiveInTree ? ChapterToggle.Current ?? "Chapter 1" : "Chapter 1";
+            return int.Parse(new string([.. label.Where(char.IsAsciiDigit)]), System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void MakeBattleList()
+    {
+        var number = ShownChapter;
+        if (ChapterLabel != -1 && ChapterLabel != number)
+        {
+            var wanted = ChapterLabel;
+            ChapterToggle.Select("Chapter " + wanted.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (ShownChapter != wanted)
+            {
+                ChapterLabel = -1;
+                MakeBattleList();
+            }
+            return;
+        }
+        ChapterLabel = -1;
+        DeleteBattleList();
+        if (MapListRules.IsFieldChapter(number))
+        {
+            Field.MakeMoveMap(number);
+            return;
+        }
+        var rewards = new Rules.Rewards.BattleRewards(Data);
+        foreach (var battle in Data.BattleList.All.Where(b => b.Chapter == number))
+        {
+            var ap = MapListRules.BattleCost(battle.Ap, battle.Reward, parameters.GetBool);
+            AddRow(new BattleNode(theme, kit, this, battle.Key, new MapData(battle.Key, battle.Enemy, battle.Lv, battle.Reward,
+                rewards.Exp(battle.Key, CharaCode), rewards.Coin(battle.Key, CharaCode), ap, battle.Map, false, "", ""),
+                [battle.Drop(1), battle.Drop(2), battle.Drop(3)], battle.DefRouletteSpeed, battle.Time));
+        }
+        EndList();
+    }
+
+    public void AddRow(Node row)
+    {
+        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
+        row.Pivot = new Vector2(0.5f, 1f);
+        row.Position = new Vector2(0f, -RowGap - rows.Count * (RowCard.Height + RowGap));
+        BattleListContent.Add(row);
+        rows.Add(row);
+        BattleListContent.Size = new Vector2(ScrollView.Size.X, RowGap + rows.Count * (RowCard.Height + RowGap) + 20f);
+    }
+
+    private void EndList()
+    {
+        Load = true;
+        ScrollView.NormalizedPosition = new Vector2(0f, 1f);
+    }
+
+    /// <summary>Clears every row and the field map.</summary>
+    public void DeleteBattleList()
+    {
+        context.Stage.Tweens.Kill(ScrollView, complete: true);
+        foreach (var row in rows)
+        {
+            row.Destroy();
+        }
+        rows.Clear();
+        Field.Clear();
+        BattleListContent.Size = new Vector2(ScrollView.Size.X, 10f);
+    }
+
+    /// <summary>The sortie character's portrait.</summary>
+    public void DispImage(string charaCode) => Image.Show(charaCode, OpenCharaList);
+
+    public SKImage? Sprite(string bundle, string name) => kit.Sprite(bundle, name);
+
+    private sealed class Backdrop(Theme theme) : Node("MapListBackdrop")
+    {
+        protected override void OnEnabled()
+        {
+            AnchorMin = Vector2.Zero;
+            AnchorMax = Vector2.One;
+        }
+
+        protected override void Draw(DrawContext context)
+        {
+            var r = LocalRect;
+            theme.Painter.Fill(context, r, Palette.Night, 0f);
+            var panel = new SKRect(r.Left + 6f, r.Top + 96f, r.Right - 6f, r.Bottom - 98f);
+            theme.Painter.Card(context, panel, Palette.Sand, 22f);
+        }
+    }
+}
