@@ -209,7 +209,8 @@ public class HuntingMap : MapBase
     /// <summary>A floating line with the material's picture and the word "Get".</summary>
     public void MessageImageShow(string text, string material, bool doActiveButton)
     {
-        var message = Add(new GetMessage(Kit, material, text) { Position = new Vector2(0f, BoardCentreY + 60f) });
+        var name = Data.Story.Texts.Contains(material) ? Kit.Theme.Translate(material) : "";
+        var message = Add(new GetMessage(Kit, material, name, text) { Position = new Vector2(0f, BoardCentreY + 60f) });
         message.MoveTo(message.Position + new Vector2(0f, 10f), 1f).Ease(Ease.OutQuart).OnComplete(() =>
         {
             message.Destroy();

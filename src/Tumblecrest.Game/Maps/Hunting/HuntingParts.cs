@@ -31,7 +31,7 @@ public sealed class GetMessage : Node
 {
     private readonly Theme theme;
 
-    public GetMessage(MapKit kit, string material, string text)
+    public GetMessage(MapKit kit, string material, string materialName, string text)
         : base("GetMessage")
     {
         theme = kit.Theme;
@@ -40,7 +40,7 @@ public sealed class GetMessage : Node
         var get = Add(theme.Label(theme.Translate("Get"), theme.Outlined with { Size = Metrics.TextTitle, Color = Palette.Gold }, "GetMessage.Get"));
         get.Size = new Vector2(190f, 32f);
         get.Position = new Vector2(30f, 14f);
-        var count = Add(theme.Label(theme.Translate(material) + "  " + text, theme.Outlined with { Size = Metrics.TextBody }, "GetMessage.Text"));
+        var count = Add(theme.Label((materialName.Length > 0 ? materialName + "  " : "") + text, theme.Outlined with { Size = Metrics.TextBody }, "GetMessage.Text"));
         count.Size = new Vector2(200f, 26f);
         count.Position = new Vector2(30f, -16f);
     }

@@ -34,7 +34,7 @@ public sealed class BattleNode : RowCard
             Line1.Text = "EXP +" + data.Exp.ToString(CultureInfo.InvariantCulture) + "   " + theme.Translate("Coin") + " +" + data.Coin.ToString(CultureInfo.InvariantCulture) + "   " + RewardText(theme, list, data.Reward);
             Stamp.SetActive(data.Reward.Length > 0 && list.Data.Story.Parameters.GetBool(data.Reward));
         }
-        Line2.Text = theme.Translate(data.Map) + "   " + rpm + bestText;
+        Line2.Text = (list.Word(data.Map) is { Length: > 0 } map ? map + "   " : "") + rpm + bestText;
         if (data.Deadline.Length > 0)
         {
             Line2.Text = data.Release + "~" + data.Deadline + "   " + rpm;
@@ -57,7 +57,8 @@ public sealed class BattleNode : RowCard
             return theme.Translate("Reward") + ": " + theme.Translate("Nothing");
         }
         var gems = MapListRules.GemCount(reward);
-        return theme.Translate("Reward") + ": " + (gems != null ? theme.Translate("Gem") + " " + gems : theme.Translate(reward));
+        var word = gems != null ? theme.Translate("Gem") + " " + gems : list.Word(reward) is { Length: > 0 } named ? named : theme.Translate("RewardOpens");
+        return theme.Translate("Reward") + ": " + word;
     }
 }
 

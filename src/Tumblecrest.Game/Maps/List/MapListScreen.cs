@@ -56,10 +56,11 @@ public sealed partial class MapListScreen : View
         Field = new FieldMap(this, kit);
 
         Toast = context.Layers.Toasts.Add(new Toast(theme));
+        // The wanted card opens the monster card and the confirmation over itself.
+        WantedWindow = context.Layers.Windows.Add(new WantedWindow(context, kit, this));
+        MonWindow = context.Layers.Windows.Add(new MonWindow(context, kit));
         BattleExplain = context.Layers.Windows.Add(new ItemExplain(context));
         BattleExplain.SetActive(false);
-        MonWindow = context.Layers.Windows.Add(new MonWindow(context, kit));
-        WantedWindow = context.Layers.Windows.Add(new WantedWindow(context, kit, this));
         SetActive(false);
     }
 
@@ -98,7 +99,8 @@ public sealed partial class MapListScreen : View
     /// <summary>Opens the character list from the portrait, when one is wired.</summary>
     public Action? OpenCharaList { get; set; }
 
-    public int Ap => home.Bars.Header.Ap;
+    /// <summary>The stamina held, as the header last wrote it.</summary>
+    public int Ap => parameters.GetInt(Home.Bars.Stamina.ApKey);
 
     protected override void OnOpen()
     {
@@ -111,6 +113,9 @@ public sealed partial class MapListScreen : View
         home.SetActive(true);
         home.Room.SetActive(false);
         home.Bars.OnOpen(eventB: false);
+        // The side buttons belong to the room; the list needs the width.
+        home.Bars.LeftButtons.SetActive(false);
+        home.Bars.RightButtons.SetActive(false);
         home.Bars.Footer.Switched += FooterSwitched;
         home.Bars.Header.Stamina.Load();
         context.Sound.PlayMusic("home");
@@ -125,6 +130,8 @@ public sealed partial class MapListScreen : View
     protected override void OnClose()
     {
         home.Bars.Footer.Switched -= FooterSwitched;
+        home.Bars.LeftButtons.SetActive(true);
+        home.Bars.RightButtons.SetActive(true);
         DeleteBattleList();
         SetActive(false);
     }
@@ -287,6 +294,9 @@ public sealed partial class MapListScreen : View
     public void DispImage(string charaCode) => Image.Show(charaCode, OpenCharaList);
 
     public SKImage? Sprite(string bundle, string name) => kit.Sprite(bundle, name);
+
+    /// <summary>A text in the player's language, or "" when the content has none for the key.</summary>
+    public string Word(string key) => context.Story.Texts.Contains(key) ? theme.Translate(key) : "";
 
     private sealed class Backdrop(Theme theme) : Node("MapListBackdrop")
     {

@@ -18,6 +18,7 @@ public sealed class MonWindow : Node
 {
     private static readonly string[] Stats = ["ATK", "DEF", "MAK", "MDF", "SPD"];
     private static readonly string[] Statuses = ["poison", "blind", "silence", "sleep"];
+    private static readonly string[] StatusWords = ["Poisoned", "Blinded", "Silenced", "Asleep"];
 
     private readonly GameContext context;
     private readonly MapKit kit;
@@ -42,25 +43,25 @@ public sealed class MonWindow : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         dimmer = Add(new Dimmer(theme, "MonWindow.Dimmer"));
-        Image = Add(new CardPanel(theme, new Vector2(470f, 760f), "Monster", "MonWindow.Card"));
+        Image = Add(new CardPanel(theme, new Vector2(470f, 800f), "Monster", "MonWindow.Card"));
         var card = Image;
 
-        var well = card.Add(new MonWell(theme) { Size = new Vector2(150f, 150f), Position = new Vector2(-140f, 255f) });
+        var well = card.Add(new MonWell(theme) { Size = new Vector2(150f, 150f), Position = new Vector2(-140f, 272f) });
         DotImage = well.Add(new LatePicture("MonWindow.Picture") { Size = new Vector2(136f, 136f) });
         NameText = card.Add(theme.Label("", theme.Title with { ShrinkToFit = true, MinSize = 16f, Wrap = false }, "MonWindow.Name"));
         NameText.Size = new Vector2(270f, 34f);
-        NameText.Position = new Vector2(80f, 310f);
+        NameText.Position = new Vector2(80f, 330f);
         lvText = card.Add(theme.Label("", theme.Caption with { Size = Metrics.TextBody, Color = Palette.Wood }, "MonWindow.Lv"));
         lvText.Size = new Vector2(270f, 24f);
-        lvText.Position = new Vector2(80f, 282f);
-        hpText = StatCell(card, "HP", new Vector2(20f, 250f), 120f);
-        mpText = StatCell(card, "MP", new Vector2(148f, 250f), 120f);
+        lvText.Position = new Vector2(80f, 302f);
+        hpText = StatCell(card, "HP", new Vector2(80f, 266f), 270f);
+        mpText = StatCell(card, "MP", new Vector2(80f, 230f), 270f);
         for (var i = 0; i < Stats.Length; i++)
         {
-            stats[Stats[i]] = StatCell(card, Stats[i], new Vector2(20f + i % 2 * 128f, 214f - i / 2 * 34f), 120f);
+            stats[Stats[i]] = StatCell(card, Stats[i], new Vector2(-172f + i * 86f, 176f), 82f);
         }
 
-        var rates = card.Add(new SandBox(theme, new Vector2(430f, 128f)) { Position = new Vector2(0f, 88f) });
+        var rates = card.Add(new SandBox(theme, new Vector2(430f, 128f)) { Position = new Vector2(0f, 76f) });
         var head = rates.Add(theme.Label(theme.Translate("MagicRates"), theme.Caption, "MonWindow.RatesHead"));
         head.Size = new Vector2(410f, 18f);
         head.Position = new Vector2(0f, 50f);
@@ -74,7 +75,7 @@ public sealed class MonWindow : Node
             _ = icon;
             elements[element] = (Cell(rates, new Vector2(x, 2f)), Cell(rates, new Vector2(x, -26f)));
         }
-        var kinds = card.Add(new SandBox(theme, new Vector2(430f, 64f)) { Position = new Vector2(0f, -16f) });
+        var kinds = card.Add(new SandBox(theme, new Vector2(430f, 64f)) { Position = new Vector2(0f, -28f) });
         Caption(kinds, "Dmg", new Vector2(-180f, 0f));
         for (var i = 0; i < Rates.Physical.Length; i++)
         {
@@ -85,21 +86,21 @@ public sealed class MonWindow : Node
         }
         for (var i = 0; i < Statuses.Length; i++)
         {
-            var mark = card.Add(theme.Label(theme.Translate(Statuses[i]), theme.Outlined with { Size = Metrics.TextSmall }, "MonWindow.Status." + Statuses[i]));
-            mark.Size = new Vector2(90f, 22f);
-            mark.Position = new Vector2(-170f + i * 100f, 164f);
+            var mark = card.Add(theme.Label(theme.Translate(StatusWords[i]), theme.Outlined with { Size = Metrics.TextSmall }, "MonWindow.Status." + Statuses[i]));
+            mark.Size = new Vector2(74f, 20f);
+            mark.Position = new Vector2(-180f + i % 2 * 78f, 236f - i / 2 * 22f);
             mark.SetActive(false);
             statusMarks[Statuses[i]] = mark;
         }
 
         var skillHead = card.Add(theme.Label(theme.Translate("Skills"), theme.Caption, "MonWindow.SkillsHead"));
         skillHead.Size = new Vector2(430f, 18f);
-        skillHead.Position = new Vector2(0f, -62f);
+        skillHead.Position = new Vector2(0f, -74f);
         for (var i = 0; i < MonsterCard.Rows; i++)
         {
-            skillRows.Add(card.Add(new SkillRowNode(theme, kit, i) { Position = new Vector2(0f, -92f - i * 38f) }));
+            skillRows.Add(card.Add(new SkillRowNode(theme, kit, i) { Position = new Vector2(0f, -102f - i * 38f) }));
         }
-        OkButton = card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, OnClose) { Name = "MonWindow.OK", Size = new Vector2(180f, 50f), Position = new Vector2(0f, -340f) });
+        OkButton = card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, OnClose) { Name = "MonWindow.OK", Size = new Vector2(180f, 50f), Position = new Vector2(0f, -350f) });
         Buttons.Add(OkButton);
         SetActive(false);
     }
@@ -145,7 +146,7 @@ public sealed class MonWindow : Node
         DispStatus(monCode, monLv, mon, hp, mp, statuses, mode);
         InteractableButton(false);
         kit.PlaySound("page");
-        FlyingCard.FlyOut(Image, former, new Vector2(0f, 20f), () => InteractableButton(true));
+        FlyingCard.FlyOut(Image, former, new Vector2(0f, 6f), () => InteractableButton(true));
     }
 
     public void OnClose()
