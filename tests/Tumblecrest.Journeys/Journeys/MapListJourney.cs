@@ -105,14 +105,16 @@ public sealed class MapListJourney : IDisposable
         player.Until(() => map.GameStart && !map.ButtonDisableScreen.ActiveSelf, 10f, "the hunting map").Wait(0.5f).Picture(picture + "-start");
         Assert.Equal(before - player.Game.Context.Data.HuntingList[key].Ap, Ap);
         var rolls = 0;
+        var forkShown = false;
         while (!map.DropResultWindow.IsOpen)
         {
             Assert.True(rolls++ < 40, "the track never ended");
             if (player.IsShown("ForkLeft"))
             {
-                if (rolls == 2)
+                if (!forkShown)
                 {
                     player.Picture(picture + "-fork");
+                    forkShown = true;
                 }
                 player.Tap(rolls % 2 == 0 ? "ForkRight" : "ForkLeft");
             }

@@ -24,15 +24,15 @@ public sealed class DropResultWindow : Popup
     private Action? ok;
 
     public DropResultWindow(MapKit kit)
-        : base(kit.Theme, "DropResultWindow", new Vector2(440f, 560f), "HuntResult")
+        : base(kit.Theme, "DropResultWindow", new Vector2(440f, 520f), "HuntResult")
     {
         this.kit = kit;
         var theme = kit.Theme;
-        playerImage = Card.Add(new LatePicture("DropResult.Player") { Size = new Vector2(230f, 280f), Position = new Vector2(0f, 110f) });
+        playerImage = Card.Add(new LatePicture("DropResult.Player") { Size = new Vector2(230f, 280f), Position = new Vector2(0f, 96f) });
         messageWindowText = Card.Add(theme.Label("", theme.Title with { Align = TextAlign.Center }, "DropResult.Text"));
         messageWindowText.Size = new Vector2(380f, 40f);
-        messageWindowText.Position = new Vector2(0f, -70f);
-        huntItemWindow = Card.Add(new Node("DropResult.Items") { Size = new Vector2(400f, 170f), Position = new Vector2(0f, -90f) });
+        messageWindowText.Position = new Vector2(0f, -84f);
+        huntItemWindow = Card.Add(new Node("DropResult.Items") { Size = new Vector2(400f, 170f), Position = new Vector2(0f, -100f) });
         for (var i = 0; i < Cells; i++)
         {
             var at = new Vector2(-150f + i % 4 * 100f, 36f - i / 4 * 82f);
@@ -42,7 +42,7 @@ public sealed class DropResultWindow : Popup
             number.Position = at + new Vector2(14f, -28f);
             cells.Add((item, number));
         }
-        OkButton = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => ok?.Invoke()) { Name = "DropResult.OK", Size = new Vector2(180f, 52f), Position = new Vector2(0f, -240f) });
+        OkButton = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => ok?.Invoke()) { Name = "DropResult.OK", Size = new Vector2(180f, 52f), Position = new Vector2(0f, -214f) });
         SetActive(false);
     }
 

@@ -23,6 +23,7 @@ public class HuntingMap : MapBase
     private readonly List<(string Material, int Count)> getMaterials = [];
     private readonly List<LatePicture> actions = [];
     private readonly List<Node> marks = [];
+    private GatheredStrip? strip;
 
     public HuntingMap(MapKit kit, RouletteController wheel, BattleButtons hud, GameData data, DropResultWindow result, Random random, string name = "HuntingMap")
         : base(kit, wheel, hud, name)
@@ -57,8 +58,13 @@ public class HuntingMap : MapBase
         MapName = Parameters.GetString("mapName");
         BattleNo = Parameters.GetString("battleNo");
         CharaCode = Parameters.GetString("charaCode") is { Length: > 0 } code ? code : "c1-1";
+        // No monster, no turns, no bag: the header shows what this run has gathered instead.
         Buttons.MonsterHp.SetActive(false);
         Buttons.TurnList.SetActive(false);
+        Buttons.Player.SetActive(false);
+        Buttons.ItemButton.SetActive(false);
+        strip?.Destroy();
+        strip = Buttons.Add(new GatheredStrip(Kit) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -92f) });
         Buttons.Find<Label>("MonsterName")!.Text = Kit.Theme.Translate(MapName);
         RouletteScreen.MaxRouletteSpeed = Data.HuntingList[BattleNo].DefRouletteSpeed * Math.Max(Data.Charas[CharaCode].XRouletteSpeed, 0.1f);
         ButtonDisableScreen.Show();
@@ -125,6 +131,7 @@ public class HuntingMap : MapBase
         GameStart = true;
         Buttons.OnOpen(true);
         Buttons.Find<Label>("MonsterName")!.Text = Kit.Theme.Translate(MapName);
+        strip?.Show(getMaterials);
         Kit.Sound.PlayMusic(Data.MapTables[MapName].Bgm is { Length: > 0 } bgm ? bgm : "home");
         ActiveButton();
     }
@@ -199,6 +206,7 @@ public class HuntingMap : MapBase
         {
             getMaterials.Add((name, 1));
         }
+        strip?.Show(getMaterials);
         Kit.Stage.Timers.After(this, 0.1f, () => MessageImageShow(before.ToString(CultureInfo.InvariantCulture) + " -> " + after.ToString(CultureInfo.InvariantCulture), name, !last), realTime: true);
         if (last)
         {
@@ -268,6 +276,10 @@ public class HuntingMap : MapBase
         DeleteAllRoulette();
         Buttons.MonsterHp.SetActive(true);
         Buttons.TurnList.SetActive(true);
+        Buttons.Player.SetActive(true);
+        Buttons.ItemButton.SetActive(true);
+        strip?.Destroy();
+        strip = null;
         base.EndGame();
         Closed?.Invoke();
     }

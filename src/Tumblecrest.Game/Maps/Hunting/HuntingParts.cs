@@ -83,3 +83,40 @@ public sealed class TrackRoad(Theme theme) : Node("TrackRoad")
         }
     }
 }
+
+/// <summary>The header's strip of what this run has gathered, each material with its count.</summary>
+public sealed class GatheredStrip : Node
+{
+    private readonly MapKit kit;
+    private readonly Label empty;
+
+    public GatheredStrip(MapKit kit)
+        : base("GatheredStrip")
+    {
+        this.kit = kit;
+        Size = new Vector2(460f, 52f);
+        empty = Add(kit.Theme.Label(kit.Theme.Translate("HuntLine"), kit.Theme.Caption with { Color = Palette.Cream, Align = TextAlign.Center }, "GatheredStrip.Empty"));
+        empty.Size = new Vector2(440f, 24f);
+    }
+
+    public void Show(IReadOnlyList<(string Material, int Count)> gathered)
+    {
+        for (var i = Children.Count - 1; i >= 0; i--)
+        {
+            if (Children[i] != empty)
+            {
+                Children[i].Destroy();
+            }
+        }
+        empty.SetActive(gathered.Count == 0);
+        for (var i = 0; i < gathered.Count && i < 7; i++)
+        {
+            var (material, count) = gathered[i];
+            var x = -198f + i * 66f;
+            Add(new LatePicture("GatheredStrip." + material) { Size = new Vector2(40f, 40f), Position = new Vector2(x, 0f), Source = () => kit.Sprite("material", "mat-" + material) });
+            var label = Add(kit.Theme.Label("x" + count.ToString(CultureInfo.InvariantCulture), kit.Theme.Outlined with { Size = Metrics.TextSmall }, "GatheredStrip." + material + ".Count"));
+            label.Size = new Vector2(40f, 20f);
+            label.Position = new Vector2(x + 18f, -16f);
+        }
+    }
+}

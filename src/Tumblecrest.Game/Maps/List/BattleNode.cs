@@ -43,7 +43,7 @@ public sealed class BattleNode : RowCard
         {
             AddIcon(drop, () => kit.Sprite("material", "mat-" + drop));
         }
-        SetCost(theme.Translate("Battle"), data.Ap);
+        SetCost(theme.Translate("Battle"), data.Ap, data.Ap > 0);
         Go.Interactable = list.Ap >= data.Ap;
         Go.AddListener(() => list.GoBattle(key, data.Online));
     }

@@ -57,7 +57,10 @@ public sealed class WantedWindow : Node
         SetActive(true);
         dimmer.SetActive(true);
         var battle = context.Data.BattleList[key];
-        title.Text = context.Story.Texts.Contains(key) ? theme.Translate(key) : theme.Translate(context.Data.Enemies[battle.Enemy].Name);
+        // A battle may have a title of its own; otherwise it is named by its place in the story.
+        title.Text = context.Story.Texts.Contains(key)
+            ? theme.Translate(key)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, theme.Translate("WantedTitle"), battle.Chapter, MapListRules.FieldIndex(key, battle.Chapter) + 1);
         BattleNode?.Destroy();
         var rewards = new BattleRewards(context.Data);
         // The card shows the cost as the table has it: no free first battles here.
