@@ -28,7 +28,8 @@ public static class MonsterCard
     public static string Gauge(float now, float max) =>
         ((int)MathF.Floor(now)).ToString(CultureInfo.InvariantCulture) + "/" + ((int)MathF.Floor(max)).ToString(CultureInfo.InvariantCulture);
 
-    public static string Rate(float rate) => (rate * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    /// <summary>1.2 shows 120%: seven significant digits, so the float's last bit never shows.</summary>
+    public static string Rate(float rate) => (rate * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A damage rate; the two mimics keep their fire, wind and water secret.</summary>
     public static string DamageRate(string monCode, string element, float rate) =>
