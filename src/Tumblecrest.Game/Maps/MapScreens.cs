@@ -4,6 +4,7 @@ using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Hunting;
 using Tumblecrest.Game.Maps.List;
 using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 
 namespace Tumblecrest.Game.Maps;
@@ -15,7 +16,7 @@ namespace Tumblecrest.Game.Maps;
 /// </summary>
 public sealed class MapScreens
 {
-    private MapScreens(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver)
+    private MapScreens(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story)
     {
         var kit = MapKit.From(context);
         Wheel = new RouletteController(kit, context.Random);
@@ -32,7 +33,16 @@ public sealed class MapScreens
             HasHuntingMap = key => HuntingMapFor(key) != null,
             StartHunting = key => HuntingMapFor(key)?.Open(),
         };
-        List = new MapListScreen(context, home, Links);
+        List = new MapListScreen(context, home, Links)
+        {
+            GoTutorial = label =>
+            {
+                if (!story.IsPlaying)
+                {
+                    story.OpenStartLabel(label);
+                }
+            },
+        };
         // Under the hub's bars, which stay up over the list.
         context.Layers.Screens.Insert(0, List);
         HuntingMap.Closed += List.Reopen;
@@ -75,7 +85,7 @@ public sealed class MapScreens
     public MapCommandLinks CommandLinks { get; }
     public MapCommands Commands { get; }
 
-    public static MapScreens Build(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver) => new(context, home, receiver);
+    public static MapScreens Build(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story) => new(context, home, receiver, story);
 
     /// <summary>The hunting map object a hunting row names in its map's table.</summary>
     public HuntingMap? HuntingMapFor(string key)

@@ -67,7 +67,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
-        Maps = MapScreens.Build(context, Home, Commands);
+        Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>

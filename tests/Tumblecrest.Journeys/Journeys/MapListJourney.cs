@@ -96,6 +96,19 @@ public sealed class MapListJourney : IDisposable
         player.Tap("Hunt").Until(() => List.Load, 5f, "the hunting list").Wait(0.4f).Picture("hunt-list");
         Hunt("hunt1", player.Screens.Maps.HuntingMap, "straight");
         Hunt("hunt2", player.Screens.Maps.HuntingBranchMap, "forked");
+
+        // A lock's jump to a battle: from the Hunt tab to chapter 3's fourth node, which shakes.
+        List.OpenBattleChapter("chap3-4");
+        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").Wait(0.4f).Picture("jump-chap3-4");
+        Assert.Equal((MapListScreen.BattleTab, 3), (List.MapToggle.Current, List.ShownChapter));
+        Assert.Equal(3 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
+
+        // A jump into a plain chapter leaves nothing behind for the next field map.
+        List.OpenBattleChapter("chap1-2");
+        player.Until(() => List.Load, 5f, "chapter 1").Wait(0.2f);
+        Assert.Equal((1, -1), (List.ShownChapter, List.ThisMapNo));
+        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").Wait(0.4f);
+        Assert.Equal(5 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
     }
 
     private void Hunt(string key, Game.Maps.Hunting.HuntingMap map, string picture)

@@ -78,8 +78,25 @@ public sealed partial class MapListScreen : View
     public MonWindow MonWindow { get; }
     public WantedWindow WantedWindow { get; }
 
-    /// <summary>The list of the shown tab is complete.</summary>
-    public bool Load { get; set; }
+    /// <summary>The list of the shown tab is complete; the story's prompts for this screen come once it is.</summary>
+    public bool Load
+    {
+        get => load;
+        set
+        {
+            var was = load;
+            load = value;
+            if (value && !was && IsOpen)
+            {
+                StoryPrompts();
+            }
+        }
+    }
+
+    private bool load;
+
+    /// <summary>Starts a story scene at a label, unless one is already playing.</summary>
+    public Action<string>? GoTutorial { get; set; }
 
     /// <summary>Pending field node to scroll to; -1 for none.</summary>
     public int ThisMapNo { get; set; } = -1;
@@ -204,19 +221,91 @@ public sealed partial class MapListScreen : View
                 {
                     chapterChosen = true;
                 }
-                ChapterToggle.SetActive(open);
+                ShowChapterBar(open);
                 ChapterToggle.Find("Chapter 5")?.SetActive(parameters.GetBool("chapter5Lock"));
                 MakeBattleList();
                 break;
             case HuntTab:
-                ChapterToggle.SetActive(false);
+                ShowChapterBar(false);
                 MakeHuntList();
                 break;
             case OnlineTab:
-                ChapterToggle.SetActive(false);
+                ShowChapterBar(false);
                 MakeOnlineList();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Jumps to a story battle: its tab and chapter are shown and a field map scrolls to its node; the feature locks
+    /// use it to show where their release battle is. A battle of a plain chapter leaves no node pending.
+    /// </summary>
+    public void OpenBattleChapter(string key)
+    {
+        var battle = Data.BattleList[key];
+        if (!battle.Exists)
+        {
+            return;
+        }
+        var chapter = battle.Chapter;
+        ThisMapNo = MapListRules.IsFieldChapter(chapter) ? MapListRules.FieldIndex(key, chapter) : -1;
+        if (IsOpen && MapToggle.Current == BattleTab && ShownChapter == chapter)
+        {
+            if (ThisMapNo >= 0)
+            {
+                Field.ScrollToPending();
+            }
+            return;
+        }
+        ChapterLabel = chapter;
+        MapLabel = BattleTab;
+        if (!IsOpen)
+        {
+            home.Bars.Footer.Select(Home.Bars.FooterTabs.Map);
+            Open();
+        }
+        else if (MapToggle.Current != BattleTab)
+        {
+            MapToggle.Select(BattleTab);
+        }
+        else
+        {
+            MakeBattleList();
+        }
+    }
+
+    /// <summary>The lessons this screen raises once, while the story is still young.</summary>
+    private void StoryPrompts()
+    {
+        if (GoTutorial == null || parameters.GetInt("tutorial") > 32)
+        {
+            return;
+        }
+        var flag = parameters.GetBool;
+        if (!flag("summonEXP") && flag("summonLock"))
+        {
+            GoTutorial("*Summon");
+        }
+        else if (!flag("kamadoEXP") && flag("campLock"))
+        {
+            GoTutorial("*Kamado2");
+        }
+        else if (!flag("battleCharaEXP") && flag("charaLock") && flag("summonEXP") && parameters.GetInt("tutorial") != 26)
+        {
+            GoTutorial("*BattleChara2");
+        }
+        else if (Field.Player != null && ShownChapter == 2 && !flag("chap2EXP") && flag("tutorialEnd"))
+        {
+            GoTutorial("*Chap2EXP");
+        }
+    }
+
+    /// <summary>The list takes the chapter bar's room when the bar is hidden.</summary>
+    private void ShowChapterBar(bool shown)
+    {
+        ChapterToggle.SetActive(shown);
+        ScrollView.Size = new Vector2(480f, shown ? 560f : 624f);
+        ScrollView.Position = new Vector2(0f, shown ? -63f : -31f);
     }
 
     /// <summary>The chapter shown: the chapter toggle that is on, chapter 1 when none is.</summary>

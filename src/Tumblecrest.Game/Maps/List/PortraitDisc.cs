@@ -22,7 +22,7 @@ public sealed class PortraitDisc : Button
         HitTarget = true;
         Size = new Vector2(84f, 84f);
         ClipChildren = true;
-        face = Add(new LatePicture("Portrait.Face") { Size = new Vector2(190f, 190f), Position = new Vector2(0f, -44f) });
+        face = Add(new LatePicture("Portrait.Face") { Size = new Vector2(180f, 180f), Position = new Vector2(0f, -14f) });
         AddListener(() => open?.Invoke());
     }
 
