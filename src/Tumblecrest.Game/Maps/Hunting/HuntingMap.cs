@@ -19,6 +19,7 @@ namespace Tumblecrest.Game.Maps.Hunting;
 public class HuntingMap : MapBase
 {
     public const int StraightSquares = 18;
+    public const float CaveGain = 2f;
 
     private readonly List<(string Material, int Count)> getMaterials = [];
     private readonly List<LatePicture> actions = [];
@@ -68,6 +69,11 @@ public class HuntingMap : MapBase
         Buttons.Find<Label>("MonsterName")!.Text = Kit.Theme.Translate(MapName);
         RouletteScreen.MaxRouletteSpeed = Data.HuntingList[BattleNo].DefRouletteSpeed * Math.Max(Data.Charas[CharaCode].XRouletteSpeed, 0.1f);
         ButtonDisableScreen.Show();
+        // The cave's picture number: steps and voices ring there.
+        if (Data.MapTables[MapName].Gain == CaveGain)
+        {
+            Echo(true);
+        }
         MakeMap(MapName);
         PlacePiece(CharaCode, 0);
         Kit.Want(CharaCode + "vo");
@@ -270,6 +276,12 @@ public class HuntingMap : MapBase
 
     public void ClickeOK() => DropResultWindow.Close();
 
+    private void Echo(bool on)
+    {
+        Kit.Sound.SetReverb(SoundGroup.Effect, on);
+        Kit.Sound.SetReverb(SoundGroup.Voice, on);
+    }
+
     public override void EndGame()
     {
         ClickeOK();
@@ -280,6 +292,7 @@ public class HuntingMap : MapBase
         Buttons.ItemButton.SetActive(true);
         strip?.Destroy();
         strip = null;
+        Echo(false);
         base.EndGame();
         Closed?.Invoke();
     }

@@ -53,7 +53,7 @@ public sealed class FieldMap
         content.Size = new Vector2(list.ScrollView.Size.X, height);
         for (var y = 0f; y < height; y += TileHeight)
         {
-            var tile = content.Add(new LatePicture("FieldBack") { Size = new Vector2(content.Size.X, TileHeight), PreserveAspect = false, Source = () => kit.Sprite(name, name) });
+            var tile = content.Add(new LatePicture("FieldBack") { Size = new Vector2(content.Size.X, TileHeight + 2f), PreserveAspect = false, Source = () => kit.Sprite(name, name) });
             tile.AnchorMin = tile.AnchorMax = new Vector2(0.5f, 1f);
             tile.Pivot = new Vector2(0.5f, 1f);
             tile.Position = new Vector2(0f, -y);
