@@ -54,9 +54,9 @@ public class RowCard : Node
     /// <summary>Puts a row of small pictures under the facts, left to right.</summary>
     public LatePicture AddIcon(string name, Func<SKImage?> source)
     {
-        var icon = Icons.Add(new LatePicture(Name + "." + name) { Size = new Vector2(34f, 34f), Source = source });
+        var icon = Icons.Add(new LatePicture(Name + "." + name) { Size = new Vector2(32f, 32f), Source = source });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
-        icon.Position = new Vector2(18f + (Icons.Children.Count - 1) * 38f, 0f);
+        icon.Position = new Vector2(16f + (Icons.Children.Count - 1) * 35f, 0f);
         return icon;
     }
 
