@@ -21,6 +21,9 @@ public class HuntingMap : MapBase
     public const int StraightSquares = 18;
     public const float CaveGain = 2f;
 
+    /// <summary>The wheel's top speed, in degrees a step, for a table speed of 1: the shared wheel's usual pace.</summary>
+    public const float WheelScale = 7f;
+
     private readonly List<(string Material, int Count)> getMaterials = [];
     private readonly List<LatePicture> actions = [];
     private readonly List<Node> marks = [];
@@ -67,7 +70,7 @@ public class HuntingMap : MapBase
         strip?.Destroy();
         strip = Buttons.Add(new GatheredStrip(Kit) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -92f) });
         Buttons.Find<Label>("MonsterName")!.Text = Kit.Theme.Translate(MapName);
-        RouletteScreen.MaxRouletteSpeed = Data.HuntingList[BattleNo].DefRouletteSpeed * Math.Max(Data.Charas[CharaCode].XRouletteSpeed, 0.1f);
+        RouletteScreen.MaxRouletteSpeed = WheelScale * Data.HuntingList[BattleNo].DefRouletteSpeed * Math.Max(Data.Charas[CharaCode].XRouletteSpeed, 0.1f);
         ButtonDisableScreen.Show();
         // The cave's picture number: steps and voices ring there.
         if (Data.MapTables[MapName].Gain == CaveGain)
