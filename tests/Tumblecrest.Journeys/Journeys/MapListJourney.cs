@@ -32,13 +32,13 @@ public sealed class MapListJourney : IDisposable
         links.StartBattle = battles.Add;
 
         // The first build jumps to the highest open chapter, whose battles are all ahead of the player.
-        player.Tap("menu-map").Until(() => List.Load, 5f, "the list").Wait(0.6f).Picture("chapter3-field");
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list").UntilReal(() => List.Field.Ready, what: "the field map's pictures").Wait(0.6f).Picture("chapter3-field");
         Assert.Equal(3, List.ShownChapter);
         Assert.Null(List.Field.Player);
         Assert.All(List.Field.FieldNodes, n => Assert.False(n.Reached));
 
         // Chapter 2 holds battle 12: its node carries the piece and the view scrolls to it.
-        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").Wait(1.4f).Picture("chapter2-field");
+        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(1.4f).Picture("chapter2-field");
         Assert.NotNull(List.Field.Player);
         Assert.Equal(5, List.Field.FieldNodes.Count(n => n.Reached) - 1);
 
@@ -102,7 +102,7 @@ public sealed class MapListJourney : IDisposable
 
         // A lock's jump to a battle: from the Hunt tab to chapter 3's fourth node, which shakes.
         List.OpenBattleChapter("chap3-4");
-        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").Wait(0.4f).Picture("jump-chap3-4");
+        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").UntilReal(() => List.Field.Ready, what: "chapter 3's pictures").Wait(0.4f).Picture("jump-chap3-4");
         Assert.Equal((MapListScreen.BattleTab, 3), (List.MapToggle.Current, List.ShownChapter));
         Assert.Equal(3 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
 

@@ -33,6 +33,11 @@ public sealed class FieldMap
 
     public IReadOnlyList<FieldNode> FieldNodes => fieldNodes;
 
+    /// <summary>Every picture of the shown field map has arrived.</summary>
+    public bool Ready =>
+        scenery.OfType<LatePicture>().All(p => p.Image != null)
+        && fieldNodes.All(n => n.FiledImage.Image != null && n.MonImage.Image != null);
+
     /// <summary>The sortie character's piece, on the current battle's node; null when it is in another chapter.</summary>
     public BoardPiece? Player { get; private set; }
 

@@ -222,7 +222,10 @@ public sealed partial class MapListScreen : View
                     chapterChosen = true;
                 }
                 ShowChapterBar(open);
-                ChapterToggle.Find("Chapter 5")?.SetActive(parameters.GetBool("chapter5Lock"));
+                var fifth = parameters.GetBool("chapter5Lock");
+                ChapterToggle.Find("Chapter 5")?.SetActive(fifth);
+                // Four chapters stand centred in the bar until the fifth opens.
+                ChapterToggle.Position = new Vector2(fifth ? 0f : 47.6f, ChapterToggle.Position.Y);
                 MakeBattleList();
                 break;
             case HuntTab:
