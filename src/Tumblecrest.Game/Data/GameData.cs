@@ -40,4 +40,7 @@ public sealed class GameData(StoryData story, ILog log)
     public DailyMissionPool DailyMissionPool { get; } = new(story, log);
     public TotalMissions TotalMissions { get; } = new(story, log);
     public EventMissions EventMissions { get; } = new(story, log);
+    public HuntingList HuntingList { get; } = new(story, log);
+    public OnlineList OnlineList { get; } = new(story, log);
+    public MapTables MapTables { get; } = new(story);
 }

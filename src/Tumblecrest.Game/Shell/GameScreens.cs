@@ -8,6 +8,7 @@ using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Inbox;
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Maps;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Shell.Boot;
@@ -62,6 +63,7 @@ public sealed class GameScreens : IHomeNavigation
     public ShopScreen Shop { get; private set; } = null!;
     public CollectionScreens Collection { get; private set; } = null!;
     public InboxScreens Inbox { get; private set; } = null!;
+    public MapScreens Maps { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -122,6 +124,7 @@ public sealed class GameScreens : IHomeNavigation
         Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, Account.Adverts));
         Inbox.Register(Commands);
         Home.CheckDaily = Inbox.CheckUpdate;
+        Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame);
     }
 
     private void BuildAccountWindows()
@@ -202,6 +205,10 @@ public sealed class GameScreens : IHomeNavigation
     // The screens below belong to parts of the game still to come; their buttons answer nothing until then.
     public void OpenMapList()
     {
+        if (Built)
+        {
+            Maps.List.Open();
+        }
     }
 
     public void OpenKitchen()

@@ -121,14 +121,18 @@ public abstract class MapBase : View
     }
 
     /// <summary>Lays out the squares of a shape with their keys and the board's backdrop; sets <see cref="Load"/>.</summary>
-    protected void BuildBoard(BoardShape shape, IReadOnlyList<string> squareKey, string backdrop)
+    protected void BuildBoard(BoardShape shape, IReadOnlyList<string> squareKey, string backdrop) =>
+        BuildBoard(BoardGeometry.For(shape), squareKey, backdrop);
+
+    /// <summary>Lays out squares where a geometry of the map's own puts them, as the hunting tracks do.</summary>
+    protected void BuildBoard(BoardGeometry geometry, IReadOnlyList<string> squareKey, string backdrop)
     {
         foreach (var square in squares)
         {
             square.Destroy();
         }
         squares.Clear();
-        Geometry = BoardGeometry.For(shape);
+        Geometry = geometry;
         for (var i = 0; i < Geometry.Count; i++)
         {
             var key = i < squareKey.Count ? squareKey[i] : "none";

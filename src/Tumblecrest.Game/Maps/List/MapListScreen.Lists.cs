@@ -1,0 +1,52 @@
+using System.Globalization;
+using Tumblecrest.Game.Home.Clock;
+
+namespace Tumblecrest.Game.Maps.List;
+
+/// <summary>The Hunt and Online tabs.</summary>
+public sealed partial class MapListScreen
+{
+    public void MakeHuntList()
+    {
+        DeleteBattleList();
+        foreach (var hunt in Data.HuntingList.All)
+        {
+            var place = Data.MapTables[hunt.Map].Status;
+            var open = parameters.GetBool(place + "Lock");
+            AddRow(new HuntingNode(theme, kit, this, hunt.Key, new HuntMapData(hunt.Map, hunt.Ap, "", ""), hunt.DefRouletteSpeed, false, open));
+        }
+        EndList();
+    }
+
+    public void MakeOnlineList()
+    {
+        DeleteBattleList();
+        var clock = new HomeClock(context.Stage.Server);
+        var now = clock.GetNow();
+        foreach (var row in Data.OnlineList.All)
+        {
+            DateTime? release = row.Release.Length == 0 ? null : clock.StringToDateTime(row.Release);
+            DateTime? deadline = row.Deadline.Length == 0 ? null : clock.StringToDateTime(row.Deadline);
+            if (!MapListRules.Listed(release, deadline, now))
+            {
+                continue;
+            }
+            var from = release?.ToString("g", CultureInfo.InvariantCulture) ?? "";
+            var to = deadline?.ToString("g", CultureInfo.InvariantCulture) ?? "";
+            switch (row.Categolly)
+            {
+                case "Battle":
+                    AddRow(new BattleNode(theme, kit, this, row.Key, new MapData(row.Key, row.Enemy, row.Lv, "", row.Reward, 0, row.Ap, row.Map, true, from, to),
+                        [row.Drop(1), row.Drop(2), row.Drop(3)], row.DefRouletteSpeed, ""));
+                    break;
+                case "Hunt":
+                    AddRow(new HuntingNode(theme, kit, this, row.Key, new HuntMapData(row.Map, row.Ap, from, to), row.DefRouletteSpeed, true, parameters.GetBool("tutorialEnd")));
+                    break;
+                case "Sugoroku" or "Sugoroku2":
+                    AddRow(new SugorokuNode(theme, kit, this, row.Key, new SugorokuData(row.Map, row.Reward, row.Ap, row.Lv), row.DefRouletteSpeed, row.Categolly == "Sugoroku2"));
+                    break;
+            }
+        }
+        EndList();
+    }
+}

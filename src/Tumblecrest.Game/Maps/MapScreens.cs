@@ -1,0 +1,105 @@
+using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Game.Maps.Hunting;
+using Tumblecrest.Game.Maps.List;
+using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Shell.Commands;
+
+namespace Tumblecrest.Game.Maps;
+
+/// <summary>
+/// The map list with the maps it opens: the wheel and the HUD every map shares, the two hunting maps with their
+/// result window, and the script words that start battles and hunting maps. Story battles are opened through
+/// <see cref="MapLinks"/>, which the battle map is wired to.
+/// </summary>
+public sealed class MapScreens
+{
+    private MapScreens(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story)
+    {
+        var kit = MapKit.From(context);
+        Wheel = new RouletteController(kit, context.Random);
+        Hud = new BattleButtons(kit, Wheel);
+        DropResult = new DropResultWindow(kit);
+        HuntingMap = context.Layers.Screens.Add(new HuntingMap(kit, Wheel, Hud, context.Data, DropResult, context.Random));
+        HuntingBranchMap = context.Layers.Screens.Add(new HuntingBranchMap(kit, Wheel, Hud, context.Data, DropResult, context.Random));
+        context.Layers.Screens.Add(Hud);
+        context.Layers.Screens.Add(Wheel);
+        context.Layers.Windows.Add(DropResult);
+
+        Links = new MapLinks
+        {
+            HasHuntingMap = key => HuntingMapFor(key) != null,
+            StartHunting = key => HuntingMapFor(key)?.Open(),
+        };
+        List = new MapListScreen(context, home, Links)
+        {
+            GoTutorial = label =>
+            {
+                if (!story.IsPlaying)
+                {
+                    story.OpenStartLabel(label);
+                }
+            },
+        };
+        // Under the hub's bars, which stay up over the list.
+        context.Layers.Screens.Insert(0, List);
+        HuntingMap.Closed += List.Reopen;
+        HuntingBranchMap.Closed += List.Reopen;
+
+        CommandLinks = new MapCommandLinks
+        {
+            HasBattleMap = key => Links.HasBattleMap(key),
+            StartBattle = key =>
+            {
+                Links.StartBattle(key);
+                return null;
+            },
+            HasHuntingMap = Links.HasHuntingMap,
+            StartHunting = Links.StartHunting,
+            CloseHome = () =>
+            {
+                List.Close();
+                home.Close();
+            },
+            RetryRoulette = Wheel.Retry,
+        };
+        Commands = new MapCommands(context.Data, CommandLinks, context.Log);
+        Commands.Register(receiver);
+        this.context = context;
+    }
+
+    private readonly GameContext context;
+
+    public RouletteController Wheel { get; }
+    public BattleButtons Hud { get; }
+    public DropResultWindow DropResult { get; }
+    public HuntingMap HuntingMap { get; }
+    public HuntingBranchMap HuntingBranchMap { get; }
+    public MapListScreen List { get; }
+
+    /// <summary>What a launch opens; the battle map wires <see cref="MapLinks.HasBattleMap"/> and <see cref="MapLinks.StartBattle"/>.</summary>
+    public MapLinks Links { get; }
+
+    public MapCommandLinks CommandLinks { get; }
+    public MapCommands Commands { get; }
+
+    public static MapScreens Build(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story) => new(context, home, receiver, story);
+
+    /// <summary>The hunting map object a hunting row names in its map's table.</summary>
+    public HuntingMap? HuntingMapFor(string key)
+    {
+        var hunt = context.Data.HuntingList[key];
+        if (!hunt.Exists)
+        {
+            return null;
+        }
+        return context.Data.MapTables[hunt.Map].ObjectName switch
+        {
+            "HuntingMap" => HuntingMap,
+            "HuntingBranchMap" => HuntingBranchMap,
+            _ => null,
+        };
+    }
+}

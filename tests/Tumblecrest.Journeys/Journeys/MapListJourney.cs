@@ -1,0 +1,170 @@
+using Tumblecrest.Game.Maps.List;
+using Tumblecrest.Journeys.Harness;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>The map tab: each list, the field map, the monster and wanted cards, launches paid and refused, and both hunting tracks.</summary>
+public sealed class MapListJourney : IDisposable
+{
+    private readonly Player player = Player.StartAtHome(nameof(MapListJourney), prepare: p =>
+    {
+        p.TrySet("AP", 40);
+        p.TrySet("chapter2Lock", true);
+        p.TrySet("chapter3Lock", true);
+        p.TrySet("battleProgress", 12);
+        p.TrySet("mushroomwoodLock", true);
+    });
+
+    private readonly List<string> battles = [];
+
+    // The lists decode many pictures at once; under Skia's small default cache some of them would drop out of a frame.
+    static MapListJourney() => SkiaSharp.SKGraphics.SetResourceCacheTotalByteLimit(512L << 20);
+
+    private MapListScreen List => player.Screens.Maps.List;
+
+    private int Ap => player.Game.Context.Story.Parameters.GetInt("AP");
+
+    [Fact]
+    public void The_map_tab_lists_previews_and_launches_every_kind_of_map()
+    {
+        var links = player.Screens.Maps.Links;
+        links.HasBattleMap = key => player.Game.Context.Data.BattleList.Contains(key);
+        links.StartBattle = battles.Add;
+
+        // The first build jumps to the highest open chapter, whose battles are all ahead of the player.
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list").UntilReal(() => List.Field.Ready, what: "the field map's pictures").Wait(0.6f).Picture("chapter3-field");
+        Assert.Equal(3, List.ShownChapter);
+        Assert.Null(List.Field.Player);
+        Assert.All(List.Field.FieldNodes, n => Assert.False(n.Reached));
+
+        // Chapter 2 holds battle 12: its node carries the piece and the view scrolls to it.
+        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(1.4f).Picture("chapter2-field");
+        Assert.NotNull(List.Field.Player);
+        Assert.Equal(5, List.Field.FieldNodes.Count(n => n.Reached) - 1);
+
+        // A battle not reached yet opens its card with the go button shut.
+        player.Tap("Field-chap2-6").Wait(0.7f).Picture("wanted");
+        Assert.True(List.WantedWindow.BattleNode!.Go.Interactable);
+        player.Tap("Mon-chap2-6").Wait(0.7f).Picture("wanted-monster");
+        Assert.Equal("m14", List.MonWindow.MonCode);
+        player.Tap("MonWindow.OK").Wait(0.7f);
+        player.Tap("WantedWindow.Close").Wait(0.7f);
+        player.Tap("Field-chap2-7").Wait(0.7f);
+        Assert.False(List.WantedWindow.BattleNode!.Go.Interactable);
+        player.Tap("WantedWindow.Close").Wait(0.7f);
+
+        // A wanted card's go asks, and its OK pays and starts the battle.
+        var before = Ap;
+        player.Tap("Field-chap2-6").Wait(0.7f).Tap("Battle-chap2-6").Wait(0.5f).Picture("wanted-confirm");
+        player.Tap("okButton").Wait(0.5f);
+        Assert.Equal(["chap2-6"], battles);
+        Assert.Equal(before - player.Game.Context.Data.BattleList["chap2-6"].Ap, Ap);
+        Assert.Equal("chap2-6", player.Game.Context.Story.Parameters.GetString("battleNo"));
+        Assert.False(List.IsOpen);
+        Assert.False(player.Screens.Home.ActiveSelf);
+        BackToList();
+
+        // Chapter 1, a plain list: the monster card from a row, then a paid launch.
+        player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1").Wait(0.4f).Picture("chapter1-list");
+        player.Tap("Mon-chap1-1").Wait(0.7f).Picture("monster");
+        Assert.Equal(3, List.MonWindow.Lines.Count);
+        player.Tap("MonWindow.OK").Wait(0.7f);
+        var counted = player.Game.Context.Story.Parameters.GetInt("BattleCount");
+        before = Ap;
+        player.Tap("Battle-chap1-3").Wait(0.5f).Picture("confirm");
+        player.Tap("okButton").Wait(0.5f);
+        Assert.Equal("chap1-3", battles[^1]);
+        Assert.Equal(before - 3, Ap);
+        Assert.Equal(counted + 1, player.Game.Context.Story.Parameters.GetInt("BattleCount"));
+        Assert.Equal("ring16", player.Game.Context.Story.Parameters.GetString("mapName"));
+        BackToList();
+
+        // Stamina that fell after the list was built: refused, nothing spent, nothing started.
+        player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1");
+        player.Tap("Battle-chap1-2").Wait(0.5f);
+        player.Game.Context.Story.Parameters.TrySet("AP", 1);
+        player.Tap("okButton").Wait(0.3f).Picture("no-stamina");
+        Assert.Equal("Not enough stamina", List.Toast.Message);
+        Assert.Equal(1, Ap);
+        Assert.Equal(2, battles.Count);
+        Assert.True(List.IsOpen);
+        player.Game.Context.Story.Parameters.TrySet("AP", 40);
+        player.Wait(3f);
+
+        // The online list: only rows released and not past their deadline.
+        player.Tap("Online").Until(() => List.Load, 5f, "the online list").Wait(0.4f).Picture("online-list");
+        Assert.Equal(["raid_3", "raid_1", "onlinehunt_1", "life_1", "rpg_1"], List.Rows.Select(r => r.Name));
+
+        // Both hunting tracks, from the Hunt tab to their results.
+        player.Tap("Hunt").Until(() => List.Load, 5f, "the hunting list").Wait(0.4f).Picture("hunt-list");
+        Hunt("hunt1", player.Screens.Maps.HuntingMap, "straight");
+        Hunt("hunt2", player.Screens.Maps.HuntingBranchMap, "forked");
+
+        // A lock's jump to a battle: from the Hunt tab to chapter 3's fourth node, which shakes.
+        List.OpenBattleChapter("chap3-4");
+        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").UntilReal(() => List.Field.Ready, what: "chapter 3's pictures").Wait(0.4f).Picture("jump-chap3-4");
+        Assert.Equal((MapListScreen.BattleTab, 3), (List.MapToggle.Current, List.ShownChapter));
+        Assert.Equal(3 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
+
+        // A jump into a plain chapter leaves nothing behind for the next field map.
+        List.OpenBattleChapter("chap1-2");
+        player.Until(() => List.Load, 5f, "chapter 1").Wait(0.2f);
+        Assert.Equal((1, -1), (List.ShownChapter, List.ThisMapNo));
+        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").Wait(0.4f);
+        Assert.Equal(5 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
+    }
+
+    private void Hunt(string key, Game.Maps.Hunting.HuntingMap map, string picture)
+    {
+        var before = Ap;
+        player.Tap("Hunt-" + key).Wait(0.5f).Tap("okButton");
+        player.Until(() => map.GameStart && !map.ButtonDisableScreen.ActiveSelf, 10f, "the hunting map").Wait(0.5f).Picture(picture + "-start");
+        Assert.Equal(before - player.Game.Context.Data.HuntingList[key].Ap, Ap);
+        var rolls = 0;
+        var forkShown = false;
+        while (!map.DropResultWindow.IsOpen)
+        {
+            Assert.True(rolls++ < 40, "the track never ended");
+            if (player.IsShown("ForkLeft"))
+            {
+                if (!forkShown)
+                {
+                    player.Picture(picture + "-fork");
+                    forkShown = true;
+                }
+                player.Tap(rolls % 2 == 0 ? "ForkRight" : "ForkLeft");
+            }
+            else if (!map.ButtonDisableScreen.ActiveSelf && player.IsShown("Spin"))
+            {
+                player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.6f).Tap("Roulette");
+                player.Until(() => player.IsShown("Go"), 8f, "the wheel's answer").Wait(0.3f);
+                if (rolls == 1)
+                {
+                    player.Picture(picture + "-wheel");
+                }
+                player.Tap("Go");
+            }
+            player.Until(() => map.DropResultWindow.IsOpen || player.IsShown("ForkLeft") || (!map.ButtonDisableScreen.ActiveSelf && !map.Player!.Moving), 20f, "the walk");
+            player.Wait(0.3f);
+            if (rolls == 2)
+            {
+                player.Picture(picture + "-walked");
+            }
+        }
+        player.Wait(0.6f).Picture(picture + "-result");
+        Assert.Equal(map.GetMaterials.Count, map.DropResultWindow.Counts.Count());
+        player.Tap("DropResult.OK").Wait(0.8f);
+        Assert.False(map.ActiveSelf);
+        Assert.True(List.IsOpen);
+        player.Until(() => List.Load, 5f, "the list again");
+    }
+
+    private void BackToList()
+    {
+        // The battle map is not wired here: back home as its end would bring the player.
+        player.Screens.OpenHome();
+        player.Wait(0.5f).Tap("menu-home").Wait(0.3f).Tap("menu-map").Until(() => List.Load, 5f, "the list").Wait(0.4f);
+    }
+
+    public void Dispose() => player.Dispose();
+}
