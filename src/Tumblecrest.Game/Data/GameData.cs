@@ -22,4 +22,8 @@ public sealed class GameData(StoryData story, ILog log)
     public HomeParts HomeParts { get; } = new(story, log);
     public HomeParams Home { get; } = new(story, log);
     public Boards Boards { get; } = new(story, log);
+    public Materials Materials { get; } = new(story, log);
+    public Recipes Recipes { get; } = new(story, log);
+    public Stoves Stoves { get; } = new(story, log);
+    public StoveReminders StoveReminders { get; } = new(story, log);
 }

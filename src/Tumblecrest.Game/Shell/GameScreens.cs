@@ -1,6 +1,8 @@
+using Tumblecrest.Game.Account.Reminders;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Kitchen;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Game.Shell.Settings;
@@ -36,6 +38,8 @@ public sealed class GameScreens : IHomeNavigation
     public ConfigSettings Settings { get; private set; } = null!;
     public Config Config { get; private set; } = null!;
     public HomeScreen Home { get; private set; } = null!;
+    public KitchenScreen Kitchen { get; private set; } = null!;
+    public AwayReminders Reminders { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -65,6 +69,8 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
+        Kitchen = KitchenScreen.Build(context, Home);
+        Reminders = AwayReminders.Start(context);
     }
 
     /// <summary>Opens the title, which boots the game.</summary>
@@ -103,6 +109,11 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenKitchen()
     {
+        if (Built)
+        {
+            OpenHome();
+            Kitchen.Open();
+        }
     }
 
     public void OpenShop()
@@ -139,10 +150,18 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenRecipes()
     {
+        if (Built)
+        {
+            Kitchen.TapRecipes();
+        }
     }
 
     public void OpenStock()
     {
+        if (Built)
+        {
+            Kitchen.TapStock();
+        }
     }
 
     public void OpenTakeoverSetting()

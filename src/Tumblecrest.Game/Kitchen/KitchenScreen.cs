@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Account.Adverts;
+using Tumblecrest.Game.Account.Reminders;
+using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
+using Tumblecrest.Game.Home.Room;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+
+namespace Tumblecrest.Game.Kitchen;
+
+/// <summary>
+/// The kitchen behind the footer's tab: four stoves on the kitchen floor, the pot they are filled from, the recipe
+/// book and the stock. It directs; the rules are in <see cref="KitchenStoves"/>, <see cref="Cooking"/> and
+/// <see cref="KitchenLists"/>, and every change is in the stove table before anything moves on screen.
+/// </summary>
+public sealed partial class KitchenScreen : Node
+{
+    public static readonly string[] Bundles = ["stove", "material", "cook", "deco", "icon"];
+    private static readonly Vector2[] StovePlaces = [new(-118f, 120f), new(118f, 120f), new(-118f, -150f), new(118f, -150f)];
+
+    private readonly GameContext context;
+    private readonly HomeButtons bars;
+    private readonly HomeClock clock;
+    private readonly Picture floor;
+    private readonly Toast toast;
+    private readonly StoveTimers timers;
+    private int advertStove = -1;
+    private int shownStep = int.MinValue;
+
+    public KitchenScreen(GameContext context, HomeButtons bars, StoveTimers timers, AdvertService? adverts)
+        : base("Kitchen")
+    {
+        this.context = context;
+        this.bars = bars;
+        this.timers = timers;
+        Adverts = adverts;
+        clock = new HomeClock(context.Stage.Server);
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Stoves = new KitchenStoves(context.Data, clock, timers, context.Random) { AdvertLoaded = () => adverts?.RewardAdIsLoaded() ?? false };
+        Cooking = new Cooking(context.Data, Stoves);
+        Lists = new KitchenLists(context.Data, clock);
+        var centre = new Vector2(0f, Stage.Height / 2f - HomeRoom.HeaderHeight - HomeRoom.RoomSize.Y / 2f);
+        Add(new Shape("Kitchen.Base") { Kind = ShapeKind.Rect, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.SandDeep, HitTarget = true });
+        floor = Add(new Picture(null, "Kitchen.Floor") { Size = HomeRoom.RoomSize, Position = centre });
+        Slots = [.. Stoves.Stoves.Select(MakeSlot)];
+        var theme = context.Theme;
+        StockButton = Add(new ChunkyButton(theme, "KitchenStock", ButtonTone.Wood, TapStock, "bag") { Name = "Kitchen.Stock", Size = new Vector2(200f, 52f), Position = new Vector2(-112f, -312f) });
+        RecipeButton = Add(new ChunkyButton(theme, "KitchenRecipes", ButtonTone.Plum, TapRecipes, "pot") { Name = "Kitchen.Recipes", Size = new Vector2(200f, 52f), Position = new Vector2(112f, -312f) });
+
+        Dialog = new KitchenDialog(theme);
+        Picker = context.Layers.Windows.Add(new MaterialPicker(context, Cooking, MessageShow));
+        Book = context.Layers.Windows.Add(new RecipeBook(context, Lists, Dialog) { Picker = Picker });
+        Stock = context.Layers.Windows.Add(new StockWindow(context, Lists, Dialog, Cooking) { InKitchen = () => ActiveInTree, UsableStove = no => Slots[no].Button.Interactable });
+        context.Layers.Windows.Add(Dialog);
+        toast = context.Layers.Toasts.Add(new Toast(theme) { Name = "Kitchen.Toast" });
+        Picker.RecipesRequested += Book.TapShowRecipe;
+        Picker.Cooked += no => Slots[no].Refresh();
+        Stock.Refused += MessageShow;
+        Stock.Cooked += () => context.Sound.Play(SoundGroup.Effect, "sizzle");
+        bars.Footer.Switched += (tab, on) =>
+        {
+            if (on && tab.Name != FooterTabs.Camp && ActiveSelf)
+            {
+                Close();
+            }
+        };
+        bars.WindowClosers.Add(CloseWindows);
+        if (adverts != null)
+        {
+            adverts.Earned += Earned;
+        }
+        SetActive(false);
+        Ticks = true;
+    }
+
+    /// <summary>
+    /// The kitchen of a running game, under the hub's bars and above its room, with the stove timers kept over a
+    /// restart and the advert that can halve a stove's time.
+    /// </summary>
+    public static KitchenScreen Build(GameContext context, Home.HomeScreen home)
+    {
+        var timers = new StoveTimers(context.Data.StoveReminders, new HomeClock(context.Stage.Server));
+        var adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context));
+        var kitchen = new KitchenScreen(context, home.Bars, timers, adverts);
+        home.Insert(home.Room.SiblingIndex + 1, kitchen);
+        adverts.Start();
+        return kitchen;
+    }
+
+    public StoveTimers Timers => timers;
+
+    public KitchenStoves Stoves { get; }
+    public Cooking Cooking { get; }
+    public KitchenLists Lists { get; }
+    public IReadOnlyList<StoveSlot> Slots { get; }
+    public ChunkyButton StockButton { get; }
+    public ChunkyButton RecipeButton { get; }
+    public MaterialPicker Picker { get; }
+    public RecipeBook Book { get; }
+    public StockWindow Stock { get; }
+    public KitchenDialog Dialog { get; }
+    public AdvertService? Adverts { get; }
+
+    /// <summary>The toast's last words, for whoever needs to know what the kitchen said.</summary>
+    public string LastMessage => toast.Message;
+
+    /// <summary>Shows the kitchen over the room: stoves unlocked as due, the floor laid, every stove restored.</summary>
+    public void Open()
+    {
+        foreach (var bundle in Bundles)
+        {
+            _ = context.Assets.Bundles.LoadAsync(bundle);
+        }
+        SetActive(true);
+        bars.Footer.Select(FooterTabs.Camp);
+        bars.LeftButtons.SetActive(false);
+        bars.RightButtons.SetActive(false);
+        bars.Carousel.Hide();
+        if (Parent?.Find("HomeRoom") is { } room)
+        {
+            room.SetActive(false);
+        }
+        Stoves.Unlock();
+        ChangeFloor();
+        ChangeStatus();
+        context.Sound.PlayMusic("kitchen");
+    }
+
+    /// <summary>Back to the room; the stoves keep their state in the table.</summary>
+    public void Close()
+    {
+        CloseWindows();
+        SetActive(false);
+        if (Parent?.Find("HomeRoom") is { } room)
+        {
+            room.SetActive(true);
+        }
+        if (bars.ActiveSelf)
+        {
+            bars.LeftButtons.SetActive(true);
+            bars.RightButtons.SetActive(true);
+        }
+    }
+
+    /// <summary>Restores every stove from the table, as after a change of the coin step.</summary>
+    public void ChangeStatus()
+    {
+        Stoves.Restore();
+        foreach (var slot in Slots)
+        {
+            slot.Refresh();
+        }
+        bars.UpdateUnreadStatus(BadgeCounts.Stove);
+    }
+
+    public void MessageShow(string textKey)
+    {
+        if (textKey.Length == 0)
+        {
+            return;
+        }
+        context.Sound.Play(SoundGroup.Effect, "error");
+        toast.Show(context.Theme.Translate(textKey));
+    }
+
+    public void TapStock() => Stock.TapShowStock();
+
+    public void TapRecipes() => Book.TapShowRecipe();
+
+    private void CloseWindows()
+    {
+        if (Picker.ActiveSelf)
+        {
+            Picker.EndClose();
+        }
+        if (Book.IsOpen)
+        {
+            Book.Close();
+        }
+        if (Stock.IsOpen)
+        {
+            Stock.OnClose();
+        }
+        if (Dialog.IsOpen)
+        {
+            Dialog.Animator.WindowCloseFast();
+        }
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        var step = context.Story.Parameters.GetInt("kamadoPayCoin");
+        if (step != shownStep)
+        {
+            if (shownStep != int.MinValue)
+            {
+                Stoves.RedrawOffers();
+            }
+            shownStep = step;
+        }
+        if (Stoves.Tick().Count > 0)
+        {
+            context.Sound.Play(SoundGroup.Effect, "cook-done");
+            bars.UpdateUnreadStatus(BadgeCounts.Stove);
+        }
+        if (floor.Image == null)
+        {
+            floor.Image = FloorImage();
+        }
+    }
+
+    private StoveSlot MakeSlot(Stove stove)
+    {
+        var slot = Add(new StoveSlot(context, stove) { Position = StovePlaces[stove.No] });
+        slot.Clock = clock.GetNow;
+        slot.CoinStep = () => context.Story.Parameters.GetInt("kamadoPayCoin");
+        slot.Tapped += TapSaveButton;
+        return slot;
+    }
+
+    private void ChangeFloor() => floor.Image = FloorImage();
+
+    private SKImage? FloorImage()
+    {
+        var skin = context.Data.HomeParts["floor"].Skin.ToLowerInvariant();
+        if (skin.Length > 0)
+        {
+            _ = context.Assets.Bundles.LoadAsync(skin);
+            return context.Assets.Sprite(skin, skin);
+        }
+        return context.Assets.Sprite("stove", "kitchen-room");
+    }
+
+    private static string Seconds(int seconds) =>
+        "<size=20>-" + seconds.ToString(CultureInfo.InvariantCulture) + "</size><size=15>sec</size>";
+}
