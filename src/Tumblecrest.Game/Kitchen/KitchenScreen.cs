@@ -19,8 +19,9 @@ namespace Tumblecrest.Game.Kitchen;
 /// </summary>
 public sealed partial class KitchenScreen : Node
 {
+    public const string Music = "kitchen";
     public static readonly string[] Bundles = ["stove", "material", "cook", "deco", "icon"];
-    private static readonly Vector2[] StovePlaces = [new(-118f, 120f), new(118f, 120f), new(-118f, -150f), new(118f, -150f)];
+    private static readonly Vector2[] StovePlaces = [new(-118f, 96f), new(118f, 96f), new(-118f, -172f), new(118f, -172f)];
 
     private readonly GameContext context;
     private readonly HomeButtons bars;
@@ -49,8 +50,8 @@ public sealed partial class KitchenScreen : Node
         floor = Add(new Picture(null, "Kitchen.Floor") { Size = HomeRoom.RoomSize, Position = centre });
         Slots = [.. Stoves.Stoves.Select(MakeSlot)];
         var theme = context.Theme;
-        StockButton = Add(new ChunkyButton(theme, "KitchenStock", ButtonTone.Wood, TapStock, "bag") { Name = "Kitchen.Stock", Size = new Vector2(200f, 52f), Position = new Vector2(-112f, -312f) });
-        RecipeButton = Add(new ChunkyButton(theme, "KitchenRecipes", ButtonTone.Plum, TapRecipes, "pot") { Name = "Kitchen.Recipes", Size = new Vector2(200f, 52f), Position = new Vector2(112f, -312f) });
+        StockButton = Add(new ChunkyButton(theme, "KitchenStock", ButtonTone.Wood, TapStock, "bag") { Name = "Kitchen.Stock", Size = new Vector2(190f, 48f), Position = new Vector2(-112f, 318f) });
+        RecipeButton = Add(new ChunkyButton(theme, "KitchenRecipes", ButtonTone.Plum, TapRecipes, "pot") { Name = "Kitchen.Recipes", Size = new Vector2(190f, 48f), Position = new Vector2(112f, 318f) });
 
         Dialog = new KitchenDialog(theme);
         Picker = context.Layers.Windows.Add(new MaterialPicker(context, Cooking, MessageShow));
@@ -128,7 +129,7 @@ public sealed partial class KitchenScreen : Node
         Stoves.Unlock();
         ChangeFloor();
         ChangeStatus();
-        context.Sound.PlayMusic("kitchen");
+        _ = LoadMusicAsync();
     }
 
     /// <summary>Back to the room; the stoves keep their state in the table.</summary>
@@ -221,6 +222,27 @@ public sealed partial class KitchenScreen : Node
         slot.CoinStep = () => context.Story.Parameters.GetInt("kamadoPayCoin");
         slot.Tapped += TapSaveButton;
         return slot;
+    }
+
+    /// <summary>The kitchen's music starts once its bundle is in, if the player is still in the kitchen.</summary>
+    private async Task LoadMusicAsync()
+    {
+        if (context.Sound.PlayMusic(Music))
+        {
+            return;
+        }
+        try
+        {
+            await context.Assets.Bundles.LoadAsync(Music);
+            if (ActiveInTree)
+            {
+                context.Sound.PlayMusic(Music);
+            }
+        }
+        catch (Exception e)
+        {
+            context.Log.Warn($"The kitchen's music did not load: {e.Message}");
+        }
     }
 
     private void ChangeFloor() => floor.Image = FloorImage();
