@@ -1,11 +1,29 @@
 using SkiaSharp;
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Kitchen;
 
 /// <summary>The pictures and one-line explanations of what the kitchen makes and holds.</summary>
 public static class KitchenArt
 {
+    /// <summary>
+    /// Gives every icon under a node that was built before the icon bundle arrived its picture; buttons and tabs
+    /// name their icon pictures "name.Icon".
+    /// </summary>
+    public static void FillIcons(Node root, Theme theme)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child is Picture { Image: null } picture && picture.Name.EndsWith(".Icon", StringComparison.Ordinal))
+            {
+                picture.Image = theme.Icons(picture.Name[..^".Icon".Length]);
+            }
+            FillIcons(child, theme);
+        }
+    }
+
     /// <summary>A product's picture by its recipe's kind; a decoration variant shows its base.</summary>
     public static SKImage? Product(GameContext context, string key)
     {

@@ -21,7 +21,7 @@ public sealed partial class KitchenScreen : Node
 {
     public const string Music = "kitchen";
     public static readonly string[] Bundles = ["stove", "material", "cook", "deco", "icon"];
-    private static readonly Vector2[] StovePlaces = [new(-118f, 96f), new(118f, 96f), new(-118f, -172f), new(118f, -172f)];
+    private static readonly Vector2[] StovePlaces = [new(-118f, 134f), new(118f, 134f), new(-118f, -161f), new(118f, -161f)];
 
     private readonly GameContext context;
     private readonly HomeButtons bars;
@@ -31,6 +31,7 @@ public sealed partial class KitchenScreen : Node
     private readonly StoveTimers timers;
     private int advertStove = -1;
     private int shownStep = int.MinValue;
+    private float iconCheck;
 
     public KitchenScreen(GameContext context, HomeButtons bars, StoveTimers timers, AdvertService? adverts)
         : base("Kitchen")
@@ -59,7 +60,7 @@ public sealed partial class KitchenScreen : Node
         Stock = context.Layers.Windows.Add(new StockWindow(context, Lists, Dialog, Cooking) { InKitchen = () => ActiveInTree, UsableStove = no => Slots[no].Button.Interactable });
         context.Layers.Windows.Add(Dialog);
         toast = context.Layers.Toasts.Add(new Toast(theme) { Name = "Kitchen.Toast" });
-        Picker.RecipesRequested += Book.TapShowRecipe;
+        Picker.RecipesRequested += TapRecipes;
         Picker.Cooked += no => Slots[no].Refresh();
         Stock.Refused += MessageShow;
         Stock.Cooked += () => context.Sound.Play(SoundGroup.Effect, "sizzle");
@@ -169,9 +170,17 @@ public sealed partial class KitchenScreen : Node
         toast.Show(context.Theme.Translate(textKey));
     }
 
-    public void TapStock() => Stock.TapShowStock();
+    public void TapStock()
+    {
+        KitchenArt.FillIcons(Stock, context.Theme);
+        Stock.TapShowStock();
+    }
 
-    public void TapRecipes() => Book.TapShowRecipe();
+    public void TapRecipes()
+    {
+        KitchenArt.FillIcons(Book, context.Theme);
+        Book.TapShowRecipe();
+    }
 
     private void CloseWindows()
     {
@@ -209,9 +218,12 @@ public sealed partial class KitchenScreen : Node
             context.Sound.Play(SoundGroup.Effect, "cook-done");
             bars.UpdateUnreadStatus(BadgeCounts.Stove);
         }
-        if (floor.Image == null)
+        iconCheck -= deltaTime;
+        if (iconCheck <= 0f)
         {
-            floor.Image = FloorImage();
+            iconCheck = 0.5f;
+            floor.Image ??= FloorImage();
+            KitchenArt.FillIcons(this, context.Theme);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class MaterialPicker : Node
         Dimmer = Add(new Dimmer(theme, "MaterialPicker.Dimmer"));
         Panel = Add(new CardPanel(theme, new Vector2(470f, 660f), "KitchenPickerTitle", "MaterialPicker.Card") { Position = new Vector2(0f, -4f), Scale = Vector2.Zero });
         ring = Panel.Add(new Node("MaterialPicker.Ring") { Size = new Vector2(260f, 250f), Position = RingCentre });
-        ring.Add(new Picture(theme.Icons("pot"), "MaterialPicker.Pot") { Size = new Vector2(100f, 100f), PreserveAspect = true });
+        ring.Add(new Picture(theme.Icons("pot"), "pot.Icon") { Size = new Vector2(100f, 100f), PreserveAspect = true });
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = ring.Add(new PotSlot(i, new Vector2(78f, 78f)) { Position = SlotPlaces[i] });
@@ -94,6 +94,7 @@ public sealed class MaterialPicker : Node
         StoveNo = stoveNo;
         Tray.Open(context.Data.Materials.All.Select(m => (m.Key, m.Have)));
         SetActive(true);
+        KitchenArt.FillIcons(this, context.Theme);
         Animator.WindowOpen();
         ring.Scale = new Vector2(0.2f, 0.2f);
         context.Stage.Tweens.Kill(ring, complete: false);

@@ -136,7 +136,7 @@ public sealed class StockWindow : Popup
         var name = theme.Translate(entry.BaseKey);
         var explain = entry.Section == "material" ? "" : KitchenArt.Explain(context, entry.Key);
         var image = KitchenArt.Stock(context, entry);
-        if (entry.Section != "material" && InKitchen())
+        if (entry.Section != "material" && InKitchen() && context.Data.Recipes.Contains(entry.BaseKey))
         {
             dialog.Show(image, name, explain, texts.Get("DoYouMake", name), theme.Translate("Yes"), () => YesMakeOnClicked(entry.BaseKey), theme.Translate("No"), dialog.Close);
             return;

@@ -36,7 +36,7 @@ public sealed class StoveSlot : Node
         Stove = stove;
         Size = new Vector2(200f, 260f);
         stoveImage = Add(new Picture(null, Name + ".Stove") { Size = new Vector2(150f, 150f), Position = new Vector2(0f, -20f), PreserveAspect = true });
-        bubble = Add(new Node(Name + ".Bubble") { Size = new Vector2(150f, 104f), Position = new Vector2(0f, 92f) });
+        bubble = Add(new Node(Name + ".Bubble") { Size = new Vector2(150f, 104f), Position = new Vector2(0f, 100f) });
         bubble.Add(new Shape(Name + ".BubbleBack") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Cream, Outline = Palette.Ink, OutlineWidth = Metrics.Outline, CornerRadius = Metrics.Corner, Shadow = Palette.Ink.WithAlpha(60) });
         shadow = bubble.Add(new Picture(null, Name + ".Shadow") { Size = new Vector2(ProductSize, ProductSize), Position = new Vector2(0f, 14f), PreserveAspect = true, Tint = new SKColor(255, 255, 255, 80) });
         Product = bubble.Add(new Picture(null, Name + ".Product") { Size = new Vector2(ProductSize, ProductSize), Position = new Vector2(0f, 14f), PreserveAspect = true, Mode = PictureMode.Filled, FillMethod = FillMethod.Vertical, FillOrigin = FillOrigin.Bottom });
@@ -88,7 +88,9 @@ public sealed class StoveSlot : Node
     protected override void OnUpdate(float deltaTime)
     {
         var now = Clock?.Invoke() ?? DateTime.MinValue;
-        if (shown != Stove.Status || shownKey != Stove.Key || shownAd != Stove.WatchAd || shownStep != CoinStep())
+        // Pictures whose bundle was still on its way are asked for again until they come.
+        var waiting = stoveImage.Image == null || (Stove.Key.Length > 0 && Product.Image == null) || sparkle.Image == null;
+        if (waiting || shown != Stove.Status || shownKey != Stove.Key || shownAd != Stove.WatchAd || shownStep != CoinStep())
         {
             Restyle();
         }
@@ -116,6 +118,7 @@ public sealed class StoveSlot : Node
         var image = ProductImage(Stove.Key);
         Product.Image = image;
         shadow.Image = image;
+        sparkle.Image ??= theme.Icons("spark");
         sparkle.SetActive(Stove.Status == StoveStatus.Complete);
         bubble.SetActive(Stove.Status is StoveStatus.Making or StoveStatus.Complete);
         ProductButton.Interactable = Stove.Status == StoveStatus.Complete;

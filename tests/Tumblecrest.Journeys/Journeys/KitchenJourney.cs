@@ -135,7 +135,9 @@ public sealed class KitchenJourney : IDisposable
     {
         var data = player.Game.Context.Data;
         var kitchen = player.Screens.Kitchen;
-        player.Tap("menu-camp").Wait(1f);
+        player.Tap("menu-camp");
+        var assets = player.Game.Context.Assets;
+        player.UntilReal(() => KitchenScreen.Bundles.All(b => assets.Bundles.TryGet(b, out _)), what: "the kitchen's pictures").Wait(0.5f);
         Assert.Equal(StoveStatus.Complete, kitchen.Stoves.Stoves[0].Status);
         Assert.Equal(StoveStatus.Complete, kitchen.Stoves.Stoves[3].Status);
         player.Picture("after-restart");
