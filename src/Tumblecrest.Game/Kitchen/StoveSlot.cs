@@ -13,8 +13,8 @@ namespace Tumblecrest.Game.Kitchen;
 /// </summary>
 public sealed class StoveSlot : Node
 {
-    public static readonly SKColor CutColor = new(137, 5, 5);
-    public static readonly SKColor PointColor = new(5, 137, 90);
+    public static readonly SKColor CutColor = Palette.Coral;
+    public static readonly SKColor PointColor = Palette.Leaf;
     private const float ProductSize = 74f;
 
     private readonly GameContext context;
@@ -66,7 +66,7 @@ public sealed class StoveSlot : Node
     /// <summary>A text rising from the stove, such as a time cut.</summary>
     public void Float(string text, SKColor color)
     {
-        var floating = Add(new FloatingText(context.Theme, text, color) { Position = new Vector2(0f, 70f) });
+        var floating = Add(new FloatingText(context.Theme, text, color) { Position = new Vector2(0f, 165f) });
         floating.Rise();
     }
 
