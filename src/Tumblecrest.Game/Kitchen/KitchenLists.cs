@@ -16,7 +16,7 @@ public sealed class KitchenLists(GameData data, HomeClock clock)
 {
     public const string All = "all";
     public const int FlaggedFrom = 32;
-    
+
     private Parameters Parameters => data.Story.Parameters;
 
     /// <summary>The recipes of a tab in table order, without those held back by a flag, a closed window or the early story.</summary>

@@ -111,7 +111,10 @@ public sealed class RecipeBook : Popup
             {
                 row.Add(new Picture(context.Assets.Sprite("material", Materials.Sprite(materials[i])), row.Name + ".Material" + i)
                 {
-                    Size = new Vector2(38f, 38f), Position = at, PreserveAspect = true, Tint = recipe.Get ? SKColors.White : SKColors.Black,
+                    Size = new Vector2(38f, 38f),
+                    Position = at,
+                    PreserveAspect = true,
+                    Tint = recipe.Get ? SKColors.White : SKColors.Black,
                 });
             }
         }
