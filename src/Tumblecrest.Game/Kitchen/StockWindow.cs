@@ -142,7 +142,7 @@ public sealed class StockWindow : Popup
             return;
         }
         var question = entry.Section == "material" ? texts.Get("ThaMaterial", name) : texts.Get("CanBeMake", name);
-        dialog.Show(image, name, explain, question, theme.Translate("ThrowAwayOne"), () => ThrowAwayOne(entry), theme.Translate("OK"), dialog.Close);
+        dialog.Show(image, name, explain, question, theme.Translate("ThrowAwayOne"), () => ThrowAwayOne(entry), theme.Translate("OK"), dialog.Close, ButtonTone.Warn);
     }
 
     private void ThrowAwayOne(StockEntry entry)

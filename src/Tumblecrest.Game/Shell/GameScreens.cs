@@ -69,7 +69,7 @@ public sealed class GameScreens : IHomeNavigation
         Config = context.Layers.Windows.Add(new Config(context, Settings));
         Home = context.Layers.Screens.Add(new HomeScreen(context, this));
         Settings.ApplyStored();
-        Kitchen = KitchenScreen.Build(context, Home);
+        Kitchen = KitchenScreen.Build(context, Home, Commands);
         Reminders = AwayReminders.Start(context);
     }
 
