@@ -128,6 +128,7 @@ public sealed class KitchenJourney : IDisposable
         player.Stage.SetPaused(false);
         Assert.Empty(player.Screens.Reminders.Notifications.Scheduled);
         Assert.Equal(StoveStatus.Complete, kitchen.Stoves.Stoves[3].Status);
+        player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time after the window came back").Wait(0.5f);
         player.Picture("done");
     }
 
