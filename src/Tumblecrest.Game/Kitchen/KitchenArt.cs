@@ -24,6 +24,26 @@ public static class KitchenArt
         }
     }
 
+    /// <summary>
+    /// Says every fixed label under a node again in the current language: a label made from a text key is named
+    /// after it ("key.Text"), so the words follow the language even when it was chosen after the screen was built.
+    /// </summary>
+    public static void Retranslate(Node root, Theme theme, Tumblecrest.Story.Texts texts)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child is Label label && label.Name.EndsWith(".Text", StringComparison.Ordinal))
+            {
+                var key = label.Name[..^".Text".Length];
+                if (texts.Contains(key))
+                {
+                    label.Text = theme.Translate(key);
+                }
+            }
+            Retranslate(child, theme, texts);
+        }
+    }
+
     /// <summary>A product's picture by its recipe's kind; a decoration variant shows its base.</summary>
     public static SKImage? Product(GameContext context, string key)
     {

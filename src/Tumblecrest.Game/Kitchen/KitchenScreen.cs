@@ -120,6 +120,10 @@ public sealed partial class KitchenScreen : Node
             _ = context.Assets.Bundles.LoadAsync(bundle);
         }
         SetActive(true);
+        foreach (var part in new Node[] { this, Picker, Book, Stock, Dialog })
+        {
+            KitchenArt.Retranslate(part, context.Theme, context.Story.Texts);
+        }
         bars.Footer.Select(FooterTabs.Camp);
         bars.LeftButtons.SetActive(false);
         bars.RightButtons.SetActive(false);
@@ -161,6 +165,16 @@ public sealed partial class KitchenScreen : Node
         bars.UpdateUnreadStatus(BadgeCounts.Stove);
     }
 
+    /// <summary>After a change of language every stove says its words again, and the advert offer is drawn anew.</summary>
+    public void LanguageChanged()
+    {
+        Stoves.RedrawOffers();
+        foreach (var slot in Slots)
+        {
+            slot.Refresh();
+        }
+    }
+
     public void MessageShow(string textKey)
     {
         if (textKey.Length == 0)
@@ -174,12 +188,14 @@ public sealed partial class KitchenScreen : Node
     public void TapStock()
     {
         KitchenArt.FillIcons(Stock, context.Theme);
+        KitchenArt.Retranslate(Stock, context.Theme, context.Story.Texts);
         Stock.TapShowStock();
     }
 
     public void TapRecipes()
     {
         KitchenArt.FillIcons(Book, context.Theme);
+        KitchenArt.Retranslate(Book, context.Theme, context.Story.Texts);
         Book.TapShowRecipe();
     }
 

@@ -38,6 +38,28 @@ public sealed class KitchenJourney : IDisposable
         SecondRun(again);
     }
 
+    [Fact]
+    public void The_kitchen_speaks_Japanese()
+    {
+        using var player = Player.StartAtHome(nameof(KitchenJourney), new StartOptions { Language = "ja" });
+        var data = player.Game.Context.Data;
+        foreach (var (key, have) in Pantry)
+        {
+            data.Materials[key].Have = have;
+        }
+        player.Tap("menu-camp");
+        var assets = player.Game.Context.Assets;
+        player.UntilReal(() => KitchenScreen.Bundles.All(b => assets.Bundles.TryGet(b, out _)), what: "the kitchen's pictures");
+        player.Tap("Stove1.Button").Wait(0.6f);
+        player.Tap("Material.egg").Wait(0.2f);
+        player.Picture("pot-ja");
+        player.Tap("KitchenCreate").Wait(1.2f);
+        player.Picture("kitchen-ja");
+        player.Tap("Kitchen.Recipes").Wait(0.6f);
+        player.Picture("recipe-book-ja");
+        Assert.Equal("目玉焼き", player.Game.Context.Theme.Translate(player.Screens.Kitchen.Stoves.Stoves[0].Key));
+    }
+
     private static void FirstRun(Player player)
     {
         var data = player.Game.Context.Data;
