@@ -32,6 +32,7 @@ public sealed partial class KitchenScreen : Node
     private int advertStove = -1;
     private int shownStep = int.MinValue;
     private float iconCheck;
+    private bool closeOnReturn;
 
     public KitchenScreen(GameContext context, HomeButtons bars, StoveTimers timers, AdvertService? adverts)
         : base("Kitchen")
@@ -115,6 +116,7 @@ public sealed partial class KitchenScreen : Node
     /// <summary>Shows the kitchen over the room: stoves unlocked as due, the floor laid, every stove restored.</summary>
     public void Open()
     {
+        closeOnReturn = false;
         foreach (var bundle in Bundles)
         {
             _ = context.Assets.Bundles.LoadAsync(bundle);
@@ -219,8 +221,23 @@ public sealed partial class KitchenScreen : Node
         }
     }
 
+    /// <summary>Leaving the hub altogether leaves the kitchen too: the hub comes back to its room.</summary>
+    protected override void OnDisabled()
+    {
+        if (ActiveSelf)
+        {
+            closeOnReturn = true;
+        }
+    }
+
     protected override void OnUpdate(float deltaTime)
     {
+        if (closeOnReturn)
+        {
+            closeOnReturn = false;
+            Close();
+            return;
+        }
         var step = context.Story.Parameters.GetInt("kamadoPayCoin");
         if (step != shownStep)
         {

@@ -16,6 +16,7 @@ public sealed class MaterialPicker : Node
 {
     public const int Columns = 5;
     public const int TutorialCloses = 15;
+    public const string TutorialAfterFirstDish = "*Tutorial15";
     private static readonly Vector2 CellSize = new(80f, 92f);
     private static readonly Vector2 RingCentre = new(0f, 178f);
     private static readonly Vector2[] SlotPlaces = [new(0f, 82f), new(92f, 0f), new(0f, -82f), new(-92f, 0f)];
@@ -80,6 +81,9 @@ public sealed class MaterialPicker : Node
     public int StoveNo { get; private set; } = -1;
 
     public bool IsOpen => ActiveSelf && StoveNo >= 0;
+
+    /// <summary>The story's jump after the first lesson's fried egg; the hub's tutorial takes it.</summary>
+    public Action<string>? GoTutorial { get; set; }
 
     /// <summary>The recipe button: the book opens over the picker.</summary>
     public event Action? RecipesRequested;
@@ -151,6 +155,10 @@ public sealed class MaterialPicker : Node
         {
             toast(refusal);
             return;
+        }
+        if (context.Story.Parameters.GetInt("tutorial") == Cooking.FirstDishStep)
+        {
+            GoTutorial?.Invoke(TutorialAfterFirstDish);
         }
         // The dish is on the stove and the stock is written; what follows is only the pot's flight.
         context.Sound.Play(SoundGroup.Effect, "sizzle");
