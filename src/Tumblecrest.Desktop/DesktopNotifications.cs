@@ -7,11 +7,14 @@ namespace Tumblecrest.Desktop;
 /// Reminders through the desktop's notification service, by its command-line client. The words go as arguments,
 /// never through a shell; a desktop without the client shows nothing and says nothing.
 /// </summary>
-public sealed class DesktopNotifications(string appName)
+public sealed class DesktopNotifications(string appName, string client = DesktopNotifications.Client)
 {
     public const string Client = "notify-send";
 
     private bool missing;
+
+    /// <summary>True once the client turned out not to be there; nothing is tried again.</summary>
+    public bool Missing => missing;
 
     public void Show(string title, string body)
     {
@@ -19,7 +22,7 @@ public sealed class DesktopNotifications(string appName)
         {
             return;
         }
-        var start = new ProcessStartInfo(Client) { UseShellExecute = false };
+        var start = new ProcessStartInfo(client) { UseShellExecute = false };
         start.ArgumentList.Add("--app-name=" + appName);
         start.ArgumentList.Add("--");
         start.ArgumentList.Add(title);

@@ -20,7 +20,7 @@ namespace Tumblecrest.Game.Kitchen;
 public sealed partial class KitchenScreen : Node
 {
     public const string Music = "kitchen";
-    public static readonly string[] Bundles = ["stove", "material", "cook", "deco", "icon"];
+    public static readonly string[] Bundles = ["stove", "material", "cook", "deco", "icon", StoveSlot.TwinkleEffect];
     private static readonly Vector2[] StovePlaces = [new(-118f, 134f), new(118f, 134f), new(-118f, -161f), new(118f, -161f)];
 
     private readonly GameContext context;

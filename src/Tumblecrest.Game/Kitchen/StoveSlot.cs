@@ -15,6 +15,7 @@ public sealed class StoveSlot : Node
 {
     public static readonly SKColor CutColor = Palette.Coral;
     public static readonly SKColor PointColor = Palette.Leaf;
+    public const string TwinkleEffect = "sparkle";
     private const float ProductSize = 74f;
 
     private readonly GameContext context;
@@ -28,6 +29,7 @@ public sealed class StoveSlot : Node
     private bool shownAd;
     private int shownStep = int.MinValue;
     private float bob;
+    private ParticleEmitter? twinkle;
 
     public StoveSlot(GameContext context, Stove stove)
         : base(Data.Stoves.RowKey(stove.No))
@@ -89,7 +91,8 @@ public sealed class StoveSlot : Node
     {
         var now = Clock?.Invoke() ?? DateTime.MinValue;
         // Pictures whose bundle was still on its way are asked for again until they come.
-        var waiting = stoveImage.Image == null || (Stove.Key.Length > 0 && Product.Image == null) || sparkle.Image == null;
+        var waiting = stoveImage.Image == null || (Stove.Key.Length > 0 && Product.Image == null) || sparkle.Image == null
+            || (Stove.Status == StoveStatus.Complete && twinkle == null);
         if (waiting || shown != Stove.Status || shownKey != Stove.Key || shownAd != Stove.WatchAd || shownStep != CoinStep())
         {
             Restyle();
@@ -120,6 +123,7 @@ public sealed class StoveSlot : Node
         shadow.Image = image;
         sparkle.Image ??= theme.Icons("spark");
         sparkle.SetActive(Stove.Status == StoveStatus.Complete);
+        Twinkle(Stove.Status == StoveStatus.Complete);
         bubble.SetActive(Stove.Status is StoveStatus.Making or StoveStatus.Complete);
         ProductButton.Interactable = Stove.Status == StoveStatus.Complete;
         switch (Stove.Status)
@@ -153,6 +157,27 @@ public sealed class StoveSlot : Node
                 return;
         }
         Button.Interactable = true;
+    }
+
+    /// <summary>A finished dish twinkles in its bubble until it is collected.</summary>
+    private void Twinkle(bool on)
+    {
+        if (!on)
+        {
+            twinkle?.Destroy();
+            twinkle = null;
+            return;
+        }
+        if (twinkle is { IsAlive: true } || !context.Assets.Bundles.TryGet(TwinkleEffect, out var bundle))
+        {
+            return;
+        }
+        twinkle = bubble.Add(new ParticleEmitter(ParticleSpec.FromYaml(bundle.Particle(TwinkleEffect)), Name + ".Twinkle")
+        {
+            Position = new Vector2(0f, 14f),
+            Scale = new Vector2(0.4f, 0.4f),
+        });
+        twinkle.Play();
     }
 
     private SKImage? Sprite(string name) => context.Assets.Sprite("stove", name);
