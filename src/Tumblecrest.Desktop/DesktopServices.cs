@@ -3,9 +3,11 @@ using static SDL.SDL3;
 
 namespace Tumblecrest.Desktop;
 
-/// <summary>The operating system's side of links, mail, quitting and full screen.</summary>
+/// <summary>The operating system's side of links, mail, quitting, full screen and notifications.</summary>
 public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null) : ISystemServices
 {
+    private readonly DesktopNotifications notifications = new("Tumblecrest");
+
     public bool OpenUrl(Uri address)
     {
         // Only web pages: a link from content must never launch a local file or program.
@@ -29,4 +31,6 @@ public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null
 
     /// <summary>The window answers through the action it was built with; F11 still toggles it by hand.</summary>
     public void SetFullScreen(bool on) => fullScreen?.Invoke(on);
+
+    public void Notify(string title, string body) => notifications.Show(title, body);
 }

@@ -43,4 +43,7 @@ public sealed class GameData(StoryData story, ILog log)
     public HuntingList HuntingList { get; } = new(story, log);
     public OnlineList OnlineList { get; } = new(story, log);
     public MapTables MapTables { get; } = new(story);
+    public Recipes Recipes { get; } = new(story, log);
+    public Stoves Stoves { get; } = new(story, log);
+    public StoveReminders StoveReminders { get; } = new(story, log);
 }

@@ -16,4 +16,9 @@ public interface ISystemServices
     void SetFullScreen(bool on)
     {
     }
+
+    /// <summary>Shows a notification on the desktop now; machines without a notification service show nothing.</summary>
+    void Notify(string title, string body)
+    {
+    }
 }

@@ -1,5 +1,6 @@
 using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Account.Codes;
+using Tumblecrest.Game.Account.Reminders;
 using Tumblecrest.Game.Account.Windows;
 using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Home;
@@ -7,6 +8,7 @@ using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Inbox;
+using Tumblecrest.Game.Kitchen;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps;
 using Tumblecrest.Game.Maps.Battle;
@@ -64,6 +66,8 @@ public sealed class GameScreens : IHomeNavigation
     public CollectionScreens Collection { get; private set; } = null!;
     public InboxScreens Inbox { get; private set; } = null!;
     public MapScreens Maps { get; private set; } = null!;
+    public KitchenScreen Kitchen { get; private set; } = null!;
+    public AwayReminders Reminders { get; private set; } = null!;
 
     /// <summary>True once the chapters are in and every screen is built.</summary>
     public bool Built { get; private set; }
@@ -125,6 +129,8 @@ public sealed class GameScreens : IHomeNavigation
         Inbox.Register(Commands);
         Home.CheckDaily = Inbox.CheckUpdate;
         Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame);
+        Kitchen = KitchenScreen.Build(context, Home, Commands);
+        Reminders = AwayReminders.Start(context);
     }
 
     private void BuildAccountWindows()
@@ -213,6 +219,11 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenKitchen()
     {
+        if (Built)
+        {
+            OpenHome();
+            Kitchen.Open();
+        }
     }
 
     public void OpenShop()
@@ -303,10 +314,18 @@ public sealed class GameScreens : IHomeNavigation
 
     public void OpenRecipes()
     {
+        if (Built)
+        {
+            Kitchen.TapRecipes();
+        }
     }
 
     public void OpenStock()
     {
+        if (Built)
+        {
+            Kitchen.TapStock();
+        }
     }
 
     public void OpenTakeoverSetting() => TakeoverSetting.OnOpen(MenuButton("MenuTakeoverSetting"));

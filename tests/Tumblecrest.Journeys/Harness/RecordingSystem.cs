@@ -8,6 +8,7 @@ public sealed class RecordingSystem : ISystemServices
     public List<Uri> Opened { get; } = [];
     public List<bool> FullScreen { get; } = [];
     public int Quits { get; private set; }
+    public List<(string Title, string Body)> Notified { get; } = [];
 
     public bool OpenUrl(Uri address)
     {
@@ -20,4 +21,6 @@ public sealed class RecordingSystem : ISystemServices
     public void Quit() => Quits++;
 
     public void SetFullScreen(bool on) => FullScreen.Add(on);
+
+    public void Notify(string title, string body) => Notified.Add((title, body));
 }
