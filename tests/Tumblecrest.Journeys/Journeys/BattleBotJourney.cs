@@ -1,4 +1,6 @@
+using Tumblecrest.Engine;
 using Tumblecrest.Journeys.Harness;
+using Xunit.Abstractions;
 
 namespace Tumblecrest.Journeys.Journeys;
 
@@ -7,7 +9,7 @@ namespace Tumblecrest.Journeys.Journeys;
 /// battle hangs, nothing logs an error, and a turn never begins while another runs (the battle logs that as an
 /// error, which fails the journey).
 /// </summary>
-public sealed class BattleBotJourney
+public sealed class BattleBotJourney(ITestOutputHelper output)
 {
     public static TheoryData<int> Seeds => [1, 2, 3];
 
@@ -20,12 +22,16 @@ public sealed class BattleBotJourney
         var random = new Random(seed);
         var keys = player.Game.Context.Data.BattleList.All.Select(b => b.Key).ToList();
         var ended = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var steps = 0L;
         foreach (var key in keys)
         {
             var map = battles.Open(key);
             player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + key);
             var bot = new BattleBot(player, battles, random);
+            var before = player.Stage.FixedSteps;
             bot.PlayToResult(minutes: 40f);
+            steps += player.Stage.FixedSteps - before;
             Assert.NotNull(map.Outcome);
             Assert.True(map.TurnsBegun > 0);
             ended++;
@@ -38,5 +44,8 @@ public sealed class BattleBotJourney
             Assert.False(map.ActiveSelf);
         }
         Assert.Equal(keys.Count, ended);
+        // Measured, not asserted: the whole frame as the harness runs it, taps and look-ups included.
+        var frames = steps * Stage.FixedStep / Stage.FrameTime;
+        output.WriteLine(FormattableString.Invariant($"{frames} frames of battle, {clock.Elapsed.TotalMilliseconds / Math.Max(frames, 1):F3} ms a frame"));
     }
 }

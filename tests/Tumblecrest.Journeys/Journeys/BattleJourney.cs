@@ -111,6 +111,8 @@ public sealed class BattleJourney
     [InlineData("chap2-2", "ring20")]
     [InlineData("chap3-2", "cave")]
     [InlineData("chap4-1", "peak")]
+    [InlineData("chap2-10", "summoner")]
+    [InlineData("chap5-70", "last-boss")]
     public void Every_kind_of_board_plays_to_its_end(string battleNo, string picture)
     {
         using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 7 });
@@ -130,6 +132,16 @@ public sealed class BattleJourney
             {
                 player.Picture("branch-fork");
             }
+        }
+        if (map.Mob != null)
+        {
+            // A summoner calls its mob on the board before long.
+            for (var i = 0; i < 600 && map.MobFighter is { Active: false } && map.Outcome == null; i++)
+            {
+                bot.Step();
+            }
+            Assert.True(map.MobFighter!.Active || map.Outcome != null, map.Describe());
+            player.Picture(picture + "-mob");
         }
         map.MonFighter.Hp = MathF.Min(map.MonFighter.Hp, 400f);
         bot.PlayToResult();

@@ -79,7 +79,10 @@ public partial class BattleMap
                 RootNumber = MonsterActions.RootNumber(n, BattleNo, Random);
                 Paint(Enumerable.Range(0, Squares.Count).Where(i => Ring.IsRoot(i, n, RootNumber)));
                 break;
-            case MonsterMove.Zone or MonsterMove.Other:
+            case MonsterMove.Zone:
+                Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
+                break;
+            case MonsterMove.Other when skill.Name != SkillNames.Miss && skill.AimsAtFoe:
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
         }
@@ -181,7 +184,7 @@ public partial class BattleMap
             default:
                 // A plain strike (a bite, a peck) lunges at a piece standing in reach.
                 Lunge();
-                HitOrEnd(Zones.AttackZone(square), skill);
+                HitOrEnd(skill.AimsAtFoe && Zones.AttackZone(square), skill);
                 break;
         }
     }

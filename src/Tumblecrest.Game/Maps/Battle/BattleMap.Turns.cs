@@ -329,6 +329,17 @@ public partial class BattleMap
         PoisonTick();
     }
 
+    /// <summary>After each step: a piece that walks into the mob is hit and knocks it away.</summary>
+    public override void DoNextAction()
+    {
+        if (GameStart && Mob is { ActiveSelf: true } && MobFighter is { Active: true } && Player != null && Mob.SquarePos == Player.SquarePos)
+        {
+            DamageToPlayer(SkillNames.BodyBlow, "blow", "", MonFighter.Atk, 1f);
+            Owned();
+        }
+        base.DoNextAction();
+    }
+
     protected virtual void PoisonTick()
     {
         if (MonFighter.Poisoned)

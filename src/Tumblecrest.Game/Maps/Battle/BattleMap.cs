@@ -162,8 +162,9 @@ public partial class BattleMap : MapBase
         Mon.Fighter = fighter;
         Mon.CharacterName = enemy.Name;
         Mon.CharaCode = code;
-        Mon.Bundle = MapBundles.Monsters;
-        Mon.Sprite = code;
+        // The last boss has a bundle of its own, its pictures numbered by its growth.
+        Mon.Bundle = code == "boss1" ? "boss1" : MapBundles.Monsters;
+        Mon.Sprite = code == "boss1" ? "boss1_007" : code;
         monSkillNameList.Clear();
         monSkillNameList.AddRange(enemy.SkillSlotNames);
         Mon.Show();
@@ -320,6 +321,7 @@ public partial class BattleMap : MapBase
             }
         }
         Kit.Want(MapBundles.Monsters);
+        Kit.Want(Mon.Bundle);
         Kit.Want("item");
         Kit.Want("material");
         Kit.Want(CharaCode + "p");
@@ -344,6 +346,7 @@ public partial class BattleMap : MapBase
     public bool AllLoaded =>
         Ready
         && Kit.Want(MapBundles.Monsters)
+        && Kit.Want(Mon.Bundle)
         && Kit.Want("item")
         && Kit.Want("material")
         && Kit.Want(CharaCode + "p")

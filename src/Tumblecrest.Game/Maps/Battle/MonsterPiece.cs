@@ -44,7 +44,8 @@ public sealed class MonsterPiece : Actor
     /// <summary>The wing flap stands still while the monster charges.</summary>
     public bool MonStop { get; set; }
 
-    public void Show(string pose = "") => Figure.Image = kit.Sprite(Bundle, Sprite + pose);
+    /// <summary>Shows a pose ("f", "d", "b", "a" or none); a monster without that pose keeps its own picture.</summary>
+    public void Show(string pose = "") => Figure.Image = kit.Sprite(Bundle, Sprite + pose) ?? kit.Sprite(Bundle, Sprite);
 
     public void ShowStatuses(string text) => statusText.Text = text;
 
