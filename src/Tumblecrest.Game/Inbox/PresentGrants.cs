@@ -58,12 +58,18 @@ public sealed class PresentGrants(StoryData story, GameData data, HomeClock cloc
             log.Warn($"a present of {type} '{rewardName}' has no row to count it in");
             return;
         }
-        var column = table.TryGetColumn("have", out _) ? "have" : "stock";
-        table.TrySet(rewardName, column, ParamValue.Of(table.GetInt(rewardName, column) + count));
         if (type == "cloth")
         {
+            // A room skin counts as the shop's purchase does: in the room's stock and in what the shop sees as had.
+            foreach (var column in new[] { "stock", "have" }.Where(c => table.TryGetColumn(c, out _)))
+            {
+                table.TrySet(rewardName, column, ParamValue.Of(table.GetInt(rewardName, column) + count));
+            }
             table.TrySet(rewardName, "get", ParamValue.Of(HomeClock.DateTimeToString(clock.GetNow())));
+            return;
         }
+        var counted = table.TryGetColumn("have", out _) ? "have" : "stock";
+        table.TrySet(rewardName, counted, ParamValue.Of(table.GetInt(rewardName, counted) + count));
     }
 
     private int SaveChara(string code)

@@ -85,14 +85,12 @@ public sealed partial class KitchenScreen : Node
     /// The kitchen of a running game, under the hub's bars and above its room, with the stove timers kept over a
     /// restart and the advert that can halve a stove's time.
     /// </summary>
-    public static KitchenScreen Build(GameContext context, Home.HomeScreen home, Shell.Commands.ScenarioCommandReceiver commands)
+    public static KitchenScreen Build(GameContext context, Home.HomeScreen home, Shell.Commands.ScenarioCommandReceiver commands, AdvertService adverts)
     {
         var timers = new StoveTimers(context.Data.StoveReminders, new HomeClock(context.Stage.Server));
-        var adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context));
         var kitchen = new KitchenScreen(context, home.Bars, timers, adverts);
         home.Insert(home.Room.SiblingIndex + 1, kitchen);
         KitchenCommands.Register(commands, kitchen.Stoves);
-        adverts.Start();
         return kitchen;
     }
 

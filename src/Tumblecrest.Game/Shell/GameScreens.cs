@@ -26,7 +26,7 @@ namespace Tumblecrest.Game.Shell;
 /// Every screen of the game, built once and wired to each other: the title and its boot, the story view
 /// with the script words it answers, the home with its bars, and the settings.
 /// </summary>
-public sealed class GameScreens : IHomeNavigation
+public sealed partial class GameScreens : IHomeNavigation
 {
     private readonly GameContext context;
     private readonly TumblecrestGame game;
@@ -129,8 +129,9 @@ public sealed class GameScreens : IHomeNavigation
         Inbox.Register(Commands);
         Home.CheckDaily = Inbox.CheckUpdate;
         Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame);
-        Kitchen = KitchenScreen.Build(context, Home, Commands);
+        Kitchen = KitchenScreen.Build(context, Home, Commands, Account.Adverts);
         Reminders = AwayReminders.Start(context);
+        LinkScreens();
     }
 
     private void BuildAccountWindows()

@@ -124,6 +124,25 @@ public sealed partial class Player
         return player;
     }
 
+    /// <summary>The same save played again: the title, Start, and the account's log-in into the home room.</summary>
+    public static Player RestartAtHome(string journey, StartOptions options)
+    {
+        var player = Start(journey, options);
+        try
+        {
+            player.UntilReal(() => player.IsShown("Start"), what: "the title after the restart");
+            player.Tap("Start");
+            player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), what: "the home room after the restart");
+            player.Wait(1f);
+        }
+        catch
+        {
+            player.Dispose();
+            throw;
+        }
+        return player;
+    }
+
     private static readonly (string Name, ParamValue Value)[] AfterTutorial =
     [
         ("tutorial", ParamValue.Of(33)), ("tutorialEnd", ParamValue.Of(true)),
@@ -133,6 +152,10 @@ public sealed partial class Player
         // Last played a moment ago, so the start brings no login bonus over the room.
         ("LoginTime", ParamValue.Of(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", global::System.Globalization.CultureInfo.InvariantCulture))),
     ];
+
+    /// <summary>Plays on until every arrival banner has slid away, as a player waits before tapping what one covers.</summary>
+    public Player UntilBannersPass() =>
+        Until(() => Screens.Messenger.Banners.Shown.All(b => !b.ActiveInTree), 10f, "the banners to pass");
 
     /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
     public T Await<T>(Task<T> task, float realSeconds = 20f)

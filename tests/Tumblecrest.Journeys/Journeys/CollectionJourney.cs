@@ -32,11 +32,7 @@ public sealed class CollectionJourney : IDisposable
             player.Wait(1.5f);
         }
 
-        using var again = Player.Start(nameof(CollectionJourney), new StartOptions { DataFolder = Data });
-        again.UntilReal(() => again.IsShown("Start"), what: "the title");
-        again.Tap("Start");
-        again.UntilReal(() => again.Screens.Home.ActiveInTree, what: "the home room");
-        again.Wait(1f);
+        using var again = Player.RestartAtHome(nameof(CollectionJourney), new StartOptions { DataFolder = Data });
         var data2 = again.Game.Context.Data;
         Assert.Equal("Tumble", data2.Profile.Name);
         Assert.Equal("frame-gold", data2.Profile.Frame);

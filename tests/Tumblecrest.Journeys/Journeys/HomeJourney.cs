@@ -90,6 +90,8 @@ public sealed class HomeJourney
         Assert.Contains("to open", home.Locks[FooterTabs.Shop].Condition.Text);
         player.Tap("shopLock.BalloonButton").Wait(0.4f).Picture("lock-confirm");
         var ap = home.Bars.Header.Ap;
+        // A release battle whose board the content lacks costs nothing and says so.
+        home.Locks.Links.HasBattleMap = _ => false;
         player.Tap("Yes").Wait(0.3f).Picture("lock-no-map");
         Assert.Equal(ap, home.Bars.Header.Ap);
         player.Game.Context.Story.Parameters.TrySet("shopLock", true);

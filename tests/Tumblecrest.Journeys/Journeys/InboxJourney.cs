@@ -54,7 +54,7 @@ public sealed class InboxJourney
         story.Table("eventMissionTbl").TrySet("tide1", "count", ParamValue.Of(5));
         var gems = story.Parameters.GetInt("freeGem");
 
-        player.Tap("MissionTotal").Wait(0.3f).Picture("missions-total");
+        player.UntilBannersPass().Tap("MissionTotal").Wait(0.3f).Picture("missions-total");
         Assert.Contains(inbox.MissionList.Rows, r => r.Entry.Key == "TotalLogin1" && r.Entry.State == MissionState.Claimable);
         player.Tap("Mission-TotalLogin1.Button").Wait(0.4f).Picture("missions-total-claimed");
         Assert.Equal(gems + 20, story.Parameters.GetInt("freeGem"));
@@ -86,7 +86,7 @@ public sealed class InboxJourney
         Assert.True(story.Table("dailyMissionTbl").GetBool(first.Entry.Key, "get"));
         Assert.Equal(second.Entry.Text, story.Table("presentLogTbl").GetString("0", "name"));
         Assert.False(first.Button.Interactable);
-        player.Tap("MissionClose").Wait(0.6f);
+        player.UntilBannersPass().Tap("MissionClose").Wait(0.6f);
 
         // Rewards pile up until the box is full: a hundred presents of every kind.
         var kinds = new (string Type, string Name, int Count)[]
@@ -100,7 +100,7 @@ public sealed class InboxJourney
             inbox.GrantPresent("Thanks for playing #" + (i + 1), type, name, count);
         }
         Assert.Equal(100, inbox.Box.Count);
-        player.Tap("Presents").Wait(1.5f).Picture("presents-full");
+        player.Tap("Presents").UntilBannersPass().Picture("presents-full");
         Assert.Equal(99, inbox.PresentList.Rows.Count());
 
         var stew = story.Table("cookTbl").GetInt("stew", "have");
@@ -152,7 +152,7 @@ public sealed class InboxJourney
         player.Tap("RewardOk").Wait(0.6f);
         player.Tap("NoticeOk").Wait(1f).Picture("notice-to-missions");
         Assert.True(inbox.MissionList.IsOpen);
-        player.Tap("MissionClose").Wait(0.6f);
+        player.UntilBannersPass().Tap("MissionClose").Wait(0.6f);
 
         // A help page is a notice too, opened from the menu's help over everything.
         player.Tap("Menu").Wait(0.6f).Tap("MenuHelp").Wait(0.6f).Tap("HelpKitchen").Wait(1.2f).Picture("help-page");
@@ -183,14 +183,15 @@ public sealed class InboxJourney
         inbox.GrantPresent("ようこそプレゼント：ジェム100個", "", "freeGem", 100);
         inbox.GrantPresent("フェスの焼き魚", "cook", "grilledfish", 3);
         inbox.GrantPresent("なかまの輪", "chara", "c2-2", 1);
-        japanese.Tap("Presents").Wait(1.2f).Picture("ja-presents");
+        // The arrival banners of the three presents pass before the box is read.
+        japanese.Tap("Presents").Wait(4.5f).Picture("ja-presents");
         japanese.Tap("PresentClose").Wait(0.6f);
         japanese.Tap("Missions").Wait(0.7f);
         Assert.True(inbox.PresentWindow.IsOpen);
         japanese.Picture("ja-login-bonus");
         japanese.Tap("RewardLater").Wait(0.6f);
-        japanese.Tap("MissionTotal").Wait(0.3f).Picture("ja-missions");
-        japanese.Tap("MissionClose").Wait(0.6f);
+        japanese.UntilBannersPass().Tap("MissionTotal").Wait(0.3f).Picture("ja-missions");
+        japanese.UntilBannersPass().Tap("MissionClose").Wait(0.6f);
         japanese.Tap("Mail").Wait(0.8f).Picture("ja-notices");
         japanese.Tap("Notice-tidefestival").Wait(1.6f).Tap("RewardOk").Wait(0.6f).Picture("ja-notice");
     }

@@ -31,10 +31,7 @@ public sealed class KitchenJourney : IDisposable
         {
             FirstRun(player);
         }
-        using var again = Player.Start(nameof(KitchenJourney), new StartOptions { DataFolder = Data });
-        again.UntilReal(() => again.IsShown("Start"), what: "the title after the restart");
-        again.Tap("Start");
-        again.UntilReal(() => again.Screens.Home.ActiveInTree, what: "the home room after the restart").Wait(1f);
+        using var again = Player.RestartAtHome(nameof(KitchenJourney), new StartOptions { DataFolder = Data });
         SecondRun(again);
     }
 

@@ -27,7 +27,7 @@ public sealed class LotteryJourney : IDisposable
         Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
         Assert.Equal("characterSummon", Lottery.NowGacha);
 
-        Player.Tap("Roll1").Wait(1.2f).Picture("summoning");
+        Roll("Roll1").Wait(1.2f).Picture("summoning");
         Assert.Equal(670, Parameters.GetInt("freeGem"));
         Assert.Equal(ResultMode.SUMMONING, Lottery.Reveal.Mode);
         Assert.False(Player.IsShown("menu-home"));
@@ -36,7 +36,7 @@ public sealed class LotteryJourney : IDisposable
         Assert.True(Lottery.ActiveSelf);
         Assert.True(Player.IsShown("menu-home"));
 
-        Player.Tap("Roll10").Wait(0.3f);
+        Roll("Roll10").Wait(0.3f);
         Assert.Equal(370, Parameters.GetInt("freeGem"));
         var roll = Lottery.LastRoll!;
         // A tap during the summoning reveals at once; each tap after that moves on, up to the first duplicate.
@@ -53,7 +53,7 @@ public sealed class LotteryJourney : IDisposable
         }
         Player.Wait(0.5f).Picture("duplicate");
         Assert.True(Player.IsShown("RevealCaps"));
-        Player.Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
+        Player.UntilBannersPass().Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
         Assert.True(Player.Game.Context.Data.Charas[roll.Keys[9]].Rarity >= 2);
         Player.Tap("LotteryOk").Wait(0.5f);
         Assert.Equal("characterSummon", Lottery.NowGacha);
@@ -86,7 +86,7 @@ public sealed class LotteryJourney : IDisposable
         player = Begin(new StartOptions { Language = "ja" });
         Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
         Assert.Equal("星の召喚", Lottery.View.Title);
-        Player.Tap("Roll1").Wait(0.5f);
+        Roll("Roll1").Wait(0.5f);
         UntilRevealed().Wait(0.5f).Picture("revealed-ja");
     }
 
@@ -160,7 +160,7 @@ public sealed class LotteryJourney : IDisposable
         // The tutorial shows the first banner and no endless strip.
         Assert.Equal("characterSummon", Lottery.NowGacha);
         Assert.False(Player.IsShown("LotteryRight"));
-        Player.Tap("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
+        Roll("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
         Assert.True(Player.IsShown("LotteryRetry"));
         var first = Lottery.LastRoll!;
         Assert.False(first.Upload);
@@ -181,7 +181,8 @@ public sealed class LotteryJourney : IDisposable
     {
         var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
         player = Begin(options);
-        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll10").Wait(0.2f);
+        Player.Tap("menu-lottery").Wait(0.5f);
+        Roll("Roll10").Wait(0.2f);
         var roll = Lottery.LastRoll!;
         var owned = Owned(Player);
         switch (moment)
@@ -194,7 +195,7 @@ public sealed class LotteryJourney : IDisposable
                 }
                 break;
             case "grid":
-                Player.Tap("LotterySkip").Wait(0.5f);
+                Player.UntilBannersPass().Tap("LotterySkip").Wait(0.5f);
                 Assert.True(Lottery.Grid.ActiveSelf);
                 break;
         }
@@ -229,6 +230,10 @@ public sealed class LotteryJourney : IDisposable
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    // The save goes to the server before the summoning shows.
+    private Player Roll(string button) =>
+        Player.Tap(button).UntilReal(() => !Player.IsShown("Loading"), what: "the save's upload");
 
     private Player UntilRevealed() =>
         Player.UntilReal(() => Lottery.Reveal.Mode == ResultMode.RESULT && Player.IsShown("LotteryTapNext.Text"), what: "the prize");

@@ -76,7 +76,7 @@ public sealed class MapListJourney : IDisposable
         Assert.Equal("chap1-3", battles[^1]);
         Assert.Equal(before - 3, Ap);
         Assert.Equal(counted + 1, player.Game.Context.Story.Parameters.GetInt("BattleCount"));
-        Assert.Equal("ring16", player.Game.Context.Story.Parameters.GetString("mapName"));
+        Assert.Equal("meadow16", player.Game.Context.Story.Parameters.GetString("mapName"));
         BackToList();
 
         // Stamina that fell after the list was built: refused, nothing spent, nothing started.

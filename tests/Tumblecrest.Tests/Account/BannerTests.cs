@@ -86,6 +86,17 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_presents_stands_three_banners_and_the_rest_wait_in_the_box()
+    {
+        var raised = Enumerable.Range(0, 100).Select(i => manager.MakePushMessage(PushMessageMode.Present, "Thanks #" + i)).ToList();
+        Assert.Equal(PushMessageManager.MaxShown, raised.Count(r => r));
+        Assert.Equal(PushMessageManager.MaxShown, manager.Shown.Count);
+        rig.Seconds(4);
+        Assert.Empty(manager.Shown);
+        Assert.True(manager.MakePushMessage(PushMessageMode.Present, "one more"));
+    }
+
+    [Fact]
     public void A_tap_while_another_screen_holds_it_leaves_the_banner_and_a_later_tap_routes()
     {
         manager.MakePushMessage(PushMessageMode.Quest, "Feed a friend");

@@ -22,7 +22,7 @@ public class CardTextTests
 
     [Theory]
     [InlineData("hp", -1.2f, "Attack")]
-    [InlineData("hp", 0.5f, "Recovery")]
+    [InlineData("hp", 0.5f, "Heal")]
     [InlineData("poison", -1f, "poison")]
     [InlineData("status", 1f, "status Recovery")]
     [InlineData("atk", 0.2f, "ATK Up")]

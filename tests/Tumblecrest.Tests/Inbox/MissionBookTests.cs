@@ -105,7 +105,7 @@ public class MissionBookTests
         f.Cell("eventMissionTbl", "tide1", "count", ParamValue.Of(6));
         var rows = f.Missions.Limited();
         var tide = Assert.Single(rows);
-        Assert.Equal(("tide1", "6/5", "Gather 5 × Shell", MissionState.Claimable), (tide.Key, tide.ProgressText, tide.Text, tide.State));
+        Assert.Equal(("tide1", "6/5", "Gather 5 × Shellfish", MissionState.Claimable), (tide.Key, tide.ProgressText, tide.Text, tide.State));
         Assert.Equal("2026/12/15 00:00 ~ 2027/01/15 23:59", tide.Period);
     }
 
@@ -114,11 +114,11 @@ public class MissionBookTests
     {
         f.Cell("eventMissionTbl", "tide1", "count", ParamValue.Of(5));
         var points = f.Story.Parameters.GetInt("eventPoint");
-        Assert.True(f.Missions.Claim(MissionTab.Limited, "tide1", "Gather 5 × Shell", out _));
+        Assert.True(f.Missions.Claim(MissionTab.Limited, "tide1", "Gather 5 × Shellfish", out _));
         Assert.Equal(points + 30, f.Story.Parameters.GetInt("eventPoint"));
         Assert.Empty(f.Wallet.Paid);
         var log = f.Data.PresentLogs.Slot(0);
-        Assert.Equal(("Gather 5 × Shell", "", "eventPoint", 30), (log.Name, log.Type, log.RewardName, log.RewardCount));
+        Assert.Equal(("Gather 5 × Shellfish", "", "eventPoint", 30), (log.Name, log.Type, log.RewardName, log.RewardCount));
     }
 
     [Fact]

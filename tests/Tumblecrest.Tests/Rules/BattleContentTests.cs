@@ -13,7 +13,7 @@ public class BattleContentTests
     private static readonly Lazy<GameData> Game = new(() =>
     {
         var story = new StoryData();
-        foreach (var chapter in new[] { "chara", "map" })
+        foreach (var chapter in new[] { "chara", "item", "map" })
         {
             story.Add(Chapter.Load(ChapterBuilder.Build(Path.Combine(RepoFiles.Content, "story", chapter), RepoFiles.Content)));
         }

@@ -14,6 +14,9 @@ public sealed class PushMessageManager : Node
     public const float HoldSeconds = 3.45f;
     public const float OutSeconds = 0.3f;
     public const string Tag = "push";
+
+    /// <summary>Banners that may stand at once; what comes while they do is in its list and badge already.</summary>
+    public const int MaxShown = 3;
     private const float Top = 450f - 14f;
     private readonly GameContext context;
     private readonly List<PushWindow> shown = [];
@@ -37,7 +40,7 @@ public sealed class PushMessageManager : Node
 
     /// <summary>
     /// Shows, schedules or turns into a phone call the banner of a mode; false when it is held back (loading,
-    /// a battle, or a conversation that has had its banner). A delay runs on real time and asks again when it ends.
+    /// a battle, a screen already holding three, or a conversation that has had its banner). A delay runs on real time and asks again when it ends.
     /// </summary>
     public bool MakePushMessage(PushMessageMode mode, string message, float delaye = 0f, string title = "", string stampName = "", string categolly = "")
     {
@@ -70,6 +73,12 @@ public sealed class PushMessageManager : Node
                 Links.StartPhone?.Invoke(message);
                 return true;
             }
+            if (shown.Count >= MaxShown)
+            {
+                // Asked again by the arrival check once a banner has gone.
+                chat.Notice = false;
+                return false;
+            }
             categolly = chat.Categolly;
             stampName = chara;
             var speaker = Speaker(chara);
@@ -77,6 +86,10 @@ public sealed class PushMessageManager : Node
                 : line.Contains("<image=", StringComparison.Ordinal) ? context.Story.Texts.Get("SentImage", speaker)
                 : line;
             (title, message) = (speaker, title);
+        }
+        if (shown.Count >= MaxShown)
+        {
+            return false;
         }
         context.Sound.Play(SoundGroup.Effect, "ping");
         var content = BannerContent.For(mode, message, title, Theme.Translate);
