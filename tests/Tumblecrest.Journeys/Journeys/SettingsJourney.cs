@@ -120,8 +120,8 @@ public sealed class SettingsJourney : IDisposable
         Assert.True(banners.MakePushMessage(PushMessageMode.Stove, "Honey toast is ready!"));
         Assert.True(banners.MakePushMessage(PushMessageMode.Chat, "hello"));
         Assert.True(banners.MakePushMessage(PushMessageMode.Chat2, "Kiri waved at you", stampName: "wave", categolly: "kiri"));
-        Assert.True(banners.MakePushMessage(PushMessageMode.Quest, "Feed a friend twice", title: "Daily"));
-        Assert.True(banners.MakePushMessage(PushMessageMode.Present, "100 gems from the town board"));
+        // Three stand at once; what comes while they do waits in its list.
+        Assert.False(banners.MakePushMessage(PushMessageMode.Quest, "Feed a friend twice", title: "Daily"));
         player.Wait(0.3f).Picture("banners-1");
         player.Tap(banners.Shown[0].Name);
         Assert.Equal(["stove"], reached);
@@ -130,12 +130,19 @@ public sealed class SettingsJourney : IDisposable
         player.Wait(4f);
         Assert.Empty(banners.Shown);
 
+        Assert.True(banners.MakePushMessage(PushMessageMode.Quest, "Feed a friend twice", title: "Daily"));
+        Assert.True(banners.MakePushMessage(PushMessageMode.Present, "100 gems from the town board"));
         Assert.True(banners.MakePushMessage(PushMessageMode.AP, "Stamina is full"));
+        player.Wait(0.3f).Picture("banners-2");
+        player.Wait(4f);
+        Assert.Empty(banners.Shown);
+
         Assert.True(banners.MakePushMessage(PushMessageMode.Mail, "A new notice has arrived"));
         Assert.True(banners.MakePushMessage(PushMessageMode.Home, "Wren is hungry"));
         Assert.True(banners.MakePushMessage(PushMessageMode.BootCamp, "Training has finished"));
+        player.Wait(0.3f).Picture("banners-3");
+        player.Wait(4f);
         Assert.True(banners.MakePushMessage(PushMessageMode.None, "Saved"));
-        player.Wait(0.3f).Picture("banners-2");
         player.Wait(4f);
         Assert.Empty(banners.Shown);
     }
