@@ -68,7 +68,9 @@ public sealed class StoveSlot : Node
     /// <summary>A text rising from the stove, such as a time cut.</summary>
     public void Float(string text, SKColor color)
     {
-        var floating = Add(new FloatingText(context.Theme, text, color) { Position = new Vector2(0f, 165f) });
+        var theme = context.Theme;
+        var style = theme.Outlined with { Color = color, Size = Metrics.TextTitle };
+        var floating = Add(new FloatingLabel(theme, text, style, new Vector2(200f, 40f), 34f, 0.9f) { Position = new Vector2(0f, 165f) });
         floating.Rise();
     }
 

@@ -154,7 +154,7 @@ public sealed class ShopScreen : Node
         context.Sound.Play(SoundGroup.Effect, "coin");
         row.Show(purchase.Owned(offer));
         row.BuyButton.Interactable = purchase.CanBuyMore(offer);
-        var number = row.Add(new FloatingNumber(theme, 1));
+        var number = row.Add(FloatingLabel.Amount(theme, 1));
         number.Position = new Vector2(-60f, 10f);
         number.Rise();
         if (offer.Kind != GoodsKind.Material)

@@ -303,7 +303,7 @@ public sealed class HeaderButtons : Node
 
     private void Float(Node at, int amount)
     {
-        var number = Add(new FloatingNumber(theme, amount));
+        var number = Add(FloatingLabel.Amount(theme, amount));
         number.AnchorMin = number.AnchorMax = at.AnchorMin;
         // Left of a pill's number, which is right-aligned; at the right end of a gauge, clear of its caption.
         var x = at is WalletPill ? -50f : at.Size.X / 2f - 30f;
