@@ -35,6 +35,9 @@ if (args.Length == 2 && args[0] == "--hash-password")
 }
 
 var builder = WebApplication.CreateBuilder(args);
+// Request lines carry what players typed (a reward code in the query); the framework logs them only at Information.
+builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
 builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
 {
     ["--data-dir"] = "Server:DataDir",

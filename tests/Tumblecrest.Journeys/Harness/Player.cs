@@ -12,6 +12,9 @@ public sealed partial class Player : IDisposable
 {
     private readonly string journey;
 
+    // As the desktop does: pictures stay decoded however busy the screen.
+    static Player() => SkiaSharp.SKGraphics.SetResourceCacheTotalByteLimit(512L << 20);
+
     public Player(Stage stage, JourneyLog log, string journey)
     {
         Stage = stage;

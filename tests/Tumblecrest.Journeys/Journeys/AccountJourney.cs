@@ -50,8 +50,7 @@ public sealed class AccountJourney
         Assert.NotEqual(id, newId);
         Assert.Equal("", second.Screens.TakeoverExecution.PlayerIdInputField.Text);
 
-        // The first device finds its account gone: all it may do is start afresh.
-        first.Screens.Account.Backend.LogOut();
+        // The first device finds its account gone, token and all: all it may do is start afresh.
         first.Tap("MenuTakeoverSetting").Wait(0.7f).Tap("TakeoverSave");
         first.UntilReal(() => first.Boot.Ok.IsOpen, what: "the refusal").Wait(0.4f).Picture("first-device-retires");
         Assert.Equal(first.Game.Context.Theme.Translate("IncorrectPasswordToInitialized"), first.Boot.Ok.Message);

@@ -9,13 +9,9 @@ namespace Tumblecrest.Journeys.Journeys;
 /// battle hangs, nothing logs an error, and a turn never begins while another runs (the battle logs that as an
 /// error, which fails the journey).
 /// </summary>
-public sealed class BattleBotJourney(ITestOutputHelper output)
+public abstract class BattleBotJourney(ITestOutputHelper output)
 {
-    public static TheoryData<int> Seeds => [1, 2, 3];
-
-    [Theory]
-    [MemberData(nameof(Seeds))]
-    public void Every_story_battle_ends_in_a_result_for_a_player_who_only_taps(int seed)
+    protected void PlayEveryBattle(int seed)
     {
         using var player = Player.StartAtHome(nameof(BattleBotJourney), new StartOptions { Seed = seed }, p => p.TrySet("AP", 999));
         var battles = player.Screens.Battles;
@@ -48,4 +44,23 @@ public sealed class BattleBotJourney(ITestOutputHelper output)
         var frames = steps * Stage.FixedStep / Stage.FrameTime;
         output.WriteLine(FormattableString.Invariant($"{frames} frames of battle, {clock.Elapsed.TotalMilliseconds / Math.Max(frames, 1):F3} ms a frame"));
     }
+}
+
+// One class a seed, so the three runs play side by side.
+public sealed class BattleBotFirstSeedJourney(ITestOutputHelper output) : BattleBotJourney(output)
+{
+    [Fact]
+    public void Every_story_battle_ends_in_a_result_for_a_player_who_only_taps() => PlayEveryBattle(1);
+}
+
+public sealed class BattleBotSecondSeedJourney(ITestOutputHelper output) : BattleBotJourney(output)
+{
+    [Fact]
+    public void Every_story_battle_ends_in_a_result_for_a_player_who_only_taps() => PlayEveryBattle(2);
+}
+
+public sealed class BattleBotThirdSeedJourney(ITestOutputHelper output) : BattleBotJourney(output)
+{
+    [Fact]
+    public void Every_story_battle_ends_in_a_result_for_a_player_who_only_taps() => PlayEveryBattle(3);
 }

@@ -17,9 +17,6 @@ public sealed class MapListJourney : IDisposable
 
     private readonly List<string> battles = [];
 
-    // The lists decode many pictures at once; under Skia's small default cache some of them would drop out of a frame.
-    static MapListJourney() => SkiaSharp.SKGraphics.SetResourceCacheTotalByteLimit(512L << 20);
-
     private MapListScreen List => player.Screens.Maps.List;
 
     private int Ap => player.Game.Context.Story.Parameters.GetInt("AP");

@@ -58,8 +58,8 @@ public sealed class RewardCodeJudgeTests
     [InlineData("EggBasket,item,egg,3,false", "Message HasBeenAcquired EggBasket")]
     [InlineData("EggBasket,item,egg,3,false2", "Message DontRequirements EggBasket")]
     [InlineData(",,,0,false3", "Message INCORRECT_PASSWORD -")]
-    [InlineData("EggBasket,item,egg,3", "Nothing")]
-    [InlineData("EggBasket,item,egg,lots,true", "Message HasBeenAcquired EggBasket")]
+    [InlineData("EggBasket,item,egg,3", "Message IncorrectID -")]
+    [InlineData("EggBasket,item,egg,lots,true", "Message IncorrectID -")]
     public void The_servers_answer_reads_as_the_game_expects(string answer, string expected)
     {
         Assert.Equal(expected, Describe(RewardCodeJudge.ReadAnswer(answer)));

@@ -161,7 +161,10 @@ public sealed class PrivilegeReceipt : ZoomPopup
             return;
         }
         if (flags is null)
+        {
+            links.ShowOk(context.Theme.Translate("IncorrectID"), null);
             return;
+        }
         linkQueue.Clear();
         foreach (var row in judge.LinkGrants(flags))
             linkQueue.Enqueue(row);

@@ -62,13 +62,14 @@ public sealed class RewardCodeJudge(SendPresents rewards, string preOrderCode, F
         if (text.Length == 0)
             return new CodeOutcome.Message("IncorrectID");
         var fields = text.Split(',');
-        if (fields.Length != 5)
-            return new CodeOutcome.Nothing();
+        // An answer of another shape, or a count that is no number, is no code we can honour.
+        if (fields.Length != 5 || !int.TryParse(fields[3], System.Globalization.CultureInfo.InvariantCulture, out var count))
+            return new CodeOutcome.Message("IncorrectID");
         return fields[4] switch
         {
             "false2" => new CodeOutcome.Message("DontRequirements", fields[0]),
             "false3" => new CodeOutcome.Message(AccountErrors.IncorrectPassword),
-            var s when s.Equals("true", StringComparison.OrdinalIgnoreCase) && int.TryParse(fields[3], System.Globalization.CultureInfo.InvariantCulture, out var count)
+            var s when s.Equals("true", StringComparison.OrdinalIgnoreCase) && count > 0
                 => new CodeOutcome.Grant(new RewardGrant(fields[0], fields[1], fields[2], count)),
             _ => new CodeOutcome.Message("HasBeenAcquired", fields[0]),
         };

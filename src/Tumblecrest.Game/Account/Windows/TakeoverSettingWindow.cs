@@ -71,6 +71,18 @@ public sealed class TakeoverSettingWindow : ZoomPopup
         }
         userAuth.SetAllItem();
         var save = await userAuth.SaveAsync();
+        if (save.Is(AccountErrors.IncorrectHeader))
+        {
+            // A token the server no longer takes: log in afresh, which also finds an account that has moved on.
+            var again = await userAuth.Backend.LogInAsync(playerId.Text, password.Text);
+            if (!again.Ok)
+            {
+                ForceToDeviceCode(again);
+                return;
+            }
+            userAuth.SetAllItem();
+            save = await userAuth.SaveAsync();
+        }
         if (!save.Ok)
         {
             ForceToDeviceCode(save);
