@@ -278,11 +278,11 @@ public sealed class RevealWindow : Node
 
     private void Motes()
     {
-        if (art.Effect("sparkle") is not { } spec)
+        if (art.Effect("sparkle") is not { } effect)
         {
             return;
         }
-        var motes = spec with
+        var motes = effect with
         {
             Rate = 30f,
             EmitRadius = 170f,
@@ -294,15 +294,15 @@ public sealed class RevealWindow : Node
 
     private void Burst(string name)
     {
-        if (art.Effect(name) is { } spec)
+        if (art.Effect(name) is { } effect)
         {
-            effects.Add(Insert(spec, dotImage.Position, "RevealBurst." + name));
+            effects.Add(Insert(effect, dotImage.Position, "RevealBurst." + name));
         }
     }
 
-    private ParticleEmitter Insert(ParticleSpec spec, Vector2 at, string name)
+    private ParticleEmitter Insert(ParticleSpec effect, Vector2 at, string name)
     {
-        var emitter = new ParticleEmitter(spec, name) { Position = at };
+        var emitter = new ParticleEmitter(effect, name) { Position = at };
         Insert(dotImage.SiblingIndex, emitter);
         emitter.Play();
         return emitter;
