@@ -87,7 +87,9 @@ public sealed partial class GameScreens : IHomeNavigation
         var parameterLinks = new ParameterLinks { CopyTutorial = tutorial => Boot.Global.Tutorial = tutorial };
         new ParameterCommands(context.Story, clock, parameterLinks, context.Log).Register(Commands);
         new QueryCommands(context.Story, clock, appVersion, context.Log).Register(Commands);
-        StoryView = context.Layers.Story.Add(new StoryView(context, Commands));
+        var storySettings = new StorySettings();
+        StorySpeeds.Follow(context.Story.Parameters, storySettings);
+        StoryView = context.Layers.Story.Add(new StoryView(context, Commands, storySettings));
         foreach (var (word, run) in new MediaCommands(StoryView, context.Log).Words)
         {
             Commands.Register(word, run);
