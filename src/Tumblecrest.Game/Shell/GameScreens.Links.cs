@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Maps.Board;
 
 namespace Tumblecrest.Game.Shell;
 
@@ -27,6 +28,11 @@ public sealed partial class GameScreens
         var data = context.Data;
         bool HasBoard(string map) => map.Length > 0 && data.Layout(map).Exists;
         bool HasBattle(string key) => data.BattleList[key] is { Exists: true } row && HasBoard(row.Map);
+        var parameters = context.Story.Parameters;
+        foreach (var map in new MapBase[] { Battles.Ring, Battles.Distance, Battles.Branch, Maps.HuntingMap, Maps.HuntingBranchMap })
+        {
+            map.CountRoll = roll => RollCounter.Count(parameters, roll);
+        }
         Maps.Links.HasBattleMap = HasBattle;
         Maps.Links.StartBattle = key => Battles.Open(key);
         Maps.CommandLinks.HasBattleMap = HasBattle;

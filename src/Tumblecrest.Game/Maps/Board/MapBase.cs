@@ -58,6 +58,9 @@ public abstract class MapBase : View
     /// <summary>How often each roll 0 to 10 was accepted on this map.</summary>
     public int[] RouletteCount { get; } = new int[11];
 
+    /// <summary>Counts an accepted roll in the parameter named after it ("1".."10"), which the roulette missions read.</summary>
+    public Action<int>? CountRoll { get; set; }
+
     /// <summary>Pause between steps; also taken off each step's length.</summary>
     public float WaitTime { get; set; } = 0.01f;
 
@@ -206,6 +209,7 @@ public abstract class MapBase : View
         {
             RouletteCount[moveCount]++;
         }
+        CountRoll?.Invoke(moveCount);
         RouletteScreen.HideRoulette();
         PlayerMove();
     }
