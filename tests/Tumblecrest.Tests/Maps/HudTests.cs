@@ -140,6 +140,27 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_demanded_roll_replays_the_lesson_on_a_miss_without_a_step_and_is_taken_once_it_comes_up()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        var replayed = new List<string>();
+        var advanced = 0;
+        board.GoTutorial = replayed.Add;
+        board.AdvanceTutorial = () => advanced++;
+        board.Open();
+        board.AbsRouletteNum = 4;
+        board.AbsRouletteNumBack = "*SpinAgain";
+        board.ReturnRouletteFunction(2);
+        map.Stage.Seconds(2);
+        Assert.Equal(["*SpinAgain"], replayed);
+        Assert.Equal((0, 0, 0), (board.Player!.SquarePos, board.RouletteCount.Sum(), board.Actions));
+        board.ReturnRouletteFunction(4);
+        map.Stage.Seconds(4 * (board.StepTime + 0.05f) + 0.5f);
+        Assert.Equal((1, 4, 0, ""), (advanced, board.Player.SquarePos, board.AbsRouletteNum, board.AbsRouletteNumBack));
+        Assert.Single(replayed);
+    }
+
+    [Fact]
     public void The_board_zooms_only_in_play_and_never_past_its_limits()
     {
         var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
