@@ -51,10 +51,11 @@ public sealed class MapScreens
         CommandLinks = new MapCommandLinks
         {
             HasBattleMap = key => Links.HasBattleMap(key),
+            // The battle map's wiring remembers the map it opened.
             StartBattle = key =>
             {
                 Links.StartBattle(key);
-                return null;
+                return Commands?.BattleMap;
             },
             HasHuntingMap = Links.HasHuntingMap,
             StartHunting = Links.StartHunting,

@@ -1,4 +1,6 @@
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Maps.Battle;
+using Tumblecrest.Game.Maps.Board;
 
 namespace Tumblecrest.Game.Shell;
 
@@ -27,20 +29,25 @@ public sealed partial class GameScreens
         var data = context.Data;
         bool HasBoard(string map) => map.Length > 0 && data.Layout(map).Exists;
         bool HasBattle(string key) => data.BattleList[key] is { Exists: true } row && HasBoard(row.Map);
-        Maps.Links.HasBattleMap = HasBattle;
-        Maps.Links.StartBattle = key => Battles.Open(key);
-        Maps.CommandLinks.HasBattleMap = HasBattle;
-        Maps.CommandLinks.StartBattle = key =>
+        var parameters = context.Story.Parameters;
+        foreach (var map in new MapBase[] { Battles.Ring, Battles.Distance, Battles.Branch, Maps.HuntingMap, Maps.HuntingBranchMap })
         {
-            Battles.Open(key);
-            return null;
-        };
+            map.CountRoll = roll => RollCounter.Count(parameters, roll);
+            map.GoTutorial = StartStory;
+            map.AdvanceTutorial = () => Boot.Global.Tutorial++;
+        }
+        // The script's step words act on the battle last opened, however it was opened.
+        BattleMap OpenBattle(string key) => (BattleMap)(Maps.Commands.BattleMap = Battles.Open(key));
+        Maps.Links.HasBattleMap = HasBattle;
+        Maps.Links.StartBattle = key => OpenBattle(key);
+        Maps.CommandLinks.HasBattleMap = HasBattle;
+        Maps.CommandLinks.StartBattle = OpenBattle;
         Home.Locks.Links.HasBattleMap = HasBoard;
         Home.Locks.Links.LaunchBattle = (_, key) =>
         {
             Home.Bars.CloseAllWindow();
             Home.Close();
-            Battles.Open(key);
+            OpenBattle(key);
         };
         Home.Locks.Links.OpenBattleChapter = key =>
         {

@@ -1,5 +1,6 @@
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Journeys;
 
@@ -147,5 +148,69 @@ public sealed class BattleJourney
         bot.PlayToResult();
         Assert.NotNull(map.Outcome);
         player.Wait(1f).Picture(picture + "-end");
+    }
+
+    [Fact]
+    public void A_battle_chosen_on_the_map_tab_is_paid_opens_for_real_and_answers_the_scripts_step_words()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 5 }, p =>
+        {
+            p.TrySet("AP", 40);
+            p.TrySet("chapter2Lock", true);
+            p.TrySet("chapter3Lock", true);
+            p.TrySet("battleProgress", 12);
+        });
+        var parameters = player.Game.Context.Story.Parameters;
+        var battles = player.Screens.Battles;
+        var list = player.Screens.Maps.List;
+        void Send(string word, params string[] arguments) =>
+            player.Screens.Commands.OnCommand(new StoryCommand(word, [.. arguments, "", "", ""], nameof(BattleJourney)));
+
+        // The Map tab, a row's go, its confirmation: the stamina is paid and the real battle opens.
+        player.Tap("menu-map").Until(() => list.Load, 5f, "the list").Wait(0.4f);
+        player.Tap("Chapter 1").Until(() => list.Load, 5f, "chapter 1").Wait(0.4f);
+        var ap = parameters.GetInt("AP");
+        player.Tap("Battle-chap1-3").Wait(0.5f).Tap("okButton");
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Picture("from-the-list");
+        var map = battles.Current!;
+        Assert.True(map.IsOpen);
+        Assert.Equal("chap1-3", map.BattleNo);
+        Assert.Equal(ap - player.Game.Context.Data.BattleList["chap1-3"].Ap, parameters.GetInt("AP"));
+        Assert.False(list.IsOpen);
+        Assert.Same(map, player.Screens.Maps.Commands.BattleMap);
+
+        // The script reaches the map the list opened.
+        Send("Battle", "Tutorial");
+        Assert.Equal(parameters.GetInt("tutorial"), map.TutorialNumber);
+        player.Tap("OK");
+        player.Until(() => map.BagAllowed, 20f, "the player's first turn");
+        var turns = map.TurnsBegun;
+        Send("Battle", "MonDefeatMessageShow");
+        player.Until(() => battles.Windows.Objective.IsOpen, 5f, "the goal again").Wait(0.4f).Tap("OK").Wait(0.4f);
+        // The goal's OK in play only closes it: no turn starts again.
+        Assert.Equal(turns, map.TurnsBegun);
+
+        // A demanded roll: a miss replays the lesson's label and leaves the piece and the wheel where they are.
+        var replayed = new List<string>();
+        map.GoTutorial = replayed.Add;
+        var lesson = player.Screens.Boot.Global.Tutorial;
+        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
+        player.Until(() => player.IsShown("Go"), 10f, "the roll");
+        var roll = int.Parse(battles.Roulette.Result, System.Globalization.CultureInfo.InvariantCulture);
+        var square = map.Player!.SquarePos;
+        Send("Roulette", (roll % 10 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "*SpinAgain");
+        player.Tap("Go").Wait(0.5f);
+        Assert.Equal(["*SpinAgain"], replayed);
+        Assert.Equal(square, map.Player.SquarePos);
+        Assert.True(player.IsShown("Go"));
+
+        // The demanded roll itself is taken: the lesson moves on, the demand is gone and the piece walks.
+        Send("Roulette", roll.ToString(System.Globalization.CultureInfo.InvariantCulture), "*SpinAgain");
+        var counted = parameters.GetInt(roll.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player.Tap("Go").Wait(0.5f);
+        Assert.Equal((0, "", lesson + 1), (map.AbsRouletteNum, map.AbsRouletteNumBack, player.Screens.Boot.Global.Tutorial));
+        Assert.Equal(counted + 1, parameters.GetInt(roll.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        player.Until(() => map.Player.SquarePos != square, 5f, "the walk");
+        Assert.Single(replayed);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Tests.Maps;
 
@@ -119,6 +120,44 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1, board.Actions);
         Assert.False(map.Hud.Blocker.ActiveSelf);
         Assert.Equal(roll <= 10 ? 1 : 0, board.RouletteCount.Sum());
+    }
+
+    [Fact]
+    public void An_accepted_roll_raises_the_count_named_after_it_and_a_roll_without_one_changes_nothing()
+    {
+        var story = new StoryData();
+        story.Add(ChapterBuilder.FromSources("rolls", [new ChapterSource("params.csv", "name,type,default,saved\n3,int,4,true\n")]));
+        story.Reinitialise(null);
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.CountRoll = roll => RollCounter.Count(story.Parameters, roll);
+        board.Open();
+        board.ReturnRouletteFunction(3);
+        Assert.Equal(5, story.Parameters.GetInt("3"));
+        map.Stage.Seconds(2);
+        board.ReturnRouletteFunction(7);
+        Assert.False(story.Parameters.Contains("7"));
+        Assert.Equal(5, story.Parameters.GetInt("3"));
+    }
+
+    [Fact]
+    public void A_demanded_roll_replays_the_lesson_on_a_miss_without_a_step_and_is_taken_once_it_comes_up()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        var replayed = new List<string>();
+        var advanced = 0;
+        board.GoTutorial = replayed.Add;
+        board.AdvanceTutorial = () => advanced++;
+        board.Open();
+        board.AbsRouletteNum = 4;
+        board.AbsRouletteNumBack = "*SpinAgain";
+        board.ReturnRouletteFunction(2);
+        map.Stage.Seconds(2);
+        Assert.Equal(["*SpinAgain"], replayed);
+        Assert.Equal((0, 0, 0), (board.Player!.SquarePos, board.RouletteCount.Sum(), board.Actions));
+        board.ReturnRouletteFunction(4);
+        map.Stage.Seconds(4 * (board.StepTime + 0.05f) + 0.5f);
+        Assert.Equal((1, 4, 0, ""), (advanced, board.Player.SquarePos, board.AbsRouletteNum, board.AbsRouletteNumBack));
+        Assert.Single(replayed);
     }
 
     [Fact]

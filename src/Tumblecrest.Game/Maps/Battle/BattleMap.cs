@@ -6,6 +6,7 @@ using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
 using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Rules.Stats;
+using Tumblecrest.Game.Shell.Commands;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -15,7 +16,7 @@ namespace Tumblecrest.Game.Maps.Battle;
 /// actions, the monster's actions, the hits and the endings are its other parts. Steps follow each other by
 /// timed calls, and each turn ends in exactly one call of <see cref="NextTurn"/>.
 /// </summary>
-public partial class BattleMap : MapBase
+public partial class BattleMap : MapBase, IScriptedBattle
 {
     /// <summary>The monsters that bring a mob piece of their own.</summary>
     public static readonly string[] Summoners = ["m27", "m33", "boss1"];
@@ -394,6 +395,9 @@ public partial class BattleMap : MapBase
 
     /// <summary>The objective: defeat this monster. Its OK starts the battle.</summary>
     public virtual void ShowMission() => MonDefeatMessageShow();
+
+    /// <summary>The lesson makes the monster do the skill it announced.</summary>
+    void IScriptedBattle.DoMonAction() => DoMonAction(MonSkillName);
 
     public void MonDefeatMessageShow()
     {

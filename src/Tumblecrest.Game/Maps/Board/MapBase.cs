@@ -58,6 +58,24 @@ public abstract class MapBase : View
     /// <summary>How often each roll 0 to 10 was accepted on this map.</summary>
     public int[] RouletteCount { get; } = new int[11];
 
+    /// <summary>Counts an accepted roll in the parameter named after it ("1".."10"), which the roulette missions read.</summary>
+    public Action<int>? CountRoll { get; set; }
+
+    /// <summary>Starts a lesson's story label; the demanded roll replays one on a miss.</summary>
+    public Action<string>? GoTutorial { get; set; }
+
+    /// <summary>Moves the lesson on a step once the demanded roll came up.</summary>
+    public Action? AdvanceTutorial { get; set; }
+
+    /// <summary>The story progress at which the map starts its lesson label.</summary>
+    public int TutorialNumber { get; set; }
+
+    /// <summary>The roll a lesson demands; 0 for none.</summary>
+    public int AbsRouletteNum { get; set; }
+
+    /// <summary>The story label replayed when the roll misses the demand.</summary>
+    public string AbsRouletteNumBack { get; set; } = "";
+
     /// <summary>Pause between steps; also taken off each step's length.</summary>
     public float WaitTime { get; set; } = 0.01f;
 
@@ -202,10 +220,23 @@ public abstract class MapBase : View
         }
         Player.MoveCount = moveCount;
         GameStart = true;
+        if (AbsRouletteNum != 0)
+        {
+            if (moveCount != AbsRouletteNum)
+            {
+                // The wheel stays up and the piece stays put: the lesson asks for the spin again.
+                GoTutorial?.Invoke(AbsRouletteNumBack);
+                return;
+            }
+            AdvanceTutorial?.Invoke();
+            AbsRouletteNum = 0;
+            AbsRouletteNumBack = "";
+        }
         if (moveCount >= 0 && moveCount < RouletteCount.Length)
         {
             RouletteCount[moveCount]++;
         }
+        CountRoll?.Invoke(moveCount);
         RouletteScreen.HideRoulette();
         PlayerMove();
     }
