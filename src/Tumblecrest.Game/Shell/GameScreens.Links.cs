@@ -17,6 +17,7 @@ public sealed partial class GameScreens
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
+        Home.Room.RaiseBanner = b => Messenger.Banners.MakePushMessage(b.Mode, b.Text, b.Delay, "", b.Stamp, b.Code);
         Kitchen.Picker.GoTutorial = StartStory;
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }

@@ -34,7 +34,7 @@ public sealed partial class HomeRoom : Node
         this.context = context;
         this.clock = clock;
         art = new AssetsPieceArt(context.Assets, context.Log);
-        feeding = new Feeding(context.Data);
+        feeding = new Feeding(context.Data, context.Theme.Translate);
         Skins = new RoomSkins(context.Data, clock);
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
