@@ -36,6 +36,7 @@ public sealed partial class GameScreens
             Battles.Open(key);
             return null;
         };
+        Home.Locks.LockChapter2(Maps.List.Chapter2Tab, toggle: true);
         Home.Locks.Links.HasBattleMap = HasBoard;
         Home.Locks.Links.LaunchBattle = (_, key) =>
         {

@@ -98,6 +98,16 @@ public sealed class HomeJourney
         player.Frames(1);
         Assert.False(player.IsShown("shopLock.Lock"));
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
+
+        // The second chapter stays shut on the map list until its own battle is won; its padlock says how.
+        player.Tap(FooterTabs.Map).Wait(0.6f);
+        Assert.False(player.Screens.Maps.List.Chapter2Tab.Interactable);
+        player.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-two-lock");
+        Assert.True(player.IsShown("chapter2Lock.Balloon"));
+        player.Game.Context.Story.Parameters.TrySet("chapter2Lock", true);
+        player.Frames(1);
+        Assert.False(player.IsShown("chapter2Lock.Lock"));
+        Assert.True(player.Screens.Maps.List.Chapter2Tab.Interactable);
     }
 
     [Fact]
