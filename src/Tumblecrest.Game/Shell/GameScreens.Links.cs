@@ -19,6 +19,7 @@ public sealed partial class GameScreens
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
+        Home.Room.RaiseBanner = b => Messenger.Banners.MakePushMessage(b.Mode, b.Text, b.Delay, "", b.Stamp, b.Code);
         Kitchen.Picker.GoTutorial = StartStory;
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }
@@ -42,6 +43,7 @@ public sealed partial class GameScreens
         Maps.Links.StartBattle = key => OpenBattle(key);
         Maps.CommandLinks.HasBattleMap = HasBattle;
         Maps.CommandLinks.StartBattle = OpenBattle;
+        Home.Locks.LockChapter2(Maps.List.Chapter2Tab, toggle: true);
         Home.Locks.Links.HasBattleMap = HasBoard;
         Home.Locks.Links.LaunchBattle = (_, key) =>
         {

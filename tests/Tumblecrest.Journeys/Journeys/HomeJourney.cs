@@ -44,6 +44,25 @@ public sealed class HomeJourney
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Home).IsOn);
         player.Picture("home");
 
+        // Isolde is carried past the right wall and stands just inside it; a tap makes her cry out.
+        var from = isolde.Figure.CanvasCenter;
+        var before = isolde.Position;
+        var corner = from + new Vector2(600f, 0f);
+        player.Stage.Pointer.Down(from);
+        for (var i = 1; i <= 8; i++)
+        {
+            player.Frames(1);
+            player.Stage.Pointer.Move(Vector2.Lerp(from, corner, i / 8f));
+        }
+        player.Stage.Pointer.Up(corner);
+        player.Frames(1);
+        Assert.Equal(HomeRoom.Walls.Place(new Vector2(999f, before.Y)), isolde.Position);
+        var taps = 0;
+        isolde.Tapped += _ => taps++;
+        player.TapAt(isolde.Figure.CanvasCenter);
+        Assert.Equal(1, taps);
+        player.Wait(0.3f).Picture("carried");
+
         player.Until(() => wren.Hungry, 20f, "Wren to get hungry").Wait(1f);
         Assert.False(isolde.Hungry);
         Assert.True(player.IsShown("BalloonDish"));
@@ -98,6 +117,16 @@ public sealed class HomeJourney
         player.Frames(1);
         Assert.False(player.IsShown("shopLock.Lock"));
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
+
+        // The second chapter stays shut on the map list until its own battle is won; its padlock says how.
+        player.Tap(FooterTabs.Map).Wait(0.6f);
+        Assert.False(player.Screens.Maps.List.Chapter2Tab.Interactable);
+        player.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-two-lock");
+        Assert.True(player.IsShown("chapter2Lock.Balloon"));
+        player.Game.Context.Story.Parameters.TrySet("chapter2Lock", true);
+        player.Frames(1);
+        Assert.False(player.IsShown("chapter2Lock.Lock"));
+        Assert.True(player.Screens.Maps.List.Chapter2Tab.Interactable);
     }
 
     [Fact]

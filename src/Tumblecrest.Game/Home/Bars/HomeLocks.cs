@@ -52,7 +52,10 @@ public sealed class HomeLocks
     /// <summary>The lock over a footer tab, by the tab's name.</summary>
     public FeatureLock this[string tab] => locks[tab];
 
-    /// <summary>A lock that opens once all six home features are open, over a control elsewhere (the second chapter's).</summary>
-    public FeatureLock LockChapter2(Tumblecrest.Engine.Node control, string flag = "chapter2Lock") =>
-        FeatureLock.Over(control, context, Links, flag, LockKind.Chapter2);
+    /// <summary>
+    /// The second chapter's lock over a control elsewhere: a button opens once all six home features are open,
+    /// a chapter tab once its flag is set; until the six are open either says they come first.
+    /// </summary>
+    public FeatureLock LockChapter2(Tumblecrest.Engine.Node control, string flag = "chapter2Lock", bool toggle = false) =>
+        FeatureLock.Over(control, context, Links, flag, toggle ? LockKind.Chapter2Toggle : LockKind.Chapter2);
 }

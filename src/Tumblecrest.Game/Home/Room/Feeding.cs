@@ -6,6 +6,9 @@ namespace Tumblecrest.Game.Home.Room;
 /// <summary>What one dish did to a character, for the room to show after the state has already changed.</summary>
 public sealed record FeedResult(string Dish, DishKind Kind, bool Rejected, int Gain = 0, int Bonus = 0, int Pile = 0, int Cap = 0, int LevelsGained = 0, bool FriendshipUp = false)
 {
+    /// <summary>The friendship rewards to announce, in order.</summary>
+    public IReadOnlyList<FriendshipBanner> Banners { get; init; } = [];
+
     public static FeedResult Rejection(string dish, DishKind kind) => new(dish, kind, Rejected: true);
 }
 
@@ -13,8 +16,10 @@ public sealed record FeedResult(string Dish, DishKind Kind, bool Rejected, int G
 /// Feeding a home character, all in one step: food raises friendship, an enhancer raises experience,
 /// the key of the character's rarity raises its duplicate count and with it the level cap.
 /// </summary>
-public sealed class Feeding(GameData data)
+public sealed class Feeding(GameData data, Func<string, string>? translate = null)
 {
+    private readonly FriendshipRewards rewards = new(data, translate ?? (key => key));
+
     /// <summary>Feeds one <paramref name="dishKey"/> to the character of room slot <paramref name="slot"/> (0 or 1).</summary>
     public FeedResult Feed(int slot, string charaCode, string dishKey, DateTime now)
     {
@@ -70,12 +75,15 @@ public sealed class Feeding(GameData data)
         chara.FP += gain + bonus;
         home.SetEatLastTime(slot, HomeClock.DateTimeToString(now));
         var old = chara.FLv;
-        var level = Friendship.CheckFpLvUp(chara, home.NextExp);
-        if (level > old)
+        var up = rewards.CheckFpLvUp(chara.Key, home.NextExp, now);
+        if (up.Level > old)
         {
-            chara.FLv = level;
+            chara.FLv = up.Level;
         }
-        return new FeedResult(dish.Key, DishKind.Food, false, Gain: gain, Bonus: bonus, Cap: Cap(chara), FriendshipUp: level > old);
+        return new FeedResult(dish.Key, DishKind.Food, false, Gain: gain, Bonus: bonus, Cap: Cap(chara), FriendshipUp: up.Level > old)
+        {
+            Banners = up.Banners,
+        };
     }
 
     /// <summary>Raises the level as far as the experience and the cap allow; returns the levels gained.</summary>

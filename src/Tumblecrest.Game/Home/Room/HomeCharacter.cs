@@ -9,14 +9,17 @@ namespace Tumblecrest.Game.Home.Room;
 /// One of the two characters living in the room: a walking piece with a contact area that dishes are dropped on,
 /// and a balloon that shows the dish it wants or what a meal did.
 /// </summary>
-public sealed class HomeCharacter : MoveCharacter
+public sealed class HomeCharacter : MoveCharacter, IClickHandler, IDragHandler
 {
+    private Vector2 grab;
+
     public HomeCharacter(Theme theme, IPieceArt art, int slot)
         : base(art, "HomeChara" + (slot + 1))
     {
         Slot = slot;
         Contact = Add(new Collider("Contact") { Radius = 44f, Layer = ContactLayers.Pieces, Mask = ContactLayers.Items });
         Figure.Size = new Vector2(116f, 116f);
+        Figure.HitTarget = true;
         Figure.Position = new Vector2(0f, 10f);
         Balloon.Position = new Vector2(-34f, 112f);
         // A tail under the balloon's lower left corner, pointing at the head; the balloon covers its upper half.
@@ -50,6 +53,56 @@ public sealed class HomeCharacter : MoveCharacter
 
     /// <summary>0 or 1: which home slot this is.</summary>
     public int Slot { get; }
+
+    /// <summary>A short tap on the character.</summary>
+    public event Action<HomeCharacter>? Tapped;
+
+    /// <summary>Whether the room lets this character be picked up now; only one thing is carried at a time.</summary>
+    public Func<HomeCharacter, bool>? CanPickUp { get; set; }
+
+    /// <summary>The character was carried and let go at this point of its room.</summary>
+    public event Action<HomeCharacter, Vector2>? PutDown;
+
+    /// <summary>Whether the finger is carrying the character.</summary>
+    public bool Carried { get; private set; }
+
+    public void OnClick(PointerEvent e) => Tapped?.Invoke(this);
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (CanPickUp?.Invoke(this) != true)
+        {
+            return;
+        }
+        Carried = true;
+        Stop();
+        CharaStop = true;
+        grab = Position - InParent(e.Position);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (Carried)
+        {
+            Position = InParent(e.Position) + grab;
+        }
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        if (!Carried)
+        {
+            return;
+        }
+        Carried = false;
+        PutDown?.Invoke(this, InParent(e.Position) + grab);
+    }
+
+    private Vector2 InParent(Vector2 canvas)
+    {
+        var p = Parent?.CanvasToLocal(canvas) ?? new SkiaSharp.SKPoint(canvas.X, -canvas.Y);
+        return new Vector2(p.X, -p.Y);
+    }
 
     public Collider Contact { get; }
 

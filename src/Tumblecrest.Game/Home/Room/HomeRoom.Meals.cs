@@ -14,6 +14,9 @@ public sealed partial class HomeRoom
     private static readonly SKColor LevelColor = new(108, 159, 88);
     private static readonly SKColor FriendColor = new(255, 119, 121);
 
+    /// <summary>Announces a friendship reward; joined to the banner service once the screens are built.</summary>
+    public Action<FriendshipBanner>? RaiseBanner { get; set; }
+
     /// <summary>The character stands and shows the dish it wants, then walks on with the balloon up.</summary>
     public void HungerHomeChara(int slot)
     {
@@ -54,6 +57,10 @@ public sealed partial class HomeRoom
             InteractableButton(true);
         }));
         DispText(piece, Gained(result), Palette.Pink, 0f);
+        foreach (var banner in result.Banners)
+        {
+            RaiseBanner?.Invoke(banner);
+        }
         if (result.FriendshipUp)
         {
             context.Sound.Play(SoundGroup.Effect, "level-up");

@@ -34,7 +34,7 @@ public sealed partial class HomeRoom : Node
         this.context = context;
         this.clock = clock;
         art = new AssetsPieceArt(context.Assets, context.Log);
-        feeding = new Feeding(context.Data);
+        feeding = new Feeding(context.Data, context.Theme.Translate);
         Skins = new RoomSkins(context.Data, clock);
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
@@ -156,6 +156,14 @@ public sealed partial class HomeRoom : Node
     {
         var piece = floor.Add(new HomeCharacter(context.Theme, art, slot));
         piece.Loaded += () => piece.CharaMoving = true;
+        piece.Tapped += p => PlayVoice(p, "damage");
+        piece.CanPickUp = p => p.Load && !p.Hungry && !p.Balloon.ActiveSelf && !Player.Any(other => other.Carried);
+        piece.PutDown += (p, at) =>
+        {
+            context.Sound.Play(SoundGroup.Effect, "put");
+            p.Position = Walls.Place(at);
+            p.CharaStop = false;
+        };
         piece.Contact.Entered += other => { if (other.Body is DishGhost) { under = piece; } };
         piece.Contact.Exited += other => { if (other.Body is DishGhost && under == piece) { under = null; } };
         piece.SetActive(false);

@@ -11,6 +11,11 @@ public readonly record struct RoomBounds(float Left, float Right, float Bottom, 
 
     /// <summary>The head room under the top edge: feet stay this far below it.</summary>
     public const float HeadRoom = 100f;
+
+    /// <summary>Where a character put down at <paramref name="at"/> stands: inside the walls, clear of them as a vertical step keeps it.</summary>
+    public Vector2 Place(Vector2 at) => new(
+        Math.Clamp(at.X, Left + SideMargin, Right - SideMargin),
+        Math.Clamp(at.Y, Bottom, Top - HeadRoom));
 }
 
 /// <summary>The small random steps of the home characters: ten units one of four ways, once a second each.</summary>

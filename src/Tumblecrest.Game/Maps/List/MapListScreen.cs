@@ -70,6 +70,9 @@ public sealed partial class MapListScreen : View
     public PortraitDisc Image { get; }
     public TabBar MapToggle { get; }
     public TabBar ChapterToggle { get; }
+
+    /// <summary>The second chapter's tab, which the hub's chapter-two lock covers.</summary>
+    public Node Chapter2Tab => ChapterToggle.Find("Chapter 2") ?? throw new InvalidOperationException("The chapter bar has no second chapter");
     public ScrollView ScrollView { get; }
     public Node BattleListContent { get; }
     public FieldMap Field { get; }
@@ -221,7 +224,8 @@ public sealed partial class MapListScreen : View
                 {
                     chapterChosen = true;
                 }
-                ShowChapterBar(open);
+                // The bar stands from the start, so the second chapter's padlock says how it opens.
+                ShowChapterBar(true);
                 var fifth = parameters.GetBool("chapter5Lock");
                 ChapterToggle.Find("Chapter 5")?.SetActive(fifth);
                 // Four chapters stand centred in the bar until the fifth opens.

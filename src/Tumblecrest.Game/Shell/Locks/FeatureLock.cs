@@ -90,7 +90,7 @@ public sealed class FeatureLock : Node
         condition = Kind switch
         {
             LockKind.Tutorial => ReleaseCondition.Plain(Translate),
-            LockKind.Chapter2 when !HomeFeatures.AllOpen(context.Story.Parameters) => ReleaseCondition.AllFeatures(Translate),
+            LockKind.Chapter2 or LockKind.Chapter2Toggle when !HomeFeatures.AllOpen(context.Story.Parameters) => ReleaseCondition.AllFeatures(Translate),
             _ => ReleaseCondition.For(Flag, context.Data, Translate),
         };
         SetMessage();
@@ -143,7 +143,7 @@ public sealed class FeatureLock : Node
         }
         else
         {
-            links.ShowOkMessage?.Invoke(Kind == LockKind.Chapter2 ? "UnlockAllLock" : "MapRecaptured", CloseBalloon);
+            links.ShowOkMessage?.Invoke(Kind is LockKind.Chapter2 or LockKind.Chapter2Toggle ? "UnlockAllLock" : "MapRecaptured", CloseBalloon);
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class FeatureLock : Node
 
     private void OnParameterChanged(string name)
     {
-        if (name == Flag || (Kind == LockKind.Chapter2 && HomeFeatures.IsHomeFeature(name)))
+        if (name == Flag || (Kind is LockKind.Chapter2 or LockKind.Chapter2Toggle && HomeFeatures.IsHomeFeature(name)))
         {
             SetLock();
         }
