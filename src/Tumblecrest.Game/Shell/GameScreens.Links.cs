@@ -14,6 +14,9 @@ public sealed partial class GameScreens
             Upload = Account.Auth.SaveProgressAsync,
             GoTutorial = StartStory,
         };
+        // A duplicate or a key dish raises a cap; the boot camp settles its trainee under the old one first.
+        Lottery.Prizes.RaiseCap = Collection.BootCamp.Training.RaiseCap;
+        Home.Room.Feeding.RaiseCap = Collection.BootCamp.Training.RaiseCap;
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);

@@ -15,6 +15,9 @@ public sealed record FeedResult(string Dish, DishKind Kind, bool Rejected, int G
 /// </summary>
 public sealed class Feeding(GameData data)
 {
+    /// <summary>Changes a character's pile, and so its level cap; the boot camp settles its trainee around it.</summary>
+    public Action<string, Action> RaiseCap { get; set; } = (_, raise) => raise();
+
     /// <summary>Feeds one <paramref name="dishKey"/> to the character of room slot <paramref name="slot"/> (0 or 1).</summary>
     public FeedResult Feed(int slot, string charaCode, string dishKey, DateTime now)
     {
@@ -48,7 +51,7 @@ public sealed class Feeding(GameData data)
         {
             return FeedResult.Rejection(dish.Key, DishKind.Key);
         }
-        chara.Pile += 1;
+        RaiseCap(chara.Key, () => chara.Pile += 1);
         return new FeedResult(dish.Key, DishKind.Key, false, Pile: chara.Pile, Cap: Cap(chara), LevelsGained: LevelUp(chara));
     }
 
