@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Lottery;
 
 namespace Tumblecrest.Game.Shell;
@@ -20,6 +21,14 @@ public sealed partial class GameScreens
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
+        // The map list's portrait picks the sortie character from the list.
+        Maps.List.OpenCharaList = () =>
+        {
+            var list = Collection.CharaList;
+            list.Mode = CharaListMode.Map;
+            list.MapPicked = Maps.List.DispImage;
+            list.OnOpen(Maps.List.Image);
+        };
         Kitchen.Picker.GoTutorial = StartStory;
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }
