@@ -20,6 +20,8 @@ public sealed partial class GameScreens
         Home.Room.Feeding.RaiseCap = Collection.BootCamp.Training.RaiseCap;
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
+        // No banner drops over the lottery's reveal, its grid or its rates; they come once those are gone.
+        Messenger.Banners.Links.Held = () => Lottery.Revealing || Lottery.Rates.IsOpen;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
         // The map list's portrait picks the sortie character from the list.
         Maps.List.OpenCharaList = () =>
