@@ -76,7 +76,11 @@ public sealed class BannerTests : IDisposable
     [Fact]
     public void Held_banners_wait_and_come_once_the_hold_ends()
     {
+        // One already standing goes when the hold begins.
+        Assert.True(manager.MakePushMessage(PushMessageMode.Home, "Back home"));
         held = true;
+        rig.Seconds(0.1);
+        Assert.Empty(manager.Shown);
         // A conversation stays unannounced for the arrival check; another banner asks again on its own.
         Assert.False(manager.MakePushMessage(PushMessageMode.Chat, "hello"));
         Assert.False(rig.Context.Data.Chats["hello"].Notice);

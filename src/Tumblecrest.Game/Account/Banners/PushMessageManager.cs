@@ -32,6 +32,7 @@ public sealed class PushMessageManager : Node
         Links = links;
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
+        Ticks = true;
     }
 
     public BannerLinks Links { get; }
@@ -132,6 +133,15 @@ public sealed class PushMessageManager : Node
     }
 
     protected override void OnDisabled() => DeleteAllPush();
+
+    // A banner still standing when a hold begins goes at once; what it said is in its list and badge already.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (shown.Count > 0 && Links.Held?.Invoke() == true)
+        {
+            DeleteAllPush();
+        }
+    }
 
     private PushWindow Raise(BannerContent content)
     {
