@@ -12,7 +12,8 @@ public readonly record struct Grant(bool Changed, bool LevelUp);
 /// The boot camp's rules: each slot grants its trainee its own level in experience for every whole second of server
 /// time, until the trainee reaches its level cap. The fraction of a second carries over to the next grant. Time spent
 /// at the cap is never paid: reaching the cap stamps the slot, and when the cap later rises the grant restarts from
-/// the moment the camp notices, not from when the cap was reached.
+/// the moment it rose, not from when the cap was reached. A cap rises through <see cref="RaiseCap"/>, which settles
+/// the slot under the old cap first, since ticks only run while the camp is shown.
 /// </summary>
 public sealed class BootCampTraining(GameData data, LevelCurves curves, Func<DateTime> now)
 {
@@ -117,6 +118,34 @@ public sealed class BootCampTraining(GameData data, LevelCurves curves, Func<Dat
         row.LastTime = HomeClock.DateTimeToString(lastRecoveryTime[no]);
         chara.Exp = (int)Math.Min(gained, int.MaxValue);
         return new Grant(true, level > lv);
+    }
+
+    /// <summary>
+    /// Raises a character's cap: <paramref name="raise"/> changes its pile. A trainee is first paid up to now under
+    /// the old cap, so any time it stood at that cap is stamped, and its training resumes from this moment.
+    /// </summary>
+    public void RaiseCap(string code, Action raise)
+    {
+        var no = -1;
+        for (var n = 0; n < BootCamps.SlotCount; n++)
+        {
+            if (code.Length > 0 && Chara(n) == code)
+            {
+                no = n;
+            }
+        }
+        if (no < 0)
+        {
+            raise();
+            return;
+        }
+        Load(no);
+        UpdateCharaStatus(no);
+        raise();
+        if (Row(no).Capped && data.Charas[code].Lv < LvMax(code))
+        {
+            Restart(no);
+        }
     }
 
     /// <summary>Puts a character into a slot from now on; whatever it wears goes back to stock.</summary>

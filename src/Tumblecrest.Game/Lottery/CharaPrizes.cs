@@ -18,6 +18,9 @@ public sealed class CharaPrizes(GameData data, Func<DateTime> now, Action<string
     public const string TutorialDoneKey = "summonEXP";
     public const string NextExpKey = "NextExp";
 
+    /// <summary>Changes a character's pile, and so its level cap; the boot camp settles its trainee around it.</summary>
+    public Action<string, Action> RaiseCap { get; set; } = (_, raise) => raise();
+
     /// <summary>Records the character; 0 new, 1 to 4 the pile reached, 5 a crystal.</summary>
     public int SaveResultChara(string key)
     {
@@ -39,7 +42,7 @@ public sealed class CharaPrizes(GameData data, Func<DateTime> now, Action<string
         else
         {
             result = chara.Pile + 1;
-            chara.Pile = result;
+            RaiseCap(key, () => chara.Pile = result);
         }
         chara.Get = HomeClock.DateTimeToString(now());
         return result;

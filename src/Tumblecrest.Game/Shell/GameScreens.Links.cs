@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Maps.Board;
@@ -16,10 +17,23 @@ public sealed partial class GameScreens
             Upload = Account.Auth.SaveProgressAsync,
             GoTutorial = StartStory,
         };
+        // A duplicate or a key dish raises a cap; the boot camp settles its trainee under the old one first.
+        Lottery.Prizes.RaiseCap = Collection.BootCamp.Training.RaiseCap;
+        Home.Room.Feeding.RaiseCap = Collection.BootCamp.Training.RaiseCap;
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
+        // No banner drops over the lottery's reveal, its grid or its rates; they come once those are gone.
+        Messenger.Banners.Links.Held = () => Lottery.Revealing || Lottery.Rates.IsOpen;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
         Home.Room.RaiseBanner = b => Messenger.Banners.MakePushMessage(b.Mode, b.Text, b.Delay, "", b.Stamp, b.Code);
+        // The map list's portrait picks the sortie character from the list.
+        Maps.List.OpenCharaList = () =>
+        {
+            var list = Collection.CharaList;
+            list.Mode = CharaListMode.Map;
+            list.MapPicked = Maps.List.DispImage;
+            list.OnOpen(Maps.List.Image);
+        };
         Kitchen.Picker.GoTutorial = StartStory;
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }

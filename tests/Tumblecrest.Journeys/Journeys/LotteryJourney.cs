@@ -53,7 +53,8 @@ public sealed class LotteryJourney : IDisposable
         }
         Player.Wait(0.5f).Picture("duplicate");
         Assert.True(Player.IsShown("RevealCaps"));
-        Player.UntilBannersPass().Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
+        NoBanner().Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
+        NoBanner();
         Assert.True(Player.Game.Context.Data.Charas[roll.Keys[9]].Rarity >= 2);
         Player.Tap("LotteryOk").Wait(0.5f);
         Assert.Equal("characterSummon", Lottery.NowGacha);
@@ -195,7 +196,7 @@ public sealed class LotteryJourney : IDisposable
                 }
                 break;
             case "grid":
-                Player.UntilBannersPass().Tap("LotterySkip").Wait(0.5f);
+                NoBanner().Tap("LotterySkip").Wait(0.5f);
                 Assert.True(Lottery.Grid.ActiveSelf);
                 break;
         }
@@ -235,6 +236,17 @@ public sealed class LotteryJourney : IDisposable
     private Player Roll(string button) =>
         Player.Tap(button).UntilReal(() => !Player.IsShown("Loading"), what: "the save's upload");
 
-    private Player UntilRevealed() =>
+    private Player UntilRevealed()
+    {
         Player.UntilReal(() => Lottery.Reveal.Mode == ResultMode.RESULT && Player.IsShown("LotteryTapNext.Text"), what: "the prize");
+        return NoBanner();
+    }
+
+    // The new friends' first chats are due during the reveal; their banners wait until it is over.
+    private Player NoBanner()
+    {
+        Assert.True(Lottery.Revealing);
+        Assert.All(Player.Screens.Messenger.Banners.Shown, b => Assert.False(b.ActiveInTree));
+        return Player;
+    }
 }

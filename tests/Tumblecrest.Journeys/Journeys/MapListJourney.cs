@@ -34,6 +34,23 @@ public sealed class MapListJourney : IDisposable
         Assert.Null(List.Field.Player);
         Assert.All(List.Field.FieldNodes, n => Assert.False(n.Reached));
 
+        // The portrait opens the list for the sortie; a trainee is refused, another pick becomes the portrait.
+        var data = player.Game.Context.Data;
+        foreach (var code in new[] { "c1-3", "c3-2" })
+        {
+            data.Charas[code].Get = "20260101T090000Z";
+        }
+        data.BootCamps.Slot(0).Chara = "c1-3";
+        player.Tap("Portrait").Wait(0.7f).Picture("sortie-list");
+        var charas = player.Screens.Collection.CharaList;
+        Assert.True(charas.IsOpen);
+        Assert.Equal(Tumblecrest.Game.Characters.CharaListMode.Map, charas.Mode);
+        player.Tap("c1-3").Wait(0.2f);
+        Assert.True(charas.IsOpen);
+        player.Tap("c3-2").Wait(0.8f);
+        Assert.False(charas.IsOpen);
+        Assert.Equal(("c3-2", "c3-2"), (data.Profile.SortieChara, List.Image.Code));
+
         // Chapter 2 holds battle 12: its node carries the piece and the view scrolls to it.
         player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(1.4f).Picture("chapter2-field");
         Assert.NotNull(List.Field.Player);

@@ -25,12 +25,14 @@ public sealed class BannerTests : IDisposable
     private bool loading;
     private bool battle;
     private bool blocked;
+    private bool held;
 
     public BannerTests()
     {
         links.IsLoading = () => loading;
         links.InBattle = () => battle;
         links.TapBlocked = () => blocked;
+        links.Held = () => held;
         links.TapHome = () => reached.Add("home");
         links.TapQuest = () => reached.Add("quest");
         links.CloseAllWindow = () => reached.Add("close all");
@@ -69,6 +71,29 @@ public sealed class BannerTests : IDisposable
         Assert.Empty(manager.Shown);
         rig.Seconds(0.1);
         Assert.Single(manager.Shown);
+    }
+
+    [Fact]
+    public void Held_banners_wait_and_come_once_the_hold_ends()
+    {
+        // One already standing goes when the hold begins.
+        Assert.True(manager.MakePushMessage(PushMessageMode.Home, "Back home"));
+        held = true;
+        rig.Seconds(0.1);
+        Assert.Empty(manager.Shown);
+        // A conversation stays unannounced for the arrival check; another banner asks again on its own.
+        Assert.False(manager.MakePushMessage(PushMessageMode.Chat, "hello"));
+        Assert.False(rig.Context.Data.Chats["hello"].Notice);
+        Assert.True(manager.MakePushMessage(PushMessageMode.Quest, "Feed a friend"));
+        Assert.True(manager.MakePushMessage(PushMessageMode.Stove, "Done", 0.5f));
+        rig.Seconds(3);
+        Assert.Empty(manager.Shown);
+
+        held = false;
+        rig.Seconds(PushMessageManager.HeldRetrySeconds + 0.1);
+        Assert.Equal(2, manager.Shown.Count);
+        Assert.True(manager.MakePushMessage(PushMessageMode.Chat, "hello"));
+        Assert.Equal(3, manager.Shown.Count);
     }
 
     [Fact]

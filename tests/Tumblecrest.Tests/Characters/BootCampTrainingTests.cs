@@ -95,19 +95,23 @@ public class BootCampTrainingTests
         camp.UpdateCharaStatus(0);
         Assert.Equal(23010 + 1000, data.Charas["c1-2"].Exp);
 
-        // The same when the cap rises while the camp is closed: reopening starts afresh.
+        // The camp is closed from the start, so no tick ever stamps the cap: 10 s reach it, 5 h later a duplicate
+        // raises it, and the camp is reopened an hour after that. Only the hour since the duplicate is paid.
         var (closed, shut) = Fixture();
+        now = Start;
         shut.SaveCampChara(0, "c1-2");
-        closed.BootCamps.Slot(0).Lv = 1000;
-        now = Start.AddHours(1).AddSeconds(2);
-        shut.UpdateCharaStatus(0);
-        closed.Charas["c1-2"].Pile = 1;
+        closed.BootCamps.Slot(0).Lv = 1;
         now = Start.AddHours(5);
+        shut.RaiseCap("c1-2", () => closed.Charas["c1-2"].Pile = 1);
+        // A character outside the camp just takes its new pile.
+        shut.RaiseCap("c1-1", () => closed.Charas["c1-1"].Pile = 1);
+        Assert.Equal((1, 1), (closed.Charas["c1-2"].Pile, closed.Charas["c1-1"].Pile));
+        Assert.Equal((60, 23010), (closed.Charas["c1-2"].Lv, closed.Charas["c1-2"].Exp));
+        now = Start.AddHours(6);
         var reopened = new BootCampTraining(closed, new LevelCurves(closed.Story.Parameters), () => now);
         reopened.Load(0);
-        now = Start.AddHours(5).AddSeconds(2);
         reopened.UpdateCharaStatus(0);
-        Assert.Equal(23010 + 2000, closed.Charas["c1-2"].Exp);
+        Assert.Equal(23010 + 3600, closed.Charas["c1-2"].Exp);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed class BannerLinks
     /// <summary>A map battle runs: only talk and plain banners.</summary>
     public Func<bool>? InBattle { get; set; }
 
+    /// <summary>A screen that banners must not cover is up (the lottery's reveal): banners wait and ask again.</summary>
+    public Func<bool>? Held { get; set; }
+
     /// <summary>The lottery's result, the messenger or a story scene is on screen: taps wait.</summary>
     public Func<bool>? TapBlocked { get; set; }
 

@@ -17,6 +17,9 @@ public sealed class PushMessageManager : Node
 
     /// <summary>Banners that may stand at once; what comes while they do is in its list and badge already.</summary>
     public const int MaxShown = 3;
+
+    /// <summary>How often a held banner asks again, in real seconds.</summary>
+    public const float HeldRetrySeconds = 1f;
     private const float Top = 450f - 14f;
     private readonly GameContext context;
     private readonly List<PushWindow> shown = [];
@@ -29,6 +32,7 @@ public sealed class PushMessageManager : Node
         Links = links;
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
+        Ticks = true;
     }
 
     public BannerLinks Links { get; }
@@ -41,6 +45,7 @@ public sealed class PushMessageManager : Node
     /// <summary>
     /// Shows, schedules or turns into a phone call the banner of a mode; false when it is held back (loading,
     /// a battle, a screen already holding three, or a conversation that has had its banner). A delay runs on real time and asks again when it ends.
+    /// While the banners are held, a conversation is left to the arrival check and any other banner asks again a second later.
     /// </summary>
     public bool MakePushMessage(PushMessageMode mode, string message, float delaye = 0f, string title = "", string stampName = "", string categolly = "")
     {
@@ -51,6 +56,14 @@ public sealed class PushMessageManager : Node
         if (Links.InBattle?.Invoke() == true && mode is not (PushMessageMode.Chat2 or PushMessageMode.None))
         {
             return false;
+        }
+        if (delaye == 0f && Links.Held?.Invoke() == true)
+        {
+            if (mode == PushMessageMode.Chat)
+            {
+                return false;
+            }
+            delaye = HeldRetrySeconds;
         }
         if (delaye != 0f)
         {
@@ -120,6 +133,15 @@ public sealed class PushMessageManager : Node
     }
 
     protected override void OnDisabled() => DeleteAllPush();
+
+    // A banner still standing when a hold begins goes at once; what it said is in its list and badge already.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (shown.Count > 0 && Links.Held?.Invoke() == true)
+        {
+            DeleteAllPush();
+        }
+    }
 
     private PushWindow Raise(BannerContent content)
     {

@@ -19,6 +19,8 @@ public sealed record FeedResult(string Dish, DishKind Kind, bool Rejected, int G
 public sealed class Feeding(GameData data, Func<string, string>? translate = null)
 {
     private readonly FriendshipRewards rewards = new(data, translate ?? (key => key));
+    /// <summary>Changes a character's pile, and so its level cap; the boot camp settles its trainee around it.</summary>
+    public Action<string, Action> RaiseCap { get; set; } = (_, raise) => raise();
 
     /// <summary>Feeds one <paramref name="dishKey"/> to the character of room slot <paramref name="slot"/> (0 or 1).</summary>
     public FeedResult Feed(int slot, string charaCode, string dishKey, DateTime now)
@@ -53,7 +55,7 @@ public sealed class Feeding(GameData data, Func<string, string>? translate = nul
         {
             return FeedResult.Rejection(dish.Key, DishKind.Key);
         }
-        chara.Pile += 1;
+        RaiseCap(chara.Key, () => chara.Pile += 1);
         return new FeedResult(dish.Key, DishKind.Key, false, Pile: chara.Pile, Cap: Cap(chara), LevelsGained: LevelUp(chara));
     }
 

@@ -28,6 +28,9 @@ public sealed partial class HomeRoom : Node
     private string shownSkin = "";
     private HomeCharacter? under;
 
+    /// <summary>The feeding rules, so the boot camp can settle a trainee whose cap a key dish raises.</summary>
+    public Feeding Feeding => feeding;
+
     public HomeRoom(GameContext context, HomeClock clock)
         : base("HomeRoom")
     {
