@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Account.Banners;
 using Tumblecrest.Game.Lottery;
 
 namespace Tumblecrest.Game.Shell;
@@ -18,6 +19,8 @@ public sealed partial class GameScreens
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
         Kitchen.Picker.GoTutorial = StartStory;
+        // The kitchen and the banners share one set of stove timers.
+        Messenger.Arrivals.Stoves = new StoveBanners(context, Kitchen.Timers, Messenger.Banners);
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }
 
