@@ -17,7 +17,7 @@ public sealed partial class GameScreens
         };
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
-        Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
+        Inbox.RaiseBanner = (mode, text, delay, title) => Messenger.Banners.MakePushMessage(mode, text, delay, title);
         Kitchen.Picker.GoTutorial = StartStory;
         // The kitchen and the banners share one set of stove timers.
         Messenger.Arrivals.Stoves = new StoveBanners(context, Kitchen.Timers, Messenger.Banners);
