@@ -78,7 +78,9 @@ public sealed class InboxScreens : Node
         Box.Changed += RefreshBadges;
         MissionList.Claimed += RefreshBadges;
         NoticeWindow.Closed += RefreshBadges;
-        home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing() ? Missions.ClaimableAll() : 0;
+        home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing()
+            ? Missions.CheckMissionCount((text, delay, title) => RaiseBanner?.Invoke(PushMessageMode.Quest, text, delay, title) == true)
+            : 0;
         home.Bars.WindowClosers.Add(CloseLists);
         if (home.Adverts is { } glue)
         {
@@ -112,8 +114,8 @@ public sealed class InboxScreens : Node
     public NoticeWindow NoticeWindow { get; }
     public PresentWindow PresentWindow { get; }
 
-    /// <summary>Raises the short banner of a filed present; the banner manager's, once it is wired.</summary>
-    public Func<PushMessageMode, string, float, bool>? RaiseBanner { get; set; }
+    /// <summary>Raises a short banner (mode, text, delay, title): a filed present's or an achieved mission's.</summary>
+    public Func<PushMessageMode, string, float, string, bool>? RaiseBanner { get; set; }
 
     /// <summary>Registers the script word that opens a notice and holds the script while it shows.</summary>
     public void Register(ScenarioCommandReceiver commands) =>
@@ -234,6 +236,6 @@ public sealed class InboxScreens : Node
     public void Banner(Data.Present present)
     {
         var text = context.Story.Texts.Get("GetPresent", names.WithCount(present.Type, present.RewardName, present.RewardCount));
-        RaiseBanner?.Invoke(PushMessageMode.Present, text, 0f);
+        RaiseBanner?.Invoke(PushMessageMode.Present, text, 0f, "");
     }
 }

@@ -37,6 +37,9 @@ public sealed class MissionBook(StoryData story, GameData data, HomeClock clock,
 {
     public const string Social = "FarrowSocial";
 
+    /// <summary>Seconds between the banners of missions reached together.</summary>
+    public const float AchievedBannerGap = 0.5f;
+
     private readonly MissionProgress progress = new(story);
 
     private Texts Texts => story.Texts;
@@ -52,6 +55,33 @@ public sealed class MissionBook(StoryData story, GameData data, HomeClock clock,
     public int Claimable(MissionTab tab) => List(tab).Count(e => e.State == MissionState.Claimable);
 
     public int ClaimableAll() => Claimable(MissionTab.Daily) + Claimable(MissionTab.Total) + Claimable(MissionTab.Limited);
+
+    /// <summary>
+    /// Counts the claimable rows of the three lists, as <see cref="ClaimableAll"/>, and raises the banner of each
+    /// the first time it is reached (text, delay, title), half a second after the one before across the lists. A
+    /// row is marked only when its banner was taken, so one held back is raised at a later count.
+    /// </summary>
+    public int CheckMissionCount(Func<string, float, string, bool> raise)
+    {
+        var n = 0;
+        foreach (var tab in (ReadOnlySpan<MissionTab>)[MissionTab.Daily, MissionTab.Total, MissionTab.Limited])
+        {
+            foreach (var entry in List(tab))
+            {
+                if (entry.State != MissionState.Claimable)
+                {
+                    continue;
+                }
+                n++;
+                var row = Row(tab, entry.Key);
+                if (!row.Notice && raise(Texts.Get("Achieved", entry.Text), n * AchievedBannerGap, Texts.Get(BannerTitle(tab))))
+                {
+                    row.Notice = true;
+                }
+            }
+        }
+        return n;
+    }
 
     public IReadOnlyList<MissionEntry> Daily()
     {
@@ -167,6 +197,13 @@ public sealed class MissionBook(StoryData story, GameData data, HomeClock clock,
         MissionTab.Daily => data.DailyMissions[key],
         MissionTab.Total => data.TotalMissions[key],
         _ => data.EventMissions[key],
+    };
+
+    private static string BannerTitle(MissionTab tab) => tab switch
+    {
+        MissionTab.Daily => "Daily",
+        MissionTab.Total => "Total",
+        _ => "Event",
     };
 
     private string Format(string key, int count) =>

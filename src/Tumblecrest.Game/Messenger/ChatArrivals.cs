@@ -5,8 +5,9 @@ using Tumblecrest.Game.Home.Clock;
 namespace Tumblecrest.Game.Messenger;
 
 /// <summary>
-/// Looks ten times a second, while the home bars are up, for the first conversation that has arrived without
-/// its banner, and raises it. Nothing is raised while the messenger itself is open or the loading overlay is up.
+/// Looks ten times a second, while the home bars are up, for the first finished stove and then for the first
+/// conversation that has arrived without its banner, and raises one of them. No conversation is raised while the
+/// messenger itself is open, and nothing while the loading overlay is up.
 /// </summary>
 public sealed class ChatArrivals : Node
 {
@@ -15,6 +16,9 @@ public sealed class ChatArrivals : Node
     private readonly HomeClock clock;
     private readonly MessengerScreens messenger;
     private float timeleft = Interval;
+
+    /// <summary>The stoves, looked at before the conversations; unset until the kitchen is built.</summary>
+    public StoveBanners? Stoves { get; set; }
 
     public ChatArrivals(GameContext context, HomeClock clock, MessengerScreens messenger)
         : base("ChatArrivals")
@@ -44,11 +48,11 @@ public sealed class ChatArrivals : Node
     /// <summary>One look: at most one banner.</summary>
     public void Check()
     {
-        if (messenger.IsOpen || !context.Data.Chats.Loaded)
+        var now = clock.GetNow();
+        if (Stoves?.Check(now) == true || messenger.IsOpen || !context.Data.Chats.Loaded)
         {
             return;
         }
-        var now = clock.GetNow();
         foreach (var chat in context.Data.Chats.All)
         {
             if (chat.Notice || chat.Get.Length == 0 || clock.StringToDateTimeMS(chat.Get) > now)

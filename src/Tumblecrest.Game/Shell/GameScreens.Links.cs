@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Account.Banners;
 using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps.Battle;
@@ -24,7 +25,7 @@ public sealed partial class GameScreens
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
         // No banner drops over the lottery's reveal, its grid or its rates; they come once those are gone.
         Messenger.Banners.Links.Held = () => Lottery.Revealing || Lottery.Rates.IsOpen;
-        Inbox.RaiseBanner = (mode, text, delay) => Messenger.Banners.MakePushMessage(mode, text, delay);
+        Inbox.RaiseBanner = (mode, text, delay, title) => Messenger.Banners.MakePushMessage(mode, text, delay, title);
         Home.Room.RaiseBanner = b => Messenger.Banners.MakePushMessage(b.Mode, b.Text, b.Delay, "", b.Stamp, b.Code);
         // The map list's portrait picks the sortie character from the list.
         Maps.List.OpenCharaList = () =>
@@ -35,6 +36,8 @@ public sealed partial class GameScreens
             list.OnOpen(Maps.List.Image);
         };
         Kitchen.Picker.GoTutorial = StartStory;
+        // The kitchen and the banners share one set of stove timers.
+        Messenger.Arrivals.Stoves = new StoveBanners(context, Kitchen.Timers, Messenger.Banners);
         Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
     }
 

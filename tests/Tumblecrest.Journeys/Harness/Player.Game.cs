@@ -111,6 +111,12 @@ public sealed partial class Player
             {
                 Assert.True(p.TrySet(name, value), $"the save has no parameter '{name}'");
             }
+            // The save's player has long seen the banners of the missions already reached.
+            var data = player.Game.Context.Data;
+            foreach (var row in data.DailyMissions.All.Concat(data.TotalMissions.All).Concat(data.EventMissions.All))
+            {
+                row.Notice = true;
+            }
             prepare?.Invoke(p);
             player.Tap("Start");
             player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), what: "the home room");

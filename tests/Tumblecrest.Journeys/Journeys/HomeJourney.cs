@@ -175,7 +175,7 @@ public sealed class HomeJourney
         var header = home.Bars.Header;
         var context = player.Game.Context;
 
-        player.Tap("Stamina.Charge").Frames(2).Picture("advert");
+        player.UntilBannersPass().Tap("Stamina.Charge").Frames(2).Picture("advert");
         Assert.Equal(0f, context.Stage.Clock.TimeScale);
         Assert.True(context.Sound.Muted);
         player.Wait(1f).Tap("AdvertClose");
@@ -199,7 +199,7 @@ public sealed class HomeJourney
         player.UntilReal(() => player.Screens.Home.RoomReady, what: "the account start");
         var context = player.Game.Context;
         player.Tap("Menu").Wait(0.6f).Picture("menu");
-        player.Tap("MenuConfig").Wait(0.6f).Picture("settings-sound");
+        player.UntilBannersPass().Tap("MenuConfig").Wait(0.6f).Picture("settings-sound");
         Assert.True(player.Screens.Config.IsOpen);
 
         TapAlong(player, "masterVolume", 0.7f);

@@ -73,7 +73,7 @@ public sealed class InboxJourney
         Assert.Equal(gems + 20, story.Parameters.GetInt("freeGem"));
 
         var points = story.Parameters.GetInt("eventPoint");
-        player.Tap("MissionLimited").Wait(0.3f).Picture("missions-limited");
+        player.UntilBannersPass().Tap("MissionLimited").Wait(0.3f).Picture("missions-limited");
         player.Tap("Mission-tide1.Button").Wait(1.2f);
         Assert.Equal(points + 30, story.Parameters.GetInt("eventPoint"));
         Assert.DoesNotContain(inbox.MissionList.Rows, r => r.Entry.Key == "spring1");

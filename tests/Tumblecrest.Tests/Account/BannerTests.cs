@@ -1,4 +1,6 @@
 using Tumblecrest.Game.Account.Banners;
+using Tumblecrest.Game.Account.Reminders;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Story;
 using Tumblecrest.Tests.Shell;
 
@@ -35,6 +37,7 @@ public sealed class BannerTests : IDisposable
         links.Held = () => held;
         links.TapHome = () => reached.Add("home");
         links.TapQuest = () => reached.Add("quest");
+        links.TapStove = () => reached.Add("kitchen");
         links.CloseAllWindow = () => reached.Add("close all");
         links.OpenChat = (group, chat) => reached.Add($"chat {group} {chat}");
         links.OpenChat2 = group => reached.Add($"group {group}");
@@ -168,6 +171,35 @@ public sealed class BannerTests : IDisposable
         manager.Shown[1].Button.Click();
         Assert.Single(manager.Shown);
         Assert.Equal(["badge 1", "badge 1", "close all"], reached);
+    }
+
+    [Fact]
+    public void Two_dishes_done_at_once_raise_one_banner_a_look_each_once_and_a_held_back_one_waits()
+    {
+        var now = new DateTime(2026, 12, 29, 5, 0, 0, DateTimeKind.Utc);
+        var timers = new StoveTimers(rig.Context.Data.StoveReminders, new HomeClock(rig.Context.Stage.Server));
+        timers.SetPushMessage(PushMessageMode.Stove, 2, now.AddMinutes(-1), "omelette");
+        timers.SetPushMessage(PushMessageMode.Stove, 0, now, "cocoa");
+        timers.SetPushMessage(PushMessageMode.Stove, 3, now.AddSeconds(1), "pie");
+        var stoves = new StoveBanners(rig.Context, timers, manager);
+
+        loading = true;
+        Assert.True(stoves.Check(now));
+        Assert.Empty(manager.Shown);
+        Assert.Equal(now, timers.Time(0));
+        loading = false;
+
+        Assert.True(stoves.Check(now));
+        Assert.Equal(DateTime.MinValue, timers.Time(0));
+        Assert.Equal("", rig.Context.Data.StoveReminders.Slot(0).EndTime);
+        Assert.Equal(now.AddMinutes(-1), timers.Time(2));
+        Assert.True(stoves.Check(now));
+        Assert.False(stoves.Check(now));
+        Assert.Equal(["Cocoa is ready!", "Omelette is ready!"], manager.Shown.Select(b => b.MessageText.Text));
+        Assert.Equal("pie", timers.Message(3));
+
+        manager.Shown[0].Button.Click();
+        Assert.Equal(["badge 2", "badge 2", "kitchen"], reached);
     }
 
     public void Dispose() => rig.Dispose();

@@ -77,6 +77,33 @@ public class BadgeCountTests
     }
 
     [Theory]
+    [InlineData(false, false, "n1", 1)]
+    [InlineData(true, false, "", 2)]
+    [InlineData(false, true, "", 0)]
+    public void TheFirstLiveUnreadNoticeOpensByItselfWhenNothingIsOpen(bool listOpen, bool storyShowing, string opened, int counted)
+    {
+        var counts = Make(("story/noticeTbl.csv", """
+            key,release:string,deadline:string,read:string
+            n0,20250301T000000Z,20250304T000000Z,
+            n1,20250301T000000Z,none,
+            n2,20250301T000000Z,20250310T000000Z,
+            """));
+        var open = new List<string>();
+        var windowOpen = listOpen;
+        counts.CanOpenNotice = () => !windowOpen;
+        counts.ReadMail = key =>
+        {
+            if (!storyShowing)
+            {
+                open.Add(key);
+                windowOpen = true;
+            }
+        };
+        Assert.Equal(counted, counts.CountOf(BadgeCounts.Notice));
+        Assert.Equal(opened, string.Join(",", open));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(7)]

@@ -44,6 +44,41 @@ public class MissionBookTests
     }
 
     [Fact]
+    public void EachReachedMissionRaisesItsBannerOnceHalfASecondApartAndAHeldBackOneComesLater()
+    {
+        Daily("Battle", "DoBattle", 3);
+        Daily("Roulette", "GetRouletto6", 2, get: true);
+        f.Set("BattleCount", 3);
+        f.Set("TotalLogin", 3);
+        f.Cell("missionTbl", "TotalLogin1", "get", ParamValue.Of(true));
+        f.Cell("missionTbl", "GetClothes1", "get", ParamValue.Of(true));
+        f.Cell("eventMissionTbl", "tide2", "count", ParamValue.Of(3));
+        var raised = new List<(string Text, float Delay, string Title)>();
+        var refuse = "Play on 3 days";
+        bool Raise(string text, float delay, string title)
+        {
+            raised.Add((text, delay, title));
+            return !text.Contains(refuse, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(3, f.Missions.CheckMissionCount(Raise));
+        Assert.Equal(
+            [("Done: Win 3 battles", 0.5f, "Daily"), ("Done: Play on 3 days", 1f, "Total"), ("Done: " + f.Story.Texts.Get("EventGather", 3, f.Story.Texts.Get("seaweed")), 1.5f, "Event")],
+            raised);
+        Assert.Equal((true, false, true), (f.Data.DailyMissions["Battle"].Notice, f.Data.TotalMissions["TotalLogin2"].Notice, f.Data.EventMissions["tide2"].Notice));
+
+        raised.Clear();
+        refuse = "nothing";
+        Assert.Equal(3, f.Missions.CheckMissionCount(Raise));
+        Assert.Equal([("Done: Play on 3 days", 1f, "Total")], raised);
+        Assert.True(f.Data.TotalMissions["TotalLogin2"].Notice);
+
+        raised.Clear();
+        Assert.Equal(3, f.Missions.CheckMissionCount(Raise));
+        Assert.Empty(raised);
+    }
+
+    [Fact]
     public void EachLifetimeCategoryShowsItsFirstUnclaimedTier()
     {
         f.Cell("missionTbl", "TotalLogin1", "get", ParamValue.Of(true));

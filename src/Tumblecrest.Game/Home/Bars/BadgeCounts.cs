@@ -19,6 +19,15 @@ public sealed class BadgeCounts(StoryData story, HomeClock clock)
     /// <summary>The mission list counts its own achievements; until it is wired the badge shows none.</summary>
     public Func<int> Missions { get; set; } = () => 0;
 
+    /// <summary>
+    /// Whether a live unread notice may open by itself now; false while a list or the notice window is open, and
+    /// then the notices are counted instead.
+    /// </summary>
+    public Func<bool> CanOpenNotice { get; set; } = () => false;
+
+    /// <summary>Opens a notice, marking it read; a story scene on screen holds it back.</summary>
+    public Action<string> ReadMail { get; set; } = _ => { };
+
     public int CountOf(int index) => index switch
     {
         Chat => CheckUnreadCount("chatListTbl"),
@@ -63,7 +72,10 @@ public sealed class BadgeCounts(StoryData story, HomeClock clock)
         });
     }
 
-    /// <summary>Live notices not yet read.</summary>
+    /// <summary>
+    /// Live notices not yet read. When nothing holds it back the first of them opens by itself and is not
+    /// counted; opening it counts again, so the rest are counted while it shows.
+    /// </summary>
     public int CheckNoticeCount()
     {
         if (!story.TryGetTable("noticeTbl", out var table))
@@ -71,16 +83,26 @@ public sealed class BadgeCounts(StoryData story, HomeClock clock)
             return 0;
         }
         var now = clock.GetNow();
-        return table.RowKeys.Count(key =>
+        var n = 0;
+        foreach (var key in table.RowKeys.ToArray())
         {
             var deadline = table.GetString(key, "deadline");
             var release = table.GetString(key, "release");
-            if (deadline is not ("" or "none") && clock.StringToDateTime(deadline) < now)
+            if ((deadline is not ("" or "none") && clock.StringToDateTime(deadline) < now)
+                || release == "" || clock.StringToDateTime(release) > now || table.GetString(key, "read") != "")
             {
-                return false;
+                continue;
             }
-            return release != "" && clock.StringToDateTime(release) <= now && table.GetString(key, "read") == "";
-        });
+            if (CanOpenNotice())
+            {
+                ReadMail(key);
+            }
+            else
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     /// <summary>Presents before the first empty slot: the box is filled from the top.</summary>
