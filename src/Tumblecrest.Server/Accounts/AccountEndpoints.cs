@@ -24,7 +24,7 @@ public static class AccountEndpoints
         app.MapPut("/" + AccountPaths.MyRecord, Handler(context =>
             WithBodyAsync(context, settings, body => accounts.WriteRecordAsync(Authorization(context), body), log)));
         app.MapDelete("/" + AccountPaths.Me, Handler(context =>
-            GuardedAsync(context, () => accounts.DeleteAsync(Authorization(context)), log)));
+            GuardedAsync(context, () => accounts.DeleteAsync(Authorization(context), Successor(context)), log)));
     }
 
     /// <summary>The store the settings name, and the one password check every address shares, so a guesser meets one throttle.</summary>
@@ -42,6 +42,8 @@ public static class AccountEndpoints
     internal static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
 
     private static string? Authorization(HttpContext context) => context.Request.Headers[HeaderNames.Authorization].FirstOrDefault();
+
+    private static string? Successor(HttpContext context) => context.Request.Headers[AccountPaths.SuccessorHeader].FirstOrDefault();
 
     private static async Task<IResult> WithBodyAsync(HttpContext context, AccountSettings settings, Func<byte[], Task<IResult>> handle, ILogger log)
     {
