@@ -14,9 +14,13 @@ public static class AccountEndpoints
         var store = app.Services.GetRequiredService<IAccountStore>();
         var accounts = new AccountService(store, app.Services.GetRequiredService<PasswordCheck>(), settings, options.Time);
         var log = app.Logger;
+        var signUps = new SignUpThrottle(settings, options.Time);
 
         app.MapPost("/" + AccountPaths.Users, Handler(context =>
-            WithBodyAsync(context, settings, accounts.SignUpAsync, log)));
+            signUps.TryTake(context.Connection.RemoteIpAddress?.ToString() ?? "")
+                ? WithBodyAsync(context, settings, accounts.SignUpAsync, log)
+                : Task.FromResult(AccountService.Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload,
+                    "Too many sign-ups from this address; try again in a minute."))));
         app.MapPost("/" + AccountPaths.LogIn, Handler(context =>
             WithBodyAsync(context, settings, accounts.LogInAsync, log)));
         app.MapGet("/" + AccountPaths.MyRecord, Handler(context =>
