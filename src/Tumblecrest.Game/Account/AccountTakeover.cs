@@ -48,7 +48,8 @@ public sealed class AccountTakeover(UserAuth auth, Action saveLocally)
         if (!save.Ok)
             return new TakeoverResult(TakeoverStep.Save, save);
 
-        var deletion = await backend.DeleteAsync(old, cancellation);
+        // The new account inherits the old one's redeemed codes along with its progress.
+        var deletion = await backend.DeleteAsync(old, backend.Session, cancellation);
         return deletion.Ok ? new TakeoverResult(TakeoverStep.Done, deletion) : new TakeoverResult(TakeoverStep.Delete, deletion);
     }
 }

@@ -69,10 +69,17 @@ public sealed class BackendUser(HttpClient http, BackendOptions options)
     /// <summary>The current user's session, kept so that account can still be deleted once another has become current.</summary>
     public BackendSession? Session => token is null ? null : new BackendSession(UserName!, token);
 
-    /// <summary>Deletes the account a kept session names; the current user, when another, stays logged in.</summary>
-    public async Task<BackendResult> DeleteAsync(BackendSession session, CancellationToken cancellation = default)
+    /// <summary>
+    /// Deletes the account a kept session names; the current user, when another, stays logged in. A successor
+    /// receives the codes the deleted account redeemed, so they cannot be redeemed again.
+    /// </summary>
+    public async Task<BackendResult> DeleteAsync(BackendSession session, BackendSession? successor = null, CancellationToken cancellation = default)
     {
-        var (_, error) = await backend.SendAsync(HttpMethod.Delete, AccountPaths.Me, session.Token, null, cancellation);
+        var (_, error) = await backend.SendAsync(HttpMethod.Delete, AccountPaths.Me, session.Token, null, cancellation, request =>
+        {
+            if (successor != null)
+                request.Headers.TryAddWithoutValidation(AccountPaths.SuccessorHeader, "Bearer " + successor.Token);
+        });
         if (error is null && token == session.Token)
             LogOut();
         return error is null ? BackendResult.Success : BackendResult.Failed(error);

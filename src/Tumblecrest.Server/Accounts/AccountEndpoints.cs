@@ -14,9 +14,13 @@ public static class AccountEndpoints
         var store = app.Services.GetRequiredService<IAccountStore>();
         var accounts = new AccountService(store, app.Services.GetRequiredService<PasswordCheck>(), settings, options.Time);
         var log = app.Logger;
+        var signUps = new SignUpThrottle(settings, options.Time);
 
         app.MapPost("/" + AccountPaths.Users, Handler(context =>
-            WithBodyAsync(context, settings, accounts.SignUpAsync, log)));
+            signUps.TryTake(context.Connection.RemoteIpAddress?.ToString() ?? "")
+                ? WithBodyAsync(context, settings, accounts.SignUpAsync, log)
+                : Task.FromResult(AccountService.Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload,
+                    "Too many sign-ups from this address; try again in a minute."))));
         app.MapPost("/" + AccountPaths.LogIn, Handler(context =>
             WithBodyAsync(context, settings, accounts.LogInAsync, log)));
         app.MapGet("/" + AccountPaths.MyRecord, Handler(context =>
@@ -24,7 +28,7 @@ public static class AccountEndpoints
         app.MapPut("/" + AccountPaths.MyRecord, Handler(context =>
             WithBodyAsync(context, settings, body => accounts.WriteRecordAsync(Authorization(context), body), log)));
         app.MapDelete("/" + AccountPaths.Me, Handler(context =>
-            GuardedAsync(context, () => accounts.DeleteAsync(Authorization(context)), log)));
+            GuardedAsync(context, () => accounts.DeleteAsync(Authorization(context), Successor(context)), log)));
     }
 
     /// <summary>The store the settings name, and the one password check every address shares, so a guesser meets one throttle.</summary>
@@ -42,6 +46,8 @@ public static class AccountEndpoints
     internal static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
 
     private static string? Authorization(HttpContext context) => context.Request.Headers[HeaderNames.Authorization].FirstOrDefault();
+
+    private static string? Successor(HttpContext context) => context.Request.Headers[AccountPaths.SuccessorHeader].FirstOrDefault();
 
     private static async Task<IResult> WithBodyAsync(HttpContext context, AccountSettings settings, Func<byte[], Task<IResult>> handle, ILogger log)
     {

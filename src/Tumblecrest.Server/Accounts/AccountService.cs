@@ -58,12 +58,19 @@ public sealed class AccountService(IAccountStore store, PasswordCheck passwords,
         return await store.WriteRecordAsync(userId, Json(record), time.GetUtcNow()) ? Results.NoContent() : BadToken();
     }
 
-    public async Task<IResult> DeleteAsync(string? authorization)
+    /// <summary>
+    /// Deletes the bearer's account. A successor, when named, must be a live account: otherwise nothing is deleted,
+    /// so the redeemed codes are never lost on the way.
+    /// </summary>
+    public async Task<IResult> DeleteAsync(string? authorization, string? successorAuthorization = null)
     {
         var userId = await UserOfAsync(authorization);
         if (userId is null)
             return BadToken();
-        await store.DeleteAsync(userId, time.GetUtcNow());
+        string? successorId = null;
+        if (successorAuthorization != null && (successorId = await UserOfAsync(successorAuthorization)) is null)
+            return BadToken();
+        await store.DeleteAsync(userId, time.GetUtcNow(), successorId);
         return Results.NoContent();
     }
 

@@ -27,4 +27,9 @@ public sealed record AccountSettings
     public TimeSpan FailureWindow { get; init; } = TimeSpan.FromMinutes(1);
 
     public TimeSpan LockOut { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>One client address may sign up this many accounts at once, then one more each <see cref="SignUpInterval"/>.</summary>
+    public int SignUpBurst { get; init; } = 10;
+
+    public TimeSpan SignUpInterval { get; init; } = TimeSpan.FromMinutes(1);
 }

@@ -30,8 +30,11 @@ public interface IAccountStore
     /// <summary>Replaces the whole record; false when the user no longer exists.</summary>
     Task<bool> WriteRecordAsync(string userId, string recordJson, DateTimeOffset now);
 
-    /// <summary>Removes the user, the record and every token, and remembers the name as deleted.</summary>
-    Task DeleteAsync(string userId, DateTimeOffset now);
+    /// <summary>
+    /// Removes the user, the record and every token, and remembers the name as deleted. The codes the user redeemed
+    /// pass to the successor, when one is named, so a takeover never makes a code good again.
+    /// </summary>
+    Task DeleteAsync(string userId, DateTimeOffset now, string? successorId = null);
 
     /// <summary>Notes that the user redeemed the code; false when they already had, however many ask at once.</summary>
     Task<bool> TryRedeemAsync(string userId, string code, DateTimeOffset now);

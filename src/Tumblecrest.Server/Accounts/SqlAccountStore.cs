@@ -114,12 +114,21 @@ public abstract class SqlAccountStore : IAccountStore
         return changed == 1;
     }
 
-    public async Task DeleteAsync(string userId, DateTimeOffset now)
+    public async Task DeleteAsync(string userId, DateTimeOffset now, string? successorId = null)
     {
         await using var connection = await OpenAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         var name = await connection.QuerySingleOrDefaultAsync<string>("SELECT name FROM users WHERE id = @userId", new { userId }, transaction);
         await connection.ExecuteAsync("DELETE FROM tokens WHERE user_id = @userId", new { userId }, transaction);
+        if (successorId != null && successorId != userId)
+        {
+            // A code both accounts redeemed stays once; the successor's own row wins.
+            await connection.ExecuteAsync("""
+                INSERT INTO redeemed_codes (user_id, code, redeemed_at)
+                SELECT @successorId, code, redeemed_at FROM redeemed_codes WHERE user_id = @userId
+                ON CONFLICT (user_id, code) DO NOTHING
+                """, new { userId, successorId }, transaction);
+        }
         await connection.ExecuteAsync("DELETE FROM redeemed_codes WHERE user_id = @userId", new { userId }, transaction);
         await connection.ExecuteAsync("DELETE FROM users WHERE id = @userId", new { userId }, transaction);
         if (name != null)

@@ -16,7 +16,13 @@ public sealed class RecordingSystem : ISystemServices
         return true;
     }
 
-    public bool OpenMail(string to, string subject, string body) => true;
+    public List<(string To, string Subject, string Body)> Mails { get; } = [];
+
+    public bool OpenMail(string to, string subject, string body)
+    {
+        Mails.Add((to, subject, body));
+        return true;
+    }
 
     public void Quit() => Quits++;
 

@@ -34,6 +34,12 @@ public sealed class AccountJourney
         first.Tap("OK").Wait(0.4f).Tap("Close").Wait(0.7f);
         var before = Mirrored.ToDictionary(n => n, n => first.Game.Context.Story.Parameters.GetString(n));
 
+        // A load that fails offers a mail to support, which names the account.
+        first.Boot.Loading.LoadError(first.Boot.Words.Get("TimeOutError"), "");
+        first.Wait(0.3f).Picture("support-offer").Tap("ContactSupport");
+        Assert.Contains($"Plaer ID : {id}\n", Assert.Single(first.System.Mails).Body, StringComparison.Ordinal);
+        first.Boot.Loading.Hide();
+
         using var second = Player.Start(nameof(AccountJourney), new StartOptions { Server = first.ServerAddress });
         second.AgreeToTerms();
         second.Tap("Takeover").Wait(0.7f);

@@ -1,3 +1,4 @@
+using Tumblecrest.Game.Account.Device;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Protocol;
@@ -38,6 +39,11 @@ public sealed class BootFailureJourney : IDisposable
         player.Wait(0.4f).Picture("story-" + fault.ToString().ToLowerInvariant());
         player.Tap("OK").Wait(0.4f);
         Assert.Equal(player.Boot.Words.Get("Retry"), player.Boot.Loading.ButtonClose.Text);
+        player.Tap("ContactSupport");
+        var mail = Assert.Single(player.System.Mails);
+        Assert.Equal((player.Game.Context.Environment.SupportAddress, BootScreens.ProductName), (mail.To, mail.Subject));
+        Assert.StartsWith(SupportMail.CautionStatement, mail.Body, StringComparison.Ordinal);
+        Assert.Contains("Ver      : 1.0.0\n", mail.Body, StringComparison.Ordinal);
         player.Tap("FailtoLoad");
         Assert.Equal(0, player.System.Quits);
         Assert.True(player.Boot.Title.Boot.Running || player.Boot.Loading.IsError);

@@ -180,6 +180,35 @@ public sealed class AccountSequenceTests
     }
 
     [Fact]
+    public async Task A_code_redeemed_before_a_takeover_stays_redeemed_after_it()
+    {
+        await using var server = await AccountServer.StartAsync();
+        server.WriteOperatorList("reward-codes.json", """[{ "code": "WELCOME7", "exp": "GemGift", "rewardName": "freeGem", "count": 100 }]""");
+        using var old = new AccountRig(server.Address);
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+        Assert.EndsWith(",true", (await server.ScriptAsync(ScriptPaths.RewardCode, oldName, oldPassword, "WELCOME7")).Text);
+
+        using var fresh = new AccountRig(server.Address);
+        Assert.True((await new AccountTakeover(fresh.Auth, () => { }).RunAsync(oldName, oldPassword)).Ok);
+
+        var (newName, newPassword) = fresh.Auth.StoredCredentials()!.Value;
+        Assert.Equal((200, "GemGift,,freeGem,100,false"), await server.ScriptAsync(ScriptPaths.RewardCode, newName, newPassword, "WELCOME7"));
+    }
+
+    [Fact]
+    public async Task A_deletion_naming_an_unknown_successor_deletes_nothing()
+    {
+        await using var server = await AccountServer.StartAsync();
+        var token = await server.SignedUpAsync("WREN2345", "PW4XKJ7Q");
+        using var request = new HttpRequestMessage(HttpMethod.Delete, new Uri(server.Address, AccountPaths.Me));
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        request.Headers.TryAddWithoutValidation(AccountPaths.SuccessorHeader, "Bearer not-a-token");
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Http.SendAsync(request)).StatusCode);
+        Assert.Equal(200, (await server.LogInAsync("WREN2345", "PW4XKJ7Q")).Status);
+    }
+
+    [Fact]
     public async Task A_takeover_of_a_name_the_server_never_knew_only_reports_it()
     {
         await using var server = await AccountServer.StartAsync();

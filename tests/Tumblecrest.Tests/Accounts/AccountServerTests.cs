@@ -26,6 +26,28 @@ public sealed class AccountServerTests
     }
 
     [Fact]
+    public async Task Sign_ups_from_one_address_come_in_a_burst_then_one_a_minute()
+    {
+        await using var server = await AccountServer.StartAsync();
+        var names = Enumerable.Range(0, 10).Select(i => FormattableString.Invariant($"BURST{i:000}")).ToList();
+        foreach (var name in names)
+            Assert.Equal(201, (await server.SignUpAsync(name, Password)).Status);
+
+        // Past the burst nothing is made, not even a name that is free.
+        var refused = await server.SignUpAsync("PAST2345", Password);
+        Assert.Equal((429, AccountErrors.RequestOverload), (refused.Status, refused.Code));
+        var unknown = await server.LogInAsync("PAST2345", Password);
+        Assert.Equal((404, AccountErrors.UnknownUser), (unknown.Status, unknown.Code));
+
+        server.Clock.Advance(TimeSpan.FromSeconds(59));
+        Assert.Equal(429, (await server.SignUpAsync("PAST2345", Password)).Status);
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(201, (await server.SignUpAsync("PAST2345", Password)).Status);
+        Assert.Equal(429, (await server.SignUpAsync("LATE2345", Password)).Status);
+        Assert.Equal(200, (await server.LogInAsync("PAST2345", Password)).Status);
+    }
+
+    [Fact]
     public async Task Refusals_carry_the_code_the_game_tells_apart()
     {
         await using var server = await AccountServer.StartAsync();

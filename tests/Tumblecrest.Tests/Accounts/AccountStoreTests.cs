@@ -75,7 +75,14 @@ public sealed class AccountStoreTests
         Assert.Single(redeemed, r => r);
         Assert.True(await store.TryRedeemAsync(wren.Id, "OTHER", Now));
 
-        await store.DeleteAsync(wren.Id, Now);
+        // A successor inherits the redeemed codes, beside one it had redeemed itself.
+        var heir = new StoredUser(Guid.NewGuid().ToString("N"), Unique("HEIR"), "hash-2");
+        Assert.True(await store.TryCreateAsync(heir, "{}", Now));
+        Assert.True(await store.TryRedeemAsync(heir.Id, "OTHER", Now));
+        await store.DeleteAsync(wren.Id, Now, heir.Id);
+        Assert.False(await store.TryRedeemAsync(heir.Id, "CODE", Now));
+        Assert.False(await store.TryRedeemAsync(heir.Id, "OTHER", Now));
+        Assert.True(await store.TryRedeemAsync(heir.Id, "FRESH", Now));
         Assert.Null(await store.FindByNameAsync(wren.Name));
         Assert.True(await store.WasDeletedAsync(wren.Name));
         Assert.False(await store.WriteRecordAsync(wren.Id, "{}", Now));

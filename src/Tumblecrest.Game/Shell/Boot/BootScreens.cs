@@ -1,3 +1,6 @@
+using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Device;
+
 namespace Tumblecrest.Game.Shell.Boot;
 
 /// <summary>
@@ -24,6 +27,7 @@ public sealed class BootScreens
         // Above the overlay, so a failure's message can be read over it.
         layers.Overlay.Add(Ok);
         Global.Loading = Loading;
+        Loading.ContactSupport = () => SupportMail(context).SendMail("", PlayerId());
         Global.OkWindow = Ok;
         Resume = new ResumeClock(context, Loading, Words, () => Title.Boot.Running);
         Title.Boot.SaveFile = game.SaveFile;
@@ -39,6 +43,8 @@ public sealed class BootScreens
         };
     }
 
+    public const string ProductName = "Tumblecrest";
+
     public BootWords Words { get; }
     public GlobalProperty Global { get; }
     public OkMessageWindow Ok { get; }
@@ -49,6 +55,12 @@ public sealed class BootScreens
     public ResumeClock Resume { get; }
 
     public static BootScreens Build(TumblecrestGame game) => new(game);
+
+    /// <summary>The support mail as the game stands now: the version the title shows, the account once there is one.</summary>
+    private SupportMail SupportMail(GameContext context) =>
+        new(context.System, context.Environment.SupportAddress, ProductName, AccountServices.Device, Title.AppVersion);
+
+    private string PlayerId() => Title.Account?.Credentials.Get(CredentialKeys.UserName) ?? "";
 
     /// <summary>Opens the title, which brings the game up.</summary>
     public void Open() => Title.OnOpen();

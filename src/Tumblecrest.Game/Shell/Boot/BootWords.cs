@@ -16,6 +16,7 @@ public sealed class BootWords(Texts texts)
         ["Retry"] = ("Try again", "もう一度"),
         ["TimeOutError"] = ("The server took too long to answer.", "サーバの応答がありません。"),
         ["CacheClear"] = ("Clear cache", "キャッシュ削除"),
+        ["ContactSupport"] = ("Contact support", "お問い合わせ"),
         ["ChapterLoad"] = ("Fetching the story: {0}", "ストーリーを取得中：{0}"),
         ["ChapterFailed"] = ("The story could not be loaded.", "ストーリーを読み込めませんでした。"),
         ["OK"] = ("OK", "OK"),

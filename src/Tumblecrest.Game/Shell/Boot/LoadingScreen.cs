@@ -7,7 +7,8 @@ namespace Tumblecrest.Game.Shell.Boot;
 
 /// <summary>
 /// The full-screen overlay shown while anything loads: the dusk backdrop, the turning Wheel, a message line and a tip.
-/// A plain load that takes 30 s offers to clear the cache; a failure turns it into an error with one button.
+/// A plain load that takes 30 s offers to clear the cache; a failure turns it into an error with one button, and a
+/// second that writes to support when <see cref="ContactSupport"/> is set.
 /// Callers show it with <see cref="OnOpen"/> and hide it with <see cref="Hide"/>.
 /// </summary>
 public sealed class LoadingScreen : Node
@@ -50,6 +51,8 @@ public sealed class LoadingScreen : Node
         ButtonClose = Add(new ChunkyButton(theme, "FailtoLoad", ButtonTone.Warn) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -200f) });
         CacheClearButton = Add(new ChunkyButton(theme, "CacheClear", ButtonTone.Calm, ClearAllCache) { Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -255f) });
         CacheClearButton.Text = words.Get("CacheClear");
+        SupportButton = Add(new ChunkyButton(theme, "ContactSupport", ButtonTone.Sky, TapContactSupport) { Size = new Vector2(260f, Metrics.ButtonHeight), Position = new Vector2(0f, -310f) });
+        SupportButton.Text = words.Get("ContactSupport");
         SetActive(false);
     }
 
@@ -60,6 +63,10 @@ public sealed class LoadingScreen : Node
 
     public ChunkyButton ButtonClose { get; }
     public ChunkyButton CacheClearButton { get; }
+    public ChunkyButton SupportButton { get; }
+
+    /// <summary>Opens the support mail; while null the error view offers none.</summary>
+    public Action? ContactSupport { get; set; }
     public WheelEmblem Spinner { get; }
 
     /// <summary>Tips are shown only when the title is not up; the title sets this.</summary>
@@ -122,6 +129,8 @@ public sealed class LoadingScreen : Node
 
     public void ShowCacheClearButton() => CacheClearButton.SetActive(true);
 
+    public void TapContactSupport() => ContactSupport?.Invoke();
+
     /// <summary>Forgets every bundle, empties the device's cache and starts the title again.</summary>
     public void ClearAllCache()
     {
@@ -176,6 +185,10 @@ public sealed class LoadingScreen : Node
     {
         Spinner.SetActive(!IsError);
         band.SetActive(message.Text.Length > 0);
+        // The error view trades the tip for the way to support.
+        SupportButton.SetActive(IsError && ContactSupport != null);
+        SupportButton.Position = new Vector2(0f, CacheClearButton.ActiveSelf ? -310f : -262f);
+        tipCard.SetActive(!IsError && message2.Text.Length > 0);
         if (endTime == 0 || IsError)
         {
             return;
