@@ -229,7 +229,8 @@ public sealed partial class Player
         Screens.Open();
     }
 
-    private static void TryDelete(string folder)
+    /// <summary>Deletes a journey's temporary folder; one that a late download still writes into goes with the machine's temp clean-up.</summary>
+    public static void TryDelete(string folder)
     {
         try
         {

@@ -131,12 +131,6 @@ public sealed class BootFailureJourney : IDisposable
     public void Dispose()
     {
         servers.Dispose();
-        try
-        {
-            Directory.Delete(home, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        Player.TryDelete(home);
     }
 }

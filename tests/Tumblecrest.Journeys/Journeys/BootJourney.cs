@@ -217,12 +217,6 @@ public sealed class BootJourney : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(home, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        Player.TryDelete(home);
     }
 }

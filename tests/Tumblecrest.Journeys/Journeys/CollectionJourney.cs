@@ -335,12 +335,6 @@ public sealed class CollectionJourney : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(home, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Player.TryDelete(home);
     }
 }

@@ -194,13 +194,6 @@ public sealed class KitchenJourney : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(home, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held goes with the machine's temp clean-up.
-        }
+        Player.TryDelete(home);
     }
 }

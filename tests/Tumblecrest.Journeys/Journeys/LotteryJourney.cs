@@ -214,13 +214,7 @@ public sealed class LotteryJourney : IDisposable
     public void Dispose()
     {
         player?.Dispose();
-        try
-        {
-            Directory.Delete(home, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        Player.TryDelete(home);
     }
 
     private static Player Begin(StartOptions options) => Player.StartAtHome(nameof(LotteryJourney), options, p =>
