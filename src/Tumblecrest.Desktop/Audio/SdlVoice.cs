@@ -47,13 +47,16 @@ internal sealed unsafe class SdlVoice : IAudioVoice
 
     public bool Alive => stream != null;
 
+    /// <summary>Every voice is mixed a little below its level, so an effect over loud music does not clip the sum.</summary>
+    public const float Headroom = 0.7f;
+
     public float Gain
     {
         set
         {
             if (stream != null)
             {
-                SDL_SetAudioStreamGain(stream, Math.Max(value, 0f));
+                SDL_SetAudioStreamGain(stream, Math.Max(value, 0f) * Headroom);
             }
         }
     }
