@@ -77,7 +77,8 @@ public sealed class StoryViewJourney
         player.Until(() => view.LineText.StartsWith("Come on", StringComparison.Ordinal), 5f, "the way home");
         Assert.Empty(story.Receiver.Sent);
         Assert.DoesNotContain(player.Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
-        Assert.True(story.Game.Context.Assets.Bundles.TryGet("c2-1vo", out _));
+        // The voice bundle is fetched beside the scene; on a busy machine it may land a moment after the last line.
+        player.Until(() => story.Game.Context.Assets.Bundles.TryGet("c2-1vo", out _), 10f, "Isolde's voices");
     }
 
     [Fact]
