@@ -4,7 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
-need_packages xvfb xauth xdotool fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
+need_packages xvfb xauth xdotool xclip fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
 ./play --version >/dev/null || { echo "FAIL: the game does not build" >&2; exit 1; }
 game=artifacts/bin/Tumblecrest.Desktop/Release/net10.0/tumblecrest
 # The game serves the built content from inside itself; without it there is no title to click.
@@ -12,19 +12,7 @@ if [ ! -f artifacts/content/manifest.json ]; then
   ./tools build >/dev/null || { echo "FAIL: no built content in artifacts/content" >&2; exit 1; }
 fi
 
-work=$(mktemp -d)
-xvfb_pid='' game_pid=''
-cleanup() {
-  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-  rm -rf "$work"
-}
-trap cleanup EXIT
-failures=0
-fail() { echo "FAIL: $*" >&2; failures=$((failures + 1)); }
-pass() { echo "ok: $*"; }
-# Waits up to $1 seconds for a command to succeed.
-wait_for() { local t=$(($1 * 10)); shift; until "$@"; do t=$((t - 1)); [ $t -le 0 ] && return 1; sleep 0.1; done; }
+source tests/lib.sh
 
 # No display: one clear line and exit code 2.
 env -u DISPLAY -u WAYLAND_DISPLAY timeout 20 "$game" --data-dir "$work/data" --smoke-test 1 >"$work/out" 2>"$work/err"
@@ -37,11 +25,7 @@ timeout 20 "$game" --no-such-flag >"$work/out" 2>"$work/err"
 rc=$?
 if [ $rc -ne 0 ] && grep -q 'Usage' "$work/out" "$work/err"; then pass "unknown flag: usage, exit $rc"; else fail "unknown flag gave exit $rc"; fi
 
-# A virtual display; Xvfb picks a free number and tells it through a descriptor.
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>"$work/xvfb.log" &
-xvfb_pid=$!
-wait_for 10 test -s "$work/display" || { echo "FAIL: Xvfb did not start: $(cat "$work/xvfb.log")" >&2; exit 1; }
-export DISPLAY=":$(head -1 "$work/display")"
+start_xvfb
 
 # A display whose OpenGL driver cannot load: the same plain line, not a crash.
 LIBGL_DRIVERS_PATH="$work/no-drivers" timeout 20 "$game" --data-dir "$work/data" --smoke-test 1 >"$work/out" 2>"$work/err"
@@ -64,7 +48,20 @@ click_canvas() {
 }
 count() { grep -c "^click $1\$" "$work/game.out"; }
 
-# A new data folder: the terms come first. Click where their agree button sits until it answers.
+# A new data folder: the terms come first. Their terms of use open in a notice whose text the wheel scrolls.
+for _ in $(seq 100); do click_canvas -103 -142; sleep 0.2; [ "$(count TermsRead)" -ge 1 ] && break; done
+sleep 1
+wheel_canvas() {
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  xdotool mousemove --window "$window" "$((WIDTH / 2))" "$((HEIGHT / 2))" click --repeat 3 --delay 100 "$1"
+}
+wheel_canvas 5
+if wait_for 5 grep -q '^wheel NoticeBody$' "$work/game.out"; then pass "the wheel scrolls the notice ($(grep -c '^wheel NoticeBody$' "$work/game.out") turns)"
+else fail "the wheel never reached the notice's text"; fi
+click_canvas 0 -331
+wait_for 5 test "$(count NoticeOk)" -ge 1 || fail "the notice's OK never answered"
+sleep 0.5
+# Then click where their agree button sits until it answers.
 for _ in $(seq 100); do click_canvas 0 -220; sleep 0.2; [ "$(count Agree)" -ge 1 ] && break; done
 if [ "$(count Agree)" -ge 1 ]; then pass "terms agreed"; else fail "the terms' agree button never answered: $(cat "$work/game.err")"; fi
 sleep 1.5
@@ -110,6 +107,31 @@ grep -h 'fps' "$work/game.out" | sed 's/^/frame rate: /'
 [ -s "$work/data/tumblecrest.log" ] && pass "log written" || fail "no log file in the data folder"
 [ -s "$work/game.err" ] && fail "stderr not empty: $(cat "$work/game.err")"
 
+# Typing and pasting: the takeover's player ID takes typed keys, its password what another program left on the
+# clipboard.
+SDL_AUDIO_DRIVER=dummy "$game" --data-dir "$work/data" --window 500x900 --smoke-test 40 --report-clicks >"$work/typing.out" 2>"$work/typing.err" &
+game_pid=$!
+window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
+wait_for 20 grep -q "The title's buttons are up" "$work/data/tumblecrest.log"
+typed() { grep -c "^text $1 $2\$" "$work/typing.out"; }
+for _ in $(seq 50); do click_canvas 112 -305; sleep 0.2; grep -q '^click Takeover$' "$work/typing.out" && break; done
+sleep 1
+click_canvas 0 59
+sleep 0.3
+xdotool type --window "$window" --delay 60 "Wren 42"
+if wait_for 15 test "$(typed playerIDInputField.Field 'Wren 42')" -ge 1; then pass "typing reaches a text field"
+else fail "typed 'Wren 42', the field has: $(grep '^text playerID' "$work/typing.out" | tail -1)"; fi
+printf 'crest-key-9' | xclip -selection clipboard -loops 1 &
+clip_pid=$!
+sleep 0.3
+click_canvas 0 -31
+sleep 0.3
+xdotool key --window "$window" --clearmodifiers ctrl+v
+if wait_for 15 test "$(typed passwordInputField.Field crest-key-9)" -ge 1; then pass "pasting from another program's clipboard"
+else fail "pasted 'crest-key-9', the field has: $(grep '^text password' "$work/typing.out" | tail -1)"; fi
+kill "$clip_pid" 2>/dev/null
+kill -TERM "$game_pid"; wait "$game_pid"; game_pid=''
+
 # Sound: SDL's disk driver stands in for a sound card, so what the voices mixed can be read back.
 SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_OUTPUT_FILE="$work/sound.raw" \
   "$game" --data-dir "$work/data" --window 500x900 --smoke-test 30 >"$work/sound.out" 2>/dev/null &
@@ -124,4 +146,13 @@ loudest=$(od -An -v -t d2 "$work/sound.raw" 2>/dev/null | awk '{for (i = 1; i <=
 if grep -q 'Sound through disk' "$work/data/tumblecrest.log" && [ "$loudest" -gt 1000 ]; then pass "the title plays its music (peak $loudest)"
 else fail "no sound reached the device (peak $loudest)"; fi
 
-if [ $failures -eq 0 ]; then echo "window test passed"; else echo "window test: $failures failed" >&2; exit 1; fi
+# A sound driver that cannot open: the game plays on in silence, says so in its log, and ends normally.
+# A copy of the played folder, so the title comes straight up without its terms.
+cp -r "$work/data" "$work/nosound" && rm -f "$work/nosound/tumblecrest.log"
+SDL_AUDIO_DRIVER=nosuch timeout 30 "$game" --data-dir "$work/nosound" --window 500x900 --smoke-test 8 >"$work/nosound.out" 2>"$work/nosound.err"
+rc=$?
+if [ $rc -eq 0 ] && grep -q 'No sound' "$work/nosound/tumblecrest.log" && grep -q "The title's buttons are up" "$work/nosound/tumblecrest.log" \
+  && ! grep -q ' ERROR ' "$work/nosound/tumblecrest.log"; then pass "no sound device: the title in silence, no error, and a clean exit"
+else fail "no sound device gave exit $rc and: $(cat "$work/nosound.err")"; fi
+
+finish "window test"

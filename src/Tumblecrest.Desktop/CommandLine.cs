@@ -19,12 +19,13 @@ public static class CommandLine
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
+        var preOrder = new Option<string?>("--pre-order-code") { Description = "The pre-order reward code (else settings.json in the data folder)", HelpName = "CODE" };
         var smoke = new Option<double?>("--smoke-test") { Hidden = true, HelpName = "SECONDS" };
         var reportClicks = new Option<bool>("--report-clicks") { Hidden = true };
 
         var root = new RootCommand("Tumblecrest: collect, cook and battle across the board maps.")
         {
-            dataDir, server, plainHttp, language, window, smoke, reportClicks,
+            dataDir, server, plainHttp, language, window, preOrder, smoke, reportClicks,
         };
         root.Validators.Add(result =>
         {
@@ -40,6 +41,7 @@ public static class CommandLine
             AllowPlainHttp = parse.GetValue(plainHttp),
             Language = parse.GetValue(language),
             WindowSize = parse.GetValue(window),
+            PreOrderCode = parse.GetValue(preOrder) is { Length: > 0 } code ? code : null,
             SmokeSeconds = parse.GetValue(smoke),
             ReportClicks = parse.GetValue(reportClicks),
         }));

@@ -1,12 +1,13 @@
+using System.Net.NetworkInformation;
 using Tumblecrest.Game.Platform;
 using static SDL.SDL3;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>The operating system's side of links, mail, quitting, full screen and notifications.</summary>
-public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null) : ISystemServices
+public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null, Action<string>? warn = null) : ISystemServices
 {
-    private readonly DesktopNotifications notifications = new("Tumblecrest");
+    private readonly DesktopNotifications notifications = new("Tumblecrest", warn);
 
     public bool OpenUrl(Uri address)
     {
@@ -31,6 +32,22 @@ public sealed class DesktopServices(Action quit, Action<bool>? fullScreen = null
 
     /// <summary>The window answers through the action it was built with; F11 still toggles it by hand.</summary>
     public void SetFullScreen(bool on) => fullScreen?.Invoke(on);
+
+    /// <summary>A connection other than the loopback is up; a machine that will not say is taken as connected.</summary>
+    public bool NetworkReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                return true;
+            }
+        }
+    }
 
     public void Notify(string title, string body) => notifications.Show(title, body);
 }

@@ -14,6 +14,7 @@ public sealed class FileLog : ILog, IDisposable
 
     private readonly StreamWriter writer;
     private readonly Lock gate = new();
+    private bool writeFailed;
 
     public FileLog(string folder)
     {
@@ -51,10 +52,23 @@ public sealed class FileLog : ILog, IDisposable
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         lock (gate)
         {
-            writer.WriteLine($"{stamp} {level} {message}");
-            if (exception != null)
+            try
             {
-                writer.WriteLine(exception.ToString());
+                writer.WriteLine($"{stamp} {level} {message}");
+                if (exception != null)
+                {
+                    writer.WriteLine(exception.ToString());
+                }
+            }
+            catch (IOException e) when (!writeFailed)
+            {
+                // A full disk must not stop the game through its log; say so once where the player can see it.
+                writeFailed = true;
+                Console.Error.WriteLine($"Tumblecrest: the log {Path} cannot be written: {e.Message}");
+            }
+            catch (IOException)
+            {
+                // Already said.
             }
         }
     }

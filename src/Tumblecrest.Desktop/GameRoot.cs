@@ -26,12 +26,12 @@ public sealed class GameRoot : IDisposable
     /// Builds the game under the stage; the caller holds the data folder (<see cref="DataFolderLock"/>).
     /// Typing and the clipboard already reach the stage; sound, links and quitting come in <paramref name="host"/>.
     /// </summary>
-    public static GameRoot Start(Stage stage, DesktopHost host)
+    public static GameRoot Start(Stage stage, DesktopHost host, InProcessServer? server = null)
     {
         var root = new GameRoot();
         try
         {
-            root.Build(stage, host);
+            root.Build(stage, host, server);
         }
         catch
         {
@@ -76,13 +76,14 @@ public sealed class GameRoot : IDisposable
         release.Clear();
     }
 
-    private void Build(Stage stage, DesktopHost host)
+    private void Build(Stage stage, DesktopHost host, InProcessServer? started)
     {
         var options = host.Options;
-        var server = options.Server is { } address ? new Uri(address) : StartServer(stage.Log, options.DataDir);
+        var server = options.Server is { } address ? new Uri(address) : ServerAddress(stage.Log, started ?? Own(new InProcessServer(options.DataDir)));
         var http = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
         release.Add(http.Dispose);
-        Game = new TumblecrestGame(stage, new GameEnvironment
+        var settings = DesktopSettings.Read(options.DataDir, stage.Log.Warn);
+        var environment = new GameEnvironment
         {
             DataFolder = options.DataDir,
             Server = server,
@@ -92,13 +93,29 @@ public sealed class GameRoot : IDisposable
             Language = options.Language,
             AllowPlainHttp = options.AllowPlainHttp,
             Credentials = CredentialStore.ForDataFolder(options.DataDir, CredentialFile(options.DataDir), Environment.GetEnvironmentVariable("PATH")),
-        });
+        };
+        if ((options.PreOrderCode ?? settings.PreOrderCode) is { } preOrderCode)
+        {
+            environment = environment with { PreOrderCode = preOrderCode };
+        }
+        if (settings.ReviewAddress is { } reviewAddress)
+        {
+            environment = environment with { ReviewAddress = reviewAddress };
+        }
+        if (settings.SupportAddress is { } supportAddress)
+        {
+            environment = environment with { SupportAddress = supportAddress };
+        }
+        Game = new TumblecrestGame(stage, environment);
         // Saves what is pending on the way out.
         release.Add(Game.Dispose);
         if (options.ReportClicks)
         {
-            // For the window test: one line on stdout per tap that reached a button.
+            // For the window test: one line on stdout per tap that reached a button, per edit of a text field and per
+            // turn of the wheel that moved a list.
             Game.Context.Theme.Tapped += name => Console.Out.WriteLine($"click {name}");
+            stage.TextEdited += (field, text) => Console.Out.WriteLine($"text {field.Name} {text}");
+            stage.Wheeled += view => Console.Out.WriteLine($"wheel {view.Name}");
         }
         stage.Root.Add(Game);
         var version = typeof(GameRoot).Assembly.GetName().Version;
@@ -114,18 +131,55 @@ public sealed class GameRoot : IDisposable
         return Path.Combine(folder, "credentials.json");
     }
 
-    private Uri StartServer(ILog log, string dataDir)
+    private InProcessServer Own(InProcessServer server)
     {
-        var content = ContentFolder();
-        if (!File.Exists(Path.Combine(content, "manifest.json")))
+        release.Add(server.Dispose);
+        return server;
+    }
+
+    private static Uri ServerAddress(ILog log, InProcessServer server)
+    {
+        if (!File.Exists(Path.Combine(server.Content, "manifest.json")))
         {
-            log.Warn($"No built content in {content}; run ./tools build");
+            log.Warn($"No built content in {server.Content}; run ./tools build");
         }
-        // Started off the game thread, whose context is already installed and is not drained yet.
-        var (address, host) = Task.Run(() => ServerHost.StartAsync(new ServerOptions { ContentDir = content, DataDir = Path.Combine(dataDir, "server") }))
-            .GetAwaiter().GetResult();
-        release.Add(() => Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult());
-        log.Info($"Server inside the game at {address}, serving {content}");
+        var address = server.Address();
+        log.Info($"Server inside the game at {address}, serving {server.Content}");
         return address;
+    }
+}
+
+/// <summary>
+/// The game's own server over the built content, started off the game thread as soon as it is made, so that it
+/// comes up while the window opens. Disposing stops it.
+/// </summary>
+public sealed class InProcessServer : IDisposable
+{
+    private readonly Task<(Uri Address, IAsyncDisposable Host)> starting;
+
+    public InProcessServer(string dataDir)
+    {
+        Content = GameRoot.ContentFolder();
+        var options = new ServerOptions { ContentDir = Content, DataDir = Path.Combine(dataDir, "server") };
+        // Off the game thread, whose context is installed later and is not drained while the game is built.
+        starting = Task.Run(() => ServerHost.StartAsync(options));
+    }
+
+    public string Content { get; }
+
+    /// <summary>Waits for the server to listen, and gives its address.</summary>
+    public Uri Address() => starting.GetAwaiter().GetResult().Address;
+
+    public void Dispose()
+    {
+        try
+        {
+            var host = starting.GetAwaiter().GetResult().Host;
+            Task.Run(async () => await host.DisposeAsync()).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            // It never started; the failure was reported by whoever waited for its address.
+        }
     }
 }

@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     /// <summary>The window's size in screen points, or null to fit the display.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The pre-order reward code; null takes the data folder's settings file, then the game's own.</summary>
+    public string? PreOrderCode { get; init; }
+
     /// <summary>Runs this many seconds and exits cleanly; for tests.</summary>
     public double? SmokeSeconds { get; init; }
 

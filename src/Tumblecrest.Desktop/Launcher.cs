@@ -67,6 +67,8 @@ public static class Launcher
 
     private static int Play(LaunchOptions options, FileLog log)
     {
+        // The game's own server starts while the window opens.
+        using var server = options.Server is null ? new InProcessServer(options.DataDir) : null;
         using var window = GameWindow.Open(Title, options.WindowSize);
         log.Info($"Window {window.SurfaceWidth}x{window.SurfaceHeight} pixels at density {window.PixelDensity.ToString(CultureInfo.InvariantCulture)}");
         var stage = new Stage(log, new Random());
@@ -89,9 +91,9 @@ public static class Launcher
             {
                 window.SetFullscreen(on);
                 log.Info(on ? "Full screen" : "Windowed");
-            });
+            }, log.Warn);
             var host = new DesktopHost(audio, services, options);
-            using var game = GameRoot.Start(stage, host);
+            using var game = GameRoot.Start(stage, host, server);
             // F11 goes through the setting, so the settings screen and the next start agree with the window.
             stage.Keys.Listen((key, mods, down) =>
             {

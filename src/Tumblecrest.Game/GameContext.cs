@@ -4,6 +4,7 @@ using Tumblecrest.Game.Net;
 using Tumblecrest.Game.Platform;
 using Tumblecrest.Game.Shell;
 using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game;
@@ -11,6 +12,8 @@ namespace Tumblecrest.Game;
 /// <summary>What every screen is handed: the stage, the story's state, the look, the content and the machine.</summary>
 public sealed class GameContext
 {
+    private Toast? toast;
+
     public required Stage Stage { get; init; }
     public required Layers Layers { get; init; }
     public required Theme Theme { get; init; }
@@ -23,6 +26,9 @@ public sealed class GameContext
     public required SoundSystem Sound { get; init; }
     public required ISystemServices System { get; init; }
     public required GameEnvironment Environment { get; init; }
+
+    /// <summary>The one floating message of the game: every screen shows its words in it, a new one replacing the last.</summary>
+    public Toast Toast => toast ??= Layers.Toasts.Add(new Toast(Theme));
 
     public ILog Log => Stage.Log;
     public Random Random => Stage.Random;

@@ -28,6 +28,12 @@ public sealed record GameEnvironment
     /// <summary>The pre-order reward code, compared exactly.</summary>
     public string PreOrderCode { get; init; } = "Qm4RzK2w";
 
+    /// <summary>
+    /// The store page a review request offers to open, set by whoever distributes the game; empty, as by default,
+    /// the game asks for no review. The update page of an old version is the content's own.
+    /// </summary>
+    public string ReviewAddress { get; init; } = "";
+
     /// <summary>Where the support mail goes; empty hides nothing but sends nowhere.</summary>
     public string SupportAddress { get; init; } = "support@tumblecrest.net";
 

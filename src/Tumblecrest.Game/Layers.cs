@@ -4,8 +4,8 @@ using Tumblecrest.Engine;
 namespace Tumblecrest.Game;
 
 /// <summary>
-/// The stacking of the game: screens at the bottom, then windows, the story view over live screens,
-/// the loading overlay, toasts, and the tutorial spotlight above all.
+/// The stacking of the game: screens at the bottom, then windows, the tutorial spotlight's dim over them, the
+/// story view whose words explain what the spotlight shows, the loading overlay and toasts.
 /// </summary>
 public sealed class Layers
 {
@@ -13,10 +13,10 @@ public sealed class Layers
     {
         Screens = root.Add(Full("Screens", null));
         Windows = root.Add(Full("Windows", 100));
+        Spotlight = root.Add(Full("Spotlight", 150));
         Story = root.Add(Full("Story", 200));
         Overlay = root.Add(Full("Overlay", 300));
         Toasts = root.Add(Full("Toasts", 400));
-        Spotlight = root.Add(Full("Spotlight", 500));
     }
 
     public Node Screens { get; }

@@ -53,6 +53,15 @@ public sealed class TumblecrestGame : Node, IDisposable
     public GameContext Context { get; }
     public SaveFile SaveFile { get; }
 
+    /// <summary>True from a save that could not be written (a full or read-only disk) until one is written again.</summary>
+    public bool SaveTrouble { get; private set; }
+
+    /// <summary>Raised on the game thread when the save first fails to be written; the last save on disk is left whole.</summary>
+    public event Action? SaveFailing;
+
+    /// <summary>Raised on the game thread when the save is written again after failing.</summary>
+    public event Action? SaveWorksAgain;
+
     /// <summary>Starts writing the save at the end of each frame that changed it; call once the chapters are in.</summary>
     public void StartSaving()
     {
@@ -62,7 +71,24 @@ public sealed class TumblecrestGame : Node, IDisposable
         }
         SaveFile.AllChaptersLoaded = true;
         saveWriter = new SaveWriter(SaveFile, Context.Story.Snapshot);
-        saveWriter.Failed += e => Context.Log.Error("The save could not be written", e);
+        saveWriter.Failed += e =>
+        {
+            // Once for each run of failures: the writer tries again every second.
+            if (SaveTrouble)
+            {
+                return;
+            }
+            SaveTrouble = true;
+            // A warning: the disk, not the game, is at fault, and the player is told.
+            Context.Log.Warn($"The save could not be written: {e.Message}");
+            SaveFailing?.Invoke();
+        };
+        saveWriter.Recovered += () =>
+        {
+            SaveTrouble = false;
+            Context.Log.Info("The save is written again");
+            SaveWorksAgain?.Invoke();
+        };
         Context.Story.Changed += _ => saveWriter.MarkChanged();
     }
 

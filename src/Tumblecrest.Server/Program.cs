@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using Microsoft.AspNetCore.Identity;
 using Tumblecrest.Protocol;
 using Tumblecrest.Server;
@@ -17,7 +19,9 @@ if (args.Contains("--help") || args.Contains("-h"))
         Settings may also come from appsettings.json in the working directory or from the
         environment, for example Server__ContentDir=/srv/content, or
         Server__PostgresConnection="Host=db;Database=tumblecrest;Username=game;Password=..." to keep
-        the accounts in PostgreSQL, shared by every server process.
+        the accounts in PostgreSQL, shared by every server process. Behind a reverse proxy, name it
+        with Server__TrustedProxies=127.0.0.1 (addresses separated by ';') so that each player's own
+        address, which it forwards, is the one the limits count.
         """);
     return 0;
 }
@@ -35,9 +39,6 @@ if (args.Length == 2 && args[0] == "--hash-password")
 }
 
 var builder = WebApplication.CreateBuilder(args);
-// Request lines carry what players typed (a reward code in the query); the framework logs them only at Information.
-builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
-builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
 builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
 {
     ["--data-dir"] = "Server:DataDir",
@@ -47,8 +48,14 @@ var settings = builder.Configuration.GetSection("Server");
 var options = new ServerOptions
 {
     ContentDir = Path.GetFullPath(settings["ContentDir"] ?? Path.Combine("artifacts", "content")),
+    TrustedProxies = TrustedProxies(settings["TrustedProxies"]),
     DataDir = Path.GetFullPath(settings["DataDir"] ?? ServerOptions.DefaultDataDir()),
-    Accounts = new AccountSettings { PostgresConnection = settings["PostgresConnection"] },
+    Accounts = new AccountSettings
+    {
+        PostgresConnection = settings["PostgresConnection"],
+        // Raised only for a load test that signs up thousands of players from one machine.
+        SignUpBurst = int.TryParse(settings["SignUpBurst"], NumberStyles.None, CultureInfo.InvariantCulture, out var burst) && burst > 0 ? burst : new AccountSettings().SignUpBurst,
+    },
 };
 var app = ServerApp.Build(builder, options);
 app.Logger.LogInformation("Content from {ContentDir}, data in {DataDir}, accounts in {Store}", options.ContentDir, options.DataDir,
@@ -59,3 +66,9 @@ if (!File.Exists(Path.Combine(options.ContentDir, ContentLayout.ManifestFile)))
 }
 await app.RunAsync();
 return 0;
+
+// The proxies' addresses, separated by ';' or ','; one that does not parse stops the server rather than trusting less than meant.
+static IPAddress[] TrustedProxies(string? list) =>
+    (list ?? "").Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(a => IPAddress.TryParse(a, out var address) ? address : throw new FormatException($"Server:TrustedProxies: '{a}' is not an IP address."))
+        .ToArray();

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.Extensions.FileProviders;
 using Tumblecrest.Server.Accounts;
 using Tumblecrest.Server.Rooms;
@@ -17,6 +18,12 @@ public sealed record ServerOptions
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Reverse proxies whose X-Forwarded-For names the player's address. None by default: the connection's own
+    /// address is the player's, and a forwarded header from anywhere else is ignored.
+    /// </summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
     public AccountSettings Accounts { get; init; } = new();
 

@@ -34,10 +34,28 @@ public sealed class ServerClock(RealClock real)
 {
     private DateTime fetched = DateTime.MinValue;
     private double fetchedAt;
+    private bool assumed;
 
+    /// <summary>A time has been fetched in this run.</summary>
     public bool Known { get; private set; }
 
-    public DateTime Now => Known ? fetched.AddSeconds(real.Time - fetchedAt) : DateTime.MinValue;
+    /// <summary>
+    /// The fetched time plus the real time since; before the first fetch, the saved time plus the real time since
+    /// start, and the minimum date when there is neither.
+    /// </summary>
+    public DateTime Now => Known || assumed ? fetched.AddSeconds(real.Time - fetchedAt) : DateTime.MinValue;
+
+    /// <summary>Runs from the time the save last stored, as if it were fetched at start, until a fetch replaces it.</summary>
+    public void Assume(DateTime saved)
+    {
+        if (Known)
+        {
+            return;
+        }
+        fetched = saved;
+        fetchedAt = 0;
+        assumed = true;
+    }
 
     public void Set(DateTime serverTime)
     {

@@ -17,7 +17,43 @@ public sealed class GameThread : SynchronizationContext
         this.report = report;
     }
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+    private volatile bool retired;
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        if (retired)
+        {
+            RunElsewhere(d, state);
+            return;
+        }
+        queue.Enqueue((d, state));
+    }
+
+    /// <summary>
+    /// For a game that is gone while its thread lives on (a test runner's thread): what was posted, and what is
+    /// posted from now on, runs on the thread pool, so an await that captured this context is never left waiting.
+    /// </summary>
+    public void Retire()
+    {
+        retired = true;
+        while (queue.TryDequeue(out var item))
+        {
+            RunElsewhere(item.Callback, item.State);
+        }
+    }
+
+    private void RunElsewhere(SendOrPostCallback d, object? state) =>
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                d(state);
+            }
+            catch (Exception e)
+            {
+                report(e);
+            }
+        }, null);
 
     public override void Send(SendOrPostCallback d, object? state) =>
         throw new NotSupportedException("The game thread never blocks on another thread");

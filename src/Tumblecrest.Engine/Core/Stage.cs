@@ -72,6 +72,16 @@ public sealed class Stage
     /// <summary>Raised after a handler threw; the game goes on.</summary>
     public event Action<Exception>? HandlerFailed;
 
+    /// <summary>Raised when a text field's text changed, by typing, pasting or the game; with the field and its text.</summary>
+    public event Action<Node, string>? TextEdited;
+
+    /// <summary>Raised when the wheel moved a scroll view.</summary>
+    public event Action<Node>? Wheeled;
+
+    internal void NotifyTextEdited(Node field, string text) => TextEdited?.Invoke(field, text);
+
+    internal void NotifyWheeled(Node view) => Wheeled?.Invoke(view);
+
     internal List<Node> Ticking { get; } = [];
     internal List<Node> StartQueue { get; } = [];
 

@@ -124,18 +124,26 @@ public sealed class PointerRouter(Stage stage)
 
     public void Wheel(Vector2 position, float steps)
     {
+        // A switched-off control (a disabled button in a list, a piece out of its turn) still lets the wheel reach
+        // what holds it; only a handler that is itself switched off takes nothing.
         var hit = HitTest(position);
-        var live = hit != null && hit.InteractableInTree ? hit : null;
-        if (Nearest<IWheelHandler>(live) is IWheelHandler wheel)
+        if (Nearest<IWheelHandler>(hit) is IWheelHandler wheel && ((Node)wheel).InteractableInTree)
         {
             var e = new PointerEvent { Position = position, PressPosition = position, Hit = hit, Wheel = steps };
             Send((Node)wheel, () => wheel.OnWheel(e));
         }
     }
 
-    /// <summary>The topmost visible hit target at a canvas point, whether or not it is interactable.</summary>
+    /// <summary>
+    /// The topmost visible hit target at a canvas point, whether or not it is interactable. Nothing is hit outside
+    /// the canvas: what lies there is clipped away, and a press in the letterbox must not reach it.
+    /// </summary>
     public Node? HitTest(Vector2 position)
     {
+        if (MathF.Abs(position.X) > Stage.Width / 2f || MathF.Abs(position.Y) > Stage.Height / 2f)
+        {
+            return null;
+        }
         layers.Clear();
         layers.Add(stage.Root);
         CollectLayers(stage.Root);

@@ -149,8 +149,12 @@ public partial class ParticleEmitter : Node
         }
     }
 
+    /// <summary>How fast the effect runs against the game's clock; 0 holds it where it stands.</summary>
+    public float Speed { get; set; } = 1f;
+
     protected override void OnUpdate(float deltaTime)
     {
+        deltaTime *= Speed;
         if (deltaTime <= 0f)
         {
             return;

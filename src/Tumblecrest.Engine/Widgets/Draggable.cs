@@ -36,6 +36,9 @@ public class Draggable : Node, IDragHandler
     /// <summary>The target that took the last drop, or null.</summary>
     public DropTarget? LandedOn { get; internal set; }
 
+    /// <summary>Asked as a drag would begin; false leaves the node where it is for this whole press.</summary>
+    public Func<bool>? CanBegin { get; set; }
+
     public event Action? DragBegan;
 
     /// <summary>Raised after the drop, with the target that took it or null.</summary>
@@ -43,6 +46,10 @@ public class Draggable : Node, IDragHandler
 
     public void OnBeginDrag(PointerEvent e)
     {
+        if (CanBegin?.Invoke() == false)
+        {
+            return;
+        }
         IsDragging = true;
         LandedOn = null;
         returning = -1f;
@@ -68,6 +75,10 @@ public class Draggable : Node, IDragHandler
 
     public void OnDrag(PointerEvent e)
     {
+        if (!IsDragging)
+        {
+            return;
+        }
         if (ghost != null)
         {
             ghost.Position = e.Position + grab;
@@ -80,6 +91,10 @@ public class Draggable : Node, IDragHandler
 
     public void OnEndDrag(PointerEvent e)
     {
+        if (!IsDragging)
+        {
+            return;
+        }
         IsDragging = false;
         foreach (var (node, hit) in muted)
         {

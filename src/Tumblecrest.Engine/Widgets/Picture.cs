@@ -14,6 +14,7 @@ public class Picture : Node
     private AlphaMask? mask;
     private SKColorFilter? tintFilter;
     private SKColor tintFilterColor;
+    private PixelCache<Look>? shrunk;
 
     public Picture(SKImage? image = null, string name = "Picture")
         : base(name)
@@ -118,8 +119,30 @@ public class Picture : Node
         {
             return;
         }
-        var paint = context.Paint();
         var tint = context.Fade(Tint);
+        var sampling = SamplingFor(context.Canvas, image, ImageRect);
+        if (Mode is PictureMode.Sliced or PictureMode.Tiled || sampling.Mipmap == SKMipmapMode.None && tint == SKColors.White)
+        {
+            Paint(context, image, tint, sampling);
+            return;
+        }
+        // A shrunk or tinted picture is kept as pixels while it holds still: its mipmaps would be built again every
+        // frame, and a tint takes the slow way through every pixel.
+        shrunk ??= new PixelCache<Look>();
+        var look = new Look(image.UniqueId, (uint)tint, Mode == PictureMode.Filled ? FillAmount : 1f, (int)FillMethod * 16 + (int)FillOrigin * 2 + (FillClockwise ? 1 : 0));
+        if (shrunk.Begin(context, ImageRect, look))
+        {
+            Paint(context, image, tint, SamplingFor(context.Canvas, image, ImageRect));
+        }
+        shrunk.End(context);
+    }
+
+    // The copy outlives a hidden screen, so that opening it again draws at once.
+    protected override void OnDestroyed() => shrunk?.Release();
+
+    private void Paint(DrawContext context, SKImage image, SKColor tint, SKSamplingOptions sampling)
+    {
+        var paint = context.Paint();
         if (tint != SKColors.White)
         {
             // Kept while the tint holds, so a still tinted picture draws without allocating.
@@ -132,7 +155,6 @@ public class Picture : Node
             paint.ColorFilter = tintFilter;
         }
         var canvas = context.Canvas;
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         switch (Mode)
         {
             case PictureMode.Sliced:
@@ -167,6 +189,21 @@ public class Picture : Node
         }
     }
 
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>
+    /// Mipmaps only for a picture drawn well below its own size: at or near one to one they change nothing one
+    /// can see, and on a raster surface they cost a large backdrop most of a frame.
+    /// </summary>
+    internal static SKSamplingOptions SamplingFor(SKCanvas canvas, SKImage image, SKRect target)
+    {
+        var m = canvas.TotalMatrix;
+        var sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) * target.Width / image.Width;
+        var sy = MathF.Sqrt(m.ScaleY * m.ScaleY + m.SkewX * m.SkewX) * target.Height / image.Height;
+        return MathF.Min(sx, sy) < 0.8f ? Shrunk : Smooth;
+    }
+
     private SKPoint? ToSource(SKPoint local)
     {
         var img = image!;
@@ -199,6 +236,8 @@ public class Picture : Node
                 return new SKPoint((local.X - target.Left) / target.Width * img.Width, (local.Y - target.Top) / target.Height * img.Height);
         }
     }
+
+    private readonly record struct Look(uint Image, uint Tint, float Fill, int FillShape);
 
     private void RefreshMask()
     {

@@ -196,6 +196,7 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
         var step = e.Wheel * WheelStep;
         var p = Content.Position;
         Move(Clamp(Vertical ? p with { Y = p.Y - step } : p with { X = p.X + step }));
+        Stage?.NotifyWheeled(this);
     }
 
     protected override void OnUpdate(float deltaTime)

@@ -34,6 +34,12 @@ public class Spotlight : Node, IClickHandler
 
     public float HoleRadius { get; set; } = 10f;
 
+    /// <summary>How far the hole has opened, 0 to 1, about its centre; a tween grows it.</summary>
+    public float Grow { get; set; } = 1f;
+
+    /// <summary>When the target goes away, the hole stays where it last was instead of closing.</summary>
+    public bool KeepLastHole { get; set; }
+
     /// <summary>The hole in this node's drawing space; empty when there is none.</summary>
     public SKRect Hole { get; private set; } = SKRect.Empty;
 
@@ -72,6 +78,10 @@ public class Spotlight : Node, IClickHandler
     /// <summary>Maps the target's corners into this node's space and takes their bounds.</summary>
     private void Follow()
     {
+        if (KeepLastHole && ShowHole && Target != null && !Target.ActiveInTree)
+        {
+            return;
+        }
         if (!ShowHole || Target is not { IsAlive: true, ActiveInTree: true } target || !WorldMatrix.TryInvert(out var inverse))
         {
             Hole = SKRect.Empty;
@@ -82,6 +92,11 @@ public class Spotlight : Node, IClickHandler
         SKPoint[] corners = [m.MapPoint(r.Left, r.Top), m.MapPoint(r.Right, r.Top), m.MapPoint(r.Right, r.Bottom), m.MapPoint(r.Left, r.Bottom)];
         var box = new SKRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
         box.Inflate(HolePadding, HolePadding);
+        if (Grow < 1f)
+        {
+            var grow = MathF.Max(Grow, 0f);
+            box = SKRect.Create(box.MidX - box.Width * grow / 2f, box.MidY - box.Height * grow / 2f, box.Width * grow, box.Height * grow);
+        }
         Hole = box.Width > 0f && box.Height > 0f ? box : SKRect.Empty;
     }
 }

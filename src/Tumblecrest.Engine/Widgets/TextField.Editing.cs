@@ -113,6 +113,7 @@ public partial class TextField
         }
         text = value;
         Changed?.Invoke(text);
+        Stage?.NotifyTextEdited(this, text);
     }
 
     private string Limit(string value) => MaxLength > 0 && value.Length > MaxLength ? Cut(value, MaxLength) : value;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Tumblecrest.Game.Account.Adverts;
+using Tumblecrest.Game.Account.Device;
 
 namespace Tumblecrest.Game.Account;
 
@@ -28,10 +29,20 @@ public sealed class AccountServices
         Start = new AccountStart(Auth, RealDelay);
         Deletion = new AccountDeletion(Auth, RealDelay);
         Adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context));
+        // The outside services of a phone build: here they only keep their state and say so; nothing is sent.
+        Analytics.Disable(context.Log);
+        GameServices = new GameServices(context.Log);
+        GameServices.Initialize();
+        Push = new PushListener(context.Log);
     }
 
+    public AnalyticsSwitches Analytics { get; } = new();
+    public GameServices GameServices { get; }
+    public PushListener Push { get; }
+
     /// <summary>Every desktop reports itself the same way; the OS line says which one it is.</summary>
-    public static DeviceInfo Device { get; } = new("Desktop", RuntimeInformation.OSDescription);
+    public static DeviceInfo Device { get; } = new("Desktop", RuntimeInformation.OSDescription,
+        Installer: DeviceInfo.DesktopInstaller(Environment.GetEnvironmentVariable));
 
     public ICredentialStore Credentials { get; }
     public BackendUser Backend { get; }

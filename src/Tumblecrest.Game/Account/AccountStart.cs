@@ -56,7 +56,11 @@ public sealed class AccountStart(UserAuth auth, Func<TimeSpan, CancellationToken
             if (result.Ok)
             {
                 if (step == Step.Upload)
+                {
+                    // An old account a takeover could not delete goes now; if it still cannot, the next start tries again.
+                    await auth.FinishPendingDeletionAsync(cancellation);
                     return new StartOutcome(StartResult.Ready);
+                }
                 step = auth.Backend.IsLoggedIn ? Step.Upload : Step.LogIn;
                 continue;
             }

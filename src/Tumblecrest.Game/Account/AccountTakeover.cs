@@ -6,12 +6,14 @@ public enum TakeoverStep
     LogIn,
     SignUp,
     Save,
-    Delete,
     Done,
 }
 
-/// <summary>How a takeover ended: the step it reached and that step's outcome.</summary>
-public sealed record TakeoverResult(TakeoverStep Step, BackendResult Outcome)
+/// <summary>
+/// How a takeover ended: the step it reached and that step's outcome. A takeover whose progress has moved is done
+/// even when the old account could not be deleted yet; that deletion is then pending and finished on a later start.
+/// </summary>
+public sealed record TakeoverResult(TakeoverStep Step, BackendResult Outcome, bool DeletionPending = false)
 {
     public bool Ok => Step == TakeoverStep.Done;
 }
@@ -20,10 +22,17 @@ public sealed record TakeoverResult(TakeoverStep Step, BackendResult Outcome)
 /// Carries an account to this device so that no moment of it can lose the progress: log in to the old account
 /// and copy its record into the local state, write that to disk, sign this device up afresh and save the record
 /// there, and only then delete the old account. Cut off at any step, either the old account or the new one
-/// holds everything, and the device's save names an account that exists. No step is retried.
+/// holds everything, and the device's save names an account that exists. The old account is noted on the device as
+/// soon as its record is on disk, so one that stays (cut off, or the game killed at any later step) is deleted at
+/// the next start once the save is uploaded, its redeemed codes going to this device's account. The deletion
+/// itself is tried a few times.
 /// </summary>
-public sealed class AccountTakeover(UserAuth auth, Action saveLocally)
+public sealed class AccountTakeover(UserAuth auth, Action saveLocally, Func<TimeSpan, CancellationToken, Task>? delay = null)
 {
+    public const int DeleteAttempts = 3;
+
+    public static readonly TimeSpan DeleteRetryDelay = TimeSpan.FromSeconds(0.5);
+
     public async Task<TakeoverResult> RunAsync(string userName, string password, CancellationToken cancellation = default)
     {
         var backend = auth.Backend;
@@ -32,12 +41,16 @@ public sealed class AccountTakeover(UserAuth auth, Action saveLocally)
             return new TakeoverResult(TakeoverStep.LogIn, logIn);
         var old = backend.Session!;
         auth.GetAllItem(backend.Record!);
+        auth.MarkTakenOverFrom(userName);
         saveLocally();
+        // From here on the progress is on this device, so the old account is noted at once: whatever stops the
+        // takeover later (cut off, or the game killed), the next start uploads the save and then deletes it.
+        auth.KeepPendingDeletion(userName, password);
 
         var signUp = await auth.AutoSignUpAsync(cancellation: cancellation);
         if (!signUp.Ok)
         {
-            // The device's own account is current again for the next upload; the old one is untouched.
+            // The device's own account is current again for the next upload, after which the old one goes.
             backend.LogOut();
             return new TakeoverResult(TakeoverStep.SignUp, signUp);
         }
@@ -48,8 +61,19 @@ public sealed class AccountTakeover(UserAuth auth, Action saveLocally)
         if (!save.Ok)
             return new TakeoverResult(TakeoverStep.Save, save);
 
-        // The new account inherits the old one's redeemed codes along with its progress.
-        var deletion = await backend.DeleteAsync(old, backend.Session, cancellation);
-        return deletion.Ok ? new TakeoverResult(TakeoverStep.Done, deletion) : new TakeoverResult(TakeoverStep.Delete, deletion);
+        // The progress now lives in the new account; the old one goes, handing its redeemed codes to the new one.
+        var deletion = BackendResult.Success;
+        for (var attempt = 1; attempt <= DeleteAttempts; attempt++)
+        {
+            deletion = await backend.DeleteAsync(old, backend.Session, cancellation);
+            if (deletion.Ok)
+            {
+                auth.ForgetPendingDeletion();
+                return new TakeoverResult(TakeoverStep.Done, deletion);
+            }
+            if (attempt < DeleteAttempts)
+                await (delay ?? Task.Delay)(DeleteRetryDelay, cancellation);
+        }
+        return new TakeoverResult(TakeoverStep.Done, deletion, DeletionPending: true);
     }
 }

@@ -32,7 +32,8 @@ internal sealed class BackendHttp(HttpClient http, BackendOptions options)
                 return answer is null ? (null, new BackendError("", "The server's answer is longer than any record.")) : (answer, null);
             var refusal = answer is null ? null : AccountJson.TryDeserialize<ErrorReply>(answer);
             return (null, refusal is null
-                ? new BackendError("", $"The server answered {(int)response.StatusCode} {response.ReasonPhrase}.")
+                ? new BackendError(response.StatusCode == System.Net.HttpStatusCode.TooManyRequests ? AccountErrors.RequestOverload : "",
+                    $"The server answered {(int)response.StatusCode} {response.ReasonPhrase}.")
                 : new BackendError(refusal.Code, refusal.Message));
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)

@@ -36,14 +36,28 @@ public sealed class BackendUser(HttpClient http, BackendOptions options)
     /// <summary>Opens the account; on success it becomes the current user, with the record the server holds.</summary>
     public async Task<BackendResult> LogInAsync(string userName, string password, CancellationToken cancellation = default)
     {
+        var (reply, result) = await LogInReplyAsync(userName, password, cancellation);
+        if (reply != null)
+            Become(userName, reply.Token, reply.Record);
+        return result;
+    }
+
+    /// <summary>Opens another account beside the current user, who stays logged in; its session is for deleting it.</summary>
+    public async Task<(BackendSession? Session, BackendResult Result)> OpenSessionAsync(string userName, string password, CancellationToken cancellation = default)
+    {
+        var (reply, result) = await LogInReplyAsync(userName, password, cancellation);
+        return (reply is null ? null : new BackendSession(userName, reply.Token), result);
+    }
+
+    private async Task<(LogInReply? Reply, BackendResult Result)> LogInReplyAsync(string userName, string password, CancellationToken cancellation)
+    {
         var (body, error) = await backend.SendAsync(HttpMethod.Post, AccountPaths.LogIn, null,
             AccountJson.Serialize(new LogInRequest(userName, password)), cancellation);
         if (error != null)
-            return BackendResult.Failed(error);
+            return (null, BackendResult.Failed(error));
         if (AccountJson.TryDeserialize<LogInReply>(body) is not { } reply)
-            return Garbled();
-        Become(userName, reply.Token, reply.Record);
-        return BackendResult.Success;
+            return (null, Garbled());
+        return (reply, BackendResult.Success);
     }
 
     /// <summary>Sends the whole <see cref="Record"/>; the server keeps all of it or none.</summary>

@@ -19,4 +19,8 @@ public static class CredentialKeys
 {
     public const string UserName = "BackendUserName";
     public const string Password = "BackendPassword";
+
+    /// <summary>An account a takeover moved away from whose deletion has not yet gone through.</summary>
+    public const string PendingDeletionUserName = "PendingDeletionUserName";
+    public const string PendingDeletionPassword = "PendingDeletionPassword";
 }

@@ -17,6 +17,9 @@ public sealed class UserAuth(BackendUser backend, StoryData data, ICredentialSto
     public const string IdParameter = "ID";
     public const string SaveTimeParameter = "SaveTime";
 
+    /// <summary>In the save: the account a takeover copied it from, so only that save can let the old account go.</summary>
+    public const string TakeoverFromParameter = "takeoverFrom";
+
     // Older saves kept the password here; it moves to the credential store and the parameter is emptied.
     private const string OldPasswordParameter = "password";
 
@@ -109,6 +112,58 @@ public sealed class UserAuth(BackendUser backend, StoryData data, ICredentialSto
         var userName = credentials.Get(CredentialKeys.UserName) ?? (Id.Length > 0 ? Id : null);
         var password = credentials.Get(CredentialKeys.Password);
         return userName is null || password is null ? null : (userName, password);
+    }
+
+    /// <summary>Notes an account to delete once it can be; kept with the device's own keys, never in the save.</summary>
+    public void KeepPendingDeletion(string userName, string password)
+    {
+        credentials.Set(CredentialKeys.PendingDeletionUserName, userName);
+        credentials.Set(CredentialKeys.PendingDeletionPassword, password);
+    }
+
+    /// <summary>The account a takeover left to delete, or null.</summary>
+    public (string UserName, string Password)? PendingDeletion() =>
+        credentials.Get(CredentialKeys.PendingDeletionUserName) is { } userName && credentials.Get(CredentialKeys.PendingDeletionPassword) is { } password
+            ? (userName, password)
+            : null;
+
+    public void ForgetPendingDeletion()
+    {
+        credentials.Remove(CredentialKeys.PendingDeletionUserName);
+        credentials.Remove(CredentialKeys.PendingDeletionPassword);
+        data.Parameters.TrySet(TakeoverFromParameter, "");
+    }
+
+    /// <summary>Marks the local state as the copy of that account's progress, before it is written to disk.</summary>
+    public void MarkTakenOverFrom(string userName) => data.Parameters.TrySet(TakeoverFromParameter, userName);
+
+    /// <summary>
+    /// Deletes the account a takeover left behind, handing its redeemed codes to the current account. An account the
+    /// server no longer knows, or whose password no longer opens it, has nothing left to delete and is forgotten; any
+    /// other failure keeps it for the next try.
+    /// </summary>
+    public async Task<BackendResult> FinishPendingDeletionAsync(CancellationToken cancellation = default)
+    {
+        if (PendingDeletion() is not { } old || backend.Session is not { } current)
+            return BackendResult.Success;
+        // A save that is not the one taken from the old account (lost, or replaced) leaves the old account holding the
+        // only copy of that progress: it stays, and the player can take it over again.
+        if (old.UserName == current.UserName || data.Parameters.GetString(TakeoverFromParameter) != old.UserName)
+        {
+            ForgetPendingDeletion();
+            return BackendResult.Success;
+        }
+        var (session, result) = await backend.OpenSessionAsync(old.UserName, old.Password, cancellation);
+        if (session is null)
+        {
+            if (result.Is(AccountErrors.UnknownUser) || result.Is(AccountErrors.IncorrectPassword))
+                ForgetPendingDeletion();
+            return result;
+        }
+        var deletion = await backend.DeleteAsync(session, current, cancellation);
+        if (deletion.Ok)
+            ForgetPendingDeletion();
+        return deletion;
     }
 
     /// <summary>Removes both device keys, as the account deletion and a full wipe do.</summary>

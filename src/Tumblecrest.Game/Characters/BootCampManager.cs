@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Rules.Stats;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -20,6 +21,7 @@ public sealed class BootCampManager : Node
     private readonly Func<int, bool> payCoin;
     private float timeElapsed;
     private int bootCampNo;
+    private readonly BundleWait art;
 
     public BootCampManager(CollectionKit kit, CharaListManager list, Func<int, bool> payCoin)
         : base("BootCamp")
@@ -27,31 +29,45 @@ public sealed class BootCampManager : Node
         this.kit = kit;
         this.list = list;
         this.payCoin = payCoin;
-        Training = new BootCampTraining(kit.Data, kit.Curves, kit.Clock.GetNow);
+        Training = new BootCampTraining(kit.Data, kit.Curves, kit.Clock.GetNow, kit.Clock.StringToDateTime);
+        // The overlay stands while a trainee's picture or voice is on its way.
+        art = new BundleWait(kit.Context.Assets.Bundles, () => Enumerable.Range(0, Nodes.Length)
+            .Select(n => Training.Chara(n).ToLowerInvariant())
+            .Where(code => code.Length > 0)
+            .SelectMany(code => new[] { code, code + "vo" }));
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
         var theme = kit.Theme;
+        // The camp stands on the room's own floor, as the shop does; the plain wood shows until the picture lands.
         Add(new Shape("Floor") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Wood, GradientTo = Palette.Sand, CornerRadius = 0f });
-        // The camp trains out on the meadow; the plain floor shows until the picture lands.
-        var meadow = Add(new BundlePicture(kit, "Meadow") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PreserveAspect = false });
-        meadow.Show("board-meadow", "board-meadow");
-        Add(new Shape("Shade") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Night.WithAlpha(70), CornerRadius = 0f });
-        var ribbon = Add(new Ribbon(theme, "BootCamp") { Size = new Vector2(280f, 46f), Position = new Vector2(0f, 400f) });
-        _ = ribbon;
+        Floor = Add(new Shop.FloorBackdrop(kit.Context, "BootCampFloor"));
+        Add(new Shape("Shade") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Night.WithAlpha(90), CornerRadius = 0f });
+        // Under the header, which stays up to show the coins that slot levels cost.
+        var top = Stage.Height / 2f - Home.Bars.HeaderButtons.Height;
+        Add(new Ribbon(theme, "BootCamp") { Size = new Vector2(280f, 46f), Position = new Vector2(0f, top - 30f) });
         for (var n = 0; n < Nodes.Length; n++)
         {
             var no = n;
-            Nodes[n] = Add(new BootCampNode(kit, n, () => TapBootCampNode(no), () => TapCampLvUp(no)) { Position = new Vector2(0f, 250f - n * 232f) });
+            var y = top - 62f - BootCampNode.SlotSize.Y / 2f - n * (BootCampNode.SlotSize.Y + 8f);
+            Nodes[n] = Add(new BootCampNode(kit, n, () => TapBootCampNode(no), () => TapCampLvUp(no)) { Position = new Vector2(0f, y) });
         }
-        Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, Close) { Name = "BootCampClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -400f) });
+        Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, Close) { Name = "BootCampClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -Stage.Height / 2f + 14f + Metrics.ButtonHeight / 2f) });
         Ticks = true;
         SetActive(false);
     }
 
     public BootCampTraining Training { get; }
+    public Shop.FloorBackdrop Floor { get; }
     public BootCampNode[] Nodes { get; } = new BootCampNode[3];
     public bool IsOpen => ActiveSelf;
+
+    /// <summary>The overlay shown while the trainees' pictures and voices arrive; the camp does not tick under it.</summary>
+    public LoadingScreen? Loading
+    {
+        get => art.Loading;
+        set => art.Loading = value;
+    }
 
     /// <summary>Raised when the camp closes, so the hub can take the player back.</summary>
     public event Action? Closed;
@@ -59,6 +75,7 @@ public sealed class BootCampManager : Node
     public void Open()
     {
         SetActive(true);
+        Floor.ChangeFloor();
         timeElapsed = 0f;
         for (var n = 0; n < Nodes.Length; n++)
         {
@@ -66,7 +83,10 @@ public sealed class BootCampManager : Node
             Training.Load(n);
             DispCharaStatus(n);
         }
-        UpdateStatus();
+        if (!art.Waiting)
+        {
+            UpdateStatus();
+        }
     }
 
     public void Close()
@@ -78,6 +98,7 @@ public sealed class BootCampManager : Node
         kit.Play("popup-close");
         list.EndCloseIfOpen();
         SetActive(false);
+        art.End();
         Closed?.Invoke();
     }
 
@@ -117,7 +138,8 @@ public sealed class BootCampManager : Node
         }
         kit.Play("level-up");
         SetTitle(no);
-        Float(Nodes[no].TitleText, 0.5f, 50f);
+        // Over the slot's picture well, rising inside its card: clear of the ribbon, the card's edge and its words.
+        Float(Nodes[no].CharaImage, 0.5f, new Vector2(0f, 36f));
     }
 
     public void UpdateStatus()
@@ -139,7 +161,8 @@ public sealed class BootCampManager : Node
         {
             kit.PlayVoice(Nodes[no].CharaCode, "LvUp");
             kit.Play("level-up");
-            Float(Nodes[no].LvText, 0.3f, -40f);
+            // Over the trainee's head, where it leaves the new level and the name readable.
+            Float(Nodes[no].CharaImage, 0.3f, new Vector2(0f, 48f));
         }
         DispCharaStatus(no);
     }
@@ -163,6 +186,8 @@ public sealed class BootCampManager : Node
         var curves = kit.Curves;
         var expText = Numbers.LevelExp(exp, curves.GetNowLvExp(chara.Lv), curves.GetNextLvExp(chara.Lv)) + " <size=12>(" + kit.T("Total:") + Numbers.Int(exp) + ")</size>";
         node.Show(kit.T(node.CharacterName), "<size=13>Lv</size>" + Numbers.Int(chara.Lv) + "<size=13>/" + Numbers.Int(node.LvMax) + "</size>", expText);
+        // After the picture was asked for, so the wait covers it too.
+        art.Begin();
     }
 
     public void SetTitle(int no)
@@ -174,6 +199,21 @@ public sealed class BootCampManager : Node
 
     protected override void OnUpdate(float deltaTime)
     {
+        if (art.Waiting)
+        {
+            if (!art.Update())
+            {
+                return;
+            }
+            timeElapsed = 0f;
+            UpdateStatus();
+            return;
+        }
+        // Time under the loading overlay, whoever raised it, is not counted towards a tick.
+        if (Loading?.ActiveSelf == true)
+        {
+            return;
+        }
         timeElapsed += deltaTime;
         if (timeElapsed >= TimeOut)
         {
@@ -183,12 +223,12 @@ public sealed class BootCampManager : Node
     }
 
     // The floating "Lv UP!" that rises and fades over what just grew.
-    private void Float(Node over, float scale, float shift)
+    private void Float(Node over, float scale, Vector2 shift)
     {
         var at = CanvasToLocal(over.CanvasCenter) is { } p ? new Vector2(p.X, -p.Y) : Vector2.Zero;
         var label = Add(kit.Theme.Label("Lv UP!", kit.Theme.Outlined with { Size = Metrics.TextHeading * (0.6f + scale), Color = new SkiaSharp.SKColor(109, 99, 159) }, "LvUpFloat"));
         label.Size = new Vector2(200f, 50f);
-        label.Position = at + new Vector2(shift, 0f);
+        label.Position = at + shift;
         var seq = Stage!.Tweens.Sequence();
         seq.AppendInterval(0.5f);
         seq.Append(label.MoveTo(label.Position + new Vector2(0f, 30f), 1.5f).Ease(Ease.InCubic));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Pieces;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
@@ -30,12 +31,18 @@ public sealed class BootCampNode : Actor, IClickHandler
         Button = Add(new ChunkyButton(theme, "Strengthen", ButtonTone.Gold, levelUp, "coin") { Name = "CampLvUp" + (no + 1), Size = new Vector2(170f, 40f), Position = new Vector2(138f, 86f) });
         Add(new Shape("Well") { Size = new Vector2(150f, 160f), Position = new Vector2(-150f, -20f), Fill = Palette.Sand, CornerRadius = 14f });
         CharaImage = Add(new BundlePicture(kit, "Figure") { Size = new Vector2(140f, 150f), Position = new Vector2(-150f, -20f) });
-        EmptyText = Add(theme.Label(kit.T("TapToTrain"), theme.BodyCentered with { Color = Palette.InkSoft, Size = Metrics.TextSmall }, "Empty"));
-        EmptyText.Size = new Vector2(140f, 60f);
-        EmptyText.Position = new Vector2(-150f, -20f);
+        // An empty slot invites a trainee: a "+" in the picture's well, and beside it what a tap does and what
+        // training gives.
+        EmptyPlus = Add(new IconPicture(theme.Icons, "ui-plus", "EmptyPlus") { PreserveAspect = true, Size = new Vector2(64f, 64f), Position = new Vector2(-150f, -20f) });
+        EmptyText = Add(theme.Label(kit.T("TapToTrain"), theme.Body with { Bold = true, Wrap = true, VerticalAlign = TextVerticalAlign.Bottom }, "Empty"));
+        EmptyText.Size = new Vector2(270f, 52f);
+        EmptyText.Position = new Vector2(70f, 4f);
+        EmptyHint = Add(theme.Label(kit.T("TrainHint"), theme.Caption with { Wrap = true }, "EmptyHint"));
+        EmptyHint.Size = new Vector2(270f, 60f);
+        EmptyHint.Position = new Vector2(70f, -54f);
         CharaNameText = Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, ShrinkToFit = true, MinSize = 12f }, "Name"));
         CharaNameText.Size = new Vector2(170f, 26f);
-        CharaNameText.Position = new Vector2(15f, 50f);
+        CharaNameText.Position = new Vector2(10f, 50f);
         LvText = Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, Align = TextAlign.Right }, "Lv"));
         LvText.Size = new Vector2(110f, 26f);
         LvText.Position = new Vector2(165f, 50f);
@@ -53,6 +60,8 @@ public sealed class BootCampNode : Actor, IClickHandler
     public int LvMax { get; set; }
     public BundlePicture CharaImage { get; }
     public Label EmptyText { get; }
+    public Label EmptyHint { get; }
+    public Picture EmptyPlus { get; }
     public Label TitleText { get; }
     public Label CharaNameText { get; }
     public Label LvText { get; }
@@ -72,7 +81,7 @@ public sealed class BootCampNode : Actor, IClickHandler
     public void Show(string name, string lv, string exp)
     {
         CharaImage.Show(CharaCode.ToLowerInvariant(), CharaCode + "_002");
-        EmptyText.SetActive(false);
+        SetEmpty(false);
         foreach (var stat in stats)
         {
             stat.SetActive(true);
@@ -93,7 +102,7 @@ public sealed class BootCampNode : Actor, IClickHandler
     {
         CharaImage.Show("", "");
         CharaCode = "";
-        EmptyText.SetActive(true);
+        SetEmpty(true);
         CharaNameText.Text = "";
         LvText.Text = "";
         ExpText.Text = "";
@@ -102,6 +111,13 @@ public sealed class BootCampNode : Actor, IClickHandler
             stat.Value = "";
             stat.SetActive(false);
         }
+    }
+
+    private void SetEmpty(bool empty)
+    {
+        EmptyText.SetActive(empty);
+        EmptyHint.SetActive(empty);
+        EmptyPlus.SetActive(empty);
     }
 
     protected override void Draw(DrawContext context) => kit.Theme.Painter.Card(context, LocalRect, Palette.Cream);

@@ -15,8 +15,10 @@ public readonly record struct Grant(bool Changed, bool LevelUp);
 /// the moment it rose, not from when the cap was reached. A cap rises through <see cref="RaiseCap"/>, which settles
 /// the slot under the old cap first, since ticks only run while the camp is shown.
 /// </summary>
-public sealed class BootCampTraining(GameData data, LevelCurves curves, Func<DateTime> now)
+public sealed class BootCampTraining(GameData data, LevelCurves curves, Func<DateTime> now, Func<string, DateTime>? readDate = null)
 {
+    // The slot's last grant is read with the clock's own fallbacks, so a date in another accepted form still counts.
+    private readonly Func<string, DateTime> readDate = readDate ?? HomeClockText.Read;
     private readonly DateTime[] lastRecoveryTime = new DateTime[BootCamps.SlotCount];
 
     public BootCampRow Row(int no) => data.BootCamps.Slot(no);
@@ -41,7 +43,7 @@ public sealed class BootCampTraining(GameData data, LevelCurves curves, Func<Dat
         {
             return;
         }
-        lastRecoveryTime[no] = HomeClockText.Read(row.LastTime);
+        lastRecoveryTime[no] = readDate(row.LastTime);
         var lv = data.Charas[code].Lv;
         if (lv >= LvMax(code))
         {

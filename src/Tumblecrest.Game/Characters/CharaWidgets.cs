@@ -20,6 +20,9 @@ public sealed class BundlePicture : Picture
         Ticks = true;
     }
 
+    /// <summary>The sprite last asked for, "" when cleared.</summary>
+    public string Sprite => sprite;
+
     /// <summary>Shows the sprite of the bundle, asking for the bundle when needed; an empty bundle clears it.</summary>
     public void Show(string bundleName, string spriteName)
     {
@@ -33,13 +36,16 @@ public sealed class BundlePicture : Picture
         }
     }
 
-    protected override void OnUpdate(float deltaTime)
+    /// <summary>Takes the sprite now if its bundle has landed, without waiting for the next frame.</summary>
+    public void Refresh()
     {
         if (Image == null && bundle.Length > 0)
         {
             Image = kit.Sprite(bundle, sprite);
         }
     }
+
+    protected override void OnUpdate(float deltaTime) => Refresh();
 }
 
 /// <summary>A stat in a sand well: its name on the left, its number on the right.</summary>
@@ -53,7 +59,7 @@ public sealed class StatChip : Node
     {
         this.theme = theme;
         Size = size;
-        var name = Add(theme.Label(theme.Translate(key), theme.Caption with { VerticalAlign = TextVerticalAlign.Middle }, key + ".Name"));
+        var name = Add(theme.Text(key, theme.Caption with { VerticalAlign = TextVerticalAlign.Middle }));
         name.AnchorMin = Vector2.Zero;
         name.AnchorMax = Vector2.One;
         name.Size = new Vector2(-20f, 0f);

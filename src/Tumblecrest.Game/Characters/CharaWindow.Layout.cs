@@ -1,8 +1,11 @@
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Rules.Stats;
+using Tumblecrest.Game.Shell.Locks;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Characters;
 
@@ -11,6 +14,8 @@ public sealed partial class CharaWindow
 {
     private static readonly string[] StatKeys = ["HP", "MP", "ATK", "MAK", "DEF", "MDF", "SPD", "Roulette"];
     private static readonly string[] ElementIcons = ["fire", "bolt", "water", "heart", "orb"];
+    private static readonly string[] StatusWords = ["Poisoned", "Blinded", "MarkSilenced", "Asleep"];
+    private static readonly SKColor[] StatusColors = [Palette.Leaf, Palette.Dusk, Palette.Sky, Palette.Plum];
 
     private readonly StatChip[] stats = new StatChip[StatKeys.Length];
     private readonly Label[] atkRates = new Label[5];
@@ -18,6 +23,11 @@ public sealed partial class CharaWindow
     private readonly TileButton[] skills = new TileButton[4];
     private readonly TileButton[] slots = new TileButton[3];
     private readonly BundlePicture[] rarityStars = new BundlePicture[4];
+    private readonly Label[] skillTargets = new Label[4];
+    private readonly Label[] skillEffects = new Label[4];
+    private readonly Label[] skillTypes = new Label[4];
+    private TileButton growth = null!;
+    private readonly Node[] statusMarks = new Node[4];
 
     public Node Card { get; private set; } = null!;
     public BundlePicture Figure { get; private set; } = null!;
@@ -30,14 +40,21 @@ public sealed partial class CharaWindow
     public GaugeBar FpGauge { get; private set; } = null!;
     public BundlePicture FoodImage { get; private set; } = null!;
     public BundlePicture FpHeart { get; private set; } = null!;
-    public BundlePicture FoodLock { get; private set; } = null!;
-    public BundlePicture Slot2Lock { get; private set; } = null!;
+    public LockNode FoodLock { get; private set; } = null!;
+    public LockNode Slot2Lock { get; private set; } = null!;
+    public Label SourceText { get; private set; } = null!;
+    public BundlePicture AttackTypeImage { get; private set; } = null!;
+    public Label AttackTypeText { get; private set; } = null!;
     public IconDisc LeftButton { get; private set; } = null!;
     public IconDisc RightButton { get; private set; } = null!;
 
     public string StatText(int i) => stats[i].Value;
     public string SlotCaption(int slot) => slots[slot - 1].Caption.Text;
     public bool SlotShown(int slot) => slots[slot - 1].ActiveSelf;
+    public string SkillTarget(int row) => skillTargets[row].Text;
+    public string SkillEffect(int row) => skillEffects[row].Text;
+    public string SkillIconName(int row) => skills[row].Picture.Sprite;
+    public bool StatusShown(int marker) => statusMarks[marker].ActiveSelf;
     public bool SlotOpen(int slot) => slots[slot - 1].Interactable && (slot != 2 || !Slot2Lock.ActiveSelf);
 
     private void Build()
@@ -56,7 +73,35 @@ public sealed partial class CharaWindow
         });
         night.Add(new Sparkles(theme));
         Card.Add(new Shape("Hill") { Kind = ShapeKind.Ellipse, Size = new Vector2(560f, 150f), Position = new Vector2(0f, 20f), Fill = Palette.Night });
-        Figure = Card.Add(new BundlePicture(kit, "Figure") { Size = new Vector2(300f, 300f), Position = new Vector2(0f, 290f) });
+        Figure = Card.Add(new BundlePicture(kit, "Figure") { Size = new Vector2(250f, 250f), Position = new Vector2(0f, 314f) });
+        // The credits and the source stand on the night under the figure, above the name.
+        NameText = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextSmall, Color = Palette.Cream, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }, "NameText"));
+        NameText.Size = new Vector2(460f, 20f);
+        NameText.Position = new Vector2(0f, 168f);
+        NameText.TipTapped += OnTapTips;
+        SourceText = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextSmall, Color = Palette.Gold, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }, "SourceText"));
+        SourceText.Size = new Vector2(460f, 20f);
+        SourceText.Position = new Vector2(0f, 146f);
+        SourceText.TipTapped += OnTapTips;
+        for (var i = 0; i < statusMarks.Length; i++)
+        {
+            var mark = Card.Add(new Shape("Status" + i)
+            {
+                Size = new Vector2(104f, 26f),
+                Position = new Vector2(178f, 420f - i * 32f),
+                Fill = StatusColors[i],
+                CornerRadius = 13f,
+                Outline = Palette.Ink,
+                OutlineWidth = 2f,
+            });
+            // The status's badge stands at the pill's left end, its word beside it.
+            mark.Add(kit.Icon(IconSprites.StatusBadges[i], "Status" + i + ".Badge", 30f)).Position = new Vector2(-42f, 0f);
+            var word = mark.Add(theme.Text(StatusWords[i], theme.Outlined with { Size = Metrics.TextSmall, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }));
+            word.Size = new Vector2(72f, 22f);
+            word.Position = new Vector2(12f, 0f);
+            mark.SetActive(false);
+            statusMarks[i] = mark;
+        }
         LeftButton = Card.Add(new IconDisc(theme, "CharaLeft", "ui-back", TapLeft, 24f) { Position = new Vector2(-210f, 250f) });
         RightButton = Card.Add(new IconDisc(theme, "CharaRight", "ui-back", TapRight, 24f) { Position = new Vector2(210f, 250f), Rotation = 180f });
         Buttons.Add(LeftButton);
@@ -64,9 +109,6 @@ public sealed partial class CharaWindow
 
         var info = Card.Add(new CardPanel(theme, new Vector2(470f, 540f), null, "CharaInfo") { Position = new Vector2(0f, -170f) });
         NameRibbon = info.Add(new Ribbon(theme, "Nothing") { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, 4f), Size = new Vector2(300f, 46f) });
-        NameText = info.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextSmall, Color = Palette.InkSoft }, "NameText"));
-        NameText.Size = new Vector2(300f, 36f);
-        NameText.Position = new Vector2(0f, 234f);
         for (var i = 0; i < rarityStars.Length; i++)
         {
             rarityStars[i] = info.Add(kit.Icon("star", "Star" + i, 30f));
@@ -74,6 +116,10 @@ public sealed partial class CharaWindow
         JobText = info.Add(theme.Label("", theme.Caption with { Align = TextAlign.Right, VerticalAlign = TextVerticalAlign.Middle }, "JobText"));
         JobText.Size = new Vector2(120f, 30f);
         JobText.Position = new Vector2(160f, 212f);
+        AttackTypeImage = info.Add(new BundlePicture(kit, "AttackTypeImage") { Size = new Vector2(28f, 28f), Position = new Vector2(-206f, 212f) });
+        AttackTypeText = info.Add(theme.Label("", theme.Caption with { VerticalAlign = TextVerticalAlign.Middle, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }, "AttackTypeText"));
+        AttackTypeText.Size = new Vector2(112f, 28f);
+        AttackTypeText.Position = new Vector2(-130f, 212f);
 
         LvText = info.Add(theme.Label("", theme.Body with { Bold = true, Wrap = false, VerticalAlign = TextVerticalAlign.Middle }, "LvText"));
         LvText.Size = new Vector2(120f, 28f);
@@ -86,8 +132,6 @@ public sealed partial class CharaWindow
         FpText.Position = new Vector2(-145f, 145f);
         FpGauge = info.Add(new GaugeBar(theme, Palette.Pink, showNumbers: true, "FpGauge") { Size = new Vector2(240f, 22f), Position = new Vector2(40f, 145f) });
         FoodImage = info.Add(new BundlePicture(kit, "Food") { Size = new Vector2(34f, 34f), Position = new Vector2(195f, 145f) });
-        FoodLock = info.Add(kit.Icon("ui-lock", "FoodLock", 24f));
-        FoodLock.Position = new Vector2(195f, 145f);
 
         for (var i = 0; i < stats.Length; i++)
         {
@@ -107,22 +151,45 @@ public sealed partial class CharaWindow
         for (var i = 0; i < skills.Length; i++)
         {
             var no = i;
-            skills[i] = info.Add(new TileButton(kit, "Skill" + (i + 1), new Vector2(104f, 62f), () => TapSkill(no)) { Position = new Vector2(-165f + i * 110f, -96f) });
+            var tile = skills[i] = info.Add(new TileButton(kit, "Skill" + (i + 1), new Vector2(104f, 80f), () => TapSkill(no)) { Position = new Vector2(-165f + i * 110f, -100f) });
+            // Top to bottom: the element, the name with its cost, what it does, whom it aims at.
+            tile.Picture.Size = new Vector2(40f, 24f);
+            tile.Picture.Position = new Vector2(0f, 24f);
+            skillTypes[i] = tile.Add(theme.Label("", theme.Caption with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, Bold = true, Color = Palette.Wood }, tile.Name + ".Type"));
+            skillTypes[i].Size = new Vector2(40f, 24f);
+            skillTypes[i].Position = tile.Picture.Position;
+            tile.Caption.Position = new Vector2(0f, 3f);
+            tile.Caption.Size = new Vector2(98f, 18f);
+            skillEffects[i] = tile.Add(theme.Label("", theme.Caption with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, ShrinkToFit = true, MinSize = 9f, Bold = true, Color = Palette.Coral }, tile.Name + ".Effect"));
+            skillEffects[i].Size = new Vector2(98f, 16f);
+            skillEffects[i].Position = new Vector2(0f, -13f);
+            skillTargets[i] = tile.Add(theme.Label("", theme.Caption with { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Wrap = false, ShrinkToFit = true, MinSize = 9f, Color = Palette.Wood }, tile.Name + ".Target"));
+            skillTargets[i].Size = new Vector2(98f, 16f);
+            skillTargets[i].Position = new Vector2(0f, -28f);
         }
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = i + 1;
-            slots[i] = info.Add(new TileButton(kit, "EquipSlot" + slot, new Vector2(104f, 62f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -166f) });
+            slots[i] = info.Add(new TileButton(kit, "EquipSlot" + slot, new Vector2(104f, 62f), () => OnTapChangeEquip(slot)) { Position = new Vector2(-165f + i * 110f, -176f) });
             slots[i].Color = Palette.Cream;
             Buttons.Add(slots[i]);
         }
-        Slot2Lock = info.Add(kit.Icon("ui-lock", "Slot2Lock", 26f));
-        Slot2Lock.Position = new Vector2(-55f, -158f);
-        var growth = info.Add(new TileButton(kit, "ParamGrow", new Vector2(104f, 62f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -166f) });
+        growth = info.Add(new TileButton(kit, "ParamGrow", new Vector2(104f, 62f), () => Growth?.OnOpen()) { Position = new Vector2(165f, -176f) });
         growth.Picture.Show("icon", "ui-exp");
         growth.Caption.Text = kit.T("ParamGrow");
         Buttons.Add(growth);
-        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, 46f), Position = new Vector2(0f, -238f) }));
+        Buttons.Add(info.Add(new ChunkyButton(theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "CharaClose", Size = new Vector2(220f, 46f), Position = new Vector2(0f, -241f) }));
+        // Laid last, so their balloons stand over everything else on the card.
+        FoodLock = LockOver(info, FoodImage, "FoodLock");
+        Slot2Lock = LockOver(info, slots[1], "Equip2Lock");
+    }
+
+    private LockNode LockOver(Node parent, Node control, string name)
+    {
+        var lockNode = parent.Add(new LockNode(kit.Theme, name) { Position = control.Position, Size = control.Size });
+        lockNode.AnchorMin = lockNode.AnchorMax = control.AnchorMin;
+        lockNode.SetActive(false);
+        return lockNode;
     }
 
     private void ShowRates()
@@ -132,6 +199,17 @@ public sealed partial class CharaWindow
             var element = Rates.Elements[i];
             atkRates[i].Text = Numbers.Percent(Player!.MagicAtkRate[element]);
             dmgRates[i].Text = Numbers.Percent(Player.MagicDmgRate[element]);
+        }
+    }
+
+    /// <summary>The four markers follow the piece's statuses; outside a battle none stands.</summary>
+    private void ShowStatuses()
+    {
+        var piece = Player!;
+        bool[] on = [piece.Poisoned, piece.Blind, piece.Silenced, piece.Sleep];
+        for (var i = 0; i < statusMarks.Length; i++)
+        {
+            statusMarks[i].SetActive(on[i]);
         }
     }
 

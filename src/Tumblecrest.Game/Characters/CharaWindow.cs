@@ -2,8 +2,10 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Pieces;
 using Tumblecrest.Game.Rules.Stats;
+using Tumblecrest.Game.Shell.Locks;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Characters;
 
@@ -16,9 +18,12 @@ public sealed partial class CharaWindow : Node
 {
     private const float FlySeconds = 0.5f;
     private const float PageSeconds = 0.25f;
+    private const float BalloonSeconds = 0.3f;
+    private static readonly Vector2 BalloonSize = new(100f, 120f);
 
     private readonly CollectionKit kit;
     private readonly Dimmer dimmer;
+    private readonly BundleWait art;
     private int equipNo;
 
     public CharaWindow(CollectionKit kit)
@@ -28,9 +33,21 @@ public sealed partial class CharaWindow : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         dimmer = Add(new Dimmer(kit.Theme, "CharaWindow.Dimmer"));
+        art = new BundleWait(kit.Context.Assets.Bundles, Needed);
         Build();
+        Ticks = true;
         SetActive(false);
     }
+
+    /// <summary>The overlay that stands while the character's pictures and voices are on their way.</summary>
+    public Shell.Boot.LoadingScreen? Loading
+    {
+        get => art.Loading;
+        set => art.Loading = value;
+    }
+
+    /// <summary>Whether the card still waits for a bundle it shows.</summary>
+    public bool WaitingForArt => art.Waiting;
 
     /// <summary>The list the card pages through; null or hidden pages nowhere.</summary>
     public CharaListManager? List { get; set; }
@@ -75,9 +92,9 @@ public sealed partial class CharaWindow : Node
         Card.Scale = Vector2.Zero;
         SetActive(true);
         kit.Data.Charas[charaCode].Check = true;
-        kit.Request("deco");
-        kit.Request("cook");
-        kit.Request(charaCode.ToLowerInvariant() + "vo");
+        // Built before the player's language may have been applied: the fixed words follow it as the card opens.
+        Lottery.LocalWords.Refresh(this, kit.Context.Story.Texts, kit.Theme);
+        growth.Caption.Text = kit.T("ParamGrow");
         DispStatus();
         InteractableButton(false);
         kit.Play("page");
@@ -106,6 +123,7 @@ public sealed partial class CharaWindow : Node
         Stage?.Tweens.Kill(Card, complete: false);
         Card.Position = Vector2.Zero;
         SetActive(false);
+        art.End();
         Player = null;
         Figure.Show("", "");
     }
@@ -126,8 +144,7 @@ public sealed partial class CharaWindow : Node
         if (slot == 2 && chara.FLv < CharaSheet.SecondSlotFLv)
         {
             // The locked slot tells what opens it.
-            kit.Play("popup-open");
-            kit.Toast.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, kit.T("ReleaseCondition2"), kit.T("FLv"), CharaSheet.SecondSlotFLv));
+            TapLock(Slot2Lock);
             return;
         }
         var key = chara.Equip(slot);
@@ -162,6 +179,10 @@ public sealed partial class CharaWindow : Node
         var data = kit.Data;
         var chara = data.Charas[CharaCode];
         var piece = Player!;
+        foreach (var bundle in Needed())
+        {
+            kit.Request(bundle);
+        }
         if (!InBattle() && IsMine)
         {
             CharaStats.SetPlayerParam(piece, data, CharaCode, piece.Lv, reset: true);
@@ -176,7 +197,10 @@ public sealed partial class CharaWindow : Node
             Figure.Show(code.ToLowerInvariant(), code + "_002");
         }
         NameRibbon.Text = kit.T(piece.CharacterName.Length > 0 ? piece.CharacterName : chara.Name);
-        NameText.Text = CharaSheet.Credits(chara.Cv, chara.Illust);
+        NameText.Text = CharaSheet.Credits(Credit(chara.Cv), Credit(chara.Illust), chara.CvLink, chara.IllustLink);
+        SourceText.Text = CharaSheet.Source(kit.T("Source"), chara.Sorce.Length > 0 ? kit.T(chara.Sorce) : "", chara.Link);
+        ShowAttackKind(chara.AttackName);
+        ShowStatuses();
         JobText.Text = kit.T("c" + Numbers.Int(chara.Job));
         ShowRarity(chara.Rarity);
         LvText.Text = "<size=14>Lv</size> " + Numbers.Int(piece.Lv) + (IsMine ? "<size=14> / " + Numbers.Int(kit.LvMax(code)) + "</size>" : "");
@@ -195,6 +219,8 @@ public sealed partial class CharaWindow : Node
         ShowFriendship();
         ShowSkills();
         ShowSlots();
+        // After every picture was asked for, so the wait covers them all.
+        art.Begin();
     }
 
     public void InteractableButton(bool interactable)
@@ -223,6 +249,10 @@ public sealed partial class CharaWindow : Node
         FpGauge.Set(chara.FP - now, next - now);
         var foodOpen = f >= CharaSheet.FoodFLv;
         FoodLock.SetActive(IsMine && !foodOpen);
+        if (!foodOpen)
+        {
+            SetBalloon(FoodLock, CharaSheet.FoodFLv);
+        }
         FoodImage.Show("cook", "cook-" + chara.Food);
         FoodImage.Tint = foodOpen ? Palette.White : Palette.White.WithAlpha(0);
     }
@@ -239,11 +269,19 @@ public sealed partial class CharaWindow : Node
             {
                 tile.Caption.Text = kit.T("Nothing");
                 tile.Picture.Show("", "");
+                skillTypes[i].Text = "";
+                skillEffects[i].Text = "";
+                skillTargets[i].Text = "";
                 continue;
             }
             var skill = data.Skills[name];
             tile.Caption.Text = kit.T(name) + " <size=11>MP" + Numbers.Int(skill.Mp) + "</size>";
-            tile.Picture.Show("icon", SkillIcon(skill.Type));
+            // A skill of no element wears the plain mark in place of a badge.
+            var plain = CharaSheet.PlainType(skill.Type);
+            tile.Picture.Show(plain ? "" : IconSprites.Bundle, plain ? "" : IconSprites.Icon(skill.Type));
+            skillTypes[i].Text = plain ? CharaSheet.PlainMark : "";
+            skillEffects[i].Text = CharaSheet.SkillEffect(skill, kit.T);
+            skillTargets[i].Text = skill.Target.Length > 0 ? kit.T(skill.Target) : "";
         }
     }
 
@@ -270,10 +308,46 @@ public sealed partial class CharaWindow : Node
             tile.Interactable = IsMine && Buttons.Count > 0 && Buttons[0].Interactable;
             tile.Color = slot == 2 && !secondOpen ? Palette.SandDeep : Palette.Cream;
         }
-        Slot2Lock.SetActive(IsMine && secondShown && !secondOpen);
+        var slot2Locked = IsMine && secondShown && !secondOpen;
+        if (slot2Locked && !Slot2Lock.ActiveSelf)
+        {
+            SetBalloon(Slot2Lock, CharaSheet.SecondSlotFLv);
+        }
+        Slot2Lock.SetActive(slot2Locked);
     }
 
-    /// <summary>A skill tile tells what the skill does.</summary>
+    /// <summary>The lock's balloon will name the friendship level that opens what it covers.</summary>
+    public void SetBalloon(LockNode lockNode, int level)
+    {
+        lockNode.LockButton.ClearListeners();
+        lockNode.LockButton.AddListener(() => TapLock(lockNode));
+        lockNode.LockBalloonButton.ClearListeners();
+        lockNode.LockBalloonButton.AddListener(() => TapLock(lockNode));
+        lockNode.LockBalloonText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, kit.T("ReleaseCondition2"), kit.T("FLv"), level);
+        lockNode.Arrange(BalloonSize, withMonster: false);
+        Stage?.Tweens.Kill(lockNode.Balloon, complete: false);
+        lockNode.Balloon.Size = ReleaseCondition.ClosedSize;
+        lockNode.Balloon.SetActive(false);
+    }
+
+    /// <summary>Opens a lock's balloon, or folds it away when it stands open.</summary>
+    public void TapLock(LockNode lockNode)
+    {
+        var balloon = lockNode.Balloon;
+        Stage!.Tweens.Kill(balloon, complete: false);
+        if (balloon.ActiveSelf)
+        {
+            kit.Play("popup-close");
+            balloon.SizeTo(ReleaseCondition.ClosedSize, BalloonSeconds).Ease(Ease.InQuart).OnComplete(() => balloon.SetActive(false));
+            return;
+        }
+        kit.Theme.NotifyTapped(lockNode.LockButton.Name);
+        balloon.SetActive(true);
+        balloon.Size = ReleaseCondition.ClosedSize;
+        balloon.SizeTo(BalloonSize, BalloonSeconds).Ease(Ease.OutQuart);
+    }
+
+    /// <summary>A skill tile says the skill as the character would.</summary>
     private void TapSkill(int no)
     {
         var name = kit.Data.Charas[CharaCode].SkillName(no + 1);
@@ -282,19 +356,65 @@ public sealed partial class CharaWindow : Node
             return;
         }
         var skill = kit.Data.Skills[name];
-        kit.PlayVoice(CharaCode, "attack");
-        kit.Toast.Show(kit.T(name) + ": " + CharaSheet.SkillEffect(skill, kit.T) + " · MP " + Numbers.Int(skill.Mp));
+        // The skill's own voice when the character has one, else the skill's own sound.
+        if (!PlayVoiceLink(CharaSheet.SkillLink(CharaCode, name)) && skill.Sound.Length > 0)
+        {
+            kit.Play(skill.Sound);
+        }
     }
 
-    private static string SkillIcon(string type) => type switch
+    /// <summary>A tapped link of the card: a web page opens in the browser, a voice is said, anything else does nothing.</summary>
+    public void OnTapTips(string tip)
     {
-        "fire" => "fire",
-        "water" => "water",
-        "cure" => "heart",
-        "wind" => "bolt",
-        "debuff" => "orb",
-        _ => "sword",
-    };
+        if (tip.Contains("https://", StringComparison.Ordinal))
+        {
+            if (Home.Hub.SafeUrl.TryParse(tip, out var address))
+            {
+                kit.Context.System.OpenUrl(address);
+            }
+            return;
+        }
+        PlayVoiceLink(tip);
+    }
+
+    // A voice link says its clip as the character, once the voices are in; false when there is none to say.
+    private bool PlayVoiceLink(string link)
+    {
+        var clip = CharaSheet.VoiceClip(CharaCode.ToLowerInvariant() + "vo", link);
+        return clip.Length > 0 && kit.Context.Assets.Clip(clip) != null && kit.Context.Sound.Play(SoundGroup.Voice, clip, CharaCode);
+    }
+
+    /// <summary>The plain attack: its name and its own icon.</summary>
+    private void ShowAttackKind(string attackName)
+    {
+        AttackTypeText.Text = attackName.Length > 0 ? kit.T(attackName) : "";
+        AttackTypeImage.Show(attackName.Length > 0 ? IconSprites.Bundle : "", IconSprites.Icon(attackName));
+    }
+
+    // What the card shows comes from these: the figure, the character's own bundle, decorations, dishes, icons, the
+    // board's kind pictures, and the voices its skills and links play.
+    private IEnumerable<string> Needed()
+    {
+        if (CharaCode.Length == 0)
+        {
+            return [];
+        }
+        var code = CharaCode.ToLowerInvariant();
+        var figure = kit.Data.Charas[CharaCode].Fg ? code + "p" : code;
+        return [figure, code, "deco", "cook", "icon", Maps.Board.MapBundles.Board, code + "vo"];
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        // The figure stands in the very frame the overlay goes; once the icons are in, the attack may have its own.
+        if (art.Update() && Player != null)
+        {
+            Figure.Refresh();
+            ShowAttackKind(kit.Data.Charas[CharaCode].AttackName);
+        }
+    }
+
+    private string Credit(string name) => name.Length > 0 ? kit.T(name) : "";
 
     private void Page(bool left)
     {

@@ -18,7 +18,7 @@ public sealed class CollectionKit
     {
         Context = context;
         art = new AssetsPieceArt(context.Assets, context.Log);
-        Toast = context.Layers.Toasts.Add(new Toast(context.Theme));
+        Toast = context.Toast;
         Clock = new HomeClock(context.Stage.Server);
         Curves = new LevelCurves(context.Story.Parameters);
     }

@@ -89,6 +89,16 @@ public sealed class CharaRow(Table table, string key, ILog log) : RowView(table,
 
     public string Illust => Text("illust");
 
+    /// <summary>Web pages of the voice and the illustrator; "" when they have none.</summary>
+    public string CvLink => Text("cvlink");
+
+    public string IllustLink => Text("illustlink");
+
+    /// <summary>The text key of the work the character comes from, and that work's page ("" for none).</summary>
+    public string Sorce => Text("sorce");
+
+    public string Link => Text("link");
+
     /// <summary>The skill name of slot 1 to 4, "" for none.</summary>
     public string SkillName(int slot) => Text("skill" + slot + "Name");
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Protocol.Bundles;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Data;
@@ -8,6 +9,9 @@ public sealed class Items(StoryData story, ILog log) : TableView<ItemRow>(story,
 {
     /// <summary>The items the player can use on a map, in table order: held and marked for battle.</summary>
     public IReadOnlyList<ItemRow> ForBattle => [.. All.Where(i => i.Battle && i.Have != 0)];
+
+    /// <summary>The <c>icon</c> cell of an item, "" for a key the table lacks.</summary>
+    public string IconOf(string key) => Contains(key) ? this[key].Icon : "";
 
     protected override ItemRow Row(Table table, string key) => new(table, key, Log);
 }
@@ -22,8 +26,17 @@ public sealed class ItemRow(Table table, string key, ILog log) : RowView(table, 
 
     public bool Battle => Bool("battle");
 
-    /// <summary>The item's picture in the bundle "item".</summary>
+    /// <summary>The item's picture: the bundle "icon" holds it as "icon_" + this.</summary>
     public string Icon => Text("icon");
+
+    /// <summary>The item's picture in the bundle "icon".</summary>
+    public string IconSprite => IconSprites.Icon(Icon);
+
+    /// <summary>The badge of the item's element, or the blank.</summary>
+    public string TypeBadge => IconSprites.IconOrNone(Type);
+
+    /// <summary>The badge of what the item gives, or the blank.</summary>
+    public string GainBadge => IconSprites.BadgeOrNone(Gain);
 
     /// <summary>The element of a healing or harming item; "" for none.</summary>
     public string Type => Text("type");

@@ -18,7 +18,12 @@ public abstract class TableView<TRow>(StoryData story, string tableName, ILog lo
 
     private Table? empty;
 
-    public TRow this[string key] => Row(Table, key);
+    // A row is only a view of its table, so one per key is kept while the table stays the same: the home looks
+    // through its conversations ten times a second.
+    private readonly Dictionary<string, TRow> rows = new(StringComparer.Ordinal);
+    private Table? rowsOf;
+
+    public TRow this[string key] => Cached(Table, key);
 
     public bool Contains(string key) => Table.ContainsRow(key);
 
@@ -29,9 +34,28 @@ public abstract class TableView<TRow>(StoryData story, string tableName, ILog lo
             var table = Table;
             foreach (var key in table.RowKeys)
             {
-                yield return Row(table, key);
+                yield return Cached(table, key);
             }
         }
+    }
+
+    private TRow Cached(Table table, string key)
+    {
+        if (!ReferenceEquals(table, rowsOf))
+        {
+            rows.Clear();
+            rowsOf = table;
+        }
+        if (rows.TryGetValue(key, out var row))
+        {
+            return row;
+        }
+        row = Row(table, key);
+        if (table.ContainsRow(key))
+        {
+            rows[key] = row;
+        }
+        return row;
     }
 
     protected abstract TRow Row(Table table, string key);

@@ -22,6 +22,7 @@ public sealed class InboxScreens : Node
     private readonly Func<bool> storyShowing;
     private readonly RewardNames names;
     private bool storyWasShowing;
+    private bool noticesHeld;
 
     public InboxScreens(GameContext context, HomeScreen home, IHomeNavigation navigation, Func<bool> storyShowing, AdvertService? adverts)
         : base("InboxScreens")
@@ -58,7 +59,7 @@ public sealed class InboxScreens : Node
             OpenMissions = OpenMissions,
             OpenMapList = _ => navigation.OpenMapList(),
             OpenKitchen = navigation.OpenKitchen,
-            OpenShop = _ => navigation.OpenShop(),
+            OpenShop = navigation.OpenShop,
         };
         NoticeWindow.FollowLink = link =>
         {
@@ -77,11 +78,21 @@ public sealed class InboxScreens : Node
         Box.Filed += Banner;
         Box.Changed += RefreshBadges;
         MissionList.Claimed += RefreshBadges;
-        NoticeWindow.Closed += RefreshBadges;
-        home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing()
+        // Closing a notice counts the rest without opening the next: that waits for the hub's next count.
+        NoticeWindow.Closed += () =>
+        {
+            noticesHeld = true;
+            RefreshBadges();
+            noticesHeld = false;
+        };
+        home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing() && home.Bars.ActiveSelf && !MissionsHeld()
             ? Missions.CheckMissionCount((text, delay, title) => RaiseBanner?.Invoke(PushMessageMode.Quest, text, delay, title) == true)
             : 0;
         home.Bars.WindowClosers.Add(CloseLists);
+        // The first live unread notice opens by itself when the hub counts its badges with nothing else open.
+        home.Bars.Badges.CanOpenNotice = () => !noticesHeld && Daily.LoggedIn && home.ActiveInTree && home.HubSettled
+            && !NoticeWindow.IsOpen && !PresentWindow.IsOpen && !PresentList.IsOpen && !MissionList.IsOpen && !NoticeList.IsOpen;
+        home.Bars.Badges.ReadMail = key => ReadNotice(key);
         if (home.Adverts is { } glue)
         {
             // A doubling advert that pays while the pop-up still shows adds the second copy; otherwise the
@@ -102,6 +113,9 @@ public sealed class InboxScreens : Node
         Ticks = true;
     }
 
+    /// <summary>The story label played when a notice has been read.</summary>
+    public const string NoticeLabel = "*Notice";
+
     public HomeClock Clock { get; }
     public PresentGrants Grants { get; }
     public PresentBox Box { get; }
@@ -114,6 +128,15 @@ public sealed class InboxScreens : Node
     public NoticeWindow NoticeWindow { get; }
     public PresentWindow PresentWindow { get; }
 
+    /// <summary>
+    /// Whether the missions wait to be counted, as they do while the lottery or a battle runs: their badge shows none
+    /// and their banners come once the hub counts again.
+    /// </summary>
+    public Func<bool> MissionsHeld { get; set; } = () => false;
+
+    /// <summary>Starts a story label when no story scene plays.</summary>
+    public Action<string>? GoTutorial { get; set; }
+
     /// <summary>Raises a short banner (mode, text, delay, title): a filed present's or an achieved mission's.</summary>
     public Func<PushMessageMode, string, float, string, bool>? RaiseBanner { get; set; }
 
@@ -121,7 +144,7 @@ public sealed class InboxScreens : Node
     public void Register(ScenarioCommandReceiver commands) =>
         commands.Register("Notice", command =>
         {
-            var key = CommandProblems.Argument(command, 2);
+            var key = CommandProblems.Argument(command, 1);
             if (key.Length > 0)
             {
                 ReadNotice(key, fromStory: true);
@@ -171,7 +194,16 @@ public sealed class InboxScreens : Node
             return;
         }
         Notices.MarkRead(key);
+        // A present filed as the notice opens counts the badges before the window stands: no second notice opens then.
+        var held = noticesHeld;
+        noticesHeld = true;
         NoticeWindow.OnOpen(key);
+        noticesHeld = held;
+        // The story's hook runs from the hub only: a notice read over the title's terms starts no scene.
+        if (!storyShowing() && home.ActiveInTree)
+        {
+            GoTutorial?.Invoke(NoticeLabel);
+        }
         RefreshBadges();
     }
 
@@ -203,7 +235,7 @@ public sealed class InboxScreens : Node
             return;
         }
         // The first check of a run comes once the room is up with no story over it; later ones when a story scene ends.
-        var hubUp = home.ActiveInTree && home.RoomReady;
+        var hubUp = home.ActiveInTree && home.HubSettled;
         if ((!Daily.LoggedIn && hubUp && !showing) || (storyWasShowing && !showing && hubUp))
         {
             CheckUpdate();

@@ -48,13 +48,14 @@ public sealed class MissionRowView : Node
         progress.Size = new Vector2(70f, 20f);
         progress.Position = new Vector2(Width - 140f, -top + 22f);
 
-        var icon = Add(new RewardPicture(context, RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), Name + ".Reward") { Size = new Vector2(34f, 34f) });
+        var icon = Add(new RewardPicture(context, RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), Name + ".Reward") { Size = new Vector2(30f, 30f) });
         icon.AnchorMin = icon.AnchorMax = new Vector2(1f, 0.5f);
-        icon.Position = new Vector2(-104f, top - 26f);
+        // The reward and its count sit clear above the button.
+        icon.Position = new Vector2(-104f, top - 21f);
         var amount = Add(theme.Label("x" + entry.RewardCount.ToString(CultureInfo.InvariantCulture), theme.Outlined with { Size = Metrics.TextBody }, Name + ".Amount"));
         amount.AnchorMin = amount.AnchorMax = new Vector2(1f, 0.5f);
         amount.Size = new Vector2(64f, 24f);
-        amount.Position = new Vector2(-46f, top - 26f);
+        amount.Position = new Vector2(-46f, top - 21f);
 
         Button = Add(new ChunkyButton(theme, ButtonKey(entry), entry.State == MissionState.Below && !entry.Challenge ? ButtonTone.Calm : ButtonTone.Gold)
         {
@@ -63,10 +64,10 @@ public sealed class MissionRowView : Node
             Interactable = entry.State == MissionState.Claimable || entry.Challenge,
         });
         Button.AnchorMin = Button.AnchorMax = new Vector2(1f, 0.5f);
-        Button.Position = new Vector2(-62f, -top + 28f);
+        Button.Position = new Vector2(-62f, -top + 25f);
         Stamp = Add(new ClaimStamp(theme, Name + ".Stamp"));
         Stamp.AnchorMin = Stamp.AnchorMax = new Vector2(1f, 0.5f);
-        Stamp.Position = new Vector2(-62f, -top + 38f);
+        Stamp.Position = new Vector2(-62f, -top + 35f);
         Stamp.SetActive(entry.State == MissionState.Claimed);
         Button.SetActive(entry.State != MissionState.Claimed);
         claimed = entry.State == MissionState.Claimed;

@@ -30,7 +30,8 @@ public sealed class NoticeRowView : Button
         titleLabel.AnchorMin = titleLabel.AnchorMax = new Vector2(0f, 0.5f);
         titleLabel.Pivot = new Vector2(0f, 0.5f);
         titleLabel.Size = new Vector2(Width - 170f, 24f);
-        titleLabel.Position = new Vector2(66f, top - 20f);
+        // A read notice has no mark, so its title lines up with the line under it.
+        titleLabel.Position = new Vector2(notice.Read.Length == 0 ? 66f : 16f, top - 20f);
         var dayLabel = Add(theme.Label(day, theme.Caption with { Align = TextAlign.Right, Wrap = false }, Name + ".Day"));
         dayLabel.AnchorMin = dayLabel.AnchorMax = new Vector2(1f, 0.5f);
         dayLabel.Pivot = new Vector2(1f, 0.5f);

@@ -172,7 +172,7 @@ public sealed class NoticeWindow : Node
             {
                 case ParagraphKind.Text when paragraph.Value.Trim().Length > 0:
                     var label = theme.Label(paragraph.Value, theme.Body, "NoticeText" + column.Content.Children.Count);
-                    label.EmojiSource = theme.Icons;
+                    label.EmojiSource = theme.Emoji;
                     label.TipTapped += tip => TapTip?.Invoke(tip);
                     label.Size = new Vector2(ColumnWidth, label.PreferredSize(ColumnWidth).Y + 4f);
                     column.Add(label, label.Size.Y + 14f);

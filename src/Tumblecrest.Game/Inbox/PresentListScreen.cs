@@ -142,7 +142,7 @@ public sealed class PresentListScreen : ZoomPopup
     public void Float(Present present, float delay)
     {
         var message = context.Layers.Toasts.Add(new FloatingMessage(context, names.WithCount(present.Type, present.RewardName, present.RewardCount),
-            RewardIcons.Of(present.Type, present.RewardName), delay)
+            RewardIcons.Of(present.Type, present.RewardName, context.Data.Items.IconOf), delay)
         { Position = new Vector2(0f, -230f) });
         message.Run(context.Stage);
     }

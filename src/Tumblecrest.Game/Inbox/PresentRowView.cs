@@ -21,7 +21,7 @@ public sealed class PresentRowView : Node
     {
         theme = context.Theme;
         Size = new Vector2(Width, Height - 8f);
-        var icon = Add(new RewardPicture(context, RewardIcons.Of(present.Type, present.RewardName), name + ".Icon") { Size = new Vector2(56f, 56f) });
+        var icon = Add(new RewardPicture(context, RewardIcons.Of(present.Type, present.RewardName, context.Data.Items.IconOf), name + ".Icon") { Size = new Vector2(56f, 56f) });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.Position = new Vector2(46f, 8f);
         var count = Add(theme.Label("x" + present.RewardCount.ToString(CultureInfo.InvariantCulture), theme.Outlined with { Size = Metrics.TextSmall + 2f }, name + ".Count"));

@@ -91,7 +91,7 @@ public sealed class PresentWindow : Node
         FixedParts.Refresh(this, context.Story.Texts, context.Theme.Icons);
         Shown = new Present(name, type, rewardName, rewardCount, "", "");
         ribbon.Text = title;
-        icon.Show(RewardIcons.Of(type, rewardName));
+        icon.Show(RewardIcons.Of(type, rewardName, context.Data.Items.IconOf));
         amount.Text = "x" + rewardCount.ToString(CultureInfo.InvariantCulture);
         caption.Text = name;
         doubling = reward;

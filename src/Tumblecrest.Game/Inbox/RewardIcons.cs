@@ -1,3 +1,5 @@
+using Tumblecrest.Protocol.Bundles;
+
 namespace Tumblecrest.Game.Inbox;
 
 /// <summary>A sprite and the bundle that holds it.</summary>
@@ -6,15 +8,16 @@ public sealed record IconRef(string Bundle, string Sprite);
 /// <summary>
 /// The picture of a reward, by its kind and name, the same in the box, its messages and the reward pop-up.
 /// Every kind names a bundle the content really has: a character's standing frame comes from its own bundle,
-/// bag items from "item", room skins from their skin's bundle.
+/// bag items from "icon" by the picture their table names, room skins from their skin's bundle.
 /// </summary>
 public static class RewardIcons
 {
-    public static IconRef? Of(string type, string rewardName) => type switch
+    /// <param name="itemIcon">A bag item's <c>icon</c> cell by its key; without it the key names the picture.</param>
+    public static IconRef? Of(string type, string rewardName, Func<string, string>? itemIcon = null) => type switch
     {
         "" => Currency(rewardName),
         "chara" => new IconRef(rewardName.ToLowerInvariant(), rewardName + "_002"),
-        "item" => new IconRef("item", "bag-" + rewardName),
+        "item" => new IconRef(IconSprites.Bundle, IconSprites.Icon(itemIcon?.Invoke(rewardName) is { Length: > 0 } icon ? icon : rewardName)),
         "deco" => new IconRef("deco", "deco-" + rewardName.Split('_')[0]),
         "cook" => new IconRef("cook", "cook-" + rewardName),
         "material" => new IconRef("material", "mat-" + rewardName),

@@ -15,7 +15,7 @@ public sealed class RewardNames(Texts texts, Charas charas)
         }
         if (type == "chara" && charas.Contains(rewardName))
         {
-            return charas[rewardName].Name;
+            return Thing(charas[rewardName].Name);
         }
         return Thing(rewardName);
     }

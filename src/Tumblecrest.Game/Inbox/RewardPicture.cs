@@ -20,6 +20,9 @@ public sealed class RewardPicture : Picture
         Show(icon);
     }
 
+    /// <summary>The sprite shown, or asked for while its bundle is on the way.</summary>
+    public IconRef? Icon => icon;
+
     public void Show(IconRef? next)
     {
         icon = next;

@@ -1,7 +1,9 @@
+using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Ui;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Kitchen;
 
@@ -51,7 +53,7 @@ public static class KitchenArt
         return context.Data.Recipes[KitchenLists.BaseKey(key)].Type switch
         {
             "deco" => context.Assets.Sprite("deco", "deco-" + baseKey),
-            "item" => context.Assets.Sprite("item", "bag-" + baseKey),
+            "item" => ItemIcon(context, KitchenLists.BaseKey(key)),
             _ => context.Assets.Sprite("cook", "cook-" + baseKey),
         };
     }
@@ -61,9 +63,39 @@ public static class KitchenArt
     {
         "material" => context.Assets.Sprite("material", Materials.Sprite(entry.Key)),
         "deco" => context.Assets.Sprite("deco", "deco-" + entry.BaseKey.ToLowerInvariant()),
-        "item" => context.Assets.Sprite("item", "bag-" + entry.BaseKey.ToLowerInvariant()),
+        "item" => ItemIcon(context, entry.BaseKey),
         _ => context.Assets.Sprite("cook", "cook-" + entry.BaseKey.ToLowerInvariant()),
     };
+
+    /// <summary>A bag item's picture from the bundle "icon".</summary>
+    public static SKImage? ItemIcon(GameContext context, string key) => context.Assets.Sprite(IconSprites.Bundle, context.Data.Items[key].IconSprite);
+
+    /// <summary>
+    /// Puts a bag item's element and effect badges on the upper corners of its picture, as the item card wears them, each only when the item
+    /// has one; the picture is <paramref name="side"/> wide around <paramref name="centre"/>.
+    /// </summary>
+    public static void AddItemBadges(GameContext context, Node parent, string key, Vector2 centre, float side)
+    {
+        var (type, gain) = ItemBadges(context, key);
+        var badge = MathF.Round(side * 0.42f);
+        var corner = side / 2f - badge * 0.3f;
+        foreach (var (image, x, name) in new[] { (type, -corner, ".Type"), (gain, corner, ".Gain") })
+        {
+            if (image != null)
+            {
+                parent.Add(new Picture(image, parent.Name + name) { Size = new Vector2(badge, badge), Position = centre + new Vector2(x, corner), PreserveAspect = true, HitTarget = false });
+            }
+        }
+    }
+
+    /// <summary>A bag item's element and effect badges, each null when the item has none.</summary>
+    public static (SKImage? Type, SKImage? Gain) ItemBadges(GameContext context, string key)
+    {
+        var item = context.Data.Items[key];
+        return (
+            item.Type.Length > 0 ? context.Assets.Sprite(IconSprites.Bundle, item.TypeBadge) : null,
+            item.Gain.Length > 0 ? context.Assets.Sprite(IconSprites.Bundle, item.GainBadge) : null);
+    }
 
     /// <summary>What a dish or decoration does, in a line: friendship for food, the stat and its range for a decoration.</summary>
     public static string Explain(GameContext context, string key)
@@ -84,6 +116,8 @@ public static class KitchenArt
                     return texts.Get("DecoRange", stat, KitchenLists.EffectPercent("", low), KitchenLists.EffectPercent("", high));
                 }
                 return texts.Get("DecoEffect", stat, KitchenLists.EffectPercent(key, deco.Point));
+            case "item":
+                return texts.Contains(baseKey + "Explain") ? texts.Get(baseKey + "Explain") : "";
             default:
                 var dish = context.Data.Cooks[baseKey];
                 return dish.Exists ? texts.Get(dish.Kind == DishKind.Enhancer ? "WhenCharaDrink" : "WhenCharaEat", dish.FP) : "";

@@ -89,6 +89,17 @@ public sealed class KitchenLists(GameData data, HomeClock clock)
                 }
             }
         }
+        if (Shows(tab, "item"))
+        {
+            foreach (var row in data.Items.All.ToList())
+            {
+                var have = Repair(row.Have, () => row.Have = 0);
+                if (have > 0)
+                {
+                    yield return new StockEntry("item", row.Key, row.Key, have);
+                }
+            }
+        }
     }
 
     /// <summary>A decoration variant's base: the text before the first "_", unless the key starts with one.</summary>
@@ -116,6 +127,8 @@ public sealed class KitchenLists(GameData data, HomeClock clock)
                 return --data.Cooks[key].Have;
             case "deco":
                 return --data.Decos[key].Have;
+            case "item":
+                return --data.Items[key].Have;
             default:
                 return 0;
         }

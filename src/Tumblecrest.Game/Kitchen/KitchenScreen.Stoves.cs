@@ -61,6 +61,8 @@ public sealed partial class KitchenScreen
             slot.Float("<size=20>+" + collected.EventPoints.ToString(CultureInfo.InvariantCulture) + "</size><size=15>ep</size>", StoveSlot.PointColor);
         }
         bars.UpdateUnreadStatus(BadgeCounts.Stove);
+        // What was made counts towards the making missions.
+        bars.UpdateUnreadStatus(BadgeCounts.Mission);
     }
 
     private void AskToOpen(StoveSlot slot)

@@ -50,6 +50,8 @@ public sealed partial class KitchenScreen : Node
         var centre = new Vector2(0f, Stage.Height / 2f - HomeRoom.HeaderHeight - HomeRoom.RoomSize.Y / 2f);
         Add(new Shape("Kitchen.Base") { Kind = ShapeKind.Rect, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.SandDeep, HitTarget = true });
         floor = Add(new Picture(null, "Kitchen.Floor") { Size = HomeRoom.RoomSize, Position = centre });
+        // The floor's bundle is fetched with the game, so the first visit finds the kitchen laid.
+        _ = context.Assets.Bundles.LoadAsync("stove");
         Slots = [.. Stoves.Stoves.Select(MakeSlot)];
         var theme = context.Theme;
         StockButton = Add(new ChunkyButton(theme, "KitchenStock", ButtonTone.Wood, TapStock, "bag") { Name = "Kitchen.Stock", Size = new Vector2(190f, 48f), Position = new Vector2(-112f, 318f) });
@@ -60,11 +62,21 @@ public sealed partial class KitchenScreen : Node
         Book = context.Layers.Windows.Add(new RecipeBook(context, Lists, Dialog) { Picker = Picker });
         Stock = context.Layers.Windows.Add(new StockWindow(context, Lists, Dialog, Cooking) { InKitchen = () => ActiveInTree, UsableStove = no => Slots[no].Button.Interactable });
         context.Layers.Windows.Add(Dialog);
-        toast = context.Layers.Toasts.Add(new Toast(theme) { Name = "Kitchen.Toast" });
+        toast = context.Toast;
         Picker.RecipesRequested += TapRecipes;
-        Picker.Cooked += no => Slots[no].Refresh();
+        Picker.DishAt = no => Slots[no].Product.CanvasCenter;
+        // Cooking may reach a mission: its badge is counted again at once.
+        Picker.Cooked += no =>
+        {
+            Slots[no].Refresh();
+            bars.UpdateUnreadStatus(BadgeCounts.Mission);
+        };
         Stock.Refused += MessageShow;
-        Stock.Cooked += () => context.Sound.Play(SoundGroup.Effect, "sizzle");
+        Stock.Cooked += () =>
+        {
+            context.Sound.Play(SoundGroup.Effect, "sizzle");
+            bars.UpdateUnreadStatus(BadgeCounts.Mission);
+        };
         bars.Footer.Switched += (tab, on) =>
         {
             if (on && tab.Name != FooterTabs.Camp && ActiveSelf)
@@ -250,11 +262,11 @@ public sealed partial class KitchenScreen : Node
             context.Sound.Play(SoundGroup.Effect, "cook-done");
             bars.UpdateUnreadStatus(BadgeCounts.Stove);
         }
+        floor.Image ??= FloorImage();
         iconCheck -= deltaTime;
         if (iconCheck <= 0f)
         {
             iconCheck = 0.5f;
-            floor.Image ??= FloorImage();
             KitchenArt.FillIcons(this, context.Theme);
         }
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -29,6 +30,7 @@ public sealed class MaterialPicker : Node
     private readonly ScrollView list;
     private readonly Label empty;
     private RecipeMatcher? matcher;
+    private Sequence? ringMotion;
     private bool listDirty;
 
     public MaterialPicker(GameContext context, Cooking cooking, Action<string> toast)
@@ -43,7 +45,7 @@ public sealed class MaterialPicker : Node
         Dimmer = Add(new Dimmer(theme, "MaterialPicker.Dimmer"));
         Panel = Add(new CardPanel(theme, new Vector2(470f, 660f), "KitchenPickerTitle", "MaterialPicker.Card") { Position = new Vector2(0f, -4f), Scale = Vector2.Zero });
         ring = Panel.Add(new Node("MaterialPicker.Ring") { Size = new Vector2(260f, 250f), Position = RingCentre });
-        ring.Add(new Picture(theme.Icons("pot"), "pot.Icon") { Size = new Vector2(100f, 100f), PreserveAspect = true });
+        ring.Add(new IconPicture(theme.Icons, "pot", "pot.Icon") { Size = new Vector2(100f, 100f), PreserveAspect = true });
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = ring.Add(new PotSlot(i, new Vector2(78f, 78f)) { Position = SlotPlaces[i] });
@@ -52,7 +54,7 @@ public sealed class MaterialPicker : Node
             slot.Icon.DragBegan += () => context.Sound.Play(SoundGroup.Effect, "tap");
             slots[i] = slot;
         }
-        var hint = Panel.Add(theme.Label(theme.Translate("KitchenPickerHint"), theme.Caption with { Align = TextAlign.Center }, "MaterialPicker.Hint"));
+        var hint = Panel.Add(theme.Label(theme.Translate("KitchenPickerHint"), theme.Caption with { Align = TextAlign.Center }, "KitchenPickerHint.Text"));
         hint.Size = new Vector2(420f, 22f);
         hint.Position = new Vector2(0f, 50f);
         RecipeButton = Panel.Add(new ChunkyButton(theme, "KitchenRecipes", ButtonTone.Wood, () => RecipesRequested?.Invoke(), "pot") { Name = "MaterialPicker.Recipes", Size = new Vector2(136f, 48f), Position = new Vector2(-150f, 8f) });
@@ -91,6 +93,12 @@ public sealed class MaterialPicker : Node
     /// <summary>A dish was put on the stove; the kitchen plays the pot's flight.</summary>
     public event Action<int>? Cooked;
 
+    /// <summary>Where a stove's dish sits on the canvas (y up, origin at the centre): the ring rises from it and a cooked pot flies back into it.</summary>
+    public Func<int, Vector2>? DishAt { get; set; }
+
+    /// <summary>Seconds the ring takes to shrink, turning, into the stove once a dish is made.</summary>
+    public const float CookSeconds = 2f;
+
     /// <summary>Opens over a stove with the stock's counts; nothing is taken until the player cooks.</summary>
     public void Open(int stoveNo)
     {
@@ -100,13 +108,23 @@ public sealed class MaterialPicker : Node
         SetActive(true);
         KitchenArt.FillIcons(this, context.Theme);
         Animator.WindowOpen();
-        ring.Scale = new Vector2(0.2f, 0.2f);
-        context.Stage.Tweens.Kill(ring, complete: false);
+        // The ring comes up out of the stove's dish to its place above the materials.
+        StopRing();
+        ring.Rotation = 0f;
+        ring.Scale = Vector2.Zero;
+        ring.Position = DishInPanel(stoveNo);
         ring.ScaleTo(1f, 0.5f).Ease(Ease.OutQuart);
+        ring.MoveTo(RingCentre, 0.5f).Ease(Ease.OutQuart);
         Rebuild();
     }
 
-    /// <summary>Closes and forgets the copy; during the first cooking lesson the picker stays.</summary>
+    /// <summary>Seconds the ring takes to sink back into the stove's dish before the picker closes.</summary>
+    public const float CloseSeconds = 0.5f;
+
+    /// <summary>
+    /// Closes and forgets the copy: the ring sinks back into the stove's dish, then the window goes. During the
+    /// first cooking lesson the picker stays.
+    /// </summary>
     public void TapClose()
     {
         if (context.Story.Parameters.GetInt("tutorial") < TutorialCloses)
@@ -114,8 +132,17 @@ public sealed class MaterialPicker : Node
             toast(Cooking.NoRecipe);
             return;
         }
+        if (StoveNo < 0 || !Interactable)
+        {
+            return;
+        }
         context.Sound.Play(SoundGroup.Effect, "popup-close");
-        EndClose();
+        Interactable = false;
+        StopRing();
+        var seq = ringMotion = context.Stage.Tweens.Sequence();
+        seq.Append(ring.ScaleTo(0f, CloseSeconds).Ease(Ease.InQuart));
+        seq.Join(ring.MoveTo(DishInPanel(StoveNo), CloseSeconds).Ease(Ease.InQuart));
+        seq.OnComplete(EndClose);
     }
 
     /// <summary>Fills the slots from a recipe of the book, giving back what they held first.</summary>
@@ -160,26 +187,27 @@ public sealed class MaterialPicker : Node
         {
             GoTutorial?.Invoke(TutorialAfterFirstDish);
         }
-        // The dish is on the stove and the stock is written; what follows is only the pot's flight.
+        // The dish is on the stove and the stock is written; what follows is only the pot's flight: the ring
+        // shrinks over two seconds, turning four times, and drops into the stove's dish.
         context.Sound.Play(SoundGroup.Effect, "sizzle");
         Interactable = false;
-        var seq = context.Stage.Tweens.Sequence();
-        seq.Append(ring.ScaleTo(0f, 0.8f).Ease(Ease.OutQuart));
-        seq.Join(ring.RotateTo(-360f, 0.8f));
-        seq.OnComplete(() =>
-        {
-            ring.Rotation = 0f;
-            EndClose();
-        });
+        StopRing();
+        ring.Rotation = 0f;
+        var seq = ringMotion = context.Stage.Tweens.Sequence();
+        seq.Append(ring.ScaleTo(0f, CookSeconds).Ease(Ease.OutQuart));
+        seq.Join(ring.RotateTo(-360f, CookSeconds / 4f).Loops(4, LoopKind.Restart));
+        seq.Join(ring.MoveTo(DishInPanel(stove), 0.5f).Ease(Ease.OutQuart));
+        seq.OnComplete(EndClose);
         Cooked?.Invoke(stove);
     }
 
     /// <summary>Closes at once, as when every window is closed.</summary>
     public void EndClose()
     {
-        context.Stage.Tweens.Kill(ring, complete: false);
+        StopRing();
         ring.Rotation = 0f;
         ring.Scale = Vector2.One;
+        ring.Position = RingCentre;
         Interactable = true;
         StoveNo = -1;
         Tray.Open([]);
@@ -192,6 +220,21 @@ public sealed class MaterialPicker : Node
                 SetActive(false);
             }
         });
+    }
+
+    /// <summary>Stops the ring's flight, and with it the close that would follow, so that a later open is not shut by it.</summary>
+    private void StopRing()
+    {
+        var motion = ringMotion;
+        ringMotion = null;
+        motion?.Kill();
+        context.Stage.Tweens.Kill(ring, complete: false);
+    }
+
+    /// <summary>A stove's dish in the card's own space as it stands when open; the ring's place when none is known.</summary>
+    private Vector2 DishInPanel(int stoveNo)
+    {
+        return DishAt == null ? RingCentre : DishAt(stoveNo) - CanvasCenter - Panel.Position;
     }
 
     protected override void OnUpdate(float deltaTime)

@@ -16,7 +16,7 @@ public sealed class RecipeBook : Popup
 {
     public static readonly (string Tab, string Key, string Icon)[] Tabs =
     [
-        (KitchenLists.All, "KitchenTabAll", "star"), ("cook", "KitchenTabCook", "pot"), ("deco", "KitchenTabDeco", "heart"),
+        (KitchenLists.All, "KitchenTabAll", "star"), ("cook", "KitchenTabCook", "pot"), ("deco", "KitchenTabDeco", "heart"), ("item", "KitchenTabItem", "bag"),
     ];
 
     private const float RowWidth = 430f;
@@ -93,6 +93,10 @@ public sealed class RecipeBook : Popup
         row.Add(new Shape(row.Name + ".Back") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.White, Outline = Palette.SandDeep, OutlineWidth = 2.5f, CornerRadius = Metrics.Corner });
         row.Add(new Shape(row.Name + ".Well") { Size = new Vector2(84f, 84f), Position = new Vector2(-165f, 12f), Fill = Palette.Sand, CornerRadius = Metrics.Corner - 4f });
         row.Add(new Picture(KitchenArt.Product(context, recipe.Key), row.Name + ".Icon") { Size = new Vector2(72f, 72f), Position = new Vector2(-165f, 12f), PreserveAspect = true });
+        if (recipe.Type == "item")
+        {
+            KitchenArt.AddItemBadges(context, row, recipe.Key, new Vector2(-165f, 12f), 72f);
+        }
         var name = row.Add(theme.Label(theme.Translate(recipe.Key), theme.Title with { Align = TextAlign.Left, Size = Metrics.TextButton }, row.Name + ".Name"));
         name.Size = new Vector2(200f, 26f);
         name.Position = new Vector2(-8f, 44f);
@@ -121,7 +125,7 @@ public sealed class RecipeBook : Popup
         if (entry.Window is { } window)
         {
             var badge = row.Add(new Shape(row.Name + ".Deadline") { Size = new Vector2(150f, 24f), Position = new Vector2(130f, 44f), Fill = Palette.Coral, CornerRadius = 12f });
-            var dates = badge.Add(theme.Label(context.Story.Texts.Get("KitchenUntil", ShortDate(window.Start), ShortDate(window.End)), theme.Caption with { Color = Palette.White, Align = TextAlign.Center, Size = 12f }, row.Name + ".DeadlineText"));
+            var dates = badge.Add(theme.Label(context.Story.Texts.Get("KitchenUntil", ShortDate(window.Start), ShortDate(window.End)), theme.Caption with { Color = Palette.White, Align = TextAlign.Center, Size = Metrics.TextTiny }, row.Name + ".DeadlineText"));
             dates.AnchorMin = Vector2.Zero;
             dates.AnchorMax = Vector2.One;
         }

@@ -14,7 +14,7 @@ public sealed class StockWindow : Popup
 {
     public static readonly (string Tab, string Key, string Icon)[] Tabs =
     [
-        (KitchenLists.All, "KitchenTabAll", "star"), ("material", "KitchenTabMaterial", "egg"), ("cook", "KitchenTabCook", "pot"), ("deco", "KitchenTabDeco", "heart"),
+        (KitchenLists.All, "KitchenTabAll", "star"), ("material", "KitchenTabMaterial", "egg"), ("cook", "KitchenTabCook", "pot"), ("deco", "KitchenTabDeco", "heart"), ("item", "KitchenTabItem", "bag"),
     ];
 
     private const int Columns = 4;
@@ -115,6 +115,10 @@ public sealed class StockWindow : Popup
         var cell = new Button(() => Clicked(entry), "Stock." + entry.Key) { Size = CellSize - new Vector2(8f, 8f), HitTarget = true };
         cell.Add(new Shape(cell.Name + ".Well") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.White, Outline = Palette.SandDeep, OutlineWidth = 2.5f, CornerRadius = Metrics.Corner - 4f });
         cell.Add(new Picture(KitchenArt.Stock(context, entry), cell.Name + ".Icon") { Size = new Vector2(62f, 62f), Position = new Vector2(0f, 18f), PreserveAspect = true });
+        if (entry.Section == "item")
+        {
+            KitchenArt.AddItemBadges(context, cell, entry.BaseKey, new Vector2(0f, 18f), 62f);
+        }
         var count = cell.Add(theme.Label("x" + entry.Have.ToString(CultureInfo.InvariantCulture), theme.Outlined with { Size = Metrics.TextSmall, Align = TextAlign.Right }, cell.Name + ".Count"));
         count.Size = new Vector2(90f, 18f);
         count.Position = new Vector2(0f, -8f);
@@ -147,7 +151,7 @@ public sealed class StockWindow : Popup
 
     private void ThrowAwayOne(StockEntry entry)
     {
-        context.Sound.Play(SoundGroup.Effect, "cancel");
+        context.Sound.Play(SoundGroup.Effect, "poi");
         var left = lists.ThrowAwayOne(entry.Section, entry.Key);
         if (left <= 0)
         {

@@ -17,6 +17,7 @@ public sealed class StoveSlot : Node
     public static readonly SKColor PointColor = Palette.Leaf;
     public const string TwinkleEffect = "sparkle";
     private const float ProductSize = 74f;
+    private const float BadgeSize = 28f;
 
     private readonly GameContext context;
     private readonly Picture stoveImage;
@@ -29,6 +30,8 @@ public sealed class StoveSlot : Node
     private bool shownAd;
     private int shownStep = int.MinValue;
     private float bob;
+    private readonly Picture typeBadge;
+    private readonly Picture gainBadge;
     private ParticleEmitter? twinkle;
 
     public StoveSlot(GameContext context, Stove stove)
@@ -42,6 +45,9 @@ public sealed class StoveSlot : Node
         bubble.Add(new Shape(Name + ".BubbleBack") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.Cream, Outline = Palette.Ink, OutlineWidth = Metrics.Outline, CornerRadius = Metrics.Corner, Shadow = Palette.Ink.WithAlpha(60) });
         shadow = bubble.Add(new Picture(null, Name + ".Shadow") { Size = new Vector2(ProductSize, ProductSize), Position = new Vector2(0f, 14f), PreserveAspect = true, Tint = new SKColor(255, 255, 255, 80) });
         Product = bubble.Add(new Picture(null, Name + ".Product") { Size = new Vector2(ProductSize, ProductSize), Position = new Vector2(0f, 14f), PreserveAspect = true, Mode = PictureMode.Filled, FillMethod = FillMethod.Vertical, FillOrigin = FillOrigin.Bottom });
+        // A bag item wears its element and effect on the picture's upper corners, as in the recipe book.
+        typeBadge = bubble.Add(new Picture(null, Name + ".Type") { Size = new Vector2(BadgeSize, BadgeSize), Position = new Vector2(-ProductSize / 2f, 14f + ProductSize / 2f - 6f), PreserveAspect = true });
+        gainBadge = bubble.Add(new Picture(null, Name + ".Gain") { Size = new Vector2(BadgeSize, BadgeSize), Position = new Vector2(ProductSize / 2f, 14f + ProductSize / 2f - 6f), PreserveAspect = true });
         balloonText = bubble.Add(context.Theme.Label("", context.Theme.Caption with { Align = TextAlign.Center, Color = Palette.Ink }, Name + ".Time"));
         balloonText.Size = new Vector2(146f, 22f);
         balloonText.Position = new Vector2(0f, -36f);
@@ -70,7 +76,8 @@ public sealed class StoveSlot : Node
     {
         var theme = context.Theme;
         var style = theme.Outlined with { Color = color, Size = Metrics.TextTitle };
-        var floating = Add(new FloatingLabel(theme, text, style, new Vector2(200f, 40f), 34f, 0.9f) { Position = new Vector2(0f, 165f) });
+        // It rises over the stove's own balloon: higher, it would land on the button of the stove above.
+        var floating = Add(new FloatingLabel(theme, text, style, new Vector2(200f, 40f), 34f, 0.9f) { Position = new Vector2(0f, 66f) });
         floating.Rise();
     }
 
@@ -123,6 +130,9 @@ public sealed class StoveSlot : Node
         var image = ProductImage(Stove.Key);
         Product.Image = image;
         shadow.Image = image;
+        (typeBadge.Image, gainBadge.Image) = Stove.Key.Length > 0 && context.Data.Recipes[Stove.Key].Type == "item" ? KitchenArt.ItemBadges(context, Stove.Key) : (null, null);
+        typeBadge.SetActive(typeBadge.Image != null);
+        gainBadge.SetActive(gainBadge.Image != null);
         sparkle.Image ??= theme.Icons("spark");
         sparkle.SetActive(Stove.Status == StoveStatus.Complete);
         Twinkle(Stove.Status == StoveStatus.Complete);
@@ -194,7 +204,7 @@ public sealed class StoveSlot : Node
         {
             "cook" => context.Assets.Sprite("cook", "cook-" + key.ToLowerInvariant()),
             "deco" => context.Assets.Sprite("deco", "deco-" + KitchenLists.BaseKey(key).ToLowerInvariant()),
-            _ => context.Assets.Sprite("item", "bag-" + key.ToLowerInvariant()),
+            _ => KitchenArt.ItemIcon(context, key),
         };
     }
 }

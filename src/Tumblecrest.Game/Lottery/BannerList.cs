@@ -27,9 +27,23 @@ public sealed class BannerList(Gachas gachas, HomeClock clock)
         return names;
     }
 
-    /// <summary>The banner to show for a request: the one asked for while it is listed, else the first listed, else "".</summary>
-    public static string Pick(IReadOnlyList<string> live, string asked) =>
-        live.Contains(asked) ? asked : live.Count > 0 ? live[0] : "";
+    /// <summary>
+    /// The banner to show for a request: the one asked for while it is listed, else the default one, else "". A ring
+    /// that turns without end (three banners or more, once the tutorial is over) turns one place before it settles,
+    /// so its default is the second listed; any other default is the first.
+    /// </summary>
+    public static string Pick(IReadOnlyList<string> live, string asked, bool turning = false)
+    {
+        if (live.Contains(asked))
+        {
+            return asked;
+        }
+        if (live.Count == 0)
+        {
+            return "";
+        }
+        return turning && live.Count > 2 ? live[1] : live[0];
+    }
 
     public static bool Rollable(GachaRow row) => row.Release != NotRollable;
 

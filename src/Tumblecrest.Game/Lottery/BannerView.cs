@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
@@ -22,6 +21,7 @@ public sealed class BannerView : Node
     private readonly Label title;
     private readonly Label limitText;
     private readonly Node limit;
+    private readonly PixelCache<(byte Alpha, uint Sky)> card = new();
     private SKColor sky = Palette.Plum;
 
     public BannerView(Theme theme, LotteryArt art, HomeClock clock)
@@ -48,6 +48,10 @@ public sealed class BannerView : Node
     }
 
     public MagicCircle MagicSquare { get; }
+
+    /// <summary>The game's language, whose culture writes the end date.</summary>
+    public Func<string> Language { get; set; } = () => "en";
+
     public string Title => title.Text;
     public string Limit => limit.ActiveSelf ? limitText.Text : "";
 
@@ -72,8 +76,7 @@ public sealed class BannerView : Node
         if (gacha != null && BannerList.Bounded(gacha.Deadline))
         {
             var end = clock.StringToDateTime(gacha.Deadline);
-            var date = end.ToString(theme.Translate("LotteryDateLayout"), CultureInfo.InvariantCulture);
-            limitText.Text = string.Format(CultureInfo.InvariantCulture, theme.Translate("BannerUntil"), date);
+            limitText.Text = DisplayCulture.Until(theme.Translate, end, Language());
             limit.SetActive(true);
         }
         else
@@ -95,14 +98,30 @@ public sealed class BannerView : Node
 
     protected override void Draw(DrawContext context)
     {
+        // Kept as pixels while the banner stands: the gradient and the blurred shadow cost most of a frame.
         var rect = LocalRect;
+        // Wide enough for the shadow and for the hill, which reaches past the card's sides and bottom.
+        var around = new SKRect(rect.Left - 60f, rect.Top - 16f, rect.Right + 60f, rect.Bottom + 90f);
+        if (card.Begin(context, around, (context.AlphaByte(), (uint)sky)))
+        {
+            DrawCard(context, rect);
+        }
+        card.End(context);
+    }
+
+    protected override void OnDestroyed() => card.Release();
+
+    private void DrawCard(DrawContext context, SKRect rect)
+    {
         theme.Painter.Shadow(context, rect, Metrics.CardCorner);
         var paint = context.Paint();
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
             [context.Fade(Palette.NightDeep), context.Fade(Palette.Mix(sky, Palette.Night, 0.35f)), context.Fade(Palette.Mix(sky, Palette.Cream, 0.2f))],
             [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
         using var round = new SKRoundRect(rect, Metrics.CardCorner);
         context.Canvas.DrawRoundRect(round, paint);
+        paint.Shader = null;
         // A few fixed stars, and the hill the characters stand on.
         paint = context.Paint();
         paint.Color = context.Fade(Palette.Cream.WithAlpha(200));

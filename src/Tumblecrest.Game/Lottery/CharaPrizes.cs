@@ -18,6 +18,12 @@ public sealed class CharaPrizes(GameData data, Func<DateTime> now, Action<string
     public const string TutorialDoneKey = "summonEXP";
     public const string NextExpKey = "NextExp";
 
+    /// <summary>The player's words, for the friendship rewards' announcements.</summary>
+    public Func<string, string> Translate { get; set; } = key => key;
+
+    /// <summary>Raises the announcement of a friendship reward.</summary>
+    public Action<FriendshipBanner>? RaiseBanner { get; set; }
+
     /// <summary>Changes a character's pile, and so its level cap; the boot camp settles its trainee around it.</summary>
     public Action<string, Action> RaiseCap { get; set; } = (_, raise) => raise();
 
@@ -70,10 +76,15 @@ public sealed class CharaPrizes(GameData data, Func<DateTime> now, Action<string
             return;
         }
         var nextExp = parameters.GetInt(NextExpKey);
-        var friendship = Friendship.CheckFpLvUp(chara, nextExp);
-        if (friendship > chara.FLv)
+        // Levels passed on the way give their conversations, stamps and icon, as a meal's do.
+        var friendship = new FriendshipRewards(data, Translate).CheckFpLvUp(charaCode, nextExp, now(), time);
+        if (friendship.Level > chara.FLv)
         {
-            chara.FLv = friendship;
+            chara.FLv = friendship.Level;
+        }
+        foreach (var banner in friendship.Banners)
+        {
+            RaiseBanner?.Invoke(banner);
         }
         var level = LevelCurve.Climb(chara.Lv, chara.Exp, LevelCurve.RetLvMax(chara.Pile, chara.Rarity), nextExp);
         if (level > chara.Lv)

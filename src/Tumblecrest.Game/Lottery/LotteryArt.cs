@@ -12,6 +12,7 @@ namespace Tumblecrest.Game.Lottery;
 public sealed class LotteryArt(GameContext context)
 {
     private readonly HashSet<string> requested = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ParticleSpec> effects = new(StringComparer.Ordinal);
 
     /// <summary>A character's large pose.</summary>
     public SKImage? Pose(string code) => Sprite(code + "p", code + "_002");
@@ -50,10 +51,18 @@ public sealed class LotteryArt(GameContext context)
     /// <summary>A particle effect from its own bundle; null until that is in.</summary>
     public ParticleSpec? Effect(string name)
     {
+        if (effects.TryGetValue(name, out var known))
+        {
+            return known;
+        }
         _ = Request(name);
-        return context.Assets.Bundles.TryGet(name, out var bundle) && bundle.TryGet(AssetKind.Particle, name, out _)
-            ? ParticleSpec.FromYaml(bundle.Particle(name))
-            : null;
+        if (!context.Assets.Bundles.TryGet(name, out var bundle) || !bundle.TryGet(AssetKind.Particle, name, out _))
+        {
+            return null;
+        }
+        var particles = ParticleSpec.FromYaml(bundle.Particle(name));
+        effects[name] = particles;
+        return particles;
     }
 
     /// <summary>Plays a character's voice line once its bundle is in.</summary>
@@ -61,6 +70,13 @@ public sealed class LotteryArt(GameContext context)
     {
         await Request(code + "vo");
         context.Sound.Play(SoundGroup.Voice, code + "vo-" + line, "lottery-voice");
+    }
+
+    /// <summary>Fetches a character's voices and readies one line, so the reveal that says it does not wait to decode it.</summary>
+    public async Task PrepareVoiceAsync(string code, string line)
+    {
+        await Request(code + "vo");
+        context.Assets.Prepare([code + "vo-" + line]);
     }
 
     private SKImage? Sprite(string bundle, string name)

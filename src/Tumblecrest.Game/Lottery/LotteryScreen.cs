@@ -3,6 +3,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
@@ -23,6 +24,7 @@ public sealed class LotteryScreen : Node
     public const string TutorialLabel = "*Tutorial20";
 
     private readonly GameContext context;
+    private readonly PixelCache<byte> sky = new();
     private readonly Theme theme;
     private readonly HomeButtons bars;
     private readonly LoadingScreen loading;
@@ -39,6 +41,7 @@ public sealed class LotteryScreen : Node
     private CancellationTokenSource? saving;
     private LotteryRoll? roll;
     private int showResultCount = -1;
+    private bool turning;
     private readonly List<Picture> gemIcons = [];
 
     public LotteryScreen(GameContext context, HomeScreen home, LoadingScreen loading, LotteryLinks? links = null)
@@ -73,7 +76,7 @@ public sealed class LotteryScreen : Node
         var gems = Add(new Node("LotteryGems") { Size = new Vector2(460f, 34f), Position = new Vector2(0f, top - 26f) });
         payGemText = Counter(gems, "GemsPaid", -115f);
         freGemText = Counter(gems, "GemsFree", 115f);
-        View = Add(new BannerView(theme, Art, clock) { Position = new Vector2(0f, top - 268f) });
+        View = Add(new BannerView(theme, Art, clock) { Position = new Vector2(0f, top - 268f), Language = () => context.Story.Texts.Language });
         DetailButton = View.Add(new ChunkyButton(theme, "Rates", ButtonTone.Wood, () => TapDetail(), "ui-info") { Size = new Vector2(124f, 42f), Position = new Vector2(160f, -175f) });
         emptyText = View.Add(theme.Text("NoBanner", theme.Outlined with { Size = Metrics.TextTitle, Wrap = true, Align = TextAlign.Center }));
         emptyText.Size = new Vector2(380f, 90f);
@@ -86,7 +89,7 @@ public sealed class LotteryScreen : Node
         foreach (var button in new[] { Roll1Button, Roll10Button })
         {
             var label = button.Find<Label>(button.Name + ".Text")!;
-            label.EmojiSource = theme.Icons;
+            label.EmojiSource = theme.Emoji;
             label.Style = label.Style with { Size = Metrics.TextBody + 1f, Wrap = true };
         }
         Ring = Add(new BannerRing(theme, Art) { Position = new Vector2(0f, Roll1Button.Position.Y - 90f) });
@@ -101,7 +104,7 @@ public sealed class LotteryScreen : Node
         Grid.Closed += GridClosed;
         Grid.Retried += TapRetry;
         Rates = context.Layers.Windows.Add(new RateWindow(context, Art));
-        toast = context.Layers.Toasts.Add(new Toast(theme));
+        toast = context.Toast;
 
         // The lottery sits over the room and under the bars, and any other footer tab takes it away.
         home.Insert(bars.SiblingIndex, this);
@@ -177,8 +180,13 @@ public sealed class LotteryScreen : Node
         {
             _ = PlayMusicAsync();
         }
+        context.Assets.Prepare(RevealWindow.Sounds);
+        foreach (var effect in RevealWindow.Effects)
+        {
+            _ = Art.Effect(effect);
+        }
         MakeGachaList();
-        ShowGacha(BannerList.Pick(GachaNameList, showGacha));
+        ShowGacha(BannerList.Pick(GachaNameList, showGacha, turning));
     }
 
     public void Close()
@@ -206,6 +214,8 @@ public sealed class LotteryScreen : Node
         SetActive(false);
         context.Sound.PlayMusic("home");
         bars.SetAllActive(true);
+        // What was held while the lottery ran, the missions' count and banners among it, comes now.
+        bars.CheckUnreadStatus();
     }
 
     public void MakeGachaList()
@@ -216,9 +226,9 @@ public sealed class LotteryScreen : Node
             var row = context.Data.Gachas[name];
             return new EventBanner(name, row.Banner, "gacha", name, row.Deadline, row.Title);
         }).ToList());
-        var endless = Ring.Endless && context.Story.Parameters.GetBool(CharaPrizes.TutorialDoneKey);
-        leftButton.SetActive(endless);
-        rightButton.SetActive(endless);
+        turning = Ring.Endless && context.Story.Parameters.GetBool(CharaPrizes.TutorialDoneKey);
+        leftButton.SetActive(turning);
+        rightButton.SetActive(turning);
     }
 
     public void ShowGacha(string nowGacha)
@@ -263,6 +273,15 @@ public sealed class LotteryScreen : Node
         {
             return;
         }
+        // A banner may close while its screen is up: it is refused and the list is drawn again.
+        if (ActiveSelf && !bannerList.Live().Contains(nowGacha))
+        {
+            toast.Show(theme.Translate("BannerEnded"));
+            context.Sound.Play(SoundGroup.Effect, "error");
+            MakeGachaList();
+            ShowGacha(BannerList.Pick(GachaNameList, "", turning));
+            return;
+        }
         var (rolled, refusal) = Rolls.RollClicked(nowGacha, currency, price, count);
         if (rolled == null)
         {
@@ -276,9 +295,13 @@ public sealed class LotteryScreen : Node
         roll = rolled;
         showResultCount = -1;
         loading.OnOpen(LoadMode.Nomal);
-        foreach (var (key, type) in rolled.Keys.Zip(rolled.Types))
+        for (var i = 0; i < rolled.Count; i++)
         {
-            _ = Art.RequestPrize(key, type);
+            _ = Art.RequestPrize(rolled.Keys[i], rolled.Types[i]);
+            if (rolled.Types[i] == PoolRow.CharaType)
+            {
+                _ = Art.PrepareVoiceAsync(rolled.Keys[i], RevealWindow.VoiceLine(rolled.Piles[i]));
+            }
         }
         if (!rolled.Upload || !ActiveSelf || links.Upload == null)
         {
@@ -432,14 +455,18 @@ public sealed class LotteryScreen : Node
         }
     }
 
-    private static string Price(string currency, int price)
+    /// <summary>
+    /// A roll's price by the banner's wallet. A paid-gems banner says so before its diamonds: free gems do not pay
+    /// for it, and a roll refused for want of paid gems or event points says nothing else.
+    /// </summary>
+    private string Price(string currency, int price)
     {
         var number = price.ToString("N0", CultureInfo.InvariantCulture);
         return currency switch
         {
             "coin" => "<emoji=coin> " + number,
             "eventPoint" => "<emoji=ui-eventpoint> " + number,
-            "payGem" => "<emoji=gem> " + number,
+            "payGem" => theme.Translate("Paid") + " <emoji=gem> " + number,
             _ => "<emoji=gem> " + number,
         };
     }
@@ -470,11 +497,19 @@ public sealed class LotteryScreen : Node
     protected override void Draw(DrawContext context)
     {
         var rect = LocalRect;
-        var paint = context.Paint();
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-            [context.Fade(Palette.NightDeep), context.Fade(Palette.Night), context.Fade(Palette.Mix(Palette.Plum, Palette.Night, 0.6f))], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-        context.Canvas.DrawRect(rect, paint);
+        if (sky.Begin(context, rect, context.AlphaByte()))
+        {
+            var paint = context.Paint();
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                [context.Fade(Palette.NightDeep), context.Fade(Palette.Night), context.Fade(Palette.Mix(Palette.Plum, Palette.Night, 0.6f))], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            context.Canvas.DrawRect(rect, paint);
+            paint.Shader = null;
+        }
+        sky.End(context);
     }
+
+    protected override void OnDestroyed() => sky.Release();
 
     /// <summary>The dark rounded well the gem counters sit in.</summary>
     private sealed class Pill(Theme theme) : Node("GemPill")

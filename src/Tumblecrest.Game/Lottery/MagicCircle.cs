@@ -46,12 +46,26 @@ public sealed class MagicCircle : Node
     /// <summary>The circle's lines at a radius, shared with the summoning portal.</summary>
     public static void Paint(DrawContext context, SKColor color, float radius, float strength)
     {
+        PaintGlow(context, color, radius, strength);
+        PaintLines(context, color, radius, strength);
+    }
+
+    /// <summary>The soft glow inside the circle; it is round, so it looks the same however the circle turns.</summary>
+    public static void PaintGlow(DrawContext context, SKColor color, float radius, float strength)
+    {
+        var paint = context.Paint();
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), radius,
+            [context.Fade(color.WithAlpha((byte)(110 * strength))), context.Fade(color.WithAlpha(0))], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        context.Canvas.DrawCircle(0, 0, radius, paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>The rings, the star and the runes.</summary>
+    public static void PaintLines(DrawContext context, SKColor color, float radius, float strength)
+    {
         var canvas = context.Canvas;
         var paint = context.Paint();
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), radius,
-            [context.Fade(color.WithAlpha((byte)(110 * strength))), context.Fade(color.WithAlpha(0))], SKShaderTileMode.Clamp);
-        canvas.DrawCircle(0, 0, radius, paint);
-        paint = context.Paint();
         paint.Style = SKPaintStyle.Stroke;
         paint.Color = context.Fade(color.WithAlpha((byte)(220 * strength)));
         paint.StrokeWidth = 4f;

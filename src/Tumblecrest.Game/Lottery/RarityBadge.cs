@@ -43,6 +43,8 @@ public sealed class RarityBadge : Node
             var left = -Size.X / 2f + 12f * scale;
             for (var i = 0; i < stars.Length; i++)
             {
+                // Filled here too: a badge shown in the frame it is styled must not wait a tick for its stars.
+                stars[i].Image ??= theme.Icons("star");
                 stars[i].SetActive(i < value.Stars);
                 stars[i].Position = new Vector2(left + (i + 0.5f) * step, 1f * scale);
             }

@@ -6,7 +6,8 @@ namespace Tumblecrest.Game.Lottery;
 /// <summary>One prize on the rate list: its chance per draw and, where the tenth draw is promised, on that draw.</summary>
 public sealed record RateRow(string Key, bool Chara, float Usual, float? Tenth)
 {
-    public static string Percent(float value) => value.ToString("0.0000", CultureInfo.InvariantCulture) + "%";
+    /// <summary>A chance in percent with four decimals, written the culture's way ("12.5000%", "12,5000 %").</summary>
+    public static string Percent(float value, CultureInfo culture) => ((double)value / 100d).ToString("P4", culture);
 }
 
 /// <summary>A rarity section: its title key, the tenth-draw column's title key ("" when there is none) and its prizes.</summary>

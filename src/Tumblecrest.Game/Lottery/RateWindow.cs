@@ -126,6 +126,7 @@ public sealed class RateWindow : Node
     private ListRow Row(RateRow rate, float width)
     {
         string title, subtitle;
+        var culture = DisplayCulture.For(context.Story.Texts.Language, System.Globalization.CultureInfo.CurrentCulture);
         if (rate.Chara)
         {
             var chara = context.Data.Charas[rate.Key];
@@ -141,12 +142,12 @@ public sealed class RateWindow : Node
         row.Size = new Vector2(width, RowStep - 6f);
         row.Right.Size = new Vector2(220f, row.Right.Size.Y);
         icons.Add((row.Picture, rate.Key, rate.Chara ? PoolRow.CharaType : PoolRow.MaterialType));
-        var usual = row.Right.Add(theme.Label(RateRow.Percent(rate.Usual), theme.Number with { Color = Palette.Ink, Size = Metrics.TextBody }, "Rate.Usual"));
+        var usual = row.Right.Add(theme.Label(RateRow.Percent(rate.Usual, culture), theme.Number with { Color = Palette.Ink, Size = Metrics.TextBody }, "Rate.Usual"));
         usual.Size = new Vector2(100f, 24f);
         usual.Position = new Vector2(rate.Tenth is null ? 55f : -55f, 0f);
         if (rate.Tenth is { } tenth)
         {
-            var tenthLabel = row.Right.Add(theme.Label(RateRow.Percent(tenth), theme.Number with { Color = Palette.Plum, Size = Metrics.TextBody }, "Rate.Tenth"));
+            var tenthLabel = row.Right.Add(theme.Label(RateRow.Percent(tenth, culture), theme.Number with { Color = Palette.Plum, Size = Metrics.TextBody }, "Rate.Tenth"));
             tenthLabel.Size = new Vector2(100f, 24f);
             tenthLabel.Position = new Vector2(55f, 0f);
         }

@@ -8,7 +8,8 @@ namespace Tumblecrest.Game.Lottery;
 /// <summary>One prize of the ten-result grid: picture, badge, name and either the "new" mark, pile dots or crystal.</summary>
 public sealed class ResultCell : Node
 {
-    public const int NameBreak = 10;
+    /// <summary>The smallest size a long name is shrunk to so it stays on its one line.</summary>
+    public const float NameMinSize = 9f;
 
     private readonly Theme theme;
     private readonly LotteryArt art;
@@ -30,8 +31,20 @@ public sealed class ResultCell : Node
         dotImage = Add(new Picture(null, Name + ".Picture") { PreserveAspect = true, Size = new Vector2(104f, 104f), Position = new Vector2(-52f, 4f) });
         dotImage2 = Add(new Picture(null, Name + ".Crystal") { PreserveAspect = true, Size = new Vector2(40f, 40f), Position = new Vector2(-18f, -28f) });
         dotImage2.SetActive(false);
-        var name = Add(theme.Label("", theme.Body with { Size = Metrics.TextSmall + 1f, Bold = true, Align = TextAlign.Center }, Name + ".Name"));
-        name.Size = new Vector2(104f, 40f);
+        // A long name keeps to one line and is written smaller until it fits the plate.
+        var name = Add(theme.Label("", theme.Body with
+        {
+            Size = Metrics.TextSmall + 1f,
+            Bold = true,
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            Wrap = false,
+            MaxLines = 1,
+            ShrinkToFit = true,
+            MinSize = NameMinSize,
+            Ellipsis = true,
+        }, Name + ".Name"));
+        name.Size = new Vector2(100f, 40f);
         name.Position = new Vector2(52f, 6f);
         var marks = Add(theme.Label("", theme.Body with { Size = Metrics.TextBody, Align = TextAlign.Center }, Name + ".Marks"));
         marks.Size = new Vector2(104f, 22f);
@@ -42,7 +55,7 @@ public sealed class ResultCell : Node
         {
             var chara = context.Data.Charas[key];
             style = RevealStyle.For(type, chara.Rarity);
-            name.Text = NameLines(theme.Translate(chara.Name));
+            name.Text = theme.Translate(chara.Name);
             if (pile == CharaPrizes.Crystal)
             {
                 crystal = Materials.Crystal(chara.Rarity);
@@ -64,20 +77,6 @@ public sealed class ResultCell : Node
             badge.SetActive(true);
         }
         Ticks = true;
-    }
-
-    /// <summary>
-    /// A name longer than ten letters goes on two lines: at its last space within the first eleven letters, or
-    /// after the tenth letter when it has none there (as names written without spaces have).
-    /// </summary>
-    public static string NameLines(string name)
-    {
-        if (name.Length <= NameBreak)
-        {
-            return name;
-        }
-        var space = name.LastIndexOf(' ', NameBreak);
-        return space > 0 ? name[..space] + "\n" + name[(space + 1)..] : name[..NameBreak] + "\n" + name[NameBreak..];
     }
 
     protected override void OnUpdate(float deltaTime)

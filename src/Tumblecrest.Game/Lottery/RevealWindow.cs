@@ -24,6 +24,10 @@ public sealed class RevealWindow : Node
     public const float SummonSeconds = 3f;
     public const float GrowSeconds = 0.5f;
 
+    private readonly RevealRays rays;
+    private readonly PixelCache<byte> night = new();
+    private readonly PixelCache<uint> glowing = new();
+    private readonly Shape flash;
     private readonly GameContext context;
     private readonly Theme theme;
     private readonly LotteryArt art;
@@ -57,8 +61,12 @@ public sealed class RevealWindow : Node
         AnchorMax = Vector2.One;
         HitTarget = true;
         tapCatcher = Add(new Button(TapNext, "RevealTap") { HitTarget = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
+        rays = Add(new RevealRays { Position = new Vector2(0f, 110f) });
         portal = Add(new SummonPortal(190f) { Position = new Vector2(0f, -50f) });
         dotImage = Add(new Picture(null, "RevealPrize") { PreserveAspect = true, Size = new Vector2(380f, 380f), Position = new Vector2(0f, 110f) });
+        // The moment the prize appears the screen flashes in its colour, the brighter the rarer.
+        flash = Add(new Shape("RevealFlash") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = SKColors.White });
+        flash.SetActive(false);
         dotImage2 = Add(new Picture(null, "RevealCrystal") { PreserveAspect = true, Size = new Vector2(120f, 120f), Position = new Vector2(150f, -30f) });
         newObj = Add(new Tag(theme, "LotteryNew") { Position = new Vector2(-150f, 265f), Rotation = -12f });
         rImage = Add(new RarityBadge(theme, 1.3f) { Position = new Vector2(0f, -130f) });
@@ -177,7 +185,17 @@ public sealed class RevealWindow : Node
         {
             node.SetActive(false);
         }
+        // The bursts that greet the prize are fetched while it is summoned, so the rarest do not arrive bare.
+        foreach (var burst in style.Bursts)
+        {
+            _ = art.Effect(burst);
+        }
         portal.Strength = 0f;
+        rays.Style = style;
+        rays.Strength = 0f;
+        context.Stage.Tweens.Kill(rays, complete: false);
+        context.Stage.Tweens.Kill(flash, complete: false);
+        flash.SetActive(false);
     }
 
     private bool IsLast { get; set; }
@@ -197,7 +215,13 @@ public sealed class RevealWindow : Node
         dotImage.Image = art.Prize(key, type);
         context.Sound.Play(SoundGroup.Effect, "sparkle");
         context.Sound.Play(SoundGroup.Effect, style.Sting);
-        context.Stage.Tweens.To(portal, () => portal.Strength, v => portal.Strength = v, 0.35f, 0.6f);
+        // The rarer the prize, the more of the portal's glow stays behind it.
+        context.Stage.Tweens.To(portal, () => portal.Strength, v => portal.Strength = v, 0.35f + style.Stars * 0.1f, 0.6f);
+        context.Stage.Tweens.To(rays, () => rays.Strength, v => rays.Strength = v, 1f, 0.5f);
+        flash.Fill = style.Inner;
+        flash.Alpha = Math.Min(0.9f, 0.35f + style.Stars * 0.15f);
+        flash.SetActive(true);
+        context.Stage.Tweens.To(flash, () => flash.Alpha, v => flash.Alpha = v, 0f, 0.45f + style.Stars * 0.1f).OnComplete(() => flash.SetActive(false));
         dotImage.ScaleTo(1f, GrowSeconds).Ease(Ease.OutBack).OnComplete(() =>
         {
             if (mine == shown)
@@ -247,7 +271,7 @@ public sealed class RevealWindow : Node
             dotImage2.SetActive(crystal.Length > 0);
             pileText2.Text = theme.Translate("LotteryCrystal");
             pileText2.SetActive(true);
-            _ = art.VoiceAsync(key, "thanks");
+            _ = art.VoiceAsync(key, VoiceLine(pile));
         }
         else if (pile > 0)
         {
@@ -255,7 +279,7 @@ public sealed class RevealWindow : Node
             pileText.SetActive(true);
             pileText2.Text = PileMarks.Caps(pile, chara.Rarity, theme.Translate("LvMax"), theme.Translate("FLvMax"));
             pileText2.SetActive(true);
-            _ = art.VoiceAsync(key, "LvUp");
+            _ = art.VoiceAsync(key, VoiceLine(pile));
         }
         else
         {
@@ -263,9 +287,22 @@ public sealed class RevealWindow : Node
             newObj.SetActive(true);
             pileText2.Text = theme.Translate("c" + chara.Job);
             pileText2.SetActive(true);
-            _ = art.VoiceAsync(key, "hello");
+            _ = art.VoiceAsync(key, VoiceLine(pile));
         }
     }
+
+    /// <summary>What a character says on being drawn: thanks for a crystal, joy at a level, hello when new.</summary>
+    public static string VoiceLine(int pile) => pile == CharaPrizes.Crystal ? "thanks" : pile > 0 ? "LvUp" : "hello";
+
+    /// <summary>Every effect the reveal plays, the summoning's motes and each rarity's bursts.</summary>
+    public static IEnumerable<string> Effects =>
+        new[] { RevealStyle.Material, RevealStyle.Rare, RevealStyle.SuperRare, RevealStyle.SuperSuperRare, RevealStyle.UltraRare }
+            .SelectMany(s => s.Bursts).Prepend("sparkle").Distinct(StringComparer.Ordinal);
+
+    /// <summary>Every sound of the reveal but the voices.</summary>
+    public static IEnumerable<string> Sounds =>
+        new[] { RevealStyle.Material, RevealStyle.Rare, RevealStyle.SuperRare, RevealStyle.SuperSuperRare, RevealStyle.UltraRare }
+            .Select(s => s.Sting).Prepend("sparkle").Prepend("thunder").Prepend("rumble").Append(TenResultGrid.Sound).Distinct(StringComparer.Ordinal);
 
     private void Hide()
     {
@@ -292,18 +329,19 @@ public sealed class RevealWindow : Node
         effects.Add(Insert(motes, new Vector2(0f, -50f), "SummonMotes"));
     }
 
+    // Rays fan out behind the prize; stars and confetti fly in front of it, where they are seen.
     private void Burst(string name)
     {
         if (art.Effect(name) is { } effect)
         {
-            effects.Add(Insert(effect, dotImage.Position, "RevealBurst." + name));
+            effects.Add(Insert(effect, dotImage.Position, "RevealBurst." + name, inFront: name != "levelup-rays"));
         }
     }
 
-    private ParticleEmitter Insert(ParticleSpec effect, Vector2 at, string name)
+    private ParticleEmitter Insert(ParticleSpec effect, Vector2 at, string name, bool inFront = false)
     {
         var emitter = new ParticleEmitter(effect, name) { Position = at };
-        Insert(dotImage.SiblingIndex, emitter);
+        Insert(dotImage.SiblingIndex + (inFront ? 1 : 0), emitter);
         emitter.Play();
         return emitter;
     }
@@ -319,15 +357,41 @@ public sealed class RevealWindow : Node
 
     protected override void Draw(DrawContext context)
     {
+        // Both fill the screen and hold still while the portal does, so they are kept as pixels.
         var rect = LocalRect;
-        var paint = context.Paint();
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-            [context.Fade(Palette.NightDeep), context.Fade(Palette.Night), context.Fade(Palette.NightDeep)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
-        context.Canvas.DrawRect(rect, paint);
-        paint = context.Paint();
-        var glow = style.Outer.WithAlpha((byte)(90 * Math.Clamp(portal.Strength, 0f, 1f)));
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, -150f), 420f, [context.Fade(glow), context.Fade(glow.WithAlpha(0))], SKShaderTileMode.Clamp);
-        context.Canvas.DrawRect(rect, paint);
+        if (night.Begin(context, rect, context.AlphaByte()))
+        {
+            var paint = context.Paint();
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                [context.Fade(Palette.NightDeep), context.Fade(Palette.Night), context.Fade(Palette.NightDeep)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            context.Canvas.DrawRect(rect, paint);
+            paint.Shader = null;
+        }
+        night.End(context);
+        // The glow swells with the portal: its full strength is kept, and copied as faded as the portal is.
+        var strength = Math.Clamp(portal.Strength, 0f, 1f);
+        var full = context.Fade(style.Outer.WithAlpha(90));
+        if (strength <= 0f || full.Alpha == 0)
+        {
+            return;
+        }
+        if (glowing.Begin(context, rect, (uint)full))
+        {
+            var glow = glowing.Recording ? full : context.Fade(style.Outer.WithAlpha((byte)(90 * strength)));
+            var paint = context.Paint();
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(0, -150f), 420f, [glow, glow.WithAlpha(0)], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            context.Canvas.DrawRect(rect, paint);
+            paint.Shader = null;
+        }
+        glowing.End(context, strength);
+    }
+
+    protected override void OnDestroyed()
+    {
+        night.Release();
+        glowing.Release();
     }
 
     /// <summary>A small tilted block with a word on it, as the "new" mark.</summary>

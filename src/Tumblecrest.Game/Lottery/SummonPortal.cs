@@ -10,6 +10,9 @@ namespace Tumblecrest.Game.Lottery;
 /// </summary>
 public sealed class SummonPortal : Node
 {
+    private readonly PixelCache<(float Strength, byte Alpha, uint Outer, uint Inner)> pillar = new();
+    private readonly PixelCache<(float Strength, byte Alpha, uint Color)> outerGlow = new();
+    private readonly PixelCache<(float Strength, byte Alpha, uint Color)> innerGlow = new();
     private RevealStyle style = RevealStyle.Rare;
     private float time;
 
@@ -44,29 +47,50 @@ public sealed class SummonPortal : Node
             return;
         }
         // The pillar of light: bright at its heart and at the circle, soft at its edges and fading upwards.
-        var paint = context.Paint();
+        // Kept as pixels while the portal holds its strength.
         var half = radius * 0.55f * strength;
         var beam = new SKRect(-half, -900f, half, radius * 0.3f);
-        using var along = SKShader.CreateLinearGradient(new SKPoint(0, beam.Top), new SKPoint(0, beam.Bottom),
-            [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(150 * strength))), context.Fade(style.Inner.WithAlpha((byte)(230 * strength))), context.Fade(style.Inner.WithAlpha(0))],
-            [0f, 0.6f, 0.9f, 1f], SKShaderTileMode.Clamp);
-        using var across = SKShader.CreateLinearGradient(new SKPoint(beam.Left, 0), new SKPoint(beam.Right, 0),
-            [SKColors.Transparent, SKColors.White, SKColors.Transparent], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-        paint.Shader = SKShader.CreateCompose(along, across, SKBlendMode.DstIn);
-        canvas.DrawRect(beam, paint);
+        if (pillar.Begin(context, beam, (strength, context.AlphaByte(), (uint)style.Outer, (uint)style.Inner)))
+        {
+            var paint = context.Paint();
+            using var along = SKShader.CreateLinearGradient(new SKPoint(0, beam.Top), new SKPoint(0, beam.Bottom),
+                [context.Fade(style.Outer.WithAlpha(0)), context.Fade(style.Outer.WithAlpha((byte)(150 * strength))), context.Fade(style.Inner.WithAlpha((byte)(230 * strength))), context.Fade(style.Inner.WithAlpha(0))],
+                [0f, 0.6f, 0.9f, 1f], SKShaderTileMode.Clamp);
+            using var across = SKShader.CreateLinearGradient(new SKPoint(beam.Left, 0), new SKPoint(beam.Right, 0),
+                [SKColors.Transparent, SKColors.White, SKColors.Transparent], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateCompose(along, across, SKBlendMode.DstIn);
+            paint.Shader = shader;
+            context.Canvas.DrawRect(beam, paint);
+            paint.Shader = null;
+        }
+        pillar.End(context);
 
+        // The circles turn; their glows are round and are kept as pixels, unturned, while the strength holds.
         canvas.Save();
         canvas.Scale(1f, 0.42f);
+        Glow(context, outerGlow, style.Outer, radius, strength);
+        canvas.Save();
         canvas.RotateDegrees(time * 40f);
-        MagicCircle.Paint(context, style.Outer, radius, strength);
-        canvas.RotateDegrees(-time * 100f);
-        MagicCircle.Paint(context, style.Inner, radius * 0.62f, strength);
+        MagicCircle.PaintLines(context, style.Outer, radius, strength);
+        canvas.Restore();
+        Glow(context, innerGlow, style.Inner, radius * 0.62f, strength);
+        canvas.RotateDegrees(-time * 60f);
+        MagicCircle.PaintLines(context, style.Inner, radius * 0.62f, strength);
         canvas.Restore();
 
         if (style.Lightning && strength > 0.4f)
         {
             Lightning(context, radius, strength);
         }
+    }
+
+    private static void Glow(DrawContext context, PixelCache<(float, byte, uint)> cache, SKColor color, float radius, float strength)
+    {
+        if (cache.Begin(context, new SKRect(-radius, -radius, radius, radius), (strength, context.AlphaByte(), (uint)color)))
+        {
+            MagicCircle.PaintGlow(context, color, radius, strength);
+        }
+        cache.End(context);
     }
 
     // Jagged bolts that change a dozen times a second, the same at the same moment.

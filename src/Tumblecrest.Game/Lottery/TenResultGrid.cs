@@ -12,10 +12,14 @@ namespace Tumblecrest.Game.Lottery;
 /// </summary>
 public sealed class TenResultGrid : Node
 {
+    /// <summary>The sound of the ten results coming up.</summary>
+    public const string Sound = "reveal-2";
+
     private readonly GameContext context;
     private readonly LotteryArt art;
     private readonly Node cells;
     private readonly Ribbon title;
+    private readonly PixelCache<byte> backdrop = new();
 
     public TenResultGrid(GameContext context, LotteryArt art)
         : base("TenResultGrid")
@@ -60,7 +64,7 @@ public sealed class TenResultGrid : Node
         }
         title.Scale = Vector2.One;
         SetActive(true);
-        context.Sound.Play(SoundGroup.Effect, "reveal-2");
+        context.Sound.Play(SoundGroup.Effect, Sound);
     }
 
     public void DeleteResultList() => cells.Clear();
@@ -81,13 +85,22 @@ public sealed class TenResultGrid : Node
 
     protected override void Draw(DrawContext context)
     {
+        // The backdrop and its circle hold still: kept as pixels.
         var rect = LocalRect;
-        var paint = context.Paint();
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-            [context.Fade(Palette.Night), context.Fade(Palette.NightDeep)], SKShaderTileMode.Clamp);
-        context.Canvas.DrawRect(rect, paint);
-        MagicCircleBehind(context);
+        if (backdrop.Begin(context, rect, context.AlphaByte()))
+        {
+            var paint = context.Paint();
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                [context.Fade(Palette.Night), context.Fade(Palette.NightDeep)], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            context.Canvas.DrawRect(rect, paint);
+            paint.Shader = null;
+            MagicCircleBehind(context);
+        }
+        backdrop.End(context);
     }
+
+    protected override void OnDestroyed() => backdrop.Release();
 
     private static void MagicCircleBehind(DrawContext context)
     {

@@ -10,22 +10,23 @@ using Tumblecrest.Game.Shell.Commands;
 namespace Tumblecrest.Game.Maps;
 
 /// <summary>
-/// The map list with the maps it opens: the wheel and the HUD every map shares, the two hunting maps with their
-/// result window, and the script words that start battles and hunting maps. Story battles are opened through
+/// The map list with the maps it opens: the two hunting maps with their result window, on the wheel, HUD and bag
+/// the battles share, and the script words that start battles and hunting maps. Story battles are opened through
 /// <see cref="MapLinks"/>, which the battle map is wired to.
 /// </summary>
 public sealed class MapScreens
 {
-    private MapScreens(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story)
+    private MapScreens(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story, MapControls controls)
     {
         var kit = MapKit.From(context);
-        Wheel = new RouletteController(kit, context.Random);
-        Hud = new BattleButtons(kit, Wheel);
+        Controls = controls;
+        Wheel = controls.Wheel;
+        Hud = controls.Hud;
         DropResult = new DropResultWindow(kit);
-        HuntingMap = context.Layers.Screens.Add(new HuntingMap(kit, Wheel, Hud, context.Data, DropResult, context.Random));
-        HuntingBranchMap = context.Layers.Screens.Add(new HuntingBranchMap(kit, Wheel, Hud, context.Data, DropResult, context.Random));
-        context.Layers.Screens.Add(Hud);
-        context.Layers.Screens.Add(Wheel);
+        HuntingMap = context.Layers.Screens.Add(new HuntingMap(kit, Wheel, Hud, controls.Bag, context.Data, DropResult, context.Random));
+        HuntingBranchMap = context.Layers.Screens.Add(new HuntingBranchMap(kit, Wheel, Hud, controls.Bag, context.Data, DropResult, context.Random));
+        // The shared HUD stays over every board, the hunting tracks included.
+        controls.Raise(context);
         context.Layers.Windows.Add(DropResult);
 
         Links = new MapLinks
@@ -33,7 +34,7 @@ public sealed class MapScreens
             HasHuntingMap = key => HuntingMapFor(key) != null,
             StartHunting = key => HuntingMapFor(key)?.Open(),
         };
-        List = new MapListScreen(context, home, Links)
+        List = new MapListScreen(context, home, Links, controls.Monster)
         {
             GoTutorial = label =>
             {
@@ -73,6 +74,9 @@ public sealed class MapScreens
 
     private readonly GameContext context;
 
+    /// <summary>The wheel, HUD and bag, shared with the story battles.</summary>
+    public MapControls Controls { get; }
+
     public RouletteController Wheel { get; }
     public BattleButtons Hud { get; }
     public DropResultWindow DropResult { get; }
@@ -86,7 +90,7 @@ public sealed class MapScreens
     public MapCommandLinks CommandLinks { get; }
     public MapCommands Commands { get; }
 
-    public static MapScreens Build(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story) => new(context, home, receiver, story);
+    public static MapScreens Build(GameContext context, HomeScreen home, ScenarioCommandReceiver receiver, MainGame story, MapControls controls) => new(context, home, receiver, story, controls);
 
     /// <summary>The hunting map object a hunting row names in its map's table.</summary>
     public HuntingMap? HuntingMapFor(string key)

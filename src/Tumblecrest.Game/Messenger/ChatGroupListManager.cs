@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Messenger.Script;
 using Tumblecrest.Game.Shell.Widgets;
@@ -23,6 +24,7 @@ public sealed class ChatGroupListManager : Node
     private readonly ArtLoader art;
     private readonly List<Button> buttons = [];
     private Vector2 talkButton;
+    private Sequence? motion;
     private readonly Label caption;
     private readonly Shape profileDisc;
 
@@ -48,6 +50,8 @@ public sealed class ChatGroupListManager : Node
         FrameImage.SetActive(false);
         ProfileButton = Panel.Add(new Button(() => links.OpenProfile?.Invoke(), "ChatProfile") { HitTarget = true, Size = new Vector2(84f, 84f), Position = IconImage.Position });
         NameText = Panel.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Align = TextAlign.Left, Wrap = false, ShrinkToFit = true, MinSize = 16f }, "ChatProfile.Name"));
+        // The name the player typed: shown as it stands, never read as markup.
+        NameText.Literal = true;
         NameText.Pivot = new Vector2(0f, 0.5f);
         NameText.Size = new Vector2(250f, 34f);
         NameText.Position = new Vector2(-Stage.Width / 2f + 124f, Stage.Height / 2f - 72f);
@@ -59,8 +63,12 @@ public sealed class ChatGroupListManager : Node
         ScrollView = Panel.Add(new ScrollViewPlus(null, "ChatGroupScroll") { ClipChildren = true, Size = new Vector2(Width, Stage.Height - 190f), Position = new Vector2(0f, -78f) });
         ScrollView.Content.AnchorMin = ScrollView.Content.AnchorMax = new Vector2(0f, 1f);
         ScrollView.Content.Pivot = new Vector2(0f, 1f);
-        Empty = Panel.Add(theme.Label(theme.Translate("ChatNoGroups"), theme.BodyCentered, "ChatGroupEmpty"));
-        Empty.Size = new Vector2(Width - 60f, 80f);
+        // Below a short list, a picture and a line say more will come, so a fresh messenger looks meant.
+        Hint = Panel.Add(new Node("ChatGroupHint") { Size = new Vector2(Width - 60f, 170f) });
+        Hint.Add(new IconPicture(theme.Icons, "talk", "ChatGroupHint.Icon") { PreserveAspect = true, Size = new Vector2(84f, 84f), Position = new Vector2(0f, 40f), Alpha = 0.6f });
+        Empty = Hint.Add(theme.Label(theme.Translate("ChatNoGroups"), theme.BodyCentered with { Color = Palette.InkSoft, Wrap = true }, "ChatGroupEmpty"));
+        Empty.Size = new Vector2(Width - 60f, 70f);
+        Empty.Position = new Vector2(0f, -42f);
         SetActive(false);
     }
 
@@ -71,6 +79,12 @@ public sealed class ChatGroupListManager : Node
     public Label NameText { get; }
     public ScrollViewPlus ScrollView { get; }
     public Label Empty { get; }
+
+    /// <summary>The picture and line under a list of few rows, or in place of the rows when there are none.</summary>
+    public Node Hint { get; }
+
+    /// <summary>Lists this short leave room for the hint below them.</summary>
+    public const int ShortList = 4;
     public ChatSystem ChatSystem { get; set; } = null!;
 
     /// <summary>The rows, top to bottom.</summary>
@@ -86,7 +100,7 @@ public sealed class ChatGroupListManager : Node
         Panel.Scale = Vector2.Zero;
         Panel.Position = from;
         context.Sound.Play(SoundGroup.Effect, MessengerSounds.Pyui);
-        var seq = context.Stage.Tweens.Sequence();
+        var seq = Motion();
         seq.Append(Panel.ScaleTo(Vector2.One, 0.5f).Ease(Ease.OutQuart));
         seq.Join(Panel.MoveTo(Vector2.Zero, 0.5f).Ease(Ease.OutQuart));
         seq.OnComplete(() =>
@@ -101,6 +115,7 @@ public sealed class ChatGroupListManager : Node
     /// <summary>Back from a conversation: at full size at once.</summary>
     public void ShowAgain()
     {
+        motion?.Kill();
         SetActive(true);
         Panel.Scale = Vector2.One;
         Panel.Position = Vector2.Zero;
@@ -116,7 +131,7 @@ public sealed class ChatGroupListManager : Node
             links.BackHome?.Invoke();
         }
         context.Sound.Play(SoundGroup.Effect, MessengerSounds.Syui);
-        var seq = context.Stage.Tweens.Sequence();
+        var seq = Motion();
         seq.Append(Panel.ScaleTo(Vector2.Zero, 0.5f).Ease(Ease.InQuart));
         seq.Join(Panel.MoveTo(talkButton, 0.5f).Ease(Ease.InQuart));
         seq.OnComplete(() =>
@@ -124,6 +139,14 @@ public sealed class ChatGroupListManager : Node
             DeleteChatGroupList();
             SetActive(false);
         });
+    }
+
+    // One motion at a time: a close tapped while the panel still grows must not be undone when the growing ends.
+    private Sequence Motion()
+    {
+        motion?.Kill();
+        motion = context.Stage.Tweens.Sequence();
+        return motion;
     }
 
     /// <summary>Clears the rows of this list and of the log list.</summary>
@@ -161,7 +184,6 @@ public sealed class ChatGroupListManager : Node
     private void Build()
     {
         caption.Text = context.Theme.Translate("ChatGroupsCaption");
-        Empty.Text = context.Theme.Translate("ChatNoGroups");
         SetProfile();
         MakeChatGroupList();
         context.Stage.Timers.After(this, 0.1f, () => ScrollView.NormalizedPosition = Vector2.One);
@@ -211,7 +233,12 @@ public sealed class ChatGroupListManager : Node
             }
         }
         ScrollView.Content.Size = new Vector2(Width, Groups.Count * (Metrics.RowHeight + 10f) + 16f);
-        Empty.SetActive(Groups.Count == 0);
+        var rowsHeight = Groups.Count * (Metrics.RowHeight + 10f) + 16f;
+        Hint.SetActive(Groups.Count < ShortList);
+        Empty.Text = theme.Translate(Groups.Count == 0 ? "ChatNoGroups" : "ChatMoreSoon");
+        // Under the last row, or in the middle of the card when there is none.
+        var top = ScrollView.Position.Y + ScrollView.Size.Y / 2f;
+        Hint.Position = new Vector2(0f, Groups.Count == 0 ? ScrollView.Position.Y : top - rowsHeight - 40f - Hint.Size.Y / 2f);
     }
 
     private static async Task SetIconAsync(Picture target, Task<SKImage?> load)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -155,12 +156,12 @@ public sealed class ChatLogNode : Button
         text.Pivot = new Vector2(0f, 0.5f);
         text.Size = new Vector2(width - 90f, 30f);
         text.Position = new Vector2(52f, 0f);
-        var tick = Add(new Picture(theme.Icons(read ? "ui-check" : "ui-lock"), name + ".Toggle") { PreserveAspect = true, Size = new Vector2(26f, 26f) });
+        var tick = Add(new IconPicture(theme.Icons, read ? "ui-check" : "ui-lock", name + ".Toggle") { PreserveAspect = true, Size = new Vector2(26f, 26f) });
         tick.AnchorMin = tick.AnchorMax = new Vector2(0f, 0.5f);
         tick.Position = new Vector2(26f, 0f);
         if (read)
         {
-            var play = Add(new Picture(theme.Icons("talk"), name + ".Play") { PreserveAspect = true, Size = new Vector2(28f, 28f) });
+            var play = Add(new IconPicture(theme.Icons, "talk", name + ".Play") { PreserveAspect = true, Size = new Vector2(28f, 28f) });
             play.AnchorMin = play.AnchorMax = new Vector2(1f, 0.5f);
             play.Position = new Vector2(-26f, 0f);
         }

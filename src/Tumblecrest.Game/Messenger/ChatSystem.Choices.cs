@@ -21,7 +21,7 @@ public sealed partial class ChatSystem
         for (var i = 0; i < choices.Options.Count; i++)
         {
             var option = choices.Options[i];
-            var label = option.Text.Replace(ChatTags.PlayerName, MyName, StringComparison.Ordinal).Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
+            var label = OneLine(option.Text);
             var button = SelectContent.Add(new ChoiceButton(Theme, SelectTag + i, label, Param, () => Selected(option.Text, option.Jump)));
             button.Size = new Vector2(Stage.Width - 40f, ChoiceHeight - 8f);
             button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 1f);
@@ -35,9 +35,14 @@ public sealed partial class ChatSystem
     /// <summary>The chosen line waits in the input box, and the send button beckons.</summary>
     public void Selected(string str, string jumpKey)
     {
-        var shown = str.Replace(ChatTags.PlayerName, MyName, StringComparison.Ordinal).Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
-        SetInput(shown, () => Send(str, jumpKey));
+        SetInput(OneLine(str), () => Send(str, jumpKey));
     }
+
+    /// <summary>
+    /// A choice on one line. The player's name stays a param tag, which the label fills as plain text, so a name
+    /// that looks like markup is shown as typed.
+    /// </summary>
+    public static string OneLine(string text) => text.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
 
     /// <summary>Arms the send button with one action, or disarms it.</summary>
     private void SetInput(string? shown, Action? send)

@@ -69,6 +69,8 @@ public sealed partial class ChatSystem
         var input = Add(new Node("ChatInputBar") { Size = new Vector2(Stage.Width, InputHeight), Position = new Vector2(0f, -Top + InputHeight / 2f) });
         FaceButton = input.Add(new IconDisc(Theme, "ChatFace", "ui-stamp", TapFaceButton, 25f) { Position = new Vector2(-Stage.Width / 2f + 38f, 0f) });
         InputText = input.Add(Theme.Label("", Theme.Body with { Wrap = false, ShrinkToFit = true, MinSize = 13f, Ellipsis = true, VerticalAlign = TextVerticalAlign.Middle }, "ChatInputText"));
+        InputText.EmojiSource = Theme.Emoji;
+        InputText.ParamSource = Param;
         InputText.Size = new Vector2(250f, 40f);
         InputText.Position = new Vector2(-18f, 0f);
         SendButton = input.Add(new ChunkyButton(Theme, "ChatSend", ButtonTone.Go) { Size = new Vector2(96f, 46f), Position = new Vector2(190f, 2f) });

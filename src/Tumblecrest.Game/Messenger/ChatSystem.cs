@@ -350,7 +350,7 @@ public sealed partial class ChatSystem : Node
         }
         else if (ChatTags.Has(str, ChatTags.Phone))
         {
-            var line = PhoneLine.Parse(str, MyName);
+            var line = PhoneLine.Parse(str);
             if (Phone.ActiveSelf)
             {
                 Phone.PlayTalk(name, icon, line.Voice, line.Subtitle, fromChat: true);

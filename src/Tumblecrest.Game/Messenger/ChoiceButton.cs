@@ -18,6 +18,7 @@ public sealed class ChoiceButton : Button
         PressedScale = 0.98f;
         Label = Add(theme.Label(text, theme.BodyCentered with { Wrap = false, ShrinkToFit = true, MinSize = 13f }, name + ".Text"));
         Label.ParamSource = param;
+        Label.EmojiSource = theme.Emoji;
         Label.AnchorMin = Vector2.Zero;
         Label.AnchorMax = Vector2.One;
         AddListener(() => theme.NotifyTapped(Name));

@@ -26,6 +26,8 @@ public static class MessengerWiring
             UpdateBadge = home.Bars.UpdateUnreadStatus,
             Loading = () => boot.Loading.ActiveInTree,
             StartChapter5 = () => boot.Loading.OnOpen(LoadMode.Chapter5),
+            // A conversation's "paramGrowValueWindow" line shows the job growth table over the chat.
+            OpenGrowWindow = () => screens.Collection.Growth.OnOpen(),
         };
         var banners = new BannerLinks
         {

@@ -37,6 +37,7 @@ public sealed partial class PhoneManager
         MessageWindow = Add(new CardPanel(theme, new Vector2(440f, 170f), null, "PhoneMessageWindow") { Position = new Vector2(0f, -140f) });
         Message = MessageWindow.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextButton, Wrap = true, ShrinkToFit = true, MinSize = 14f }, "PhoneMessage"));
         Message.Size = new Vector2(400f, 140f);
+        Message.ParamSource = name => name == "name" ? context.Story.Parameters.GetString("name") : null;
         AcceptButton = Add(new ChunkyButton(theme, "PhoneAccept", ButtonTone.Go, null, "ui-phone") { Size = new Vector2(176f, 64f), Position = new Vector2(110f, -340f) });
         RejectButton = Add(new ChunkyButton(theme, "PhoneReject", ButtonTone.Warn, OnReject, "ui-close") { Size = new Vector2(176f, 64f), Position = new Vector2(-110f, -340f) });
     }

@@ -253,7 +253,7 @@ public sealed partial class PhoneManager : Node
             OnClose();
             return;
         }
-        var line = PhoneLine.Parse(str, context.Story.Parameters.GetString("name"));
+        var line = PhoneLine.Parse(str);
         if (Connecting)
         {
             OnOpen(name, icon, line.Voice, line.Subtitle, fromChat: false);

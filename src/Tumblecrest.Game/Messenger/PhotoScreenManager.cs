@@ -23,7 +23,8 @@ public sealed class PhotoScreenManager : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
-        Add(new Button(TapScreen, "PhotoScreen.Back") { HitTarget = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
+        // The darkened screen closes the picture too, but like the close button only once it is fully open.
+        Add(new Button(TapOpenScreen, "PhotoScreen.Back") { HitTarget = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
         Photo = Add(new PhotoFrame(context.Theme, "PhotoScreen.Photo"));
         CloseButton = Add(new ChunkyButton(context.Theme, "PhotoClose", ButtonTone.Calm, TapScreen) { Size = new Vector2(170f, 52f), Position = new Vector2(0f, -330f) });
         SetActive(false);
@@ -77,6 +78,14 @@ public sealed class PhotoScreenManager : Node
         seq.Append(Photo.MoveTo(PhotoStartPos, 0.5f).Ease(Ease.OutQuart));
         seq.Join(Photo.ScaleTo(Vector2.Zero, 0.5f).Ease(Ease.OutQuart));
         seq.OnComplete(() => SetActive(false));
+    }
+
+    private void TapOpenScreen()
+    {
+        if (IsOpen)
+        {
+            TapScreen();
+        }
     }
 
     protected override void OnDisabled()

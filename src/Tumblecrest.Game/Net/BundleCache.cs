@@ -13,6 +13,12 @@ public sealed class BundleCache(IBundleSource source)
     private readonly Lock gate = new();
     private readonly Dictionary<string, Task<Bundle>> loads = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Raised once for every load that fails, whoever asked for it and whether or not they await it, on the thread
+    /// the failure happened on. This is where the player is told of a bundle that could not be had.
+    /// </summary>
+    public event Action<string, Exception>? Failed;
+
     public Task<Bundle> LoadAsync(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -90,6 +96,11 @@ public sealed class BundleCache(IBundleSource source)
             {
                 loads.Remove(name);
             }
+        }
+        // Reading the error marks it seen, so a load nobody awaits never faults unobserved.
+        if (failed.Exception?.GetBaseException() is { } error)
+        {
+            Failed?.Invoke(name, error);
         }
     }
 }

@@ -132,7 +132,7 @@ public sealed class ContentClient : IBundleSource
 
     private async Task<BundleManifest> FetchManifestAsync(CancellationToken cancellation)
     {
-        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
+        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
         try
         {
             return BundleManifest.Parse(json);

@@ -13,4 +13,7 @@ public sealed record ContentClientOptions
 
     /// <summary>For one chapter, manifest or bundle, from the request until the last byte.</summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>For the manifest, which is small: a server that takes longer is treated as gone. Never above <see cref="ContentTimeout"/>.</summary>
+    public TimeSpan ManifestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 }

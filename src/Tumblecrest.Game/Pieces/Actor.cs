@@ -156,6 +156,22 @@ public class Actor : Node
     /// </summary>
     public static void SortSiblings(Node parent)
     {
+        // Nearly every frame they already stand in order: seen without allocating.
+        var sorted = true;
+        var last = int.MinValue;
+        for (var i = 0; i < parent.Children.Count && sorted; i++)
+        {
+            if (parent.Children[i] is Actor { Static: false } actor)
+            {
+                var depth = actor.Depth;
+                sorted = depth >= last;
+                last = depth;
+            }
+        }
+        if (sorted)
+        {
+            return;
+        }
         var slots = new List<int>();
         var pieces = new List<Actor>();
         for (var i = 0; i < parent.Children.Count; i++)

@@ -17,6 +17,9 @@ public interface ISystemServices
     {
     }
 
+    /// <summary>Whether the machine reports a network connection; one that cannot tell answers yes.</summary>
+    bool NetworkReachable => true;
+
     /// <summary>Shows a notification on the desktop now; machines without a notification service show nothing.</summary>
     void Notify(string title, string body)
     {

@@ -109,6 +109,9 @@ public sealed class ProfileWindow : ZoomPopup
         return false;
     }
 
+    /// <summary>Raised when the name is saved and the window closes, so whatever shows the profile draws it again.</summary>
+    public event Action? Saved;
+
     /// <summary>Saves the name and closes; a name that is empty or too long keeps the window open.</summary>
     public void OnTapClose()
     {
@@ -120,6 +123,7 @@ public sealed class ProfileWindow : ZoomPopup
         NameEdit.Blur();
         InteractableButton(false);
         OnClose();
+        Saved?.Invoke();
         if (kit.Tutorial() == 6)
         {
             // The tutorial goes on once the card has shrunk away.

@@ -13,6 +13,7 @@ public sealed class Assets(BundleCache bundles) : IDisposable
 {
     private readonly Dictionary<(string Bundle, string Name), SKImage?> sprites = [];
     private readonly Dictionary<string, PcmClip?> clips = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Task<PcmClip>> decoding = new(StringComparer.OrdinalIgnoreCase);
 
     public BundleCache Bundles { get; } = bundles;
 
@@ -45,6 +46,22 @@ public sealed class Assets(BundleCache bundles) : IDisposable
             return known;
         }
         PcmClip? clip = null;
+        if (decoding.Remove(name, out var early))
+        {
+            try
+            {
+                clip = early.GetAwaiter().GetResult();
+            }
+            catch (InvalidDataException)
+            {
+                // Read again below, so a broken sound fails as it would have without the early start.
+            }
+            if (clip != null)
+            {
+                clips[name] = clip;
+                return clip;
+            }
+        }
         foreach (var bundle in Bundles.Loaded)
         {
             if (bundle.TryGet(AssetKind.Sound, name, out var bytes))
@@ -59,6 +76,36 @@ public sealed class Assets(BundleCache bundles) : IDisposable
             clips[name] = clip;
         }
         return clip;
+    }
+
+    /// <summary>
+    /// Starts decoding sounds, found in the bundles already loaded, on a worker thread, so the frame that first
+    /// plays one neither waits for it nor fills its memory with it. Names not found yet are skipped.
+    /// </summary>
+    public void Prepare(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (clips.ContainsKey(name) || decoding.ContainsKey(name))
+            {
+                continue;
+            }
+            foreach (var bundle in Bundles.Loaded)
+            {
+                if (bundle.TryGet(AssetKind.Sound, name, out var bytes))
+                {
+                    decoding[name] = Task.Run(() => Wav.Read(name, bytes));
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Starts decoding one sound as <see cref="Prepare"/> does; the task ends once it can play without a wait.</summary>
+    public Task PrepareAsync(string name)
+    {
+        Prepare([name]);
+        return decoding.TryGetValue(name, out var early) ? early : Task.CompletedTask;
     }
 
     public void Dispose()

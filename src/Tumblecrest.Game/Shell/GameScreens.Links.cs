@@ -3,6 +3,7 @@ using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Hunting;
 
 namespace Tumblecrest.Game.Shell;
 
@@ -12,19 +13,26 @@ public sealed partial class GameScreens
     private void LinkScreens()
     {
         LinkMaps();
+        LinkBattle();
+        LinkHub();
+        LinkChapter5();
         Lottery.Links = new LotteryLinks
         {
             ShowChara = Collection.CharaWindow.Open,
             Upload = Account.Auth.SaveProgressAsync,
             GoTutorial = StartStory,
+            CountUpMaterial = Hub.CountUpMaterial,
+            Online = () => Platform.Reachability.Reaches(context.Environment.Server, context.System),
         };
         // A duplicate or a key dish raises a cap; the boot camp settles its trainee under the old one first.
         Lottery.Prizes.RaiseCap = Collection.BootCamp.Training.RaiseCap;
         Home.Room.Feeding.RaiseCap = Collection.BootCamp.Training.RaiseCap;
         Inbox.Grants.SaveResultChara = Lottery.Prizes.SaveResultChara;
         Inbox.Grants.SendChat = Lottery.Prizes.SendChat;
-        // No banner drops over the lottery's reveal, its grid or its rates; they come once those are gone.
-        Messenger.Banners.Links.Held = () => Lottery.Revealing || Lottery.Rates.IsOpen;
+        // No banner drops over the lottery's reveal, its grid or its rates, nor over a reward or message popup or an
+        // open notice, whose close button sits where banners come down; they come once those are gone.
+        Messenger.Banners.Links.Held = () => Lottery.Revealing || Lottery.Rates.IsOpen || Explain.Dimmer.ActiveSelf || Boot.Ok.IsOpen
+            || Inbox.NoticeWindow.IsOpen;
         Inbox.RaiseBanner = (mode, text, delay, title) => Messenger.Banners.MakePushMessage(mode, text, delay, title);
         Home.Room.RaiseBanner = b => Messenger.Banners.MakePushMessage(b.Mode, b.Text, b.Delay, "", b.Stamp, b.Code);
         // The map list's portrait picks the sortie character from the list.
@@ -38,7 +46,23 @@ public sealed partial class GameScreens
         Kitchen.Picker.GoTutorial = StartStory;
         // The kitchen and the banners share one set of stove timers.
         Messenger.Arrivals.Stoves = new StoveBanners(context, Kitchen.Timers, Messenger.Banners);
-        Settings.Links.LanguageChanged = _ => Kitchen.LanguageChanged();
+        // One HUD serves every map; moving its bar in the settings lays it out again at once.
+        Settings.Links.BattleButtonsMoved = _ => Battles.Buttons.SetBattleButtonPosition();
+        // The wheel's marks switched off go from every board at once; an open kitchen prices its stoves anew.
+        Settings.Links.RoulettesHidden = () => RollMark.ClearUnder(context.Layers.Screens);
+        Settings.Links.CoinStepChanged = _ =>
+        {
+            if (Kitchen.ActiveInTree)
+            {
+                Kitchen.ChangeStatus();
+            }
+        };
+        Settings.Links.LanguageChanged = _ =>
+        {
+            Kitchen.LanguageChanged();
+            RetranslateHub();
+        };
+        LinkCollection();
     }
 
     // A story battle can be opened from the map list, from a feature's lock and from a script; each finds the board first.
@@ -51,11 +75,23 @@ public sealed partial class GameScreens
         foreach (var map in new MapBase[] { Battles.Ring, Battles.Distance, Battles.Branch, Maps.HuntingMap, Maps.HuntingBranchMap })
         {
             map.CountRoll = roll => RollCounter.Count(parameters, roll);
-            map.GoTutorial = StartStory;
+            map.CountUpMaterial = Hub.CountUpMaterial;
+            map.GoTutorial = label =>
+            {
+                // A lesson's step words act on the battle that asked for it, however that battle was opened.
+                if (map is Commands.IScriptedBattle battle)
+                {
+                    Maps.Commands.BattleMap = battle;
+                }
+                StartStory(label);
+            };
             map.AdvanceTutorial = () => Boot.Global.Tutorial++;
+            map.OpenCharaWindow = OpenPieceCard;
+            map.CloseCharaWindow = Collection.CharaWindow.OnTapClose;
         }
+        Maps.List.OpenCharaWindow = OpenPieceCard;
         // The script's step words act on the battle last opened, however it was opened.
-        BattleMap OpenBattle(string key) => (BattleMap)(Maps.Commands.BattleMap = Battles.Open(key));
+        BattleMap? OpenBattle(string key) => Battles.Open(key) is { } opened ? (BattleMap)(Maps.Commands.BattleMap = opened) : null;
         Maps.Links.HasBattleMap = HasBattle;
         Maps.Links.StartBattle = key => OpenBattle(key);
         Maps.CommandLinks.HasBattleMap = HasBattle;
@@ -76,9 +112,38 @@ public sealed partial class GameScreens
         // Out of a battle, back to where the player chose it.
         Battles.Left += _ =>
         {
+            if (BattleLeftToChapter5())
+            {
+                return;
+            }
             OpenHome();
-            Maps.List.Reopen();
+            // The tutorial's battles come from the locks and the story, and go back home.
+            if (parameters.GetBool("tutorialEnd"))
+            {
+                Maps.List.Reopen();
+            }
         };
+    }
+
+    /// <summary>The card of a piece's character on a board or the field map, at its level now.</summary>
+    /// <summary>
+    /// A piece's card: the card works out its numbers on a piece of its own, which wears the statuses of a board's
+    /// piece, so a poisoned or sleeping piece shows it on its card while its own live numbers stay untouched.
+    /// </summary>
+    private void OpenPieceCard(Engine.Node piece, string charaCode)
+    {
+        var shown = new Pieces.Actor("CharaWindow.Player");
+        var fighter = piece switch
+        {
+            Pieces.Actor actor => actor.Fighter,
+            Maps.Board.BoardPiece board => board.Fighter,
+            _ => null,
+        };
+        if (fighter != null)
+        {
+            (shown.Poisoned, shown.Blind, shown.Silenced, shown.Sleep) = (fighter.Poisoned, fighter.Blind, fighter.Silenced, fighter.Asleep);
+        }
+        Collection.CharaWindow.OnOpen(piece, shown, charaCode, context.Data.Charas[charaCode].Lv, true);
     }
 
     private void StartStory(string label)

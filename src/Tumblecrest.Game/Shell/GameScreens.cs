@@ -94,6 +94,7 @@ public sealed partial class GameScreens : IHomeNavigation
         {
             Commands.Register(word, run);
         }
+        BuildBoards();
         Boot.MainGame.Story = new StoryScreen(StoryView);
         Settings = new ConfigSettings(context.Story, context.Sound, context.System, new ConfigLinks { BackToTitle = BackToTitle });
         Config = context.Layers.Windows.Add(new Config(context, Settings));
@@ -109,14 +110,20 @@ public sealed partial class GameScreens : IHomeNavigation
         Boot.Title.Account = Account;
         Boot.Title.AccountDeleted += WipeAndQuit;
         Explain = context.Layers.Overlay.Add(new ItemExplain(context));
+        BuildHub();
         BuildAccountWindows();
         Settings.ApplyStored();
-        Battles = new BattleMaps(context, BattleServices.From(Home.Bars.Header));
+        Review = new Account.Device.ReviewRequest(context.System, () => context.Environment.ReviewAddress);
+        Battles = new BattleMaps(context, BattleServices(), new MapControls(context));
         Messenger = MessengerWiring.Build(context, clock, this);
         Lottery = new LotteryScreen(context, Home, Boot.Loading);
         Shop = new ShopScreen(context, Home);
         Collection = new CollectionScreens(context, price => Home.Bars.Header.PayCoin(price));
         Home.Bars.WindowClosers.Add(Collection.CloseAll);
+        Collection.BootCamp.Loading = Boot.Loading;
+        // The camp stands over the room and under the bars, so the header shows the coins its slot levels cost.
+        Home.Insert(Home.Bars.SiblingIndex, Collection.BootCamp);
+        Collection.CharaWindow.Loading = Boot.Loading;
         Collection.Kit.Tutorial = () => Boot.Global.Tutorial;
         Collection.CharaWindow.InBattle = () => Boot.Global.Battle;
         Collection.Kit.GoTutorial = label =>
@@ -130,10 +137,20 @@ public sealed partial class GameScreens : IHomeNavigation
         Inbox = context.Layers.Overlay.Add(new InboxScreens(context, Home, this, () => Boot.MainGame.IsPlaying, Account.Adverts));
         Inbox.Register(Commands);
         Home.CheckDaily = Inbox.CheckUpdate;
-        Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame);
+        Maps = MapScreens.Build(context, Home, Commands, Boot.MainGame, Battles.Controls);
         Kitchen = KitchenScreen.Build(context, Home, Commands, Account.Adverts);
         Reminders = AwayReminders.Start(context);
         LinkScreens();
+        LinkTutorial();
+        LinkOnline(appVersion);
+        LinkBoards();
+        LinkParameterWords(parameterLinks);
+        // From here on the overlay's way back to the title leaves every board and the home first.
+        Boot.Loading.Restart = () =>
+        {
+            AllMapActiveFalse();
+            BackToTitle();
+        };
     }
 
     private void BuildAccountWindows()
@@ -142,7 +159,7 @@ public sealed partial class GameScreens : IHomeNavigation
         {
             Loading = Boot.Loading,
             ShowOk = (text, then) => Boot.Ok.Show(text, then),
-            Toast = key => Home.Locks.Links.Toast?.Invoke(key),
+            Toast = Hub.MessageShow,
             SaveLocally = game.Flush,
             WipeAndQuit = WipeAndQuit,
             AccountChanged = () =>
@@ -182,7 +199,6 @@ public sealed partial class GameScreens : IHomeNavigation
         if (Built && !Home.ActiveSelf)
         {
             Home.Open();
-            context.Sound.PlayMusic("home");
         }
     }
 
@@ -201,6 +217,17 @@ public sealed partial class GameScreens : IHomeNavigation
         game.SaveFile.Wipe();
         Account.Auth.ForgetCredentials();
         context.System.Quit();
+    }
+
+    /// <summary>Puts away every board and the map list, whatever state they are in.</summary>
+    public void AllMapActiveFalse()
+    {
+        foreach (var map in context.Layers.Screens.Children.OfType<Maps.Board.MapBase>().ToList())
+        {
+            map.SetActive(false);
+            map.Close();
+        }
+        Maps.List.Close();
     }
 
     public void BackToTitle()
@@ -234,6 +261,14 @@ public sealed partial class GameScreens : IHomeNavigation
         if (Built)
         {
             Shop.Open();
+        }
+    }
+
+    public void OpenShop(string link)
+    {
+        if (Built)
+        {
+            Shop.Open(link);
         }
     }
 
@@ -308,6 +343,7 @@ public sealed partial class GameScreens : IHomeNavigation
     {
         var bars = Home.Bars;
         bars.OnClose();
+        bars.ShowHeaderAlone();
         Collection.BootCamp.Closed -= BackFromBootCamp;
         Collection.BootCamp.Closed += BackFromBootCamp;
         Collection.BootCamp.Open();
@@ -331,11 +367,11 @@ public sealed partial class GameScreens : IHomeNavigation
         }
     }
 
-    public void OpenTakeoverSetting() => TakeoverSetting.OnOpen(MenuButton("MenuTakeoverSetting"));
+    public void OpenTakeoverSetting() => TakeoverSetting.OnOpen(FromMenu("MenuTakeoverSetting"));
 
-    public void OpenTakeoverExecution() => TakeoverExecution.OnOpen(MenuButton("MenuTakeoverExecution"));
+    public void OpenTakeoverExecution() => TakeoverExecution.OnOpen(FromMenu("MenuTakeoverExecution"));
 
-    public void OpenRewardCode() => RewardCode.OnOpen(MenuButton("MenuRewardCode"));
+    public void OpenRewardCode() => RewardCode.OnOpen(FromMenu("MenuRewardCode"));
 
     public void OpenHelpChat()
     {
@@ -351,6 +387,17 @@ public sealed partial class GameScreens : IHomeNavigation
         {
             Home.CheckUpdate();
         }
+    }
+
+    // An account window takes the menu's place: it grows out of the menu's button as the menu goes.
+    private Tumblecrest.Engine.Node FromMenu(string name)
+    {
+        var from = MenuButton(name);
+        if (Home.Bars.Menu.IsOpen)
+        {
+            Home.Bars.Menu.OnClose();
+        }
+        return from;
     }
 
     // The menu's button a window grows out of.

@@ -64,7 +64,7 @@ public sealed class ShopGoods(GameData data, HomeClock clock)
         }
         // OrderByDescending is stable: skins released together keep the table's order.
         return kept.OrderByDescending(k => k.Release)
-            .Select(k => new ShopOffer(GoodsKind.Cloth, k.Row.Key, "skin-" + k.Row.Key, k.Row.Currency, k.Row.Price, k.Row.Have,
+            .Select(k => new ShopOffer(GoodsKind.Cloth, k.Row.Key, k.Row.Categolly, k.Row.Currency, k.Row.Price, k.Row.Have,
                 Bounded(k.Row.Deadline) ? clock.StringToDateTime(k.Row.Deadline) : null))
             .ToList();
     }
@@ -79,6 +79,9 @@ public sealed class ShopGoods(GameData data, HomeClock clock)
             .Select(i => new ShopOffer(GoodsKind.Icon, i.Row.Key, i.Row.Category, i.Row.Currency, i.Row.Price, 0, condition.End(i.Row.Flag)))
             .ToList();
     }
+
+    /// <summary>The text key of a room skin's own name, which its row shows under the name of its kind.</summary>
+    public static string SkinName(string key) => "skin-" + key;
 
     private static bool Bounded(string date) => date.Length > 0 && date != "none";
 }

@@ -15,26 +15,32 @@ public sealed class ShopRow : Node
     private readonly Theme theme;
     private readonly Func<SKImage?> picture;
     private readonly ListRow row;
+    private readonly string language;
 
-    public ShopRow(Theme theme, ShopOffer offer, float width, Func<SKImage?> picture, Action<ShopRow> buy)
+    public ShopRow(Theme theme, ShopOffer offer, float width, Func<SKImage?> picture, Action<ShopRow> buy, string note = "", string language = "en")
         : base("ShopRow." + offer.Key)
     {
         this.theme = theme;
+        this.language = language;
         this.picture = picture;
         Offer = offer;
+        Note = note;
         Size = new Vector2(width, Height - 8f);
         row = Add(new ListRow(theme, "ShopItem." + offer.Key, width, picture(), theme.Translate(offer.NameKey), ""));
         row.Size = Size;
         row.Picture.Size = new Vector2(56f, 56f);
         BuyButton = row.Right.Add(new ChunkyButton(theme, "ShopBuy", ButtonTone.Go, () => buy(this)) { Name = "Buy." + offer.Key, Size = new Vector2(116f, 44f) });
         var label = BuyButton.Find<Label>("ShopBuy.Text")!;
-        label.EmojiSource = theme.Icons;
+        label.EmojiSource = theme.Emoji;
         BuyButton.Text = Price(offer.Currency, offer.Price);
         Show(offer.Owned);
         Ticks = true;
     }
 
     public ShopOffer Offer { get; }
+
+    /// <summary>What the row says under its name: whose a picture is (in place of the count), or a room piece's own name.</summary>
+    public string Note { get; }
     public ChunkyButton BuyButton { get; }
 
     /// <summary>The owned count under the name, and the offer's end when it has one.</summary>
@@ -42,11 +48,12 @@ public sealed class ShopRow : Node
 
     public void Show(int owned)
     {
-        var text = theme.Translate("ShopOwned") + " " + owned.ToString(CultureInfo.InvariantCulture);
+        // A picture has no count: its note stands alone. A room piece's note names it before the count.
+        var count = theme.Translate("ShopOwned") + " " + owned.ToString(CultureInfo.InvariantCulture);
+        var text = Note.Length == 0 ? count : Offer.Kind == GoodsKind.Icon ? Note : Note + "   " + count;
         if (Offer.End is { } end)
         {
-            var date = end.ToString(theme.Translate("LotteryDateLayout"), CultureInfo.InvariantCulture);
-            text += "   " + string.Format(CultureInfo.InvariantCulture, theme.Translate("BannerUntil"), date);
+            text += "   " + DisplayCulture.Until(theme.Translate, end, language);
         }
         row.Subtitle.Text = text;
     }

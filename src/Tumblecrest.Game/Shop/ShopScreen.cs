@@ -5,6 +5,7 @@ using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Profile;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -24,7 +25,7 @@ public sealed class ShopScreen : Node
     private readonly ShopGoods goods;
     private readonly ShopPurchase purchase;
     private readonly LotteryArt art;
-    private readonly Picture floorImage;
+    private readonly FloorBackdrop floorImage;
     private readonly ScrollView list;
     private readonly Label emptyText;
     private readonly Toast toast;
@@ -37,13 +38,23 @@ public sealed class ShopScreen : Node
         bars = home.Bars;
         var clock = new HomeClock(context.Stage.Server);
         goods = new ShopGoods(context.Data, clock);
-        purchase = new ShopPurchase(context.Data, new HeaderPurse(bars.Header), clock.GetNow, (key, n) => context.Data.Materials[key].Have += n);
+        purchase = new ShopPurchase(context.Data, new HeaderPurse(bars.Header), clock.GetNow, (key, n) =>
+        {
+            if (CountUpMaterial is { } count)
+            {
+                count(key, n);
+            }
+            else
+            {
+                context.Data.Materials[key].Have += n;
+            }
+        });
         art = new LotteryArt(context);
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
 
-        floorImage = Add(new Picture(null, "ShopFloor") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Tint = new SKColor(0x9a, 0x90, 0xa8) });
+        floorImage = Add(new FloorBackdrop(context, "ShopFloor") { Tint = new SKColor(0x9a, 0x90, 0xa8) });
         var top = Stage.Height / 2f - HeaderButtons.Height;
         var card = Add(new CardPanel(theme, new Vector2(ListWidth + 20f, top + Stage.Height / 2f - FooterBar.Height - 40f), "ShopTitle", "ShopCard"));
         card.Position = new Vector2(0f, (top - Stage.Height / 2f + FooterBar.Height) / 2f - 8f);
@@ -56,7 +67,7 @@ public sealed class ShopScreen : Node
         emptyText = card.Add(theme.Text("ShopSoldOut", theme.BodyCentered));
         emptyText.Size = new Vector2(360f, 80f);
         emptyText.Position = list.Position;
-        toast = context.Layers.Toasts.Add(new Toast(theme));
+        toast = context.Toast;
 
         home.Insert(bars.SiblingIndex, this);
         bars.Footer.Switched += (tab, on) =>
@@ -73,6 +84,9 @@ public sealed class ShopScreen : Node
         Ticks = true;
         SetActive(false);
     }
+
+    /// <summary>Adds a bought material to the stock, counting the material missions; without it only the stock grows.</summary>
+    public Action<string, int>? CountUpMaterial { get; set; }
 
     public TabBar Tabs { get; }
     public ScrollView List => list;
@@ -99,6 +113,22 @@ public sealed class ShopScreen : Node
         MakeShopList(playSound: false);
     }
 
+    /// <summary>Opens on the tab a notice's link names: "MaterialShop" the materials, "ClothShop" the room skins.</summary>
+    public void Open(string link)
+    {
+        Open();
+        var tab = link switch
+        {
+            "MaterialShop" => ShopGoods.MaterialsTab,
+            "ClothShop" => ShopGoods.InteriorsTab,
+            _ => "",
+        };
+        if (tab.Length > 0 && Tabs.Current != tab)
+        {
+            Tabs.Select(tab);
+        }
+    }
+
     public void Close()
     {
         list.Content.Clear();
@@ -118,7 +148,7 @@ public sealed class ShopScreen : Node
         var y = -6f;
         foreach (var offer in offers)
         {
-            var row = list.Content.Add(new ShopRow(theme, offer, ListWidth - 12f, () => Picture(offer), Buy));
+            var row = list.Content.Add(new ShopRow(theme, offer, ListWidth - 12f, () => Picture(offer), Buy, Note(offer), context.Story.Texts.Language));
             row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
             row.Position = new Vector2(0f, y - ShopRow.Height / 2f);
             y -= ShopRow.Height;
@@ -128,12 +158,10 @@ public sealed class ShopScreen : Node
         emptyText.SetActive(offers.Count == 0);
     }
 
-    /// <summary>The room's own wallpaper behind the shop, dimmed.</summary>
-    public void ChangeFloor()
-    {
-        var skin = context.Data.HomeParts["wall"].Skin;
-        floorImage.Image = skin.Length == 0 ? null : Skin(skin, skin);
-    }
+    /// <summary>The room's own floor behind the shop, dimmed.</summary>
+    public void ChangeFloor() => floorImage.ChangeFloor();
+
+    public FloorBackdrop Floor => floorImage;
 
     private void Buy(ShopRow row)
     {
@@ -170,15 +198,28 @@ public sealed class ShopScreen : Node
         _ => IconPicture(offer),
     };
 
+    // What a row says under its kind's name: whose a picture is, or which room skin a piece is.
+    private string Note(ShopOffer offer) => offer.Kind switch
+    {
+        GoodsKind.Icon => PictureName(offer.Key),
+        GoodsKind.Cloth => context.Story.Texts.Contains(ShopGoods.SkinName(offer.Key)) ? theme.Translate(ShopGoods.SkinName(offer.Key)) : "",
+        _ => "",
+    };
+
+    /// <summary>Whose picture a profile picture is: a character's or a monster's name, or the picture's own.</summary>
+    private string PictureName(string key)
+    {
+        var data = context.Data;
+        var name = data.Charas.Contains(key) ? data.Charas[key].Name : data.Enemies.Contains(key) ? data.Enemies[key].Name : key;
+        return context.Story.Texts.Contains(name) ? theme.Translate(name) : "";
+    }
+
+    // The picture picker's own rule: a character's small picture, a monster's, or a background or frame of its own bundle.
     private SKImage? IconPicture(ShopOffer offer)
     {
         var key = offer.Key;
-        var bundle = key.ToLowerInvariant();
-        if (context.Data.Icons[key].Category != "icon")
-        {
-            return Sprite(bundle, key);
-        }
-        return key.Length > 1 && key[0] == 'm' && key[1..].All(char.IsAsciiDigit) ? Sprite("mon", key) : art.Pose(key);
+        var (bundle, sprite) = context.Data.Icons[key].Category == "icon" ? ProfileRules.IconSprite(key) : ProfileRules.EventSprite(key);
+        return Sprite(bundle, sprite);
     }
 
     private SKImage? Skin(string skin, string sprite) => Sprite(skin.ToLowerInvariant(), sprite);
@@ -189,12 +230,4 @@ public sealed class ShopScreen : Node
         return context.Assets.Sprite(bundle, name);
     }
 
-    // Pictures fill in as their bundles land.
-    protected override void OnUpdate(float deltaTime)
-    {
-        if (floorImage.Image == null)
-        {
-            ChangeFloor();
-        }
-    }
 }

@@ -36,11 +36,14 @@ public sealed class LineReader(StorySettings settings, TextWindow window, ReadLi
 
     public bool WasRead(StoryLine line) => read.Contains(line.Speaker, line.Text);
 
+    /// <summary>Whether skipping passes the line: one read before, or any once the player lets skipping pass unread lines.</summary>
+    public bool Skippable(StoryLine line) => settings.SkipUnread || WasRead(line);
+
     public void Show(StoryLine line, string text, bool hasVoice, bool skipping)
     {
         Text = text;
         HasVoice = hasVoice;
-        wasRead = WasRead(line);
+        wasRead = Skippable(line);
         Typed = false;
         shown = 0f;
         skipTimer = settings.SkipLineTime;

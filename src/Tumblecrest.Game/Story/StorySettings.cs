@@ -14,6 +14,9 @@ public sealed class StorySettings
     /// <summary>After a voice ends, auto leaves the line up this much longer.</summary>
     public float AutoAfterVoice { get; set; } = 0.6f;
 
+    /// <summary>Whether skipping passes lines the player has not read yet too; otherwise it stops at the first new one.</summary>
+    public bool SkipUnread { get; set; }
+
     /// <summary>How long a line already read stays up while skipping, in real seconds.</summary>
     public float SkipLineTime { get; set; } = 0.05f;
 }

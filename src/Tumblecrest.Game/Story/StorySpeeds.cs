@@ -6,7 +6,7 @@ namespace Tumblecrest.Game.Story;
 /// <summary>
 /// The settings screen's two speed sliders, from 0 to 1, as the story view's pace: the message speed runs from
 /// ten characters a second to a hundred (a full slider shows each line whole), the auto speed from a long linger
-/// to a short one.
+/// to a short one. The skip-unread switch goes along with them.
 /// </summary>
 public static class StorySpeeds
 {
@@ -27,11 +27,12 @@ public static class StorySpeeds
         {
             settings.TextSpeed = TextSpeed(parameters.GetFloat(SettingNames.MessageSpeed));
             settings.AutoBase = AutoBase(parameters.GetFloat(SettingNames.AutoSpeed));
+            settings.SkipUnread = parameters.GetBool(SettingNames.SkipUnread);
         }
         Apply();
         parameters.Changed += name =>
         {
-            if (name is SettingNames.MessageSpeed or SettingNames.AutoSpeed)
+            if (name is SettingNames.MessageSpeed or SettingNames.AutoSpeed or SettingNames.SkipUnread)
             {
                 Apply();
             }

@@ -212,8 +212,12 @@ public sealed class StoryView : Node, IStoryView
         }
     }
 
+    /// <summary>How many scenes have started; a word given in one scene can tell when another has begun.</summary>
+    public int Scenes { get; private set; }
+
     public void Started(string label)
     {
+        Scenes++;
         Choices.Hide();
         reader.Clear();
     }
@@ -228,7 +232,7 @@ public sealed class StoryView : Node, IStoryView
         Window.SetActive(true);
         Window.Speaker(name, color);
         Portraits.Listen(code);
-        var skipping = Skipping && reader.WasRead(shownLine);
+        var skipping = Skipping && reader.Skippable(shownLine);
         var voiced = code != null && !skipping && !shownLine.Skipped && Sounds.Voice(code, text);
         reader.Show(shownLine, text, voiced, Skipping);
         Catch();
@@ -275,6 +279,8 @@ public sealed class StoryView : Node, IStoryView
         BacklogPanel.Close();
         Sounds.StopVoice();
         SkipOn = false;
+        // Nothing waits any more: the screen underneath has its taps back at once.
+        Catch();
         Finished?.Invoke();
     }
 
@@ -289,5 +295,20 @@ public sealed class StoryView : Node, IStoryView
         Backlog.Add(new BacklogEntry("", "» " + options[index], Palette.Dusk));
         Choices.Hide();
         Player.Choose(index);
+        Chose?.Invoke(index);
+    }
+
+    /// <summary>A choice was taken, by a tap or replayed: its index.</summary>
+    public event Action<int>? Chose;
+
+    /// <summary>Takes a choice made elsewhere (another player's, on a shared scene); false while none is offered.</summary>
+    public bool Replay(int index)
+    {
+        if (!Choices.ActiveSelf || index < 0 || index >= options.Count)
+        {
+            return false;
+        }
+        Choose(index);
+        return true;
     }
 }

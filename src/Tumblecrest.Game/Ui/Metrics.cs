@@ -12,6 +12,7 @@ public static class Metrics
     public const float ButtonHeight = 50f;
     public const float RowHeight = 72f;
 
+    public const float TextTiny = 12f;
     public const float TextSmall = 14f;
     public const float TextBody = 17f;
     public const float TextButton = 20f;

@@ -107,6 +107,22 @@ public sealed class Painter : IDisposable
         c.Canvas.DrawRect(rect, fill);
     }
 
+    /// <summary>
+    /// The stand-in for a picture still on its way: a soft sand tile with a band of light sweeping across it.
+    /// The phase runs from 0 to 1 and starts over.
+    /// </summary>
+    public void Shimmer(DrawContext c, SKRect rect, float corner, float phase)
+    {
+        Fill(c, rect, Palette.SandDeep, corner);
+        var band = rect.Width * 0.4f;
+        var x = rect.Left - band + (rect.Width + 2f * band) * (phase - MathF.Floor(phase));
+        c.Canvas.Save();
+        c.Canvas.ClipRect(rect);
+        blur.Color = c.Fade(Palette.Cream.WithAlpha(150));
+        c.Canvas.DrawRoundRect(new SKRect(x, rect.Top, x + band, rect.Bottom), corner, corner, blur);
+        c.Canvas.Restore();
+    }
+
     public void Fill(DrawContext c, SKRect rect, SKColor color, float corner)
     {
         fill.Color = c.Fade(color);

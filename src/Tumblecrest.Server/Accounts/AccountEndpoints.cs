@@ -17,12 +17,12 @@ public static class AccountEndpoints
         var signUps = new SignUpThrottle(settings, options.Time);
 
         app.MapPost("/" + AccountPaths.Users, Handler(context =>
-            signUps.TryTake(context.Connection.RemoteIpAddress?.ToString() ?? "")
+            signUps.TryTake(Address(context))
                 ? WithBodyAsync(context, settings, accounts.SignUpAsync, log)
                 : Task.FromResult(AccountService.Refuse(StatusCodes.Status429TooManyRequests, AccountErrors.RequestOverload,
                     "Too many sign-ups from this address; try again in a minute."))));
         app.MapPost("/" + AccountPaths.LogIn, Handler(context =>
-            WithBodyAsync(context, settings, accounts.LogInAsync, log)));
+            WithBodyAsync(context, settings, body => accounts.LogInAsync(body, Address(context)), log)));
         app.MapGet("/" + AccountPaths.MyRecord, Handler(context =>
             GuardedAsync(context, () => accounts.ReadRecordAsync(Authorization(context)), log)));
         app.MapPut("/" + AccountPaths.MyRecord, Handler(context =>
@@ -39,8 +39,11 @@ public static class AccountEndpoints
             ? new SqliteAccountStore(Path.Combine(options.DataDir, settings.DatabaseFile))
             : new PostgresAccountStore(settings.PostgresConnection);
         services.AddSingleton(store);
-        services.AddSingleton(new PasswordCheck(store, new LoginThrottle(settings, options.Time)));
+        services.AddSingleton(new PasswordCheck(store, new LoginThrottle(settings, options.Time), settings));
     }
+
+    /// <summary>The player's address: the connection's, or the one a trusted proxy forwarded in its place.</summary>
+    internal static string Address(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
 
     // Typed as a route handler, so its result is written to the response.
     internal static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;

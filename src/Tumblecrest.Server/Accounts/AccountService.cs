@@ -20,12 +20,12 @@ public sealed class AccountService(IAccountStore store, PasswordCheck passwords,
         return Results.Json(new TokenReply(await IssueTokenAsync(user.Id)), AccountJson.Options, statusCode: StatusCodes.Status201Created);
     }
 
-    public async Task<IResult> LogInAsync(byte[] body)
+    public async Task<IResult> LogInAsync(byte[] body, string address = "")
     {
         var request = AccountJson.TryDeserialize<LogInRequest>(body);
         if (request is null || !AccountNames.IsUserName(request.UserName) || !AccountNames.IsPassword(request.Password))
             return Refuse(StatusCodes.Status400BadRequest, AccountErrors.InvalidFormat, "The user name or password is not in the expected form.");
-        var (outcome, user) = await passwords.CheckAsync(request.UserName, request.Password);
+        var (outcome, user) = await passwords.CheckAsync(request.UserName, request.Password, address);
         switch (outcome)
         {
             case PasswordOutcome.LockedOut:

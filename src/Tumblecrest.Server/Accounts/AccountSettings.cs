@@ -24,6 +24,12 @@ public sealed record AccountSettings
     /// <summary>This many failed log-ins for one name within <see cref="FailureWindow"/> close that name for <see cref="LockOut"/>.</summary>
     public int FailureLimit { get; init; } = 5;
 
+    /// <summary>
+    /// This many failed log-ins from one client address within <see cref="FailureWindow"/>, over any names, close that
+    /// address for <see cref="LockOut"/>, so one guesser cannot try a few passwords on each of many names.
+    /// </summary>
+    public int AddressFailureLimit { get; init; } = 20;
+
     public TimeSpan FailureWindow { get; init; } = TimeSpan.FromMinutes(1);
 
     public TimeSpan LockOut { get; init; } = TimeSpan.FromMinutes(1);

@@ -1,7 +1,8 @@
 namespace Tumblecrest.Server.Accounts;
 
 /// <summary>
-/// Counts failed log-ins per user name, so guessing a password costs minutes rather than milliseconds.
+/// Counts failed log-ins per key (a user name, or an address under its own prefix), so guessing a password costs
+/// minutes rather than milliseconds.
 /// Held in memory: a restart forgets it, which only gives a guesser one more window.
 /// </summary>
 public sealed class LoginThrottle(AccountSettings settings, TimeProvider time)
@@ -21,7 +22,8 @@ public sealed class LoginThrottle(AccountSettings settings, TimeProvider time)
         }
     }
 
-    public void Failed(string name)
+    /// <summary>Counts one failure; <paramref name="limit"/> failures within the window close the key (the settings' per-name limit by default).</summary>
+    public void Failed(string name, int? limit = null)
     {
         var now = time.GetUtcNow();
         lock (gate)
@@ -33,7 +35,7 @@ public sealed class LoginThrottle(AccountSettings settings, TimeProvider time)
             entry.Failures.Enqueue(now);
             while (entry.Failures.Peek() <= now - settings.FailureWindow)
                 entry.Failures.Dequeue();
-            if (entry.Failures.Count >= settings.FailureLimit)
+            if (entry.Failures.Count >= (limit ?? settings.FailureLimit))
             {
                 entry.LockedUntil = now + settings.LockOut;
                 entry.Failures.Clear();

@@ -37,6 +37,9 @@ internal sealed class Member
 
     public int Actor { get; set; }
 
+    /// <summary>When this player last asked anything of the server, in the server's milliseconds.</summary>
+    public long LastHeard { get; set; }
+
     /// <summary>Notices waiting for a client that has stopped reading are capped: past this, it is cut off.</summary>
     public const int MaxBacklog = 4096;
 
@@ -50,6 +53,9 @@ internal sealed class Member
         }
         outbox.Writer.TryWrite(notice);
     }
+
+    /// <summary>Ends the connection from the server's side.</summary>
+    public void Abort() => abort();
 
     public Task CloseAsync()
     {

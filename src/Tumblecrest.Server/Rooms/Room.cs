@@ -89,6 +89,36 @@ internal sealed class Room(string name, RoomOptions options)
         }
     }
 
+    /// <summary>The master, when a player may put it out for its silence, or why not.</summary>
+    public RoomRefusal FindSilentMaster(Member sender, long now, long boundMs, out Member? member)
+    {
+        lock (gate)
+        {
+            member = members.GetValueOrDefault(Master);
+            if (member is null || !WriteRules.MayPutOutSilentMaster(sender.Actor, Master, now - member.LastHeard, boundMs))
+            {
+                member = null;
+                return RoomRefusal.NotAllowed;
+            }
+            return RoomRefusal.None;
+        }
+    }
+
+    /// <summary>The member the master may put out, or why not.</summary>
+    public RoomRefusal FindPutOut(Member sender, int target, out Member? member)
+    {
+        lock (gate)
+        {
+            member = null;
+            if (!members.TryGetValue(target, out var found))
+                return RoomRefusal.Invalid;
+            if (!WriteRules.MayPutOut(sender.Actor, Master, target))
+                return RoomRefusal.NotAllowed;
+            member = found;
+            return RoomRefusal.None;
+        }
+    }
+
     public RoomRefusal SetPlayer(Member sender, int target, Dictionary<string, RoomValue> values)
     {
         lock (gate)

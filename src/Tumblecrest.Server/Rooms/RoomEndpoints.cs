@@ -25,7 +25,8 @@ public static class RoomEndpoints
     public static void MapRooms(this WebApplication app)
     {
         var options = app.Services.GetRequiredService<ServerOptions>();
-        var store = new SqliteAccountStore(Path.Combine(options.DataDir, options.Accounts.DatabaseFile));
+        // The one store the accounts use, whichever database the settings name.
+        var store = app.Services.GetRequiredService<IAccountStore>();
         var path = "/" + RoomPaths.Hub;
         app.Use(async (context, next) =>
         {

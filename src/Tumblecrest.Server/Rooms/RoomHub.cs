@@ -41,6 +41,10 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
     public RoomReply SetRoomProperties(Dictionary<string, RoomValue> values) =>
         InRoom(RoomLimits.AreSane(values), (member, room) => Reply(room.SetRoom(member, values)));
 
+    public RoomReply PutOutSilentMaster() => InRoom(true, (member, _) => rooms.PutOutSilentMaster(member));
+
+    public RoomReply PutOut(int actor) => InRoom(true, (member, _) => rooms.PutOut(member, actor));
+
     public RoomReply Rpc(string name, RpcTarget target, RoomValue[] args) =>
         InRoom(RoomLimits.IsRpcName(name) && Enum.IsDefined(target) && RoomLimits.AreSane(args), (member, room) => Reply(room.Rpc(member, name, target, args)));
 
@@ -67,6 +71,7 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
     {
         if (rooms.Find(Context.ConnectionId) is not { } member)
             return RoomReply.Refused(RoomRefusal.NotInRoom);
+        member.LastHeard = options.Time.GetUtcNow().ToUnixTimeMilliseconds();
         if (!member.Gate.TryPass())
             return RoomReply.Refused(RoomRefusal.TooFast);
         return sane ? act(member) : RoomReply.Refused(RoomRefusal.Invalid);

@@ -27,7 +27,10 @@ internal sealed class RoomService : IDisposable
     }
 
     public void Connect(string connectionId, string userId, string name, Action abort) =>
-        connections[connectionId] = new Member(connectionId, userId, name, hub, new RateGate(settings.Burst, settings.RequestsPerSecond, time), abort);
+        connections[connectionId] = new Member(connectionId, userId, name, hub, new RateGate(settings.Burst, settings.RequestsPerSecond, time), abort)
+        {
+            LastHeard = time.GetUtcNow().ToUnixTimeMilliseconds(),
+        };
 
     public async Task DisconnectAsync(string connectionId)
     {
@@ -85,6 +88,38 @@ internal sealed class RoomService : IDisposable
                 rooms.Remove(room);
             return RoomReply.Ok();
         }
+    }
+
+    /// <summary>
+    /// The master puts out a player whose game has stopped answering: he leaves the room as if his connection had
+    /// dropped, and the connection is closed.
+    /// </summary>
+    public RoomReply PutOut(Member sender, int actor)
+    {
+        if (sender.Room is not { } room)
+            return RoomReply.Refused(RoomRefusal.NotInRoom);
+        var refusal = room.FindPutOut(sender, actor, out var target);
+        if (refusal != RoomRefusal.None)
+            return RoomReply.Refused(refusal);
+        Leave(target!, onPurpose: false);
+        target!.Abort();
+        return RoomReply.Ok();
+    }
+
+    /// <summary>
+    /// Another player puts out a master whose game has stopped: connected, it has asked nothing of the server for
+    /// the bound. It leaves as if dropped, and the next player becomes master.
+    /// </summary>
+    public RoomReply PutOutSilentMaster(Member sender)
+    {
+        if (sender.Room is not { } room)
+            return RoomReply.Refused(RoomRefusal.NotInRoom);
+        var refusal = room.FindSilentMaster(sender, time.GetUtcNow().ToUnixTimeMilliseconds(), (long)settings.SilentMasterAfter.TotalMilliseconds, out var master);
+        if (refusal != RoomRefusal.None)
+            return RoomReply.Refused(refusal);
+        Leave(master!, onPurpose: false);
+        master!.Abort();
+        return RoomReply.Ok();
     }
 
     public void Dispose() => streams.Dispose();

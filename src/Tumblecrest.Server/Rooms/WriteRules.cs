@@ -15,6 +15,13 @@ internal static class WriteRules
         sender == target
         || (sender == master && values.All(pair => pair.Key == ActiveKey && pair.Value.TryBool(out var active) && !active));
 
+    /// <summary>Only the master may put another player out of the room, never himself.</summary>
+    public static bool MayPutOut(int sender, int master, int target) => sender == master && target != sender;
+
+    /// <summary>Another player may put out a master that has gone silent for the bound, never one that still speaks.</summary>
+    public static bool MayPutOutSilentMaster(int sender, int master, long masterSilentMs, long boundMs) =>
+        master != 0 && sender != master && masterSilentMs >= boundMs;
+
     /// <summary>The master writes the room's; any member may report the boss's status or take a material.</summary>
     public static bool MayWriteRoom(int sender, int master, Dictionary<string, RoomValue> values) =>
         sender == master || values.All(pair => pair.Key == MonStatusKey || TakesMaterial(pair.Key, pair.Value));

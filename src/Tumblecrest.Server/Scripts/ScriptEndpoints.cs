@@ -19,12 +19,15 @@ public static class ScriptEndpoints
         var log = app.Logger;
 
         app.MapPost("/" + ScriptPaths.RewardCode, AccountEndpoints.Handler(context => AccountEndpoints.GuardedAsync(context, async () =>
-            Answer(await scripts.RedeemAsync(Header(context, ScriptPaths.UserHeader), Header(context, ScriptPaths.PasswordHeader), Query(context))), log)));
+            Answer(await scripts.RedeemAsync(Header(context, ScriptPaths.UserHeader), Header(context, ScriptPaths.PasswordHeader), Query(context),
+                Address(context))), log)));
         app.MapPost("/" + ScriptPaths.OtherGameLink, AccountEndpoints.Handler(context => AccountEndpoints.GuardedAsync(context, () =>
             Task.FromResult(Query(context) == ScriptPaths.LinkRequest
-                ? Answer(scripts.Link(Header(context, ScriptPaths.UserHeader), Header(context, ScriptPaths.PasswordHeader)))
+                ? Answer(scripts.Link(Header(context, ScriptPaths.UserHeader), Header(context, ScriptPaths.PasswordHeader), Address(context)))
                 : Answer(ScriptAnswer.Refused("Unknown request."))), log)));
     }
+
+    private static string Address(HttpContext context) => AccountEndpoints.Address(context);
 
     private static IResult Answer(ScriptAnswer answer) => Results.Text(answer.Body, "text/plain; charset=utf-8", statusCode: answer.Status);
 

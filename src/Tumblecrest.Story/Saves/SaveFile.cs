@@ -78,10 +78,17 @@ public sealed class SaveFile(string path)
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (folder is not null)
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
+                using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                // A full disk: give back what the half-written copy took; the save itself was not touched.
+                TryDelete(TempPath);
+                throw;
             }
             // Copy rather than move, so a save always stands at Path even if we die between the steps.
             if (File.Exists(Path))
@@ -155,6 +162,18 @@ public sealed class SaveFile(string path)
         catch (JsonException)
         {
             return "cannot be read";
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which replaces it.
         }
     }
 

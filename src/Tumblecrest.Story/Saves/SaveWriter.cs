@@ -6,12 +6,18 @@ namespace Tumblecrest.Story;
 /// </summary>
 public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, double minimumInterval = 1.0)
 {
-    private Task? writing;
+    private Task<bool>? writing;
     private bool dirty;
     private double lastWrite = double.NegativeInfinity;
 
     /// <summary>Raised on the game thread when a background write failed; the writer tries again later.</summary>
     public event Action<Exception>? Failed;
+
+    /// <summary>Raised on the game thread when a write succeeds after one or more failed.</summary>
+    public event Action? Recovered;
+
+    /// <summary>True from a failed write until one succeeds.</summary>
+    public bool IsFailing { get; private set; }
 
     public bool HasPendingChanges => dirty;
 
@@ -28,8 +34,12 @@ public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, d
             writing = null;
             if (done.Exception is { } failure)
             {
-                dirty = true;
-                Failed?.Invoke(failure.InnerException ?? failure);
+                Fail(failure.InnerException ?? failure);
+            }
+            else if (IsFailing && done.Result)
+            {
+                IsFailing = false;
+                Recovered?.Invoke();
             }
         }
         if (!dirty || writing is not null || realTime - lastWrite < minimumInterval || !file.CanWrite)
@@ -38,6 +48,13 @@ public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, d
         dirty = false;
         lastWrite = realTime;
         writing = Task.Run(() => file.Write(snapshot));
+    }
+
+    private void Fail(Exception e)
+    {
+        dirty = true;
+        IsFailing = true;
+        Failed?.Invoke(e);
     }
 
     /// <summary>On quit: waits for the write in flight, then writes anything still pending, on this thread.</summary>
@@ -49,8 +66,7 @@ public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, d
         }
         catch (AggregateException e)
         {
-            dirty = true;
-            Failed?.Invoke(e.InnerException ?? e);
+            Fail(e.InnerException ?? e);
         }
         writing = null;
         if (!dirty || !file.CanWrite)
@@ -62,7 +78,7 @@ public sealed class SaveWriter(SaveFile file, Func<SaveSnapshot> takeSnapshot, d
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Failed?.Invoke(e);
+            Fail(e);
         }
     }
 }

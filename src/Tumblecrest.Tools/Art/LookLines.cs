@@ -3,17 +3,25 @@ namespace Tumblecrest.Tools.Art;
 /// <summary>The "key: value" text that figure and monster look files are written in, with checked values.</summary>
 internal static class LookLines
 {
-    public static IEnumerable<(int Line, string Key, string Value)> Read(string text, string file)
+    /// <summary>The trimmed lines that are neither empty nor comments, with their line numbers.</summary>
+    public static IEnumerable<(int Line, string Text)> Meaningful(string text)
     {
         var lineNo = 0;
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
             var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            if (line.Length > 0 && !line.StartsWith('#'))
             {
-                continue;
+                yield return (lineNo, line);
             }
+        }
+    }
+
+    public static IEnumerable<(int Line, string Key, string Value)> Read(string text, string file)
+    {
+        foreach (var (lineNo, line) in Meaningful(text))
+        {
             var colon = line.IndexOf(':', StringComparison.Ordinal);
             if (colon < 0)
             {

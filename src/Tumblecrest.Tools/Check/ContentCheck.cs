@@ -24,6 +24,7 @@ public static class ContentCheck
         CheckMarkup(story.Data, problems);
         var plan = BundlePlan.Make(context);
         ScriptReferences.Check(story, plan, problems);
+        IconReferences.Check(story, plan, problems);
         DataRules.CheckAll(story, problems);
         CheckAssets(context, plan);
         context.Cache.Save();

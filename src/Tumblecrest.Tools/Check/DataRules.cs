@@ -21,6 +21,7 @@ public static class DataRules
             k => !k.Contains("key", StringComparison.Ordinal) && !k.Contains("enhancer", StringComparison.Ordinal), "a food key must not contain \"key\" or \"enhancer\"")),
         new("speeds are positive", (s, p) => { PositiveColumn(s, p, "charaTbl", "spd"); PositiveColumn(s, p, "enemyTbl", "spd"); }),
         new("both \"Ok\" and \"OK\" are texts", BothOks),
+        new("cells that name a row, a table or a text name one that exists", TableReferences.Check),
     ];
 
     public static void CheckAll(LoadedStory story, Problems problems)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Protocol.Bundles;
 using Tumblecrest.Story;
 using Tumblecrest.Tools.Build;
@@ -6,8 +7,9 @@ using Tumblecrest.Tools.Bundles;
 namespace Tumblecrest.Tools.Check;
 
 /// <summary>
-/// What scripts name outside themselves: text keys, table cells, and the pictures and sounds they show and play.
-/// Pictures and sounds are reported as warnings while the art and sound for them are still being made.
+/// What scripts name outside themselves: the command words and their arguments, text keys, table cells, and the
+/// pictures and sounds they show and play. The sounds and portraits of the script's own steps are reported as warnings
+/// while the art and sound for them are still being made.
 /// </summary>
 public static class ScriptReferences
 {
@@ -18,6 +20,13 @@ public static class ScriptReferences
         {
             foreach (var step in script.Instructions)
             {
+                if (step is SendInstruction send)
+                {
+                    foreach (var message in CommandMistakes(send, story.Data, assets))
+                    {
+                        problems.Add(script.File, step.Line, message);
+                    }
+                }
                 if (Missing(step, story.Data, assets) is { } missing)
                 {
                     if (missing.IsWarning)
@@ -39,12 +48,45 @@ public static class ScriptReferences
         SendInstruction { Name: "Chat", Arguments: [_, { Length: > 0 } key, ..] } when !data.Texts.Contains(key) => ($"no text '{key}'", false),
         SendInstruction { Name: "Table", Arguments: [{ } stem, { } row, { } column, ..] } when MissingCell(data, stem + "Tbl", row, column) is { } cell => (cell, false),
         SoundInstruction se when !assets.Has("se", AssetKind.Sound, se.Name) => ($"no sound '{se.Name}' in bundle 'se'", true),
-        SendInstruction { Name: "Se", Arguments: [{ } name, ..] } when !assets.Has("se", AssetKind.Sound, name) => ($"no sound '{name}' in bundle 'se'", true),
         MusicInstruction music when music.Name != "stop" && !assets.Has(music.Name, AssetKind.Sound, music.Name) => ($"no music bundle '{music.Name}'", true),
-        BackgroundInstruction bg when !assets.HasSpriteAnywhere(bg.Name) => ($"no picture '{bg.Name}' in any bundle", true),
+        BackgroundInstruction bg when !assets.HasSpriteAnywhere(bg.Name) => ($"no picture '{bg.Name}' in any bundle", false),
         PortraitInstruction { Face: not "off" } portrait when !assets.HasBundle(portrait.Character.ToLowerInvariant()) => ($"no bundle for character '{portrait.Character}'", true),
         _ => null,
     };
+
+    /// <summary>A word the game does not know, or an argument that is not what the word reads, by the game's own list.</summary>
+    private static IEnumerable<string> CommandMistakes(SendInstruction send, StoryData data, AssetIndex assets)
+    {
+        if (!CommandWords.TryFind(send.Name, out var word))
+        {
+            var near = CommandWords.All.FirstOrDefault(w => string.Equals(w.Name, send.Name, StringComparison.OrdinalIgnoreCase));
+            yield return near == null ? $"unknown command word '{send.Name}'" : $"unknown command word '{send.Name}'; words are case-sensitive: '{near.Name}'";
+            yield break;
+        }
+        for (var i = 0; i < word.Arguments.Length; i++)
+        {
+            var text = i < send.Arguments.Count ? send.Arguments[i] : "";
+            if (ArgumentMistake(word.Arguments[i], text, data, assets) is { } mistake)
+            {
+                yield return $"{word.Name}: argument {i + 1} {mistake}";
+            }
+        }
+    }
+
+    private static string? ArgumentMistake(ArgKind kind, string text, StoryData data, AssetIndex assets) => kind switch
+    {
+        ArgKind.Int when !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) => $"'{text}' is not a whole number",
+        ArgKind.Float when !IsNumber(text) => $"'{text}' is not a number",
+        ArgKind.OptionalFloat when text.Length > 0 && !IsNumber(text) => $"'{text}' is not a number",
+        ArgKind.Key when !data.TryGet(text, out _) => $"'{text}' is neither a parameter nor a table cell",
+        ArgKind.Picture when text.Length > 0 && !assets.Has(text, AssetKind.Sprite, text) => $"'{text}': no bundle '{text.ToLowerInvariant()}' with that picture",
+        ArgKind.Music when !assets.Has(text, AssetKind.Sound, text) => $"'{text}': no music bundle of that name",
+        ArgKind.Sound when text.Length > 0 && !assets.Has("se", AssetKind.Sound, text) => $"'{text}': no sound of that name in bundle 'se'",
+        _ => null,
+    };
+
+    private static bool IsNumber(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);
 
     private static string? MissingCell(StoryData data, string table, string row, string column)
     {

@@ -3,7 +3,7 @@ using Tumblecrest.Game.Maps.Battle;
 namespace Tumblecrest.Journeys.Harness;
 
 /// <summary>
-/// A player who only taps what is on screen in a battle: the objective's OK, the spin disc, the wheel (start,
+/// A player who only taps what is on screen in a battle: a lesson's lines, the objective's OK, the spin disc, the wheel (start,
 /// then stop), the roll's go button, a fork's arrows, pass while asleep, and the level-up window's OK.
 /// </summary>
 public sealed class BattleBot(Player player, BattleMaps battles, Random random)
@@ -16,6 +16,12 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
         {
             return false;
         }
+        if (player.Screens.StoryView.IsWaitingForLine)
+        {
+            // A lesson talks over the battle; the player reads on.
+            player.Wait(0.2f).TapStory();
+            return true;
+        }
         if (battles.Windows.LevelUp.IsOpen)
         {
             TapWhenFree("Ok");
@@ -23,7 +29,7 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
         }
         if (battles.Windows.Objective.IsOpen)
         {
-            TapWhenFree("OK");
+            TapWhenFree("MonWindow.OK");
             return true;
         }
         if (player.IsShown("ForkLeft"))
@@ -55,7 +61,7 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
             {
                 return true;
             }
-            if (battles.Buttons.Blocker.Sleeping)
+            if (battles.Buttons.Blocker.Sleep)
             {
                 player.Tap("Pass");
             }

@@ -93,6 +93,9 @@ public sealed class MapStage : IDisposable
                 case MapBundles.Roulette:
                     Svgs("boards/wheel");
                     break;
+                case "material":
+                    Svgs("items/materials");
+                    break;
                 case MapBundles.Monsters:
                     foreach (var f in MonsterBuilder.LookFiles(content))
                     {

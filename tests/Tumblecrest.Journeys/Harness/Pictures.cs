@@ -13,11 +13,14 @@ public static class Pictures
 
     public static string Folder(string journey) => RepoFiles.Screens(journey);
 
-    public static string Take(Stage stage, string journey, string name)
+    public static string Take(Stage stage, string journey, string name) => Take(stage, journey, name, Width, Height);
+
+    /// <summary>A window of that many pixels, drawn, letterboxed and scaled as the desktop draws its window.</summary>
+    public static string Take(Stage stage, string journey, string name, int width, int height)
     {
-        var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
-        stage.Render(surface, Width, Height);
+        stage.Render(surface, width, height);
         using var image = surface.Snapshot();
         return RepoFiles.SavePng(image, Path.Combine(Folder(journey), name + ".png"));
     }

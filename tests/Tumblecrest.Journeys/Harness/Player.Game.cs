@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Tumblecrest.Engine;
 using Tumblecrest.Game;
 using Tumblecrest.Game.Shell;
@@ -19,24 +21,44 @@ public sealed record StartOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The generator in place of one made from <see cref="Seed"/>.</summary>
+    public Random? Random { get; init; }
+
     public string Language { get; init; } = "en";
 
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The device reports no network connection from the start.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The store page a review request offers; empty asks for no review.</summary>
+    public string ReviewAddress { get; init; } = "";
 }
 
 public sealed partial class Player
 {
+    // The context each game's thread was installed over. A game disposed on a thread leaves that thread in the
+    // test runner's own context, never in another game's queue, which nobody drains once that game is gone.
+    private static readonly ConditionalWeakTable<GameThread, Outside> Outsides = [];
+
     private readonly List<Action> cleanUp = [];
+    private bool threadInstalled;
 
     public TumblecrestGame Game { get; private set; } = null!;
     public GameScreens Screens { get; private set; } = null!;
     public BootScreens Boot => Screens.Boot;
     public RecordingSystem System { get; private set; } = null!;
+
+    /// <summary>The names of the sounds the game played, in order.</summary>
+    public RecordingAudio Audio { get; } = new();
     public CountingFiles? Served { get; private set; }
     public string DataFolder { get; private set; } = "";
 
     /// <summary>The server this game plays against, for a second device on the same one.</summary>
     public Uri ServerAddress { get; private set; } = null!;
+
+    /// <summary>Every address the game's HTTP client was asked for, in order.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<Uri> Requested { get; } = new();
 
     /// <summary>The in-process server's own data folder, where its operator's lists go; null for a server given from outside.</summary>
     public string? ServerDataFolder { get; private set; }
@@ -49,7 +71,7 @@ public sealed partial class Player
     {
         options ??= new StartOptions();
         var log = new JourneyLog();
-        var player = new Player(new Stage(log, new Random(options.Seed)), log, journey);
+        var player = new Player(new Stage(log, options.Random ?? new Random(options.Seed)), log, journey);
         try
         {
             player.Launch(options);
@@ -100,7 +122,15 @@ public sealed partial class Player
     /// some coins and gems in the wallet, then Start into the home room. <paramref name="prepare"/> changes the
     /// save's parameters before Start, as a player part-way through the game would have them.
     /// </summary>
-    public static Player StartAtHome(string journey, StartOptions? options = null, Action<Parameters>? prepare = null)
+    public static Player StartAtHome(string journey, StartOptions? options = null, Action<Parameters>? prepare = null) =>
+        StartAtHomeWith(journey, options, prepare == null ? null : player => prepare(player.Game.Context.Story.Parameters));
+
+    /// <summary>
+    /// As <see cref="StartAtHome"/>, with the whole save at hand before Start: its tables as well as its parameters.
+    /// Unless <paramref name="sceneToEnd"/>, it hands over as soon as the room stands, with the home's first scene
+    /// still to come, for a journey that plays that scene itself.
+    /// </summary>
+    public static Player StartAtHomeWith(string journey, StartOptions? options, Action<Player>? prepare, bool sceneToEnd = true)
     {
         var player = Start(journey, options);
         try
@@ -117,10 +147,23 @@ public sealed partial class Player
             {
                 row.Notice = true;
             }
-            prepare?.Invoke(p);
+            // And has read the notices, which would otherwise open by themselves over the room; the inbox's
+            // journey reads them itself.
+            if (journey != "InboxJourney")
+            {
+                foreach (var notice in data.Notices.All)
+                {
+                    notice.Read = "20260101T000000Z";
+                }
+            }
+            prepare?.Invoke(player);
             player.Tap("Start");
             player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), what: "the home room");
-            player.Wait(1f);
+            if (sceneToEnd)
+            {
+                player.UntilStartScene();
+                player.Wait(1f);
+            }
         }
         catch
         {
@@ -139,6 +182,7 @@ public sealed partial class Player
             player.UntilReal(() => player.IsShown("Start"), what: "the title after the restart");
             player.Tap("Start");
             player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), what: "the home room after the restart");
+            player.UntilStartScene();
             player.Wait(1f);
         }
         catch
@@ -149,15 +193,27 @@ public sealed partial class Player
         return player;
     }
 
-    private static readonly (string Name, ParamValue Value)[] AfterTutorial =
+    internal static readonly (string Name, ParamValue Value)[] AfterTutorial =
     [
         ("tutorial", ParamValue.Of(33)), ("tutorialEnd", ParamValue.Of(true)),
         ("homeLock", ParamValue.Of(true)), ("shopLock", ParamValue.Of(true)), ("campLock", ParamValue.Of(true)),
         ("summonLock", ParamValue.Of(true)), ("charaLock", ParamValue.Of(true)), ("mapLock", ParamValue.Of(true)),
+        // The lessons the tutorial leaves seen, and the room's first explanation.
+        ("randomFieldEXP", ParamValue.Of(true)), ("flyEXP", ParamValue.Of(true)), ("smallFieldEXP", ParamValue.Of(true)),
+        ("magicEXP", ParamValue.Of(true)), ("distanceFieldEXP", ParamValue.Of(true)), ("kamadoEXP", ParamValue.Of(true)),
+        ("summonEXP", ParamValue.Of(true)), ("battleCharaEXP", ParamValue.Of(true)), ("homeDecoEXP", ParamValue.Of(true)),
+        // Seen with the first look at chapter two, which the journeys of the map list open at once.
+        ("chap2EXP", ParamValue.Of(true)),
+        // Seen with the first battle that has a status skill, which most journeys' first battle has.
+        ("poisonEXP", ParamValue.Of(true)),
         ("coin", ParamValue.Of(5000)), ("freeGem", ParamValue.Of(300)), ("Lv", ParamValue.Of(5)),
         // Last played a moment ago, so the start brings no login bonus over the room.
         ("LoginTime", ParamValue.Of(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", global::System.Globalization.CultureInfo.InvariantCulture))),
     ];
+
+    /// <summary>Plays on until the room's characters stand and the scene the home starts with has ended, with its daily check.</summary>
+    public Player UntilStartScene() =>
+        UntilReal(() => Screens.Home.SceneStarted && !Screens.StoryView.Player.IsPlaying && !Screens.Boot.MainGame.IsPlaying, what: "the home's first scene");
 
     /// <summary>Plays on until every arrival banner has slid away, as a player waits before tapping what one covers.</summary>
     public Player UntilBannersPass() =>
@@ -170,14 +226,52 @@ public sealed partial class Player
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>
+    /// Makes this game's thread the test thread's context, so every await in game code comes back to its frames,
+    /// until the player is disposed.
+    /// </summary>
+    public void InstallThread()
+    {
+        var current = SynchronizationContext.Current;
+        var outside = current is GameThread other
+            ? Outsides.TryGetValue(other, out var known) ? known : new Outside(null)
+            : new Outside(current);
+        Outsides.AddOrUpdate(Stage.Thread, outside);
+        threadInstalled = true;
+        cleanUp.Add(() =>
+        {
+            if (SynchronizationContext.Current is GameThread)
+            {
+                SynchronizationContext.SetSynchronizationContext(outside.Context);
+            }
+        });
+        Stage.Thread.Install();
+    }
+
+    /// <summary>Runs every clean-up step, even after one fails; the first failure is raised at the end.</summary>
     public void Dispose()
     {
+        Exception? first = null;
         for (var i = cleanUp.Count - 1; i >= 0; i--)
         {
-            cleanUp[i]();
+            try
+            {
+                cleanUp[i]();
+            }
+            catch (Exception e)
+            {
+                first ??= e;
+            }
         }
         cleanUp.Clear();
+        Stage.Thread.Retire();
+        if (first != null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
     }
+
+    private sealed record Outside(SynchronizationContext? Context);
 
     private void Launch(StartOptions options)
     {
@@ -204,23 +298,21 @@ public sealed partial class Player
             cleanUp.Add(() => host.DisposeAsync().AsTask().GetAwaiter().GetResult());
         }
         ServerAddress = server;
-        var http = new HttpClient();
+        var http = new HttpClient(new RecordingHandler(Requested));
         cleanUp.Add(http.Dispose);
-        System = new RecordingSystem();
-        // The test runner's own awaits must not land in a queue nobody drains once this game is gone.
-        var previous = SynchronizationContext.Current;
-        cleanUp.Add(() => SynchronizationContext.SetSynchronizationContext(previous));
-        Stage.Thread.Install();
+        System = new RecordingSystem { NetworkReachable = !options.Offline };
+        InstallThread();
         Stage.Keys.Host = new MemoryTextHost();
         Game = new TumblecrestGame(Stage, new GameEnvironment
         {
             DataFolder = DataFolder,
             Server = server,
             Http = http,
-            Audio = new SilentAudioDevice(),
+            Audio = Audio,
             System = System,
             Language = options.Language,
             ContentTimeout = options.ContentTimeout,
+            ReviewAddress = options.ReviewAddress,
         });
         cleanUp.Add(Game.Dispose);
         Game.Context.Story.Texts.MissingKey += key => Log.Error($"No text for the key '{key}'");
@@ -240,5 +332,18 @@ public sealed partial class Player
         {
             // A file still held goes with the machine's temp clean-up.
         }
+    }
+}
+
+/// <summary>Notes the address of every request the game sends, then sends it.</summary>
+internal sealed class RecordingHandler(System.Collections.Concurrent.ConcurrentQueue<Uri> requested) : DelegatingHandler(new HttpClientHandler())
+{
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        if (request.RequestUri is { } address)
+        {
+            requested.Enqueue(address);
+        }
+        return base.SendAsync(request, cancellationToken);
     }
 }

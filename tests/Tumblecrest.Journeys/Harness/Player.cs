@@ -60,6 +60,24 @@ public sealed partial class Player : IDisposable
         return Frames(1);
     }
 
+    /// <summary>Taps the story's waiting line somewhere it can be tapped: never through a spotlight's hole.</summary>
+    public Player TapStory()
+    {
+        var catcher = Find("StoryTap");
+        for (var y = 0.3f; y > -0.5f; y -= 0.1f)
+        {
+            foreach (var x in new[] { 0f, -0.35f, 0.35f })
+            {
+                var at = new Vector2(x * global::Tumblecrest.Engine.Stage.Width, y * global::Tumblecrest.Engine.Stage.Height);
+                if (Stage.Pointer.HitTest(at) == catcher)
+                {
+                    return TapAt(at);
+                }
+            }
+        }
+        throw new JourneyFailed("The story's line cannot be tapped anywhere");
+    }
+
     public Player TapAt(Vector2 canvas)
     {
         Stage.Pointer.Down(canvas);
@@ -81,6 +99,37 @@ public sealed partial class Player : IDisposable
         }
         Stage.Pointer.Up(target);
         return Frames(1);
+    }
+
+    /// <summary>Brings a widget of a scrolled list into view, as a player's swipe would, when it is not clear to tap.</summary>
+    public Player ScrollInto(string name)
+    {
+        var node = Find(name);
+        if (!Clear(node))
+        {
+            for (var n = node.Parent; n != null; n = n.Parent)
+            {
+                if (n is Tumblecrest.Engine.ScrollView list)
+                {
+                    list.ScrollTo(node);
+                    Frames(30);
+                    break;
+                }
+            }
+        }
+        return this;
+    }
+
+    private bool Clear(Node node)
+    {
+        for (var n = Stage.Pointer.HitTest(node.CanvasCenter); n != null; n = n.Parent)
+        {
+            if (n == node)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public Player Type(string text)
@@ -105,17 +154,34 @@ public sealed partial class Player : IDisposable
     public Player Frames(int count)
     {
         // Two devices may play on one test thread: the game whose frames run is the one awaits come back to.
-        if (SynchronizationContext.Current is GameThread && SynchronizationContext.Current != Stage.Thread)
+        if (SynchronizationContext.Current != Stage.Thread && (threadInstalled || SynchronizationContext.Current is GameThread))
         {
-            Stage.Thread.Install();
+            if (threadInstalled)
+            {
+                Stage.Thread.Install();
+            }
+            else
+            {
+                InstallThread();
+            }
         }
         for (var i = 0; i < count; i++)
         {
-            Stage.Tick();
+            if (Watch is { } watch)
+            {
+                watch.Frame(Stage);
+            }
+            else
+            {
+                Stage.Tick();
+            }
             Log.ThrowIfFailed();
         }
         return this;
     }
+
+    /// <summary>Runs each frame in place of a bare tick while set, as a benchmark that times them does.</summary>
+    public IFrameWatch? Watch { get; set; }
 
     /// <summary>
     /// Waits until a condition holds. It fails only once both the game time and the real time have passed the
@@ -141,6 +207,51 @@ public sealed partial class Player : IDisposable
         Pictures.Take(Stage, journey, name);
         Log.ThrowIfFailed();
         return this;
+    }
+
+    /// <summary>
+    /// Everything a tap would reach now: each enabled click handler on screen whose centre is not covered by
+    /// something else, in tree order.
+    /// </summary>
+    public List<Node> Tappables()
+    {
+        var found = new List<Node>();
+        CollectTappables(Stage.Root, found);
+        return found;
+    }
+
+    private void CollectTappables(Node node, List<Node> found)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.Visible || !child.ActiveSelf)
+            {
+                continue;
+            }
+            if (child is IClickHandler && child.InteractableInTree && ReachesItself(child))
+            {
+                found.Add(child);
+            }
+            CollectTappables(child, found);
+        }
+    }
+
+    private bool ReachesItself(Node node)
+    {
+        var at = node.CanvasCenter;
+        if (MathF.Abs(at.X) > Stage.Width / 2f || MathF.Abs(at.Y) > Stage.Height / 2f)
+        {
+            return false;
+        }
+        var hit = Stage.Pointer.HitTest(node.CanvasCenter);
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (n is IClickHandler)
+            {
+                return n == node;
+            }
+        }
+        return false;
     }
 
     private Vector2 Reachable(Node node)

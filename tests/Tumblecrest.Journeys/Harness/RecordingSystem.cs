@@ -10,6 +10,9 @@ public sealed class RecordingSystem : ISystemServices
     public int Quits { get; private set; }
     public List<(string Title, string Body)> Notified { get; } = [];
 
+    /// <summary>What the machine says of its network; a journey may pull the cable.</summary>
+    public bool NetworkReachable { get; set; } = true;
+
     public bool OpenUrl(Uri address)
     {
         Opened.Add(address);

@@ -26,7 +26,7 @@ public sealed class StoryGame : IDisposable
     public StoryGame(string journey, string language = Texts.English)
     {
         Player = Player.Bare(journey);
-        Player.Stage.Thread.Install();
+        Player.InstallThread();
         var content = new MemoryContent();
         Game = new TumblecrestGame(Player.Stage, new GameEnvironment
         {
@@ -60,6 +60,7 @@ public sealed class StoryGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        Player.Dispose();
         if (Directory.Exists(dataFolder))
         {
             Directory.Delete(dataFolder, recursive: true);

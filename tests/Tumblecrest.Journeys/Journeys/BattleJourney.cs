@@ -1,4 +1,7 @@
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Maps.Battle;
+using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Rules.Rewards;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
 
@@ -13,22 +16,34 @@ public sealed class BattleJourney
     [Fact]
     public void A_battle_is_won_with_the_wheel_a_skill_and_an_item_and_pays_twice_after_the_advert()
     {
-        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 3 }, p =>
+        var luck = new LuckyRandom(3);
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Random = luck }, p =>
         {
             // Just short of the next level, so this win brings the level-up windows.
             p.TrySet("Exp", 40);
             p.TrySet("Lv", 2);
+            p.TrySet("AP", 40);
         });
         var battles = player.Screens.Battles;
-        var advertWatched = 0;
-        battles.Links.ShowRewardedAdvert = reward =>
-        {
-            advertWatched++;
-            reward();
-        };
-        var map = battles.Open("chap1-1");
+        var adverts = player.Screens.Account.Adverts;
+        // From the Map tab: the row, its confirmation with the monster, and the stamina paid.
+        var list = player.Screens.Maps.List;
+        var parameters = player.Game.Context.Story.Parameters;
+        player.Tap("menu-map").Until(() => list.Load, 5f, "the list").Wait(0.4f);
+        player.Tap("Chapter 1").Until(() => list.Load, 5f, "chapter 1").UntilReal(() => player.Game.Context.Assets.Bundles.TryGet("mon", out _), what: "the monsters' pictures").Wait(0.4f);
+        var ap = parameters.GetInt("AP");
+        player.Tap("Battle-chap1-1").Wait(0.5f).Picture("confirm").Tap("okButton");
         player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Picture("objective");
-        player.Tap("OK");
+        var map = battles.Current!;
+        Assert.Equal("chap1-1", map.BattleNo);
+        Assert.Equal(ap - player.Game.Context.Data.BattleList["chap1-1"].Ap, parameters.GetInt("AP"));
+        // The goal is the monster's own card, as it stands, under "Defeat" and its name.
+        var theme = player.Game.Context.Theme;
+        var goal = battles.Windows.Objective;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, theme.Translate("Defeat"), theme.Translate(map.MonFighter.Name)), goal.Image.Ribbon!.Text);
+        Assert.Equal(map.MonWrapperCode, goal.MonCode);
+        Assert.NotEmpty(goal.Lines);
+        player.Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the player's first turn").Wait(0.3f).Picture("battle-start");
         Assert.Equal(6, battles.Buttons.TurnNodes.Count(n => n.ActiveSelf));
         Assert.StartsWith("Next:", battles.Buttons.Next.Text);
@@ -42,37 +57,116 @@ public sealed class BattleJourney
         Assert.Equal(hpBefore + 300f, map.PlayerFighter.Hp);
         Assert.True(map.BagAllowed);
 
-        // The wheel: spin, stop, go; the walk ends in the square's skill.
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("spinning").Tap("Roulette");
-        player.Until(() => player.IsShown("Go"), 10f, "the roll").Wait(0.3f).Picture("roll");
-        var monHp = map.MonFighter.Hp;
-        player.Tap("Go");
-        player.Until(() => map.CutIn.Playing || map.MonFighter.Hp < monHp || map.BagAllowed, 20f, "the square's action");
-        if (map.CutIn.Playing)
-        {
-            player.Wait(0.3f).Picture("cut-in");
-        }
-        player.Until(() => player.IsShown("DamageNumber") || map.BagAllowed || map.Outcome != null, 20f, "the hit").Picture("hit");
+        // Statuses wear their marks: the piece's on its card at the foot, the monster's under it, with the turns left.
+        SetStatuses(map, battles.Buttons.Player, on: true);
+        var hud = battles.Buttons.Player.Marks;
+        player.UntilReal(() => player.IsShown("PlayerCard.Status.icon_blind"), what: "the status marks").Wait(0.2f).Picture("statuses");
+        Assert.Equal((2, true, true), (hud.Shown, hud.Showing(0), hud.Showing(1)));
+        Assert.Equal((2, true, true), (map.Mon.Marks.Shown, map.Mon.Marks.Showing(2), map.Mon.Marks.Showing(3)));
 
-        // A weakened monster falls to the next hits.
+        // A tap on the piece wobbles it and opens its character's card, its statuses marked; closing it gives the turn back.
+        var card = player.Screens.Collection.CharaWindow;
+        player.Tap("Player.Button").Wait(0.8f).UntilReal(() => !card.WaitingForArt, what: "the card's pictures and voices").Picture("chara-card");
+        Assert.True(card.IsOpen);
+        Assert.Equal(map.CharaCode, card.CharaCode);
+        Assert.Equal((true, true, false, false), (card.StatusShown(0), card.StatusShown(1), card.StatusShown(2), card.StatusShown(3)));
+        player.Tap("CharaClose").Wait(0.8f);
+        SetStatuses(map, battles.Buttons.Player, on: false);
+        Assert.Equal(0, hud.Shown);
+        Assert.False(card.IsOpen);
+        Assert.True(map.BagAllowed);
+
+        // The wheel: spin, stop, go; the walk ends in the square's skill.
+        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("spinning");
+        // The wheel's skill table, as a watching player's wheel shows it: four skills and the normal attack.
+        var wheel = player.Screens.Maps.Wheel;
+        wheel.ShowSkillWindow(map.CharaCode);
+        player.Frames(2).Picture("skill-table");
+        var chara = player.Game.Context.Data.Charas[map.CharaCode];
+        Assert.Equal(player.Game.Context.Theme.Translate(chara.SkillName(1)), wheel.SkillWindow.Names[0]);
+        Assert.EndsWith(player.Game.Context.Theme.Translate(chara.AttackName), wheel.SkillWindow.Names[4]);
+        player.Tap("Roulette");
+        player.Until(() => player.IsShown("Go"), 10f, "the roll").Wait(0.3f).Picture("roll");
+        // A watched advert for another spin takes the roll back and re-arms the wheel.
+        var watched = parameters.GetInt("TotalCMCount");
+        player.UntilReal(adverts.RewardAdIsLoaded, what: "the advert to load");
+        player.Screens.Home.Adverts!.ShowRewardsAds(RewardMode.RETRY);
+        player.Wait(5.3f).Tap("AdvertClose").Wait(0.3f).Picture("roll-retried");
+        Assert.False(player.IsShown("Go"));
+        Assert.True(wheel.Show);
+        player.Tap("Roulette").Wait(0.8f).Tap("Roulette");
+        player.Until(() => player.IsShown("Go"), 10f, "the second roll").Wait(0.3f);
+        var monHp = map.MonFighter.Hp;
+        // Wherever the roll ends, the square holds a spell or shot of the character, which reaches from anywhere: its cut-in plays.
+        var skills = player.Game.Context.Data.Skills;
+        var slot = new[] { "attack", "skill1", "skill2", "skill3", "skill4" }
+            .First(k => Skill.Find(skills, map.SkillOf(k)) is { AimsAtFoe: true, Power: < 0f } s && (s.Magic || s.Shoots) && s.Mp <= map.PlayerFighter.Mp);
+        var keys = map.SquareKey.ToArray();
+        Array.Fill(map.SquareKey, slot);
+        var roll = int.Parse(wheel.Result, System.Globalization.CultureInfo.InvariantCulture);
+        player.Tap("Go");
+        // Walking, the piece is no button; its balloon shows the roll and counts the squares down.
+        var balloon = map.Player!.Balloon;
+        Assert.False(map.Player.Button.Interactable);
+        Assert.True(balloon.ActiveSelf);
+        Assert.Equal(roll.ToString(System.Globalization.CultureInfo.InvariantCulture), balloon.Text);
+        if (roll > 1)
+        {
+            player.Wait(map.StepTime + 0.05f).Picture("walk-balloon");
+            Assert.Equal((roll - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), balloon.Text);
+        }
+        player.Until(() => map.CutIn.Playing, 20f, "the spell's cut-in").Wait(0.3f).Picture("cut-in");
+        Assert.False(wheel.SkillWindow.ActiveSelf);
+        player.Until(() => player.IsShown("DamageNumber"), 20f, "the hit").Wait(0.3f).Picture("hit");
+        Assert.True(map.MonFighter.Hp < monHp);
+        // At the end of the walk the balloon is gone.
+        Assert.False(balloon.ActiveSelf);
+        // The change stands at the gauge it moved as well.
+        Assert.True(player.IsShown("GaugeNote"));
+        keys.CopyTo(map.SquareKey, 0);
+
+        // The festival's two gathering missions ask for the battle's two drops: what drops counts for them, as in the
+        // shop.
+        var story = player.Game.Context.Story;
+        var missions = new[] { "tide1", "tide2" };
+        var drops = missions.Select((m, i) => player.Game.Context.Data.BattleList["chap1-1"].Drop(i + 1)).ToArray();
+        var stockBefore = drops.Select(d => player.Game.Context.Data.Materials[d].Have).ToArray();
+        for (var i = 0; i < missions.Length; i++)
+        {
+            story.Table("eventMissionTbl").TrySet(missions[i], "target", ParamValue.Of(drops[i]));
+            story.Table("eventMissionTbl").TrySet(missions[i], "count", ParamValue.Of(0));
+        }
+
+        // A weakened monster falls to the next hits, and every drop's chance comes out.
         map.MonFighter.Hp = MathF.Min(map.MonFighter.Hp, 60f);
+        luck.Lucky = true;
         new BattleBot(player, battles, new Random(3)).PlayToResult();
+        luck.Lucky = false;
         Assert.True(map.Outcome);
         player.Wait(1.5f).Picture("victory");
         Assert.Contains("+", battles.Windows.Result.ExpText);
+        // The card at the foot already reads the level the win brought.
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, theme.Translate("LvNumber"), player.Game.Context.Data.Charas[map.CharaCode].Lv), battles.Buttons.Player.LvText);
+        for (var i = 0; i < missions.Length; i++)
+        {
+            var gathered = player.Game.Context.Data.Materials[drops[i]].Have - stockBefore[i];
+            Assert.True(gathered >= Drops.Chances.Length, "every chance of each drop came out");
+            Assert.Equal(gathered, story.Table("eventMissionTbl").GetInt(missions[i], "count"));
+        }
         var coins = player.Game.Context.Story.Parameters.GetInt("coin");
         if (battles.Windows.LevelUp.IsOpen)
         {
             player.Picture("level-up").Tap("Ok").Wait(0.5f).Picture("result");
         }
         Assert.True(player.Game.Context.Story.Parameters.GetInt("Lv") > 2);
-        player.Tap("Double").Wait(1.5f);
+        player.UntilReal(adverts.RewardAdIsLoaded, what: "the next advert");
+        player.Tap("Double").Wait(0.5f).Picture("double-advert").Wait(5f).Tap("AdvertClose").Wait(1.5f);
         if (battles.Windows.LevelUp.IsOpen)
         {
             player.Tap("Ok").Wait(0.5f);
         }
         player.Picture("doubled");
-        Assert.Equal(1, advertWatched);
+        Assert.Equal(watched + 2, parameters.GetInt("TotalCMCount"));
         Assert.True(player.Game.Context.Story.Parameters.GetInt("coin") > coins);
         Assert.False(player.IsShown("Double"));
         Assert.True(player.Game.Context.Story.Parameters.GetBool("charaLock"));
@@ -82,6 +176,57 @@ public sealed class BattleJourney
         player.Tap("OK").Wait(1f);
         Assert.True(left);
         Assert.False(map.ActiveSelf);
+
+        // Back on the list the footer lights Map, so Home leads home.
+        Assert.True(player.Screens.Maps.List.IsOpen);
+        Assert.True(player.Screens.Home.Bars.Footer.Tab(Tumblecrest.Game.Home.Bars.FooterTabs.Map).IsOn);
+        player.Tap(Tumblecrest.Game.Home.Bars.FooterTabs.Home).Wait(1f);
+        Assert.False(player.Screens.Maps.List.IsOpen);
+    }
+
+    [Fact]
+    public void The_settings_put_the_bar_at_the_top_open_the_bag_from_it_and_give_the_wheel_its_pop()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 9 }, p =>
+        {
+            p.TrySet("battleButtonPosition", true);
+            p.TrySet("rouletteEffect", true);
+        });
+        var battles = player.Screens.Battles;
+        var hud = battles.Buttons;
+        // Height on the screen: the drawing's y runs down.
+        float Y(string name) => -player.Find(name).WorldMatrix.TransY;
+        var map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn").Wait(0.3f).Picture("bar-top");
+        // The bar and the player's card stand above the monster's header.
+        Assert.True(hud.ButtonsAtTop);
+        Assert.True(Y("ButtonBar") > Y("MonsterHp"));
+        Assert.True(Y("PlayerCard") > Y("TurnList"));
+        player.Tap("Items").Wait(0.4f).Picture("bag-from-top");
+        Assert.True(player.IsShown("Item.potion"));
+        Assert.True(Y("Item.potion") < Y("ButtonBar"));
+        player.Tap("Items").Wait(0.4f);
+
+        // The wheel shrinks as its answer comes and pops back with the result.
+        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
+        var wheelBase = player.Find("RouletteBase");
+        var smallest = 1f;
+        for (var i = 0; i < 600 && !player.IsShown("Go"); i++)
+        {
+            player.Frames(1);
+            smallest = MathF.Min(smallest, wheelBase.Scale.X);
+        }
+        Assert.InRange(smallest, 0.05f, 0.3f);
+        player.Wait(0.5f);
+        Assert.Equal(1f, wheelBase.Scale.X, 2);
+        player.Tap("Go").Until(() => map.BagAllowed, 30f, "the player's next turn");
+
+        // Moved back in the settings, the bar goes down at once, in the battle that is open.
+        player.Screens.OpenSettings();
+        player.Wait(0.5f).Tap("2Toggle").Wait(0.3f).Tap("BottomToggle").Tap("ConfigClose").Wait(0.5f);
+        Assert.False(hud.ButtonsAtTop);
+        Assert.True(Y("ButtonBar") < Y("MonsterHp"));
     }
 
     [Fact]
@@ -89,11 +234,12 @@ public sealed class BattleJourney
     {
         using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 5 });
         var battles = player.Screens.Battles;
-        var map = battles.Open("chap1-6");
-        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("OK");
+        var map = battles.Open("chap1-6")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the first turn");
         map.PlayerFighter.Hp = 1f;
-        new BattleBot(player, battles, new Random(5)).PlayToResult();
+        map.DamageToAlly(-999f, "hp", Tumblecrest.Game.Rules.Battle.Doer.Mon, true, true);
+        player.Until(() => battles.Windows.Result.IsOpen, 10f, "the result");
         Assert.False(map.Outcome);
         player.Wait(1.5f).Picture("defeat");
         var ap = player.Game.Context.Story.Parameters.GetInt("AP");
@@ -113,13 +259,23 @@ public sealed class BattleJourney
     [InlineData("chap3-2", "cave")]
     [InlineData("chap4-1", "peak")]
     [InlineData("chap2-10", "summoner")]
-    [InlineData("chap5-70", "last-boss")]
+    [InlineData("chap5-4", "last-boss")]
     public void Every_kind_of_board_plays_to_its_end(string battleNo, string picture)
     {
         using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 7 });
         var battles = player.Screens.Battles;
-        var map = battles.Open(battleNo);
-        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("OK");
+        var map = battles.Open(battleNo)!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f);
+        // A board's first battle may open with its lesson over the goal; the player reads it first.
+        while (player.Screens.StoryView.Player.IsPlaying)
+        {
+            if (player.Screens.StoryView.IsWaitingForLine)
+            {
+                player.TapStory();
+            }
+            player.Wait(0.3f);
+        }
+        player.Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the first turn").Wait(0.3f).Picture(picture);
         var bot = new BattleBot(player, battles, new Random(7));
         if (map is BattleSugorokuMap)
@@ -159,6 +315,10 @@ public sealed class BattleJourney
             p.TrySet("chapter2Lock", true);
             p.TrySet("chapter3Lock", true);
             p.TrySet("battleProgress", 12);
+            // The chapters' scenes so far have been seen.
+            p.TrySet("chap2Opened", true);
+            p.TrySet("chap2Closed", true);
+            p.TrySet("chap3Opened", true);
         });
         var parameters = player.Game.Context.Story.Parameters;
         var battles = player.Screens.Battles;
@@ -182,13 +342,18 @@ public sealed class BattleJourney
         // The script reaches the map the list opened.
         Send("Battle", "Tutorial");
         Assert.Equal(parameters.GetInt("tutorial"), map.TutorialNumber);
-        player.Tap("OK");
+        player.Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the player's first turn");
         var turns = map.TurnsBegun;
         Send("Battle", "MonDefeatMessageShow");
-        player.Until(() => battles.Windows.Objective.IsOpen, 5f, "the goal again").Wait(0.4f).Tap("OK").Wait(0.4f);
+        player.Until(() => battles.Windows.Objective.IsOpen, 5f, "the goal again").Wait(0.6f).Tap("MonWindow.OK").Wait(0.7f);
         // The goal's OK in play only closes it: no turn starts again.
         Assert.Equal(turns, map.TurnsBegun);
+        // A tap on the monster in the player's turn shows the goal too, and its OK gives the turn back.
+        player.Tap("Mon.Button").Until(() => battles.Windows.Objective.IsOpen, 5f, "the goal from the monster").Wait(0.6f).Picture("goal-from-monster");
+        player.Tap("MonWindow.OK").Wait(0.7f);
+        Assert.Equal(turns, map.TurnsBegun);
+        Assert.True(map.BagAllowed);
 
         // A demanded roll: a miss replays the lesson's label and leaves the piece and the wheel where they are.
         var replayed = new List<string>();
@@ -212,5 +377,36 @@ public sealed class BattleJourney
         Assert.Equal(counted + 1, parameters.GetInt(roll.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         player.Until(() => map.Player.SquarePos != square, 5f, "the walk");
         Assert.Single(replayed);
+    }
+
+    [Fact]
+    public void Roots_at_lesson_step_nine_bring_the_roots_lesson()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 5 });
+        var battles = player.Screens.Battles;
+        var map = battles.Open("chap1-2")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn");
+        var lessons = new List<string>();
+        var start = map.GoTutorial!;
+        map.GoTutorial = label =>
+        {
+            lessons.Add(label);
+            start(label);
+        };
+        player.Screens.Boot.Global.Tutorial = BattleMap.RootLessonStep;
+        map.DoMonAction("root3");
+        player.Wait(1.5f).Picture("roots-lesson");
+        Assert.Equal(["*Tutorial9"], lessons);
+        Assert.True(player.Screens.Boot.MainGame.IsPlaying);
+    }
+
+    private static void SetStatuses(BattleMap map, Tumblecrest.Game.Maps.Hud.PlayerCard card, bool on)
+    {
+        var (piece, mon) = (map.PlayerFighter, map.MonFighter);
+        (piece.Poisoned, piece.Blind, piece.BlindCount) = (on, on, on ? 2 : 0);
+        (mon.Silenced, mon.SilenceCount, mon.Asleep) = (on, on ? 3 : 0, on);
+        card.ShowStatuses(piece, withCounts: true);
+        map.Mon.ShowStatuses(withCounts: true);
     }
 }

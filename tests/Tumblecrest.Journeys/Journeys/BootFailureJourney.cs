@@ -95,8 +95,49 @@ public sealed class BootFailureJourney : IDisposable
         player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms");
         var served = player.Served!.BundlesServed;
         Assert.False(player.Await(player.Boot.Global.LoadImageAsync(name, "assets/sprite/event/")));
+        // Nor do they stop the game: a script's typo or an old save's name is logged, not shown as a fatal error.
+        _ = player.Game.Context.Assets.Bundles.LoadAsync(name);
+        player.Wait(0.3f);
         Assert.Equal(served, player.Served.BundlesServed);
         Assert.False(player.Boot.Global.IsPending(name));
+        Assert.False(player.Boot.Loading.IsError);
+    }
+
+    [Fact]
+    public void A_bundle_any_screen_asks_for_that_cannot_be_had_shows_the_error()
+    {
+        var content = Broken(folder => File.Delete(Path.Combine(folder, "bundles", "stove")));
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = servers.Serving(content) });
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms");
+        Assert.False(player.Boot.Loading.IsError);
+
+        // Asked for the way the kitchen asks, without awaiting it.
+        _ = player.Game.Context.Assets.Bundles.LoadAsync("stove");
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        Assert.Equal(LoadFailure.ProtocolMessage, player.Boot.Ok.Message);
+        Assert.Contains("stove could not be loaded", player.Boot.Loading.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_network_the_story_is_not_asked_for_and_a_tap_tries_again()
+    {
+        var far = new Uri("https://tumblecrest.invalid/");
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = far, Offline = true, ContentTimeout = TimeSpan.FromSeconds(1) });
+        player.Wait(0.4f).Picture("offline");
+        Assert.Equal(player.Boot.Words.Get("WarningNotOnline"), player.Boot.Loading.ButtonClose.Text);
+        Assert.True(player.IsShown("FailtoLoad"));
+        Assert.Empty(player.Requested);
+
+        // Still offline: the same word again, and still nothing asked for.
+        player.Tap("FailtoLoad").Wait(0.2f);
+        Assert.Equal(player.Boot.Words.Get("WarningNotOnline"), player.Boot.Loading.ButtonClose.Text);
+        Assert.Empty(player.Requested);
+
+        player.System.NetworkReachable = true;
+        player.Tap("FailtoLoad");
+        player.UntilReal(() => !player.Requested.IsEmpty, 5f, "the story to be asked for");
+        Assert.Equal(far.Host, player.Requested.First().Host);
+        Assert.Equal(0, player.System.Quits);
     }
 
     [Fact]

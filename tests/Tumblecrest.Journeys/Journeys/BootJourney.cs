@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Journeys;
 
@@ -44,13 +45,16 @@ public sealed class BootJourney : IDisposable
         var warm = clock.Elapsed;
         Assert.False(termsSeen);
         Assert.Equal(0, second.Served!.BundlesServed);
-        Assert.True(warm < TimeSpan.FromSeconds(2.5), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
+        Assert.True(warm < TimeSpan.FromSeconds(2), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
         // A new game's start plays its first scene over the town.
         second.Tap("Start").Wait(0.5f);
         Assert.True(second.Screens.StoryView.Player.IsPlaying);
         Assert.False(second.IsShown("Start"));
+        var view = second.Screens.StoryView;
+        second.Until(() => view.Backdrop.Image != null, 30f, "the first scene's backdrop").Wait(0.5f);
+        Assert.Equal("story-tumblecrest", view.Backdrop.Current);
         second.Picture("first-scene");
     }
 
@@ -156,6 +160,35 @@ public sealed class BootJourney : IDisposable
         {
             second.Wait(0.5f).Picture("save-restored-" + language);
         }
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_once_keeps_the_last_save_and_saves_again_when_it_can()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.AgreeToTerms();
+        var save = Path.Combine(Data, "save.dat");
+        player.UntilReal(() => File.Exists(save), what: "the first save");
+        var whole = File.ReadAllBytes(save);
+        // The save's temporary copy cannot be made: the folder refuses it as a read-only one does.
+        var blocker = Directory.CreateDirectory(save + ".tmp");
+        var story = player.Game.Context.Story;
+        story.TrySet("coin", 111);
+        player.UntilReal(() => player.Boot.Ok.IsOpen, what: "the word that the game cannot save");
+        Assert.Equal(player.Boot.Words.Get("SaveFailing"), player.Boot.Ok.Message);
+        player.Wait(0.5f).Picture("save-failing");
+        player.Tap("OK");
+        // Tried again each second and told only once.
+        story.TrySet("coin", 222);
+        player.Wait(3f);
+        Assert.True(player.Game.SaveTrouble);
+        Assert.False(player.Boot.Ok.IsOpen);
+        Assert.Equal(whole, File.ReadAllBytes(save));
+
+        blocker.Delete();
+        player.UntilReal(() => player.Game.Context.Toast.Message == player.Boot.Words.Get("SaveWorksAgain"), what: "the word that it saves again");
+        Assert.False(player.Game.SaveTrouble);
+        Assert.Equal("222", new SaveFile(save).Load().Snapshot!.Values["coin"]);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Profile;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
 
 namespace Tumblecrest.Journeys.Journeys;
@@ -42,6 +43,8 @@ public sealed class CollectionJourney : IDisposable
         // An hour after the last grant the camp pays for every second of it, at the slot's level.
         again.Stage.Server.Set(trainedUntil.AddHours(1));
         OpenBootCamp(again);
+        // The camp waits behind the loading overlay for its trainee's picture and voice, and ticks once they are in.
+        again.UntilReal(() => !again.Boot.Loading.ActiveSelf, what: "the trainee's picture and voice");
         again.Wait(1.2f).Picture("camp-after-restart");
         var lv = data2.BootCamps.Slot(0).Lv;
         Assert.InRange(kiri.Exp, expBefore + 3600 * lv, expBefore + 3610 * lv);
@@ -131,15 +134,25 @@ public sealed class CollectionJourney : IDisposable
         scroll.Content.Position = Vector2.Zero;
         player.Frames(1);
         var first = list.Order[0];
-        player.Tap(first).Wait(0.8f).Picture("card");
         var card = player.Screens.Collection.CharaWindow;
+        // The loading overlay stands until the character's pictures and voices are in: the card never shows an empty sky.
+        player.Tap(first).UntilReal(() =>
+        {
+            Assert.True(card.Figure.Image != null || player.Boot.Loading.ActiveSelf, "the card showed without its figure");
+            return !card.WaitingForArt;
+        }, what: "the card's pictures and voices");
+        Assert.False(player.Boot.Loading.ActiveSelf);
+        Assert.NotNull(card.Figure.Image);
+        Assert.NotNull(card.AttackTypeImage.Image);
+        player.Wait(0.8f).Picture("card");
         Assert.True(card.IsOpen);
         Assert.Equal(first, card.CharaCode);
         Assert.True(data.Charas[first].Check);
-        player.Tap("CharaRight").Wait(0.7f).Picture("card-next");
+        // Each page waits behind the overlay for its character, as the first card did.
+        CardSettled(player.Tap("CharaRight").Wait(0.7f)).Picture("card-next");
         Assert.Equal(list.Order[1], card.CharaCode);
-        player.Tap("CharaLeft").Wait(0.7f);
-        player.Tap("CharaLeft").Wait(0.7f).Picture("card-last");
+        CardSettled(player.Tap("CharaLeft").Wait(0.7f));
+        CardSettled(player.Tap("CharaLeft").Wait(0.7f)).Picture("card-last");
         Assert.Equal(list.Order[^1], card.CharaCode);
         player.Tap("CharaClose").Wait(0.7f);
         Assert.False(card.IsOpen);
@@ -151,15 +164,29 @@ public sealed class CollectionJourney : IDisposable
         Assert.False(card.IsOpen);
         player.Wait(0.7f);
         player.Stage.Pointer.Up(isolde.CanvasCenter);
-        player.Wait(0.7f).Picture("card-isolde");
+        CardSettled(player.Wait(0.7f)).Picture("card-isolde");
         Assert.Equal("c2-1", card.CharaCode);
+        // The card credits the voice and the drawing, names the attack and each skill's target, and links the source.
+        Assert.Equal("CV:Celeste Varga illust:Oona Reyes", card.NameText.Text);
+        Assert.Equal(("Staff Bonk", "Foe"), (card.AttackTypeText.Text, card.SkillTarget(0)));
+        // Each skill tile says what the skill does and wears its own element's badge.
+        var tiles = Enumerable.Range(0, 4).Where(i => card.SkillEffect(i).Length > 0).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, i => Assert.Matches("(?i)attack|recovery|up|down", card.SkillEffect(i)));
+        Assert.True(tiles.Select(card.SkillIconName).Distinct().Count() > 1 || tiles.Count == 1, "every skill tile shows the same picture");
+        Assert.NotNull(card.AttackTypeImage.Image);
+        Assert.False(card.StatusShown(0));
+        card.OnTapTips("https://tumblecrest.net/characters");
+        Assert.Contains(player.System.Opened, u => u.AbsoluteUri == "https://tumblecrest.net/characters");
+        Assert.Contains("Tumblecrest original cast", card.SourceText.Text);
         Assert.False(card.SlotOpen(2));
-        // The locked slot says what opens it, and equips nothing.
-        player.Tap("EquipSlot2").Wait(0.3f).Picture("card-locked-slot");
-        Assert.Contains("85", player.Screens.Collection.Kit.Toast.Message);
+        // The locked slot's padlock says what opens it, and equips nothing.
+        player.Tap("Equip2Lock.Lock").Wait(0.3f).Picture("card-locked-slot");
+        Assert.True(card.Slot2Lock.Balloon.ActiveSelf);
+        Assert.Contains("85", card.Slot2Lock.LockBalloonText.Text);
+        player.Tap("Equip2Lock.Lock").Wait(0.4f);
+        Assert.False(card.Slot2Lock.Balloon.ActiveSelf);
         Assert.False(player.Screens.Collection.Decos.IsOpen);
-        player.Tap("Skill1").Wait(0.2f);
-        Assert.StartsWith(player.Game.Context.Theme.Translate(data.Charas["c2-1"].SkillName(1)), player.Screens.Collection.Kit.Toast.Message);
         player.Tap("CharaClose").Wait(0.7f);
         player.Tap("CharaListClose").Wait(0.7f);
         Assert.False(list.IsOpen);
@@ -168,7 +195,7 @@ public sealed class CollectionJourney : IDisposable
     private static void Equip(Player player, GameData data)
     {
         player.Screens.Collection.CharaWindow.Open("c1-3");
-        player.Wait(0.8f);
+        CardSettled(player.Wait(0.8f));
         var card = player.Screens.Collection.CharaWindow;
         var atk = card.StatText(2);
         player.Tap("EquipSlot1").Wait(0.7f).Picture("deco-window");
@@ -211,7 +238,7 @@ public sealed class CollectionJourney : IDisposable
         var camp = player.Screens.Collection.BootCamp;
         player.Tap("BootCampNode1").Wait(0.7f).Picture("camp-pick");
         Assert.Equal(CharaListMode.BootCamp, player.Screens.Collection.CharaList.Mode);
-        player.Tap("c1-3").Wait(0.8f);
+        player.Tap("c1-3").Wait(0.8f).UntilReal(() => !player.Boot.Loading.ActiveSelf, what: "the trainee's picture and voice");
         Assert.Equal("c1-3", data.BootCamps.Slot(0).Chara);
         // A trainee keeps no equipment.
         Assert.Equal("", data.Charas["c1-3"].Equip(3));
@@ -222,13 +249,20 @@ public sealed class CollectionJourney : IDisposable
         player.Tap("c1-3").Wait(0.3f);
         Assert.Equal("", data.BootCamps.Slot(1).Chara);
         Assert.Equal(player.Game.Context.Theme.Translate("TrainingNow"), player.Screens.Collection.Kit.Toast.Message);
-        player.Tap("c2-1").Wait(0.8f);
+        player.Tap("c2-1").Wait(0.8f).UntilReal(() => !player.Boot.Loading.ActiveSelf, what: "the trainee's picture and voice");
         Assert.Equal("c2-1", data.BootCamps.Slot(1).Chara);
 
         var coins = player.Game.Context.Story.Parameters.GetInt("coin");
         player.Tap("CampLvUp1").Wait(0.4f).Picture("camp-level-up");
         Assert.Equal(2, data.BootCamps.Slot(0).Lv);
         Assert.Equal(coins - 100, player.Game.Context.Story.Parameters.GetInt("coin"));
+        // The "Lv UP!" rises inside the slot's card, clear of the ribbon above it.
+        var slot = camp.Nodes[0];
+        var lvUp = camp.Find("LvUpFloat")!.CanvasCenter;
+        Assert.InRange(lvUp.Y, slot.CanvasCenter.Y - BootCampNode.SlotSize.Y / 2f + 25f, slot.CanvasCenter.Y + BootCampNode.SlotSize.Y / 2f - 25f);
+        player.Wait(2.2f);
+        // The header stays up over the camp and shows what the level cost.
+        Assert.Equal((coins - 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), player.Screens.Home.Bars.Header.CoinText);
 
         var kiri = data.Charas["c1-3"];
         var exp = kiri.Exp;
@@ -236,6 +270,17 @@ public sealed class CollectionJourney : IDisposable
         player.Stage.Server.Set(now.AddSeconds(40));
         player.Wait(1.2f).Picture("camp-training");
         Assert.InRange(kiri.Exp - exp, 78, 82);
+
+        // Time under the loading overlay counts towards no tick; what passed is granted once it is gone.
+        var loading = player.Boot.Loading;
+        loading.OnOpen(LoadMode.Nomal);
+        exp = kiri.Exp;
+        player.Stage.Server.Set(player.Screens.Collection.Kit.Clock.GetNow().AddSeconds(10));
+        player.Wait(2.5f);
+        Assert.Equal(exp, kiri.Exp);
+        loading.Hide();
+        player.Wait(1.2f);
+        Assert.InRange(kiri.Exp - exp, 20, 30);
 
         // Out of coins, the slot level is refused and nothing is written.
         player.Game.Context.Story.Parameters.TrySet("coin", 10);
@@ -326,11 +371,37 @@ public sealed class CollectionJourney : IDisposable
         Assert.Equal("Tumble", data.Profile.Name);
     }
 
+    private static Player CardSettled(Player player) =>
+        player.UntilReal(() => !player.Screens.Collection.CharaWindow.WaitingForArt && !player.Boot.Loading.ActiveSelf, what: "the card's pictures and voices");
+
     private static void OpenBootCamp(Player player)
     {
         player.Tap("Menu").Wait(0.6f);
         player.Tap("MenuBootCamp").Wait(0.2f);
         Assert.True(player.Screens.Collection.BootCamp.IsOpen);
+        // Slot levels cost coins: the header shows them over the camp, the footer does not lead away from it.
+        Assert.True(player.IsShown("Coins.Number"));
+        Assert.False(player.IsShown("menu-home"));
+    }
+
+    [Fact]
+    public void The_card_reads_in_Japanese()
+    {
+        using var player = Player.StartAtHome(nameof(CollectionJourney), new StartOptions { Language = "ja" });
+        var card = player.Screens.Collection.CharaWindow;
+        card.Open("c2-1");
+        CardSettled(player).Wait(0.8f).Picture("card-ja");
+        Assert.NotNull(card.Figure.Image);
+        Assert.NotNull(card.AttackTypeImage.Image);
+        Assert.Equal("CV:セレスト・ヴァルガ illust:ウーナ・レイエス", card.NameText.Text);
+        Assert.Contains("タンブルクレスト オリジナルキャスト", card.SourceText.Text);
+        Assert.Equal(("つえポカ", "てき"), (card.AttackTypeText.Text, card.SkillTarget(0)));
+        // A new friend's favourite dish is locked; the lock says the friendship level that opens it.
+        player.Tap("FoodLock.Lock").Wait(0.3f).Picture("card-food-lock-ja");
+        Assert.True(card.FoodLock.Balloon.ActiveSelf);
+        Assert.Contains("5", card.FoodLock.LockBalloonText.Text);
+        player.Tap("CharaClose").Wait(0.7f);
+        Assert.False(card.IsOpen);
     }
 
     public void Dispose()

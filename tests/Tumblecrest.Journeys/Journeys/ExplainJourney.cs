@@ -24,7 +24,7 @@ public sealed class ExplainJourney : IDisposable
         new("j/onlineListTbl.csv", "key,enemy:string,lv:int,ap:int,map:string\no1,isolde,30,10,forest\n"),
         new("j/forestTbl.csv", "key,file:string\nMapStatus,forest02\n"),
         new("j/enemyTbl.csv", "key,name:string\nisolde,Isolde\n"),
-        new("j/itemTbl.csv", "key,icon:string,type:string,gain:string\nherb,herb,fire,atk\n"),
+        new("j/itemTbl.csv", "key,icon:string,type:string,gain:string\nherb,antidote,fire,hp\n"),
         new("j/recipeTbl.csv", "key,type3:string\nherb,item\nomelette,cook\nlamp,deco\n"),
         new("j/cookTbl.csv", "key,FP:int\nomelette,30\n"),
         new("j/decoTbl.csv", "key,target:string,point:float\nlamp,atk,0\nlamp_00,atk,0.07\nlamp_20,atk,0.3\n"),
@@ -101,7 +101,7 @@ public sealed class ExplainJourney : IDisposable
         explain.MessageWindowText.Text = "Put up the Lantern?";
         window.WindowOpen();
         player.Wait(0.4f).Picture("decoration");
-        Assert.Equal("Attack 7% ～30% up", explain.ExpWindowText.Text);
+        Assert.Equal("Attack 7% 〜30% up", explain.ExpWindowText.Text);
         explain.DecoOpen2("lamp_20", "lamp");
         player.Wait(0.3f).Picture("decoration-top-level");
         player.Tap("ngButton").Wait(0.4f);
@@ -225,9 +225,7 @@ public sealed class ExplainJourney : IDisposable
     private SKImage? Sprite(string bundle, string name) => (bundle, name) switch
     {
         ("mon", _) => Figure("c2-1"),
-        ("icon", "icon_herb") => art.Icon("spark"),
-        ("icon", "icon_fire") => art.Icon("fire"),
-        ("icon", "sticon_atk") => art.Icon("sword"),
+        ("icon", _) => art.Drawing("badges/" + name + ".svg") ?? art.Drawing("items/bag/" + name + ".svg"),
         ("cook", _) => art.Icon("egg"),
         ("deco", _) => art.Icon("orb"),
         ("huntmap", _) => art.Icon("map"),

@@ -2,38 +2,32 @@ using Tumblecrest.Journeys.Harness;
 
 namespace Tumblecrest.Journeys.Journeys;
 
-/// <summary>A new player from the title, through the first scene, into the home room with its bars.</summary>
+/// <summary>A new player from the title, through the first scene, into the first battle; a later player straight home.</summary>
 public sealed class FirstMinutesJourney
 {
     [Fact]
-    public void A_new_player_reaches_the_home_room_from_the_title()
+    public void A_new_player_goes_from_the_title_through_the_first_scene_into_the_first_battle()
     {
         using var player = Player.Start(nameof(FirstMinutesJourney));
         player.Until(() => player.IsShown("Agree") && player.Find("Agree").InteractableInTree, what: "the terms").Tap("Agree");
         player.Until(() => player.IsShown("Start"), what: "the start button").Picture("title");
         player.Tap("Start").Wait(1f);
         var story = player.Screens.StoryView;
-        for (var i = 0; i < 20 && story.Player.IsPlaying; i++)
+        player.Until(() => story.IsWaitingForLine, what: "the first line").Wait(0.5f).Picture("first-scene");
+        var battles = player.Screens.Battles;
+        for (var i = 0; i < 40 && battles.Current is not { IsOpen: true }; i++)
         {
-            if (player.IsShown("choice1"))
-            {
-                player.Picture("first-choice").Tap("choice1");
-            }
-            else
+            if (story.IsWaitingForLine)
             {
                 player.Tap("StoryTap");
             }
-            player.Wait(0.6f);
+            player.Wait(0.4f);
         }
-        Assert.False(story.Player.IsPlaying);
-        // The first visit opens the player's account on the server before the room comes up.
-        player.Until(() => player.Screens.Home.ActiveInTree, what: "the home room");
-        player.UntilReal(() => player.Screens.Home.RoomReady, what: "the account start").Wait(2f).Picture("home");
-        Assert.True(player.IsShown("menu-home"));
-
-        player.Tap("Menu").Wait(0.6f).Picture("menu");
-        player.Tap("MenuConfig").Wait(0.6f).Picture("settings");
-        Assert.True(player.Screens.Config.IsOpen);
+        Assert.Equal("chap1-1", battles.Current!.BattleNo);
+        // The board's lesson comes before its goal, and the home stays away while the tutorial runs.
+        player.Until(() => story.Player.CurrentLabel == "*Tutorial2" && story.IsWaitingForLine, what: "the first lesson").Wait(0.5f).Picture("first-lesson");
+        Assert.False(player.Screens.Home.ActiveSelf);
+        Assert.Equal(2, player.Game.Context.Story.Parameters.GetInt("tutorial"));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class HomeBarsJourney : IDisposable
         p.TrySet("coin", 12480);
         p.TrySet("freeGem", 300);
         p.TrySet("payGem", 50);
+        p.TrySet("eventPoint", 1250);
         p.TrySet("Lv", 12);
         p.TrySet("NextPlayerExp", 20);
         p.TrySet("AP", 140);
@@ -67,6 +68,7 @@ public sealed class HomeBarsJourney : IDisposable
         player.Wait(0.6f).Picture("home");
         Assert.Equal("12,480", header.CoinText);
         Assert.Equal("350", header.GemText);
+        Assert.Equal("1,250", header.EventPointText);
         Assert.Equal("12", header.LevelText);
         Assert.Equal(210, header.NowMaxAP);
 
@@ -105,6 +107,12 @@ public sealed class HomeBarsJourney : IDisposable
         player.Wait(1.2f);
         Assert.Equal("12,480", header.CoinText);
         Assert.Equal("30", header.GemText);
+        // Event points, which the shop sells for, roll and float the same way.
+        Assert.True(header.PayEventPoint(250));
+        Assert.False(header.PayEventPoint(1001));
+        player.Wait(0.3f).Picture("event-point-roll");
+        player.Wait(1f);
+        Assert.Equal("1,000", header.EventPointText);
 
         // The banner strip: the last event first, a page every three seconds, a swipe, a tap.
         bars.SetEventActive(true);

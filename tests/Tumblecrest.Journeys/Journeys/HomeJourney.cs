@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Room;
@@ -23,15 +24,27 @@ public sealed class HomeJourney
         using var player = Player.StartAtHome(nameof(HomeJourney), prepare: p =>
         {
             p.TrySet("Exp", 560);
+            // Before the shop's battle: from the eighth step on, a closed shop sends the home to that battle.
             p.TrySet("shopLock", false);
+            p.TrySet("tutorial", 7);
             p.TrySet("homeChara1EatLastTime", HomeClock.DateTimeToString(now - Hunger.After + TimeSpan.FromSeconds(12)));
             p.TrySet("homeChara2EatLastTime", HomeClock.DateTimeToString(now));
         });
         var home = player.Screens.Home;
         var data = player.Game.Context.Data;
         player.Picture("signing-in");
+        // The room's music waits for the room: under the signing-in overlay the title's still plays.
+        Assert.True(home.RoomReady || player.Game.Context.Sound.Music != HomeScreen.Music, "the room's music began before the room");
         player.UntilReal(() => home.RoomReady, what: "the account start");
+        player.UntilReal(() => player.Game.Context.Sound.Music == HomeScreen.Music, what: "the room's music");
         SignedUpWithTheSave(player);
+        // The outside services keep their state and send nothing: every request went to the game's own server.
+        var account = player.Screens.Account;
+        Assert.True(account.Analytics.AllOff);
+        Assert.True(account.GameServices.Asked);
+        Assert.False(account.GameServices.Started);
+        Assert.NotEmpty(player.Requested);
+        Assert.All(player.Requested, address => Assert.Equal(player.ServerAddress.Authority, address.Authority));
 
         var room = home.Room;
         var (wren, isolde) = (room.Player[0], room.Player[1]);
@@ -43,6 +56,9 @@ public sealed class HomeJourney
         Assert.True(player.IsShown("menu-home"));
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Home).IsOn);
         player.Picture("home");
+        // The hub's clock shows the server's time.
+        var shownTime = DateTime.Parse(home.Bars.ServerTime.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange((new HomeClock(player.Game.Context.Stage.Server).GetNow() - shownTime).Duration(), TimeSpan.Zero, TimeSpan.FromSeconds(3));
 
         // Isolde is carried past the right wall and stands just inside it; a tap makes her cry out.
         var from = isolde.Figure.CanvasCenter;
@@ -63,6 +79,39 @@ public sealed class HomeJourney
         Assert.Equal(1, taps);
         player.Wait(0.3f).Picture("carried");
 
+        // A press held a second on Isolde opens her card, and the release is no tap; a short tap on the room hides the bars.
+        var card = player.Screens.Collection.CharaWindow;
+        var at = isolde.Figure.CanvasCenter;
+        player.Stage.Pointer.Down(at);
+        player.Wait(1.1f);
+        player.Stage.Pointer.Up(at);
+        player.Frames(1);
+        Assert.True(card.IsOpen);
+        Assert.Equal(isolde.CharaCode, card.CharaCode);
+        Assert.Equal(1, taps);
+        player.UntilReal(() => !card.WaitingForArt, what: "the card's pictures and voices").Wait(0.6f).Picture("card-from-room");
+        card.OnTapClose();
+        player.Wait(0.6f);
+        Assert.False(card.IsOpen);
+        var floorSpot = player.Find("RoomBackdrop").CanvasCenter + new Vector2(0f, 200f);
+        player.TapAt(floorSpot).Frames(1);
+        Assert.False(player.IsShown("menu-home"));
+        Assert.False(home.Bars.ActiveSelf);
+        player.Picture("bars-hidden");
+        player.TapAt(floorSpot).Frames(1);
+        Assert.True(player.IsShown("menu-home"));
+
+        // The share button takes the picture without the bars, puts the words on the clipboard and says where the picture is.
+        var shares = player.Game.Context.Story.Parameters.GetInt("ShareCount");
+        player.Tap("Share");
+        player.UntilReal(() => !home.Bars.Sharing, what: "the screenshot");
+        Assert.Equal(shares + 1, player.Game.Context.Story.Parameters.GetInt("ShareCount"));
+        Assert.Equal(HomeButtons.ShareText + " https://tumblecrest.net/download", player.Stage.Keys.Host.GetClipboard());
+        Assert.Contains(player.Screens.Boot.Global.Sharing.PicturePath, player.Screens.Boot.Ok.Message, StringComparison.Ordinal);
+        Assert.True(player.IsShown("menu-home"));
+        player.Wait(0.4f).Picture("shared");
+        player.Tap("OK").Wait(0.4f);
+
         player.Until(() => wren.Hungry, 20f, "Wren to get hungry").Wait(1f);
         Assert.False(isolde.Hungry);
         Assert.True(player.IsShown("BalloonDish"));
@@ -78,8 +127,13 @@ public sealed class HomeJourney
         player.Wait(0.35f).Picture("fed");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
         var level = data.Charas["c2-1"].Lv;
+        var heard = player.Audio.Played.Count;
         player.Drag("enhancer", "HomeChara2").Frames(1);
         Assert.True(data.Charas["c2-1"].Lv > level, "the enhancer lifts Isolde's level");
+        // The level-up speaks, and the thanks that would talk over it keeps quiet.
+        var voices = player.Audio.Played.Skip(heard).Where(n => n.StartsWith("c2-1", StringComparison.Ordinal)).ToList();
+        Assert.Contains(voices, n => n.EndsWith("-LvUp", StringComparison.Ordinal));
+        Assert.DoesNotContain(voices, n => n.EndsWith("-thanks", StringComparison.Ordinal));
         player.Wait(0.5f).Picture("level-up");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
         var pile = data.Charas["c1-1"].Pile;
@@ -87,6 +141,14 @@ public sealed class HomeJourney
         Assert.Equal(pile + 1, data.Charas["c1-1"].Pile);
         player.Wait(0.35f).Picture("key");
         player.Until(() => room.Dishes.InteractableInTree, 5f, "the dish list to come back");
+        // A key of another rarity is refused, stays in the list, and the toast says why.
+        data.Cooks["keyR"].Have = 1;
+        room.Dishes.MakeCookList();
+        player.Frames(1);
+        player.Drag("keyR", "HomeChara1").Frames(1);
+        Assert.Equal(1, data.Cooks["keyR"].Have);
+        Assert.Contains(player.Game.Context.Theme.Translate(data.Charas["c1-1"].Name), player.Game.Context.Toast.Message, StringComparison.Ordinal);
+        player.Wait(0.3f).Picture("key-refused");
         var tea = data.Cooks["tea"].Have;
         player.Drag("tea", "RoomBackdrop").Frames(1);
         Assert.Equal(tea, data.Cooks["tea"].Have); // let go on nobody: nothing eaten
@@ -97,16 +159,64 @@ public sealed class HomeJourney
         player.Stage.Pointer.Down(wall);
         player.Wait(1.1f);
         player.Stage.Pointer.Up(wall);
-        player.Wait(0.6f).Picture("skin-picker");
+        // A held press opens the bar of the room's eleven parts, and the bars make way for it.
+        player.Wait(0.4f).Picture("skin-bar");
+        Assert.Equal(11, room.SkinBar.Buttons.Count);
+        Assert.False(home.Bars.Footer.ActiveInTree);
+        player.Tap("SkinBar.wall").Wait(0.6f).Picture("skin-picker");
+        // Every owned skin is listed after the clearing entry, newest obtained first or newest released first.
+        var picker = room.Picker;
+        var owned = data.Cloths.All.Where(c => c.Stock != 0 && c.Get.Length > 0 && c.Categolly == "wall").ToList();
+        Assert.Equal(owned.Count + 1, picker.Entries.Count);
+        Assert.Equal("NoSkin", picker.Entries[0].Name);
+        Assert.Equal(owned.OrderByDescending(c => c.Get, StringComparer.Ordinal).First().Key, picker.Entries[1].Name);
+        player.Tap("SkinOrder").Tap("Item1").Frames(1);
+        Assert.Equal(owned.OrderByDescending(c => c.Release, StringComparer.Ordinal).First().Key, picker.Entries[1].Name);
+        player.Wait(0.2f).Picture("skin-picker-by-release");
         player.Tap("cloud").Wait(0.6f);
         Assert.Equal("cloud", data.HomeParts["wall"].Skin);
         player.Until(() => ((Picture)player.Find("RoomBackdrop")).Image != null, 5f, "the cloud room to show");
         player.Wait(0.5f).Picture("cloud-room");
 
+        // Each part lists the owned pieces of its own kind: a new floor sends the old one back to stock, and a
+        // lamp goes on the empty stand against the wall.
+        var now2 = HomeClock.DateTimeToString(DateTime.UtcNow);
+        foreach (var piece in new[] { "floor-checks", "stand-lamp" })
+        {
+            data.Cloths[piece].Stock = 1;
+            data.Cloths[piece].Get = now2;
+        }
+        var planks = data.Cloths["floor-planks"].Stock;
+        player.Tap("SkinBar.floor").Wait(0.6f);
+        Assert.Equal(["NoSkin", "floor-checks"], room.Picker.Entries.Select(e => e.Name));
+        player.Until(() => room.Picker.Entries.Skip(1).All(e => e.Find("Thumb") is Picture { Image: not null }), 5f, "the floors' pictures");
+        player.Picture("skin-picker-floor").Tap("floor-checks").Wait(0.6f);
+        Assert.Equal(("floor-checks", planks + 1, 0), (data.HomeParts["floor"].Skin, data.Cloths["floor-planks"].Stock, data.Cloths["floor-checks"].Stock));
+        player.Tap("SkinBar.floorDeco2").Wait(0.6f);
+        Assert.DoesNotContain(room.Picker.Entries, e => e.Name == "floor-checks");
+        player.Tap("stand-lamp").Wait(0.6f);
+        Assert.Equal("stand-lamp", data.HomeParts["floorDeco2"].Skin);
+        player.Until(() => room.Dressing.PictureOf("floorDeco2").Image != null && room.Dressing.PictureOf("floor").Image != null, 5f, "the new pieces to show");
+        player.Wait(0.2f).Picture("skin-bar-dressed");
+        player.Tap("RoomSkinsDone").Wait(0.4f);
+        Assert.False(room.SkinBar.ActiveSelf);
+        Assert.True(home.Bars.Footer.ActiveInTree);
+        player.Picture("dressed-room");
+
         // The shop is locked: its padlock names the battle that opens it; a battle with no map to open costs nothing.
         Assert.False(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
         player.Tap("shopLock.Lock").Wait(0.4f).Picture("lock-balloon");
         Assert.Contains("to open", home.Locks[FooterTabs.Shop].Condition.Text);
+        // A language change words the open balloon again, and back.
+        var balloon = home.Locks[FooterTabs.Shop].Node.LockBalloonText;
+        var english = balloon.Text;
+        player.Screens.Settings.SetLanguage("ja");
+        player.Frames(2).Picture("lock-balloon-japanese");
+        Assert.NotEqual(english, balloon.Text);
+        Assert.Equal(home.Locks[FooterTabs.Shop].Condition.Text, balloon.Text);
+        player.Screens.Settings.SetLanguage("en");
+        player.Frames(2);
+        Assert.Equal(english, balloon.Text);
         player.Tap("shopLock.BalloonButton").Wait(0.4f).Picture("lock-confirm");
         var ap = home.Bars.Header.Ap;
         // A release battle whose board the content lacks costs nothing and says so.
@@ -127,6 +237,7 @@ public sealed class HomeJourney
         player.Frames(1);
         Assert.False(player.IsShown("chapter2Lock.Lock"));
         Assert.True(player.Screens.Maps.List.Chapter2Tab.Interactable);
+        Assert.All(player.Requested, address => Assert.Equal(player.ServerAddress.Authority, address.Authority));
     }
 
     [Fact]
@@ -175,7 +286,10 @@ public sealed class HomeJourney
         var header = home.Bars.Header;
         var context = player.Game.Context;
 
-        player.UntilBannersPass().Tap("Stamina.Charge").Frames(2).Picture("advert");
+        // The "+" offers a tonic from stock (none held here) and an advert above the answer.
+        player.UntilBannersPass().Tap("Stamina.Charge").Wait(0.6f).Picture("stamina-dialog");
+        Assert.Contains(context.Theme.Translate("InStock") + ":0", player.Screens.Explain.MessageWindowText.Text, StringComparison.Ordinal);
+        player.Tap("adButton").Frames(2).Picture("advert");
         Assert.Equal(0f, context.Stage.Clock.TimeScale);
         Assert.True(context.Sound.Muted);
         player.Wait(1f).Tap("AdvertClose");
@@ -184,12 +298,20 @@ public sealed class HomeJourney
         Assert.False(context.Sound.Muted);
 
         player.UntilReal(adverts.RewardAdIsLoaded, what: "the next advert");
-        player.Tap("Stamina.Charge").Wait(5.3f).Picture("advert-earned");
+        player.Tap("Stamina.Charge").Wait(0.6f).Tap("adButton").Wait(5.3f).Picture("advert-earned");
         player.Tap("AdvertClose").Wait(1.2f);
         Assert.Equal(10 + context.Story.Parameters.GetInt("chargePoint"), header.Ap);
         Assert.Equal(1, context.Story.Parameters.GetInt("CMCount"));
         Assert.False(context.Sound.Muted);
         player.Picture("advert-paid");
+
+        // With a tonic in stock, Yes drinks one and the header gains its stamina.
+        context.Story.TrySet("itemTbl[APRecovery].have", 2);
+        var ap = header.Ap;
+        player.Tap("Stamina.Charge").Wait(0.6f).Picture("stamina-tonic");
+        player.Tap("okButton").Wait(0.8f);
+        Assert.Equal(ap + context.Data.Items["APRecovery"].Point, header.Ap);
+        Assert.Equal(1, context.Data.Items["APRecovery"].Have);
     }
 
     [Fact]
@@ -238,6 +360,25 @@ public sealed class HomeJourney
         Assert.Equal([true, false], player.System.FullScreen);
         player.Tap("ConfigClose").Wait(0.4f);
         Assert.False(player.Screens.Config.IsOpen);
+
+        // In Japanese every word of the bars and the menu changes too.
+        player.Screens.Settings.SetLanguage("ja");
+        player.Frames(2).Picture("home-japanese");
+        var homeTab = (Label)player.Find("TabHome.Text");
+        Assert.Equal(context.Theme.Translate("TabHome"), homeTab.Text);
+        Assert.NotEqual("Home", homeTab.Text);
+        player.Tap("Menu").Wait(0.6f).Picture("menu-japanese");
+        Assert.Equal(context.Theme.Translate("MenuConfig"), ((Label)player.Find("MenuConfig.Text")).Text);
+        player.Screens.Home.Bars.CloseAllWindow();
+        player.Wait(0.4f);
+        player.Screens.Home.Room.OpenSkinBar();
+        player.Wait(0.4f).Picture("skin-bar-japanese");
+        Assert.Equal(context.Theme.Translate("RoomPart.floorDeco3"), ((Label)player.Find("RoomPart.floorDeco3.Text")).Text);
+        // The hub's close-all, as a banner's tap runs it, takes the bar away and brings the bars back.
+        player.Screens.Home.Bars.CloseAllWindow();
+        player.Frames(1);
+        Assert.False(player.Screens.Home.Room.SkinBar.ActiveSelf);
+        Assert.True(player.Screens.Home.Bars.Footer.ActiveInTree);
     }
 
     /// <summary>Stamina spent down to <paramref name="ap"/> just now, so nothing has come back yet.</summary>
@@ -266,7 +407,7 @@ public sealed class HomeJourney
         var keys = account.Auth.StoredCredentials()!.Value;
         Assert.True(player.Await(reader.LogInAsync(keys.UserName, keys.Password)).Ok);
         Assert.Equal(5000, reader.Record!.Fields["coin"].AsInteger);
-        Assert.Equal(33, reader.Record.Fields["tutorial"].AsInteger);
+        Assert.Equal(7, reader.Record.Fields["tutorial"].AsInteger);
     }
 
     /// <summary>Presses a slider a fraction of the way along its track.</summary>

@@ -26,15 +26,37 @@ public sealed class InboxJourney
         var inbox = player.Screens.Inbox;
         var story = player.Game.Context.Story;
         player.Stage.Server.Set(BeforeMidnight);
-        player.Wait(1f).Picture("home");
-        Assert.Equal(0, inbox.Box.Count);
+
+        // The first live unread notice opened by itself over the room, and its dish was filed at once.
+        player.Wait(1f).Picture("notice-by-itself");
+        Assert.True(inbox.NoticeWindow.IsOpen);
+        Assert.Equal("tidefestival", inbox.NoticeWindow.Key);
+        Assert.Equal("cook", story.Table("presentTbl").GetString("0", "type"));
+        Assert.True(story.Table("sendPresentTbl").GetBool("TideGift", "send"));
+        Assert.Equal(1, inbox.Box.Count);
+        // The others are counted on the mail button meanwhile; this player reads them later from the list.
+        Assert.Equal(3, player.Screens.Home.Bars.Badges.CountOf(Tumblecrest.Game.Home.Bars.BadgeCounts.Notice));
+        var notices = story.Table("noticeTbl");
+        foreach (var key in new[] { "welcome", "friends", "kitchen" })
+        {
+            notices.TrySet(key, "read", ParamValue.Of("20261201T000000Z"));
+        }
+        // A banner waits while the notice is open, as its close button sits where banners come down.
+        var banners = player.Screens.Messenger.Banners;
+        player.Tap("RewardOk").Wait(0.6f);
+        Assert.True(banners.MakePushMessage(Tumblecrest.Game.Account.Banners.PushMessageMode.Stove, "Honey toast is ready!"));
+        player.Wait(2f);
+        Assert.DoesNotContain(banners.Shown, b => b.ActiveInTree);
+        player.Tap("NoticeClose").Wait(1.5f).Picture("home");
+        Assert.False(inbox.NoticeWindow.IsOpen);
+        Assert.Contains(banners.Shown, b => b.ActiveInTree);
 
         // Midnight passes; the mission button runs the daily check, and the login bonus pops up over the list.
         player.Wait(12f);
         player.Tap("Missions").Wait(0.7f).Picture("login-bonus");
         Assert.Equal(12, story.Parameters.GetInt("TotalLogin"));
         Assert.True(inbox.PresentWindow.IsOpen);
-        Assert.Equal(1, inbox.Box.Count);
+        Assert.Equal(2, inbox.Box.Count);
         var bonus = story.Table("presentTbl");
         Assert.Equal(("Day 12 login bonus", "freeGem", 50), (bonus.GetString("0", "name"), bonus.GetString("0", "rewardName"), bonus.GetInt("0", "rewardCount")));
 
@@ -43,7 +65,7 @@ public sealed class InboxJourney
         player.Tap("RewardOk").Wait(0.5f).Picture("advert");
         player.Wait(6f).Tap("AdvertClose").Wait(0.7f);
         Assert.False(inbox.PresentWindow.IsOpen);
-        Assert.Equal(2, inbox.Box.Count);
+        Assert.Equal(3, inbox.Box.Count);
         Assert.Equal("Day 12 login bonus (advert bonus)", bonus.GetString("0", "name"));
 
         // A day of play later: every daily counter has moved and a limited mission is done.
@@ -108,9 +130,15 @@ public sealed class InboxJourney
         player.Tap(top.Button.Name).Wait(0.4f).Picture("present-received");
         Assert.Equal(99, inbox.Box.Count);
 
+        // Full again: the hundredth waits below the page's last row, and receiving all takes it as well.
+        inbox.GrantPresent("Thanks for playing #101", "", "coin", 100);
+        Assert.Equal(100, inbox.Box.Count);
+        var hundredth = story.Table("presentTbl").GetString("99", "name");
+        Assert.NotEqual("", hundredth);
         var coin = story.Parameters.GetInt("coin");
         player.Tap("PresentReceiveAll").Wait(1.5f).Picture("presents-received-all");
         Assert.Equal(0, inbox.Box.Count);
+        Assert.Equal(hundredth, story.Table("presentLogTbl").GetString("0", "name"));
         Assert.True(story.Parameters.GetInt("coin") > coin);
         Assert.True(story.Table("cookTbl").GetInt("stew", "have") > stew);
         Assert.NotEqual("", story.Table("charaTbl").GetString("c3-1", "get"));
@@ -120,6 +148,8 @@ public sealed class InboxJourney
         player.Tap("Back").Tap("PresentClose").Wait(0.6f);
 
         // The notices: the welcome notice grants its gems once, and its button leads to the box.
+        notices.TrySet("welcome", "read", ParamValue.Of(""));
+        notices.TrySet("friends", "read", ParamValue.Of(""));
         player.Tap("Mail").Wait(1f).Picture("notices");
         Assert.True(inbox.NoticeList.Rows.Single(r => r.Name == "Notice-welcome").New.ActiveSelf);
         Assert.DoesNotContain(inbox.NoticeList.Rows, r => r.Name is "Notice-spring" or "Notice-moonlit" or "Notice-HelpBattle");
@@ -143,13 +173,9 @@ public sealed class InboxJourney
         player.Tap("NoticeOk").Wait(1f);
         Assert.Contains(player.System.Opened, u => u.AbsoluteUri == "https://tumblecrest.net/news");
 
-        // The festival notice brings a dish, and its button leads to the missions.
-        player.Tap("Notice-tidefestival");
-        // Filed the moment the notice opens, before any animation: quitting now would lose nothing.
-        Assert.Equal("cook", story.Table("presentTbl").GetString("0", "type"));
-        Assert.True(story.Table("sendPresentTbl").GetBool("TideGift", "send"));
-        player.Wait(1.6f).Picture("notice-festival");
-        player.Tap("RewardOk").Wait(0.6f);
+        // The festival's dish came with its first reading; read again it brings nothing, and its button leads to the missions.
+        player.Tap("Notice-tidefestival").Wait(1.6f).Picture("notice-festival");
+        Assert.False(inbox.PresentWindow.IsOpen);
         player.Tap("NoticeOk").Wait(1f).Picture("notice-to-missions");
         Assert.True(inbox.MissionList.IsOpen);
         player.UntilBannersPass().Tap("MissionClose").Wait(0.6f);
@@ -164,7 +190,7 @@ public sealed class InboxJourney
         player.Until(() => player.Boot.MainGame.IsPlaying, what: "the story scene");
         player.Screens.ReadNotice("kitchen");
         Assert.False(inbox.NoticeWindow.IsOpen);
-        var command = new StoryCommand("Notice", ["", "kitchen"], "notice.story:1");
+        var command = new StoryCommand("Notice", ["kitchen"], "notice.story:1");
         player.Screens.Commands.OnCommand(command);
         player.Screens.Commands.OnWait(command);
         Assert.True(command.IsWait);
@@ -179,12 +205,25 @@ public sealed class InboxJourney
     {
         using var japanese = Player.StartAtHome(nameof(InboxJourney), new StartOptions { Language = "ja" }, p => p.TrySet("TotalLogin", 3));
         var inbox = japanese.Screens.Inbox;
+        japanese.Wait(0.6f).Picture("ja-notice-by-itself");
+        Assert.Equal("tidefestival", inbox.NoticeWindow.Key);
+        var notices = japanese.Game.Context.Story.Table("noticeTbl");
+        foreach (var key in new[] { "welcome", "friends", "kitchen" })
+        {
+            notices.TrySet(key, "read", ParamValue.Of("20261201T000000Z"));
+        }
+        japanese.Tap("RewardOk").Wait(0.6f).Tap("NoticeClose").Wait(1f);
         japanese.Stage.Server.Set(new DateTime(2027, 1, 2, 9, 0, 0));
         inbox.GrantPresent("ようこそプレゼント：ジェム100個", "", "freeGem", 100);
         inbox.GrantPresent("フェスの焼き魚", "cook", "grilledfish", 3);
         inbox.GrantPresent("なかまの輪", "chara", "c2-2", 1);
         // The arrival banners of the three presents pass before the box is read.
-        japanese.Tap("Presents").Wait(4.5f).Picture("ja-presents");
+        japanese.Tap("Presents").Wait(4.5f);
+        // Every row's picture comes in, the character's from its own bundle too.
+        japanese.UntilReal(() => RowIcons(japanese).All(p => p.Image != null),
+            what: "the presents' pictures (" + string.Join(", ", RowIcons(japanese).Where(p => p.Image == null).Select(p => p.Icon?.Bundle + "/" + p.Icon?.Sprite)) + ")");
+        Assert.Contains(RowIcons(japanese), p => p.Icon == new IconRef("c2-2", "c2-2_002"));
+        japanese.Picture("ja-presents");
         japanese.Tap("PresentClose").Wait(0.6f);
         japanese.Tap("Missions").Wait(0.7f);
         Assert.True(inbox.PresentWindow.IsOpen);
@@ -192,8 +231,46 @@ public sealed class InboxJourney
         japanese.Tap("RewardLater").Wait(0.6f);
         japanese.UntilBannersPass().Tap("MissionTotal").Wait(0.3f).Picture("ja-missions");
         japanese.UntilBannersPass().Tap("MissionClose").Wait(0.6f);
+        notices.TrySet("welcome", "read", ParamValue.Of(""));
         japanese.Tap("Mail").Wait(0.8f).Picture("ja-notices");
-        japanese.Tap("Notice-tidefestival").Wait(1.6f).Tap("RewardOk").Wait(0.6f).Picture("ja-notice");
+        japanese.Tap("Notice-welcome").Wait(1.6f).Tap("RewardOk").Wait(0.6f).Picture("ja-notice");
     }
 
+    [Fact]
+    public void The_terms_show_their_whole_texts_as_notices_above_the_window()
+    {
+        using var player = Player.Start(nameof(InboxJourney));
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window").Picture("terms");
+        var notice = player.Screens.Inbox.NoticeWindow;
+        player.Tap("TermsRead").Wait(1f).Picture("terms-of-use");
+        Assert.Equal(("TermsOfUse", true), (notice.Key, notice.IsOpen));
+        player.Tap("NoticeOk").Wait(1f);
+        player.Tap("PrivacyRead").Wait(1f).Picture("privacy-policy");
+        Assert.Equal("PrivacyPolicy", notice.Key);
+        player.Tap("NoticeClose").Wait(1f);
+        // Reading them agrees to nothing; the agree button still leads on.
+        Assert.False(player.Game.Context.Story.Parameters.GetBool("TermsofUse"));
+        Assert.True(player.Boot.Terms.IsOpen);
+        player.Tap("Agree");
+        player.UntilReal(() => !player.Boot.Title.Boot.Running && player.IsShown("Start"), what: "the end of the boot");
+        Assert.True(player.Game.Context.Story.Parameters.GetBool("TermsofUse"));
+    }
+
+    private static List<RewardPicture> RowIcons(Player player)
+    {
+        var found = new List<RewardPicture>();
+        void Walk(Node node)
+        {
+            foreach (var child in node.Children)
+            {
+                if (child is RewardPicture p && p.ActiveInTree && p.Icon != null)
+                {
+                    found.Add(p);
+                }
+                Walk(child);
+            }
+        }
+        Walk(player.Screens.Inbox.PresentList);
+        return found;
+    }
 }

@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Kitchen;
+using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Journeys.Harness;
 
 namespace Tumblecrest.Journeys.Journeys;
@@ -50,7 +51,7 @@ public sealed class KitchenJourney : IDisposable
         player.Tap("Stove1.Button").Wait(0.6f);
         player.Tap("Material.egg").Wait(0.2f);
         player.Picture("pot-ja");
-        player.Tap("KitchenCreate").Wait(1.2f);
+        player.Tap("KitchenCreate").Wait(MaterialPicker.CookSeconds + 0.4f);
         player.Picture("kitchen-ja");
         player.Tap("Kitchen.Recipes").Wait(0.6f);
         player.Picture("recipe-book-ja");
@@ -73,6 +74,17 @@ public sealed class KitchenJourney : IDisposable
         player.Picture("kitchen");
 
         // An omelette by hand: a tap, a drag, a tap, and a material dragged back out.
+        player.Tap("Stove1.Button").Wait(0.2f).Picture("pot-rising");
+        player.Wait(0.4f);
+        Assert.True(kitchen.Picker.IsOpen);
+        // Closed: the ring sinks back into the dish before the window goes.
+        player.Tap("MaterialPicker.Close").Wait(MaterialPicker.CloseSeconds * 0.8f).Picture("pot-sinking");
+        Assert.True(kitchen.Picker.IsOpen);
+        Assert.InRange(kitchen.Picker.Panel.Find("MaterialPicker.Ring")!.Scale.X, 0.05f, 0.95f);
+        player.Wait(MaterialPicker.CloseSeconds * 0.2f + 0.05f);
+        Assert.False(kitchen.Picker.IsOpen);
+        player.Wait(OpenWindow.Seconds + 0.1f);
+        Assert.False(kitchen.Picker.ActiveSelf);
         player.Tap("Stove1.Button").Wait(0.6f);
         Assert.True(kitchen.Picker.IsOpen);
         player.Tap("Material.egg");
@@ -89,7 +101,10 @@ public sealed class KitchenJourney : IDisposable
         Assert.Equal(StoveStatus.Making, kitchen.Stoves.Stoves[0].Status);
         Assert.Equal((3, 2, 1, 2), (data.Materials["egg"].Have, data.Materials["milk"].Have, data.Materials["cheese"].Have, data.Materials["sugar"].Have));
         Assert.Equal("omelette", data.Stoves["Stove1"].Item);
-        player.Wait(1.2f);
+        // The ring shrinks, turning, into the stove's dish.
+        player.Wait(0.3f).Picture("pot-into-stove");
+        Assert.True(kitchen.Picker.IsOpen);
+        player.Wait(MaterialPicker.CookSeconds + 0.1f);
         Assert.False(kitchen.Picker.IsOpen);
         player.Picture("cooking");
 
@@ -97,10 +112,14 @@ public sealed class KitchenJourney : IDisposable
         player.Tap("Stove2.Button").Wait(0.6f);
         player.Tap("MaterialPicker.Recipes").Wait(0.5f);
         player.Picture("recipe-book");
+        // The book's items: the bag's potions and bells, brewed like any dish.
+        player.Tap("KitchenTabItem").Wait(0.6f).Picture("recipe-book-items");
+        Assert.True(player.IsShown("Make.potion"));
+        player.Tap("KitchenTabAll").Wait(0.4f);
         player.Tap("Make.friedegg").Wait(0.4f);
         player.Tap("KitchenDialog.Ok").Wait(0.5f);
         Assert.Equal(["egg", "", "", ""], kitchen.Picker.Tray.Slots);
-        player.Tap("KitchenCreate").Wait(1.2f);
+        player.Tap("KitchenCreate").Wait(MaterialPicker.CookSeconds + 0.4f);
         Assert.Equal("friedegg", kitchen.Stoves.Stoves[1].Key);
 
         // Tea from the stock, onto the first free stove.
@@ -142,7 +161,8 @@ public sealed class KitchenJourney : IDisposable
         Assert.Contains(player.Screens.Reminders.Notifications.Scheduled, n => n.Number == 6);
         player.Wait(90f);
         Assert.Contains(player.System.Notified, n => n.Body.Contains("Cup of tea", StringComparison.Ordinal));
-        player.Screens.Reminders.Quitting();
+        // A second leave signal without a return in between schedules each reminder once.
+        player.Screens.Reminders.Paused();
         Assert.Equal(player.Screens.Reminders.Notifications.Scheduled.Select(n => n.Number).Distinct().Count(), player.Screens.Reminders.Notifications.Scheduled.Count());
         player.Stage.SetPaused(false);
         Assert.Empty(player.Screens.Reminders.Notifications.Scheduled);
@@ -190,6 +210,14 @@ public sealed class KitchenJourney : IDisposable
         player.Picture("discard");
         player.Tap("KitchenDialog.Ok").Wait(0.2f);
         Assert.Equal(eggs - 1, data.Cooks["friedegg"].Have);
+
+        // The bag's items are in the stock too, each with its picture, and may be thrown away.
+        player.Tap("KitchenDialog.No").Wait(0.6f).Tap("KitchenTabItem").Wait(0.6f).Picture("stock-items");
+        var potions = data.Items["potion"].Have;
+        Assert.True(potions > 0);
+        player.Tap("Stock.potion").Wait(0.4f).Picture("discard-item");
+        player.Tap("KitchenDialog.Ok").Wait(0.2f);
+        Assert.Equal(potions - 1, data.Items["potion"].Have);
     }
 
     public void Dispose()

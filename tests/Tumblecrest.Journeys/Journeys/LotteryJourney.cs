@@ -1,5 +1,7 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
@@ -25,13 +27,26 @@ public sealed class LotteryJourney : IDisposable
     {
         Player.Tap("menu-lottery").UntilReal(() => Player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
         Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
-        Assert.Equal("characterSummon", Lottery.NowGacha);
+        // With three banners or more the ring turns one place as the screen opens.
+        Assert.Equal("moonlit", Lottery.NowGacha);
+        Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
+        ToStarSummons();
 
         Roll("Roll1").Wait(1.2f).Picture("summoning");
+        // A mission reached while the lottery runs is neither counted nor announced until it is left.
+        var badges = Player.Screens.Home.Bars.Badges;
+        Assert.True(Parameters.TrySet("TotalBattleCount", 1000));
+        Player.Screens.Home.Bars.CheckUnreadStatus();
+        Assert.Equal(0, badges.CountOf(BadgeCounts.Mission));
+        Assert.DoesNotContain(Player.Screens.Messenger.Banners.Shown, b => b.ActiveInTree);
         Assert.Equal(670, Parameters.GetInt("freeGem"));
         Assert.Equal(ResultMode.SUMMONING, Lottery.Reveal.Mode);
         Assert.False(Player.IsShown("menu-home"));
         UntilRevealed().Picture("revealed");
+        // The first prize's badge shows its star in the very frame it appears.
+        var stars = Lottery.Reveal.Find<RarityBadge>("RarityBadge")!.Children.OfType<Picture>().Where(s => s.ActiveInTree).ToList();
+        Assert.NotEmpty(stars);
+        Assert.All(stars, s => Assert.NotNull(s.Image));
         Player.Tap("RevealTap").Wait(0.5f);
         Assert.True(Lottery.ActiveSelf);
         Assert.True(Player.IsShown("menu-home"));
@@ -55,6 +70,7 @@ public sealed class LotteryJourney : IDisposable
         Assert.True(Player.IsShown("RevealCaps"));
         NoBanner().Tap("LotterySkip").UntilReal(() => Lottery.Grid.Cells.Count == 10 && Lottery.Grid.Cells.All(c => c.Find<Picture>(c.Name + ".Picture")!.Image != null), what: "the grid's pictures").Wait(0.8f).Picture("ten-results");
         NoBanner();
+        Assert.All(Lottery.Grid.Cells, c => OneLine(c.Find<Label>(c.Name + ".Name")!));
         Assert.True(Player.Game.Context.Data.Charas[roll.Keys[9]].Rarity >= 2);
         Player.Tap("LotteryOk").Wait(0.5f);
         Assert.Equal("characterSummon", Lottery.NowGacha);
@@ -67,9 +83,21 @@ public sealed class LotteryJourney : IDisposable
         Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
         Player.Tap("LotteryLeft").Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-last");
         Assert.Equal(Lottery.GachaNameList[^1], Lottery.NowGacha);
+        Assert.Equal("tidepool", Lottery.NowGacha);
+        Assert.EndsWith("\n<emoji=ui-eventpoint> 20", Lottery.Roll1Button.Text);
+
+        // The paid-gems banner says so before its price; free gems do not pay for it, and the refusal is silent.
+        Player.Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-paid");
+        Assert.Equal("starlight", Lottery.NowGacha);
+        Assert.EndsWith("\nPaid <emoji=gem> 20", Lottery.Roll1Button.Text);
+        Assert.EndsWith("\nPaid <emoji=gem> 200", Lottery.Roll10Button.Text);
+        Player.Tap("Roll1").Wait(0.3f);
+        Assert.Equal(370, Parameters.GetInt("freeGem"));
+        Assert.False(Lottery.Reveal.ActiveSelf);
+        Assert.False(Player.IsShown("Toast"));
 
         // On to the moonlit banner, whose ten summons cost more gems than are left.
-        Player.Tap("LotteryRight").Tap("LotteryRight").Wait(0.6f);
+        Player.Tap("LotteryRight").Tap("LotteryRight").Tap("LotteryRight").Wait(0.6f);
         Assert.Equal("moonlit", Lottery.NowGacha);
         Player.Tap("Roll10").Wait(0.3f).Picture("refused");
         Assert.Equal(370, Parameters.GetInt("freeGem"));
@@ -79,6 +107,41 @@ public sealed class LotteryJourney : IDisposable
         Player.Tap("menu-home").Wait(0.5f);
         Assert.False(Lottery.ActiveSelf);
         Assert.True(Player.IsShown("Messenger"));
+        Assert.True(badges.CountOf(BadgeCounts.Mission) > 0);
+        Assert.Contains(Player.Screens.Messenger.Banners.Shown, b => b.ActiveInTree);
+    }
+
+    [Fact]
+    public void A_rare_prize_arrives_in_its_own_colours()
+    {
+        Parameters.TrySet("freeGem", 3000);
+        Player.Tap("menu-lottery").Wait(0.5f);
+        ToStarSummons();
+        var charas = Player.Game.Context.Data.Charas;
+        for (var attempt = 0; ; attempt++)
+        {
+            Assert.True(attempt < 8, "eight ten-rolls brought no SSR or UR");
+            Roll("Roll10").Wait(0.2f);
+            var roll = Lottery.LastRoll!;
+            var rare = Enumerable.Range(0, roll.Count).FirstOrDefault(i => roll.Types[i] == PoolRow.CharaType && charas[roll.Keys[i]].Rarity >= 3, -1);
+            if (rare < 0)
+            {
+                NoBanner().Tap("LotterySkip").Wait(0.5f).Tap("LotteryOk").Wait(0.5f);
+                continue;
+            }
+            for (var i = 0; i < rare; i++)
+            {
+                Player.Tap("RevealTap");
+                UntilRevealed().Tap("RevealTap");
+            }
+            Player.Wait(1.5f).Picture("summoning-rare");
+            Player.Tap("RevealTap");
+            UntilRevealed().Wait(1f).Picture("revealed-rare");
+            var style = RevealStyle.For(PoolRow.CharaType, charas[roll.Keys[rare]].Rarity);
+            Assert.True(style.Stars >= 3);
+            Assert.Contains(Lottery.Reveal.Children, c => c.Name == "RevealBurst.levelup-rays");
+            break;
+        }
     }
 
     [Fact]
@@ -86,9 +149,29 @@ public sealed class LotteryJourney : IDisposable
     {
         player = Begin(new StartOptions { Language = "ja" });
         Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
-        Assert.Equal("星の召喚", Lottery.View.Title);
+        Assert.Equal("月夜の召喚", Lottery.View.Title);
+        // The game's own server runs on this machine, so a pulled cable does not stop the roll.
+        Player.System.NetworkReachable = false;
         Roll("Roll1").Wait(0.5f);
         UntilRevealed().Wait(0.5f).Picture("revealed-ja");
+
+        // Every character's name, however long, fits its grid cell on one line in both languages.
+        foreach (var language in new[] { "ja", "en" })
+        {
+            Player.Screens.Settings.SetLanguage(language);
+            foreach (var chara in Player.Game.Context.Data.Charas.All)
+            {
+                var cell = new ResultCell(Player.Game.Context, Lottery.Art, chara.Key, PoolRow.CharaType, 0, 0);
+                OneLine(cell.Find<Label>(cell.Name + ".Name")!);
+                cell.Destroy();
+            }
+        }
+    }
+
+    private static void OneLine(Label name)
+    {
+        var layout = name.Layout;
+        Assert.True(layout.Lines.Count == 1 && !layout.Truncated && layout.Fits, $"\"{name.Text}\" does not fit its cell at {layout.FontSize}");
     }
 
     [Fact]
@@ -96,8 +179,20 @@ public sealed class LotteryJourney : IDisposable
     {
         Player.Screens.OpenLottery("springbloom");
         Player.Wait(0.5f);
-        Assert.Equal("characterSummon", Lottery.NowGacha);
+        var shown = Lottery.NowGacha;
+        Assert.Equal(Lottery.GachaNameList[1], shown);
         Assert.False(Player.Boot.Loading.ActiveSelf);
+
+        // The banner ends while its screen is up: the roll is refused, nothing is paid, and the list is drawn again.
+        var gems = Parameters.GetInt("freeGem");
+        Player.Game.Context.Story.TrySet(StoryKey.Cell("gachaTbl", shown, "deadline"), "20000101T000000Z");
+        Player.Tap("Roll1").Wait(0.4f).Picture("banner-ended");
+        Assert.True(Player.IsShown("Toast"));
+        Assert.Equal(gems, Parameters.GetInt("freeGem"));
+        Assert.Null(Lottery.LastRoll);
+        Assert.False(Lottery.Reveal.ActiveSelf);
+        Assert.DoesNotContain(shown, Lottery.GachaNameList);
+        Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
 
         Player.Tap("menu-home").Wait(0.3f);
         foreach (var banner in Player.Game.Context.Data.Gachas.All)
@@ -128,7 +223,8 @@ public sealed class LotteryJourney : IDisposable
             RetryLimit = 3,
             ShowChara = shown.Add,
         };
-        Player.Tap("menu-lottery").Wait(0.5f).Tap("Roll1");
+        Player.Tap("menu-lottery").Wait(0.5f);
+        ToStarSummons().Tap("Roll1");
         Player.UntilReal(() => Player.Boot.Loading.IsError, what: "the upload's error").Wait(0.3f).Picture("upload-failed");
         Assert.Equal(3, uploads);
         Assert.Equal(670, Parameters.GetInt("freeGem"));
@@ -175,6 +271,7 @@ public sealed class LotteryJourney : IDisposable
     }
 
     [Theory]
+    [InlineData("uploading")]
     [InlineData("summoning")]
     [InlineData("fifth prize")]
     [InlineData("grid")]
@@ -183,7 +280,18 @@ public sealed class LotteryJourney : IDisposable
         var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
         player = Begin(options);
         Player.Tap("menu-lottery").Wait(0.5f);
-        Roll("Roll10").Wait(0.2f);
+        ToStarSummons();
+        if (moment == "uploading")
+        {
+            // Quit while the save is still on its way to the server.
+            Player.Tap("Roll10");
+            Assert.False(Lottery.Saved);
+            Assert.True(Player.IsShown("Loading"));
+        }
+        else
+        {
+            Roll("Roll10").Wait(0.2f);
+        }
         var roll = Lottery.LastRoll!;
         var owned = Owned(Player);
         switch (moment)
@@ -225,6 +333,14 @@ public sealed class LotteryJourney : IDisposable
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    // The star summons, one place left of where the ring settles as it opens.
+    private Player ToStarSummons()
+    {
+        Player.Tap("LotteryLeft").Wait(0.6f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        return Player;
+    }
 
     // The save goes to the server before the summoning shows.
     private Player Roll(string button) =>

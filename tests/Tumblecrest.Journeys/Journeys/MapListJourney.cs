@@ -12,6 +12,10 @@ public sealed class MapListJourney : IDisposable
         p.TrySet("chapter2Lock", true);
         p.TrySet("chapter3Lock", true);
         p.TrySet("battleProgress", 12);
+        // The chapters' scenes so far have been seen.
+        p.TrySet("chap2Opened", true);
+        p.TrySet("chap2Closed", true);
+        p.TrySet("chap3Opened", true);
         p.TrySet("mushroomwoodLock", true);
     });
 
@@ -24,9 +28,7 @@ public sealed class MapListJourney : IDisposable
     [Fact]
     public void The_map_tab_lists_previews_and_launches_every_kind_of_map()
     {
-        var links = player.Screens.Maps.Links;
-        links.HasBattleMap = key => player.Game.Context.Data.BattleList.Contains(key);
-        links.StartBattle = battles.Add;
+        player.Screens.Battles.Left += _ => battles.Add(player.Screens.Battles.Current!.BattleNo);
 
         // The first build jumps to the highest open chapter, whose battles are all ahead of the player.
         player.Tap("menu-map").Until(() => List.Load, 5f, "the list").UntilReal(() => List.Field.Ready, what: "the field map's pictures").Wait(0.6f).Picture("chapter3-field");
@@ -56,7 +58,15 @@ public sealed class MapListJourney : IDisposable
         Assert.NotNull(List.Field.Player);
         Assert.Equal(5, List.Field.FieldNodes.Count(n => n.Reached) - 1);
 
-        // A battle not reached yet opens its card with the go button shut.
+        // The sortie piece on the field map opens its character's card.
+        var card = player.Screens.Collection.CharaWindow;
+        player.Tap("FieldPlayer.Button").Wait(0.8f).UntilReal(() => !card.WaitingForArt, what: "the card's pictures and voices");
+        Assert.True(card.IsOpen);
+        Assert.Equal("c3-2", card.CharaCode);
+        player.Tap("CharaClose").Wait(0.8f);
+        Assert.False(card.IsOpen);
+
+        // A battle the player has reached opens its card with the go button open, and its monster's card from it.
         player.Tap("Field-chap2-6").Wait(0.7f).Picture("wanted");
         Assert.True(List.WantedWindow.BattleNode!.Go.Interactable);
         player.Tap("Mon-chap2-6").Wait(0.7f).Picture("wanted-monster");
@@ -71,12 +81,11 @@ public sealed class MapListJourney : IDisposable
         var before = Ap;
         player.Tap("Field-chap2-6").Wait(0.7f).Tap("Battle-chap2-6").Wait(0.5f).Picture("wanted-confirm");
         player.Tap("okButton").Wait(0.5f);
-        Assert.Equal(["chap2-6"], battles);
         Assert.Equal(before - player.Game.Context.Data.BattleList["chap2-6"].Ap, Ap);
-        Assert.Equal("chap2-6", player.Game.Context.Story.Parameters.GetString("battleNo"));
         Assert.False(List.IsOpen);
         Assert.False(player.Screens.Home.ActiveSelf);
-        BackToList();
+        LeaveBattle("chap2-6", "wanted-battle");
+        Assert.Equal(["chap2-6"], battles);
 
         // Chapter 1, a plain list: the monster card from a row, then a paid launch.
         player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1").Wait(0.4f).Picture("chapter1-list");
@@ -87,11 +96,11 @@ public sealed class MapListJourney : IDisposable
         before = Ap;
         player.Tap("Battle-chap1-3").Wait(0.5f).Picture("confirm");
         player.Tap("okButton").Wait(0.5f);
-        Assert.Equal("chap1-3", battles[^1]);
         Assert.Equal(before - 3, Ap);
         Assert.Equal(counted + 1, player.Game.Context.Story.Parameters.GetInt("BattleCount"));
-        Assert.Equal("meadow16", player.Game.Context.Story.Parameters.GetString("mapName"));
-        BackToList();
+        Assert.Equal("meadowWind16", player.Game.Context.Story.Parameters.GetString("mapName"));
+        LeaveBattle("chap1-3", "list-battle");
+        Assert.Equal("chap1-3", battles[^1]);
 
         // Stamina that fell after the list was built: refused, nothing spent, nothing started.
         player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1");
@@ -107,7 +116,7 @@ public sealed class MapListJourney : IDisposable
 
         // The online list: only rows released and not past their deadline.
         player.Tap("Online").Until(() => List.Load, 5f, "the online list").Wait(0.4f).Picture("online-list");
-        Assert.Equal(["raid_3", "raid_1", "onlinehunt_1", "life_1", "rpg_1"], List.Rows.Select(r => r.Name));
+        Assert.Equal(["raid_3", "raid_1", "raid_2", "raid_4", "track_1", "onlinehunt_1", "race_1", "life_1", "rpg_1"], List.Rows.Select(r => r.Name));
 
         // Both hunting tracks, from the Hunt tab to their results.
         player.Tap("Hunt").Until(() => List.Load, 5f, "the hunting list").Wait(0.4f).Picture("hunt-list");
@@ -125,6 +134,15 @@ public sealed class MapListJourney : IDisposable
         player.Until(() => List.Load, 5f, "chapter 1").Wait(0.2f);
         Assert.Equal((1, -1), (List.ShownChapter, List.ThisMapNo));
         player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").Wait(0.4f);
+        Assert.Equal(5 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
+
+        // So does a jump into chapter five, after one into a field map.
+        List.OpenBattleChapter("chap3-4");
+        player.Until(() => List.Load, 5f, "chapter 3 again").Wait(0.2f);
+        List.OpenBattleChapter("chap5-1");
+        player.Until(() => List.Load, 5f, "chapter 5").Wait(0.2f);
+        Assert.Equal((5, -1), (List.ShownChapter, List.ThisMapNo));
+        player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2 again").Wait(0.4f);
         Assert.Equal(5 / 19f, List.ScrollView.NormalizedPosition.Y, 3);
     }
 
@@ -156,7 +174,14 @@ public sealed class MapListJourney : IDisposable
                 {
                     player.Picture(picture + "-wheel");
                 }
+                var roll = player.Screens.Maps.Wheel.Result;
                 player.Tap("Go");
+                // The piece's balloon shows the roll as it sets off.
+                Assert.Equal(roll, map.Player!.Balloon.Text);
+                if (rolls == 1)
+                {
+                    player.Wait(map.StepTime * 0.5f).Picture(picture + "-balloon");
+                }
             }
             player.Until(() => map.DropResultWindow.IsOpen || player.IsShown("ForkLeft") || (!map.ButtonDisableScreen.ActiveSelf && !map.Player!.Moving), 20f, "the walk");
             player.Wait(0.3f);
@@ -166,6 +191,7 @@ public sealed class MapListJourney : IDisposable
             }
         }
         player.Wait(0.6f).Picture(picture + "-result");
+        Assert.False(map.Player!.Balloon.ActiveSelf);
         Assert.Equal(map.GetMaterials.Count, map.DropResultWindow.Counts.Count());
         player.Tap("DropResult.OK").Wait(0.8f);
         Assert.False(map.ActiveSelf);
@@ -173,11 +199,16 @@ public sealed class MapListJourney : IDisposable
         player.Until(() => List.Load, 5f, "the list again");
     }
 
-    private void BackToList()
+    /// <summary>The launched battle is up with its objective; Back on the first turn leaves it for the list again.</summary>
+    private void LeaveBattle(string key, string picture)
     {
-        // The battle map is not wired here: back home as its end would bring the player.
-        player.Screens.OpenHome();
-        player.Wait(0.5f).Tap("menu-home").Wait(0.3f).Tap("menu-map").Until(() => List.Load, 5f, "the list").Wait(0.4f);
+        var maps = player.Screens.Battles;
+        player.Until(() => maps.Windows.Objective.IsOpen, 60f, "the objective of " + key).Wait(0.5f).Picture(picture);
+        Assert.Equal(key, maps.Current!.BattleNo);
+        Assert.Equal(key, player.Game.Context.Story.Parameters.GetString("battleNo"));
+        player.Tap("MonWindow.OK").Until(() => maps.Current.BagAllowed, 20f, "the first turn of " + key).Tap("Back");
+        player.Until(() => List.IsOpen && List.Load, 5f, "the list again").Wait(0.4f);
+        Assert.False(maps.Current.ActiveSelf);
     }
 
     public void Dispose() => player.Dispose();

@@ -19,7 +19,7 @@ public sealed class MessengerInJapaneseJourney : IDisposable
         var chat = player.Screens.Messenger.Chat;
         var now = HomeClock.DateTimeToStringMS(new HomeClock(player.Stage.Server).GetNow());
         context.Data.Chats["c4-3-2"].Get = now;
-        player.Until(() => player.IsShown("push0"), what: "the banner").Tap("push0.Button");
+        player.Until(() => player.IsShown("push0"), what: "the banner").Wait(0.3f).Tap("push0.Button");
         player.Until(() => chat.ActiveInTree && !chat.IsPlaying, 60f, "Chef Garlic's message").Wait(0.5f).Picture("conversation");
         Assert.Contains(chat.Messages.OfType<Game.Messenger.Bubbles.ChatPictureNode>(), m => m.IsPhoto);
         player.Tap("ChatReplay").Wait(0.5f).Picture("history");

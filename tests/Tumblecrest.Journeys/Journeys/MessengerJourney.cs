@@ -28,12 +28,18 @@ public sealed class MessengerJourney : IDisposable
     [Fact]
     public void A_player_reads_answers_calls_and_replays_their_messages()
     {
+        var talks = Context.Story.Parameters.GetInt("TalkCount");
         Arrive("c1-1-1");
         player.Until(() => player.IsShown("push0"), what: "the banner").Wait(0.3f).Picture("banner");
         player.Tap("push0.Button");
         player.Until(() => Chat.ActiveInTree && Chat.Messages.Any(), what: "the conversation");
         player.Until(() => player.IsShown("ChatSelect0"), what: "the first choice").Wait(0.3f).Picture("choices");
+        // A choice with an emoji tag shows its picture, on the button and in the input box alike.
+        var choice = Assert.IsType<ChoiceButton>(player.Find("ChatSelect0")).Label;
+        Assert.Contains("<emoji=heart>", choice.Text, StringComparison.Ordinal);
+        Assert.NotNull(choice.EmojiSource?.Invoke("heart"));
         player.Tap("ChatSelect0").Wait(0.2f).Picture("chosen");
+        Assert.NotNull(Chat.InputText.EmojiSource?.Invoke("heart"));
         player.Tap("ChatSend");
         player.Until(() => player.IsShown("Stamp-hello"), 60f, "the stamp choices").Wait(0.3f);
         var photo = Chat.Messages.OfType<ChatPictureNode>().Single(m => m.IsPhoto);
@@ -41,13 +47,17 @@ public sealed class MessengerJourney : IDisposable
         player.Tap("ChatSend");
         player.Until(() => !Chat.IsPlaying, 60f, "the end of the conversation").Wait(0.5f).Picture("conversation");
         Assert.Contains(Chat.Messages.OfType<ChatPictureNode>(), m => m.Mine && m.ChatData.PictureName == "thanks");
-        Assert.Equal(1, Context.Story.Parameters.GetInt("TalkCount") >= 0 ? 1 : 0);
+        Assert.Equal(talks + 1, Context.Story.Parameters.GetInt("TalkCount"));
         Assert.NotEqual("", Context.Data.Chats["c1-1-1"].Read);
 
         Chat.ScrollView.ScrollTo(photo);
         player.Wait(0.2f).Tap(photo.ChatImageButton!.Name).Wait(0.2f);
         Assert.False(player.IsShown("PhotoClose"));
+        // Until it is fully open a tap on the darkened screen does not send it back.
+        player.Tap("PhotoScreen.Back").Wait(0.1f);
+        Assert.True(Messenger.Photo.ActiveSelf);
         player.Wait(0.5f).Picture("photo");
+        Assert.True(Messenger.Photo.IsOpen);
         player.Tap("PhotoClose").Wait(0.9f);
         Assert.False(Messenger.Photo.ActiveSelf);
 
@@ -117,7 +127,12 @@ public sealed class MessengerJourney : IDisposable
         player.Tap("Messenger").Wait(0.8f);
         player.Until(() => player.IsShown("ChatGroup-c5-2"), what: "the new groups");
         player.Until(() => Messenger.Groups.ScrollView.Content.Children.OfType<ChatGroupNode>().All(r => r.Picture.Image != null), what: "the faces").Wait(0.3f).Picture("groups");
+        // No banner stands over the rows while the list is up.
+        Assert.DoesNotContain(Messenger.Banners.Shown, b => b.ActiveInTree);
         Assert.Equal(["c5-2", "c4-3", "c2-1"], Messenger.Groups.Groups.Take(3).Select(g => g.Key));
+        // A list this long fills the sheet itself: the hint for a short list gives way to the rows.
+        Assert.True(Messenger.Groups.Groups.Count >= ChatGroupListManager.ShortList);
+        Assert.False(Messenger.Groups.Hint.ActiveSelf);
 
         // A stamp sent to a friend between conversations is answered.
         player.Until(() => player.IsShown("ChatGroup-c1-1"), what: "Wren's group");
@@ -136,7 +151,8 @@ public sealed class MessengerJourney : IDisposable
             if (mode == "normal")
             {
                 player.Picture("history");
-                Assert.Equal("4/4", Chat.LogList.CountText);
+                // Four of Wren's conversations read, out of all she has (the later chapters bring more).
+                Assert.Equal($"4/{Context.Data.Chats.All.Count(c => c.Categolly == "c1-1")}", Chat.LogList.CountText);
             }
             player.Tap("ChatLog-c1-1-1").Wait(0.5f);
             AnswerUntilTheEnd();
@@ -159,6 +175,20 @@ public sealed class MessengerJourney : IDisposable
         Assert.Equal("help", Chat.GroupName);
         player.Tap("ChatReplay").Wait(0.5f).Tap("ChatLog-help-3").Wait(0.5f);
         player.Until(() => !Chat.IsPlaying, 30f, "the answer").Wait(0.5f).Picture("help");
+
+        // Pip's homework shows the job growth table over the conversation, which goes on once it is closed.
+        player.Tap("ChatBack").Wait(0.3f).Tap("ChatGroupClose").Wait(0.8f);
+        Context.Data.Charas["c2-2"].Get = "20260101T000000Z";
+        Arrive("c2-2-2");
+        player.UntilBannersPass();
+        player.Until(() => player.Screens.Home.Bars.ActiveInTree, what: "the home bars");
+        player.Tap("Messenger").Wait(0.8f);
+        Messenger.OpenChat("c2-2", "c2-2-2");
+        var growth = player.Screens.Collection.Growth;
+        player.Until(() => growth.ActiveSelf, 30f, "the growth table").Wait(0.6f).Picture("chat-growth");
+        player.Tap("GrowClose").Wait(0.6f);
+        player.Until(() => !Chat.IsPlaying, 30f, "Pip's conversation");
+        Assert.Contains(Chat.Messages.OfType<ChatNode>(), m => m.ChatData.Body.StartsWith("It has a lot of numbers", StringComparison.Ordinal));
     }
 
     private void Send(string word, params string[] arguments) =>
@@ -168,7 +198,40 @@ public sealed class MessengerJourney : IDisposable
     private void Arrive(string chat) =>
         Context.Data.Chats[chat].Get = HomeClock.DateTimeToStringMS(new HomeClock(player.Stage.Server).GetNow());
 
-    private void AnswerUntilTheEnd()
+    /// <summary>
+    /// A conversation with a question, played as it arrives with the first answer and replayed from the history
+    /// with the second: each answer gets its own reply, and both play on to the end.
+    /// </summary>
+    [Theory]
+    [InlineData("c1-1", "c1-1-1", "Wonderful! I'm Wren", "It's Wren! The courier.", "Talk soon!")]
+    [InlineData("c2-1", "c2-1-1", "Then we shall be friends", "A shame. I could lend", "Good night")]
+    public void Each_answer_of_a_conversation_plays_to_its_end(string group, string chat, string first, string second, string last)
+    {
+        Context.Data.Charas[group].Get = "20260101T000000Z";
+        Arrive(chat);
+        player.Until(() => player.IsShown("push0"), what: "the banner").Wait(0.3f).Tap("push0.Button");
+        player.Until(() => Chat.ActiveInTree && Chat.Messages.Any(), what: "the conversation");
+        Assert.Equal(chat, Chat.ChatName);
+        foreach (var (choice, reply, other) in new[] { (0, first, second), (1, second, first) })
+        {
+            if (choice > 0)
+            {
+                player.Tap("ChatReplay").Wait(0.5f).Tap("ChatLog-" + chat).Wait(0.5f);
+            }
+            AnswerUntilTheEnd(choice);
+            player.Wait(0.3f).Picture($"{chat}-answer{choice}");
+            // A replay plays on below the conversation as it was read: only what follows its last opening line counts.
+            var shown = Chat.Messages.OfType<ChatNode>().Select(m => m.ChatData.Body).ToList();
+            var bodies = shown[shown.FindLastIndex(b => b == shown[0])..];
+            Assert.Contains(bodies, b => b.StartsWith(reply, StringComparison.Ordinal));
+            Assert.DoesNotContain(bodies, b => b.StartsWith(other, StringComparison.Ordinal));
+            Assert.EndsWith(last, bodies[^1], StringComparison.Ordinal);
+        }
+        Assert.NotEqual("", Context.Data.Chats[chat].Read);
+    }
+
+    /// <summary>Answers each question with the given choice (the first where it has fewer) until the conversation ends.</summary>
+    private void AnswerUntilTheEnd(int choice = 0)
     {
         player.Until(() =>
         {
@@ -179,7 +242,7 @@ public sealed class MessengerJourney : IDisposable
             }
             if (player.IsShown("ChatSelect0"))
             {
-                player.Tap("ChatSelect0").Tap("ChatSend");
+                player.Tap(player.IsShown("ChatSelect" + choice) ? "ChatSelect" + choice : "ChatSelect0").Tap("ChatSend");
             }
             else if (Chat.SelectDictionary.Count > 0 && player.IsShown("Stamp-hello"))
             {
@@ -187,6 +250,18 @@ public sealed class MessengerJourney : IDisposable
             }
             return !Chat.IsPlaying;
         }, 90f, "the replay to end");
+    }
+
+    [Fact]
+    public void Closing_the_list_while_it_still_grows_brings_the_home_back()
+    {
+        player.UntilBannersPass();
+        player.Tap("Messenger").Wait(0.3f);
+        player.Tap("ChatGroupClose").Wait(1f);
+        Assert.False(Messenger.Groups.ActiveSelf);
+        Assert.True(player.IsShown("Messenger"));
+        player.Tap("Messenger").Wait(1f).Picture("opened-again");
+        Assert.True(Messenger.Groups.ActiveSelf);
     }
 
     public void Dispose() => player.Dispose();

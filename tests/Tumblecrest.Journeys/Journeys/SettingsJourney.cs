@@ -5,7 +5,6 @@ using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Account.Banners;
 using Tumblecrest.Game.Shell.Locks;
 using Tumblecrest.Game.Shell.Settings;
-using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
 
@@ -58,6 +57,10 @@ public sealed class SettingsJourney : IDisposable
         Assert.False(Context.Story.Parameters.GetBool("pushCook"));
         Assert.True(Context.Story.Parameters.GetBool("battleButtonPosition"));
         Assert.Equal(600, Context.Story.Parameters.GetInt("kamadoPayCoin"));
+        // "Other" stands only for a stored step no chip names: a tap on it chooses nothing.
+        player.TapAt(player.Find("CoinOther").CanvasCenter);
+        Assert.Equal(600, Context.Story.Parameters.GetInt("kamadoPayCoin"));
+        Assert.True(((Toggle)player.Find("Coin600")).IsOn);
         player.Tap("region").Picture("region-list");
         player.Tap("Item3");
         Assert.Equal("eu", Context.Story.Parameters.GetString("region"));
@@ -75,37 +78,49 @@ public sealed class SettingsJourney : IDisposable
     [Fact]
     public void A_locked_feature_explains_how_to_open_it()
     {
-        var links = new LockLinks { ConfirmBattle = (key, yes, no) => reached.Add("confirm " + key) };
-        var bar = Context.Layers.Screens.Add(new Node("Features") { Size = new Vector2(480f, 70f), Position = new Vector2(0f, -370f) });
-        var features = new (string Key, string Icon, string Flag)[] { ("Home", "house", "homeLock"), ("Map", "map", "mapLock"), ("Kitchen", "pot", "campLock"), ("Shop", "bag", "shopLock"), ("Summon", "orb", "summonLock") };
-        for (var i = 0; i < features.Length; i++)
+        // In the real game: the shop and the summons still shut, so the second chapter waits for the home's features.
+        // The progress stands before the third battle, where the home still opens on the room rather than that
+        // battle's scene.
+        using var home = Player.StartAtHome(nameof(SettingsJourney), prepare: p =>
         {
-            var (key, icon, flag) = features[i];
-            var button = bar.Add(new ChunkyButton(Context.Theme, key, ButtonTone.Wood, iconName: icon) { Size = new Vector2(90f, 60f), Position = new Vector2((i - 2) * 96f, 0f) });
-            FeatureLock.Over(button, Context, links, flag);
-        }
-        var chapter = Context.Layers.Screens.Add(new ChunkyButton(Context.Theme, "Chapter 2", ButtonTone.Plum, iconName: "map") { Position = new Vector2(0f, 60f) });
-        var chapterLock = FeatureLock.Over(chapter, Context, links, "chapter2Lock", LockKind.Chapter2);
-        Context.Story.Parameters.TrySet("homeLock", true);
-        player.Wait(0.2f).Picture("locks");
+            p.TrySet("tutorial", 7);
+            p.TrySet("shopLock", false);
+            p.TrySet("summonLock", false);
+        });
+        home.UntilReal(() => home.Screens.Home.RoomReady, what: "the account start");
+        var parameters = home.Game.Context.Story.Parameters;
+        home.UntilBannersPass().Wait(0.2f).Picture("locks");
+        Assert.True(home.IsShown("shopLock.Lock"));
+        Assert.True(home.IsShown("summonLock.Lock"));
 
-        player.Tap("shopLock.Lock").Wait(0.4f).Picture("lock-balloon");
-        Assert.Equal("Beat Pecksy at Lv 2 to open!", ((Label)player.Find("shopLock.BalloonText")).Text);
-        player.Tap("shopLock.BalloonButton");
-        Assert.Equal(["confirm chap1-3"], reached);
-        player.Tap("shopLock.Lock").Wait(0.4f);
-        Assert.False(player.IsShown("shopLock.Balloon"));
+        home.Tap("shopLock.Lock").Wait(0.4f).Picture("lock-balloon");
+        Assert.Equal("Beat Pecksy at Lv 1 to open!", ((Label)home.Find("shopLock.BalloonText")).Text);
+        home.Tap("shopLock.BalloonButton").Wait(0.4f);
+        Assert.Equal(home.Game.Context.Theme.Translate("ReleaseBattleAsk"), home.Boot.Ok.Message);
+        home.Tap("No").Wait(0.4f);
+        // The answer put the balloon away; the padlock opens and shuts it again.
+        Assert.False(home.IsShown("shopLock.Balloon"));
+        home.Tap("shopLock.Lock").Wait(0.4f);
+        Assert.True(home.IsShown("shopLock.Balloon"));
+        home.Tap("shopLock.Lock").Wait(0.4f);
+        Assert.False(home.IsShown("shopLock.Balloon"));
 
-        player.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-lock-balloon");
-        Assert.Equal("Open all six home features first", chapterLock.Condition.Text);
+        home.Tap(Tumblecrest.Game.Home.Bars.FooterTabs.Map).Wait(0.6f);
+        home.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-lock-balloon");
+        Assert.Equal("Open all six home features first", ((Label)home.Find("chapter2Lock.BalloonText")).Text);
         foreach (var flag in HomeFeatures.Flags)
         {
-            Context.Story.Parameters.TrySet(flag, true);
+            parameters.TrySet(flag, true);
         }
-        player.Frames(1);
-        Assert.True(chapter.Interactable);
-        Assert.False(player.IsShown("shopLock.Lock"));
-        player.Picture("unlocked");
+        home.Frames(1);
+        Assert.False(home.IsShown("shopLock.Lock"));
+        Assert.False(home.IsShown("summonLock.Lock"));
+        // The chapter's own battle is what opens its tab now, and the balloon says so.
+        Assert.NotEqual("Open all six home features first", ((Label)home.Find("chapter2Lock.BalloonText")).Text);
+        parameters.TrySet("chapter2Lock", true);
+        home.Frames(1);
+        Assert.True(home.Screens.Maps.List.Chapter2Tab.Interactable);
+        home.Picture("unlocked");
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public sealed class StoryViewJourney
         // A tap finishes the line, the next one goes on; Enter does the same.
         player.Tap("StoryTap");
         Assert.Equal("Isolde! The Wheel gave me six steps, and I only needed two.", view.Window.Text.Text);
+        // The backdrop and both friends come in over the first lines, as their bundles land.
+        player.Until(() => view.Backdrop.Image != null && view.Portraits.Slots.Values.Count(p => p.Image != null) == 2, 10f, "the backdrop and portraits");
         player.Wait(0.3f).Picture("window-with-portraits");
         Assert.True(view.Portraits.Slots["left"].Speaking);
         Assert.False(view.Portraits.Slots["right"].Speaking);

@@ -1,4 +1,6 @@
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Protocol.Accounts;
 
@@ -28,6 +30,55 @@ public sealed class TitleJourney
         var logIn = player.Await(reader.LogInAsync(keys.UserName, keys.Password));
         // A deleted account answers as a wrong password does.
         Assert.True(logIn.Is(AccountErrors.IncorrectPassword), logIn.Error?.Code);
+    }
+
+    [Fact]
+    public void Clearing_the_cache_over_the_home_leaves_for_the_title_which_boots_again_and_plays_on()
+    {
+        using var player = Player.StartAtHome(nameof(TitleJourney));
+        var home = player.Screens.Home;
+        var sound = player.Game.Context.Sound;
+        player.UntilReal(() => sound.Music == HomeScreen.Music, what: "the room's music");
+        var served = player.Served!.BundlesServed;
+        player.Boot.Loading.OnOpen(LoadMode.Nomal);
+        player.Wait(LoadingScreen.CacheClearAfter + 0.5f).Tap("CacheClear");
+
+        player.UntilReal(() => player.IsShown("Start") && sound.Music == "title", what: "the title after the cache clear");
+        Assert.False(home.ActiveSelf);
+        Assert.False(player.Screens.Maps.List.ActiveSelf);
+        Assert.True(player.Served.BundlesServed > served, "the boot after a cache clear downloads its bundles again");
+        player.Wait(0.6f).Picture("after-cache-clear");
+
+        // The game goes on from the title as from any other: Start opens the home anew, with its music.
+        player.Tap("Start");
+        player.UntilReal(() => home.RoomReady && !player.IsShown("Loading") && sound.Music == HomeScreen.Music, what: "the home after the cache clear");
+        Assert.False(player.Boot.Title.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_shows_the_data_version_and_stops_a_game_older_than_the_content_allows()
+    {
+        using var player = Player.Start(nameof(TitleJourney));
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        var p = player.Game.Context.Story.Parameters;
+        // The content lets this game's 1.0.0 in; content that asks for 1.0.1 turns it away.
+        Assert.Equal((100, "2026.12.1"), (p.GetInt("minAppVer"), p.GetString("version")));
+        p.TrySet("minAppVer", 101);
+        player.Tap("Agree");
+        player.UntilReal(() => player.Boot.Ok.IsOpen && !player.Boot.Title.Boot.Running, what: "the version gate");
+        Assert.Equal("1.0.0\n2026.12.1", player.Boot.Title.VersionText);
+        Assert.Equal(player.Boot.Words.Get("ProtocolError"), player.Boot.Ok.Message);
+        player.Wait(0.5f).Picture("version-gate");
+        player.Tap("OK").Wait(0.5f);
+        Assert.Equal("https://tumblecrest.net/download", Assert.Single(player.System.Opened).ToString());
+        Assert.False(player.IsShown("Start"));
+        Assert.False(player.Boot.Title.SettingButton.Interactable);
+
+        // Content that allows this version again lets the next opening through, the data version shown once.
+        p.TrySet("minAppVer", 100);
+        player.Boot.Title.OnOpen();
+        player.UntilReal(() => player.IsShown("Start"), what: "the start button");
+        Assert.Equal("1.0.0\n2026.12.1", player.Boot.Title.VersionText);
     }
 
     [Fact]

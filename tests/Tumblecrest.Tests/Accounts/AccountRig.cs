@@ -7,10 +7,13 @@ namespace Tumblecrest.Tests.Accounts;
 internal sealed class AccountRig : IDisposable
 {
     private readonly HttpClient http;
+    private readonly bool ownsFolder;
 
-    public AccountRig(Uri server, HttpMessageHandler? handler = null, StoryData? data = null)
+    /// <summary>A device; given a folder, it is that device started again over the credentials left there.</summary>
+    public AccountRig(Uri server, HttpMessageHandler? handler = null, StoryData? data = null, string? folder = null)
     {
-        Folder = Directory.CreateTempSubdirectory("tumblecrest-account-").FullName;
+        ownsFolder = folder is null;
+        Folder = folder ?? Directory.CreateTempSubdirectory("tumblecrest-account-").FullName;
         http = handler is null ? new HttpClient() : new HttpClient(handler);
         Data = data ?? MirrorContent.Data();
         Credentials = new FileCredentialStore(Path.Combine(Folder, "credentials.json"), Path.Combine(Folder, "data"));
@@ -41,7 +44,8 @@ internal sealed class AccountRig : IDisposable
     public void Dispose()
     {
         http.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        if (ownsFolder)
+            Directory.Delete(Folder, recursive: true);
     }
 
     private Task CountDelay(TimeSpan delay, CancellationToken cancellation)

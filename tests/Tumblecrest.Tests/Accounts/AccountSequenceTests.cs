@@ -238,9 +238,12 @@ public sealed class AccountSequenceTests
         using var cut = new CutAt(cutAt);
         using var fresh = new AccountRig(server.Address, cut);
         var saved = 0;
-        var result = await new AccountTakeover(fresh.Auth, () => saved++).RunAsync(oldName, oldPassword);
-        Assert.False(result.Ok);
-        Assert.Equal((TakeoverStep)(cutAt - 1), result.Step);
+        var result = await new AccountTakeover(fresh.Auth, () => saved++, NoDelay).RunAsync(oldName, oldPassword);
+        // A deletion cut off is tried again, and the takeover is done; cut off after the old record was read, the
+        // old account waits on the device to be deleted.
+        Assert.Equal(cutAt == 4 ? TakeoverStep.Done : (TakeoverStep)(cutAt - 1), result.Step);
+        Assert.False(result.DeletionPending);
+        Assert.Equal(cutAt is 2 or 3 ? (oldName, oldPassword) : null, fresh.Auth.PendingDeletion());
 
         // Whatever was cut, one of the two credentials a player holds opens the whole progress.
         var reachable = new List<Dictionary<string, string>>();
@@ -256,6 +259,177 @@ public sealed class AccountSequenceTests
         Assert.Contains(progress, reachable);
         // Once the old record is in, it is on disk before anything else is asked of the server.
         Assert.Equal(cutAt == 1 ? 0 : cutAt == 2 ? 1 : 3, saved);
+
+        // The next start uploads the progress and the old credentials stop working: no two live copies.
+        using var restarted = new AccountRig(server.Address, data: fresh.Data, folder: fresh.Folder);
+        Assert.Equal(StartResult.Ready, (await restarted.Start.RunAsync()).Result);
+        Assert.Null(restarted.Auth.PendingDeletion());
+        Assert.Equal(cutAt == 1, (await server.LogInAsync(oldName, oldPassword)).Status == 200);
+        if (cutAt > 1)
+            Assert.Equal(progress, await ServerProgressAsync(server, restarted));
+    }
+
+    private static async Task<Dictionary<string, string>> ServerProgressAsync(AccountServer server, AccountRig device)
+    {
+        var (name, password) = device.Auth.StoredCredentials()!.Value;
+        using var reader = new AccountRig(AccountRig.Nowhere);
+        reader.Auth.GetAllItem((await server.LogInAsync(name, password)).Reply!.Record);
+        return MirrorContent.Mirrored(reader.Data);
+    }
+
+    [Theory]
+    [InlineData(1)] // the log-in to the old account
+    [InlineData(2)] // this device's sign-up
+    [InlineData(3)] // the save into the new account
+    [InlineData(4)] // the old account's deletion
+    public async Task A_game_killed_during_a_takeover_starts_again_with_the_progress_in_reach(int killedAt)
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(16));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+        var progress = MirrorContent.Mirrored(old.Data);
+
+        // The server does the n-th request but the game dies before the answer: what is left is the last save
+        // written to disk and the credentials file.
+        using var killer = new KilledAt(killedAt);
+        using var device = new AccountRig(server.Address, killer);
+        Tumblecrest.Story.SaveSnapshot? disk = null;
+        var takeover = new AccountTakeover(device.Auth, () => disk = device.Data.Snapshot()).RunAsync(oldName, oldPassword);
+        await Task.WhenAny(takeover, killer.Killed);
+        Assert.True(killer.Killed.IsCompleted);
+
+        var restartedData = MirrorContent.Data();
+        if (disk != null)
+            disk.ApplyTo(restartedData);
+        using var restarted = new AccountRig(server.Address, data: restartedData, folder: device.Folder);
+        Assert.Equal(StartResult.Ready, (await restarted.Start.RunAsync()).Result);
+        var oldLogIn = await server.LogInAsync(oldName, oldPassword);
+        if (MirrorContent.Mirrored(restarted.Data).SequenceEqual(progress))
+        {
+            // The restarted device holds the progress, and so does its account on the server.
+            Assert.Equal(progress, await ServerProgressAsync(server, restarted));
+        }
+        else
+        {
+            // Killed before the progress reached this device: the old ID and password still open all of it.
+            using var reader = new AccountRig(AccountRig.Nowhere);
+            reader.Auth.GetAllItem(oldLogIn.Reply!.Record);
+            Assert.Equal(progress, MirrorContent.Mirrored(reader.Data));
+        }
+        // No old account is left waiting to be deleted: one the server already deleted is forgotten at the start.
+        Assert.Null(restarted.Auth.PendingDeletion());
+        // Killed once the old record was on disk, the restart deletes the old account: the device and its new
+        // account hold the progress, and the old credentials stop working.
+        if (killedAt > 1)
+        {
+            Assert.Null(oldLogIn.Reply);
+            Assert.Equal(progress, MirrorContent.Mirrored(restarted.Data));
+        }
+    }
+
+    [Fact]
+    public async Task A_deletion_that_keeps_failing_still_takes_over_and_a_later_start_finishes_it()
+    {
+        await using var server = await AccountServer.StartAsync();
+        server.WriteOperatorList("reward-codes.json", """[{ "code": "WELCOME7", "exp": "GemGift", "rewardName": "freeGem", "count": 100 }]""");
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(17));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+        Assert.EndsWith(",true", (await server.ScriptAsync(ScriptPaths.RewardCode, oldName, oldPassword, "WELCOME7")).Text);
+
+        using var refuse = new RefuseDeletions();
+        using var device = new AccountRig(server.Address, refuse);
+        var result = await new AccountTakeover(device.Auth, () => { }, NoDelay).RunAsync(oldName, oldPassword);
+        // The progress has moved: the player is told it is taken over, and the old account waits on the device to go.
+        Assert.True(result.Ok);
+        Assert.True(result.DeletionPending);
+        Assert.Equal(AccountTakeover.DeleteAttempts, refuse.Refused);
+        Assert.Equal(MirrorContent.Mirrored(old.Data), MirrorContent.Mirrored(device.Data));
+        Assert.Equal((oldName, oldPassword), device.Auth.PendingDeletion());
+        Assert.Equal(200, (await server.LogInAsync(oldName, oldPassword)).Status);
+
+        // A start while the server still refuses keeps it pending; the first start it can reach deletes it.
+        device.Backend.LogOut();
+        Assert.Equal(StartResult.Ready, (await device.Start.RunAsync()).Result);
+        Assert.NotNull(device.Auth.PendingDeletion());
+        refuse.Open = true;
+        device.Backend.LogOut();
+        Assert.Equal(StartResult.Ready, (await device.Start.RunAsync()).Result);
+        Assert.Null(device.Auth.PendingDeletion());
+        Assert.NotEqual(200, (await server.LogInAsync(oldName, oldPassword)).Status);
+        // The old account's codes went to the new one.
+        var (newName, newPassword) = device.Auth.StoredCredentials()!.Value;
+        Assert.EndsWith(",false", (await server.ScriptAsync(ScriptPaths.RewardCode, newName, newPassword, "WELCOME7")).Text);
+    }
+
+    [Fact]
+    public async Task A_pending_deletion_whose_save_was_lost_leaves_the_old_account_alone()
+    {
+        await using var server = await AccountServer.StartAsync();
+        using var old = new AccountRig(server.Address);
+        MirrorContent.Fill(old.Data, new Random(18));
+        Assert.Equal(StartResult.Ready, (await old.Start.RunAsync()).Result);
+        var (oldName, oldPassword) = old.Auth.StoredCredentials()!.Value;
+
+        using var refuse = new RefuseDeletions();
+        using var device = new AccountRig(server.Address, refuse);
+        Assert.True((await new AccountTakeover(device.Auth, () => { }, NoDelay).RunAsync(oldName, oldPassword)).DeletionPending);
+
+        // The save goes and the device's keys stay: the start uploads an empty game, and the old account, which now
+        // holds the only copy of the progress, must survive it.
+        refuse.Open = true;
+        using var restarted = new AccountRig(server.Address, data: MirrorContent.Data(), folder: device.Folder);
+        Assert.Equal(StartResult.Ready, (await restarted.Start.RunAsync()).Result);
+        Assert.Null(restarted.Auth.PendingDeletion());
+        var oldLogIn = await server.LogInAsync(oldName, oldPassword);
+        Assert.Equal(200, oldLogIn.Status);
+        using var reader = new AccountRig(AccountRig.Nowhere);
+        reader.Auth.GetAllItem(oldLogIn.Reply!.Record);
+        Assert.Equal(MirrorContent.Mirrored(old.Data), MirrorContent.Mirrored(reader.Data));
+    }
+
+    private static Task NoDelay(TimeSpan delay, CancellationToken cancellation) => Task.CompletedTask;
+
+    /// <summary>A connection on which every account deletion fails until it is opened.</summary>
+    private sealed class RefuseDeletions() : DelegatingHandler(new HttpClientHandler())
+    {
+        public bool Open { get; set; }
+
+        public int Refused { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (!Open && request.Method == HttpMethod.Delete)
+            {
+                Refused++;
+                throw new HttpRequestException("the connection was cut");
+            }
+            return base.SendAsync(request, cancellationToken);
+        }
+    }
+
+    /// <summary>A connection whose n-th request reaches the server but whose answer never comes back, as when the game is killed.</summary>
+    private sealed class KilledAt(int n) : DelegatingHandler(new HttpClientHandler())
+    {
+        private readonly TaskCompletionSource killed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int count;
+
+        public Task Killed => killed.Task;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var response = await base.SendAsync(request, cancellationToken);
+            if (Interlocked.Increment(ref count) != n)
+                return response;
+            response.Dispose();
+            killed.TrySetResult();
+            // The game is gone: nothing after this answer ever runs.
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            return response;
+        }
     }
 
     /// <summary>A connection that breaks on its n-th request and carries every other to the real server.</summary>

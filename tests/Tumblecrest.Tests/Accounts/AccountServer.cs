@@ -1,5 +1,7 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Microsoft.Extensions.Logging;
 using Tumblecrest.Protocol.Accounts;
 using Tumblecrest.Server;
 
@@ -30,7 +32,8 @@ internal sealed class AccountServer : IAsyncDisposable
     public HttpClient Http { get; }
 
     /// <summary>A server over its own SQLite file, or over the PostgreSQL database named, with its own folder and clock.</summary>
-    public static async Task<AccountServer> StartAsync(string? postgres = null, string? root = null, ManualTime? clock = null)
+    public static async Task<AccountServer> StartAsync(string? postgres = null, string? root = null, ManualTime? clock = null,
+        IReadOnlyList<IPAddress>? trustedProxies = null, Action<ILoggingBuilder>? logging = null)
     {
         root ??= Directory.CreateTempSubdirectory("tumblecrest-accounts-").FullName;
         clock ??= new ManualTime(new DateTimeOffset(2026, 12, 29, 1, 0, 0, TimeSpan.Zero));
@@ -40,6 +43,8 @@ internal sealed class AccountServer : IAsyncDisposable
             DataDir = Path.Combine(root, "data"),
             Time = clock,
             Accounts = new Tumblecrest.Server.Accounts.AccountSettings { PostgresConnection = postgres },
+            TrustedProxies = trustedProxies ?? [],
+            Logging = logging,
         });
         return new AccountServer(address, host, root, clock);
     }
@@ -52,6 +57,14 @@ internal sealed class AccountServer : IAsyncDisposable
         request.Headers.TryAddWithoutValidation(ScriptPaths.PasswordHeader, Uri.EscapeDataString(password));
         using var response = await Http.SendAsync(request);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Sends every later request as a proxy would that forwards a player from this address; null stops it.</summary>
+    public void ForwardFor(string? address)
+    {
+        Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+        if (address != null)
+            Http.DefaultRequestHeaders.Add("X-Forwarded-For", address);
     }
 
     /// <summary>Writes one of the operator's lists into the data folder.</summary>
@@ -112,9 +125,21 @@ internal sealed class AccountServer : IAsyncDisposable
         return ((int)response.StatusCode, await CodeAsync(response));
     }
 
-    /// <summary>Every byte the server keeps on disk, the write-ahead log included.</summary>
+    /// <summary>Every byte the server keeps on disk, the write-ahead log included (it may go between listing and reading).</summary>
     public byte[] StoredBytes() =>
-        [.. Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories).SelectMany(File.ReadAllBytes)];
+        [.. Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories).SelectMany(ReadIfStill)];
+
+    private static byte[] ReadIfStill(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Net;
 using System.Text;
+using Microsoft.Extensions.Logging;
 using Tumblecrest.Protocol.Accounts;
 
 namespace Tumblecrest.Tests.Accounts;
@@ -45,6 +48,22 @@ public sealed class AccountServerTests
         Assert.Equal(201, (await server.SignUpAsync("PAST2345", Password)).Status);
         Assert.Equal(429, (await server.SignUpAsync("LATE2345", Password)).Status);
         Assert.Equal(200, (await server.LogInAsync("PAST2345", Password)).Status);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)] // the proxy in front of the server: its players are told apart
+    [InlineData("192.0.2.1", false)] // a proxy elsewhere: the connection from here is not one, so the header is ignored
+    [InlineData(null, false)] // none named, as by default
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(string? proxy, bool apart)
+    {
+        await using var server = await AccountServer.StartAsync(trustedProxies: proxy is null ? [] : [IPAddress.Parse(proxy)]);
+        server.ForwardFor("203.0.113.5");
+        for (var i = 0; i < 10; i++)
+            Assert.Equal(201, (await server.SignUpAsync(FormattableString.Invariant($"BURST{i:000}"), Password)).Status);
+        Assert.Equal(429, (await server.SignUpAsync("PAST2345", Password)).Status);
+
+        server.ForwardFor("203.0.113.6");
+        Assert.Equal(apart ? 201 : 429, (await server.SignUpAsync("NEXT2345", Password)).Status);
     }
 
     [Fact]
@@ -158,6 +177,24 @@ public sealed class AccountServerTests
     }
 
     [Fact]
+    public async Task A_few_guesses_at_each_of_many_names_close_the_address_for_a_while()
+    {
+        await using var server = await AccountServer.StartAsync();
+        await server.SignedUpAsync("WREN2345", Password);
+
+        // Four wrong passwords a name stay under the name's limit; the twentieth failure from one address closes it.
+        for (var i = 0; i < 20; i++)
+        {
+            var name = "GUESS" + (i / 4).ToString(CultureInfo.InvariantCulture);
+            Assert.NotEqual(429, (await server.LogInAsync(name, "WRONGPW" + i)).Status);
+        }
+        Assert.Equal((429, AccountErrors.RequestOverload), Short(await server.LogInAsync("WREN2345", Password)));
+
+        server.Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal(200, (await server.LogInAsync("WREN2345", Password)).Status);
+    }
+
+    [Fact]
     public async Task Failures_spread_over_minutes_never_close_a_name()
     {
         await using var server = await AccountServer.StartAsync();
@@ -184,6 +221,57 @@ public sealed class AccountServerTests
         Assert.False(Contains(stored, Password));
         Assert.False(Contains(stored, signUpToken));
         Assert.False(Contains(stored, logInToken));
+    }
+
+    [Fact]
+    public async Task No_password_token_or_code_reaches_the_log()
+    {
+        var log = new CapturedLog();
+        await using var server = await AccountServer.StartAsync(logging: l => l.SetMinimumLevel(LogLevel.Trace).AddProvider(log));
+        server.WriteOperatorList("reward-codes.json", """[{ "code": "WELCOME7", "exp": "GemGift", "rewardName": "freeGem", "count": 100 }]""");
+        var hash = new Microsoft.AspNetCore.Identity.PasswordHasher<string>().HashPassword("corven.fan", "other game pw");
+        server.WriteOperatorList("link-accounts.json",
+            $$"""[{ "name": "corven.fan", "passwordHash": "{{hash}}", "earned": [true, false, true, false, false] }]""");
+
+        var signUpToken = await server.SignedUpAsync("WREN2345", Password);
+        var (_, _, reply) = await server.LogInAsync("WREN2345", Password);
+        Assert.Equal(204, (await server.WriteAsync(reply!.Token, AccountServer.Record())).Status);
+        Assert.EndsWith(",true", (await server.ScriptAsync(ScriptPaths.RewardCode, "WREN2345", Password, "WELCOME7")).Text);
+        Assert.Equal("1,0,1,0,0", (await server.ScriptAsync(ScriptPaths.OtherGameLink, "corven.fan", "other game pw", ScriptPaths.LinkRequest)).Text);
+        // Wrong ones too: a failure must not echo what was typed either.
+        await server.LogInAsync("WREN2345", "WRONGPW1");
+        await server.ScriptAsync(ScriptPaths.RewardCode, "WREN2345", Password, "GUESSED1");
+        await server.ReadAsync("forged-token-value");
+
+        var text = log.Text();
+        Assert.False(string.IsNullOrEmpty(text), "the capture sees the server's log");
+        foreach (var secret in new[] { Password, "WRONGPW1", signUpToken, reply.Token, "WELCOME7", "GUESSED1", "other game pw", "other%20game%20pw", "forged-token-value" })
+            Assert.DoesNotContain(secret, text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Every line the server logs, at every level, with its exception.</summary>
+    private sealed class CapturedLog : ILoggerProvider
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+
+        public string Text() => string.Join('\n', lines);
+
+        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+
+        public void Dispose()
+        {
+        }
+
+        private sealed class Logger(string category, System.Collections.Concurrent.ConcurrentQueue<string> lines) : ILogger
+        {
+            public IDisposable? BeginScope<TState>(TState state)
+                where TState : notnull => null;
+
+            public bool IsEnabled(LogLevel logLevel) => true;
+
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+                lines.Enqueue($"{logLevel} {category}: {formatter(state, exception)} {exception}");
+        }
     }
 
     private static bool Contains(byte[] haystack, string needle) =>

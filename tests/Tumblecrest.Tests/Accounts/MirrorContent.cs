@@ -16,7 +16,7 @@ internal static class MirrorContent
     public static readonly string[] Stamps = ["s1", "cat-2", "hello"];
 
     /// <summary>Parameters the record does not carry back.</summary>
-    public static readonly string[] Unmirrored = ["ID", "SaveTime", "password"];
+    public static readonly string[] Unmirrored = ["ID", "SaveTime", "password", "takeoverFrom"];
 
     private static readonly string[] Texts = ["Language", "name", "icon", "frame", "backColor", "LoginTime", "APRecoveryLastTime", "resetTime", "charaCode", "homeChara1", "homeChara2"];
 

@@ -114,6 +114,24 @@ public class BootCampTrainingTests
         Assert.Equal(23010 + 3600, closed.Charas["c1-2"].Exp);
     }
 
+    [Theory]
+    [InlineData("20261229T090000Z")]
+    [InlineData("2026-12-29T09:00:00Z")]
+    [InlineData("2026-12-29 09:00:00")]
+    public void A_last_grant_in_any_form_the_clock_reads_pays_from_that_moment(string lastTime)
+    {
+        var (data, _) = Fixture();
+        var row = data.BootCamps.Slot(0);
+        row.Chara = "c1-1";
+        row.LastTime = lastTime;
+        var clock = new HomeClock(new Tumblecrest.Engine.ServerClock(new Tumblecrest.Engine.RealClock()));
+        var camp = new BootCampTraining(data, new LevelCurves(data.Story.Parameters), () => now, clock.StringToDateTime);
+        now = Start.AddSeconds(100);
+        camp.Load(0);
+        camp.UpdateCharaStatus(0);
+        Assert.Equal(100, data.Charas["c1-1"].Exp);
+    }
+
     [Fact]
     public void A_trainee_gives_back_its_decorations_and_keeps_its_gains_when_it_leaves()
     {

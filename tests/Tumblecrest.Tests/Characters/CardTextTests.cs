@@ -23,6 +23,7 @@ public class CardTextTests
     [Theory]
     [InlineData("hp", -1.2f, "Attack")]
     [InlineData("hp", 0.5f, "Heal")]
+    [InlineData("hp", 0f, "Stance")]
     [InlineData("poison", -1f, "poison")]
     [InlineData("status", 1f, "status Recovery")]
     [InlineData("atk", 0.2f, "ATK Up")]
@@ -32,6 +33,18 @@ public class CardTextTests
         var data = RulesFixture.Data(("skillTbl.csv", $"key,mp:int,power:float,target2:string\ns,3,{power.ToString(System.Globalization.CultureInfo.InvariantCulture)},{target2}\n"));
         Assert.Equal(effect, CharaSheet.SkillEffect(data.Skills["s"], key => key));
     }
+
+    [Theory]
+    [InlineData("c1-1vo-slash", "c1-1vo-attack")]
+    [InlineData("c1-1vo-quickshoot", "c1-1vo-attack")]
+    [InlineData("c1-1vo-heavyblow", "c1-1vo-attack")]
+    [InlineData("c1-1vo-counterAttack", "c1-1vo-attack")]
+    [InlineData("c1-1vo-heal", "c1-1vo-heal")]
+    [InlineData("c1-1vo-thanks", "c1-1vo-thanks")]
+    [InlineData("slash", "")]
+    [InlineData("", "")]
+    public void A_voice_link_says_the_attack_line_for_an_attack_and_its_own_clip_otherwise(string link, string clip) =>
+        Assert.Equal(clip, CharaSheet.VoiceClip("c1-1vo", link));
 
     [Theory]
     [InlineData(45.5f, "46")]
@@ -48,6 +61,9 @@ public class CardTextTests
         Assert.Equal(("+1.5", "+2", "+0"), (Numbers.Growth(1.5f), Numbers.Growth(2f), Numbers.Growth(0f)));
         Assert.Equal("35/140", Numbers.LevelExp(435, 400, 540));
         Assert.Equal(("", "CV:Ann", "illust:Bo", "CV:Ann illust:Bo"), (CharaSheet.Credits("", ""), CharaSheet.Credits("Ann", ""), CharaSheet.Credits("", "Bo"), CharaSheet.Credits("Ann", "Bo")));
+        Assert.Equal("CV:<tips=https://a.example/><u>Ann</u></tips> illust:Bo", CharaSheet.Credits("Ann", "Bo", "https://a.example/"));
+        Assert.Equal(("", "Source:Tale", "Source:<tips=https://b.example/><u>Tale</u></tips>"),
+            (CharaSheet.Source("Source", "", "https://b.example/"), CharaSheet.Source("Source", "Tale", ""), CharaSheet.Source("Source", "Tale", "https://b.example/")));
     }
 
     [Fact]

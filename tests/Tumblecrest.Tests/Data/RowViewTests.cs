@@ -42,4 +42,20 @@ public class RowViewTests
         Assert.Single(log.Errors);
         Assert.Contains("charaTbl[c9-9].Lv", log.Errors[0]);
     }
+
+    [Fact]
+    public void Rows_are_kept_per_table_and_a_table_that_loads_later_gets_its_own()
+    {
+        var story = new StoryData();
+        var data = new GameData(story, new TestLog());
+        Assert.False(data.Charas["c1-1"].Exists);
+        Assert.Empty(data.Charas.All);
+        story.Add(ChapterBuilder.FromSources("boot", [new ChapterSource("charaTbl.csv", "key,name:string,Lv:int\nc1-1,Wren,3\n")]));
+        story.Reinitialise(null);
+        var wren = data.Charas["c1-1"];
+        Assert.True(wren.Exists);
+        Assert.Equal("Wren", wren.Name);
+        Assert.Same(wren, data.Charas["c1-1"]);
+        Assert.Same(wren, data.Charas.All.Single());
+    }
 }

@@ -38,6 +38,39 @@ public class LaunchTests
         Assert.NotEmpty(CommandLine.Build().Parse([argument]).Errors);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("""{ "preOrderCode": "EARLY2027" }""", "EARLY2027")]
+    [InlineData("""{ "preOrderCode": "" }""", null)]
+    [InlineData("""{ "preOrderCode": 42 }""", null)]
+    [InlineData("""["EARLY2027"]""", null)]
+    [InlineData("not json", null)]
+    [InlineData("""{ "reviewAddress": "https://store.example.net/tumblecrest" }""", null, "https://store.example.net/tumblecrest")]
+    [InlineData("""{ "supportAddress": "help@example.net", "preOrderCode": "EARLY2027" }""", "EARLY2027", null, "help@example.net")]
+    public void The_pre_order_code_comes_from_the_data_folders_settings_when_it_holds_one(string? file, string? code, string? review = null,
+        string? support = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblecrest-settings-").FullName;
+        try
+        {
+            if (file != null)
+            {
+                File.WriteAllText(Path.Combine(folder, DesktopSettings.FileName), file);
+            }
+            var warnings = new List<string>();
+            var settings = DesktopSettings.Read(folder, warnings.Add);
+            Assert.Equal(code, settings.PreOrderCode);
+            Assert.Equal(review, settings.ReviewAddress);
+            Assert.Equal(support, settings.SupportAddress);
+            Assert.Equal(file == "not json", warnings.Count == 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.Empty(CommandLine.Build().Parse(["--pre-order-code", "EARLY2027"]).Errors);
+    }
+
     [Fact]
     public void The_log_keeps_a_failure_with_its_stack_and_the_previous_run_beside_it()
     {

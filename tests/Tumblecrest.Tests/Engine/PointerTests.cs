@@ -43,6 +43,17 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_press_in_the_letterbox_reaches_nothing_that_slid_off_the_canvas()
+    {
+        var (stage, journal, a, _) = Board();
+        a.Position = new(-400, 0);
+        stage.Pointer.Down(new(-400, 0));
+        stage.Pointer.Up(new(-400, 0));
+        Assert.Empty(journal);
+        Assert.Null(stage.Pointer.HitTest(new(0, Stage.Height / 2f + 1f)));
+    }
+
+    [Fact]
     public void Drag_order_is_down_begin_drag_up_drop_end()
     {
         var (stage, journal, _, _) = Board();

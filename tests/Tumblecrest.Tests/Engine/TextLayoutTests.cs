@@ -133,7 +133,7 @@ public sealed class TextLayoutTests : IDisposable
     public void FallbackFindsAFaceForSymbolsTheMainFontLacks()
     {
         var runs = new List<FontRun>();
-        var text = "A★ラ♪→～!";
+        var text = "A★ラ♪→〜!";
 
         fonts.SplitRuns(text, bold: false, runs);
 

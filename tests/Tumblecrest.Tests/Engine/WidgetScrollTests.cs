@@ -111,6 +111,21 @@ public class WidgetScrollTests
     }
 
     [Fact]
+    public void The_wheel_over_a_switched_off_row_still_scrolls_its_list_but_a_switched_off_list_stays()
+    {
+        var (stage, view, _) = List();
+        foreach (var row in view.Content.Children[0].Children)
+        {
+            row.Interactable = false;
+        }
+        stage.Pointer.Wheel(new(0, 0), -1);
+        Assert.Equal(view.WheelStep, view.Content.Position.Y);
+        view.Interactable = false;
+        stage.Pointer.Wheel(new(0, 0), -1);
+        Assert.Equal(view.WheelStep, view.Content.Position.Y);
+    }
+
+    [Fact]
     public void Scroll_to_brings_a_row_into_view_by_the_least_distance()
     {
         var (_, view, _) = List();

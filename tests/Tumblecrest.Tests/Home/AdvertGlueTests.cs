@@ -83,6 +83,27 @@ public sealed class AdvertGlueTests : IDisposable
         Assert.False(sound.Muted);
     }
 
+    [Fact]
+    public void A_result_doubles_only_while_it_shows_and_leaves_other_doublings_their_turn()
+    {
+        var showing = true;
+        var paid = 0;
+        var offer = glue.DoubleWhile(() => showing);
+        offer(() => paid++);
+        Assert.Equal(RewardMode.DOUBLE, glue.RewardMode);
+        glue.EarnedReward(RewardMode.DOUBLE);
+        Assert.Equal(1, paid);
+
+        // The result closed while the advert played: its grant is dropped, and is not kept for a later one.
+        offer(() => paid++);
+        showing = false;
+        glue.EarnedReward(RewardMode.DOUBLE);
+        showing = true;
+        glue.EarnedReward(RewardMode.DOUBLE);
+        Assert.Equal(1, paid);
+        Assert.Equal(["double"], granted);
+    }
+
     public void Dispose() => fonts.Dispose();
 
     private sealed class SilentNetwork : IAdvertNetwork

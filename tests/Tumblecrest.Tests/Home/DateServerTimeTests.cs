@@ -32,6 +32,25 @@ public class DateServerTimeTests
         Assert.Equal("20250301T120000Z", data.Parameters.GetString("ServerTime"));
     }
 
+    [Fact]
+    public void BeforeTheFirstFetchTheClockRunsFromTheSavedTime()
+    {
+        var stage = TestStages.Make();
+        var data = CommandFixture.Story(Params, "key,n:int\n");
+        var store = new ServerTimeStore(data, stage.Server);
+        var clock = new HomeClock(stage.Server);
+        for (var i = 0; i < 120; i++)
+            stage.Tick();
+
+        store.AssumeSaved();
+        Assert.Equal(new DateTime(2025, 1, 1, 0, 0, 2), clock.GetNow());
+        Assert.False(stage.Server.Known);
+
+        Assert.True(store.TryStore("20250301T120000Z"));
+        store.AssumeSaved();
+        Assert.Equal(new DateTime(2025, 3, 1, 12, 0, 0), clock.GetNow());
+    }
+
     [Theory]
     [InlineData("ConnectionError")]
     [InlineData("")]

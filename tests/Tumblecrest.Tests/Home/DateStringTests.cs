@@ -6,11 +6,12 @@ namespace Tumblecrest.Tests.Home;
 
 public class DateStringTests
 {
+    /// <summary>A clock whose device calendar is in <paramref name="year"/>; the server is a year behind it.</summary>
     private static HomeClock ClockIn(int year)
     {
         var server = new ServerClock(new RealClock());
-        server.Set(new DateTime(year, 6, 15, 12, 0, 0));
-        return new HomeClock(server);
+        server.Set(new DateTime(year - 1, 6, 15, 12, 0, 0));
+        return new HomeClock(server, () => year);
     }
 
     [Fact]
@@ -19,8 +20,11 @@ public class DateStringTests
         var stage = TestStages.Make();
         var clock = new HomeClock(stage.Server);
         Assert.Equal(DateTime.MinValue, clock.GetNow());
+        stage.Server.Assume(new DateTime(2024, 12, 1));
         for (var i = 0; i < 6000; i++)
             stage.Tick();
+        // Before the first fetch the clock runs from the saved time, counted from the start of the run.
+        Assert.Equal(new DateTime(2024, 12, 1, 0, 1, 40), clock.GetNow());
 
         stage.Server.Set(new DateTime(2025, 1, 31, 23, 59, 59));
         for (var i = 0; i < 150; i++)
@@ -99,7 +103,7 @@ public class DateStringTests
     [InlineData("20250301T000000Z", 2027, "0001-01-01 00:00:00")]
     [InlineData("0301T00000050Z", 2027, "0001-01-01 00:00:00")]
     [InlineData("", 2027, "0001-01-01 00:00:00")]
-    public void StringToDateTimeNYReadsOnlyTheYearlessLayoutInTheServersYear(string text, int year, string expected)
+    public void StringToDateTimeNYReadsOnlyTheYearlessLayoutInTheDevicesYear(string text, int year, string expected)
     {
         var read = ClockIn(year).StringToDateTimeNY(text);
 

@@ -16,6 +16,8 @@ public class FriendshipRewardsTests
         ["MoreStamp"] = "{0} more {1}",
         ["GetProfileIcon"] = "{0} icon",
         ["nameMira"] = "Mira",
+        // The words of the character's code, which the last greeting, the further stamps and the icon use.
+        ["c2-1"] = "Miri",
         ["stamp-ohayou"] = "Morning!",
         ["stamp-oyasumi"] = "Good night",
         ["stamp-heart"] = "Love",
@@ -66,7 +68,7 @@ public class FriendshipRewardsTests
         Assert.Equal("20261229T12001330Z", data.Chats["c2-1-12"].Get);
         Assert.True(data.Stamps["c2-1"].Owns("ohayou"));
         Assert.False(data.Stamps["c2-1"].Owns("hatena"));
-        Assert.Equal(["Mira gave Morning!", "Mira more Love"], result.Banners.Select(b => b.Text));
+        Assert.Equal(["Mira gave Morning!", "Miri more Love"], result.Banners.Select(b => b.Text));
         Assert.Equal(9, data.Charas["c2-1"].FLv); // the caller stores the level
     }
 
@@ -76,8 +78,8 @@ public class FriendshipRewardsTests
         var (data, rewards, _) = Make("c2-1", 38710, 79);
         var first = rewards.CheckFpLvUp("c2-1", 10, Noon, sendTime: 2f);
         var icon = first.Banners.Single(b => b.Mode == PushMessageMode.Home);
-        Assert.Equal(("Mira icon", 3.2f), (icon.Text, MathF.Round(icon.Delay, 3)));
-        Assert.Equal("Mira gave Good night", first.Banners.Single(b => b.Stamp == "oyasumi").Text);
+        Assert.Equal(("Miri icon", 3.2f), (icon.Text, MathF.Round(icon.Delay, 3)));
+        Assert.Equal("Miri gave Good night", first.Banners.Single(b => b.Stamp == "oyasumi").Text);
         Assert.Equal("20261229T12000000Z", data.Icons["c2-1"].Get);
 
         data.Charas["c2-1"].FLv = 5;

@@ -71,10 +71,14 @@ public sealed class HeaderButtonsTests : IDisposable
         Assert.True(header.PayGem(12));
         Assert.False(header.PayGem(4));
         header.AddCoin(5);
+        header.AddEventPoint(1200);
+        Assert.True(header.PayEventPoint(200));
+        Assert.False(header.PayEventPoint(1001));
         header.SetActive(true);
         stage.Frames(1);
         Assert.Equal("3", header.GemText);
         Assert.Equal("1,005", header.CoinText);
+        Assert.Equal("1,000", header.EventPointText);
         Assert.Empty(sounds);
     }
 

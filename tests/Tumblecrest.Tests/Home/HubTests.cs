@@ -1,6 +1,7 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Platform;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Ui.Widgets;
 using Tumblecrest.Tests.Shell;
 
@@ -14,13 +15,15 @@ public sealed class HubTests : IDisposable
     private readonly StoryStarter starter = new();
     private readonly SoundSystem sound;
     private readonly HubServices hub;
+    private readonly OkMessageWindow ok;
     private int badgeRefreshes;
 
     public HubTests()
     {
         sound = new SoundSystem(device, name => name is "tap" or "coin" ? new PcmClip(name, new float[100], 100, 1) : null);
         var toast = f.Stage.Root.Add(new Toast(f.Theme));
-        hub = new HubServices(sound, f.Story, toast, f.Explain, browser, starter, f.Stage.Server);
+        ok = f.Stage.Root.Add(new OkMessageWindow(f.Theme));
+        hub = new HubServices(sound, f.Story, toast, f.Explain, browser, starter, f.Stage.Server) { OkWindow = ok };
         hub.MissionsCounted += () => badgeRefreshes++;
         f.Stage.Server.Set(new DateTime(2026, 1, 10, 0, 0, 0, DateTimeKind.Utc));
     }
@@ -68,6 +71,7 @@ public sealed class HubTests : IDisposable
         Assert.Equal(0, missions.GetInt("norelease", "count"));  // never released, never counted
         Assert.Equal(0, missions.GetInt("late", "count"));       // ended a second ago
         Assert.Equal(0, missions.GetInt("flour", "count"));      // another material
+        Assert.Equal(2, missions.GetInt("loose", "count"));      // dates in a common form read like the clock reads them
         Assert.Equal(1, badgeRefreshes);
 
         hub.CountUpMaterial("flour", 4);
@@ -125,6 +129,17 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
+    public async Task Music_whose_bundle_cannot_be_had_ends_quietly_and_plays_nothing()
+    {
+        var failing = new HubServices(sound, f.Story, hub.Toast, f.Explain, browser, starter, f.Stage.Server)
+        {
+            LoadBundle = name => Task.FromException(new Tumblecrest.Game.Net.ContentException(Tumblecrest.Game.Net.ContentError.Status, name, "404")),
+        };
+        await failing.PlayBgm("hometheme", 0f);
+        Assert.Equal("", sound.Music);
+    }
+
+    [Fact]
     public void Flags_table_counts_and_skill_cells_are_read_by_key()
     {
         Assert.False(hub.CheckFlags());
@@ -150,6 +165,22 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
+    public void The_toast_rises_ten_units_in_a_second_and_a_later_one_leaves_the_rise_running()
+    {
+        var origin = hub.Toast.Origin;
+        hub.MessageShow("Thanks");
+        Assert.Equal(origin, hub.Toast.Position);
+        f.Seconds(0.5f);
+        Assert.InRange(hub.Toast.Position.Y - origin.Y, 9f, 10f);
+        hub.MessageShow("NotLoadedYet");
+        Assert.Equal(origin, hub.Toast.Position);
+        Assert.True(hub.Toast.ActiveSelf);
+        f.Seconds(0.6f);
+        Assert.Equal("NotLoadedYet", hub.Toast.Message);
+        Assert.False(hub.Toast.ActiveSelf);
+    }
+
+    [Fact]
     public void Hiding_the_ok_message_takes_the_dialog_away()
     {
         hub.ShowOkMessage("Saved.");
@@ -158,7 +189,18 @@ public sealed class HubTests : IDisposable
         hub.HideOkMessage();
         Assert.False(f.Explain.MessageWindow.IsOpen);
         Assert.False(f.Explain.Dimmer.ActiveSelf);
+
+        // The game's own OK dialog goes too, and what waited on its OK never runs.
+        var answered = false;
+        ok.Show("Saved.", () => answered = true);
+        f.Seconds(0.4f);
+        Assert.True(ok.IsOpen);
+        hub.HideOkMessage();
+        Assert.False(ok.IsOpen);
+        Assert.False(ok.Dimmer.ActiveSelf);
+        Assert.False(answered);
     }
+
 
     public void Dispose() => f.Dispose();
 

@@ -72,6 +72,21 @@ public class StaminaRecoveryTests
     }
 
     [Fact]
+    public void AStoredChangeMadeElsewhereIsKeptByTheNextStepAndTheNextGift()
+    {
+        Stored(10, Start);
+        stamina.Load();
+        parameters.TrySet("AP", 40); // a battle's level-up or a present, while the header holds its count
+        server.Set(Start.AddSeconds(95));
+        Assert.True(stamina.UpdateActionPointStatus());
+        Assert.Equal(41, parameters.GetInt("AP"));
+
+        parameters.TrySet("AP", 60);
+        stamina.ChangeActionPoint(5);
+        Assert.Equal(65, parameters.GetInt("AP"));
+    }
+
+    [Fact]
     public void SpendingBelowTheMaximumKeepsTheClockRunning()
     {
         Stored(95, Start.AddSeconds(-60));

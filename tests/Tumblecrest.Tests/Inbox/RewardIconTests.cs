@@ -11,7 +11,7 @@ public class RewardIconTests
     [InlineData("", "coin", "icon", "ui-coin")]
     [InlineData("", "eventPoint", "icon", "ui-eventpoint")]
     [InlineData("chara", "c3-1", "c3-1", "c3-1_002")]
-    [InlineData("item", "potion", "item", "bag-potion")]
+    [InlineData("item", "potion", "icon", "icon_potion")]
     [InlineData("deco", "ribbon_12", "deco", "deco-ribbon")]
     [InlineData("cook", "stew", "cook", "cook-stew")]
     [InlineData("material", "honey", "material", "mat-honey")]

@@ -79,11 +79,11 @@ public class RemindersTests
     }
 
     [Fact]
-    public void Minimised_then_quit_leaves_each_reminder_once_and_coming_back_removes_them()
+    public void Leaving_twice_leaves_each_reminder_once_and_coming_back_removes_them()
     {
         var rig = new Rig();
         rig.Away.Paused();
-        rig.Away.Quitting();
+        rig.Away.Paused();
         var numbers = rig.Notifications.Scheduled.Select(n => n.Number).ToList();
         Assert.Equal(numbers.Distinct(), numbers);
         Assert.Equal([1, 3, 6, 7], numbers);

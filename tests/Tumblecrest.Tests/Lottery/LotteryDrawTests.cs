@@ -1,6 +1,7 @@
 using Tumblecrest.Game.Account;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Platform;
 
 namespace Tumblecrest.Tests.Lottery;
 
@@ -31,22 +32,38 @@ public class LotteryDrawTests
     }
 
     [Theory]
-    // Price at the SR line: the tenth is always SR or better.
-    [InlineData("characterSummon", 2)]
-    // Below the line: the tenth may be any character, R included, but never a material.
-    [InlineData("cheap", 1)]
-    public void TheTenthDrawOfATenRollKeepsItsPromise(string banner, int lowestRarity)
+    // Price at the SR line: the tenth is SR or better, each at its weight over the weight of SR and up.
+    [InlineData("characterSummon", 1500)]
+    // Below the line: the tenth may be any character, R included, at its weight over all characters; never a material.
+    [InlineData("cheap", 1500)]
+    public void TheTenthDrawsOfTenRollsMatchTheTenthColumnOfTheRateList(string banner, int rolls)
     {
-        var f = new LotteryFixture();
-        var tenths = new HashSet<int>();
-        for (var n = 0; n < 300; n++)
+        var f = new LotteryFixture(seed: 5);
+        var counts = new Dictionary<string, int>();
+        for (var n = 0; n < rolls; n++)
         {
             f.Wallet.AddFreeGem(1000);
             var roll = f.Roll(banner, 10);
             Assert.Equal("chara", roll.Types[9]);
-            tenths.Add(f.Data.Charas[roll.Keys[9]].Rarity);
+            counts[roll.Keys[9]] = counts.GetValueOrDefault(roll.Keys[9]) + 1;
         }
-        Assert.Equal(lowestRarity, tenths.Min());
+        var shown = RateList.Build(f.Data, banner).SelectMany(s => s.Rows).ToList();
+        foreach (var row in shown)
+        {
+            var tenth = Assert.NotNull(row.Tenth);
+            var drawn = counts.GetValueOrDefault(row.Key) * 100f / rolls;
+            if (tenth == 0f)
+            {
+                // A 0% figure is a promise: not even once.
+                Assert.Equal(0, counts.GetValueOrDefault(row.Key));
+            }
+            else
+            {
+                Assert.InRange(drawn, tenth - 3f, tenth + 3f);
+            }
+        }
+        // Every tenth prize is on the list, bar a character of a rarity the list has no section for.
+        Assert.All(counts.Keys, k => Assert.True(shown.Any(r => r.Key == k) || f.Data.Charas[k].Rarity > 3, k));
     }
 
     [Fact]
@@ -104,6 +121,40 @@ public class LotteryDrawTests
         Assert.Null(roll);
         Assert.Equal("LotteryEmpty", refusal!.Toast);
         Assert.Equal(300, f.Wallet.FreeGem);
+    }
+
+    [Fact]
+    public void WithoutANetworkTheRollIsRefusedBeforeAnythingIsCharged()
+    {
+        var f = new LotteryFixture();
+        var draw = new LotteryDraw(f.Data, new WalletPurse(f.Wallet), f.Prizes, new Random(1), (_, _) => { }) { Online = () => false };
+        var before = f.Story.Snapshot();
+        var (roll, refusal) = draw.RollClicked("characterSummon", "gem", 30, 10);
+        Assert.Null(roll);
+        Assert.Equal("WarningNotOnline", refusal!.Toast);
+        Assert.Equal(before.Values, f.Story.Snapshot().Values);
+    }
+
+    [Theory]
+    // A server on this machine needs no network; one elsewhere needs the machine connected.
+    [InlineData("http://127.0.0.1:5080/", false, true)]
+    [InlineData("http://localhost:5080/", false, true)]
+    [InlineData("https://play.example.net/", false, false)]
+    [InlineData("https://play.example.net/", true, true)]
+    public void TheServerIsReachableWhenLocalOrWhileTheMachineIsConnected(string server, bool connected, bool reached) =>
+        Assert.Equal(reached, Reachability.Reaches(new Uri(server), new Network(connected)));
+
+    private sealed class Network(bool connected) : ISystemServices
+    {
+        public bool NetworkReachable => connected;
+
+        public bool OpenUrl(Uri address) => false;
+
+        public bool OpenMail(string to, string subject, string body) => false;
+
+        public void Quit()
+        {
+        }
     }
 
     [Theory]
@@ -169,6 +220,20 @@ public class CharaPrizeTests
         }
         while (roll.Keys[0] != "s1");
         Assert.Equal(HomeClock.DateTimeToStringMS(LotteryFixture.Now.AddSeconds(1)), f.Data.Chats["s1-1"].Get);
+    }
+
+    [Fact]
+    public void ADuplicatesFriendshipLevelsGiveTheirStampsAndAnnounceThem()
+    {
+        var f = new LotteryFixture();
+        var banners = new List<Tumblecrest.Game.Home.Room.FriendshipBanner>();
+        f.Prizes.RaiseBanner = banners.Add;
+        var chara = f.Data.Charas["s2"];
+        chara.FP = 1_000_000;
+        f.Prizes.SendChat("s2", 4, 1f);
+        Assert.True(chara.FLv >= 10, $"friendship level {chara.FLv}");
+        Assert.True(f.Data.Stamps["s2"].Owns("ohayou"));
+        Assert.Contains(banners, b => b.Stamp == "ohayou" && b.Code == "s2");
     }
 
     [Fact]

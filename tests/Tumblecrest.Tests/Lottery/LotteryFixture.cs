@@ -32,6 +32,7 @@ public sealed class LotteryFixture
                 """),
             new("story/materialTbl.csv", "key,have:int\negg,0\ncrystalR,0\ncrystalSR,0\ncrystalSSR,0\ncrystalUR,0\n"),
             new("story/chatListTbl.csv", "key,get:string\nr1-1,\ns1-1,\n"),
+            new("story/stampListTbl.csv", "key,hello:bool,ohayou:bool\ns2,true,false\n"),
             new("story/gachaTbl.csv", """
                 key,currency:string,price:int,release:string,deadline:string
                 characterSummon,gem,30,none,none

@@ -1,9 +1,31 @@
+using System.Globalization;
 using Tumblecrest.Game.Lottery;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Tests.Lottery;
 
 public class RateListTests
 {
+    private static readonly CultureInfo English = CultureInfo.GetCultureInfo("en");
+
+    [Theory]
+    // The machine's culture while it speaks the game's language, else the language's own.
+    [InlineData("en", "en-US", "12.3457%")]
+    [InlineData("en", "de-DE", "12.3457%")]
+    [InlineData("ja", "ja-JP", "12.3457%")]
+    [InlineData("ja", "en-US", "12.3457%")]
+    public void TheFiguresAreWrittenTheWayTheGamesLanguageWritesThem(string language, string machine, string shown) =>
+        Assert.Equal(shown, RateRow.Percent(12.345678f, DisplayCulture.For(language, CultureInfo.GetCultureInfo(machine))));
+
+    [Fact]
+    public void AMachineThatSpeaksTheLanguageKeepsItsOwnSeparators()
+    {
+        var machine = CultureInfo.GetCultureInfo("de-DE");
+        Assert.Same(machine, DisplayCulture.For("de", machine));
+        Assert.StartsWith("12,3457", RateRow.Percent(12.345678f, machine));
+        Assert.Equal("en", DisplayCulture.For("en", machine).Name);
+    }
+
     [Fact]
     public void AtTheSRLineTheTenthColumnSharesOutSRAndUpAndGivesRNothing()
     {
@@ -13,11 +35,11 @@ public class RateListTests
         Assert.All(sections, s => Assert.Equal("WhenSR+", s.TenthTitle));
         var rows = sections.SelectMany(s => s.Rows).ToDictionary(r => r.Key);
         // Total 100 with the unlisted UR's 5; SR and up is 40 (the UR counts there too).
-        Assert.Equal("10.0000%", RateRow.Percent(rows["ss1"].Usual));
-        Assert.Equal("25.0000%", RateRow.Percent(rows["ss1"].Tenth!.Value));
-        Assert.Equal("62.5000%", RateRow.Percent(rows["s1"].Tenth!.Value));
-        Assert.Equal("0.0000%", RateRow.Percent(rows["r2"].Tenth!.Value));
-        Assert.Equal("0.0000%", RateRow.Percent(rows["r1"].Usual));
+        Assert.Equal("10.0000%", RateRow.Percent(rows["ss1"].Usual, English));
+        Assert.Equal("25.0000%", RateRow.Percent(rows["ss1"].Tenth!.Value, English));
+        Assert.Equal("62.5000%", RateRow.Percent(rows["s1"].Tenth!.Value, English));
+        Assert.Equal("0.0000%", RateRow.Percent(rows["r2"].Tenth!.Value, English));
+        Assert.Equal("0.0000%", RateRow.Percent(rows["r1"].Usual, English));
     }
 
     [Fact]
@@ -46,11 +68,20 @@ public class RateListTests
 public class BannerListTests
 {
     [Theory]
-    [InlineData("b", "b")]
-    [InlineData("gone", "a")]
-    [InlineData("", "a")]
-    public void ABannerThatIsNotListedFallsBackToTheFirst(string asked, string shown) =>
-        Assert.Equal(shown, BannerList.Pick(["a", "b"], asked));
+    [InlineData("b", false, "b")]
+    [InlineData("gone", false, "a")]
+    [InlineData("", false, "a")]
+    [InlineData("", true, "a")]
+    public void ABannerThatIsNotListedFallsBackToTheFirst(string asked, bool turning, string shown) =>
+        Assert.Equal(shown, BannerList.Pick(["a", "b"], asked, turning));
+
+    [Theory]
+    [InlineData("", true, "b")]
+    [InlineData("gone", true, "b")]
+    [InlineData("c", true, "c")]
+    [InlineData("", false, "a")]
+    public void AnEndlessRingTurnsOnePlaceBeforeItsDefault(string asked, bool turning, string shown) =>
+        Assert.Equal(shown, BannerList.Pick(["a", "b", "c"], asked, turning));
 
     [Fact]
     public void NoBannerListedShowsNone() => Assert.Equal("", BannerList.Pick([], "a"));

@@ -7,6 +7,23 @@ namespace Tumblecrest.Tests.Maps;
 /// <summary>Which squares reach the monster and which a charge sweeps on each board kind, the track's roll marks, and the bag's choices.</summary>
 public class BattleBoardTests
 {
+    [Theory]
+    [InlineData(12, 110f)]
+    [InlineData(16, 88f)]
+    [InlineData(20, 74f)]
+    public void The_monster_fills_a_rings_middle_without_covering_a_square(int count, float pitch)
+    {
+        var ring = new RingGeometry(count, pitch);
+        var spot = new System.Numerics.Vector2(0f, 10f);
+        var side = Game.Maps.Battle.BattleMap.MonsterSide(ring, spot);
+        Assert.InRange(side, Game.Maps.Battle.MonsterPiece.Side + 1f, Game.Maps.Battle.BattleMap.MaxMonsterSide);
+        Assert.All(Enumerable.Range(0, count), i =>
+        {
+            var d = ring.Position(i) - spot;
+            Assert.True(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)) - Square.Tile / 2f >= side / 2f, "square " + i + " is covered");
+        });
+    }
+
     [Fact]
     public void On_a_ring_of_sixteen_a_downward_charge_sweeps_five_six_and_seven()
     {
@@ -68,6 +85,8 @@ public class BattleBoardTests
         Assert.Single(marks, m => m.Square == 10 && m.Steps == 5);
         Assert.All(marks, m => Assert.InRange(m.Steps, 1, 10));
         Assert.DoesNotContain(TrackMarks.Reach(22, 10, 24), m => m.Square > 24);
+        // Walking back the marks retrace the left path from where the paths meet and stop on the first square.
+        Assert.Equal([(6, 1, 0f), (5, 2, 0f), (4, 3, 0f), (3, 4, 0f), (2, 5, 0f), (1, 6, 0f), (0, 7, 0f)], TrackMarks.ReachBack(TrackGeometry.Forks, 10, 10));
     }
 
     [Theory]

@@ -24,6 +24,17 @@ public sealed class HudTests : IDisposable
         bullet.DecDeleteCount(1);
         Assert.Equal(0, bullet.DeleteCount);
         Assert.False(bullet.Harmful);
+        // Spent stays spent: more turns never take the count below zero, where it would read as live again.
+        bullet.DecDeleteCount(1);
+        bullet.DecDeleteCount(3);
+        Assert.Equal(0, bullet.DeleteCount);
+        Assert.False(bullet.Harmful);
+        var hit = map.Stage.Stage.Root.Add(new Bullet { Icon = "fire" });
+        hit.AddParticles(new ParticleSpec { Rate = 10f });
+        hit.SetDeleteCount(3);
+        Assert.True(hit.TakeHit());
+        Assert.False(hit.Harmful);
+        Assert.False(hit.TakeHit());
 
         var bare = new Bullet { Icon = "fire" };
         bare.SetDeleteCount(2);
@@ -67,7 +78,7 @@ public sealed class HudTests : IDisposable
     {
         var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
         board.Open();
-        map.Hud.Blocker.Sleeping = true;
+        map.Hud.Blocker.Sleep = true;
         map.Stage.Frames(1);
         Assert.False(map.Hud.RouletteButton.Interactable);
         board.DoClose();
@@ -75,8 +86,27 @@ public sealed class HudTests : IDisposable
 
         board.Open();
         map.Stage.Frames(1);
-        Assert.False(map.Hud.Blocker.Sleeping);
+        Assert.False(map.Hud.Blocker.Sleep);
         Assert.True(map.Hud.RouletteButton.Interactable);
+    }
+
+    [Fact]
+    public void The_blocker_switches_the_hud_off_and_a_sleeping_piece_gets_back_pass_but_not_the_wheel()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Stage.Frames(1);
+        var hud = map.Hud;
+        hud.Blocker.Show();
+        Assert.All(new Button[] { hud.BackButton, hud.PassButton, hud.RouletteButton, hud.ItemButton }, b => Assert.False(b.Interactable));
+        hud.Blocker.Sleep = true;
+        hud.Blocker.Hide();
+        Assert.True(hud.PassButton.Interactable);
+        Assert.True(hud.ItemButton.Interactable);
+        Assert.False(hud.RouletteButton.Interactable);
+        // A tap on the disc while asleep opens no wheel.
+        hud.RouletteButton.Click();
+        Assert.False(map.Wheel.Show);
     }
 
     [Fact]
@@ -176,6 +206,61 @@ public sealed class HudTests : IDisposable
         Assert.Equal(new Vector2(0f, MapBase.BoardCentreY), board.Content.Position + board.Player!.Position * board.Content.Scale);
         board.UpdateScaling(0.1f);
         Assert.Equal(MapBase.MinZoom, board.ZoomScale);
+    }
+
+    [Fact]
+    public void The_piece_opens_its_card_only_while_the_player_has_the_hud()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        var opened = new List<string>();
+        board.OpenCharaWindow = (_, code) => opened.Add(code);
+        board.Open();
+        // Before the first turn the piece is no button.
+        board.Player!.Button.Click();
+        Assert.Empty(opened);
+        board.ActiveButton();
+        board.Player.Button.Click();
+        Assert.Equal(["c1-1"], opened);
+        // Walking, and after a pass, it is none again.
+        board.ReturnRouletteFunction(2);
+        board.Player.Button.Click();
+        map.Stage.Seconds(2);
+        board.Player.Button.Click();
+        Assert.Equal(["c1-1", "c1-1"], opened);
+        board.Pass();
+        board.Player.Button.Click();
+        Assert.Equal(2, opened.Count);
+    }
+
+    [Theory]
+    [InlineData(200, 200, 60, 110, 80, 60)]
+    [InlineData(300, 200, 0, 0, 300, 200)]
+    [InlineData(120, 240, 30, 150, 40, 90)]
+    public void A_monsters_face_fills_its_turn_card_whole_and_in_the_middle_wherever_it_stands_on_its_sheet(int width, int height, int x, int y, int w, int h)
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul));
+        surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+        using (var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Green })
+        {
+            surface.Canvas.DrawRect(x, y, w, h, paint);
+        }
+        // A faint glow around the figure is not the figure.
+        using (var glow = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Green.WithAlpha(40) })
+        {
+            surface.Canvas.DrawRect(0, 0, 4, 4, glow);
+        }
+        using var sheet = surface.Snapshot().ToRasterImage();
+        Assert.Equal(new SkiaSharp.SKRect(x, y, x + w, y + h), Figures.Bounds(sheet));
+
+        var node = map.Stage.Stage.Root.Add(new TurnNode(map.Theme, 0));
+        node.Set(new TurnFace("mon", "m1", "m1", true), sheet);
+        var picture = Assert.Single(node.Children.OfType<Picture>());
+        var perPixel = picture.Size.X / Math.Max(width, height);
+        Assert.Equal(TurnNode.Side * TurnNode.FigureFill, Math.Max(w, h) * perPixel, 2);
+        // The figure's middle, on the sheet drawn about the picture's centre with y up, lands on the card's.
+        var middle = picture.Position + new Vector2((x + w / 2f - width / 2f) * perPixel, -(y + h / 2f - height / 2f) * perPixel);
+        Assert.Equal(0f, middle.X, 2);
+        Assert.Equal(0f, middle.Y, 2);
     }
 
     public void Dispose() => map.Dispose();

@@ -129,6 +129,37 @@ public class RouletteTests
     }
 
     [Fact]
+    public void A_watching_wheel_turns_on_at_the_speed_it_was_sent_and_brakes_when_told_as_the_spinning_one_does()
+    {
+        var spinning = new WheelSpin(Eight) { TopSpeed = 7f };
+        spinning.Tap();
+        var watching = new WheelSpin(Eight);
+        watching.Mirror(spinning.Speed, spinning.IsPlaying, spinning.IsStop);
+        for (var i = 0; i < 20; i++)
+        {
+            spinning.Step();
+            watching.Step();
+        }
+        Assert.Equal(spinning.Angle, watching.Angle, 3);
+
+        // The stop reaches the watcher a little late: it brakes from there and the owner's angle settles it.
+        spinning.Tap();
+        spinning.Step();
+        watching.Turn(spinning.Angle);
+        watching.Mirror(spinning.Speed, spinning.IsPlaying, spinning.IsStop);
+        Assert.Equal(spinning.Angle, watching.Angle);
+        for (var i = 0; i < 1000 && (spinning.IsPlaying || watching.IsPlaying); i++)
+        {
+            spinning.Step();
+            watching.Step();
+        }
+        Assert.False(watching.IsPlaying);
+        Assert.True(watching.IsStop);
+        watching.Rest(spinning.Angle);
+        Assert.Equal(spinning.Result, watching.Result);
+    }
+
+    [Fact]
     public void A_reversed_wheel_turns_anticlockwise_and_maps_angles_the_same_way()
     {
         var wheel = new WheelSpin(Eight, 10f) { Flip = true };

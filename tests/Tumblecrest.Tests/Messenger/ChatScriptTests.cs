@@ -1,4 +1,7 @@
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Messenger.Script;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Tests.Messenger;
 
@@ -27,15 +30,35 @@ public sealed class ChatScriptTests
     public void A_final_stop_is_dropped(string line, string shown) => Assert.Equal(shown, ChatTags.DropStop(line));
 
     [Theory]
-    [InlineData("<phone=c1-1vo-talk2>Hi, <param=name>!", "Kit", "c1-1vo-talk2", "Hi, Kit!")]
-    [InlineData("<phone=c1-1vo-talk2>Hi, <param=name>!", "a>b<c", "c1-1vo-talk2", "Hi, a>b<c!")]
-    [InlineData("<phone=c2-3vo-talk1>Then > now", "", "c2-3vo-talk1", "Then > now")]
-    [InlineData("no voice at all", "Kit", "", "no voice at all")]
-    public void A_call_line_asks_for_its_own_voice_whatever_the_player_is_called(string line, string name, string voice, string subtitle)
+    [InlineData("<phone=c1-1vo-talk2>Hi, <param=name>!", "c1-1vo-talk2", "Hi, <param=name>!")]
+    [InlineData("<phone=c2-3vo-talk1>Then > now", "c2-3vo-talk1", "Then > now")]
+    [InlineData("no voice at all", "", "no voice at all")]
+    public void A_call_line_asks_for_its_own_voice_and_leaves_the_name_to_its_label(string line, string voice, string subtitle)
     {
-        var parsed = PhoneLine.Parse(line, name);
+        var parsed = PhoneLine.Parse(line);
         Assert.Equal(voice, parsed.Voice);
         Assert.Equal(subtitle, parsed.Subtitle);
+    }
+
+    [Theory]
+    [InlineData("Kit")]
+    [InlineData("<b>x</b>")]
+    [InlineData("a>b<c")]
+    [InlineData("<color=red>Kit<emoji=heart>")]
+    public void A_name_the_player_typed_reads_as_typed_on_choices_and_calls(string name)
+    {
+        using var fonts = new Fonts();
+        using var theme = new Theme(fonts, k => k, _ => null);
+        string? Param(string key) => key == "name" ? name : null;
+
+        var choice = new ChoiceButton(theme, "Choice", ChatSystem.OneLine("Hi, <param=name>!\r\n"), Param, () => { });
+        _ = choice.Label.Layout;
+        Assert.Equal("Hi, " + name + "!", choice.Label.Content.Text);
+
+        var subtitle = theme.Label(PhoneLine.Parse("<phone=c1-1vo-talk2><b>Hi</b>, <param=name>!").Subtitle, theme.Body);
+        subtitle.ParamSource = Param;
+        _ = subtitle.Layout;
+        Assert.Equal("Hi, " + name + "!", subtitle.Content.Text);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
@@ -12,6 +13,10 @@ namespace Tumblecrest.Tests.Messenger;
 public sealed partial class ConversationContentTests
 {
     private static readonly StoryData Story = ContentStory.Load();
+    private static readonly DateTime Now = new(2026, 6, 1);
+
+    /// <summary>The store the walks play against: its values set to open one side of each "if", put back after.</summary>
+    private static readonly StoryData Played = ContentStory.Load();
     private static readonly string[] Voices = ["attack", "damage", "LvUp", "thanks", "hello", "win", "lose", "select", "talk1", "talk2", "talk3", "talk4", "talk5", "talk6"];
 
     private readonly ChatList chats = new(Story, new RecordingLog());
@@ -21,8 +26,8 @@ public sealed partial class ConversationContentTests
     public ConversationContentTests()
     {
         var server = new ServerClock(new RealClock());
-        server.Set(new DateTime(2026, 6, 1));
-        conditions = new ChatConditions(new StoryData(), new HomeClock(server));
+        server.Set(Now);
+        conditions = new ChatConditions(Played, new HomeClock(server));
     }
 
     /// <summary>Every conversation and every stamp reply, by its table.</summary>
@@ -52,12 +57,25 @@ public sealed partial class ConversationContentTests
         var lines = new ChatLines(Story, chat);
         Assert.True(lines.Count > 0, $"{chat} has no lines");
         var starts = lines.Keys.Where(k => k.StartsWith("FL", StringComparison.Ordinal)).ToList();
-        var ends = 0;
-        foreach (var start in starts.Count > 0 ? starts : [lines.Keys[0]])
+        // Every mix of values that sends each "if" one way or the other, so both sides of each are played.
+        var ifs = Enumerable.Range(0, lines.Count).Where(i => lines.Chara(i) == "if").Select(i => lines.Text(i)).ToHashSet();
+        var sides = new HashSet<(string, bool)>();
+        foreach (var values in Sides(chat, lines))
         {
-            ends += Walk(chat, lines, lines.IndexOf(start), depth: 0);
+            Played.Reinitialise(null);
+            foreach (var (name, value) in values)
+            {
+                Assert.True(Played.TrySet(name, value), $"{chat} tests {name}, which the content does not keep");
+            }
+            sides.UnionWith(ifs.Select(c => (c, conditions.IfParam(c))));
+            var ends = 0;
+            foreach (var start in starts.Count > 0 ? starts : [lines.Keys[0]])
+            {
+                ends += Walk(chat, lines, lines.IndexOf(start), depth: 0);
+            }
+            Assert.True(ends > 0);
         }
-        Assert.True(ends > 0);
+        Assert.All(ifs, c => Assert.True(sides.Contains((c, true)) && sides.Contains((c, false)), $"{chat}: one side of 'if {c}' is never played"));
     }
 
     [Theory]
@@ -109,7 +127,7 @@ public sealed partial class ConversationContentTests
     [Fact]
     public void Every_character_has_a_first_conversation_stamps_and_replies_to_each()
     {
-        Assert.Equal(["hello", "thanks", "cheer"], stamps.Catalogue);
+        Assert.Equal(["hello", "thanks", "cheer", "ohayou", "hatena", "oyasumi"], stamps.Catalogue);
         foreach (var chara in new Charas(Story, new RecordingLog()).All)
         {
             Assert.True(chats.Contains(chara.Key + "-1"), $"{chara.Key} has no first conversation");
@@ -147,8 +165,11 @@ public sealed partial class ConversationContentTests
                         return 1;
                     }
                     var ends = 0;
+                    var before = Played.Snapshot();
                     foreach (var option in choices.Options)
                     {
+                        // Each answer starts from the values as they stood when the question came.
+                        Played.Reinitialise(before);
                         Assert.True(lines.IndexOf(option.Jump) >= 0, $"{chat}: the answer '{option.Text}' leads to no row '{option.Jump}'");
                         ends += Walk(chat, lines, lines.IndexOf(option.Jump), depth + 1);
                     }
@@ -157,6 +178,43 @@ public sealed partial class ConversationContentTests
         }
     }
 
+    /// <summary>
+    /// For each value an "if" of the conversation reads, the values on either side of what it is compared with;
+    /// gives every combination of them ("resetTime" is either unset, a fresh day, or set long ago).
+    /// </summary>
+    private static IEnumerable<List<(string Name, ParamValue Value)>> Sides(string chat, ChatLines lines)
+    {
+        var candidates = new SortedDictionary<string, HashSet<ParamValue>>(StringComparer.Ordinal);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines.Chara(i) != "if")
+            {
+                continue;
+            }
+            var text = lines.Text(i).Trim();
+            if (text == "resetTime")
+            {
+                candidates.TryAdd(text, []);
+                candidates[text].UnionWith([ParamValue.Of(""), ParamValue.Of(HomeClock.DateTimeToString(Now.AddDays(-3)))]);
+                continue;
+            }
+            var m = Comparison().Match(text);
+            Assert.True(m.Success, $"{chat}: 'if {text}' is no comparison the conversations know");
+            var value = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+            candidates.TryAdd(m.Groups[1].Value, []);
+            candidates[m.Groups[1].Value].UnionWith(m.Groups[2].Value == "==" ? [ParamValue.Of(value), ParamValue.Of(value + 1)] : [ParamValue.Of(value - 1), ParamValue.Of(value)]);
+        }
+        IEnumerable<List<(string, ParamValue)>> combos = [[]];
+        foreach (var (name, values) in candidates)
+        {
+            combos = combos.SelectMany(c => values.Select(v => new List<(string, ParamValue)>(c) { (name, v) })).ToList();
+        }
+        return combos;
+    }
+
     [GeneratedRegex("<(stamp|image|phone)=([^>]*)>")]
     private static partial Regex Tag();
+
+    [GeneratedRegex(@"^(\w+)\s*(==|>=|<)\s*(-?\d+)$")]
+    private static partial Regex Comparison();
 }

@@ -1,5 +1,6 @@
 using Tumblecrest.Game.Online.Net;
 using Tumblecrest.Protocol.Rooms;
+using Tumblecrest.Tests.Accounts;
 
 namespace Tumblecrest.Tests.Rooms;
 
@@ -28,5 +29,33 @@ public sealed class RoomConnectionTests
 
         await using var forged = Client(new string('A', token.Length));
         await Assert.ThrowsAnyAsync<Exception>(() => forged.ConnectAsync("jp"));
+    }
+
+    [Fact]
+    public Task On_sqlite_the_account_token_opens_a_room_connection() => TokenOpensARoomAsync(null);
+
+    [PostgresFact]
+    public Task On_postgres_the_account_token_opens_a_room_connection() => TokenOpensARoomAsync(PostgresFactAttribute.Required);
+
+    // The hub checks tokens in the same store the accounts were made in, and opens no other.
+    private static async Task TokenOpensARoomAsync(string? postgres)
+    {
+        await using var server = await AccountServer.StartAsync(postgres);
+        var token = await server.SignedUpAsync("ROOM" + Guid.NewGuid().ToString("N")[..12], "PW4XKJ7Q");
+
+        async Task<int> NegotiateAsync(string? key)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/" + RoomPaths.Hub + "/negotiate?negotiateVersion=1");
+            if (key != null)
+                request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + key);
+            using var response = await server.Http.SendAsync(request);
+            return (int)response.StatusCode;
+        }
+
+        Assert.Equal(200, await NegotiateAsync(token));
+        Assert.Equal(401, await NegotiateAsync(new string('A', token.Length)));
+        Assert.Equal(401, await NegotiateAsync(null));
+        var files = Directory.Exists(server.DataDir) ? Directory.GetFiles(server.DataDir).Select(Path.GetFileName).ToList() : [];
+        Assert.Equal(postgres is null, files.Contains("accounts.db"));
     }
 }

@@ -194,4 +194,54 @@ public sealed class RoomRulesTests
         await rig.UntilAsync(() => a.Log.Contains("left 2 master 1 players 1"), "the silent peer to go");
         Assert.True(a.Client.IsConnected);
     }
+
+    [Fact]
+    public async Task Only_the_master_puts_out_another_player_who_then_leaves_as_if_dropped()
+    {
+        await using var rig = await RoomRig.StartAsync();
+        var a = await rig.PeerAsync("ada");
+        var b = await rig.PeerAsync("bo");
+        var c = await rig.PeerAsync("cy");
+        foreach (var peer in new[] { a, b, c })
+            await peer.Client.JoinOrCreateAsync("out", RoomRig.Options());
+        await rig.UntilAsync(() => a.Client.Room?.PlayerCount == 3, "three in");
+
+        Assert.Equal(RoomRefusal.NotAllowed, (await b.Client.PutOutAsync(3)).Refusal);
+        Assert.Equal(RoomRefusal.NotAllowed, (await b.Client.PutOutAsync(1)).Refusal);
+        Assert.Equal(RoomRefusal.NotAllowed, (await a.Client.PutOutAsync(1)).Refusal);
+        Assert.Equal(RoomRefusal.Invalid, (await a.Client.PutOutAsync(9)).Refusal);
+        Assert.Equal(RoomRefusal.None, (await a.Client.PutOutAsync(3)).Refusal);
+
+        await rig.UntilAsync(() => b.Log.Contains("left 3 master 1 players 1+2") && c.Log.Contains("disconnected"), "the put-out player to go");
+        Assert.DoesNotContain("i left", c.Log);
+        Assert.Equal([1, 2], a.Client.Room!.Players.Select(p => p.ActorNumber));
+        Assert.True(b.Client.IsConnected);
+    }
+
+    [Fact]
+    public async Task Another_player_puts_out_a_master_only_once_it_has_asked_nothing_for_the_bound()
+    {
+        await using var rig = await RoomRig.StartAsync(new RoomSettings { SilentMasterAfter = TimeSpan.FromSeconds(1.5) });
+        var a = await rig.PeerAsync("ada");
+        var b = await rig.PeerAsync("bo");
+        var c = await rig.PeerAsync("cy");
+        foreach (var peer in new[] { a, b, c })
+            await peer.Client.JoinOrCreateAsync("quiet", RoomRig.Options());
+        await rig.UntilAsync(() => a.Client.Room?.PlayerCount == 3, "three in");
+
+        // A master that keeps speaking is never put out, and a master cannot put itself out.
+        for (var i = 0; i < 4; i++)
+        {
+            await a.Client.SetPlayerProperties(1, new Dictionary<string, RoomValue> { ["SPD"] = RoomValue.Of(1f) });
+            await rig.SettleAsync(0.5);
+        }
+        Assert.Equal(RoomRefusal.NotAllowed, (await b.Client.PutOutSilentMasterAsync()).Refusal);
+        Assert.Equal(RoomRefusal.NotAllowed, (await a.Client.PutOutSilentMasterAsync()).Refusal);
+
+        await rig.SettleAsync(1.7);
+        Assert.Equal(RoomRefusal.None, (await b.Client.PutOutSilentMasterAsync()).Refusal);
+        await rig.UntilAsync(() => c.Log.Contains("left 1 master 2 players 2+3") && a.Log.Contains("disconnected"), "the silent master to go");
+        // The new master speaks: the same request is refused now.
+        Assert.Equal(RoomRefusal.NotAllowed, (await c.Client.PutOutSilentMasterAsync()).Refusal);
+    }
 }

@@ -1,5 +1,10 @@
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Room;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Windows;
 using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Rules.Rewards;
 using Tumblecrest.Game.Rules.Stats;
 using Tumblecrest.Story;
 using Tumblecrest.Testing;
@@ -13,7 +18,7 @@ public class BattleContentTests
     private static readonly Lazy<GameData> Game = new(() =>
     {
         var story = new StoryData();
-        foreach (var chapter in new[] { "chara", "item", "map" })
+        foreach (var chapter in new[] { "boot", "chara", "item", "map" })
         {
             story.Add(Chapter.Load(ChapterBuilder.Build(Path.Combine(RepoFiles.Content, "story", chapter), RepoFiles.Content)));
         }
@@ -92,6 +97,44 @@ public class BattleContentTests
     }
 
     [Fact]
+    public void Every_skill_shows_a_drawn_icon_of_its_own_on_the_next_pill()
+    {
+        var drawn = Directory.GetFiles(Path.Combine(RepoFiles.Content, "art", "boards", "skills"), "*.svg").Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        var icons = Data.Skills.All.Where(s => s.Icon.Length > 0 || s.Type.Length > 0)
+            .Select(s => (s.Key, Sprite: SkillIcons.ForSkill(s.Type, s.Icon))).ToList();
+        Assert.Empty(icons.Where(i => i.Sprite is null or "skill-question" || !drawn.Contains(i.Sprite)).Select(i => $"{i.Key}: {i.Sprite}"));
+        Assert.NotNull(SkillIcons.For(SkillNames.Summon));
+    }
+
+    [Theory]
+    [InlineData(Texts.English)]
+    [InlineData(Texts.Japanese)]
+    public void A_raising_or_lowering_spell_has_one_name_on_the_next_pill_and_on_the_monster_card(string language)
+    {
+        var texts = Data.Story.Texts;
+        var before = texts.Language;
+        texts.Language = language;
+        try
+        {
+            // The card names these by their stat and way; every other skill by its own text.
+            var stats = Data.Skills.All.Select(s => s.Key).Where(k => MonsterCard.Name(k, t => "<" + t + ">") != "<" + k + ">").ToList();
+            Assert.NotEmpty(stats);
+            Assert.All(stats, k => Assert.Equal(MonsterCard.Name(k, t => texts.Get(t)), texts.Get(k)));
+        }
+        finally
+        {
+            texts.Language = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "1 Turn")]
+    [InlineData(2, "2 Turns")]
+    [InlineData(0, "0 Turns")]
+    public void The_result_counts_turns_in_the_singular_only_for_one(int turns, string shown) =>
+        Assert.Equal(shown, Tumblecrest.Game.Maps.Battle.ResultWindow.Turns(turns, k => Data.Story.Texts.Get(k)));
+
+    [Fact]
     public void Skill_types_are_keys_of_the_rate_tables()
     {
         var known = Rates.Elements.Concat(Rates.Physical).Append("").ToHashSet();
@@ -123,33 +166,142 @@ public class BattleContentTests
         Assert.Contains(Data.BattleList.All, b => b.Reward == "chapter2Lock");
     }
 
-    /// <summary>Turns the piece needs to win and the monster needs to win, trading plain hits and best skills evenly.</summary>
+    /// <summary>
+    /// Turns the piece needs to win and the monster needs to win, trading plain hits and best skills evenly. Every
+    /// blow is counted as landing, so a player who dodges the marked squares does better than this.
+    /// </summary>
     private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, string battleNo)
+    {
+        // A shape-changer fights as one of its forms, drawn afresh each turn: the hardest counts.
+        var battle = Data.BattleList[battleNo];
+        var forms = battle.Enemy switch
+        {
+            "m20" => new[] { "m1", "m2", "m3" },
+            "m21" => ["m4", "m5", "m6"],
+            _ => [battle.Enemy],
+        };
+        return forms.Select(form => Trade(charaCode, charaLv, Data.Enemies[form], battle.Lv)).MaxBy(t => t.PlayerTurnsToWin / t.MonsterTurnsToWin);
+    }
+
+    private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, Tumblecrest.Game.Data.EnemyRow enemy, int lv)
     {
         var chara = Data.Charas[charaCode];
         var piece = Fighter.Of(charaCode, CharaStats.Of(Data, charaCode, charaLv), charaLv);
-        var enemy = Data.Enemies[Data.BattleList[battleNo].Enemy];
-        var monster = EnemyStats.ForBattle(Data, battleNo);
-        var attack = Skill.Of(Data.Skills[chara.AttackName]);
+        var monster = Fighter.Of(enemy.Key, EnemyStats.Of(enemy, lv), lv);
+        var plain = Damage.BySkill(piece, monster, Skill.Of(Data.Skills[chara.AttackName]));
         var best = Enumerable.Range(1, 4).Select(chara.SkillName).Select(n => Skill.Of(Data.Skills[n])).Where(s => s.AimsAtFoe && !s.IsStatus)
-            .Select(s => Damage.BySkill(piece, monster, s)).Min();
-        var dealt = (Damage.Physical(piece.Atk, piece.MagicAtk, monster, attack) + best) / 2f;
+            .Select(s => Damage.BySkill(piece, monster, s)).Append(plain).Min();
+        var dealt = (plain + best) / 2f;
         var taken = enemy.SkillSlotNames.Select(n => Skill.Of(Data.Skills[n])).Where(s => s.Target2 == "hp" && s.Power < 0f && !s.Target.Contains("Red", StringComparison.Ordinal))
             .Select(s => s.Magic ? Damage.Magic(monster.Mak, monster.MagicAtk, piece, s) : Damage.MonsterPhysical(monster, piece, s)).Average();
         return (monster.HpMax / -dealt, piece.HpMax / -taken);
     }
 
-    [Fact]
-    public void A_new_player_wins_the_first_battle_at_level_one_and_the_chapter_boss_asks_for_levels()
+    private static float Ratio(string charaCode, int charaLv, string battleNo)
     {
+        var (player, monster) = Trade(charaCode, charaLv, battleNo);
+        return player / monster;
+    }
+
+    /// <summary>
+    /// The level a character stands at before each story battle when it fights every battle from
+    /// <paramref name="from"/> on, in the story's order, and wins each once: no replays, no friendship levels,
+    /// nothing worn. The experience rules are the battle's own.
+    /// </summary>
+    private static Dictionary<string, int> StoryLevels(string charaCode, string from, params string[] skipped)
+    {
+        var step = int.Parse(File.ReadLines(Path.Combine(RepoFiles.Content, "story", "boot", "params.csv")).Single(l => l.StartsWith(LevelCurves.CharaStep + ",", StringComparison.Ordinal)).Split(',')[2], System.Globalization.CultureInfo.InvariantCulture);
+        var chara = Data.Charas[charaCode];
+        var cap = LevelCurve.RetLvMax(0, chara.Rarity);
+        var rewards = new BattleRewards(Data);
+        var levels = new Dictionary<string, int>();
+        var (lv, exp) = (1, 0);
+        foreach (var battle in Data.BattleList.All.SkipWhile(b => b.Key != from))
+        {
+            levels[battle.Key] = lv;
+            if (skipped.Contains(battle.Key))
+            {
+                continue;
+            }
+            var gain = rewards.Exp(battle.Key, charaCode);
+            lv = LevelUps.Character(lv, cap, exp, gain, l => LevelCurves.Threshold(l, step));
+            exp += gain;
+        }
+        return levels;
+    }
+
+    /// <summary>The fights the story makes harder: each chapter's tenth and twentieth, and the whole fifth chapter.</summary>
+    private static bool Gate(string battleNo) =>
+        battleNo.EndsWith("-10", StringComparison.Ordinal) || battleNo.EndsWith("-20", StringComparison.Ordinal) || Data.BattleList[battleNo].Chapter == 5 || battleNo == "chap1-4";
+
+    [Fact]
+    public void Wren_wins_every_story_battle_at_the_level_the_story_brings_her_to_by_a_margin_that_grows_at_the_gates()
+    {
+        // The tutorial's last battle is fought by the character just drawn, so Wren earns nothing there.
+        var levels = StoryLevels("c1-1", "chap1-1", "chap1-6");
         var first = Trade("c1-1", 1, "chap1-1");
         Assert.True(first.PlayerTurnsToWin * 2 < first.MonsterTurnsToWin, $"first battle: {first}");
-        Assert.InRange(first.PlayerTurnsToWin, 4, 12);
+        // A few landings win it, so it is over well within three minutes of the title.
+        Assert.InRange(first.PlayerTurnsToWin, 2.5f, 8f);
+        var unfair = Data.BattleList.All.Where(b => b.Key is not ("chap1-1" or "chap1-6"))
+            .Select(b => (b.Key, Lv: levels[b.Key], Ratio: Ratio("c1-1", levels[b.Key], b.Key)))
+            .Where(t => Gate(t.Key) ? t.Ratio is < 0.25f or > 0.7f : t.Ratio > 0.56f || (t.Ratio < 0.15f && Data.Layout(Data.BattleList[t.Key].Map).Status != "branch"))
+            .Select(t => FormattableString.Invariant($"{t.Key} at Lv {t.Lv}: {t.Ratio:F2}"));
+        Assert.Empty(unfair);
+        // A forked track ends in the skull square (so its battles may be easy otherwise), about seven turns away at random stops: a race the monster
+        // must lose within four or five landings.
+        var races = Data.BattleList.All.Where(b => Data.Layout(b.Map).Status == "branch").Select(b => (b.Key, Trade("c1-1", levels[b.Key], b.Key).PlayerTurnsToWin));
+        Assert.All(races, r => Assert.True(r.PlayerTurnsToWin <= 4.5f, FormattableString.Invariant($"{r.Key}: {r.PlayerTurnsToWin:F1} landings")));
+        // The story itself takes her to the fifth chapter at her cap, not beyond it.
+        Assert.Equal(LevelCurve.RetLvMax(0, Data.Charas["c1-1"].Rarity), levels["chap5-5"]);
+        Assert.InRange(levels["chap2-1"], 6, 14);
+    }
 
-        var bossAtOne = Trade("c1-1", 1, "chap1-6");
-        Assert.True(bossAtOne.PlayerTurnsToWin > bossAtOne.MonsterTurnsToWin, $"chapter boss at level 1: {bossAtOne}");
+    [Fact]
+    public void Any_character_the_free_summons_bring_wins_the_tutorial_s_last_battle_at_level_one()
+    {
+        // The tutorial sends a character fresh from the lottery into the chapter's last battle, so it is won at
+        // level 1, with room for a poor stop of the wheel or a fragile character, yet only narrowly.
+        Assert.InRange(Ratio("c1-1", 1, "chap1-6"), 0.3f, 0.8f);
         var bossAtTen = Trade("c1-1", 10, "chap1-6");
         Assert.True(bossAtTen.PlayerTurnsToWin < bossAtTen.MonsterTurnsToWin, $"chapter boss at level 10: {bossAtTen}");
+        // The status casters fight with their spells' effects, which the trade does not count.
+        var fresh = Data.Charas.All.Where(c => c.Job != 6).Select(c => (c.Key, Ratio: Ratio(c.Key, 1, "chap1-6")));
+        Assert.All(fresh, c => Assert.True(c.Ratio < 0.8f, FormattableString.Invariant($"{c.Key}: {c.Ratio:F2}")));
+    }
+
+    [Fact]
+    public void Every_fighter_of_rarity_two_or_more_drawn_in_the_tutorial_can_carry_the_story_on_alone()
+    {
+        // From the tutorial's last battle on, each fighting job at the level the story itself brings it to.
+        var fighters = Data.Charas.All.Where(c => c.Job is >= 1 and <= 4 && c.Rarity >= 2).Select(c => c.Key).ToList();
+        Assert.True(fighters.Count >= 8);
+        var unfair = fighters.SelectMany(code =>
+        {
+            var levels = StoryLevels(code, "chap1-6");
+            return levels.Keys.Select(key => (code, key, levels[key], Ratio: Ratio(code, levels[key], key))).Where(t => t.Ratio >= 0.8f);
+        }).Select(t => FormattableString.Invariant($"{t.code} in {t.key} at Lv {t.Item3}: {t.Ratio:F2}"));
+        Assert.Empty(unfair);
+    }
+
+    [Theory]
+    [InlineData("m20")]
+    [InlineData("m21")]
+    public void A_shape_changer_keeps_one_pool_of_hit_points_and_its_statuses_through_every_form(string code)
+    {
+        var forms = MonsterActions.Forms(code).OrderByDescending(f => EnemyStats.Of(Data.Enemies[f], 30).HpMax).ToList();
+        var (big, small) = (forms[0], forms[^1]);
+        Assert.True(EnemyStats.Of(Data.Enemies[small], 30).HpMax < EnemyStats.Of(Data.Enemies[big], 30).HpMax);
+        var monster = Fighter.Of(big, EnemyStats.Of(Data.Enemies[big], 30), 30);
+        var max = monster.HpMax;
+        monster.Hp = max - 10f;
+        monster.Poisoned = monster.Silenced = true;
+        monster.SilenceCount = 2;
+
+        var worn = monster.Becomes(small, EnemyStats.Of(Data.Enemies[small], 30));
+        Assert.Equal((small, 30, max, max - 10f), (worn.Code, worn.Lv, worn.HpMax, worn.Hp));
+        Assert.True(worn is { Poisoned: true, Silenced: true, SilenceCount: 2, Blind: false });
+        Assert.Equal(EnemyStats.Of(Data.Enemies[small], 30).Atk, worn.Atk);
     }
 
     [Fact]
@@ -164,7 +316,9 @@ public class BattleContentTests
                 Enumerable.Range(1, 20).Select(k => $"chap{chapter}-{k}"),
                 keys.Where(k => k.StartsWith($"chap{chapter}-", StringComparison.Ordinal)));
         }
-        Assert.Equal("chap5-67", keys.First(k => k.StartsWith("chap5-", StringComparison.Ordinal)));
+        // The fifth chapter's keys count from 1, its first battle the 67th of the story.
+        var fifth = keys.First(k => k.StartsWith("chap5-", StringComparison.Ordinal));
+        Assert.Equal(("chap5-1", 67), (fifth, BattleRewards.Number(fifth)));
         Assert.Equal("chap2-11", keys.Single(k => Data.BattleList[k].Chapter == 2 && Data.Layout(Data.BattleList[k].Map).Status == "branch" && k == "chap2-11"));
         Assert.Contains(Data.BattleList["chap2-10"].Enemy, new[] { "m27", "m33", "boss1" });
         Assert.Equal("distance", Data.Layout(Data.BattleList["chap1-6"].Map).Status);

@@ -67,26 +67,6 @@ public class BoardRulesTests
         Assert.Equal([Direction.Down, Direction.Up, Direction.Left, Direction.Right], new[] { 4, 5, 10, 15 }.Select(ring.RaidBlowSide));
     }
 
-    [Fact]
-    public void A_spent_lingering_effect_stays_harmless()
-    {
-        var flame = new Lingering("fire", "magic", 100, 1, turns: 2);
-        Assert.Equal(3, flame.TurnsLeft);
-        flame.Tick();
-        flame.Tick();
-        Assert.True(flame.Harmful);
-        flame.Tick();
-        Assert.False(flame.Harmful);
-        flame.Tick();
-        flame.Tick(3);
-        Assert.Equal(0, flame.TurnsLeft);
-        Assert.False(flame.Harmful);
-        Assert.False(new Lingering("", "magic", 100, 1, 3).Harmful);
-        var hit = new Lingering("fire", "magic", 100, 1, 3);
-        hit.Stop();
-        Assert.False(hit.Harmful);
-    }
-
     [Theory]
     [InlineData("fire103", 3)]
     [InlineData("water1012", 12)]

@@ -22,6 +22,14 @@ public class TurnOrderTests
     }
 
     [Fact]
+    public void With_every_speed_at_or_below_zero_a_mob_takes_no_turn_and_the_others_still_book_theirs()
+    {
+        var mob = Speed(-5f);
+        mob.Active = true;
+        Assert.Equal("Player Enemy Player Enemy Player Enemy", string.Join(' ', new TurnOrder().Advance(Speed(0f), Speed(-1f), mob)));
+    }
+
+    [Fact]
     public void Advance_keeps_the_gauges_after_the_current_turn_and_refresh_keeps_the_current_turn()
     {
         var order = new TurnOrder();

@@ -42,6 +42,21 @@ public sealed class BadServerTests
         }
     }
 
+    [Fact]
+    public async Task The_manifest_waits_less_than_the_bundles()
+    {
+        await using var server = new CannedServer("", hangUp: false);
+        using var http = new HttpClient();
+        var options = new ContentClientOptions { Server = server.Address, ContentTimeout = TimeSpan.FromSeconds(20), ManifestTimeout = ShortWait };
+        var client = new ContentClient(http, options, new FolderBundleFileCache(Path.Combine(Path.GetTempPath(), "tumblecrest-never-written")));
+        var clock = Stopwatch.StartNew();
+
+        var error = await Assert.ThrowsAsync<ContentException>(() => client.GetManifestAsync());
+
+        Assert.Equal(ContentError.TimedOut, error.Error);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"took {clock.Elapsed}");
+    }
+
     [Theory]
     [InlineData("HTTP/1.1 500 Internal Server Error\r\nContent-Length: 16\r\n\r\n20261229T010059Z", "ConnectionError")]
     [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\n\r\n", "ConnectionError")]

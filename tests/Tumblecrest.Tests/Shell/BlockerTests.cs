@@ -70,4 +70,15 @@ public class BlockerTests
         Assert.Equal(interactable, roulette.Interactable);
         Assert.True(back.Interactable);
     }
+
+    [Fact]
+    public void A_blocker_shown_under_a_hidden_parent_counts_as_shown_for_the_flag()
+    {
+        var parent = stage.Root.Add(new Node("Hud"));
+        var inner = parent.Add(new ButtonDisables([back, roulette, items], list));
+        parent.SetActive(false);
+        Assert.True(roulette.Interactable);
+        inner.Sleep = true;
+        Assert.True(roulette.Interactable);
+    }
 }

@@ -33,7 +33,8 @@ internal sealed class CommandFixture
     public CommandFixture(string appVersion = "1.10.2")
     {
         Server.Set(new DateTime(2025, 3, 5, 7, 8, 9));
-        Clock = new HomeClock(Server);
+        // Yearly windows fall in the device's year; here it is the server's.
+        Clock = new HomeClock(Server, () => 2025);
         Data = Story(Params, Items);
         Links.CopyTutorial = value => Reached.Add($"tutorial {value}");
         Links.TutorialEnded = () => Reached.Add("tutorial ended");

@@ -39,7 +39,7 @@ public class CommandQueryTests
     {
         fixture.Send(word, arguments);
 
-        Assert.Equal(["nopeis not found"], fixture.Warnings);
+        Assert.Equal([$"{CommandFixture.Where}: {word}: nopeis not found"], fixture.Warnings);
     }
 
     [Theory]

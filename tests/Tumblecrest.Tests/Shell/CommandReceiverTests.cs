@@ -1,4 +1,3 @@
-using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Tests.Shell;

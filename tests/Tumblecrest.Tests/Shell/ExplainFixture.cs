@@ -35,7 +35,7 @@ internal sealed class ExplainFixture : IDisposable
         new("t/cookTbl.csv", "key,FP:int\nomelette,30\nenhancer1,15\nhousekey,0\n"),
         new("t/decoTbl.csv", "key,target:string,point:float\nlamp,atk,0\nlamp_00,atk,0.07\nlamp_20,atk,0.3\nshield,def,0\nshield_00,def,-0.1\nshield_20,def,-0.3\namulet,coin,0\namulet_00,coin,0.05\namulet_20,coin,0.25\n"),
         new("t/materialTbl.csv", "key,have:int\negg,1\nflour,0\n"),
-        new("t/eventMissionTbl.csv", "key,type:string,target:string,deadline:string,release:string,count:int\nnow,material,egg,20260110T000000Z,20260101T000000Z,0\nnorelease,material,egg,20260120T000000Z,,0\nlate,material,egg,20260109T235959Z,20260101T000000Z,0\nflour,material,flour,20260120T000000Z,20260101T000000Z,0\n"),
+        new("t/eventMissionTbl.csv", "key,type:string,target:string,deadline:string,release:string,count:int\nnow,material,egg,20260110T000000Z,20260101T000000Z,0\nnorelease,material,egg,20260120T000000Z,,0\nlate,material,egg,20260109T235959Z,20260101T000000Z,0\nflour,material,flour,20260120T000000Z,20260101T000000Z,0\nloose,material,egg,2026-01-20 00:00:00,2026-01-01,0\n"),
         new("t/charaTbl.csv", "key,attackName:string,skill1Name:string,skill2Name:string\nc1-1,Slash,Ember,Tide\n"),
         new("t/texts.csv", """
             key,en,ja

@@ -81,6 +81,26 @@ public sealed class GaugeTests : IDisposable
         Assert.Equal(1f, gauge.Slider.Fraction, 3);
     }
 
+    [Fact]
+    public void A_battle_bar_shows_its_first_value_at_once_and_slides_to_later_ones()
+    {
+        var gauge = new SliderController(theme, Palette.Leaf, showText: true);
+        gauge.Set(447f, 550f);
+        Assert.Equal(("447/550", 447f), (gauge.PointText!.Text, gauge.Slider.Value));
+
+        gauge.Set(436f, 550f);
+        Assert.Equal("447/550", gauge.PointText.Text);
+        gauge.Advance(0.01f);
+        Assert.Equal("441/550", gauge.PointText.Text);
+        gauge.Advance(0.01f);
+        gauge.Advance(0.01f);
+        Assert.Equal(("436/550", 436f), (gauge.PointText.Text, gauge.Slider.Value));
+
+        // Another fighter's bar: a new maximum is shown at once.
+        gauge.Set(90f, 120f);
+        Assert.Equal("90/120", gauge.PointText.Text);
+    }
+
     private SliderController Gauge(float max, float shown, float target)
     {
         var gauge = new SliderController(theme, Palette.Leaf, showText: true);

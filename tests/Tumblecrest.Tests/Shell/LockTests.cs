@@ -45,10 +45,10 @@ public sealed class LockTests : IDisposable
         rig.Params.TrySet("shopLock", true);
         Assert.Equal(ReleaseOutcome.Started, new ReleaseBattle(rig.Context.Data, links).DoBattle("chap1-3"));
         Assert.Equal(9, stamina);
-        Assert.Equal("meadow16", rig.Params.GetString("mapName"));
+        Assert.Equal("meadowWind16", rig.Params.GetString("mapName"));
         Assert.Equal("chap1-3", rig.Params.GetString("battleNo"));
         Assert.Equal([1, 1], [rig.Params.GetInt("BattleCount"), rig.Params.GetInt("TotalBattleCount")]);
-        Assert.Equal(["launch meadow16 chap1-3"], reached);
+        Assert.Equal(["launch meadowWind16 chap1-3"], reached);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class LockTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shopLock", "Beat Pecksy at Lv 2 to open!", "m3")]
+    [InlineData("shopLock", "Beat Pecksy at Lv 1 to open!", "m3")]
     [InlineData("noSuchLock", "Not open yet", "")]
     [InlineData("", "Not open yet", "")]
     public void The_balloon_names_the_release_battle_when_a_row_sets_the_flag(string flag, string text, string monster)

@@ -31,14 +31,20 @@ public sealed class ChapterTests : IDisposable
         var view = new RecordingView();
         var receiver = new RecordingReceiver();
         var player = new ScriptPlayer(data, view, receiver);
-        player.Start("*Tutorial");
-        player.Continue();
-        Assert.Equal("Wren: このキカイ、ちゃんと聞こえてる？", view.Log[^1]);
-        player.Continue();
-        player.Choose(0);
-        player.Continue();
-        Assert.Equal(["Param(tutorial,,,,)"], receiver.Log);
-        Assert.Equal((2, 100), (data.Parameters.GetInt("tutorial"), data.Parameters.GetInt("coin")));
+        player.Start("*Meadow.Postbag");
+        Assert.Equal("Wren: イゾルデ！ルーレットが６マスくれたのに、２マスで足りちゃった。", view.Log[^1]);
+        for (var i = 0; i < 6 && !view.Log[^1].StartsWith("choose", StringComparison.Ordinal); i++)
+        {
+            player.Continue();
+        }
+        Assert.Equal("choose のぞいてみる / そっとしておく", view.Log[^1]);
+        player.Choose(1);
+        for (var i = 0; i < 10 && player.IsPlaying; i++)
+        {
+            player.Continue();
+        }
+        Assert.Equal(["Wren: 行こう、パン屋さんのルーレットはお昼に回るよ！", "ended"], view.Log[^2..]);
+        Assert.Empty(receiver.Log);
         Assert.False(player.IsPlaying);
         Assert.Equal(16, ChapterNames.All.Distinct().Count());
     }

@@ -161,6 +161,33 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(writer.HasPendingChanges);
         writer.Flush();
         Assert.Equal(2, failures.Count);
+        Assert.True(writer.IsFailing);
+
+        // The folder can be written again: the next write goes through and says so once.
+        File.Delete(Path.Combine(folder, "blocker"));
+        var recovered = 0;
+        writer.Recovered += () => recovered++;
+        writer.EndOfFrame(10.0);
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        writer.EndOfFrame(10.1);
+        Assert.Equal((1, false), (recovered, writer.IsFailing));
+        Assert.Equal("1", file.Load().Snapshot!.Values["tutorial"]);
+    }
+
+    [Fact]
+    public void AFullDiskLeavesTheLastSaveWholeAndNoHalfWrittenCopy()
+    {
+        var file = NewFile();
+        file.Write(Snapshot(5));
+        var before = File.ReadAllBytes(file.Path);
+        // Every write to this device fails as a full disk does.
+        File.CreateSymbolicLink(file.TempPath, "/dev/full");
+
+        var full = Assert.ThrowsAny<IOException>(() => file.Write(Snapshot(6)));
+        Assert.Contains("space", full.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(before, File.ReadAllBytes(file.Path));
+        Assert.False(File.Exists(file.TempPath));
+        Assert.Equal("5", file.Load().Snapshot!.Values["tutorial"]);
     }
 
     [Fact]

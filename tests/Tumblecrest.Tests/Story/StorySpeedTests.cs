@@ -16,9 +16,9 @@ public sealed class StorySpeedTests
     }
 
     [Fact]
-    public void A_slider_moved_later_changes_the_pace_at_once()
+    public void A_slider_or_the_skip_switch_moved_later_changes_the_pace_at_once()
     {
-        var story = StoryFixture.Data("name,type,default\nmessageSpeed,float,0.5\nautoSpeed,float,0.5\n", StoryFixture.Charas);
+        var story = StoryFixture.Data("name,type,default\nmessageSpeed,float,0.5\nautoSpeed,float,0.5\nskipUnread,bool,false\n", StoryFixture.Charas);
         var settings = new StorySettings();
         StorySpeeds.Follow(story.Parameters, settings);
         Assert.Equal(55f, settings.TextSpeed, 3);
@@ -26,5 +26,8 @@ public sealed class StorySpeedTests
         Assert.Equal(0f, settings.TextSpeed);
         story.Parameters.TrySet("autoSpeed", 0f);
         Assert.Equal(2.5f, settings.AutoBase, 3);
+        Assert.False(settings.SkipUnread);
+        story.Parameters.TrySet("skipUnread", true);
+        Assert.True(settings.SkipUnread);
     }
 }

@@ -63,6 +63,17 @@ public sealed class ViewLineTests : IDisposable
     }
 
     [Fact]
+    public void Skip_passes_unread_lines_too_once_the_player_allows_it()
+    {
+        game.Settings.SkipUnread = true;
+        game.View.Start("*Walk");
+        game.View.SkipOn = true;
+        game.Seconds(1);
+        Assert.False(game.View.Player.IsPlaying);
+        Assert.Equal(["One.", "Two.", "Three."], game.View.Backlog.Entries.Select(e => e.Text));
+    }
+
+    [Fact]
     public void Auto_waits_for_the_voice_to_end_by_the_sound_clock_with_no_sound_card()
     {
         game.Settings.TextSpeed = 0f;

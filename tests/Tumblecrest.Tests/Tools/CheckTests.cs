@@ -19,6 +19,7 @@ public sealed class CheckTests
     [InlineData("story/boot/scripts/a.story", "*A\n[if tutorial == 1]\n  [jump *Nowhere]\n[endif]\n[end]\n", 3, "no label *Nowhere")]
     [InlineData("story/boot/scripts/a.story", "*A\n[send Chat chat1 NoSuchText]\n[end]\n", 2, "no text 'NoSuchText'")]
     [InlineData("story/boot/scripts/a.story", "*A\n[send Table chara c1-1 FLv 2]\n[send Table chara All FLv 1]\n[send Table chara c9-9 FLv 1]\n[end]\n", 4, "no row 'c9-9' in charaTbl")]
+    [InlineData("story/boot/scripts/a.story", "*A\n[bg meadow]\n[end]\n", 2, "no picture 'meadow' in any bundle")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: Hi | ja: やあ\n[dance]\n[end]\n", 3, "unknown command [dance]")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: Hi | ja: やあ\n[set tutorial = 2]\n", 3, "runs off its end")]
     [InlineData("story/boot/scripts/a.story", "*A\nWren: <b>Hi | ja: <b>やあ</b>\n[end]\n", 2, "<b> is never closed")]
@@ -40,6 +41,51 @@ public sealed class CheckTests
         var problem = Assert.Single(problems.All, p => !p.IsWarning);
         Assert.Equal(("content/" + file, line), (problem.File, problem.Line));
         Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Command_words_their_arguments_and_cells_naming_other_rows_are_checked_by_the_games_own_lists()
+    {
+        using var folder = new BuildFolder();
+        folder.Write("story/boot/scripts/a.story", """
+            *A
+            [send Teleport home]
+            [send param tutorial]
+            [send Image nosuchpicture]
+            [send Bgm nosuchmusic 1.5]
+            [send GetNowAddMinutes tutorial abc]
+            [send GetNowAddMinutes tutorial 90]
+            [send Param tutorial]
+            [end]
+
+            """);
+        folder.Write("story/map/tables/battleListTbl.csv", "key,enemy:string,drop1:string,map:string\nchap1-1,m1,egg,meadow\nchap1-2,m99,egg,meadow\nchap1-3,m1,nosuchmaterial,meadow\nchap1-4,m1,,nosuchmap\n");
+        folder.Write("story/map/tables/enemyTbl.csv", "key,name:string,skill1:string\nm1,Plip,slash\nm2,Nobody,slash\nm3,Plip,nosuchskill\n");
+        folder.Write("story/map/tables/skillTbl.csv", "key,power:float\nslash,1\n");
+        folder.Write("story/map/tables/materialTbl.csv", "key,have:int\negg,0\n");
+        folder.Write("story/map/tables/meadowTbl.csv", "key,file:string\n0,none\n");
+        folder.Write("story/map/texts.csv", "key,en,ja\nPlip,Plip,プリップ\n");
+
+        var errors = folder.Check().All.Where(p => !p.IsWarning).ToList();
+
+        (string File, int Line, string Says)[] expected =
+        [
+            ("story/boot/scripts/a.story", 2, "unknown command word 'Teleport'"),
+            ("story/boot/scripts/a.story", 3, "unknown command word 'param'; words are case-sensitive: 'Param'"),
+            ("story/boot/scripts/a.story", 4, "Image: argument 1 'nosuchpicture'"),
+            ("story/boot/scripts/a.story", 5, "Bgm: argument 1 'nosuchmusic'"),
+            ("story/boot/scripts/a.story", 6, "GetNowAddMinutes: argument 2 'abc' is not a whole number"),
+            ("story/map/tables/battleListTbl.csv", 3, "enemy 'm99' is no row of enemyTbl"),
+            ("story/map/tables/battleListTbl.csv", 4, "drop1 'nosuchmaterial' is no row of materialTbl"),
+            ("story/map/tables/battleListTbl.csv", 5, "map 'nosuchmap' has no table nosuchmapTbl"),
+            ("story/map/tables/enemyTbl.csv", 3, "name 'Nobody' is no text key"),
+            ("story/map/tables/enemyTbl.csv", 4, "skill1 'nosuchskill' is no row of skillTbl"),
+        ];
+        Assert.Equal(expected.Length, errors.Count);
+        foreach (var (file, line, says) in expected)
+        {
+            Assert.Contains(errors, e => e.File == "content/" + file && e.Line == line && e.Message.Contains(says, StringComparison.Ordinal));
+        }
     }
 
     [Fact]
@@ -77,5 +123,31 @@ public sealed class CheckTests
         {
             Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void Every_badge_the_tables_name_must_be_in_the_icon_bundle()
+    {
+        using var folder = new BuildFolder();
+        folder.Write("story/map/tables/itemTbl.csv", "key,icon:string,type:string,gain:string\npotion,bag,,\nbomb,bomb,fire,hp\n");
+        folder.Write("story/chara/tables/charaTbl.csv", "key,name:string,attackName:string\nc1-1,Wren,slash\nc1-2,Bramble,\n");
+        foreach (var name in new[] { "icon_bag", "none", "icon_fire", "sticon_HP" })
+        {
+            folder.Write("art/icons/" + name + ".svg", BuildFolder.Drawing);
+        }
+
+        var badges = folder.Check().All.Where(p => !p.IsWarning && p.Message.Contains("in bundle 'icon'", StringComparison.Ordinal)).ToList();
+
+        // The gain badge is found whatever its case; the empty attack of the second character names nothing.
+        Assert.Equal(
+        [
+            "content/story/chara/tables/charaTbl.csv:2: no picture 'icon_slash' in bundle 'icon' (charaTbl 'c1-1' attackName)",
+            "content/story/map/tables/itemTbl.csv:3: no picture 'icon_bomb' in bundle 'icon' (itemTbl 'bomb' icon)",
+        ], badges.Where(p => !p.Message.Contains("a battle mark", StringComparison.Ordinal)).Select(p => $"{p.File}:{p.Line}: {p.Message}").Order(StringComparer.Ordinal));
+        // Characters that attack need the battles' own marks, the blank among them.
+        var marks = badges.Where(p => p.Message.Contains("a battle mark", StringComparison.Ordinal)).Select(p => p.Message).ToList();
+        Assert.Contains("no picture 'sticon_Poisoned' in bundle 'icon' (a battle mark)", marks);
+        Assert.Contains("no picture 'sticon_6' in bundle 'icon' (a battle mark)", marks);
+        Assert.DoesNotContain(marks, m => m.Contains("'none'", StringComparison.Ordinal));
     }
 }

@@ -3,7 +3,7 @@
 [bg title]
 [portrait c1-1 normal left]
 [portrait c2-1 normal right]
-Wren: Isolde! The Wheel gave me six steps, and I only needed two. | ja: イゾルデ！ホイールが６マスくれたのに、２マスで足りちゃった。
+Wren: Isolde! The Wheel gave me six steps, and I only needed two. | ja: イゾルデ！ルーレットが６マスくれたのに、２マスで足りちゃった。
 Isolde: Then you have four to spare. Lend me one for the stairs? | ja: じゃあ４マス余ってるのね。階段用にひとつ貸して？
 [portrait c1-1 happy left]
 Wren: Only if you carry the postbag. It's mostly letters to the baker. | ja: 郵便袋を持ってくれるならね。ほとんどパン屋さん宛てだけど。
@@ -22,5 +22,5 @@ Isolde: Good. Post is post, even when it smells of cinnamon. | ja: えらいわ�
 
 *Meadow.Postbag.End
 [portrait c2-1 off right]
-Wren: Come on, the baker spins at noon! | ja: 行こう、パン屋さんのホイールはお昼に回るよ！
+Wren: Come on, the baker spins at noon! | ja: 行こう、パン屋さんのルーレットはお昼に回るよ！
 [end]

@@ -65,7 +65,7 @@ internal sealed class CardAdvert(GameContext context, AdvertKind kind, string ev
         }
         IsLoaded = false;
         var picture = context.Assets.Sprite(Bundle, Bundle);
-        card = context.Layers.Spotlight.Add(new AdvertCard(context.Theme, picture, eventName, kind == AdvertKind.Rewarded, seconds));
+        card = context.Layers.Toasts.Add(new AdvertCard(context.Theme, picture, eventName, kind == AdvertKind.Rewarded, seconds));
         if (kind == AdvertKind.Rewarded)
         {
             card.Finished += () => EarnedReward?.Invoke(new AdReward("event", 1));

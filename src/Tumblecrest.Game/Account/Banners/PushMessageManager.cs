@@ -218,7 +218,7 @@ public sealed class PushMessageManager : Node
     private void ShowStamp(PushWindow banner, string stampName)
     {
         var bundle = "stamp-" + stampName;
-        banner.Image.SetActive(true);
+        banner.ShowStamp();
         banner.Image.Image = context.Assets.Sprite(bundle, bundle);
         if (banner.Image.Image == null)
         {

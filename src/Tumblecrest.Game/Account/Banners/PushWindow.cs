@@ -55,6 +55,15 @@ public sealed class PushWindow : Node
         MessageText.Size = new Vector2(CardSize.X - (caption == null ? 48f : 110f), 24f);
     }
 
+    /// <summary>Shows the stamp at the right; the message keeps clear of it, over two lines when it must.</summary>
+    public void ShowStamp()
+    {
+        Image.SetActive(true);
+        MessageText.Style = MessageText.Style with { Wrap = true, MaxLines = 2, Size = Metrics.TextSmall };
+        MessageText.Size = new Vector2(CardSize.X - 84f - Image.Size.X - 28f, 38f);
+        MessageText.Position = new Vector2(84f, -14f);
+    }
+
     protected override void Draw(DrawContext context)
     {
         var r = LocalRect;

@@ -30,6 +30,9 @@ public sealed class PrivilegeReceipt : ZoomPopup
 {
     public const float LongPressSeconds = 3f;
 
+    /// <summary>The particle effect that twinkles round a reward that is a thing rather than gems, coins or points.</summary>
+    public const string TwinkleEffect = "twinkle2";
+
     private readonly GameContext context;
     private readonly UserAuth userAuth;
     private readonly RewardCodeLinks links;
@@ -39,6 +42,7 @@ public sealed class PrivilegeReceipt : ZoomPopup
     private readonly Queue<Data.SendPresentRow> linkQueue = new();
     private Engine.Timer? longCount;
     private bool linkGranted;
+    private ParticleEmitter? twinkle;
 
     public PrivilegeReceipt(GameContext context, UserAuth userAuth, RewardCodeLinks links, string preOrderCode)
         : base(context.Theme, "PrivilegeReceipt", new Vector2(460f, 400f), "MenuRewardCode", name => context.Sound.Play(SoundGroup.Effect, name))
@@ -51,7 +55,8 @@ public sealed class PrivilegeReceipt : ZoomPopup
         var theme = context.Theme;
         // The crest over the hint is where a long press turns the window over.
         var crest = AddButton(new Button(null, "PrivilegeReceipt.Crest") { Size = new Vector2(400f, 110f), Position = new Vector2(0f, 105f), PressedScale = 1f });
-        crest.Add(new Picture(theme.Icons("gift"), "PrivilegeReceipt.Gift") { PreserveAspect = true, Size = new Vector2(54f, 54f), Position = new Vector2(0f, 26f) });
+        // Built at start-up, maybe before the icons have landed: the gift fills itself in.
+        crest.Add(new IconPicture(theme.Icons, "gift", "PrivilegeReceipt.Gift") { PreserveAspect = true, Size = new Vector2(54f, 54f), Position = new Vector2(0f, 26f) });
         expText = crest.Add(theme.Label("", theme.BodyCentered with { ShrinkToFit = true, MinSize = 13f }, "expText"));
         expText.Size = new Vector2(400f, 50f);
         expText.Position = new Vector2(0f, -30f);
@@ -138,11 +143,20 @@ public sealed class PrivilegeReceipt : ZoomPopup
 
     private async Task<CodeOutcome> AskAsync(string code)
     {
-        var stored = userAuth.StoredCredentials();
-        var (text, error) = await userAuth.Backend.RunScriptAsync(ScriptPaths.RewardCode, stored?.UserName ?? userAuth.Id, stored?.Password ?? "", code);
+        // Without a kept password the server could only refuse, and would count a failed log-in against the name.
+        if (userAuth.StoredCredentials() is not { } stored)
+        {
+            links.Loading.Hide();
+            return new CodeOutcome.Message(AccountErrors.IncorrectPassword);
+        }
+        var (text, error) = await userAuth.Backend.RunScriptAsync(ScriptPaths.RewardCode, stored.UserName, stored.Password, code);
         links.Loading.Hide();
-        return error is null ? RewardCodeJudge.ReadAnswer(text) : new CodeOutcome.Message("", "Error: " + error.Message);
+        return error is null ? RewardCodeJudge.ReadAnswer(text) : new CodeOutcome.Message("", ErrorText(error));
     }
+
+    // Too many wrong tries is said in the player's words; other failures keep the server's own sentence.
+    private string ErrorText(BackendError error) =>
+        error.Code == AccountErrors.RequestOverload ? context.Theme.Translate(AccountErrors.RequestOverload) : "Error: " + error.Message;
 
     private async Task MorrowgateGet()
     {
@@ -151,7 +165,7 @@ public sealed class PrivilegeReceipt : ZoomPopup
         links.Loading.Hide();
         if (error != null)
         {
-            links.ShowOk("Error: " + error.Message, null);
+            links.ShowOk(ErrorText(error), null);
             return;
         }
         var flags = RewardCodeJudge.ReadLinkAnswer(text, out var loginError);
@@ -217,10 +231,51 @@ public sealed class PrivilegeReceipt : ZoomPopup
         {
             "" => ("icon", reward.RewardName switch { "freeGem" or "payGem" => "gem", "coin" => "coin", "eventPoint" => "star", _ => "gift" }),
             "chara" => (reward.RewardName.ToLowerInvariant() + "p", reward.RewardName + "_002"),
-            "item" => ("item", reward.RewardName),
+            "item" => ("icon", ""),
             "deco" => ("deco", "deco-" + reward.RewardName),
             var other => (other, other + "-" + reward.RewardName),
         };
+        // Anything but gems, coins and points twinkles on its card.
+        var twinkle = reward.Type.Length > 0 ? TwinkleAsync() : Task.CompletedTask;
+        await LoadAsync(bundle, reward.RewardName);
+        await twinkle;
+        if (reward.Type == "item")
+        {
+            // An item without its own icon still shows a bag rather than the last reward's picture.
+            var (icon, type, gain) = links.Explain.ItemPictures(reward.RewardName);
+            links.Explain.ShowOkMessage(text, icon ?? context.Assets.Sprite("icon", "bag"), Then(then), type, gain);
+            return;
+        }
+        links.Explain.ShowOkMessage(text, context.Assets.Sprite(bundle, sprite), Then(then));
+    }
+
+    /// <summary>The OK that closes a reward's card also puts out its twinkle.</summary>
+    private Action Then(Action? then) => () =>
+    {
+        StopTwinkle();
+        then?.Invoke();
+    };
+
+    private async Task TwinkleAsync()
+    {
+        await LoadAsync(TwinkleEffect, TwinkleEffect);
+        if (!context.Assets.Bundles.TryGet(TwinkleEffect, out var pack) || !pack.TryGet(Protocol.Bundles.AssetKind.Particle, TwinkleEffect, out _))
+            return;
+        StopTwinkle();
+        // On the reward's card, which stands above this window and its dimmer.
+        twinkle = links.Explain.Card.Add(new ParticleEmitter(ParticleSpec.FromYaml(pack.Particle(TwinkleEffect)), "PrivilegeReceipt.Twinkle") { Scale = new Vector2(1.4f, 1.4f) });
+        twinkle.Play();
+    }
+
+    private void StopTwinkle()
+    {
+        if (twinkle is { IsAlive: true })
+            twinkle.Destroy();
+        twinkle = null;
+    }
+
+    private async Task LoadAsync(string bundle, string what)
+    {
         try
         {
             await context.Assets.Bundles.LoadAsync(bundle);
@@ -228,9 +283,8 @@ public sealed class PrivilegeReceipt : ZoomPopup
         catch (Net.ContentException e)
         {
             // The reward is filed all the same; only its picture is missing.
-            context.Log.Warn($"No picture for the reward {reward.RewardName}: {e.Message}");
+            context.Log.Warn($"No picture for the reward {what}: {e.Message}");
         }
-        links.Explain.ShowOkMessage(text, context.Assets.Sprite(bundle, sprite), then);
     }
 
     private void ChangeMode() => ShowMode(!LinkMode, animate: true);

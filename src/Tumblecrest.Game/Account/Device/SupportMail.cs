@@ -24,9 +24,19 @@ public sealed class SupportMail(ISystemServices system, string address, string p
         body.Append("Device   : ").Append(device.Device).Append('\n');
         body.Append("OS       : ").Append(device.OSinDetail).Append('\n');
         body.Append("Ver      : ").Append(appVersion).Append('\n');
-        body.Append("Package  : ").Append(product).Append('\n');
-        body.Append("Language : ").Append(CultureInfo.CurrentUICulture.EnglishName).Append('\n');
+        body.Append("Package  : ").Append(device.Installer).Append('\n');
+        body.Append("Language : ").Append(LanguageName(CultureInfo.CurrentUICulture)).Append('\n');
         body.Append("Plaer ID : ").Append(playerId).Append('\n');
         return body.ToString();
+    }
+
+    /// <summary>The system language's own name ("English", "Japanese"), without its region.</summary>
+    public static string LanguageName(CultureInfo culture)
+    {
+        while (!culture.IsNeutralCulture && !Equals(culture.Parent, CultureInfo.InvariantCulture) && culture.Parent != culture)
+        {
+            culture = culture.Parent;
+        }
+        return culture.EnglishName;
     }
 }

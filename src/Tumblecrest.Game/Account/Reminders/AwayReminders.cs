@@ -8,8 +8,9 @@ namespace Tumblecrest.Game.Account.Reminders;
 
 /// <summary>
 /// The reminders left behind when the player leaves the game: hungry friends, finished stoves, full stamina and
-/// conversations still to arrive, each kind only while its setting is on. Leaving schedules them afresh, so a
-/// minimise followed by a quit leaves each reminder once; coming back removes them all.
+/// conversations still to arrive, each kind only while its setting is on. Leaving schedules them afresh, so leaving
+/// twice without coming back leaves each reminder once; coming back removes them all. Quitting schedules nothing:
+/// the desktop's reminders wait inside the running game and end with it.
 /// </summary>
 public sealed class AwayReminders
 {
@@ -65,8 +66,6 @@ public sealed class AwayReminders
     }
 
     public void Resumed() => notifications.ClearAll();
-
-    public void Quitting() => SettingPush();
 
     /// <summary>Schedules every reminder that lies ahead, replacing any left from an earlier leave.</summary>
     public void SettingPush()

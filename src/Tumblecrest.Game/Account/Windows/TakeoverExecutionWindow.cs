@@ -54,17 +54,19 @@ public sealed class TakeoverExecutionWindow : TakeoverWindow
             await UserAuth.LogInAsync();
         }
         Links.SaveLocally();
-        Links.AccountChanged();
         Links.Loading.Hide();
+        // The title looks at the account again once the answer has been read, so its own offer cannot hide the answer.
         if (result.Ok)
         {
+            if (result.DeletionPending)
+                Context.Log.Warn($"The old account is not deleted yet ({result.Outcome.Code}); the next start tries again");
             PlayerIdInputField.Text = "";
             PasswordInputField.Text = "";
-            Links.ShowOk(Context.Theme.Translate("TakenOver"), null);
+            Links.ShowOk(Context.Theme.Translate("TakenOver"), Links.AccountChanged);
             return;
         }
         Context.Log.Warn($"The takeover stopped at {result.Step}: {result.Outcome.Code}");
-        Links.ShowOk(AccountMessages.Error(Context.Theme, "ErrorCodeCaption", result.Outcome), null);
+        Links.ShowOk(AccountMessages.Error(Context.Theme, "ErrorCodeCaption", result.Outcome), Links.AccountChanged);
     }
 
     private InputBox Entry(string captionKey, string name, float y)

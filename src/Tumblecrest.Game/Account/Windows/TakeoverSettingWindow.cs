@@ -88,7 +88,7 @@ public sealed class TakeoverSettingWindow : TakeoverWindow
             Links.ShowOk(Context.Theme.Translate("IncorrectPasswordToInitialized"), Links.WipeAndQuit);
             return;
         }
-        Links.ShowOk(AccountMessages.Error(Context.Theme, "ErrorCodeCaption", error), null);
+        Links.ShowOk(AccountMessages.Error(Context.Theme, "ErrcodePrefix", error), null);
     }
 
     private void Copy(string text)
@@ -102,7 +102,8 @@ public sealed class TakeoverSettingWindow : TakeoverWindow
         var theme = Context.Theme;
         Caption(captionKey, y);
         var well = Panel.Add(new SandWell(theme, name + ".Well", new Vector2(270f, 52f)) { Position = new Vector2(-60f, y - 8f) });
-        var value = well.Add(theme.Label("", theme.Number with { Size = Metrics.TextBody + 3f }, name));
+        // Dark, centred and large: the two values a player reads off and copies down.
+        var value = well.Add(theme.Label("", theme.BodyCentered with { Size = Metrics.TextTitle, Bold = true }, name));
         value.Literal = true;
         value.Size = new Vector2(250f, 44f);
         AddButton(new ChunkyButton(theme, "Copy", ButtonTone.Sky, copy) { Name = name + "Copy", Size = new Vector2(120f, Metrics.ButtonHeight), Position = new Vector2(150f, y - 8f) });

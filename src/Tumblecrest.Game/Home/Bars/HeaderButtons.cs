@@ -27,6 +27,7 @@ public sealed class HeaderButtons : Node
     private readonly Label countdown;
     private readonly WalletPill coinPill;
     private readonly WalletPill gemPill;
+    private readonly WalletPill epPill;
     private float timeElapsed;
 
     public HeaderButtons(Theme theme, StoryData story, HomeClock clock, Action<string> playSound, Action openProfile)
@@ -49,30 +50,34 @@ public sealed class HeaderButtons : Node
         levelDisc = Add(new LevelDisc(theme, openProfile) { Position = new Vector2(-208f, -46f) });
         levelDisc.AnchorMin = levelDisc.AnchorMax = new Vector2(0.5f, 1f);
 
-        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(160f, 24f) });
+        apGauge = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, "Stamina") { Size = new Vector2(136f, 24f) });
         apGauge.AnchorMin = apGauge.AnchorMax = new Vector2(0.5f, 1f);
-        apGauge.Position = new Vector2(-52f, -31f);
+        apGauge.Position = new Vector2(-64f, -31f);
         var bolt = Add(new IconPicture(theme.Icons, "bolt", "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 1f);
         bolt.Position = new Vector2(-138f, -31f);
         // Stamina for watching an advert; dimmed while none is ready.
         ChargeButton = Add(new Button(() => ChargeTapped?.Invoke(), "Stamina.Charge") { Size = new Vector2(26f, 26f), HitTarget = true });
         ChargeButton.AnchorMin = ChargeButton.AnchorMax = new Vector2(0.5f, 1f);
-        ChargeButton.Position = new Vector2(38f, -31f);
+        ChargeButton.Position = new Vector2(18f, -31f);
         ChargeButton.Add(new IconPicture(theme.Icons, "ui-plus", "Stamina.Charge.Icon") { PreserveAspect = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         ChargeButton.AddListener(() => theme.NotifyTapped(ChargeButton.Name));
-        countdown = Add(theme.Label("", theme.GaugeText with { Size = 11f, Align = TextAlign.Right }, "Stamina.Countdown"));
+        // The time to the next point stands on its own at the end of the level gauge, under the "+".
+        countdown = Add(theme.Label("", theme.GaugeText with { Size = Metrics.TextTiny, Align = TextAlign.Center }, "Stamina.Countdown"));
         countdown.AnchorMin = countdown.AnchorMax = new Vector2(0.5f, 1f);
-        countdown.Size = new Vector2(60f, 12f);
-        countdown.Position = new Vector2(6f, -50f);
-        lvGauge = Add(new LvSliderController(theme, LevelGauge) { Size = new Vector2(172f, 16f) });
+        countdown.Size = new Vector2(50f, 16f);
+        countdown.Position = new Vector2(12f, -66f);
+        lvGauge = Add(new LvSliderController(theme, LevelGauge) { Size = new Vector2(126f, 16f) });
         lvGauge.AnchorMin = lvGauge.AnchorMax = new Vector2(0.5f, 1f);
-        lvGauge.Position = new Vector2(-50f, -66f);
+        lvGauge.Position = new Vector2(-73f, -66f);
 
-        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Position = new Vector2(155f, -31f) });
+        // The wallet at the right: coins across the top, gems and event points side by side beneath.
+        coinPill = Add(new WalletPill(theme, "Coins", "coin", Wallet.Coin) { Size = new Vector2(200f, 28f), Position = new Vector2(143f, -31f) });
         coinPill.AnchorMin = coinPill.AnchorMax = new Vector2(0.5f, 1f);
-        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Position = new Vector2(155f, -64f) });
+        gemPill = Add(new WalletPill(theme, "Gems", "gem", Wallet.Gems) { Size = new Vector2(92f, 28f), Position = new Vector2(89f, -64f) });
         gemPill.AnchorMin = gemPill.AnchorMax = new Vector2(0.5f, 1f);
+        epPill = Add(new WalletPill(theme, "EventPoints", "ui-eventpoint", Wallet.EventPoint) { Size = new Vector2(92f, 28f), Position = new Vector2(197f, -64f) });
+        epPill.AnchorMin = epPill.AnchorMax = new Vector2(0.5f, 1f);
         Ticks = true;
     }
 
@@ -93,6 +98,7 @@ public sealed class HeaderButtons : Node
     /// <summary>What the header shows now, for screens and journeys that read it.</summary>
     public string CoinText => coinPill.Text;
     public string GemText => gemPill.Text;
+    public string EventPointText => epPill.Text;
     public string LevelText => levelDisc.Text;
     public string CountdownText => countdown.Text;
     public float LevelGaugeFraction => lvGauge.Slider.Fraction;
@@ -102,53 +108,35 @@ public sealed class HeaderButtons : Node
     public int Ap => Stamina.Ap;
     public int NowMaxAP => Stamina.NowMaxAP;
 
-    public bool PayCoin(int price, bool save = true)
-    {
-        if (!Wallet.PayCoin(price, save))
-        {
-            return false;
-        }
-        if (save)
-        {
-            ShowChange(coinPill, Wallet.Coin, -price);
-        }
-        return true;
-    }
+    public bool PayCoin(int price, bool save = true) => Paid(Wallet.PayCoin, coinPill, () => Wallet.Coin, price, save);
 
     /// <summary>Free gems first, then paid ones.</summary>
-    public bool PayGem(int price, bool save = true)
-    {
-        if (!Wallet.PayGems(price, save))
-        {
-            return false;
-        }
-        if (save)
-        {
-            ShowChange(gemPill, Wallet.Gems, -price);
-        }
-        return true;
-    }
+    public bool PayGem(int price, bool save = true) => Paid(Wallet.PayGems, gemPill, () => Wallet.Gems, price, save);
 
-    public bool PayPayGem(int price, bool save = true)
-    {
-        if (!Wallet.PayPayGem(price, save))
-        {
-            return false;
-        }
-        if (save)
-        {
-            ShowChange(gemPill, Wallet.Gems, -price);
-        }
-        return true;
-    }
+    public bool PayPayGem(int price, bool save = true) => Paid(Wallet.PayPayGem, gemPill, () => Wallet.Gems, price, save);
 
-    public bool PayEventPoint(int price, bool save = true) => Wallet.PayEventPoint(price, save);
+    public bool PayEventPoint(int price, bool save = true) => Paid(Wallet.PayEventPoint, epPill, () => Wallet.EventPoint, price, save);
 
     public void AddCoin(int count)
     {
         Wallet.AddCoin(count);
         ShowChange(coinPill, Wallet.Coin, count);
     }
+
+    /// <summary>
+    /// Shows coins the wallet already holds (credited at once, so closing the game loses nothing): the header
+    /// slides in, half a second later the coin count rolls up by them, and 2.5 s after that the header slides out.
+    /// </summary>
+    public void ShowCredit(int coins)
+    {
+        OnOpen();
+        coinPill.Set(Wallet.Coin - coins);
+        Stage?.Timers.After(this, CreditDelay, () => ShowChange(coinPill, Wallet.Coin, coins));
+        Stage?.Timers.After(this, CreditDelay + CreditShown, OnClose);
+    }
+
+    public const float CreditDelay = 0.5f;
+    public const float CreditShown = 2.5f;
 
     public void AddFreeGem(int count)
     {
@@ -162,7 +150,11 @@ public sealed class HeaderButtons : Node
         ShowChange(gemPill, Wallet.Gems, freeGemCount + payGemCount);
     }
 
-    public void AddEventPoint(int count) => Wallet.AddEventPoint(count);
+    public void AddEventPoint(int count)
+    {
+        Wallet.AddEventPoint(count);
+        ShowChange(epPill, Wallet.EventPoint, count);
+    }
 
     public int NowCoin() => Wallet.Coin;
     public int NowGem() => Wallet.Gems;
@@ -254,6 +246,7 @@ public sealed class HeaderButtons : Node
     {
         coinPill.Set(Wallet.Coin);
         gemPill.Set(Wallet.Gems);
+        epPill.Set(Wallet.EventPoint);
         DispLv(parameters.GetInt(Stamina.LvKey));
         Stamina.Load();
         DispAP();
@@ -290,9 +283,23 @@ public sealed class HeaderButtons : Node
 
     private void ShowCountdown() => countdown.Text = Stamina.Full ? "" : Stamina.GetRestRecoveryTimeLabel();
 
+    /// <summary>A payment from the wallet; once made, its pill rolls to the balance left and the price floats up.</summary>
+    private bool Paid(Func<int, bool, bool> pay, WalletPill pill, Func<int> balance, int price, bool save)
+    {
+        if (!pay(price, save))
+        {
+            return false;
+        }
+        if (save)
+        {
+            ShowChange(pill, balance(), -price);
+        }
+        return true;
+    }
+
     private void ShowChange(WalletPill pill, int next, int change)
     {
-        if (!Shown)
+        if (!pill.ActiveInTree)
         {
             pill.Set(next);
             return;
@@ -306,7 +313,7 @@ public sealed class HeaderButtons : Node
         var number = Add(FloatingLabel.Amount(theme, amount));
         number.AnchorMin = number.AnchorMax = at.AnchorMin;
         // Left of a pill's number, which is right-aligned; at the right end of a gauge, clear of its caption.
-        var x = at is WalletPill ? -50f : at.Size.X / 2f - 30f;
+        var x = at is WalletPill ? -at.Size.X * 0.28f : at.Size.X / 2f - 30f;
         number.Position = at.Position + new Vector2(x, -4f);
         number.Rise();
     }

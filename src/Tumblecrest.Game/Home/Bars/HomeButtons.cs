@@ -17,6 +17,7 @@ public sealed class HomeButtons : Node
 {
     public const string TutorialEndKey = "tutorialEnd";
 
+    private readonly Theme theme;
     private readonly StoryData story;
     private readonly IHomeNavigation navigation;
     private readonly Action<string> playSound;
@@ -26,6 +27,7 @@ public sealed class HomeButtons : Node
     public HomeButtons(Theme theme, StoryData story, HomeClock clock, IHomeNavigation navigation, Func<string, SKImage?> bannerArt, Action<string> playSound, Node windows)
         : base("HomeButtons")
     {
+        this.theme = theme;
         this.story = story;
         this.navigation = navigation;
         this.playSound = playSound;
@@ -45,13 +47,19 @@ public sealed class HomeButtons : Node
         Footer.Switched += TabSwitched;
         badges[BadgeCounts.Stove] = Footer.Tab(FooterTabs.Camp).Badge;
         Header = Add(new HeaderButtons(theme, story, clock, playSound, navigation.OpenProfile) { Bars = this });
+        // The clock hangs over the window, clear of the side buttons and the wall's decorations, and goes with them.
+        ServerTime = LeftButtons.Add(new ServerTimeLabel(theme, clock) { Position = new Vector2(-85f, Stage.Height / 2f - HeaderButtons.Height - 24f) });
 
         var top = Stage.Height / 2f - HeaderButtons.Height - 42f;
         Side(LeftButtons, "Messenger", "talk", TapChat, new Vector2(-205f, top), BadgeCounts.Chat, theme);
         Side(LeftButtons, "Mail", "mail", TapMail, new Vector2(-205f, top - 70f), BadgeCounts.Notice, theme);
         Side(RightButtons, "Presents", "gift", TapPresent, new Vector2(205f, top), BadgeCounts.Present, theme);
         Side(RightButtons, "Missions", "star", TapQuest, new Vector2(205f, top - 70f), BadgeCounts.Mission, theme);
-        MenuButton = Side(RightButtons, "Menu", "ui-settings", TapMenu, new Vector2(205f, top - 140f), null, theme);
+        MenuButton = Side(RightButtons, "Menu", "ui-menu", TapMenu, new Vector2(205f, top - 140f), null, theme);
+        Side(RightButtons, "Settings", "ui-settings", TapConfig, new Vector2(205f, top - 210f), null, theme);
+        // Share stands at the bottom right, over the dish-list button: a fifth button down the right side would
+        // sit on the sofa.
+        Side(RightButtons, "Share", "ui-share", TapShare, new Vector2(200f, -Stage.Height / 2f + Room.HomeRoom.FooterHeight + 44f + 72f), null, theme);
 
         // Help opens over the menu, so it sits above it.
         Help = new HelpWindow(theme, navigation, OnClose, playSound);
@@ -77,6 +85,7 @@ public sealed class HomeButtons : Node
     }
 
     public HeaderButtons Header { get; }
+    public ServerTimeLabel ServerTime { get; }
     public FooterBar Footer { get; }
     public Node LeftButtons { get; }
     public Node RightButtons { get; }
@@ -91,6 +100,18 @@ public sealed class HomeButtons : Node
     public List<Action> WindowClosers { get; } = [];
 
     public bool TutorialEnded => story.Parameters.GetBool(TutorialEndKey);
+
+    /// <summary>The words a share carries: the game's hashtags.</summary>
+    public const string ShareText = "#タムクレ #Tumblecrest";
+
+    /// <summary>The text key of the game's own page, which a share links to.</summary>
+    public const string ShareLinkKey = "StoreAddress";
+
+    /// <summary>Shares a screenshot with its words and link; the game fills it in.</summary>
+    public Func<string, string, Task>? Share { get; set; }
+
+    /// <summary>Whether a share is being taken; a second tap meanwhile does nothing.</summary>
+    public bool Sharing { get; private set; }
 
     /// <summary>Shows or hides header, footer and side buttons; with thisAct the bars themselves too.</summary>
     public void SetAllActive(bool active, bool eventB = false, bool thisAct = true)
@@ -215,6 +236,36 @@ public sealed class HomeButtons : Node
         CloseAllWindow();
         playSound("tap");
         navigation.OpenSettings();
+    }
+
+    /// <summary>The screenshot is taken without the bars; they come back when the picture is written, and the day is checked.</summary>
+    public void TapShare()
+    {
+        if (Share == null || Sharing)
+        {
+            return;
+        }
+        CloseAllWindow();
+        playSound("tap");
+        var banners = Carousel.ActiveSelf;
+        SetAllActive(false, thisAct: false);
+        Carousel.SetActive(false);
+        Sharing = true;
+        _ = Finish(Share(ShareText, theme.Translate(ShareLinkKey)));
+
+        async Task Finish(Task sharing)
+        {
+            try
+            {
+                await sharing;
+            }
+            finally
+            {
+                Sharing = false;
+                OnOpen(banners);
+                navigation.CheckUpdate();
+            }
+        }
     }
 
     /// <summary>A tap on a banner opens the notice or the lottery banner its row names.</summary>

@@ -1,6 +1,5 @@
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Locks;
-using Tumblecrest.Game.Ui.Widgets;
 
 namespace Tumblecrest.Game.Home.Bars;
 
@@ -25,7 +24,7 @@ public sealed class HomeLocks
     public HomeLocks(GameContext context, HomeButtons bars, OkMessageWindow ok)
     {
         this.context = context;
-        var toast = context.Layers.Toasts.Add(new Toast(context.Theme));
+        var toast = context.Toast;
         Links = new LockLinks
         {
             ConfirmBattle = (_, yes, no) => ok.Ask(context.Theme.Translate("ReleaseBattleAsk"), yes, no),
@@ -48,6 +47,15 @@ public sealed class HomeLocks
 
     /// <summary>What the locks reach beyond the hub; the map list fills in the battle's side.</summary>
     public LockLinks Links { get; }
+
+    /// <summary>Every footer lock looks at its flag again, as the tutorial's end asks.</summary>
+    public void CheckAgain()
+    {
+        foreach (var (tab, _) in FooterFlags)
+        {
+            locks[tab].SetLock();
+        }
+    }
 
     /// <summary>The lock over a footer tab, by the tab's name.</summary>
     public FeatureLock this[string tab] => locks[tab];

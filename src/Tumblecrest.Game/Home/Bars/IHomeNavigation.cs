@@ -11,6 +11,9 @@ public interface IHomeNavigation
     void OpenKitchen();
     void OpenShop();
 
+    /// <summary>The shop on the tab a notice's link names: "MaterialShop", "ClothShop", or "" for where it opens.</summary>
+    void OpenShop(string link) => OpenShop();
+
     /// <summary>The lottery on the named banner; "" is the default one.</summary>
     void OpenLottery(string banner);
 

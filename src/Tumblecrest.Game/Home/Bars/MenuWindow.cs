@@ -54,8 +54,14 @@ public sealed class MenuWindow : ZoomPopup
     public void TapHelp()
     {
         Help.Former = Panel.Find("MenuHelp");
+        Help.Closed -= ShowPanel;
+        Help.Closed += ShowPanel;
         Help.OnOpen();
+        // The help card is smaller than the menu: the menu steps back until help is gone.
+        Panel.Alpha = 0f;
     }
+
+    private void ShowPanel() => Panel.Alpha = 1f;
 
     /// <summary>Reward codes wait for the end of the tutorial, whatever the menu does.</summary>
     public override void InteractableButton(bool interactable)

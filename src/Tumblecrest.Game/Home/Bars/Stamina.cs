@@ -57,6 +57,8 @@ public sealed class Stamina(Parameters parameters, HomeClock clock)
     /// <summary>One recovery step; true when a point came back.</summary>
     public bool UpdateActionPointStatus()
     {
+        // The stored value is the truth: a battle's level-up, a present or a script may have changed it since.
+        Ap = parameters.GetInt(ApKey);
         if (Full)
         {
             return false;
@@ -114,6 +116,7 @@ public sealed class Stamina(Parameters parameters, HomeClock clock)
     /// <summary>Adds to the stamina the header holds and writes it at once: level-up gifts, items, adverts.</summary>
     public void ChangeActionPoint(int addPoint)
     {
+        Ap = parameters.GetInt(ApKey);
         var wasFull = Full;
         Ap = unchecked(Ap + addPoint);
         if (wasFull || Full)

@@ -5,7 +5,7 @@ using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Home.Bars;
 
-/// <summary>A dark pill with an icon at its left end and a number that rolls when it changes: coins, gems.</summary>
+/// <summary>A dark pill with an icon at its left end and a number that rolls when it changes: coins, gems, event points.</summary>
 public sealed class WalletPill : Node
 {
     private readonly Theme theme;
@@ -20,10 +20,10 @@ public sealed class WalletPill : Node
         var icon = Add(new IconPicture(theme.Icons, iconName, name + ".Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.Position = new Vector2(8f, 0f);
-        number = Add(theme.Label("", theme.Number with { Size = Metrics.TextButton }, name + ".Number"));
+        number = Add(theme.Label("", theme.Number with { Size = Metrics.TextButton, ShrinkToFit = true, MinSize = 12f }, name + ".Number"));
         number.AnchorMin = Vector2.Zero;
         number.AnchorMax = Vector2.One;
-        number.Size = new Vector2(-46f, 0f);
+        number.Size = new Vector2(-38f, 0f);
         number.Position = new Vector2(12f, 0f);
         Show();
         Ticks = true;

@@ -76,9 +76,17 @@ public class ZoomPopup : Node
     /// <summary>Gone at once, for leaving the hub for a full-screen mode.</summary>
     public void EndClose()
     {
+        var wasOpen = ActiveSelf;
         SetActive(false);
         Former = null;
+        if (wasOpen)
+        {
+            Closed?.Invoke();
+        }
     }
+
+    /// <summary>Raised once the popup is gone, however it closed.</summary>
+    public event Action? Closed;
 
     public virtual void InteractableButton(bool interactable)
     {

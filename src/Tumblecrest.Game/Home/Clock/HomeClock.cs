@@ -6,9 +6,10 @@ namespace Tumblecrest.Game.Home.Clock;
 /// <summary>
 /// The game's one clock and the date strings every save field uses. "Now" is the server's time as last fetched
 /// plus the real time since; the device clock is never asked. The trailing Z of a date string is only a letter:
-/// nothing is converted to or from any zone, and parsed values carry no zone.
+/// nothing is converted to or from any zone, and parsed values carry no zone. A year-less date string is a yearly
+/// window and takes its year from the device's calendar (<paramref name="deviceYear"/> stands in for it in tests).
 /// </summary>
-public sealed class HomeClock(ServerClock server)
+public sealed class HomeClock(ServerClock server, Func<int>? deviceYear = null)
 {
     public const string Layout = "yyyyMMdd'T'HHmmss'Z'";
     public const string LayoutMS = "yyyyMMdd'T'HHmmssff'Z'";
@@ -16,8 +17,12 @@ public sealed class HomeClock(ServerClock server)
     public const string YearlessLayoutMS = "MMdd'T'HHmmssff'Z'";
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private readonly Func<int> deviceYear = deviceYear ?? (() => TimeProvider.System.GetLocalNow().Year);
 
-    /// <summary>The server's time now, to whole milliseconds; the minimum date before the first fetch.</summary>
+    /// <summary>
+    /// The server's time now, to whole milliseconds. Before the first fetch of a run it runs from the time the save
+    /// holds; the minimum date when there is none.
+    /// </summary>
     public DateTime GetNow()
     {
         var now = server.Now;
@@ -31,7 +36,7 @@ public sealed class HomeClock(ServerClock server)
     public static string DateTimeToStringMS(DateTime dateTime) => dateTime.ToString(LayoutMS, Invariant);
 
     /// <summary>
-    /// A date string, else a year-less one in this year, else any common date form as written;
+    /// A date string, else a year-less one in the device's year, else any common date form as written;
     /// the minimum date when nothing fits, so "never" sorts before every real date.
     /// </summary>
     public DateTime StringToDateTime(string? dateTimeString)
@@ -57,7 +62,7 @@ public sealed class HomeClock(ServerClock server)
             : DateTime.MinValue;
     }
 
-    /// <summary>A year-less date string in this year; the minimum date for any other text.</summary>
+    /// <summary>A year-less date string in the device's year; the minimum date for any other text.</summary>
     public DateTime StringToDateTimeNY(string? dateTimeString) =>
         TryYearless(dateTimeString ?? "", YearlessLayout, out var value) ? value : DateTime.MinValue;
 
@@ -72,9 +77,20 @@ public sealed class HomeClock(ServerClock server)
     private bool TryYearless(string text, string layout, out DateTime value)
     {
         value = DateTime.MinValue;
-        if (!TryExact("2000" + text, "yyyy" + layout, out var inLeapYear))
+        // Read from the stack: the home checks its chats' times ten times a second.
+        if (text.Length > 64)
+        {
             return false;
-        var year = GetNow().Year;
+        }
+        Span<char> dated = stackalloc char[4 + text.Length];
+        "2000".CopyTo(dated);
+        text.CopyTo(dated[4..]);
+        Span<char> format = stackalloc char[4 + layout.Length];
+        "yyyy".CopyTo(format);
+        layout.CopyTo(format[4..]);
+        if (!DateTime.TryParseExact(dated, format, Invariant, DateTimeStyles.None, out var inLeapYear))
+            return false;
+        var year = deviceYear();
         var day = Math.Min(inLeapYear.Day, DateTime.DaysInMonth(year, inLeapYear.Month));
         value = new DateTime(year, inLeapYear.Month, day).Add(inLeapYear.TimeOfDay);
         return true;

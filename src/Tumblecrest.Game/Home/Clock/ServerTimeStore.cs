@@ -12,6 +12,14 @@ public sealed class ServerTimeStore(StoryData data, ServerClock server)
 {
     public const string Parameter = "ServerTime";
 
+    /// <summary>Until the first fetch of a run, the clock runs from the time the save holds.</summary>
+    public void AssumeSaved()
+    {
+        if (data.Parameters.Contains(Parameter)
+            && DateTime.TryParseExact(data.Parameters.GetString(Parameter), HomeClock.Layout, CultureInfo.InvariantCulture, DateTimeStyles.None, out var saved))
+            server.Assume(saved);
+    }
+
     /// <summary>
     /// Takes the server's reply. A reply equal to the stored time leaves the running clock alone, so a resume
     /// within the same second does not pull it back. False, and nothing changes, when the reply is not a date

@@ -43,6 +43,35 @@ public sealed class AdvertGlue
     /// <summary>The game stops and falls silent, and the rewarded advert shows.</summary>
     public void ShowRewardsAds(RewardMode mode) => adverts.WatchRewarded(mode);
 
+    /// <summary>
+    /// A result window's doubling, as its advert button asks for it: the grant waits for the watched advert and
+    /// goes to the window only while it still shows; a grant left waiting when the window has gone is dropped,
+    /// and any other doubling that was wired before keeps its turn.
+    /// </summary>
+    public Action<Action> DoubleWhile(Func<bool> showing)
+    {
+        Action? pending = null;
+        var other = Double;
+        Double = () =>
+        {
+            var grant = pending;
+            pending = null;
+            if (grant == null)
+            {
+                other?.Invoke();
+            }
+            else if (showing())
+            {
+                grant();
+            }
+        };
+        return grant =>
+        {
+            pending = grant;
+            ShowRewardsAds(RewardMode.DOUBLE);
+        };
+    }
+
     /// <summary>The footer's and the battles' hook between screens; the game shows no advert there.</summary>
     public void ShowInterstitial()
     {

@@ -1,9 +1,10 @@
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Platform;
+using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Ui.Widgets;
-using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Home.Hub;
@@ -20,7 +21,7 @@ public sealed class HubServices
     private readonly ItemExplain itemExplain;
     private readonly ISystemServices system;
     private readonly IStoryStarter storyStarter;
-    private readonly ServerClock clock;
+    private readonly HomeClock clock;
 
     public HubServices(SoundSystem sound, StoryData story, Toast toast, ItemExplain itemExplain, ISystemServices system, IStoryStarter storyStarter, ServerClock clock)
     {
@@ -30,18 +31,25 @@ public sealed class HubServices
         this.itemExplain = itemExplain;
         this.system = system;
         this.storyStarter = storyStarter;
-        this.clock = clock;
+        this.clock = new HomeClock(clock);
     }
 
     /// <summary>The hub of one game: its toast goes on the toast layer, its dialog is the shared popup.</summary>
-    public static HubServices For(GameContext context, ItemExplain itemExplain, IStoryStarter storyStarter)
+    public static HubServices For(GameContext context, ItemExplain itemExplain, IStoryStarter storyStarter, OkMessageWindow? okWindow = null, Action? wipeAndQuit = null)
     {
-        var toast = context.Layers.Toasts.Add(new Toast(context.Theme));
-        return new HubServices(context.Sound, context.Story, toast, itemExplain, context.System, storyStarter, context.Stage.Server)
+        return new HubServices(context.Sound, context.Story, context.Toast, itemExplain, context.System, storyStarter, context.Stage.Server)
         {
             LoadBundle = name => context.Assets.Bundles.LoadAsync(name),
+            OkWindow = okWindow,
+            WipeAndQuit = wipeAndQuit,
         };
     }
+
+    /// <summary>The game's own OK dialog, which the boot, the locks and the account windows show; hiding takes it away too.</summary>
+    public OkMessageWindow? OkWindow { get; init; }
+
+    /// <summary>Wipes every saved thing and quits, as the delete-everything action asks.</summary>
+    public Action? WipeAndQuit { get; init; }
 
     /// <summary>Fetches a bundle (or finds it already cached); music comes from the bundle of its own name.</summary>
     public Func<string, Task>? LoadBundle { get; init; }
@@ -73,7 +81,15 @@ public sealed class HubServices
 
     public async Task LoadBgm(Task loading, string musicName, float introTime)
     {
-        await loading;
+        try
+        {
+            await loading;
+        }
+        catch (Net.ContentException)
+        {
+            // The bundle cache has told the player; the music simply does not start.
+            return;
+        }
         sound.PlayMusic(musicName, introTime);
     }
 
@@ -98,20 +114,23 @@ public sealed class HubServices
 
     public void MessageHide()
     {
-        toast.Stage?.Tweens.Kill(toast, complete: false);
-        toast.SetActive(false);
+        toast.Hide();
     }
 
     public void ShowOkMessage(string message) => itemExplain.ShowOkMessage(message);
 
     public void ShowOkImageMessage(string message, SKImage? image) => itemExplain.ShowOkMessage(message, image);
 
-    /// <summary>Takes the shared OK dialog away at once: the card and the message window both.</summary>
+    /// <summary>Takes the OK dialog away at once, whichever one shows it: the card, the message window and the game's own.</summary>
     public void HideOkMessage()
     {
         itemExplain.ItemCloseFast();
         itemExplain.MessageWindow.WindowCloseFast();
+        OkWindow?.CloseFast();
     }
+
+    /// <summary>Deletes all save data and quits the game.</summary>
+    public void DeleteAll() => WipeAndQuit?.Invoke();
 
     /// <summary>Adds to a whole-number parameter or cell; nothing happens when content does not define it.</summary>
     public void CountUpScenarioParam(string paramName, int param = 1)
@@ -138,7 +157,7 @@ public sealed class HubServices
         }
         if (story.TryGetTable("eventMissionTbl", out var missions))
         {
-            var now = clock.Now;
+            var now = clock.GetNow();
             foreach (var row in missions.RowKeys)
             {
                 if (MissionCounts(missions, row, materialName, now))
@@ -200,7 +219,7 @@ public sealed class HubServices
     public string GetSkillType(string skillName) => story.Text("skillTbl", skillName, "type");
 
     /// <summary>A material mission counts while now lies inside its window, both ends included.</summary>
-    private static bool MissionCounts(Table missions, string row, string material, DateTime now)
+    private bool MissionCounts(Table missions, string row, string material, DateTime now)
     {
         if (missions.GetString(row, "type") != "material" || missions.GetString(row, "target") != material)
         {
@@ -209,9 +228,6 @@ public sealed class HubServices
         var deadline = missions.GetString(row, "deadline");
         var release = missions.GetString(row, "release");
         return deadline.Length > 0 && release.Length > 0
-            && Parse(deadline) >= now && Parse(release) <= now;
+            && clock.StringToDateTime(deadline) >= now && clock.StringToDateTime(release) <= now;
     }
-
-    private static DateTime Parse(string text) =>
-        ServerTime.TryParse(text, out var time) ? time.UtcDateTime : DateTime.MinValue;
 }

@@ -29,6 +29,12 @@ public sealed class DishList : Node
         cells = Add(new Node("DishCells") { Size = new Vector2(Columns * CellSize.X, 2 * CellSize.Y), Position = new Vector2(0f, -10f) });
     }
 
+    /// <summary>Whether a dish may be picked up now; the room says no while something else is carried.</summary>
+    public Func<bool> CanDrag { get; set; } = () => true;
+
+    /// <summary>Raised when a dish was picked up.</summary>
+    public event Action? DragBegan;
+
     /// <summary>Raised when a dish was let go, with its key; the room decides whom it touched.</summary>
     public event Action<string>? Dropped;
 
@@ -57,9 +63,11 @@ public sealed class DishList : Node
         count.Size = new Vector2(56f, 20f);
         count.Position = new Vector2(10f, -24f);
         cell.GhostFactory = () => new DishGhost(dish.Key, image);
+        cell.CanBegin = CanDrag;
         cell.DragBegan += () =>
         {
-            context.Sound.Play(SoundGroup.Effect, "tap");
+            DragBegan?.Invoke();
+            context.Sound.Play(SoundGroup.Effect, "have");
             picture.Tint = new SKColor(153, 153, 153, 153);
         };
         cell.DragEnded += _ =>

@@ -76,7 +76,9 @@ public sealed class FriendshipRewards(GameData data, Func<string, string> transl
                 continue;
             }
             stamps.Give(stamp);
-            banners.Add(new(PushMessageMode.Chat2, Format("GetStamp", translate(chara.Name), StampWord(stamp)), delay, stamp, chara.Key));
+            // The last greeting names the character by its code's words, as the later stamps and the icon do.
+            var who = stamp == "oyasumi" ? translate(chara.Key) : translate(chara.Name);
+            banners.Add(new(PushMessageMode.Chat2, Format("GetStamp", who, StampWord(stamp)), delay, stamp, chara.Key));
         }
     }
 
@@ -94,7 +96,7 @@ public sealed class FriendshipRewards(GameData data, Func<string, string> transl
         {
             if (stamps.Owns(stamp) && data.Story.TryGetTable(charaCode + "-" + stamp + "Tbl", out var table) && table.ContainsRow(row))
             {
-                banners.Add(new(PushMessageMode.Chat2, Format("MoreStamp", translate(chara.Name), StampWord(stamp)), delay, stamp, charaCode));
+                banners.Add(new(PushMessageMode.Chat2, Format("MoreStamp", translate(charaCode), StampWord(stamp)), delay, stamp, charaCode));
             }
         }
     }
@@ -109,7 +111,7 @@ public sealed class FriendshipRewards(GameData data, Func<string, string> transl
         icon.Get = HomeClock.DateTimeToStringMS(now);
         if (icon.Get.Length > 0)
         {
-            banners.Add(new(PushMessageMode.Home, Format("GetProfileIcon", translate(chara.Name)), delay + 0.1f));
+            banners.Add(new(PushMessageMode.Home, Format("GetProfileIcon", translate(chara.Key)), delay + 0.1f));
         }
     }
 

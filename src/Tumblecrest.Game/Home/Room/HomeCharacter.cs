@@ -9,9 +9,14 @@ namespace Tumblecrest.Game.Home.Room;
 /// One of the two characters living in the room: a walking piece with a contact area that dishes are dropped on,
 /// and a balloon that shows the dish it wants or what a meal did.
 /// </summary>
-public sealed class HomeCharacter : MoveCharacter, IClickHandler, IDragHandler
+public sealed class HomeCharacter : MoveCharacter, IClickHandler, IDragHandler, IPointerDownHandler, IPointerUpHandler
 {
+    /// <summary>How long a press must be held to open the character's card.</summary>
+    public const float HoldSeconds = 1f;
+
     private Vector2 grab;
+    private Engine.Timer? holding;
+    private bool held;
 
     public HomeCharacter(Theme theme, IPieceArt art, int slot)
         : base(art, "HomeChara" + (slot + 1))
@@ -60,21 +65,62 @@ public sealed class HomeCharacter : MoveCharacter, IClickHandler, IDragHandler
     /// <summary>Whether the room lets this character be picked up now; only one thing is carried at a time.</summary>
     public Func<HomeCharacter, bool>? CanPickUp { get; set; }
 
+    /// <summary>The character was picked up by the finger.</summary>
+    public event Action<HomeCharacter>? PickedUp;
+
+    /// <summary>Whether a held press may open the card now.</summary>
+    public Func<HomeCharacter, bool>? CanHold { get; set; }
+
+    /// <summary>A press was held for <see cref="HoldSeconds"/> without moving: the card opens.</summary>
+    public event Action<HomeCharacter>? Held;
+
     /// <summary>The character was carried and let go at this point of its room.</summary>
     public event Action<HomeCharacter, Vector2>? PutDown;
 
     /// <summary>Whether the finger is carrying the character.</summary>
     public bool Carried { get; private set; }
 
-    public void OnClick(PointerEvent e) => Tapped?.Invoke(this);
+    public void OnPointerDown(PointerEvent e)
+    {
+        holding?.Cancel();
+        held = false;
+        holding = Stage?.Timers.After(this, HoldSeconds, () =>
+        {
+            holding = null;
+            if (!Carried && CanHold?.Invoke(this) == true)
+            {
+                held = true;
+                Held?.Invoke(this);
+            }
+        });
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        holding?.Cancel();
+        holding = null;
+    }
+
+    public void OnClick(PointerEvent e)
+    {
+        // The release after a hold that opened the card is no tap.
+        if (!held)
+        {
+            Tapped?.Invoke(this);
+        }
+        held = false;
+    }
 
     public void OnBeginDrag(PointerEvent e)
     {
+        holding?.Cancel();
+        holding = null;
         if (CanPickUp?.Invoke(this) != true)
         {
             return;
         }
         Carried = true;
+        PickedUp?.Invoke(this);
         Stop();
         CharaStop = true;
         grab = Position - InParent(e.Position);

@@ -37,7 +37,10 @@ public sealed partial class HomeRoom
         var result = feeding.Feed(piece.Slot, piece.CharaCode, key, clock.GetNow());
         if (result.Rejected)
         {
+            // The dish stays in the list; the player is told why nothing happened.
             context.Sound.Play(SoundGroup.Effect, "error");
+            var name = context.Theme.Translate(context.Data.Charas[piece.CharaCode].Name);
+            context.Toast.Show(context.Story.Texts.Get("RefusedDish", name));
             return result;
         }
         InteractableButton(false);
@@ -46,6 +49,11 @@ public sealed partial class HomeRoom
         piece.ChangeDirection(Direction.Down);
         piece.Stop();
         context.Sound.Play(SoundGroup.Effect, "eat");
+        // A level gained speaks first, over whatever the character was saying; the thanks then keeps quiet.
+        if (result.LevelsGained > 0)
+        {
+            PlayVoice(piece, "LvUp", overAnother: true);
+        }
         PlayVoice(piece, "thanks");
         Hearts(piece);
         piece.ShowMeal(null, FeedBalloon.Text(result));
@@ -68,7 +76,6 @@ public sealed partial class HomeRoom
         }
         if (result.LevelsGained > 0)
         {
-            PlayVoice(piece, "LvUp");
             context.Sound.Play(SoundGroup.Effect, "level-up");
             DispText(piece, "Lv UP!", LevelColor, 0.4f);
         }
@@ -76,26 +83,37 @@ public sealed partial class HomeRoom
         return result;
     }
 
-    /// <summary>A text that floats up from over a character's head and fades.</summary>
+    private readonly int[] floating = [0, 0];
+
+    /// <summary>
+    /// A text that floats up beside a character's head and fades. Texts of one meal stack one line apart on the
+    /// side of the head towards the middle of the room, clear of the balloon over it.
+    /// </summary>
     public void DispText(HomeCharacter piece, string text, SKColor color, float delay)
     {
         var label = floor.Add(context.Theme.Label(text, context.Theme.Outlined with { Color = color, Size = Metrics.TextTitle }, "FloatText"));
-        label.Size = new Vector2(220f, 36f);
-        // Beside the head, clear of the balloon over it, and never off the side of the screen.
-        label.Position = new Vector2(Math.Clamp(piece.Position.X + 70f, -140f, 140f), piece.Position.Y + 40f - 34f * delay);
+        label.Size = new Vector2(200f, 36f);
+        var line = floating[piece.Slot]++;
+        var side = piece.Position.X > 0f ? -1f : 1f;
+        label.Position = new Vector2(Math.Clamp(piece.Position.X + side * 120f, -150f, 150f), piece.Position.Y + 40f + 38f * line);
         label.Alpha = delay > 0f ? 0f : 1f;
         var tweens = context.Stage.Tweens;
         tweens.Sequence()
             .AppendInterval(delay)
             .AppendCallback(() => label.Alpha = 1f)
-            .Append(label.MoveBy(new Vector2(0f, 40f), 1.5f).Ease(Ease.OutCubic))
+            .Append(label.MoveBy(new Vector2(0f, 30f), 1.5f).Ease(Ease.OutCubic))
             .Join(label.FadeTo(0f, 1.5f).Ease(Ease.InCubic))
-            .AppendCallback(label.Destroy);
+            .AppendCallback(() =>
+            {
+                floating[piece.Slot] = Math.Max(0, floating[piece.Slot] - 1);
+                label.Destroy();
+            });
     }
 
-    public void PlayVoice(MoveCharacter piece, string voice)
+    /// <summary>One of the character's voice lines; unless told to speak over another, a line already playing keeps the floor.</summary>
+    public void PlayVoice(MoveCharacter piece, string voice, bool overAnother = false)
     {
-        if (!context.Sound.IsPlaying(SoundGroup.Voice, piece.CharaCode))
+        if (overAnother || !context.Sound.IsPlaying(SoundGroup.Voice, piece.CharaCode))
         {
             context.Sound.Play(SoundGroup.Voice, piece.PlayerVoCode + "-" + voice, piece.CharaCode);
         }

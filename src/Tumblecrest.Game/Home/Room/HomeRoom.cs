@@ -25,7 +25,6 @@ public sealed partial class HomeRoom : Node
     private readonly Picture backdrop;
     private readonly Node floor;
     private readonly float[] timeElapsed = [0f, 0.5f];
-    private string shownSkin = "";
     private HomeCharacter? under;
 
     /// <summary>The feeding rules, so the boot camp can settle a trainee whose cap a key dish raises.</summary>
@@ -45,15 +44,24 @@ public sealed partial class HomeRoom : Node
         Add(new Shape("RoomBase") { Kind = ShapeKind.Rect, Fill = Palette.SandDeep, Size = RoomSize, Position = centre });
         backdrop = Add(new RoomBackdrop(this) { Size = RoomSize, Position = centre });
         floor = Add(new Node("Floor") { Size = RoomSize, Position = centre });
+        Dressing = new RoomDressing(this, backdrop, centre, context.Assets, art, Skins);
         Player = [MakeCharacter(0), MakeCharacter(1)];
         StockButton = Add(new IconDisc(context.Theme, "DishList", "pot", TapShowStock, 30f) { Position = new Vector2(200f, -Stage.Height / 2f + FooterHeight + 44f) });
         // The list hangs between the side buttons and the floor where the characters walk, so a dish is dragged down onto them.
-        Dishes = Add(new DishList(context) { Position = new Vector2(0f, 20f) });
+        Dishes = Add(new DishList(context) { Position = new Vector2(0f, 60f) });
         Dishes.Dropped += DishLetGo;
+        Dishes.CanDrag = () => !Dragging;
+        Dishes.DragBegan += () => Dragging = true;
         Dishes.Add(new IconDisc(context.Theme, "CloseDishes", "ui-close", TapCloseStock, 18f) { Position = new Vector2(206f, Dishes.Size.Y / 2f - 14f) });
         Dishes.SetActive(false);
+        SkinBar = Add(new RoomSkinBar(context, Dressing, OpenSkinPicker));
+        SkinBar.Closed += () => SkinBarShown?.Invoke(false);
         Picker = context.Layers.Windows.Add(new SkinPicker(context, Skins));
-        Picker.Chosen += _ => ChangeCloth();
+        Picker.Chosen += part =>
+        {
+            Dressing.Change(part);
+            SkinBar.Refresh();
+        };
         foreach (var bundle in new[] { "cook", "heal-hearts" })
         {
             art.Request(bundle);
@@ -64,14 +72,23 @@ public sealed partial class HomeRoom : Node
     /// <summary>A room skin's backdrop, the part of it between the bars being what shows.</summary>
     public static readonly Vector2 RoomSize = new(500f, 740f);
 
-    /// <summary>Where the characters walk, in the floor's units: the lower part of the room, clear of the bars.</summary>
-    public static readonly RoomBounds Walls = new(-190f, 190f, -290f, -20f);
+    /// <summary>Where the characters walk, in the floor's units: the lower part of the room, their feet clear of the event banners over the footer.</summary>
+    public static readonly RoomBounds Walls = new(-190f, 190f, -200f, -20f);
 
     public HomeCharacter[] Player { get; }
     public RoomSkins Skins { get; }
     public DishList Dishes { get; }
     public IconDisc StockButton { get; }
     public SkinPicker Picker { get; }
+
+    /// <summary>The pieces drawn on the room's parts.</summary>
+    public RoomDressing Dressing { get; }
+
+    /// <summary>The bar of room parts a long press on the room opens.</summary>
+    public RoomSkinBar SkinBar { get; }
+
+    /// <summary>Raised as the bar of room parts opens (true) and once it has closed (false).</summary>
+    public event Action<bool>? SkinBarShown;
 
     /// <summary>Whether the dish list and the room's buttons take input; off while a character eats.</summary>
     public event Action<bool>? InteractableChanged;
@@ -94,19 +111,15 @@ public sealed partial class HomeRoom : Node
         piece.SetActive(true);
     }
 
-    /// <summary>Draws the room from the skin placed on its wall.</summary>
-    public void ChangeCloth()
-    {
-        shownSkin = Skins.SkinOn("wall");
-        backdrop.Image = null;
-        if (shownSkin.Length > 0)
-        {
-            art.Request(shownSkin);
-        }
-    }
+    /// <summary>Draws every part of the room from the piece placed on it.</summary>
+    public void ChangeCloth() => Dressing.ChangeCloth();
+
+    /// <summary>Raised as the dish list opens (true) and once it has closed (false).</summary>
+    public event Action<bool>? DishesShown;
 
     public void TapShowStock()
     {
+        DishesShown?.Invoke(true);
         Dishes.MakeCookList();
         Dishes.SetActive(true);
         Dishes.Scale = new Vector2(0.2f, 0.2f);
@@ -124,15 +137,53 @@ public sealed partial class HomeRoom : Node
         {
             Dishes.SetActive(false);
             StockButton.SetActive(true);
+            DishesShown?.Invoke(false);
         });
     }
 
-    /// <summary>Opens the room-skin list, as a long press on the room does.</summary>
-    public void OpenSkinPicker()
+    /// <summary>Whether this opening lets the room be held at all: only the whole room, once the tutorial is over.</summary>
+    public bool LongPress { get; set; } = true;
+
+    /// <summary>True while a dish or a character is being carried: only one thing is carried at a time.</summary>
+    public bool Dragging { get; private set; }
+
+    /// <summary>A short tap on the room, when neither the dish list nor the skin list shows: the bars are toggled.</summary>
+    public event Action? RoomTapped;
+
+    /// <summary>Opens a home character's card; the game fills it in.</summary>
+    public Action<HomeCharacter>? OpenCard { get; set; }
+
+    /// <summary>Whether the character card is open; a tap then plays no voice.</summary>
+    public Func<bool> CardOpen { get; set; } = () => false;
+
+    /// <summary>The long presses of the room and its characters wait for the end of the tutorial.</summary>
+    public bool CanHoldRoom() => LongPress && context.Data.Home.TutorialEnd && !Dishes.ActiveSelf && !Picker.IsOpen && !SkinBar.ActiveSelf && !Dragging;
+
+    public void TapRoom()
     {
-        if (!Dishes.ActiveSelf && !Picker.ActiveSelf)
+        if (!Dishes.ActiveSelf && !Picker.IsOpen && !SkinBar.ActiveSelf)
         {
-            Picker.OnOpen("wall", "wall");
+            RoomTapped?.Invoke();
+        }
+    }
+
+    /// <summary>Opens the bar of room parts, as a long press on the room does; the bars make way for it.</summary>
+    public void OpenSkinBar()
+    {
+        if (!Dishes.ActiveSelf && !Picker.IsOpen && !SkinBar.ActiveSelf)
+        {
+            SkinBarShown?.Invoke(true);
+            SkinBar.OnOpen();
+        }
+    }
+
+    /// <summary>Opens the list of owned pieces for one part, growing out of the button that asked.</summary>
+    public void OpenSkinPicker(string row, Node? former)
+    {
+        if (!Picker.IsOpen)
+        {
+            Picker.Former = former;
+            Picker.OnOpen(row, RoomPart.Named(row).Category);
         }
     }
 
@@ -159,13 +210,31 @@ public sealed partial class HomeRoom : Node
     {
         var piece = floor.Add(new HomeCharacter(context.Theme, art, slot));
         piece.Loaded += () => piece.CharaMoving = true;
-        piece.Tapped += p => PlayVoice(p, "damage");
-        piece.CanPickUp = p => p.Load && !p.Hungry && !p.Balloon.ActiveSelf && !Player.Any(other => other.Carried);
+        piece.Tapped += p =>
+        {
+            if (!CardOpen())
+            {
+                PlayVoice(p, "damage");
+            }
+        };
+        piece.CanPickUp = p => p.Load && !p.Hungry && !p.Balloon.ActiveSelf && !Dragging;
+        piece.PickedUp += _ =>
+        {
+            Dragging = true;
+            context.Sound.Play(SoundGroup.Effect, "have");
+        };
+        piece.CanHold = p => p.Load && CanHoldRoom() && !CardOpen();
+        piece.Held += p => OpenCard?.Invoke(p);
         piece.PutDown += (p, at) =>
         {
+            Dragging = false;
             context.Sound.Play(SoundGroup.Effect, "put");
             p.Position = Walls.Place(at);
             p.CharaStop = false;
+            if (!CardOpen())
+            {
+                PlayVoice(p, "damage");
+            }
         };
         piece.Contact.Entered += other => { if (other.Body is DishGhost) { under = piece; } };
         piece.Contact.Exited += other => { if (other.Body is DishGhost && under == piece) { under = null; } };
@@ -175,6 +244,7 @@ public sealed partial class HomeRoom : Node
 
     private void DishLetGo(string key)
     {
+        Dragging = false;
         var piece = under;
         under = null;
         if (piece != null && piece.ActiveInTree && piece.Load)
@@ -186,10 +256,7 @@ public sealed partial class HomeRoom : Node
 
     protected override void OnUpdate(float deltaTime)
     {
-        if (shownSkin.Length > 0 && backdrop.Image == null)
-        {
-            backdrop.Image = context.Assets.Sprite(shownSkin, shownSkin);
-        }
+        Dressing.Update();
         foreach (var piece in Player)
         {
             if (!piece.ActiveInTree || !piece.Load)

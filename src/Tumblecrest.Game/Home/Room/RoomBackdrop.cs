@@ -2,7 +2,10 @@ using Tumblecrest.Engine;
 
 namespace Tumblecrest.Game.Home.Room;
 
-/// <summary>The room's picture; a press held for a second on it opens the room-skin list.</summary>
+/// <summary>
+/// The room's picture: a press held for a second on it opens the bar of room parts (once the tutorial is over), a
+/// shorter one shows or hides the bars.
+/// </summary>
 public sealed class RoomBackdrop : Picture, IPointerDownHandler, IPointerUpHandler
 {
     private readonly HomeRoom room;
@@ -19,13 +22,22 @@ public sealed class RoomBackdrop : Picture, IPointerDownHandler, IPointerUpHandl
     /// <summary>How long a press must be held.</summary>
     public const float LongPressSeconds = 1f;
 
+    private bool pressed;
+
     public void OnPointerDown(PointerEvent e)
     {
         pending?.Cancel();
+        pending = null;
+        pressed = true;
+        if (!room.CanHoldRoom())
+        {
+            return;
+        }
         pending = Stage?.Timers.After(this, LongPressSeconds, () =>
         {
             pending = null;
-            room.OpenSkinPicker();
+            pressed = false;
+            room.OpenSkinBar();
         });
     }
 
@@ -33,6 +45,11 @@ public sealed class RoomBackdrop : Picture, IPointerDownHandler, IPointerUpHandl
     {
         pending?.Cancel();
         pending = null;
+        if (pressed)
+        {
+            pressed = false;
+            room.TapRoom();
+        }
     }
 
     public override bool Contains(SkiaSharp.SKPoint local) => LocalRect.Contains(local);

@@ -33,6 +33,36 @@ public sealed class RoomSkins(GameData data, HomeClock clock)
         data.Home.ChangeClothCount += 1;
     }
 
+    /// <summary>
+    /// Puts back the pieces that are owned but neither in stock nor placed: each goes on a bare part of its kind,
+    /// or to stock when none is bare. A save from before the room had parts dressed only its wall, so the pieces
+    /// every player owns from the start stood nowhere and the room showed a bare floor.
+    /// </summary>
+    public void Mend()
+    {
+        foreach (var cloth in data.Cloths.All)
+        {
+            var placed = RoomPart.All.Count(p => SkinOn(p.Row) == cloth.Key);
+            var missing = cloth.Have - cloth.Stock - placed;
+            foreach (var part in RoomPart.All.Where(p => p.Category == cloth.Categolly))
+            {
+                if (missing <= 0)
+                {
+                    break;
+                }
+                if (SkinOn(part.Row).Length == 0)
+                {
+                    data.HomeParts[part.Row].Skin = cloth.Key;
+                    missing--;
+                }
+            }
+            if (missing > 0)
+            {
+                cloth.Stock += missing;
+            }
+        }
+    }
+
     /// <summary>The bundle and sprite of the skin on a part; "" when the part is bare.</summary>
     public string SkinOn(string part) => data.HomeParts[part].Skin.ToLowerInvariant();
 }

@@ -7,6 +7,9 @@ public interface IBagHost
 {
     BagPlace Place { get; }
 
+    /// <summary>The player may open the bag now: in play, on their own move, with the HUD theirs.</summary>
+    bool BagAllowed { get; }
+
     /// <summary>Walks the piece a number of squares as if it had rolled them; the walk counts a turn.</summary>
     void WalkBy(int squares);
 

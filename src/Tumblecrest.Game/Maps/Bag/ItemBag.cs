@@ -5,6 +5,7 @@ using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Bag;
 
@@ -16,6 +17,9 @@ public sealed class ItemBag : Node
 {
     public const float Width = 300f;
 
+    /// <summary>The bundle of the item pictures.</summary>
+    public const string Pictures = IconSprites.Bundle;
+
     private readonly MapKit kit;
     private readonly Items items;
     private readonly Node list;
@@ -25,6 +29,7 @@ public sealed class ItemBag : Node
     private readonly Picture questionIcon;
     private IBagHost? host;
     private string pending = "";
+    private bool listOpen;
 
     public ItemBag(MapKit kit, Items items)
         : base("ItemBag")
@@ -46,14 +51,40 @@ public sealed class ItemBag : Node
         SetActive(false);
     }
 
+    /// <summary>The node the item cells hang under.</summary>
+    public Node Cells => scroll.Content;
+
     public bool IsShown => ActiveSelf && list.Size.Y > 0f;
+
+    /// <summary>The bag opens from the bar: down from one at the top, up from one at the bottom.</summary>
+    public void OpenFrom(bool top)
+    {
+        var edge = top ? 1f : 0f;
+        list.AnchorMin = list.AnchorMax = new Vector2(1f, edge);
+        list.Pivot = new Vector2(1f, edge);
+        list.Position = new Vector2(-14f, top ? -92f : 92f);
+    }
 
     /// <summary>The map the bag works for; each map's set-up names itself.</summary>
     public void Serve(IBagHost? map) => host = map;
 
+    /// <summary>The map the bag works for now, or null.</summary>
+    public IBagHost? Host => host;
+
+    /// <summary>Lets a map go that is leaving; a map that took over since keeps the bag.</summary>
+    public void Release(IBagHost map)
+    {
+        if (host == map)
+        {
+            ItemCloseFast();
+            host = null;
+        }
+    }
+
     public void Toggle()
     {
-        if (ActiveSelf && !confirm.IsOpen)
+        // The list's own state: the bag may still be active for a moment after a use, while its question closes.
+        if (listOpen && !confirm.IsOpen)
         {
             ItemClose();
         }
@@ -65,6 +96,7 @@ public sealed class ItemBag : Node
 
     public void ItemOpen()
     {
+        listOpen = true;
         SetActive(true);
         MakeItemList();
         kit.Stage.Tweens.Kill(list, complete: false);
@@ -104,7 +136,7 @@ public sealed class ItemBag : Node
     public void Clicked(string key)
     {
         pending = key;
-        questionIcon.Image = kit.Sprite("item", items[key].Icon);
+        questionIcon.Image = kit.Sprite(Pictures, items[key].IconSprite);
         question.Text = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("DoYouUse"), kit.Theme.Translate(key)) + "\n" + kit.Theme.Translate(key + "Explain");
         confirm.Open();
     }
@@ -155,6 +187,7 @@ public sealed class ItemBag : Node
 
     public void ItemClose()
     {
+        listOpen = false;
         if (!ActiveSelf)
         {
             return;
@@ -162,7 +195,7 @@ public sealed class ItemBag : Node
         kit.Stage.Tweens.Kill(list, complete: false);
         list.SizeTo(new Vector2(Width, 0f), 0.2f).OnComplete(() =>
         {
-            if (!confirm.IsOpen)
+            if (!confirm.IsOpen && !listOpen)
             {
                 SetActive(false);
             }
@@ -171,6 +204,7 @@ public sealed class ItemBag : Node
 
     public void ItemCloseFast()
     {
+        listOpen = false;
         kit.Stage.Tweens.Kill(list, complete: false);
         list.Size = new Vector2(Width, 0f);
         confirm.Animator.WindowCloseFast();

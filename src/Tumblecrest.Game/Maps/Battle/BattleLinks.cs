@@ -31,4 +31,19 @@ public sealed class BattleLinks
 
     /// <summary>The ending credits after the last boss; true for the true ending.</summary>
     public Action<bool>? EndRoll { get; set; }
+
+    /// <summary>Asks the store for a review; the last boss's win does.</summary>
+    public Func<bool>? RequestReview { get; set; }
+
+    /// <summary>Raises the banner of a stamp just won.</summary>
+    public Action<StampBanner>? RaiseBanner { get; set; }
+
+    /// <summary>Checks a character's friendship after a gain: its reached level, with that level's rewards given; null leaves the level as it is.</summary>
+    public Func<string, int>? FriendshipUp { get; set; }
+
+    /// <summary>The game's clock, which dates a chat the win delivers; the machine's clock when left out.</summary>
+    public Func<DateTime>? Now { get; set; }
 }
+
+/// <summary>A stamp won in a battle, as its banner shows it: the text, the stamp and the character who gave it.</summary>
+public sealed record StampBanner(string Text, string Stamp, string CharaCode);

@@ -15,6 +15,7 @@ public partial class BattleMap : IBagHost
     {
         TrunCount++;
         Player!.MoveCount = squares;
+        Player.Balloon.Show(squares);
         ButtonDisableScreen.Show();
         PlayerMove();
     }

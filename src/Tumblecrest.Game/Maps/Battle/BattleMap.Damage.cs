@@ -21,6 +21,7 @@ public partial class BattleMap
             return;
         }
         DispDamage(MonCenter + new Vector2(0f, 40f), damage, target2);
+        GaugeNote(Buttons.MonsterHp, damage, target2);
         var move = StatChange.Apply(MonFighter, damage, target2);
         ShowMonsterGauge();
         if (move == GaugeMove.Speed)
@@ -108,6 +109,7 @@ public partial class BattleMap
             return;
         }
         DispDamage(Player.Position + new Vector2(0f, 40f), damage, target2);
+        GaugeNote(target2 == "mp" ? Buttons.Player.Mp : Buttons.Player.Hp, damage, target2);
         var move = StatChange.Apply(PlayerFighter, damage, target2);
         ShowPlayerCard();
         if (move == GaugeMove.Speed)
@@ -195,13 +197,24 @@ public partial class BattleMap
         GameStart = false;
         ButtonDisableScreen.Show();
         Kit.Sound.StopMusic();
+        // A spell that kills stands still with its sound while the monster shakes, then runs on. Its hit lands as
+        // it is cast, so it is held once it has bloomed, not before anything of it shows.
+        var frozen = lastSkillMagic && lastSkillEffect is { IsAlive: true } e ? e : null;
+        if (frozen != null)
+        {
+            After(SpellBloom, () => ChangeSpeed(frozen, 0f));
+        }
         PlayEffect(BattleFx.Finish, MonCenter, 2f);
         Kit.PlaySound(BattleFx.PunchSound);
         Shake(Mon, 1f, 14f);
         After(1f, () =>
         {
+            if (frozen != null)
+            {
+                ChangeSpeed(frozen, SlowSpeed);
+            }
             Kit.PlaySound(BattleFx.DefeatSound);
-            Mon.FadeTo(0f, 1.6f).OnComplete(EndBattleVictory);
+            Mon.FadeTo(0f, 2.4f).OnComplete(EndBattleVictory);
         });
         return false;
     }
@@ -255,7 +268,7 @@ public partial class BattleMap
     {
         if (fighter == PlayerFighter)
         {
-            ButtonDisableScreen.Sleeping = fighter.Asleep;
+            ButtonDisableScreen.Sleep = fighter.Asleep;
         }
         var word = Kit.Theme.Translate(target2) + " " + Kit.Theme.Translate(on ? "Burden" : "Recovery");
         ShowText(at + new Vector2(0f, 40f), word, on ? Palette.Plum : Palette.Leaf);
@@ -284,94 +297,56 @@ public partial class BattleMap
 
     private int StatusTurns => context.Story.Parameters.GetInt("statusTurnCount");
 
-    /// <summary>The statuses in words over each side.</summary>
+    /// <summary>The marks of each side's statuses, with the turns they have left.</summary>
     protected void ShowStatuses()
     {
-        Mon.ShowStatuses(StatusWords(MonFighter));
-        Buttons.Player.ShowStatuses(StatusWords(PlayerFighter));
-    }
-
-    private string StatusWords(Fighter f)
-    {
-        var words = new List<string>();
-        if (f.Poisoned)
-        {
-            words.Add(Kit.Theme.Translate("poison"));
-        }
-        if (f.Blind)
-        {
-            words.Add(Kit.Theme.Translate("blind") + " " + f.BlindCount.ToString(CultureInfo.InvariantCulture));
-        }
-        if (f.Silenced)
-        {
-            words.Add(Kit.Theme.Translate("silence") + " " + f.SilenceCount.ToString(CultureInfo.InvariantCulture));
-        }
-        if (f.Asleep)
-        {
-            words.Add(Kit.Theme.Translate("sleep"));
-        }
-        return string.Join(" · ", words);
+        Mon.ShowStatuses(withCounts: true);
+        Buttons.Player.ShowStatuses(PlayerFighter, withCounts: true);
     }
 
     /// <summary>A floating change over a point: a number for a stat, its name with it for anything but HP.</summary>
-    public void DispDamage(Vector2 at, float damage, string target2)
-    {
-        if (Skill.IsStatusWord(target2))
-        {
-            return;
-        }
-        var whole = (int)MathF.Floor(damage);
-        if (target2 == "hp")
-        {
-            FloatingNumber.Show(Kit.Theme, Content, at, whole == 0 && damage < 0f ? 0 : whole);
-            return;
-        }
-        var text = Kit.Theme.Translate(target2) + " " + Shown.Change(damage);
-        ShowText(at, text, damage > 0f ? (target2 == "mp" ? Palette.Sky : Palette.Leaf) : Palette.Plum);
-    }
+    public void DispDamage(Vector2 at, float damage, string target2) =>
+        BattleText.Change(Kit.Theme, Content, at, damage, target2, pop: context.Story.Parameters.GetBool(Shell.Settings.SettingNames.TextEffect));
 
     /// <summary>A floating word that rises and fades.</summary>
-    public void ShowText(Vector2 at, string text, SKColor color)
-    {
-        var style = Kit.Theme.Outlined with { Size = Metrics.TextButton, Color = color, OutlineColor = Palette.White, OutlineWidth = 4f };
-        var label = Content.Add(Kit.Theme.Label(text, style, "FloatText"));
-        label.Size = new Vector2(260f, 32f);
-        label.Position = at;
-        label.HitTarget = false;
-        label.MoveTo(at + new Vector2(0f, 30f), 1.1f).Ease(Ease.OutQuart).OnComplete(label.Destroy);
-    }
+    public void ShowText(Vector2 at, string text, SKColor color) => BattleText.Float(Kit.Theme, Content, at, text, color);
+
+    /// <summary>The sound of the last skill's effect plays under this label, so the killing blow can hold it.</summary>
+    public const string SkillSoundLabel = "skill";
+
+    /// <summary>How long a killing spell plays before it is held.</summary>
+    public const float SpellBloom = 0.3f;
+
+    /// <summary>The speed a frozen killing spell runs on at.</summary>
+    public const float SlowSpeed = 0.99f;
+
+    private ParticleEmitter? lastSkillEffect;
+    private bool lastSkillMagic;
 
     /// <summary>A skill's effect and sound at a point of the board.</summary>
     public void PlayParticle(string skillName, Vector2 at)
     {
         if (!Data.Skills.Contains(skillName))
         {
-            PlayEffect(BattleFx.Blow, at, 1f);
+            lastSkillEffect = PlayEffect(BattleFx.Blow, at, 1f);
+            lastSkillMagic = false;
             Kit.PlaySound(BattleFx.HitSound);
             return;
         }
         var row = Data.Skills[skillName];
-        PlayEffect(row.Particle, at, row.Scale > 0f ? row.Scale : 1f);
-        Kit.PlaySound(row.Sound);
+        lastSkillEffect = PlayEffect(row.Particle, at, row.Scale > 0f ? row.Scale : 1f);
+        lastSkillMagic = row.Magic;
+        Kit.Sound.Play(SoundGroup.Effect, row.Sound, SkillSoundLabel);
         if (skillName.Contains(SkillNames.Reversal, StringComparison.Ordinal) && !skillName.Contains("(Item)", StringComparison.Ordinal))
         {
             DispRoulette();
         }
     }
 
-    /// <summary>Plays a once-only effect; an effect whose bundle is not in plays nothing rather than failing.</summary>
-    public void PlayEffect(string name, Vector2 at, float scale)
+    /// <summary>The slow motion of a killing blow: an effect and the skill's sound run at a speed, 0 holding both.</summary>
+    public void ChangeSpeed(ParticleEmitter particle, float speed)
     {
-        if (Effect(name) is not { } effect)
-        {
-            return;
-        }
-        var emitter = Content.Add(new ParticleEmitter(effect, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
-        emitter.Play();
+        particle.Speed = speed;
+        Kit.Sound.SetPitch(SoundGroup.Effect, SkillSoundLabel, speed);
     }
-
-    protected ParticleSpec? Effect(string name) =>
-        name.Length > 0 && Kit.Assets.Bundles.TryGet(name, out var bundle) && bundle.TryGet(Protocol.Bundles.AssetKind.Particle, name, out _)
-            ? ParticleSpec.FromYaml(bundle.Particle(name))
-            : null;
 }

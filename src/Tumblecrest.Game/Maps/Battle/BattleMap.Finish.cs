@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Rules.Rewards;
 
 namespace Tumblecrest.Game.Maps.Battle;
@@ -17,13 +18,7 @@ public partial class BattleMap
         {
             return;
         }
-        Outcome = true;
-        GameStart = false;
-        Kit.Stage.Timers.CancelOwnedBy(this);
-        links.ItemBag.ItemCloseFast();
-        Buttons.Next.SetActive(false);
-        Kit.Sound.PlayMusic(context.Story.Parameters.GetString("bgmVictory") is { Length: > 0 } m ? m : "victory");
-        PlayVoice("win");
+        Settle(true, "bgmVictory", "victory", "win");
         PlayEffect(BattleFx.Confetti, new Vector2(0f, 300f), 2f);
 
         var battle = Data.BattleList[BattleNo];
@@ -40,19 +35,28 @@ public partial class BattleMap
                     ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Kit.Theme.Translate("GotThe"), "◆ x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     : Kit.Theme.Translate(reward + "D");
             }
+            var extras = VictoryExtras.Of(reward, firstWin: !parameters.GetBool(reward), chat => Data.Chats[chat].Exists);
+            foreach (var stamp in extras.Stamps)
+            {
+                GetStamp(VictoryExtras.Giver, stamp);
+            }
             parameters.TrySet(reward, true);
+            if (extras.AskReview)
+            {
+                links.RequestReview?.Invoke();
+            }
+            if (extras.Chat != null && links.Now != null)
+            {
+                Data.Chats[extras.Chat].Get = HomeClock.DateTimeToStringMS(links.Now() + VictoryExtras.ChatDelay);
+            }
         }
         IReadOnlyList<Drop> drops = [];
         if (parameters.GetBool(HomeButtons.TutorialEndKey))
         {
             drops = Drops.Draw([battle.Drop(1), battle.Drop(2), battle.Drop(3)], Random);
-            foreach (var drop in drops.Where(d => d.Count > 0))
+            foreach (var drop in drops.Where(d => d.Count > 0 && Data.Materials[d.Material].Exists))
             {
-                var material = Data.Materials[drop.Material];
-                if (material.Exists)
-                {
-                    material.Have += drop.Count;
-                }
+                CountUpMaterial?.Invoke(drop.Material, drop.Count);
             }
             var number = BattleRewards.Number(BattleNo);
             if (number > 0 && number == parameters.GetInt("battleProgress"))
@@ -62,6 +66,23 @@ public partial class BattleMap
         }
         doubled = false;
         OpenBattleResultWindow(gems, false, rewardText, drops);
+    }
+
+    /// <summary>Unlocks a chat stamp of a character and raises its banner; a stamp the messenger does not have yet is skipped.</summary>
+    public void GetStamp(string charaCode, string stampName)
+    {
+        var row = Data.Stamps[charaCode];
+        if (!Data.Stamps.Catalogue.Contains(stampName))
+        {
+            return;
+        }
+        if (row.Exists)
+        {
+            row.Give(stampName);
+        }
+        var chara = Data.Charas[charaCode];
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Kit.Theme.Translate("GetStamp"), Kit.Theme.Translate(chara.Exists ? chara.Name : charaCode), Kit.Theme.Translate("stamp-" + stampName));
+        links.RaiseBanner?.Invoke(new StampBanner(text, stampName, charaCode));
     }
 
     /// <summary>Fills the result window and pays the experience and coins; the doubled result pays them again.</summary>
@@ -97,6 +118,20 @@ public partial class BattleMap
         LvUp(exp, coin, gemReward, true);
     }
 
+    // Either ending stops the play at once: no more turns, taps or timers, the bag and the card shut, its music and voice.
+    private void Settle(bool outcome, string musicParameter, string music, string voice)
+    {
+        Outcome = outcome;
+        GameStart = false;
+        CloseCharaWindow?.Invoke();
+        Player?.Button.Interactable = false;
+        Kit.Stage.Timers.CancelOwnedBy(this);
+        links.ItemBag.ItemCloseFast();
+        Buttons.Next.SetActive(false);
+        Kit.Sound.PlayMusic(context.Story.Parameters.GetString(musicParameter) is { Length: > 0 } m ? m : music);
+        PlayVoice(voice);
+    }
+
     /// <summary>The piece fell: half the gains (none while the battle's release is still locked), and the retry.</summary>
     public void EndBattleLose()
     {
@@ -104,13 +139,7 @@ public partial class BattleMap
         {
             return;
         }
-        Outcome = false;
-        GameStart = false;
-        Kit.Stage.Timers.CancelOwnedBy(this);
-        links.ItemBag.ItemCloseFast();
-        Buttons.Next.SetActive(false);
-        Kit.Sound.PlayMusic(context.Story.Parameters.GetString("bgmLose") is { Length: > 0 } m ? m : "defeat");
-        PlayVoice("lose");
+        Settle(false, "bgmLose", "defeat", "lose");
         var rewards = new BattleRewards(Data);
         var battle = Data.BattleList[BattleNo];
         var (exp, coin) = Drops.Defeat(rewards.Exp(BattleNo, CharaCode), rewards.Coin(BattleNo, CharaCode), battle.Reward, battle.Reward.Length > 0 && context.Story.Parameters.GetBool(battle.Reward));
@@ -124,8 +153,8 @@ public partial class BattleMap
             false,
             null,
             [],
-            // A defeat before the tutorial's end still needs a way out, and a way to try again.
-            CanRetry: true,
+            // Before the tutorial's end a lost battle is left by OK; the tutorial brings it back.
+            CanRetry: context.Story.Parameters.GetBool(HomeButtons.TutorialEndKey),
             CanDouble: false,
             RetryAp: battle.Ap,
             Pose: CharaCode + "_002_sad",
@@ -152,6 +181,9 @@ public partial class BattleMap
             }
             Kit.PlaySound(BattleFx.LevelUpSound);
             chara.Lv = newLv;
+            // The card at the foot reads the new level at once.
+            PlayerFighter.Lv = newLv;
+            ShowPlayerCard();
             links.Windows.Result.ShowCharaLevelUp(newLv);
         }
         chara.Exp += getExp;

@@ -47,7 +47,7 @@ public partial class BattleMap
             return;
         }
         var name = Kit.Theme.Translate(skill.Name);
-        var icon = SkillIcons.For(skill.Type.Length > 0 && skill.Type != "debuff" ? skill.Type : skill.Icon);
+        var icon = SkillIcons.ForSkill(skill.Type, skill.Icon);
         Buttons.Announce(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("NextSkill"), name), icon == null ? null : Kit.Sprite(MapBundles.Board, icon));
     }
 
@@ -212,13 +212,28 @@ public partial class BattleMap
             After(0.3f, () => AttackToAllyByEnemy(skill));
             return;
         }
-        if (MonCode == "boss1")
+        if (MonCode == BossGrowth.Code)
         {
             Kit.PlaySound(BattleFx.ThunderSound);
             PlayEffect(BattleFx.Crack, MonCenter, 1.4f);
+            Grow();
         }
         Shake(Mon, 0.6f, 4f);
         MessageText(step.Left.ToString(CultureInfo.InvariantCulture), false);
+    }
+
+    /// <summary>The last boss takes its next stage with a swell.</summary>
+    private void Grow()
+    {
+        var sprite = BossGrowth.Sprite(Count);
+        if (sprite == Mon.Sprite)
+        {
+            return;
+        }
+        Mon.Sprite = sprite;
+        Mon.Show();
+        Mon.Scale = new Vector2(0.8f);
+        Mon.ScaleTo(Vector2.One, 0.6f).Ease(Ease.OutBack);
     }
 
     /// <summary>A spell or strike lands on the player's piece (and, for a spell, on the monster when it is in range).</summary>
@@ -357,6 +372,7 @@ public partial class BattleMap
         MobFighter.Active = false;
         Mob.MoveCount = 0;
         Kit.Stage.Tweens.Kill(Mob, complete: true);
+        Mob.Balloon.Hide(0f, 0f);
         Kit.PlaySound(BattleFx.HitSound);
         PlayEffect(BattleFx.Blow, Mob.Position, 1f);
         Mob.FadeTo(0f, 0.5f).OnComplete(() => Mob.SetActive(false));

@@ -80,7 +80,14 @@ public partial class BattleMap
             root.ScaleTo(new Vector2(1f, 1.2f), 0.5f).Ease(Ease.OutBack).OnComplete(() =>
                 root.ScaleTo(new Vector2(1f, 0f), 0.4f).Ease(Ease.InQuad).OnComplete(root.Destroy));
         }
+        if (Tutorial() == RootLessonStep)
+        {
+            GoTutorial?.Invoke("*Tutorial" + RootLessonStep);
+        }
     }
+
+    /// <summary>The lesson step at which the first roots bring their own lesson.</summary>
+    public const int RootLessonStep = 9;
 
     /// <summary>The spin of a zone attack: the monster turns its back and round again.</summary>
     private void Spin(string sound)

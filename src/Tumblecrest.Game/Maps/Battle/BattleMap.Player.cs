@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -127,7 +132,28 @@ public partial class BattleMap
         var chara = Data.Charas[CharaCode];
         var gain = chara.Lv * 10;
         chara.FP += gain;
-        ShowText(Player!.Position + new Vector2(0f, 40f), "FP +" + gain.ToString(CultureInfo.InvariantCulture), Ui.Palette.Pink);
+        var at = Player!.Position + new Vector2(0f, 70f);
+        HeartBalloon(at, gain);
+        // A friendship level reached here gives its rewards as one reached at home does.
+        var before = chara.FLv;
+        var level = links.FriendshipUp?.Invoke(CharaCode) ?? before;
+        if (level > before)
+        {
+            chara.FLv = level;
+            Kit.PlaySound(BattleFx.LevelUpSound);
+            ShowText(at + new Vector2(0f, 44f), Kit.Theme.Translate("FLvUp"), new SKColor(255, 119, 121));
+        }
+    }
+
+    /// <summary>The heart over the piece with the friendship points gained, for a moment and a half.</summary>
+    private void HeartBalloon(Vector2 at, int gain)
+    {
+        var balloon = Content.Add(new Node("HeartBalloon") { Position = at });
+        balloon.Add(new IconPicture(Kit.Theme.Icons, IconSprites.Heart, "HeartBalloon.Heart") { Size = new Vector2(34f, 34f), Position = new Vector2(-26f, 0f), PreserveAspect = true });
+        var text = balloon.Add(Kit.Theme.Label("+" + gain.ToString(CultureInfo.InvariantCulture), Kit.Theme.Outlined with { Size = Metrics.TextButton, Color = Palette.Pink, OutlineColor = Palette.White, OutlineWidth = 4f }, "HeartBalloon.Text"));
+        text.Size = new Vector2(90f, 32f);
+        text.Position = new Vector2(30f, 0f);
+        balloon.MoveTo(at + new Vector2(0f, 16f), 1.6f).Ease(Ease.OutQuart).OnComplete(balloon.Destroy);
     }
 
     public void UseItemTo(bool onMonster, string type, float amount, string target2, bool next)

@@ -61,20 +61,32 @@ public partial class BattleMap
         {
             return;
         }
+        if (Tutorial() == 13)
+        {
+            // The lesson explains the turn order; it moves the battle on itself.
+            GoTutorial?.Invoke("*Tutorial13");
+            return;
+        }
         if (!NoticeAttack)
         {
             DoNoticeAttack();
             return;
         }
+        // The first turn, with the clock still at 0:00, begins at once; later ones slide the list on first.
+        if (Minute == 0 && Second == 0f)
+        {
+            ThisTurn();
+            return;
+        }
         TurnMove();
     }
 
-    /// <summary>The turn list slides a card to the left and back, then the next turn begins.</summary>
+    /// <summary>The turn list slides a card to the left in half a second and back, then the next turn begins.</summary>
     public void TurnMove()
     {
         var rest = Buttons.TurnListPos;
         Kit.Stage.Tweens.Kill(Buttons.TurnList, complete: true);
-        Buttons.TurnList.MoveTo(rest + new System.Numerics.Vector2(-45f, 0f), 0.25f).Ease(Ease.InQuart).OnComplete(() =>
+        Buttons.TurnList.MoveTo(rest + new System.Numerics.Vector2(-45f, 0f), 0.5f).Ease(Ease.InQuart).OnComplete(() =>
         {
             Buttons.TurnList.Position = rest;
             ThisTurn();
@@ -151,7 +163,7 @@ public partial class BattleMap
     private TurnFace FaceOf(Turn turn) => turn switch
     {
         Turn.Player => new TurnFace(CharaCode, CharaCode + "_002", PlayerFighter.Name, false),
-        Turn.Enemy => new TurnFace(Mon.Bundle, Mon.Sprite, MonFighter.Name, true),
+        Turn.Enemy => new TurnFace(Mon.Bundle, MonCode == BossGrowth.Code ? BossGrowth.Icon : Mon.Sprite, MonFighter.Name, true),
         _ => new TurnFace("mon1", "mon1_002", "mob", false),
     };
 
@@ -169,6 +181,16 @@ public partial class BattleMap
         }
         CheckActorStatus(PlayerFighter);
         ActiveButton();
+        var lesson = Tutorial() switch
+        {
+            12 => "*Tutorial12",
+            4 => "*Tutorial4",
+            _ => BattleNo == "chap1-2" && !Seen("randomFieldEXP") ? "*Tutorial18" : null,
+        };
+        if (lesson != null)
+        {
+            GoTutorial?.Invoke(lesson);
+        }
     }
 
     /// <summary>Hands the HUD to the player; a sleeper may wake, or only pass and use items.</summary>
@@ -187,13 +209,13 @@ public partial class BattleMap
             }
             else
             {
-                ButtonDisableScreen.Sleeping = true;
+                ButtonDisableScreen.Sleep = true;
                 MessageText(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("Sleep"), Kit.Theme.Translate(PlayerFighter.Name)), true);
             }
         }
         else
         {
-            ButtonDisableScreen.Sleeping = false;
+            ButtonDisableScreen.Sleep = false;
         }
         base.ActiveButton();
     }
@@ -243,6 +265,12 @@ public partial class BattleMap
         {
             return;
         }
+        if (Tutorial() == 3)
+        {
+            // The lesson shows what the monster is about to do, then lets it act.
+            GoTutorial?.Invoke("*Tutorial3");
+            return;
+        }
         CheckActorStatus(MonFighter);
         DoMonAction(MonSkillName);
     }
@@ -255,6 +283,7 @@ public partial class BattleMap
             return;
         }
         Mob.MoveCount = Random.Next(1, 11);
+        Mob.Balloon.Show(Mob.MoveCount);
         MobMove();
     }
 
@@ -284,12 +313,14 @@ public partial class BattleMap
             return;
         }
         Mob.MoveCount--;
+        Mob.Balloon.Show(Math.Max(Mob.MoveCount, 0));
         if (Mob.MoveCount > 0)
         {
             After(WaitTime, MobMove);
         }
         else
         {
+            Mob.Balloon.Hide();
             ScheduleNextTurn(WaitTime + 0.3f);
         }
     }
@@ -297,10 +328,12 @@ public partial class BattleMap
     /// <summary>The player lets the turn go.</summary>
     public override void Pass()
     {
-        if (!GameStart || ButtonDisableScreen.ActiveSelf)
+        // The first battle teaches the wheel; passing would only stall it.
+        if (!GameStart || ButtonDisableScreen.ActiveSelf || InFirstLessons)
         {
             return;
         }
+        Player?.Button.Interactable = false;
         ButtonDisableScreen.Show();
         DeleteAllRoulette();
         links.ItemBag.ItemCloseFast();
@@ -352,5 +385,12 @@ public partial class BattleMap
         }
     }
 
-    protected void PlayVoice(string line) => Kit.Sound.Play(SoundGroup.Voice, CharaCode + "vo-" + line);
+    /// <summary>The character's voice; a silenced piece is mute.</summary>
+    protected void PlayVoice(string line)
+    {
+        if (!PlayerFighter.Silenced)
+        {
+            Kit.Sound.Play(SoundGroup.Voice, CharaCode + "vo-" + line);
+        }
+    }
 }

@@ -35,6 +35,7 @@ public partial class BattleMap : MapBase, IScriptedBattle
         this.links = links;
         Ticks = true;
         Mon = Content.Add(new MonsterPiece(Kit));
+        Mon.Button.AddListener(MonExpMessageShow);
         CutIn = Add(new CutIn(Kit));
         SetActive(false);
     }
@@ -78,6 +79,12 @@ public partial class BattleMap : MapBase, IScriptedBattle
     /// <summary>Where the monster stands on the board, the centre its spells and reach are measured from.</summary>
     public Vector2 MonCenter => Mon.Position;
 
+    /// <summary>A status skill (sleep, blind, silence, poison) takes part in this battle, on either side.</summary>
+    public bool PoisonExp { get; private set; }
+
+    /// <summary>The battle's clock stands still while this holds: a lesson plays or the settings are open.</summary>
+    public Func<bool> Paused { get; set; } = () => false;
+
     /// <summary>The result of the last battle: true won, false lost, null while one runs.</summary>
     public bool? Outcome { get; private set; }
 
@@ -109,6 +116,9 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Second = 0f;
         Count = 0;
         order.Reset();
+        // A roll demanded by a lesson left unfinished must not hold the next battle's wheel.
+        AbsRouletteNum = 0;
+        AbsRouletteNumBack = "";
         NoticeAttack = false;
         SkillName = "";
         MonSkillName = "";
@@ -138,8 +148,10 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Kit.Sound.SetReverb(SoundGroup.Effect, Layout.Cave);
         BuildSquares(shape.Shape!);
         PlacePiece(CharaCode, 0);
-        Player!.SiblingIndex = Content.Children.Count - 1;
+        Player!.Fighter = PlayerFighter;
+        Player.SiblingIndex = Content.Children.Count - 1;
         PrepareMob();
+        PoisonExp = CharaSkills().Concat(monSkillNameList).Any(StatusSkills.Contains);
         WantEffects();
         Buttons.SetMonster(MonFighter.Name, MonFighter.Lv, MonFighter.Hp, MonFighter.HpMax);
         ShowPlayerCard();
@@ -150,22 +162,17 @@ public partial class BattleMap : MapBase, IScriptedBattle
         links.Loading?.Invoke(true);
     }
 
-    /// <summary>The monster's stats and skills for a form; its HP is kept when it changes form mid-battle.</summary>
+    /// <summary>The monster's stats and skills for a form; its HP and their maximum are kept when it changes form mid-battle.</summary>
     protected void SetMonster(string code, int lv, bool refill)
     {
-        var hp = MonFighter.Hp;
         var enemy = Data.Enemies[code];
-        var fighter = Fighter.Of(code, EnemyStats.Of(enemy, lv), lv);
-        if (!refill)
-        {
-            fighter.Hp = hp;
-        }
-        Mon.Fighter = fighter;
+        var stats = EnemyStats.Of(enemy, lv);
+        Mon.Fighter = refill ? Fighter.Of(code, stats, lv) : MonFighter.Becomes(code, stats);
         Mon.CharacterName = enemy.Name;
         Mon.CharaCode = code;
         // The last boss has a bundle of its own, its pictures numbered by its growth.
-        Mon.Bundle = code == "boss1" ? "boss1" : MapBundles.Monsters;
-        Mon.Sprite = code == "boss1" ? "boss1_007" : code;
+        Mon.Bundle = code == BossGrowth.Code ? BossGrowth.Code : MapBundles.Monsters;
+        Mon.Sprite = code == BossGrowth.Code ? BossGrowth.Sprite(Count) : code;
         monSkillNameList.Clear();
         monSkillNameList.AddRange(enemy.SkillSlotNames);
         Mon.Show();
@@ -189,11 +196,31 @@ public partial class BattleMap : MapBase, IScriptedBattle
         BuildBoard(shape, [.. SquareKey.Select(DisplayKey)], SceneryBackdrop(Layout.Scenery));
         PaintSquares();
         Mon.Position = MonsterSpot(geometry);
+        Mon.Resize(MonsterSide(geometry, Mon.Position));
         Mon.SiblingIndex = Squares.Count;
     }
 
     /// <summary>The zones of this board; the variants give their own.</summary>
     protected virtual Zones MakeZones(BoardGeometry geometry) => new RingZones(new Ring(geometry.Count));
+
+    /// <summary>The largest monster allowed: it fills a ring's middle as far as this.</summary>
+    public const float MaxMonsterSide = 340f;
+
+    /// <summary>
+    /// The monster's side: the widest square about its spot that stays a margin clear of every square, never
+    /// smaller than its usual size (a board with no room in its middle keeps that) nor above the largest.
+    /// </summary>
+    public static float MonsterSide(BoardGeometry geometry, Vector2 spot)
+    {
+        const float margin = 10f;
+        var free = float.MaxValue;
+        for (var i = 0; i < geometry.Count; i++)
+        {
+            var d = geometry.Position(i) - spot;
+            free = MathF.Min(free, MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)) - Square.Tile / 2f - margin);
+        }
+        return Math.Clamp(free * 2f, MonsterPiece.Side, MaxMonsterSide);
+    }
 
     /// <summary>Where the monster stands: the middle of the board.</summary>
     protected virtual Vector2 MonsterSpot(BoardGeometry geometry) => new(0f, 10f);
@@ -204,30 +231,33 @@ public partial class BattleMap : MapBase, IScriptedBattle
     /// </summary>
     protected void Shuffle(BoardGeometry geometry)
     {
-        var n = geometry.Count;
-        var keys = Enumerable.Range(0, n).Select(i => Layout!.SquareKey(i)).ToArray();
-        var slots = Enumerable.Range(0, n).ToArray();
-        Random.Shuffle(slots);
-        var corner = n / 4;
-        for (var i = 0; i < n; i++)
-        {
-            var square = slots[i];
-            SquareKey[square] = square % corner == 0 ? "none" : keys[i];
-        }
+        var keys = Enumerable.Range(0, geometry.Count).Select(i => Layout!.SquareKey(i)).ToArray();
+        RandomBoard.Deal(keys, Random).CopyTo(SquareKey, 0);
     }
 
     /// <summary>The key the character has a skill for, or "none": a key without one acts as blank.</summary>
-    public string SkillOf(string key) => key == "none" ? "none" : Data.Charas[CharaCode].ActionSkill(key) is { Length: > 0 } s ? s : "none";
+    public string SkillOf(string key) => SkillOf(Data, CharaCode, key);
+
+    public static string SkillOf(GameData data, string charaCode, string key) =>
+        key == "none" ? "none" : data.Charas[charaCode].ActionSkill(key) is { Length: > 0 } s ? s : "none";
 
     /// <summary>The picture a square shows for its key: the element or kind of the character's skill there.</summary>
-    public string DisplayKey(string key)
+    public string DisplayKey(string key) => DisplayKey(Data, CharaCode, key);
+
+    /// <summary>The same for any character, as the raid draws the squares for whoever's turn it is.</summary>
+    public static string DisplayKey(GameData data, string charaCode, string key)
     {
-        var skill = SkillOf(key);
-        if (skill == "none" || !Data.Skills.Contains(skill))
+        return DisplayOfSkill(data, SkillOf(data, charaCode, key));
+    }
+
+    /// <summary>The picture of a square that holds this skill ("none" for a blank square).</summary>
+    public static string DisplayOfSkill(GameData data, string skill)
+    {
+        if (skill == "none" || !data.Skills.Contains(skill))
         {
             return "none";
         }
-        var row = Data.Skills[skill];
+        var row = data.Skills[skill];
         return row.Icon switch
         {
             "buff" or "spdUp" or "counter" => "guard",
@@ -323,7 +353,6 @@ public partial class BattleMap : MapBase, IScriptedBattle
         }
         Kit.Want(MapBundles.Monsters);
         Kit.Want(Mon.Bundle);
-        Kit.Want("item");
         Kit.Want("material");
         Kit.Want(CharaCode + "p");
         Kit.Want(BattleMusic);
@@ -348,7 +377,6 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Ready
         && Kit.Want(MapBundles.Monsters)
         && Kit.Want(Mon.Bundle)
-        && Kit.Want("item")
         && Kit.Want("material")
         && Kit.Want(CharaCode + "p")
         && Kit.Want(BattleMusic)
@@ -366,7 +394,7 @@ public partial class BattleMap : MapBase, IScriptedBattle
             }
             return;
         }
-        if (!GameStart)
+        if (!GameStart || Paused())
         {
             return;
         }
@@ -393,8 +421,50 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Kit.Sound.PlayMusic(BattleMusic);
     }
 
-    /// <summary>The objective: defeat this monster. Its OK starts the battle.</summary>
-    public virtual void ShowMission() => MonDefeatMessageShow();
+    /// <summary>
+    /// The objective: defeat this monster; its OK starts the battle. The first battles open with their lesson
+    /// instead, which shows the objective itself when it is done; later lessons play over the objective.
+    /// </summary>
+    public virtual void ShowMission()
+    {
+        if (BoardLesson() is { } board)
+        {
+            GoTutorial?.Invoke(board);
+            return;
+        }
+        MonDefeatMessageShow();
+        if (MonsterLesson() is { } monster)
+        {
+            GoTutorial?.Invoke(monster);
+        }
+    }
+
+    private bool Seen(string flag) => context.Story.Parameters.GetBool(flag);
+
+    /// <summary>The lesson that comes before the objective, or null.</summary>
+    public string? BoardLesson() => Tutorial() == 2 ? "*Tutorial2" : BattleNo switch
+    {
+        "chap1-2" when !Seen("randomFieldEXP") => "*RandomField",
+        "chap1-3" when !Seen("flyEXP") => "*Fly",
+        "chap1-4" when !Seen("smallFieldEXP") => "*SmallField",
+        "chap1-6" when !Seen("distanceFieldEXP") => "*DistanceField",
+        _ => null,
+    };
+
+    /// <summary>The skills whose status the first status battle teaches.</summary>
+    public static readonly string[] StatusSkills = ["sleep", "blind", "silence", "poison"];
+
+    /// <summary>The lesson that plays over the objective, or null.</summary>
+    public string? MonsterLesson() => BattleNo switch
+    {
+        "chap1-5" when !Seen("magicEXP") => "*Magic",
+        _ when PoisonExp && !Seen("poisonEXP") => "*Poison",
+        "chap2-11" when !Seen("sugorokuEXP") => "*SugorokuField",
+        "chap2-10" when !Seen("summonMonEXP") => "*SummonMon",
+        "chap2-20" when !Seen("reversalEXP") => "*Reversal",
+        "chap3-20" when !Seen("turnKeepMEXP") => "*TurnKeepM",
+        _ => null,
+    };
 
     /// <summary>The lesson makes the monster do the skill it announced.</summary>
     void IScriptedBattle.DoMonAction() => DoMonAction(MonSkillName);
@@ -406,13 +476,22 @@ public partial class BattleMap : MapBase, IScriptedBattle
             Kit.PlaySound(BattleFx.PutSound);
             Shake(Mon, 1.2f, 6f);
         }
-        links.Windows.Objective.Show(Mon, ClickeOK2);
+        links.Windows.ShowObjective(Mon, MonWrapperCode, ClickeOK2);
+    }
+
+    /// <summary>The tap on the monster in the player's turn: it shakes and its card opens as the goal again.</summary>
+    public void MonExpMessageShow()
+    {
+        if (GameStart && Player is { Button.Interactable: true } && !ButtonDisableScreen.ActiveSelf && !links.Windows.Objective.ActiveSelf)
+        {
+            MonDefeatMessageShow();
+        }
     }
 
     /// <summary>The objective's OK: the window closes, and the battle starts if it has not.</summary>
     public void ClickeOK2()
     {
-        links.Windows.Objective.Hide();
+        links.Windows.HideObjective();
         if (TrunCount == -1)
         {
             StartGame();
@@ -424,9 +503,19 @@ public partial class BattleMap : MapBase, IScriptedBattle
 
     protected void ShowMonsterGauge() => Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(MonFighter.Hp), 0f), MonFighter.HpMax);
 
-    /// <summary>Leaving the battle: the map closes and whoever opened it is told.</summary>
+    /// <summary>The first battle's lessons run; Back and Pass would only stall them.</summary>
+    protected bool InFirstLessons => Tutorial() is > 0 and <= 4;
+
+    /// <summary>
+    /// Leaving the battle: the map closes and whoever opened it is told. Back does nothing while the first
+    /// lessons run; once the battle has ended its result is always left, so a defeat there has a way out.
+    /// </summary>
     public override void EndGame()
     {
+        if (Outcome == null && InFirstLessons)
+        {
+            return;
+        }
         GameStart = false;
         order.Reset();
         links.Windows.CloseAll();
@@ -441,6 +530,7 @@ public partial class BattleMap : MapBase, IScriptedBattle
     {
         Kit.Stage.Tweens.Kill(Content, complete: true);
         loading = false;
+        links.ItemBag.Release(this);
         base.OnDisabled();
     }
 

@@ -15,14 +15,15 @@ public sealed class BattleMaps
 {
     private readonly GameContext context;
 
-    public BattleMaps(GameContext context, BattleServices services)
+    public BattleMaps(GameContext context, BattleServices services, MapControls? controls = null)
     {
         this.context = context;
         var kit = MapKit.From(context);
-        Roulette = context.Layers.Windows.Add(new RouletteController(kit, context.Stage.Random));
-        Buttons = new BattleButtons(kit, Roulette);
-        Bag = context.Layers.Windows.Add(new ItemBag(kit, context.Data.Items));
-        Windows = new BattleWindows(kit, context.Layers.Windows);
+        Controls = controls ?? new MapControls(context);
+        Roulette = Controls.Wheel;
+        Buttons = Controls.Hud;
+        Bag = Controls.Bag;
+        Windows = new BattleWindows(kit, context.Layers.Windows, Controls.Monster);
         Links = new BattleLinks
         {
             Windows = Windows,
@@ -31,21 +32,21 @@ public sealed class BattleMaps
             UseActionPoint = services.UseActionPoint,
             ShowRewardedAdvert = services.ShowRewardedAdvert,
             EndRoll = services.EndRoll,
+            RequestReview = services.RequestReview,
+            RaiseBanner = services.RaiseBanner,
+            Now = services.Now,
+            FriendshipUp = services.FriendshipUp,
             Left = outcome => Left?.Invoke(outcome),
         };
         Ring = context.Layers.Screens.Add(new BattleMap(context, Links, Roulette, Buttons));
         Distance = context.Layers.Screens.Add(new BattleMapDistance(context, Links, Roulette, Buttons));
         Branch = context.Layers.Screens.Add(new BattleSugorokuMap(context, Links, Roulette, Buttons));
         // The HUD sits over whichever board is open.
-        context.Layers.Screens.Add(Buttons);
-        Buttons.ItemsTapped += () =>
-        {
-            if (Current is { BagAllowed: true })
-            {
-                Bag.Toggle();
-            }
-        };
+        Controls.Raise(context);
     }
+
+    /// <summary>The wheel, HUD and bag the hunting maps share with the battles.</summary>
+    public MapControls Controls { get; }
 
     public RouletteController Roulette { get; }
     public BattleButtons Buttons { get; }
@@ -62,10 +63,22 @@ public sealed class BattleMaps
     /// <summary>The player left a battle: true after a win, false after a defeat, null when it was left unfinished.</summary>
     public event Action<bool?>? Left;
 
-    /// <summary>Opens the story battle of a row key of the battle list ("chap1-3") on the board its row names.</summary>
-    public BattleMap Open(string battleNo)
+    /// <summary>
+    /// Opens the story battle of a row key of the battle list ("chap1-3") on the board its row names. A key the
+    /// content cannot lay out (no row, no board, or a board without a wheel) is refused and logged, and nothing
+    /// changes on screen; the answer is then null.
+    /// </summary>
+    public BattleMap? Open(string battleNo)
     {
-        var layout = context.Data.Layout(context.Data.BattleList[battleNo].Map);
+        var data = context.Data;
+        var row = data.BattleList[battleNo];
+        var layout = data.Layout(row.Map);
+        var board = layout.Exists ? data.Boards[layout.Shape] : null;
+        if (!row.Exists || board is not { Exists: true } || board.Choices.Count == 0 || board.Shape == null)
+        {
+            context.Log.Error($"The battle '{battleNo}' has no board with a wheel to be played on");
+            return null;
+        }
         var map = layout.Status switch
         {
             "distance" => Distance,
@@ -87,7 +100,11 @@ public sealed record BattleServices(
     Action<Gains>? Header = null,
     Func<int, bool>? UseActionPoint = null,
     Action<Action>? ShowRewardedAdvert = null,
-    Action<bool>? EndRoll = null)
+    Action<bool>? EndRoll = null,
+    Func<bool>? RequestReview = null,
+    Action<StampBanner>? RaiseBanner = null,
+    Func<DateTime>? Now = null,
+    Func<string, int>? FriendshipUp = null)
 {
     /// <summary>The header pays the gains with its animations and holds the stamina.</summary>
     public static BattleServices From(HeaderButtons header) => new(
@@ -106,4 +123,8 @@ public sealed record BattleServices(
             }
         },
         UseActionPoint: ap => header.UseActionPoint(ap, true));
+
+    /// <summary>The same, with the review request, the stamp banners and the clock of the game.</summary>
+    public static BattleServices From(HeaderButtons header, Func<bool> requestReview, Action<StampBanner> raiseBanner, Func<DateTime> now) =>
+        From(header) with { RequestReview = requestReview, RaiseBanner = raiseBanner, Now = now };
 }

@@ -4,6 +4,7 @@ using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
 using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Shell.Widgets;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -15,26 +16,43 @@ namespace Tumblecrest.Game.Maps.Battle;
 public sealed class BattleSugorokuMap(GameContext context, BattleLinks links, RouletteController roulette, BattleButtons buttons)
     : BattleMap(context, links, roulette, buttons, "BattleSugorokuMap")
 {
-    private Node? arrows;
+    private LeftRightButtonNode? arrows;
 
     protected override Zones MakeZones(BoardGeometry geometry) => new TrackZones(TrackGeometry.AttackZone, TrackGeometry.BlowRangeNo);
 
-    protected override Vector2 MonsterSpot(BoardGeometry geometry) => new(-0.5f * geometry.Pitch, -0.6f * geometry.Pitch);
+    protected override Vector2 MonsterSpot(BoardGeometry geometry) => TrackMonsterSpot(geometry);
+
+    /// <summary>Where the monster stands inside a branching track's loops.</summary>
+    public static Vector2 TrackMonsterSpot(BoardGeometry geometry) => new(-0.5f * geometry.Pitch, (-0.6f + TrackGeometry.Lift) * geometry.Pitch);
 
     private int Last => Squares.Count - 1;
 
-    /// <summary>The last square is death; forks wear their own tiles.</summary>
-    protected override string TileOf(int square) =>
+    /// <summary>The last square is death, dark and with a skull, unlike a charge's warning; forks wear their own tiles.</summary>
+    protected override string TileOf(int square) => TrackTile(square, Last);
+
+    /// <summary>A branching track's tile, offline and online alike.</summary>
+    public static string TrackTile(int square, int last) =>
         square == 0 ? "tile-start"
-        : square == Last ? "tile-danger"
-        : TrackGeometry.Branch(square) >= 0 ? "tile-branch"
+        : square == last ? DeathTile
+        : TrackGeometry.Forks.Branch(square) >= 0 ? "tile-branch"
         : "tile-plain";
+
+    public const string DeathTile = "tile-death";
+    public const string DeathIcon = "skill-death";
+
+    /// <summary>The 25 squares stand a little smaller than the pitch, so rows keep a gap and each number shows.</summary>
+    public const float SquareScale = 0.9f;
 
     /// <summary>The death square does nothing but end the battle.</summary>
     protected override void LoadComplete()
     {
         SquareKey[^1] = "none";
+        Squares[^1].Icon = DeathIcon;
         Squares[^1].SetKey("none");
+        foreach (var square in Squares)
+        {
+            square.Scale = new Vector2(SquareScale);
+        }
         base.LoadComplete();
     }
 
@@ -48,33 +66,22 @@ public sealed class BattleSugorokuMap(GameContext context, BattleLinks links, Ro
         ButtonDisableScreen.Show();
         DeleteAllRoulette();
         var at = Player.SquarePos;
-        var fork = TrackGeometry.Branch(at);
-        if (fork >= 0)
+        if (TrackGeometry.Forks.Branch(at) >= 0)
         {
-            ShowArrows(fork);
+            ShowArrows();
             return;
         }
-        var union = TrackGeometry.Union(at);
-        Step(union >= 0 ? TrackGeometry.BranchRList[union] : at + 1);
+        // Past the end is the last square: the battle is lost there.
+        Step(TrackGeometry.Forks.Next(at, Squares.Count) is var next and >= 0 ? next : Last);
     }
 
-    private void ShowArrows(int fork)
+    private void ShowArrows()
     {
         arrows?.Destroy();
-        var at = Squares[Player!.SquarePos].Position;
-        arrows = Buttons.Add(new Node("ForkArrows") { Position = Content.Position + at * Content.Scale + new Vector2(0f, 70f) });
-        Arrow("ForkLeft", "skill-arrowleft", -48f, () => Choose(Player.SquarePos + 1));
-        Arrow("ForkRight", "skill-arrowright", 48f, () => Choose(TrackGeometry.UnionList[fork] + 1));
-        // The arrows sit over the HUD's blocker, so only they answer while the player decides.
-        arrows.SiblingIndex = Buttons.Children.Count - 1;
-    }
-
-    private void Arrow(string name, string sprite, float x, Action tapped)
-    {
-        var button = arrows!.Add(new Button(tapped, name) { Size = new Vector2(80f, 80f), Position = new Vector2(x, 0f), HitTarget = true });
-        button.Add(new Picture(Kit.Sprite(MapBundles.Board, sprite), name + ".Picture") { Size = new Vector2(80f, 80f), PreserveAspect = true });
-        button.Scale = new Vector2(0.6f);
-        button.ScaleTo(1f, 0.25f).Ease(Ease.OutBack);
+        var from = Player!.SquarePos;
+        var at = Squares[from].Position;
+        // Over the HUD's blocker, so only the arrows answer while the player decides.
+        arrows = ForkArrows.Make(Kit, Buttons, Content.Position + at * Content.Scale + new Vector2(0f, 70f), r => Choose(TrackGeometry.Forks.Next(from, Squares.Count, r)));
     }
 
     private void Choose(int square)

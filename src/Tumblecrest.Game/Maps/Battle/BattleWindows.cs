@@ -1,25 +1,40 @@
+using System.Globalization;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Windows;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
-/// <summary>The windows the battle opens over its board: the objective, the result and the player's level-up.</summary>
+/// <summary>The windows the battle opens over its board: the monster card as the goal, the result and the player's level-up.</summary>
 public sealed class BattleWindows
 {
-    public BattleWindows(MapKit kit, Node layer)
+    private readonly MapKit kit;
+
+    public BattleWindows(MapKit kit, Node layer, MonWindow monster)
     {
-        Objective = layer.Add(new ObjectiveWindow(kit));
+        this.kit = kit;
+        Objective = monster;
         Result = layer.Add(new ResultWindow(kit));
         LevelUp = layer.Add(new LevelUpWindow(kit));
     }
 
-    public ObjectiveWindow Objective { get; }
+    /// <summary>The monster card, opened as the goal: "Defeat" the monster, its OK leading on.</summary>
+    public MonWindow Objective { get; }
     public ResultWindow Result { get; }
     public LevelUpWindow LevelUp { get; }
 
+    /// <summary>Opens the goal out of the monster piece, showing the monster as it stands; its OK runs <paramref name="ok"/>.</summary>
+    public void ShowObjective(MonsterPiece mon, string monCode, Action ok)
+    {
+        var caption = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("Defeat"), kit.Theme.Translate(mon.Fighter.Name));
+        Objective.OnOpen(mon, monCode, mon.Fighter, caption, ok);
+    }
+
+    public void HideObjective() => Objective.OnClose();
+
     public void CloseAll()
     {
-        Objective.Hide();
+        HideObjective();
         Result.Hide();
         LevelUp.Hide();
     }

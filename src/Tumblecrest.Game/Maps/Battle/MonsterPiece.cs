@@ -2,8 +2,10 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Pieces;
 using Tumblecrest.Game.Ui;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -16,7 +18,7 @@ public sealed class MonsterPiece : Actor
     public const float Side = 150f;
 
     private readonly MapKit kit;
-    private readonly Label statusText;
+    private readonly Shape shadow;
     private float flapTime;
     private bool flapped;
 
@@ -26,15 +28,29 @@ public sealed class MonsterPiece : Actor
         this.kit = kit;
         Static = true;
         Size = new Vector2(Side, Side);
-        Add(new Shape("Mon.Shadow") { Kind = ShapeKind.Ellipse, Fill = Palette.Ink.WithAlpha(0x40), Size = new Vector2(Side * 0.8f, 26f), Position = new Vector2(0f, -Side / 2f + 6f) });
-        Figure = Add(new Picture(null, "Mon.Figure") { Size = new Vector2(Side, Side), PreserveAspect = true });
-        statusText = Add(kit.Theme.Label("", kit.Theme.Outlined with { Size = Metrics.TextSmall }, "Mon.Status"));
-        statusText.Size = new Vector2(220f, 22f);
-        statusText.Position = new Vector2(0f, -Side / 2f - 8f);
+        shadow = Add(new Shape("Mon.Shadow") { Kind = ShapeKind.Ellipse, Fill = Palette.Ink.WithAlpha(0x40) });
+        Figure = Add(new Picture(null, "Mon.Figure") { PreserveAspect = true });
+        Marks = Add(new StatusMarks(kit, "Mon.Status"));
+        Button = Add(new Button(null, "Mon.Button") { PressedScale = 1f });
+        Resize(Side);
         TargetMarker.SiblingIndex = int.MaxValue;
     }
 
     public Picture Figure { get; }
+
+    /// <summary>Sizes the monster to a square of this side, its shadow and marks at its feet.</summary>
+    public void Resize(float side)
+    {
+        Size = new Vector2(side, side);
+        Figure.Size = Size;
+        Button.Size = Size;
+        shadow.Size = new Vector2(side * 0.7f, side * 0.12f);
+        shadow.Position = new Vector2(0f, -side / 2f + 6f);
+        Marks.Position = new Vector2(0f, -side / 2f - 8f);
+    }
+
+    /// <summary>The tap on the monster, which shows its card as the battle's goal.</summary>
+    public Button Button { get; }
 
     public string Bundle { get; set; } = MapBundles.Monsters;
 
@@ -47,11 +63,16 @@ public sealed class MonsterPiece : Actor
     /// <summary>Shows a pose ("f", "d", "b", "a" or none); a monster without that pose keeps its own picture.</summary>
     public void Show(string pose = "") => Figure.Image = kit.Sprite(Bundle, Sprite + pose) ?? kit.Sprite(Bundle, Sprite);
 
-    public void ShowStatuses(string text) => statusText.Text = text;
+    /// <summary>The marks of the monster's statuses, under its feet.</summary>
+    public StatusMarks Marks { get; }
+
+    public void ShowStatuses(bool withCounts) => Marks.Show(Fighter, withCounts);
 
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        // The aim marker takes its picture once the icon bundle is in.
+        TargetMarker.Image ??= kit.Sprite(IconSprites.Bundle, IconSprites.Target);
         if (!Fly || MonStop)
         {
             return;

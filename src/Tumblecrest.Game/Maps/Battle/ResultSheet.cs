@@ -2,7 +2,7 @@ using Tumblecrest.Game.Rules.Rewards;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
-/// <summary>Everything the result window shows of one battle.</summary>
+/// <summary>Everything the result window shows of one battle; a race's win earns no experience and hides its row.</summary>
 public sealed record ResultSheet(
     string Heading,
     string Title,
@@ -17,4 +17,5 @@ public sealed record ResultSheet(
     bool CanDouble,
     int RetryAp,
     string Pose,
-    bool Won);
+    bool Won,
+    bool ShowsExp = true);

@@ -16,6 +16,7 @@ public sealed class ResultWindow : Popup
     private readonly MapKit kit;
     private readonly Label heading;
     private readonly Label exp;
+    private readonly Label expName;
     private readonly Label coin;
     private readonly Label time;
     private readonly Label reward;
@@ -42,7 +43,7 @@ public sealed class ResultWindow : Popup
         levelUp = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Color = Palette.Leaf, Align = TextAlign.Center }, "Result.LevelUp"));
         levelUp.Size = new Vector2(230f, 32f);
         levelUp.Position = new Vector2(75f, 140f);
-        exp = Row(theme, "ResultExp", 40f);
+        exp = ResultParts.Row(theme, Card, "Result.", "ResultExp", 40f, out expName);
         coin = Row(theme, "ResultCoin", 6f);
         time = Row(theme, "ResultTime", -28f);
         record = Card.Add(theme.Label(theme.Translate("NewRecord"), theme.Outlined with { Size = Metrics.TextSmall, Color = Palette.Gold }, "Result.Record"));
@@ -58,22 +59,21 @@ public sealed class ResultWindow : Popup
         SetActive(false);
     }
 
+    /// <summary>The advert's doubling button, lit only while a rewarded advert is ready.</summary>
+    public Node DoubleButton => dbl;
+
     public string HeadingText => heading.Text;
     public string ExpText => exp.Text;
     public string CoinText => coin.Text;
     public string RewardText => reward.Text;
+    public string TimeText => time.Text;
+
+    /// <summary>"1 Turn", "2 Turns": the count with its word.</summary>
+    public static string Turns(int turns, Func<string, string> translate) =>
+        turns.ToString(CultureInfo.InvariantCulture) + " " + translate(turns == 1 ? "ResultTurn" : "ResultTurns");
     public IReadOnlyList<string> DropTexts => [.. drops.Children.OfType<Label>().Select(l => l.Text)];
 
-    private Label Row(Theme theme, string key, float y)
-    {
-        var name = Card.Add(theme.Text(key, theme.Body with { Bold = true }));
-        name.Size = new Vector2(150f, 26f);
-        name.Position = new Vector2(-110f, y);
-        var value = Card.Add(theme.Label("", theme.Number with { Color = Palette.Ink }, "Result." + key));
-        value.Size = new Vector2(200f, 26f);
-        value.Position = new Vector2(90f, y);
-        return value;
-    }
+    private Label Row(Theme theme, string key, float y) => ResultParts.Row(theme, Card, "Result.", key, y);
 
     public void Show(ResultSheet sheet, string poseBundle, Action okTapped, Action retryTapped, Action? doubleTapped)
     {
@@ -83,28 +83,22 @@ public sealed class ResultWindow : Popup
         heading.Style = heading.Style with { Color = sheet.Won ? Palette.Wood : Palette.Dusk };
         pose.Image = kit.Sprite(poseBundle, sheet.Pose);
         exp.Text = "+" + sheet.Exp.ToString("N0", CultureInfo.InvariantCulture);
+        exp.SetActive(sheet.ShowsExp);
+        expName.SetActive(sheet.ShowsExp);
         coin.Text = "+" + sheet.Coin.ToString("N0", CultureInfo.InvariantCulture);
-        time.Text = sheet.Time + "  /  " + sheet.Turns.ToString(CultureInfo.InvariantCulture) + " " + kit.Theme.Translate("ResultTurns");
+        time.Text = sheet.Time + "  /  " + Turns(sheet.Turns, kit.Theme.Translate);
         record.SetActive(sheet.NewRecord);
         reward.Text = sheet.RewardText ?? "";
         levelUp.Text = "";
-        foreach (var child in drops.Children.ToList())
-        {
-            child.Destroy();
-        }
-        var won = sheet.Drops.Where(d => d.Count > 0).ToList();
-        for (var i = 0; i < won.Count; i++)
-        {
-            var x = (i - (won.Count - 1) / 2f) * 120f;
-            drops.Add(new Picture(kit.Sprite("material", "mat-" + won[i].Material), "Result.Drop" + i) { Size = new Vector2(52f, 52f), Position = new Vector2(x - 22f, 0f), PreserveAspect = true });
-            var count = drops.Add(kit.Theme.Label("x" + won[i].Count.ToString(CultureInfo.InvariantCulture), kit.Theme.Number with { Color = Palette.Ink }, "Result.DropCount" + i));
-            count.Size = new Vector2(50f, 26f);
-            count.Position = new Vector2(x + 32f, -6f);
-        }
+        ResultParts.ShowDrops(kit, drops, "Result.", sheet.Drops);
         retry.SetActive(sheet.CanRetry);
         retry.Text = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("RetryAp"), sheet.RetryAp);
-        ok.Position = new Vector2(sheet.CanRetry ? -100f : 0f, -200f);
-        dbl.SetActive(sheet.CanDouble && doubleTapped != null);
+        var doubles = sheet.CanDouble && doubleTapped != null;
+        // Without the advert's button the two buttons take its place at the card's foot.
+        var y = doubles ? -200f : -244f;
+        ok.Position = new Vector2(sheet.CanRetry ? -100f : 0f, y);
+        retry.Position = new Vector2(100f, y);
+        dbl.SetActive(doubles);
         Open();
     }
 

@@ -18,6 +18,9 @@ public sealed class BoardPiece : Node
     private float walkTime;
     private int facing;
 
+    /// <summary>The fighter a battle board's piece stands for, whose statuses its card shows; null off a battle.</summary>
+    public Rules.Battle.Fighter? Fighter { get; set; }
+
     /// <param name="bundle">The figure's bundle, its code ("c1-1"); frames are code + "_001" … "_012".</param>
     public BoardPiece(MapKit kit, string code, string name = "Player")
         : base(name)
@@ -29,7 +32,19 @@ public sealed class BoardPiece : Node
         figure = Add(new Picture(null, name + ".Figure") { Size = new Vector2(64f, 80f), Position = new Vector2(0f, 12f), PreserveAspect = true });
         Area = Add(new Collider(name + ".Area") { Radius = 18f, Layer = ContactLayers.Pieces, Mask = ContactLayers.Bullets });
         Area.Entered += OnTouched;
+        // The tap area over the figure; the maps let it be tapped only while the player has the HUD.
+        Button = Add(new Button(null, name + ".Button") { Size = new Vector2(64f, 80f), Position = new Vector2(0f, 12f), PressedScale = 1f, Interactable = false });
+        Balloon = Add(new StepBalloon(kit, name + ".Balloon") { Position = new Vector2(0f, 68f) });
     }
+
+    /// <summary>The squares still to go while the piece walks, over its head.</summary>
+    public StepBalloon Balloon { get; }
+
+    /// <summary>The tap on the figure, which opens its character's card.</summary>
+    public Button Button { get; }
+
+    /// <summary>Wobbles the figure's scale for a moment, fading out, and stands it as it was.</summary>
+    public void Wobble(float seconds) => Board.Wobble.Play(kit.Stage, figure, seconds, 0.25f);
 
     public string Code { get; }
 

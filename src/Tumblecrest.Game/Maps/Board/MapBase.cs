@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Board;
@@ -12,7 +13,7 @@ namespace Tumblecrest.Game.Maps.Board;
 /// Each map overrides the steps it does its own way; the walk calls them through these virtuals, so the
 /// most derived one runs.
 /// </summary>
-public abstract class MapBase : View
+public abstract class MapBase : View, IWheelHandler
 {
     private readonly List<Square> squares = [];
     private readonly List<string> particleBundles = [.. MapBundles.Particles];
@@ -27,6 +28,7 @@ public abstract class MapBase : View
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         Backdrop = Add(new Picture(null, "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        zoomArea = Add(new ZoomCatcher());
         Content = Add(new Node("Content") { Position = new Vector2(0f, BoardCentreY) });
     }
 
@@ -36,7 +38,7 @@ public abstract class MapBase : View
     protected MapKit Kit { get; }
     public RouletteController RouletteScreen { get; }
     public BattleButtons Buttons { get; }
-    public InputBlocker ButtonDisableScreen => Buttons.Blocker;
+    public ButtonDisables ButtonDisableScreen => Buttons.Blocker;
     public Picture Backdrop { get; }
 
     /// <summary>The board container: squares, pieces, effects and numbers live under it.</summary>
@@ -50,7 +52,19 @@ public abstract class MapBase : View
     public bool Load { get; protected set; }
 
     /// <summary>Play has begun: square actions and zoom work only from here.</summary>
-    public bool GameStart { get; protected set; }
+    public bool GameStart
+    {
+        get => gameStart;
+        protected set
+        {
+            gameStart = value;
+            // Only a board in play takes the wheel; one that waits behind another screen lets everything through.
+            zoomArea.HitTarget = value;
+        }
+    }
+
+    private bool gameStart;
+    private readonly ZoomCatcher zoomArea;
 
     /// <summary>-1 until the map's first turn.</summary>
     public int TrunCount { get; set; } = -1;
@@ -61,14 +75,26 @@ public abstract class MapBase : View
     /// <summary>Counts an accepted roll in the parameter named after it ("1".."10"), which the roulette missions read.</summary>
     public Action<int>? CountRoll { get; set; }
 
+    /// <summary>Adds to a material's stock and counts the material missions and the egg count with it.</summary>
+    public Action<string, int>? CountUpMaterial { get; set; }
+
     /// <summary>Starts a lesson's story label; the demanded roll replays one on a miss.</summary>
     public Action<string>? GoTutorial { get; set; }
 
     /// <summary>Moves the lesson on a step once the demanded roll came up.</summary>
     public Action? AdvanceTutorial { get; set; }
 
+    /// <summary>Opens the card of the piece's character, grown out of the piece.</summary>
+    public Action<Node, string>? OpenCharaWindow { get; set; }
+
+    /// <summary>Closes the character's card when it is open.</summary>
+    public Action? CloseCharaWindow { get; set; }
+
     /// <summary>The story progress at which the map starts its lesson label.</summary>
     public int TutorialNumber { get; set; }
+
+    /// <summary>The story progress as the shell keeps it; the lessons of the first battles read it.</summary>
+    public Func<int> Tutorial { get; set; } = () => 0;
 
     /// <summary>The roll a lesson demands; 0 for none.</summary>
     public int AbsRouletteNum { get; set; }
@@ -103,6 +129,26 @@ public abstract class MapBase : View
         }
     }
 
+    /// <summary>
+    /// Plays a once-only effect on the board, or under <paramref name="parent"/>; an effect whose bundle is not in
+    /// plays nothing rather than failing.
+    /// </summary>
+    public ParticleEmitter? PlayEffect(string name, Vector2 at, float scale, Node? parent = null)
+    {
+        if (Effect(name) is not { } effect)
+        {
+            return null;
+        }
+        var emitter = (parent ?? Content).Add(new ParticleEmitter(effect, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
+        emitter.Play();
+        return emitter;
+    }
+
+    protected ParticleSpec? Effect(string name) =>
+        name.Length > 0 && Kit.Assets.Bundles.TryGet(name, out var bundle) && bundle.TryGet(Protocol.Bundles.AssetKind.Particle, name, out _)
+            ? ParticleSpec.FromYaml(bundle.Particle(name))
+            : null;
+
     /// <summary>An effect the map plays beyond the common ones; play waits for it too.</summary>
     protected void NeedParticle(string bundle)
     {
@@ -120,7 +166,7 @@ public abstract class MapBase : View
     {
         Buttons.OnOpen(true);
         // A piece that fell asleep in the last battle must not keep the wheel from this map.
-        ButtonDisableScreen.Sleeping = false;
+        ButtonDisableScreen.Sleep = false;
         ButtonDisableScreen.Hide();
         Buttons.BackButton.ClearListeners();
         Buttons.BackButton.AddListener(EndGame);
@@ -181,6 +227,7 @@ public abstract class MapBase : View
         piece.Position = PiecePos(square);
         piece.Area.Teleported();
         piece.Hit += OnPieceHit;
+        piece.Button.AddListener(PlayerExpMessageShow);
         Player = piece;
         return piece;
     }
@@ -200,10 +247,39 @@ public abstract class MapBase : View
         }
         ZoomScale = Math.Clamp(scale, MinZoom, MaxZoom);
         Content.Scale = new Vector2(ZoomScale);
-        var at = Player == null || ZoomScale == 1f ? Vector2.Zero : Player.Position;
+        var at = ZoomFocus is not { } focus || ZoomScale == 1f ? Vector2.Zero : focus;
+        Kit.Stage.Tweens.Kill(Content, complete: false);
         Content.Position = GetVewPos(at);
         return true;
     }
+
+    /// <summary>The point a zoom keeps in the middle of the view: the player's own piece.</summary>
+    protected virtual Vector2? ZoomFocus => Player?.Position;
+
+    /// <summary>The mouse wheel over the board zooms it a step in or out.</summary>
+    public void Zoom(float wheel)
+    {
+        if (wheel != 0f)
+        {
+            UpdateScaling(ZoomScale * (wheel > 0f ? ZoomStep : 1f / ZoomStep));
+        }
+    }
+
+    /// <summary>The wheel over anything on the board, a square, a piece or the ground between, zooms it.</summary>
+    public void OnWheel(PointerEvent e) => Zoom(e.Wheel);
+
+    /// <summary>The board's whole area behind the squares, so the wheel reaches the map there too; taps do nothing.</summary>
+    private sealed class ZoomCatcher : Node
+    {
+        public ZoomCatcher()
+            : base("ZoomArea")
+        {
+            AnchorMin = Vector2.Zero;
+            AnchorMax = Vector2.One;
+        }
+    }
+
+    public const float ZoomStep = 1.25f;
 
     public const float MinZoom = 0.5f;
     public const float MaxZoom = 2f;
@@ -219,6 +295,7 @@ public abstract class MapBase : View
             return;
         }
         Player.MoveCount = moveCount;
+        Player.Button.Interactable = false;
         GameStart = true;
         if (AbsRouletteNum != 0)
         {
@@ -238,6 +315,7 @@ public abstract class MapBase : View
         }
         CountRoll?.Invoke(moveCount);
         RouletteScreen.HideRoulette();
+        Player.Balloon.Show(moveCount);
         PlayerMove();
     }
 
@@ -268,9 +346,11 @@ public abstract class MapBase : View
             return;
         }
         Player.MoveCount--;
+        Player.Balloon.Show(Math.Max(Player.MoveCount, 0));
         if (Player.MoveCount <= 0)
         {
             Player.Moving = false;
+            Player.Balloon.Hide();
             Kit.Stage.Timers.After(this, WaitTime, DoAction);
         }
         else
@@ -286,7 +366,23 @@ public abstract class MapBase : View
     public virtual void ActiveButton()
     {
         ButtonDisableScreen.Hide();
+        if (Player != null)
+        {
+            Player.Button.Interactable = true;
+        }
         DispRoulette();
+    }
+
+    /// <summary>The tap on the player's piece: it wobbles with a sound, and its character's card opens out of it.</summary>
+    public void PlayerExpMessageShow()
+    {
+        if (Player == null || !Player.Button.Interactable || ButtonDisableScreen.ActiveSelf)
+        {
+            return;
+        }
+        Kit.PlaySound("put");
+        Player.Wobble(1.2f);
+        OpenCharaWindow?.Invoke(Player, Player.Code);
     }
 
     /// <summary>Marks on the squares ahead; the ring battle draws its own.</summary>
@@ -296,6 +392,7 @@ public abstract class MapBase : View
 
     public virtual void Pass()
     {
+        Player?.Button.Interactable = false;
         ButtonDisableScreen.Show();
         MessageShow("Pass", true);
     }
@@ -305,6 +402,7 @@ public abstract class MapBase : View
     /// <summary>Leaves the map: the HUD goes, every tween and timed call stops, and the view closes.</summary>
     public virtual void DoClose()
     {
+        CloseCharaWindow?.Invoke();
         Buttons.SetActive(false);
         Kit.Stage.Tweens.Kill(Content, complete: false);
         Kit.Stage.Timers.CancelOwnedBy(this);

@@ -10,6 +10,11 @@ public sealed class Square : Node
 {
     public const float Tile = 66f;
 
+    /// <summary>Where the square's number sits, in its top-left corner, and the radius of its disc.</summary>
+    public static readonly Vector2 BadgeCentre = new(-Tile / 2f + 4f, Tile / 2f - 2f);
+
+    public const float BadgeRadius = 11f;
+
     private readonly MapKit kit;
     private readonly Picture tile;
     private readonly Picture skill;
@@ -24,7 +29,7 @@ public sealed class Square : Node
         Size = new Vector2(Tile, Tile);
         tile = Add(new Picture(null, Name + ".Tile") { Size = new Vector2(Tile + 6f, Tile + 10f), PreserveAspect = true });
         skill = Add(new Picture(null, Name + ".Skill") { Size = new Vector2(Tile * 0.62f, Tile * 0.62f), Position = new Vector2(0f, 3f), PreserveAspect = true });
-        var badge = Add(new NumberBadge(kit.Theme) { Position = new Vector2(-Tile / 2f + 4f, Tile / 2f - 2f) });
+        var badge = Add(new NumberBadge(kit.Theme) { Position = BadgeCentre });
         number = badge.Add(kit.Theme.Label((index + 1).ToString(CultureInfo.InvariantCulture), kit.Theme.GaugeText, Name + ".Number"));
         number.AnchorMin = Vector2.Zero;
         number.AnchorMax = Vector2.One;
@@ -36,8 +41,14 @@ public sealed class Square : Node
     /// <summary>What the square does: "none" for a blank square, otherwise the key of a skill.</summary>
     public string Key { get; private set; }
 
+    /// <summary>The bundle that holds <see cref="Icon"/>.</summary>
+    public string IconBundle { get; set; } = MapBundles.Board;
+
     /// <summary>The tile's look: plain, danger (a monster's mark), start …</summary>
     public string TileName { get; set; } = "tile-plain";
+
+    /// <summary>A picture of the square's own in place of its skill's, such as the death square's skull; null shows the key's.</summary>
+    public string? Icon { get; set; }
 
     public void SetKey(string key)
     {
@@ -49,8 +60,8 @@ public sealed class Square : Node
     public void Refresh()
     {
         tile.Image = kit.Sprite(MapBundles.Board, TileName);
-        var icon = SkillIcons.For(Key);
-        skill.Image = icon == null ? null : kit.Sprite(MapBundles.Board, icon);
+        var icon = Icon ?? SkillIcons.For(Key);
+        skill.Image = icon == null ? null : kit.Sprite(Icon != null ? IconBundle : MapBundles.Board, icon);
         skill.SetActive(icon != null);
     }
 
@@ -66,6 +77,6 @@ public sealed class Square : Node
         }
 
         protected override void Draw(DrawContext context) =>
-            theme.Painter.Disc(context, new SkiaSharp.SKPoint(0f, 0f), 11f, Palette.Night);
+            theme.Painter.Disc(context, new SkiaSharp.SKPoint(0f, 0f), BadgeRadius, Palette.Night);
     }
 }

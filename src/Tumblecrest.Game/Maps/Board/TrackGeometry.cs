@@ -35,11 +35,17 @@ public sealed class TrackGeometry : BoardGeometry
     /// <summary>Where the piece goes on leaving each path end.</summary>
     public static readonly int[] BranchRList = [10, 20, 10, 20];
 
+    /// <summary>The forks, path ends and rejoins above as the one walking rule every forked board steps by.</summary>
+    public static readonly Hunting.ForkedTrack Forks = new(BranchList, UnionList, BranchRList, []);
+
     /// <summary>Squares from which a physical skill reaches the monster, grouped Right, Down, Left, Up.</summary>
     public static readonly int[] AttackZone = [4, 5, 6, 9, 1, 2, 3, 21, 22, 23, 13, 14, 15];
 
     /// <summary>Where the Down, Left and Up groups of <see cref="AttackZone"/> begin.</summary>
     public static readonly int[] BlowRangeNo = [4, 7, 10];
+
+    /// <summary>The track sits this many rows below the board's centre: its top row clears the "Next:" pill over the board.</summary>
+    public const float Lift = -0.35f;
 
     public override int Count => Cells.Length;
 
@@ -48,7 +54,7 @@ public sealed class TrackGeometry : BoardGeometry
     public override Vector2 Position(int square)
     {
         var (x, y) = Cells[Math.Clamp(square, 0, Count - 1)];
-        return new Vector2(x * Pitch, y * Pitch);
+        return new Vector2(x * Pitch, (y + Lift) * Pitch);
     }
 
     /// <summary>A plain step on; the forks and path ends are the battle's to decide.</summary>

@@ -3,9 +3,12 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Maps.List;
 using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Hud;
 
@@ -18,6 +21,10 @@ public sealed class BattleButtons : Node
 {
     public const int TurnCount = 6;
     public const float BarHeight = 82f;
+    public const float HeaderHeight = 134f;
+
+    /// <summary>How far the header's rows rise when it sits at the bottom edge.</summary>
+    public const float BottomLift = 6f;
 
     private readonly MapKit kit;
     private readonly RouletteController rouletteController;
@@ -26,6 +33,8 @@ public sealed class BattleButtons : Node
     private readonly Label turnsText;
     private readonly List<TurnNode> turnNode = [];
     private readonly Node nowTurnFrame;
+    private readonly HudPanel header;
+    private float headerLift;
 
     public BattleButtons(MapKit kit, RouletteController rouletteController)
         : base("BattleButtons")
@@ -37,7 +46,7 @@ public sealed class BattleButtons : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
 
-        var header = Add(new HudPanel(theme, "Header", Palette.Night) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Size = new Vector2(0f, 134f) });
+        header = Add(new HudPanel(theme, "Header", Palette.Night) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Size = new Vector2(0f, HeaderHeight) });
         monText = header.Add(theme.Label("", theme.Title with { Color = Palette.Cream, Size = Metrics.TextButton }, "MonsterName"));
         monText.Size = new Vector2(300f, 30f);
         monText.Position = new Vector2(-80f, 44f);
@@ -46,13 +55,16 @@ public sealed class BattleButtons : Node
         turnsText = header.Add(theme.Label("", theme.Number with { Color = Palette.Cream }, "TurnsRemaining"));
         turnsText.Size = new Vector2(120f, 30f);
         turnsText.Position = new Vector2(170f, 44f);
-        MonsterHp = header.Add(new GaugeBar(theme, Palette.Coral, showNumbers: true, "MonsterHp") { Size = new Vector2(460f, 22f), Position = new Vector2(0f, 14f) });
+        MonsterHp = header.Add(new SliderController(theme, Palette.Coral, showText: true, "MonsterHp") { Size = new Vector2(460f, 22f), Position = new Vector2(0f, 14f) });
 
         TurnList = header.Add(new Node("TurnList") { Size = new Vector2(460f, TurnNode.Side), Position = new Vector2(0f, -36f) });
         nowTurnFrame = TurnList.Add(new NowFrame(theme));
         for (var i = 0; i < TurnCount; i++)
         {
             var node = TurnList.Add(new TurnNode(theme, i) { Position = new Vector2(-200f + i * 64f, 0f) });
+            // Each place of the list wears its number in the corner, over the face.
+            var number = IconSprites.TurnNumber(i);
+            node.Add(new LatePicture(node.Name + ".Number") { Size = new Vector2(20f, 20f), Position = new Vector2(-TurnNode.Side / 2f + 12f, TurnNode.Side / 2f - 12f), Source = () => kit.Sprite(IconSprites.Bundle, number) });
             node.SetActive(false);
             turnNode.Add(node);
         }
@@ -60,7 +72,7 @@ public sealed class BattleButtons : Node
         TurnListPos = TurnList.Position;
 
         Next = Add(new AnnouncePill(theme) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -168f) });
-        Player = Add(new PlayerCard(theme) { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Position = new Vector2(0f, BarHeight + 50f) });
+        Player = Add(new PlayerCard(kit) { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Position = new Vector2(0f, BarHeight + 50f) });
 
         Buttons = Add(new HudPanel(theme, "ButtonBar", Palette.Night) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), Size = new Vector2(0f, BarHeight) });
         BackButton = Buttons.Add(new ChunkyButton(theme, "Back", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-196f, 0f) });
@@ -70,11 +82,56 @@ public sealed class BattleButtons : Node
         MessageButton = Buttons.Add(new ChunkyButton(theme, "Message", ButtonTone.Sky) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         MessageButton.SetActive(false);
 
-        Blocker = Add(new InputBlocker());
+        // Index 1 is the wheel's button, which a sleeping piece cannot use.
+        Blocker = Add(new ButtonDisables([BackButton, RouletteButton, ItemButton, PassButton]) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, HitTarget = true });
+        Blocker.SetActive(false);
         SetActive(false);
     }
 
-    public GaugeBar MonsterHp { get; }
+    /// <summary>The setting "battleButtonPosition": true puts the button bar at the top and the monster's header at the bottom.</summary>
+    public Func<bool> ButtonsTop { get; set; } = () => false;
+
+    /// <summary>Raised when the HUD is laid out again, with true when the bar is at the top; the bag opens from the bar.</summary>
+    public event Action<bool>? LaidOut;
+
+    /// <summary>
+    /// Lays the HUD out by the setting: the bar with the player's card beside the edge it sits on, the monster's
+    /// header and the announcement at the other edge.
+    /// </summary>
+    public void SetBattleButtonPosition()
+    {
+        var top = ButtonsTop();
+        float Edge(bool atTop) => atTop ? 1f : 0f;
+        float Away(bool atTop) => atTop ? -1f : 1f;
+        header.AnchorMin = new Vector2(0f, Edge(!top));
+        header.AnchorMax = new Vector2(1f, Edge(!top));
+        header.Pivot = new Vector2(0.5f, Edge(!top));
+        // At the bottom edge the header grows a little and lifts its rows, so the turn list keeps clear of the edge.
+        var lift = top ? BottomLift : 0f;
+        header.Size = new Vector2(0f, HeaderHeight + 2f * lift);
+        foreach (var row in header.Children)
+        {
+            row.Position += new Vector2(0f, lift - headerLift);
+        }
+        headerLift = lift;
+        TurnListPos = TurnList.Position;
+        Buttons.AnchorMin = new Vector2(0f, Edge(top));
+        Buttons.AnchorMax = new Vector2(1f, Edge(top));
+        Buttons.Pivot = new Vector2(0.5f, Edge(top));
+        // The wheel's disc stands out of the bar towards the board; at the top its pointer keeps inside the screen.
+        RouletteButton.Position = new Vector2(0f, top ? -22f : 16f);
+        Player.AnchorMin = Player.AnchorMax = new Vector2(0.5f, Edge(top));
+        Player.Position = new Vector2(0f, (BarHeight + 50f) * Away(top));
+        Next.AnchorMin = Next.AnchorMax = new Vector2(0.5f, Edge(!top));
+        Next.Position = new Vector2(0f, 168f * Away(!top));
+        ButtonsAtTop = top;
+        LaidOut?.Invoke(top);
+    }
+
+    /// <summary>Where the bar was laid out last.</summary>
+    public bool ButtonsAtTop { get; private set; }
+
+    public SliderController MonsterHp { get; }
     public Node TurnList { get; }
 
     /// <summary>Where the turn list rests; the turn engine slides it away and back.</summary>
@@ -92,7 +149,8 @@ public sealed class BattleButtons : Node
     /// <summary>Preset messages, online only.</summary>
     public ChunkyButton MessageButton { get; }
 
-    public InputBlocker Blocker { get; }
+    /// <summary>Keeps taps off the board and the HUD while a piece walks or a skill plays; its sleep flag keeps the wheel from a sleeping piece.</summary>
+    public ButtonDisables Blocker { get; }
 
     /// <summary>Raised by the item button; the item bag opens or closes on it.</summary>
     public event Action? ItemsTapped;
@@ -122,6 +180,7 @@ public sealed class BattleButtons : Node
         {
             rouletteController.HideRouletteFast();
         }
+        SetBattleButtonPosition();
     }
 
     public void SetMonster(string nameKey, int lv, float hp, float maxHp)
@@ -130,7 +189,7 @@ public sealed class BattleButtons : Node
         monText.Text = kit.Theme.Translate(nameKey);
         monLvText.Text = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("LvNumber"), lv);
         var width = MathF.Min(monText.Layout.Width, 300f);
-        monLvText.Position = new Vector2(monText.Position.X - 150f + width + 44f, 42f);
+        monLvText.Position = new Vector2(monText.Position.X - 150f + width + 44f, monText.Position.Y - 2f);
         MonsterHp.Set(hp, maxHp);
     }
 
@@ -165,17 +224,11 @@ public sealed class BattleButtons : Node
 
     private void TapRoulette()
     {
-        if (Blocker.Sleeping)
+        if (Blocker.Sleep)
         {
             return;
         }
         rouletteController.ShowRoulette(true);
-    }
-
-    protected override void OnUpdate(float deltaTime)
-    {
-        // A sleeping piece cannot spin; the disc greys while it sleeps.
-        RouletteButton.Interactable = !Blocker.Sleeping;
     }
 
     private sealed class NowFrame(Theme theme) : Node("NowTurnFrame")

@@ -10,22 +10,28 @@ public static class FloatingNumber
 {
     public const float Seconds = 1f;
 
-    /// <summary>Negative amounts are damage ("-284" in coral), positive ones recovery ("+120" in leaf).</summary>
-    public static Label Show(Theme theme, Node parent, Vector2 at, int amount, Action? done = null)
+    /// <summary>
+    /// Negative amounts are damage ("-284" in coral), positive ones recovery ("+120" in leaf). With <paramref name="pop"/>
+    /// (the settings' text effect) the number bursts in and bounces down to its size; without it, it simply stands.
+    /// </summary>
+    public static Label Show(Theme theme, Node parent, Vector2 at, int amount, Action? done = null, bool pop = true)
     {
         var text = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
         var style = theme.Outlined with
         {
-            Size = Metrics.TextHeading * 1.2f,
-            Color = amount > 0 ? Palette.Leaf : Palette.Mix(Palette.Coral, Palette.Ink, 0.55f),
+            Size = Metrics.TextDisplay,
+            Color = amount > 0 ? Palette.Leaf : Palette.Mix(Palette.Coral, Palette.Ink, 0.4f),
             OutlineColor = Palette.White,
-            OutlineWidth = 4f,
+            OutlineWidth = 5f,
         };
         var label = parent.Add(theme.Label(text, style, "DamageNumber"));
-        label.Size = new Vector2(160f, 50f);
+        label.Size = new Vector2(220f, 64f);
         label.Position = at;
-        label.Scale = new Vector2(0.4f);
-        label.ScaleTo(1f, 0.25f).Ease(Ease.OutBack);
+        if (pop)
+        {
+            label.Scale = Vector2.Zero;
+            label.ScaleTo(1.6f, 0.2f).Ease(Ease.InCubic).OnComplete(() => label.ScaleTo(1f, 0.6f).Ease(Ease.OutBounce));
+        }
         label.MoveTo(at + new Vector2(0f, 36f), Seconds).Ease(Ease.OutQuart).OnComplete(() =>
         {
             label.Destroy();

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
-using Tumblecrest.Game.Ui.Widgets;
 
 namespace Tumblecrest.Game.Maps.Hud;
 
@@ -12,14 +13,15 @@ public sealed class PlayerCard : Node
     private readonly Theme theme;
     private readonly Label nameText;
     private readonly Label lvText;
-    private readonly Label statusText;
 
-    public PlayerCard(Theme theme, string name = "PlayerCard")
+    public PlayerCard(MapKit kit, string name = "PlayerCard")
         : base(name)
     {
-        this.theme = theme;
+        theme = kit.Theme;
         Size = new Vector2(470f, 78f);
         nameText = Add(theme.Label("", theme.Title with { Size = Metrics.TextButton }, name + ".Name"));
+        // Already translated, or a player's own nick name online: shown as it stands.
+        nameText.Literal = true;
         nameText.Size = new Vector2(96f, 28f);
         nameText.Position = new Vector2(-172f, 14f);
         lvText = Add(theme.Label("", theme.Caption with { Size = Metrics.TextBody, Bold = false }, name + ".Lv"));
@@ -27,17 +29,17 @@ public sealed class PlayerCard : Node
         lvText.Position = new Vector2(-172f, -16f);
         AddGaugeLabel("HP", 14f);
         AddGaugeLabel("MP", -16f);
-        Hp = Add(new GaugeBar(theme, Palette.Leaf, showNumbers: true, name + ".Hp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, 14f) });
-        Mp = Add(new GaugeBar(theme, Palette.Sky, showNumbers: true, name + ".Mp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, -16f) });
-        statusText = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextSmall }, name + ".Status"));
-        statusText.Size = new Vector2(300f, 22f);
-        statusText.Position = new Vector2(74f, 48f);
+        Hp = Add(new SliderController(theme, Palette.Leaf, showText: true, name + ".Hp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, 14f) });
+        Mp = Add(new SliderController(theme, Palette.Sky, showText: true, name + ".Mp") { Size = new Vector2(286f, 24f), Position = new Vector2(74f, -16f) });
+        // The statuses sit on the card's top edge, over the gauges.
+        Marks = Add(new StatusMarks(kit, name + ".Status", 26f) { Position = new Vector2(74f, 40f) });
     }
 
-    public GaugeBar Hp { get; }
-    public GaugeBar Mp { get; }
+    public SliderController Hp { get; }
+    public SliderController Mp { get; }
 
     public string NameText => nameText.Text;
+    public string LvText => lvText.Text;
 
     public void Set(string displayName, int lv, float hp, float maxHp, float mp, float maxMp)
     {
@@ -47,10 +49,10 @@ public sealed class PlayerCard : Node
         Mp.Set(mp, maxMp);
     }
 
-    /// <summary>The piece's statuses in words, over the card; empty when it is well.</summary>
-    public void ShowStatuses(string text) => statusText.Text = text;
+    /// <summary>The marks of the piece's statuses, on the card's top edge; none while it is well.</summary>
+    public StatusMarks Marks { get; }
 
-    public string StatusText => statusText.Text;
+    public void ShowStatuses(Rules.Battle.Fighter fighter, bool withCounts) => Marks.Show(fighter, withCounts);
 
     protected override void Draw(DrawContext context) => theme.Painter.Card(context, LocalRect, Palette.Cream, 16f);
 

@@ -25,8 +25,9 @@ public sealed class SpinDisc : Button
         wheel = Add(new Picture(null, "Spin.Wheel") { Size = new Vector2(Radius * 2f, Radius * 2f), PreserveAspect = true });
         hub = Add(new Picture(null, "Spin.Hub") { Size = new Vector2(Radius * 0.95f, Radius * 0.95f), PreserveAspect = true });
         pointer = Add(new Picture(null, "Spin.Pointer") { Size = new Vector2(22f, 24f), Position = new Vector2(0f, Radius + 2f), PreserveAspect = true });
-        var label = Add(kit.Theme.Text("Spin", kit.Theme.BodyCentered with { Bold = true, Size = Metrics.TextBody, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall - 2f }));
-        label.Size = new Vector2(Radius * 0.9f, 24f);
+        var label = Add(kit.Theme.Text("Spin", kit.Theme.BodyCentered with { Bold = true, Size = Metrics.TextBody, Wrap = false, ShrinkToFit = true, MinSize = 10f }));
+        // Inside the hub's cream face, clear of its rim, in every language.
+        label.Size = new Vector2(Radius * 0.68f, 24f);
         AddListener(() => kit.Theme.NotifyTapped(Name));
     }
 

@@ -30,6 +30,39 @@ public sealed record ForkedTrack(int[] Branches, int[] Unions, int[] Rejoins, in
     }
 
     /// <summary>
+    /// The square one step back: from where both paths meet onto the end of the left path, from a right path's
+    /// first square onto its fork, else the square before; the first square stays where it is.
+    /// </summary>
+    public int Back(int square)
+    {
+        for (var i = 0; i < Branches.Length && i < Unions.Length; i++)
+        {
+            if (square == Unions[i] + 1)
+            {
+                return Branches[i];
+            }
+        }
+        var j = Array.IndexOf(Rejoins, square);
+        return j >= 0 && Unions[j] != square - 1 ? Unions[j] : Math.Max(square - 1, 0);
+    }
+
+    /// <summary>Whether one step on from <paramref name="square"/> is a jump to where both paths meet, not the next square.</summary>
+    public bool JumpsAt(int square) => Union(square) is var u and >= 0 && Rejoins[u] != square + 1;
+
+    /// <summary>The squares a walk jumps onto: either path's first square past a fork, and where a left path rejoins.</summary>
+    public bool IsLanding(int square)
+    {
+        for (var i = 0; i < Branches.Length && i < Unions.Length; i++)
+        {
+            if (square == Branches[i] + 1 || square == Unions[i] + 1)
+            {
+                return true;
+            }
+        }
+        return Enumerable.Range(0, Unions.Length).Any(j => JumpsAt(Unions[j]) && Rejoins[j] == square);
+    }
+
+    /// <summary>
     /// The roll numbers 1 to 10 on the squares ahead of the piece, with both paths of a fork numbered: a right
     /// path's numbers stand 15 to the right and, once a fork is seen, the left path's 15 to the left. The piece's
     /// own square is never numbered; squares past the end are dropped.

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Maps.Bag;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
-using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Game.Shell.Widgets;
 
 namespace Tumblecrest.Game.Maps.Hunting;
 
@@ -23,15 +23,15 @@ public sealed class HuntingBranchMap : HuntingMap
 
     public const int Count = 26;
 
-    private Node? arrows;
+    private LeftRightButtonNode? arrows;
 
-    public HuntingBranchMap(MapKit kit, RouletteController wheel, BattleButtons hud, GameData data, DropResultWindow result, Random random)
-        : base(kit, wheel, hud, data, result, random, "HuntingBranchMap")
+    public HuntingBranchMap(MapKit kit, RouletteController wheel, BattleButtons hud, ItemBag bag, GameData data, DropResultWindow result, Random random)
+        : base(kit, wheel, hud, bag, data, result, random, "HuntingBranchMap")
     {
     }
 
     /// <summary>The arrows, while the walk waits at a fork.</summary>
-    public Node? LeftRightButton => arrows;
+    public LeftRightButtonNode? LeftRightButton => arrows;
 
     public override void MakeMap(string map)
     {
@@ -79,11 +79,8 @@ public sealed class HuntingBranchMap : HuntingMap
     private void ShowArrows(int square)
     {
         arrows?.Destroy();
-        var theme = Kit.Theme;
         // Over the HUD's input blocker, so only the arrows answer while the walk waits.
-        arrows = Buttons.Add(new Node("LeftRightButton") { Position = Squares[square].CanvasCenter + new Vector2(0f, 78f), Size = new Vector2(200f, 70f) });
-        arrows.Add(new ChunkyButton(theme, "Left", ButtonTone.Sky, () => Choose(false)) { Name = "ForkLeft", Size = new Vector2(92f, 52f), Position = new Vector2(-54f, 0f) });
-        arrows.Add(new ChunkyButton(theme, "Right", ButtonTone.Gold, () => Choose(true)) { Name = "ForkRight", Size = new Vector2(92f, 52f), Position = new Vector2(54f, 0f) });
+        arrows = ForkArrows.Make(Kit, Buttons, Squares[square].CanvasCenter + new Vector2(0f, 78f), Choose);
     }
 
     private void Choose(bool right)
@@ -94,7 +91,6 @@ public sealed class HuntingBranchMap : HuntingMap
         }
         arrows.Destroy();
         arrows = null;
-        Kit.PlaySound("tap");
         DoPlayerMove(Track.Next(Player.SquarePos, Count, right));
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Maps.Bag;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.List;
@@ -16,7 +17,7 @@ namespace Tumblecrest.Game.Maps.Hunting;
 /// far the piece walks; the square a roll ends on gives up its material. Reaching or passing the last square opens
 /// the result with what this run gathered; closing it leaves the map.
 /// </summary>
-public class HuntingMap : MapBase
+public class HuntingMap : MapBase, IBagHost
 {
     public const int StraightSquares = 18;
     public const float CaveGain = 2f;
@@ -29,9 +30,10 @@ public class HuntingMap : MapBase
     private readonly List<Node> marks = [];
     private GatheredStrip? strip;
 
-    public HuntingMap(MapKit kit, RouletteController wheel, BattleButtons hud, GameData data, DropResultWindow result, Random random, string name = "HuntingMap")
+    public HuntingMap(MapKit kit, RouletteController wheel, BattleButtons hud, ItemBag bag, GameData data, DropResultWindow result, Random random, string name = "HuntingMap")
         : base(kit, wheel, hud, name)
     {
+        Bag = bag;
         Data = data;
         DropResultWindow = result;
         Random = random;
@@ -39,6 +41,9 @@ public class HuntingMap : MapBase
     }
 
     protected GameData Data { get; }
+
+    /// <summary>The bag under the HUD's item button; its walk and wheel items work here too.</summary>
+    public ItemBag Bag { get; }
     protected Random Random { get; }
     protected Parameters Parameters => Data.Story.Parameters;
     public DropResultWindow DropResultWindow { get; }
@@ -62,11 +67,12 @@ public class HuntingMap : MapBase
         MapName = Parameters.GetString("mapName");
         BattleNo = Parameters.GetString("battleNo");
         CharaCode = Parameters.GetString("charaCode") is { Length: > 0 } code ? code : "c1-1";
-        // No monster, no turns, no bag: the header shows what this run has gathered instead.
+        // No monster and no turns: the header shows what this run has gathered instead. The bag stays.
         Buttons.MonsterHp.SetActive(false);
         Buttons.TurnList.SetActive(false);
         Buttons.Player.SetActive(false);
-        Buttons.ItemButton.SetActive(false);
+        Bag.Serve(this);
+        Kit.Want(ItemBag.Pictures);
         strip?.Destroy();
         strip = Buttons.Add(new GatheredStrip(Kit) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -92f) });
         Buttons.Find<Label>("MonsterName")!.Text = Kit.Theme.Translate(MapName);
@@ -203,7 +209,7 @@ public class HuntingMap : MapBase
         var before = stock.Have;
         if (stock.Exists)
         {
-            stock.Have = before + 1;
+            CountUpMaterial?.Invoke(name, 1);
         }
         var after = stock.Have;
         var at = getMaterials.FindIndex(m => m.Material == name);
@@ -269,6 +275,7 @@ public class HuntingMap : MapBase
 
     public void Result()
     {
+        Player?.Balloon.Hide();
         DeleteAllRoulette();
         ButtonDisableScreen.Show();
         var happy = getMaterials.Count > 0;
@@ -278,6 +285,50 @@ public class HuntingMap : MapBase
     }
 
     public void ClickeOK() => DropResultWindow.Close();
+
+    public BagPlace Place => new(InBattle: false, PieceAsleep: false, ServesMap: GameStart);
+
+    /// <summary>Between walks, while the wheel is down and the result is not up.</summary>
+    public bool BagAllowed => GameStart && !ButtonDisableScreen.ActiveSelf && !RouletteScreen.Show && !DropResultWindow.IsOpen;
+
+    /// <summary>A walk item: the piece goes on as if it had rolled the squares, and the last square it reaches gives up its material.</summary>
+    public void WalkBy(int squares)
+    {
+        if (Player == null || squares <= 0)
+        {
+            return;
+        }
+        TrunCount++;
+        Player.MoveCount = squares;
+        Player.Balloon.Show(squares);
+        ButtonDisableScreen.Show();
+        PlayerMove();
+    }
+
+    /// <summary>A wheel item: faster or slower for the rest of this run, or turning the other way for a point of 0.</summary>
+    public void ChangeWheel(int point)
+    {
+        Kit.PlaySound(point < 0 ? "miss" : "sparkle");
+        if (point == 0)
+        {
+            RouletteScreen.Flip = !RouletteScreen.Flip;
+            return;
+        }
+        RouletteScreen.MaxRouletteSpeed += point;
+    }
+
+    // Items for a battle have nothing to act on here; the bag keeps them.
+    public void UseOnAlly(ItemRow item) => Refuse("DontUse");
+
+    public void UseOnEnemy(ItemRow item) => Refuse("DontUse");
+
+    public void Refuse(string key) => MessageShow(key, true);
+
+    protected override void OnDisabled()
+    {
+        Bag.Release(this);
+        base.OnDisabled();
+    }
 
     private void Echo(bool on)
     {
@@ -292,7 +343,7 @@ public class HuntingMap : MapBase
         Buttons.MonsterHp.SetActive(true);
         Buttons.TurnList.SetActive(true);
         Buttons.Player.SetActive(true);
-        Buttons.ItemButton.SetActive(true);
+        Bag.Release(this);
         strip?.Destroy();
         strip = null;
         Echo(false);

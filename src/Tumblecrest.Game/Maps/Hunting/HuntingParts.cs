@@ -24,6 +24,22 @@ public sealed class RollMark : Node
     }
 
     protected override void Draw(DrawContext context) => theme.Painter.Disc(context, new SKPoint(0f, 0f), 13f, Palette.Gold);
+
+    /// <summary>Takes every roll mark under a node away at once, the discs of the hunting maps and the raid and the ring battles' numbers.</summary>
+    public static void ClearUnder(Node root)
+    {
+        foreach (var child in root.Children.ToList())
+        {
+            if (child is RollMark || child.Name == "RollMark")
+            {
+                child.Destroy();
+            }
+            else
+            {
+                ClearUnder(child);
+            }
+        }
+    }
 }
 
 /// <summary>The floating "Get" with the material's picture and the stock before and after.</summary>

@@ -17,6 +17,9 @@ public sealed class TrackGeometry(IReadOnlyList<Vector2> positions, float pitch)
 
     public const float Rise = 96f;
 
+    /// <summary>How far each path of a fork lies from the trunk: near enough that the view, centred on a piece on one path, shows the other whole.</summary>
+    public const float PathSpread = 84f;
+
     /// <summary>A winding road of so many squares.</summary>
     public static TrackGeometry Straight(int squares)
     {
@@ -52,11 +55,11 @@ public sealed class TrackGeometry(IReadOnlyList<Vector2> positions, float pitch)
             var start = row + 1f;
             for (var i = s + 1; i <= leftEnd; i++)
             {
-                points[i] = new Vector2(-118f, (start + i - s - 1) * Rise);
+                points[i] = new Vector2(-PathSpread, (start + i - s - 1) * Rise);
             }
             for (var i = leftEnd + 1; i <= rightEnd; i++)
             {
-                points[i] = new Vector2(118f, (start + i - leftEnd - 1) * Rise);
+                points[i] = new Vector2(PathSpread, (start + i - leftEnd - 1) * Rise);
             }
             row = start + Math.Max(leftEnd - s, rightEnd - leftEnd);
             s = rightEnd + 1;

@@ -20,9 +20,8 @@ public sealed class BattleNode : RowCard
         var monButton = Well.Add(new Button(() => list.OpenMonWindow(Well, data.MonCode, data.MonLv), "Mon-" + key) { Size = Well.Size, HitTarget = true });
         monButton.AddListener(() => theme.NotifyTapped(monButton.Name));
         Title.Text = theme.Translate(list.Data.Enemies[data.MonCode].Name) + " (Lv:" + data.MonLv.ToString(CultureInfo.InvariantCulture) + ")";
-        var rpm = MapListRules.Rpm(defRouletteSpeed) + "rpm";
         var best = MapListRules.BestTime(record);
-        var bestText = best == null ? "" : "   " + theme.Translate("BestTime") + " " + best;
+        var bestText = best == null ? "" : theme.Translate("BestTime") + " " + best;
         if (data.Online)
         {
             var part = key.Contains('_', StringComparison.Ordinal) ? key[(key.IndexOf('_', StringComparison.Ordinal) + 1)..] : "";
@@ -31,19 +30,21 @@ public sealed class BattleNode : RowCard
         }
         else
         {
-            Line1.Text = "EXP +" + data.Exp.ToString(CultureInfo.InvariantCulture) + "   " + theme.Translate("Coin") + " +" + data.Coin.ToString(CultureInfo.InvariantCulture) + "   " + RewardText(theme, list, data.Reward);
+            Line1.Text = "EXP +" + data.Exp.ToString(CultureInfo.InvariantCulture) + "   " + theme.Translate("Coin") + " +" + data.Coin.ToString(CultureInfo.InvariantCulture);
+            Line2.Text = RewardText(theme, list, data.Reward);
             Stamp.SetActive(data.Reward.Length > 0 && list.Data.Story.Parameters.GetBool(data.Reward));
         }
-        Line2.Text = (list.Word(data.Map) is { Length: > 0 } map ? map + "   " : "") + rpm + bestText;
         if (data.Deadline.Length > 0)
         {
-            Line2.Text = data.Release + "~" + data.Deadline + "   " + rpm;
+            Line2.Text = data.Release + "~" + data.Deadline;
         }
+        var map = list.Word(data.Map);
+        SetSpeed(defRouletteSpeed, string.Join("   ", new[] { map, bestText }.Where(t => t.Length > 0)));
         foreach (var drop in drops.Where(d => d.Length > 0))
         {
             AddIcon(drop, () => kit.Sprite("material", "mat-" + drop));
         }
-        SetCost(theme.Translate("Battle"), data.Ap, data.Ap > 0);
+        SetCost(theme.Translate("Battle"), data.Ap);
         Go.Interactable = list.Ap >= data.Ap;
         Go.AddListener(() => list.GoBattle(key, data.Online));
     }
@@ -73,15 +74,14 @@ public sealed class HuntingNode : RowCard
         var icon = "huntmapicon-" + new string([.. place.Where(c => !char.IsAsciiDigit(c))]);
         Picture.Source = () => kit.Sprite("huntmap", icon);
         Title.Text = theme.Translate(data.Place);
-        Line1.Text = theme.Translate(online ? "OnlineHunt" : "HuntLine");
-        Line2.Text = data.Deadline.Length > 0
-            ? data.Release + "~" + data.Deadline + "   " + MapListRules.Rpm(defRouletteSpeed) + "rpm"
-            : MapListRules.Rpm(defRouletteSpeed) + "rpm";
+        // The days an online map is out; the wheel's speed has a line of its own.
+        Line1.Text = data.Deadline.Length > 0 ? data.Release + "~" + data.Deadline : "";
+        SetSpeed(defRouletteSpeed);
         foreach (var (material, _) in list.Data.MapTables[data.Place].Materials.DistinctBy(m => m.Material).Take(4))
         {
             AddIcon(material, () => kit.Sprite("material", "mat-" + material));
         }
-        SetCost(theme.Translate("Hunt"), data.Ap, data.Ap != 0);
+        SetCost(theme.Translate("Hunt"), data.Ap);
         if (!open)
         {
             Go.Interactable = false;
@@ -98,14 +98,14 @@ public sealed class HuntingNode : RowCard
 /// <summary>An online board game: its title with the level, the points a player earns and the wheel's speed.</summary>
 public sealed class SugorokuNode : RowCard
 {
-    public SugorokuNode(Theme theme, MapKit kit, MapListScreen list, string key, SugorokuData data, float defRouletteSpeed, bool firstIcon)
+    public SugorokuNode(Theme theme, MapKit kit, MapListScreen list, string key, SugorokuData data, float defRouletteSpeed, bool firstIcon, bool race)
         : base(theme, key, "Battle", ButtonTone.Plum)
     {
         MapData = data;
-        Picture.Source = () => kit.Sprite("huntmap", firstIcon ? "boardicon-race" : "boardicon-life");
+        Picture.Source = () => kit.Sprite("huntmap", race ? "boardicon-race" : "boardicon-life");
         Title.Text = string.Format(CultureInfo.InvariantCulture, theme.Translate(data.Title), data.Lv);
         Line1.Text = string.Format(CultureInfo.InvariantCulture, theme.Translate("PointxParticipants"), data.Reward);
-        Line2.Text = MapListRules.Rpm(defRouletteSpeed) + "rpm";
+        SetSpeed(defRouletteSpeed);
         AddIcon(firstIcon ? "gem" : "coin", () => theme.Icons(firstIcon ? "gem" : "coin"));
         SetCost(theme.Translate("Battle"), data.Ap);
         Go.Interactable = list.Ap >= data.Ap;

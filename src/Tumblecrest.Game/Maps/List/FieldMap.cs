@@ -93,6 +93,14 @@ public sealed class FieldMap
             kit.Want(list.CharaCode);
             Player = content.Add(new BoardPiece(kit, list.CharaCode, "FieldPlayer") { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f) });
             Player.Position = current.Position + new Vector2(-58f, 6f);
+            var piece = Player;
+            piece.Button.Interactable = true;
+            piece.Button.AddListener(() =>
+            {
+                kit.PlaySound("put");
+                piece.Wobble(1.2f);
+                list.OpenCharaWindow?.Invoke(piece, piece.Code);
+            });
         }
         if (current != null || list.ThisMapNo != -1)
         {

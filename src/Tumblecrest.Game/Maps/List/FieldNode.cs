@@ -22,7 +22,7 @@ public sealed class FieldNode : Button
         Reached = reached;
         HitTarget = true;
         Size = new Vector2(170f, 118f);
-        FiledImage = Add(new LatePicture(Name + ".Field") { Size = new Vector2(170f, 118f), Source = () => kit.Sprite(bundle, field) });
+        FiledImage = Add(new LatePicture(Name + ".Field") { Size = new Vector2(170f, 118f), Placeholder = theme.Painter, Source = () => kit.Sprite(bundle, field) });
         MonImage = Add(new LatePicture(Name + ".Mon") { Size = new Vector2(84f, 84f), Position = new Vector2(8f, 22f), Pivot = new Vector2(0.5f, 0f), Source = () => kit.Sprite("mon", monCode) });
         if (!reached)
         {
@@ -38,17 +38,7 @@ public sealed class FieldNode : Button
     public LatePicture MonImage { get; }
 
     /// <summary>Shakes the monster for a moment to draw the eye, then stands it as it was.</summary>
-    public void AppealMon()
-    {
-        var t = 0f;
-        kit.Stage.Tweens.Kill(MonImage, complete: true);
-        kit.Stage.Tweens.To(MonImage, () => t, v =>
-        {
-            t = v;
-            var wobble = MathF.Sin(v * MathF.PI * 2f * 10f) * (1f - v) * 0.3f;
-            MonImage.Scale = new Vector2(1f + wobble, 1f - wobble);
-        }, 1f, 1.2f).OnComplete(() => MonImage.Scale = Vector2.One);
-    }
+    public void AppealMon() => Wobble.Play(kit.Stage, MonImage, 1.2f, 0.3f);
 
     protected override void Draw(DrawContext context)
     {

@@ -32,7 +32,8 @@ public sealed partial class MapListScreen : View
     private readonly List<Node> rows = [];
     private bool chapterChosen;
 
-    public MapListScreen(GameContext context, HomeScreen home, MapLinks links)
+    /// <param name="monWindow">The one monster card, which the battles open for their goal too.</param>
+    public MapListScreen(GameContext context, HomeScreen home, MapLinks links, MonWindow monWindow)
         : base("MapList")
     {
         this.context = context;
@@ -55,10 +56,10 @@ public sealed partial class MapListScreen : View
         BattleListContent = ScrollView.Content;
         Field = new FieldMap(this, kit);
 
-        Toast = context.Layers.Toasts.Add(new Toast(theme));
+        Toast = context.Toast;
         // The wanted card opens the monster card and the confirmation over itself.
         WantedWindow = context.Layers.Windows.Add(new WantedWindow(context, kit, this));
-        MonWindow = context.Layers.Windows.Add(new MonWindow(context, kit));
+        MonWindow = context.Layers.Windows.Add(monWindow);
         BattleExplain = context.Layers.Windows.Add(new ItemExplain(context));
         BattleExplain.SetActive(false);
         SetActive(false);
@@ -119,6 +120,9 @@ public sealed partial class MapListScreen : View
     /// <summary>Opens the character list from the portrait, when one is wired.</summary>
     public Action? OpenCharaList { get; set; }
 
+    /// <summary>Opens the card of the sortie character out of its piece on the field map.</summary>
+    public Action<Node, string>? OpenCharaWindow { get; set; }
+
     /// <summary>The stamina held, as the header last wrote it.</summary>
     public int Ap => parameters.GetInt(Home.Bars.Stamina.ApKey);
 
@@ -176,10 +180,12 @@ public sealed partial class MapListScreen : View
     }
 
     /// <summary>Back from a map: the list again, under the bars.</summary>
+    /// <summary>Back to the list after a battle, over the home, with the footer's Map tab lit so Home leads home.</summary>
     public void Reopen()
     {
         if (!IsOpen)
         {
+            home.Bars.Footer.Select(Home.Bars.FooterTabs.Map);
             Open();
         }
     }
@@ -268,8 +274,7 @@ public sealed partial class MapListScreen : View
         MapLabel = BattleTab;
         if (!IsOpen)
         {
-            home.Bars.Footer.Select(Home.Bars.FooterTabs.Map);
-            Open();
+            Reopen();
         }
         else if (MapToggle.Current != BattleTab)
         {

@@ -21,7 +21,6 @@ public sealed class PortraitDisc : Button
         this.kit = kit;
         HitTarget = true;
         Size = new Vector2(84f, 84f);
-        ClipChildren = true;
         face = Add(new LatePicture("Portrait.Face") { Size = new Vector2(180f, 180f), Position = new Vector2(0f, -14f) });
         AddListener(() => open?.Invoke());
     }
@@ -40,6 +39,13 @@ public sealed class PortraitDisc : Button
     protected override void Draw(DrawContext context)
     {
         theme.Painter.Disc(context, new SKPoint(0f, 0f), 42f, Palette.Gold);
-        theme.Painter.Disc(context, new SKPoint(0f, 0f), 36f, Palette.Sky);
+        theme.Painter.Disc(context, new SKPoint(0f, 0f), Inner, Palette.Sky);
+        // The face is cut to the disc, not to the square around it; the clip ends after the children.
+        context.Canvas.Save();
+        context.Canvas.ClipRoundRect(new SKRoundRect(new SKRect(-Inner, -Inner, Inner, Inner), Inner), antialias: true);
     }
+
+    protected override void DrawAfterChildren(DrawContext context) => context.Canvas.Restore();
+
+    private const float Inner = 36f;
 }

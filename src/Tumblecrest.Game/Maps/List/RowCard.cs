@@ -23,20 +23,21 @@ public class RowCard : Node
         this.theme = theme;
         Size = new Vector2(Width, Height);
         Well = Add(new WellNode(theme) { Size = new Vector2(120f, 120f), Position = new Vector2(-160f, 8f) });
-        Picture = Well.Add(new LatePicture(name + ".Picture") { Size = new Vector2(108f, 108f) });
+        Picture = Well.Add(new LatePicture(name + ".Picture") { Size = new Vector2(108f, 108f), Placeholder = theme.Painter });
         Title = Add(theme.Label("", theme.Title with { Size = Metrics.TextButton, ShrinkToFit = true, MinSize = 14f, Wrap = false }, name + ".Title"));
         Title.Size = new Vector2(310f, 30f);
-        Title.Position = new Vector2(70f, 58f);
-        Line1 = Add(theme.Label("", theme.Caption with { Color = Palette.Ink, Size = Metrics.TextSmall, Wrap = false, ShrinkToFit = true }, name + ".Line1"));
-        Line1.Size = new Vector2(310f, 20f);
-        Line1.Position = new Vector2(70f, 30f);
-        Line2 = Add(theme.Label("", theme.Caption with { Size = Metrics.TextSmall, Wrap = false, ShrinkToFit = true }, name + ".Line2"));
-        Line2.Size = new Vector2(310f, 20f);
-        Line2.Position = new Vector2(70f, 8f);
-        Icons = Add(new Node(name + ".Icons") { Size = new Vector2(150f, 40f), Position = new Vector2(-10f, -40f) });
-        Go = Add(new ChunkyButton(theme, buttonKey, tone, null, "bolt") { Size = new Vector2(150f, 48f), Position = new Vector2(140f, -46f) });
+        Title.Position = new Vector2(70f, 60f);
+        Line1 = Add(FactLine(name + ".Line1", Palette.Ink));
+        Line1.Position = new Vector2(70f, 36f);
+        Line2 = Add(FactLine(name + ".Line2", Palette.Ink));
+        Line2.Position = new Vector2(70f, 16f);
+        Speed = Add(FactLine(name + ".Speed", Palette.InkSoft));
+        Speed.Position = new Vector2(70f, -5f);
+        Icons = Add(new Node(name + ".Icons") { Size = new Vector2(150f, 40f), Position = new Vector2(-10f, -46f) });
+        Go = Add(new ChunkyButton(theme, buttonKey, tone) { Size = new Vector2(150f, 56f), Position = new Vector2(140f, -48f) });
         Go.Name = buttonKey + "-" + name;
-        Stamp = Add(new StampNode(theme) { Position = new Vector2(-115f, 50f) });
+        // The stamp sits on the picture's top corner, clear of the title beside it.
+        Stamp = Add(new StampNode(theme) { Position = new Vector2(-140f, 54f) });
         Stamp.SetActive(false);
     }
 
@@ -45,6 +46,9 @@ public class RowCard : Node
     public Label Title { get; }
     public Label Line1 { get; }
     public Label Line2 { get; }
+
+    /// <summary>The wheel's speed, with its icon and what it means, and any facts that go beside it.</summary>
+    public Label Speed { get; }
     public Node Icons { get; }
     public ChunkyButton Go { get; }
 
@@ -54,15 +58,31 @@ public class RowCard : Node
     /// <summary>Puts a row of small pictures under the facts, left to right.</summary>
     public LatePicture AddIcon(string name, Func<SKImage?> source)
     {
-        var icon = Icons.Add(new LatePicture(Name + "." + name) { Size = new Vector2(32f, 32f), Source = source });
+        var icon = Icons.Add(new LatePicture(Name + "." + name) { Size = new Vector2(32f, 32f), Source = source, Placeholder = theme.Painter });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.Position = new Vector2(16f + (Icons.Children.Count - 1) * 35f, 0f);
         return icon;
     }
 
-    /// <summary>The go button's words with the stamina it costs.</summary>
-    public void SetCost(string word, int ap, bool showCost = true) =>
-        Go.Text = showCost ? word + "  -" + ap.ToString(System.Globalization.CultureInfo.InvariantCulture) : word;
+    /// <summary>The go button's words over the stamina line: "(", the stamina icon, " - ", the cost and ")".</summary>
+    public void SetCost(string word, int ap) => Go.Text = CostText(word, ap);
+
+    /// <summary>The speed line: the wheel, what its number means, the speed in turns a minute; facts may follow.</summary>
+    public void SetSpeed(float defRouletteSpeed, string facts = "") =>
+        Speed.Text = "<emoji=ui-wheel> " + theme.Translate("WheelSpeed") + " " + MapListRules.Rpm(defRouletteSpeed) + "rpm" + (facts.Length > 0 ? "   " + facts : "");
+
+    public static string CostText(string word, int ap) =>
+        word + "\n<size=" + CostSize + ">(<emoji=ui-stamina> - " + ap.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")</size>";
+
+    private const string CostSize = "15";
+
+    private Label FactLine(string name, SKColor color)
+    {
+        var label = theme.Label("", theme.Caption with { Color = color, Size = Metrics.TextSmall, Wrap = false, ShrinkToFit = true, MinSize = 12f, VerticalAlign = TextVerticalAlign.Middle }, name);
+        label.Size = new Vector2(310f, 20f);
+        label.EmojiSource = theme.Icons;
+        return label;
+    }
 
     protected override void Draw(DrawContext context)
     {

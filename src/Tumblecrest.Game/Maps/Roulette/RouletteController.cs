@@ -30,6 +30,7 @@ public sealed class RouletteController : Node
     private readonly Shape cover;
     private readonly Shape otherPlayerTurn;
     private readonly WheelResultWindow messageWindow;
+    private readonly SkillTableWindow skillWindow;
     private readonly List<Label> labels = [];
     private readonly Action<float> stepHandler;
     private WheelSpin spin;
@@ -58,6 +59,8 @@ public sealed class RouletteController : Node
         otherPlayerTurn = rouletteBase.Add(new Shape("OtherPlayerTurn") { Size = new Vector2(WheelSize, WheelSize), Kind = ShapeKind.Ellipse, Fill = new SkiaSharp.SKColor(0, 0, 0, 128), HitTarget = true });
         otherPlayerTurn.SetActive(false);
 
+        skillWindow = Add(new SkillTableWindow(kit.Theme, kit) { Position = new Vector2(0f, -262f) });
+        skillWindow.SetActive(false);
         messageWindow = Add(new WheelResultWindow(kit.Theme, TapOK, RetryOnClick));
         messageWindow.SetActive(false);
         BuildLabels();
@@ -139,6 +142,22 @@ public sealed class RouletteController : Node
         SetPrompt(wasPlaying ? null : "RouletteStop");
     }
 
+    /// <summary>Whether the answer window is up.</summary>
+    public bool ResultShown => messageWindow.ActiveSelf;
+
+    /// <summary>A watching wheel takes the spinning player's motion; it turns on by itself between two records.</summary>
+    public void MirrorSpin(float speed, bool playing, bool stopping) => spin.Mirror(speed, playing, stopping);
+
+    /// <summary>A watching wheel stands at the spinning player's angle, turning on as it was.</summary>
+    public void SetAngle(float angle)
+    {
+        spin.Turn(angle);
+        TurnWheel();
+    }
+
+    /// <summary>The answer window closes, as the spinning player's closed for another try.</summary>
+    public void HideResultWindow() => messageWindow.Close();
+
     /// <summary>Shows the answer for a resting angle, as the online mirror does with the angle it was sent.</summary>
     public void ShowResult(float angle)
     {
@@ -152,6 +171,11 @@ public sealed class RouletteController : Node
     /// when the player cannot pay, and then the result stays up. Offline it is free.
     /// </summary>
     public Func<bool>? PayForRetry { get; set; }
+
+    /// <summary>The retry button's caption while a retry is charged; null shows the plain "Retry".</summary>
+    public string? RetryCaption { get; set; }
+
+    public string RetryText => messageWindow.RetryText;
 
     public void RetryOnClick()
     {
@@ -192,6 +216,28 @@ public sealed class RouletteController : Node
         SetActive(false);
     }
 
+    /// <summary>The character whose skills the skill table shows.</summary>
+    public string CharaCode { get; private set; } = "";
+
+    /// <summary>The rows of a character's skill table; the game hands in its tables.</summary>
+    public Func<string, IReadOnlyList<Windows.SkillLine>>? SkillTable { get; set; }
+
+    public SkillTableWindow SkillWindow => skillWindow;
+
+    /// <summary>Fills the skill table with a character's skills and its normal attack, and shows it.</summary>
+    public void ShowSkillWindow(string charaCode)
+    {
+        CharaCode = charaCode;
+        skillWindow.Fill(SkillTable?.Invoke(charaCode) ?? []);
+        skillWindow.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        skillWindow.SetActive(false);
+        otherPlayerTurn.SetActive(false);
+    }
+
     protected override void OnDestroyed() => kit.Stage.FixedUpdate -= stepHandler;
 
     private void OnFixedStep(float step)
@@ -218,13 +264,25 @@ public sealed class RouletteController : Node
         }
     }
 
+    /// <summary>The setting "rouletteEffect": the wheel shrinks and pops back as its answer comes up.</summary>
+    public Func<bool> ResultEffect { get; set; } = () => false;
+
     private void ShowResultWindow(string result)
     {
-        // The wheel gives a little pop as its answer comes up.
-        rouletteBase.Scale = new Vector2(0.92f);
-        rouletteBase.ScaleTo(1f, 0.3f).Ease(Ease.OutBack);
+        if (ResultEffect())
+        {
+            rouletteBase.ScaleTo(0.1f, 0.1f).OnComplete(() => ShowResultWindow2(result));
+            return;
+        }
+        ShowResultWindow2(result);
+    }
+
+    private void ShowResultWindow2(string result)
+    {
+        rouletteBase.ScaleTo(1f, 0.3f).Ease(Ease.InOutBack);
         AddParticle(Twinkle);
         AddParticle(Ring);
+        messageWindow.RetryText = RetryCaption ?? kit.Theme.Translate("Retry");
         messageWindow.Show(result);
     }
 

@@ -11,6 +11,7 @@ public sealed class WheelResultWindow : Popup
 {
     private readonly Label number;
     private readonly Label caption;
+    private readonly ChunkyButton retry;
 
     public WheelResultWindow(Theme theme, Action onGo, Action onRetry)
         : base(theme, "RouletteResult", new Vector2(340f, 250f))
@@ -23,11 +24,18 @@ public sealed class WheelResultWindow : Popup
         number = Card.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextDisplay * 1.4f, Color = Palette.Gold, OutlineWidth = 3f }, "RouletteResult.Number"));
         number.Size = new Vector2(300f, 76f);
         number.Position = new Vector2(0f, 18f);
-        Card.Add(new ChunkyButton(theme, "Retry", ButtonTone.Calm, onRetry) { Size = new Vector2(140f, Metrics.ButtonHeight), Position = new Vector2(-80f, -72f) });
+        retry = Card.Add(new ChunkyButton(theme, "Retry", ButtonTone.Calm, onRetry) { Size = new Vector2(140f, Metrics.ButtonHeight), Position = new Vector2(-80f, -72f) });
         Card.Add(new ChunkyButton(theme, "Go", ButtonTone.Go, onGo) { Size = new Vector2(140f, Metrics.ButtonHeight), Position = new Vector2(80f, -72f) });
     }
 
     public string Number => number.Text;
+
+    /// <summary>The retry button's caption: "Retry", or what a retry costs where it is charged.</summary>
+    public string RetryText
+    {
+        get => retry.Text;
+        set => retry.Text = value;
+    }
 
     public void Show(string result)
     {

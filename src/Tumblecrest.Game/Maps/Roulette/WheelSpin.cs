@@ -99,6 +99,21 @@ public sealed class WheelSpin
         IsStop = false;
     }
 
+    /// <summary>Takes another wheel's motion as it was sent: its speed, and whether it spins and brakes.</summary>
+    public void Mirror(float speed, bool playing, bool stopping)
+    {
+        if (stopping && !IsStop)
+        {
+            slowDown = Braking;
+        }
+        Speed = speed;
+        IsPlaying = playing;
+        IsStop = stopping;
+    }
+
+    /// <summary>Stands the wheel at an angle without changing its motion.</summary>
+    public void Turn(float angle) => Angle = Normalise(angle);
+
     /// <summary>Brings the wheel to rest at an angle, as a client that only watches does with the angle it was sent.</summary>
     public void Rest(float angle)
     {

@@ -3,9 +3,11 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.List;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Rules.Stats;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Windows;
 
@@ -43,8 +45,9 @@ public sealed class MonWindow : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         dimmer = Add(new Dimmer(theme, "MonWindow.Dimmer"));
-        Image = Add(new CardPanel(theme, new Vector2(470f, 800f), "Monster", "MonWindow.Card"));
-        var card = Image;
+        Image = Add(new CardPanel(theme, new Vector2(CardWidth, FullHeight), "Monster", "MonWindow.Card"));
+        // Everything hangs from the card's top edge, so the card can end under its last skill row.
+        var card = body = Image.Add(new Node("MonWindow.Body") { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(CardWidth, FullHeight) });
 
         var well = card.Add(new MonWell(theme) { Size = new Vector2(150f, 150f), Position = new Vector2(-140f, 272f) });
         DotImage = well.Add(new LatePicture("MonWindow.Picture") { Size = new Vector2(136f, 136f) });
@@ -81,14 +84,16 @@ public sealed class MonWindow : Node
         {
             var kind = Rates.Physical[i];
             var x = -110f + i * 110f;
-            kinds.Add(new LatePicture("MonWindow.Kind." + kind) { Size = new Vector2(30f, 30f), Position = new Vector2(x - 28f, 0f), Source = () => kit.Sprite(MapBundles.Board, SkillIcons.For(kind) ?? "") });
+            kinds.Add(new LatePicture("MonWindow.Kind." + kind) { Size = new Vector2(30f, 30f), Position = new Vector2(x - 28f, 0f), Source = () => kit.Sprite(IconSprites.Bundle, IconSprites.AttackKinds[Array.IndexOf(Rates.Physical, kind)]) });
             physical[kind] = Cell(kinds, new Vector2(x + 12f, 0f));
         }
         for (var i = 0; i < Statuses.Length; i++)
         {
-            var mark = card.Add(theme.Label(theme.Translate(StatusWords[i]), theme.Outlined with { Size = Metrics.TextSmall }, "MonWindow.Status." + Statuses[i]));
-            mark.Size = new Vector2(74f, 20f);
-            mark.Position = new Vector2(-180f + i % 2 * 78f, 236f - i / 2 * 22f);
+            var mark = card.Add(theme.Label(theme.Translate(StatusWords[i]), theme.Outlined with { Size = Metrics.TextSmall, Align = TextAlign.Left }, "MonWindow.Status." + Statuses[i]));
+            mark.Size = new Vector2(58f, 20f);
+            mark.Position = new Vector2(-170f + i % 2 * 78f, 236f - i / 2 * 22f);
+            var badge = IconSprites.StatusBadges[i];
+            mark.Add(new LatePicture(mark.Name + ".Badge") { Size = new Vector2(18f, 18f), Position = new Vector2(-39f, 0f), Source = () => kit.Sprite(IconSprites.Bundle, badge) });
             mark.SetActive(false);
             statusMarks[Statuses[i]] = mark;
         }
@@ -98,12 +103,22 @@ public sealed class MonWindow : Node
         skillHead.Position = new Vector2(0f, -74f);
         for (var i = 0; i < MonsterCard.Rows; i++)
         {
-            skillRows.Add(card.Add(new SkillRowNode(theme, kit, i) { Position = new Vector2(0f, -102f - i * 38f) }));
+            skillRows.Add(card.Add(new SkillRowNode(theme, kit, i) { Position = new Vector2(0f, FirstRowY - i * RowStep) }));
         }
-        OkButton = card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, OnClose) { Name = "MonWindow.OK", Size = new Vector2(180f, 50f), Position = new Vector2(0f, -350f) });
+        OkButton = card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, OnClose) { Name = "MonWindow.OK", Size = new Vector2(180f, 50f), Position = new Vector2(0f, OkY(MonsterCard.Rows)) });
         Buttons.Add(OkButton);
         SetActive(false);
     }
+
+    private const float CardWidth = 470f;
+    private const float FullHeight = 800f;
+    private const float FirstRowY = -102f;
+    private const float RowStep = 38f;
+
+    private readonly Node body;
+
+    /// <summary>The OK button's height in the card's body: under the last skill row shown.</summary>
+    private static float OkY(int rows) => FirstRowY - (Math.Max(rows, 1) - 1) * RowStep - 58f;
 
     public CardPanel Image { get; }
     public LatePicture DotImage { get; }
@@ -125,6 +140,20 @@ public sealed class MonWindow : Node
         OnOpen(former, monCode, monLv, stats, stats.HpMax, stats.MpMax, [], mode);
     }
 
+    /// <summary>
+    /// The battle's goal: the monster as it stands under the caption ("Defeat …"); OK runs <paramref name="ok"/>
+    /// in place of closing.
+    /// </summary>
+    public void OnOpen(Node former, string monCode, Fighter mon, string caption, Action ok)
+    {
+        OnOpen(former, monCode, mon.Lv, mon.Stats(), mon.Hp, mon.Mp, mon.StatusNames(), "");
+        if (ActiveSelf)
+        {
+            ShowCaption(caption);
+            OkButton.BoundListener = ok;
+        }
+    }
+
     /// <summary>The card of a monster as it stands, with its live gauges and statuses (a battle opens it so).</summary>
     public void OnOpen(Node? former, string monCode, int monLv, FighterStats mon, float hp, float mp, IReadOnlyCollection<string> statuses, string mode)
     {
@@ -137,6 +166,8 @@ public sealed class MonWindow : Node
         {
             return;
         }
+        ShowCaption(null);
+        OkButton.BoundListener = OnClose;
         MonCode = monCode;
         Mon = mon;
         kit.Want("mon");
@@ -162,6 +193,14 @@ public sealed class MonWindow : Node
             SetActive(false);
             former = null;
         });
+    }
+
+    /// <summary>The ribbon's words: the card's own title, or a goal's wider caption.</summary>
+    private void ShowCaption(string? caption)
+    {
+        var ribbon = Image.Ribbon!;
+        ribbon.Text = caption ?? "Monster";
+        ribbon.Size = ribbon.Size with { X = caption == null ? 250f : CardWidth - 30f };
     }
 
     public void InteractableButton(bool interactable)
@@ -203,6 +242,10 @@ public sealed class MonWindow : Node
         {
             skillRows[i].Show(i < Lines.Count ? Lines[i] : null);
         }
+        // The card ends a margin under OK; the body's centre lies half the full height under the top.
+        var okY = OkY(Lines.Count);
+        OkButton.Position = new Vector2(0f, okY);
+        Image.Size = new Vector2(CardWidth, FullHeight / 2f - (okY - 50f));
     }
 
     private Label StatCell(Node card, string key, Vector2 at, float width)

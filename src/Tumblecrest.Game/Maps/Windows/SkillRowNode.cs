@@ -7,7 +7,7 @@ using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Windows;
 
-/// <summary>One skill of the monster card: name, kind, MP, element, target and chance.</summary>
+/// <summary>One skill of the monster card or the wheel's skill table: name, kind or effect, MP, element, target and chance.</summary>
 public sealed class SkillRowNode : Node
 {
     private readonly Theme theme;
@@ -19,8 +19,8 @@ public sealed class SkillRowNode : Node
     private readonly Label target;
     private readonly Label chance;
 
-    public SkillRowNode(Theme theme, MapKit kit, int index)
-        : base("MonWindow.Skill" + index.ToString(CultureInfo.InvariantCulture))
+    public SkillRowNode(Theme theme, MapKit kit, int index, string prefix = "MonWindow.Skill")
+        : base(prefix + index.ToString(CultureInfo.InvariantCulture))
     {
         this.theme = theme;
         this.kit = kit;
@@ -53,7 +53,7 @@ public sealed class SkillRowNode : Node
         }
         name.Text = line.Name;
         kind.Text = line.Kind;
-        mp.Text = "MP " + line.Mp;
+        mp.Text = line.Mp.Length > 0 ? "MP " + line.Mp : "";
         target.Text = line.Target;
         chance.Text = line.Chance;
         var icon = line.Element is "" or "??" ? null : SkillIcons.For(line.Element);

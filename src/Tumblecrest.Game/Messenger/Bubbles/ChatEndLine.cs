@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Messenger.Bubbles;
@@ -23,7 +24,7 @@ public sealed class ChatEndLine : Node
         text.Size = new Vector2(w - 30f, 24f);
         text.Position = new Vector2(10f, 0f);
         Pill = w;
-        var picture = Add(new Picture(theme.Icons(icon), name + ".Icon") { PreserveAspect = true, Size = new Vector2(18f, 18f) });
+        var picture = Add(new IconPicture(theme.Icons, icon, name + ".Icon") { PreserveAspect = true, Size = new Vector2(18f, 18f) });
         picture.Position = new Vector2(-w / 2f + 20f, 0f);
     }
 

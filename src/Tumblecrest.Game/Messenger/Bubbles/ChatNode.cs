@@ -24,6 +24,7 @@ public sealed class ChatNode : ChatBubble
         this.playSound = playSound;
         chatBoard = Place(Add(new Node(name + ".Board")), ContentStart, NameHeight);
         chatText = chatBoard.Add(theme.Label("...", theme.Body with { Wrap = true }, name + ".Text"));
+        chatText.EmojiSource = theme.Emoji;
         chatText.ParamSource = param;
         chatText.AnchorMin = chatText.AnchorMax = new Vector2(0.5f, 0.5f);
         TimeOut = data.Time;

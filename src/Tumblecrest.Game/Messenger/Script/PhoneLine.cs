@@ -1,12 +1,13 @@
 namespace Tumblecrest.Game.Messenger.Script;
 
 /// <summary>
-/// One voice line of a call: "&lt;phone=" + voice + "&gt;" + subtitle. The voice is cut out before the player's
-/// name goes into the subtitle, so a name with a "&gt;" in it can never change the voice that is asked for.
+/// One voice line of a call: "&lt;phone=" + voice + "&gt;" + subtitle. The player's name stays a param tag in the
+/// subtitle, filled as plain text by the label that shows it, so a name with "&gt;" or markup in it can neither change
+/// the voice that is asked for nor be read as markup.
 /// </summary>
 public readonly record struct PhoneLine(string Voice, string Subtitle)
 {
-    public static PhoneLine Parse(string line, string playerName)
+    public static PhoneLine Parse(string line)
     {
         var start = line.IndexOf(ChatTags.Phone, StringComparison.Ordinal);
         if (start < 0)
@@ -19,8 +20,7 @@ public readonly record struct PhoneLine(string Voice, string Subtitle)
         {
             return new PhoneLine(line[from..], "");
         }
-        var subtitle = line[(end + 1)..].Replace(ChatTags.PlayerName, playerName, StringComparison.Ordinal);
-        return new PhoneLine(line[from..end], subtitle);
+        return new PhoneLine(line[from..end], line[(end + 1)..]);
     }
 
     /// <summary>The bundle a voice clip comes in: a character's voices are in "&lt;code&gt;vo".</summary>

@@ -14,8 +14,10 @@ public sealed class RoomClient : IAsyncDisposable
     private readonly RoomClientSettings settings;
     private readonly SynchronizationContext gameThread;
     private readonly NoticeDispatcher dispatcher;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private HubConnection? connection;
     private bool disconnecting;
+    private long clockOffset;
 
     public RoomClient(RoomClientSettings settings, SynchronizationContext gameThread)
     {
@@ -85,7 +87,15 @@ public sealed class RoomClient : IAsyncDisposable
         disconnecting = false;
         connection = hub;
         await hub.StartAsync(cancellation).ConfigureAwait(false);
+        // One reading of the server's clock; from then on the local clock runs it on, half the round trip added.
+        var sent = clock.ElapsedMilliseconds;
+        var server = await hub.InvokeAsync<long>("Clock", cancellation).ConfigureAwait(false);
+        var received = clock.ElapsedMilliseconds;
+        clockOffset = server - (sent + received) / 2;
     }
+
+    /// <summary>The server's clock in milliseconds, as read at the connection and run on locally since.</summary>
+    public long ServerTime => clock.ElapsedMilliseconds + clockOffset;
 
     /// <summary>Joins an open, visible, non-full room of that size whose properties equal the filter; NoMatch when there is none.</summary>
     public Task<RoomReply> JoinRandomAsync(IReadOnlyDictionary<string, RoomValue> filter, int maxPlayers) =>
@@ -107,6 +117,12 @@ public sealed class RoomClient : IAsyncDisposable
 
     public Task<RoomReply> SetRoomProperties(IReadOnlyDictionary<string, RoomValue> values) =>
         InvokeAsync("SetRoomProperties", new Dictionary<string, RoomValue>(values));
+
+    /// <summary>The master only: puts out a player whose game no longer answers, as if his connection had dropped.</summary>
+    public Task<RoomReply> PutOutAsync(int actorNumber) => InvokeAsync("PutOut", actorNumber);
+
+    /// <summary>Puts out the room's master when the server agrees it has gone silent, as if its connection had dropped.</summary>
+    public Task<RoomReply> PutOutSilentMasterAsync() => InvokeAsync("PutOutSilentMaster");
 
     /// <summary>Runs the call here at once when this client is among its targets, and sends it to the others.</summary>
     public Task<RoomReply> Rpc(string name, RpcTarget target, params RoomValue[] args)

@@ -66,6 +66,32 @@ public sealed class Fighter
         return this;
     }
 
+    /// <summary>The stats as they stand now, in the shape the formulas give them.</summary>
+    public FighterStats Stats() => new(Name, HpMax, MpMax, Atk, Mak, Def, Mdf, Spd, MagicDmg, MagicAtk, AtkDmg, Fg);
+
+    /// <summary>The statuses that hold: "poison", "blind", "silence", "sleep".</summary>
+    public IReadOnlyCollection<string> StatusNames()
+    {
+        var names = new List<string>(4);
+        if (Poisoned)
+        {
+            names.Add("poison");
+        }
+        if (Blind)
+        {
+            names.Add("blind");
+        }
+        if (Silenced)
+        {
+            names.Add("silence");
+        }
+        if (Asleep)
+        {
+            names.Add("sleep");
+        }
+        return names;
+    }
+
     public void ClearStatuses()
     {
         Poisoned = Blind = Silenced = Asleep = false;
@@ -73,4 +99,19 @@ public sealed class Fighter
     }
 
     public static Fighter Of(string code, FighterStats stats, int lv = 1) => new Fighter { Code = code, Lv = lv }.Take(stats, refill: true);
+
+    /// <summary>
+    /// The fighter a shape-changer becomes: the new form's stats at this level, with the hit points it has and
+    /// their maximum, so one pool of hit points runs through every form and never reads over its maximum, and
+    /// with the statuses it carries.
+    /// </summary>
+    public Fighter Becomes(string form, FighterStats stats)
+    {
+        var next = Of(form, stats, Lv);
+        next.HpMax = HpMax;
+        next.Hp = Hp;
+        (next.Poisoned, next.Blind, next.Silenced, next.Asleep) = (Poisoned, Blind, Silenced, Asleep);
+        (next.BlindCount, next.SilenceCount) = (BlindCount, SilenceCount);
+        return next;
+    }
 }

@@ -47,6 +47,14 @@ public static class MonsterActions
         _ => code,
     };
 
+    /// <summary>Every form the monster may take: the three others' shapes of a shape-changer, else its own.</summary>
+    public static IReadOnlyList<string> Forms(string code) => code switch
+    {
+        "m20" => ["m1", "m2", "m3"],
+        "m21" => ["m4", "m5", "m6"],
+        _ => [code],
+    };
+
     /// <summary>The square a "Red" spell or a summon marks: never the last square of the ring.</summary>
     public static int MarkedSquare(Ring ring, Random random) => random.Next(ring.Squares - 1);
 

@@ -41,4 +41,27 @@ public sealed class RaidScore
 
     /// <summary>A gain on a piece from another player's skill.</summary>
     public void Helped(int seat) => assists[seat]++;
+
+    /// <summary>
+    /// A victory's event points for a seat: the row's reward, the damage it dealt (whole points) and its assists
+    /// times the battle key's factor; with the breakdown the result window shows.
+    /// </summary>
+    public (int Points, int Attack, int Assists, string Breakdown) Victory(int seat, int reward, string battleNo)
+    {
+        var attack = seat > 0 ? (int)MathF.Floor(AttackPoint(seat)) : 0;
+        var helped = seat > 0 ? Assists(seat) : 0;
+        var n = AssistFactor(battleNo);
+        var ep = reward + attack + n * helped;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var breakdown = "+" + ep.ToString(inv) + " (" + attack.ToString(inv) + "+(" + helped.ToString(inv) + "x" + n.ToString(inv) + ")"
+            + (reward > 0 ? "+" + reward.ToString(inv) : "") + ")";
+        return (ep, attack, helped, breakdown);
+    }
+
+    /// <summary>The multiplier of the assists: the number after the battle key's first "_", 1 when there is none.</summary>
+    public static int AssistFactor(string battleNo)
+    {
+        var at = battleNo.IndexOf('_', StringComparison.Ordinal);
+        return at >= 0 && int.TryParse(battleNo.AsSpan(at + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 1;
+    }
 }

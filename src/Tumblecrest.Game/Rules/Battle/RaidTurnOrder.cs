@@ -33,20 +33,37 @@ public sealed class RaidTurnOrder
 
     public float PlayerGauge(int seat) => playerGauges[seat];
 
+    /// <summary>Starts a seat's gauge where a board that keeps it on its piece left it.</summary>
+    public void SetPlayerGauge(int seat, float value) => playerGauges[seat] = value;
+
     public IReadOnlyList<RaidTurn> Order => slots;
+
+    /// <summary>A new battle: every gauge empty.</summary>
+    public void Reset()
+    {
+        Array.Clear(playerGauges);
+        Array.Clear(slots);
+        EnemyGauge = MobGauge = 0f;
+        Current = default;
+    }
 
     /// <summary>The turn being played ("turnNameList7"): set by a saving computation only.</summary>
     public RaidTurn Current { get; private set; }
 
     /// <summary>
     /// Books slots 0 to 5 (or 1 to 5 without <paramref name="save"/>, which keeps the current turn and the
-    /// gauges). <paramref name="mobSpd"/> is null while there is no active mob. A dead player's gauge stands still.
+    /// gauges). <paramref name="mobSpd"/> is null while there is no active mob, <paramref name="bossSpd"/> on
+    /// boards without a boss. A dead player's gauge stands still; when no gauge can fill, nothing is booked.
     /// </summary>
-    public IReadOnlyList<RaidTurn> Compute(bool save, IReadOnlyList<RaidSeat> players, float bossSpd, float? mobSpd)
+    public IReadOnlyList<RaidTurn> Compute(bool save, IReadOnlyList<RaidSeat> players, float? bossSpd, float? mobSpd)
     {
         var gauges = (float[])playerGauges.Clone();
         var (e, m) = (EnemyGauge, MobGauge);
-        var boss = TurnOrder.AtLeastOne(bossSpd);
+        var boss = bossSpd is { } b ? TurnOrder.AtLeastOne(b) : 0f;
+        if (boss <= 0f && !players.Any(p => p.Hp > 0f && p.Spd > 0f))
+        {
+            return slots;
+        }
         var mob = mobSpd is > 0f ? TurnOrder.AtLeastOne(mobSpd.Value) : 0f;
         var p = save ? 0 : 1;
 

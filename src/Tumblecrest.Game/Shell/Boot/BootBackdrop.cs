@@ -62,6 +62,7 @@ public sealed class BootBackdrop : Picture
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         sky.Shader?.Dispose();
         sky.Dispose();
     }

@@ -41,6 +41,8 @@ public sealed class BootScreens
             // Only claim the earlier copy was loaded when it was; with neither readable the game starts afresh.
             Ok.Show(Words.Get(loaded.Source == Tumblecrest.Story.SaveSource.Backup ? "SaveRestored" : "SaveLost"));
         };
+        game.SaveFailing += () => Ok.Show(Words.Get("SaveFailing"));
+        game.SaveWorksAgain += () => context.Toast.Show(Words.Get("SaveWorksAgain"));
     }
 
     public const string ProductName = "Tumblecrest";

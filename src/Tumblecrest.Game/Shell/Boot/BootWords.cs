@@ -12,6 +12,7 @@ public sealed class BootWords(Texts texts)
     {
         ["LoadStart"] = ("Loading…", "読み込み中…"),
         ["ConnectionError"] = ("Could not reach the server", "サーバに接続できません"),
+        ["WarningNotOnline"] = ("Not online: tap to try again", "オフラインです：タップで再試行"),
         ["FailtoLoad"] = ("Quit", "終了"),
         ["Retry"] = ("Try again", "もう一度"),
         ["TimeOutError"] = ("The server took too long to answer.", "サーバの応答がありません。"),

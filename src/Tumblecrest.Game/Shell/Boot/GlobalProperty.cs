@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Game.Net;
 using Tumblecrest.Protocol;
 using Tumblecrest.Protocol.Bundles;
@@ -27,6 +28,8 @@ public sealed class GlobalProperty
             }
         };
         Sharing = new ScreenshotShare(context, this);
+        // Every screen's download, not only the title's, reports its failure here, on the game thread.
+        context.Assets.Bundles.Failed += (name, error) => context.Stage.Thread.Post(_ => BundleFailed(name, error), null);
     }
 
     /// <summary>The loading overlay, which shows every download failure.</summary>
@@ -73,7 +76,7 @@ public sealed class GlobalProperty
     /// Asking again while it loads joins the same download. The folder only labels the request: bundle names are
     /// unique, and only a name the manifest lists is ever fetched.
     /// </summary>
-    public Task<bool> LoadImageAsync(string fileName, string path = "")
+    public Task<bool> LoadImageAsync(string fileName, string path = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         if (Has(fileName))
         {
@@ -83,7 +86,7 @@ public sealed class GlobalProperty
         {
             return running;
         }
-        var load = LoadBundleAsync(fileName, path);
+        var load = LoadBundleAsync(fileName, path, $"{Path.GetFileName(callerFile)}:{callerLine}");
         if (!load.IsCompleted)
         {
             pending[fileName] = load;
@@ -141,12 +144,12 @@ public sealed class GlobalProperty
         }
     }
 
-    private async Task<bool> LoadBundleAsync(string fileName, string path)
+    private async Task<bool> LoadBundleAsync(string fileName, string path, string caller)
     {
         if (!BundleNames.IsValidName(fileName))
         {
             // A name out of a script, a save or a peer that is not a bundle name is never sent anywhere.
-            context.Log.Warn($"'{fileName}' is not a bundle name; nothing is loaded");
+            context.Log.Warn($"{caller}: '{fileName}' is not a bundle name; nothing is loaded");
             return false;
         }
         if (!ManifestLoad)
@@ -160,8 +163,9 @@ public sealed class GlobalProperty
         }
         if (Manifest is { } manifest && !manifest.Contains(fileName))
         {
+            // A name out of a script, a save, a peer or a row the content dropped: the game goes on without it.
             pending.Remove(fileName);
-            Fail(null, LoadFailureKind.Protocol, manifest: false, $"{path}{fileName} is not offered by the server\n{fileName} could not be loaded");
+            context.Log.Warn($"{caller}: no bundle '{path}{fileName}' in the manifest; nothing is loaded");
             return false;
         }
         try
@@ -170,18 +174,38 @@ public sealed class GlobalProperty
             pending.Remove(fileName);
             return true;
         }
-        catch (ContentException e)
+        catch (ContentException)
         {
-            // The name is let go, so a later request (after the player fixed the network) tries again.
+            // The name is let go, so a later request (after the player fixed the network) tries again. The player
+            // was told by the cache's failure report, which every screen's download goes through.
             pending.Remove(fileName);
-            Fail(e, LoadFailure.KindOf(e.Error), manifest: false, e.Message + "\n" + fileName + " could not be loaded");
             return false;
         }
+    }
+
+    private void BundleFailed(string name, Exception error)
+    {
+        if (error is not ContentException e)
+        {
+            context.Log.Warn($"bundle '{name}' was not loaded: {error.Message}");
+            return;
+        }
+        if (e.Error == ContentError.NotListed)
+        {
+            context.Log.Warn($"no bundle '{name}' in the manifest; nothing is loaded");
+            return;
+        }
+        Fail(e, LoadFailure.KindOf(e.Error), manifest: e.Item == "manifest", e.Message + "\n" + name + " could not be loaded");
     }
 
     private void Fail(ContentException? e, LoadFailureKind kind, bool manifest, string overlayText)
     {
         context.Log.Warn($"{e?.Item ?? "bundle"}: {LoadFailure.DebugText(kind)} ({e?.Message ?? overlayText})");
+        if (Loading is { IsError: true })
+        {
+            // The first failure the player sees stands; a second one behind it only adds to the log.
+            return;
+        }
         Loading?.LoadError(overlayText, "");
         ShowOkMessage(LoadFailure.Message(kind, manifest));
     }

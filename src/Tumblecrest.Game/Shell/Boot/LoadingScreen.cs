@@ -72,7 +72,10 @@ public sealed class LoadingScreen : Node
     /// <summary>Tips are shown only when the title is not up; the title sets this.</summary>
     public Func<bool> TitleShown { get; set; } = () => false;
 
-    /// <summary>What the cache-clear button does after clearing: the title opens again.</summary>
+    /// <summary>
+    /// The way back to the title of the cache-clear and the fifth chapter's button: once the game's screens exist,
+    /// every board and the home close first. Opening the title boots the game again, so the bundles download anew.
+    /// </summary>
     public Action? Restart { get; set; }
 
     public string Message

@@ -78,6 +78,14 @@ public sealed class OkMessageWindow : Popup
 
     public void AddOkAction(Action action) => onOk.Add(action);
 
+    /// <summary>Takes the dialog away at once; the answers waiting on it are dropped, not run.</summary>
+    public void CloseFast()
+    {
+        onOk.Clear();
+        onNo = null;
+        Animator.WindowCloseFast();
+    }
+
     private void TapOk()
     {
         var actions = onOk.ToArray();

@@ -81,6 +81,12 @@ public sealed class Title : Node
 
     public string VersionText => versionText.Text;
 
+    /// <summary>
+    /// The story's reset after the true ending, which also moves progress on to 1002. A game quit between the last
+    /// battle and the hub reaches it here, so the reset is never skipped.
+    /// </summary>
+    public Action? ResetAfterTrueEnd { get; set; }
+
     /// <summary>Raised when the start button leads to the hub, which the game opens.</summary>
     public event Action? HomeRequested;
 
@@ -168,6 +174,8 @@ public sealed class Title : Node
         }
         Logo.Appear();
         StartButton.SetActive(true);
+        // The moment a start is timed to.
+        context.Log.Info("The title's buttons are up");
         Dim(SettingButton, false);
         Dim(TakeoverExecutionButton, false);
         CheckButton();
@@ -261,7 +269,14 @@ public sealed class Title : Node
                 Chapter5.Chapter5Start4();
                 break;
             case StartAction.HomeAfterTrueBoss when HomeRequested != null:
-                SetTutorial(1002);
+                if (ResetAfterTrueEnd != null)
+                {
+                    ResetAfterTrueEnd();
+                }
+                else
+                {
+                    SetTutorial(1002);
+                }
                 context.Sound.StopMusic(0.5f);
                 Close();
                 HomeRequested.Invoke();

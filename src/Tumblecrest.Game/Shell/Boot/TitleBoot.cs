@@ -1,4 +1,6 @@
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Net;
+using Tumblecrest.Game.Platform;
 using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 using ContentException = Tumblecrest.Game.Net.ContentException;
@@ -40,18 +42,28 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
     {
         Running = true;
         var loading = title.Loading;
-        foreach (var name in ChapterNames.All)
+        // The story comes from the server: without a network there is nothing to fetch, and a tap tries again.
+        if (!Reachability.Reaches(context.Environment.Server, context.System))
         {
-            if (context.Story.HasChapter(name))
-            {
-                continue;
-            }
+            context.Log.Info("No network: the story cannot be fetched");
+            loading.ShowButton(words.Get("WarningNotOnline"), title.OnOpen);
+            Running = false;
+            return;
+        }
+        // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
+        // chapter's that failed, as when they came one by one.
+        var content = context.Content;
+        var fetches = ChapterNames.All.Where(name => !context.Story.HasChapter(name))
+            .Select(name => (Name: name, Chapter: Task.Run(async () => Chapter.Load(await content.GetChapterAsync(name).ConfigureAwait(false)))))
+            .ToList();
+        foreach (var (name, fetch) in fetches)
+        {
             loading.HideButton();
             loading.Message = words.Get("ChapterLoad", ContentPaths.Chapter(name));
             Chapter chapter;
             try
             {
-                chapter = Chapter.Load(await context.Content.GetChapterAsync(name));
+                chapter = await fetch;
             }
             catch (ContentException e)
             {
@@ -80,6 +92,8 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             }
             loading.Message = words.Get(ChapterChain.MessageKey(name));
         }
+        // The screens are built from here on: in the player's own language, which the save brought back.
+        ApplyLanguage();
         ChaptersLoaded?.Invoke();
         await LoadNextAsync(me);
     }
@@ -99,6 +113,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         }
         // Every chapter brings defaults; the save is laid over all of them again.
         context.Story.Reinitialise(save);
+        new ServerTimeStore(context.Story, context.Stage.Server).AssumeSaved();
         if (troubled != null)
         {
             // In the player's own language, which the save just brought back.
@@ -126,6 +141,8 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         }
         if (!ServerTime.TryParse(reply, out var time))
         {
+            // A warning, not an error: the player is shown the failure below; the error level is kept for faults in
+            // the game itself.
             context.Log.Warn($"The server time could not be read: {reply}");
             loading.LoadError(loading.Message, words.Get(reply.Length <= 40 && context.Story.Texts.Contains(reply) ? reply : ContentClient.ConnectionError));
             loading.ShowButton(loading.ButtonClose.Text, context.System.Quit, Ui.Widgets.ButtonTone.Warn);

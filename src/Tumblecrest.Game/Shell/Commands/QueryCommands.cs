@@ -25,7 +25,7 @@ public sealed class QueryCommands(StoryData data, HomeClock clock, string appVer
     private void AddMinutes(StoryCommand command, Func<DateTime, string> format)
     {
         if (problems.TryInt(command, 2, out var minutes))
-            Answer(CommandProblems.Argument(command, 1), ParamValue.Of(format(clock.GetNow().AddMinutes(minutes))));
+            Answer(command, CommandProblems.Argument(command, 1), ParamValue.Of(format(clock.GetNow().AddMinutes(minutes))));
     }
 
     /// <summary>Whether now lies strictly inside the window; a window without a readable start answers nothing.</summary>
@@ -43,14 +43,14 @@ public sealed class QueryCommands(StoryData data, HomeClock clock, string appVer
         if (end == DateTime.MinValue && to.Length > 0)
             problems.Report(command, $"argument 2 '{to}' is not a date; the window is taken as closed");
         var now = clock.GetNow();
-        Answer(CommandProblems.Argument(command, 3), ParamValue.Of(start < now && now < end));
+        Answer(command, CommandProblems.Argument(command, 3), ParamValue.Of(start < now && now < end));
     }
 
     private void Contains(StoryCommand command)
     {
         var text = data.TryGet(CommandProblems.Argument(command, 1), out var value) ? value.AsString : "";
         var found = text.Contains(CommandProblems.Argument(command, 2), StringComparison.Ordinal);
-        Answer(CommandProblems.Argument(command, 3), ParamValue.Of(found));
+        Answer(command, CommandProblems.Argument(command, 3), ParamValue.Of(found));
     }
 
     /// <summary>The version's digits as one number: 1.10.2 is 1102.</summary>
@@ -58,14 +58,14 @@ public sealed class QueryCommands(StoryData data, HomeClock clock, string appVer
     {
         var digits = appVersion.Replace(".", "", StringComparison.Ordinal);
         if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-            Answer(CommandProblems.Argument(command, 1), ParamValue.Of(number));
+            Answer(command, CommandProblems.Argument(command, 1), ParamValue.Of(number));
         else
             problems.Report(command, $"the version '{appVersion}' is not made of digits and dots");
     }
 
-    private void Answer(string target, ParamValue value)
+    private void Answer(StoryCommand command, string target, ParamValue value)
     {
         if (!data.TrySet(target, value))
-            log.Warn(target + "is not found");
+            problems.Report(command, target + "is not found");
     }
 }

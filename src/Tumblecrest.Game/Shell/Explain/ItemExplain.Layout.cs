@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
@@ -43,8 +42,8 @@ public sealed partial class ItemExplain
         Card = Add(new CardPanel(theme, new Vector2(320f, 370f), name: "ItemExplain.Card") { Position = new Vector2(0f, 205f), Scale = Vector2.Zero });
         frame = Card.Add(new SandWell(theme, "ItemExplain.Frame", new Vector2(180f, 180f)) { Position = new Vector2(0f, 70f) });
         Icon = frame.Add(new Picture(null, "ItemExplain.Icon") { PreserveAspect = true, Size = new Vector2(150f, 150f) });
-        typeBadge = Card.Add(new BadgeDisc(theme, "ItemExplain.Type") { Position = new Vector2(-112f, 140f) });
-        gainBadge = Card.Add(new BadgeDisc(theme, "ItemExplain.Gain") { Position = new Vector2(112f, 140f) });
+        typeBadge = Card.Add(new BadgeDisc("ItemExplain.Type") { Position = new Vector2(-112f, 140f) });
+        gainBadge = Card.Add(new BadgeDisc("ItemExplain.Gain") { Position = new Vector2(112f, 140f) });
         ExpWindow = Card.Add(new SandWell(theme, "ItemExplain.Explain", new Vector2(280f, 110f)) { Position = new Vector2(0f, -115f), Scale = new Vector2(1f, 0f) });
         ExpWindowText = ExpWindow.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 12f }, "ItemExplain.ExplainText"));
         ExpWindowText.Size = new Vector2(256f, 96f);
@@ -56,7 +55,7 @@ public sealed partial class ItemExplain
         });
         MessageWindow = new OpenWindow(MessagePanel, Dimmer);
         MessageWindowText = MessagePanel.Add(theme.Label("", theme.BodyCentered with { Wrap = true, ShrinkToFit = true, MinSize = 12f }, "ItemExplain.MessageText"));
-        MessageWindowText.EmojiSource = Emoji;
+        MessageWindowText.EmojiSource = theme.Emoji;
         MessageWindowText.Size = new Vector2(MessageWidth - 50f, 120f);
 
         NgButton = MessagePanel.Add(Named(new ChunkyButton(theme, "No", ButtonTone.Calm), "ngButton"));
@@ -82,7 +81,7 @@ public sealed partial class ItemExplain
     /// <summary>Places the message window's rows for the buttons that are showing.</summary>
     private void Arrange()
     {
-        var rooms = CreatRoomButton.ActiveSelf || PasswordInputField.ActiveSelf || JoinRoomButton.ActiveSelf;
+        var rooms = CreatRoomButton.ActiveSelf || PasswordInputField.ActiveSelf || JoinRoomButton.ActiveSelf || AdButton.ActiveSelf;
         var height = rooms ? MessageHeightWithRooms : MessageHeight;
         MessagePanel.Size = new Vector2(MessageWidth, height);
         var bottom = -height / 2f;
@@ -107,12 +106,10 @@ public sealed partial class ItemExplain
         }
         NgButton.Position = new Vector2(both ? -110f : 0f, buttonsY);
         OkButton.Position = new Vector2(both ? 110f : 0f, buttonsY);
-        AdButton.Size = ButtonSize;
-        AdButton.Position = new Vector2(0f, buttonsY);
+        // The advert offer takes the row above the answers, where an online map's room entry would be.
+        AdButton.Size = new Vector2(330f, ButtonSize.Y);
+        AdButton.Position = new Vector2(0f, buttonsY + 78f);
     }
-
-    /// <summary>The stamina bolt is the theme's bolt icon; other emoji are icons by their own name.</summary>
-    private SKImage? Emoji(string name) => theme.Icons(name == "menuicon-ap" ? "bolt" : name);
 
     private static ChunkyButton Named(ChunkyButton button, string name)
     {

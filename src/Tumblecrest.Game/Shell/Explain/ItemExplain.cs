@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
+using Tumblecrest.Protocol.Bundles;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Shell.Explain;
@@ -23,6 +24,7 @@ public sealed partial class ItemExplain : Node
     private Action? okAction;
     private Action? ngAction;
     private bool explained;
+    private (string Bundle, string Sprite)? lateIcon;
 
     /// <param name="sprites">A sprite by bundle and name, from bundles already loaded.</param>
     public ItemExplain(Theme theme, StoryData story, Func<string, string, SKImage?> sprites, string name = "ItemExplain")
@@ -34,6 +36,7 @@ public sealed partial class ItemExplain : Node
         texts = new ExplainTexts(story);
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
+        Ticks = true;
         Build();
     }
 
@@ -82,7 +85,7 @@ public sealed partial class ItemExplain : Node
             okKey = "Yes";
         }
         Label(OkButton, okKey);
-        SetPictures(sprites("mon", enemy), null, null);
+        SetLatePicture("mon", enemy);
         MessageWindowText.Text = texts.Fight(enemy, level, cost);
         Label(NgButton, "No");
         Grow(panel: false);
@@ -104,7 +107,7 @@ public sealed partial class ItemExplain : Node
         }
         Label(OkButton, online ? "RandomMatch" : "Yes");
         var file = story.Read(map + "Tbl[MapStatus].file").AsString;
-        SetPictures(sprites("huntmap", "huntmapicon-" + new string(file.Where(c => c is < '0' or > '9').ToArray())), null, null);
+        SetLatePicture("huntmap", "huntmapicon-" + new string(file.Where(c => c is < '0' or > '9').ToArray()));
         MessageWindowText.Text = texts.Hunt(map, cost);
         Label(NgButton, "No");
         Grow(panel: false);
@@ -128,13 +131,18 @@ public sealed partial class ItemExplain : Node
         {
             return;
         }
-        var type = story.Text("itemTbl", key, "type");
-        var gain = story.Text("itemTbl", key, "gain");
-        SetPictures(
-            sprites("icon", "icon_" + story.Text("itemTbl", key, "icon")),
-            sprites("icon", type.Length == 0 ? "none" : "icon_" + type),
-            sprites("icon", gain.Length == 0 ? "none" : "sticon_" + gain));
+        var (icon, type, gain) = ItemPictures(key);
+        SetPictures(icon, type, gain);
         Explain(texts.ItemExp(key));
+    }
+
+    /// <summary>An item's icon with its type and gain badges, each badge blank when the item's table leaves it empty.</summary>
+    public (SKImage? Icon, SKImage? Type, SKImage? Gain) ItemPictures(string key)
+    {
+        return (
+            sprites(IconSprites.Bundle, IconSprites.Icon(story.Text("itemTbl", key, "icon"))),
+            sprites(IconSprites.Bundle, IconSprites.IconOrNone(story.Text("itemTbl", key, "type"))),
+            sprites(IconSprites.Bundle, IconSprites.BadgeOrNone(story.Text("itemTbl", key, "gain"))));
     }
 
     public void CookOpen(string key) => OpenPicture(key, "cook", "cook-" + key, () => texts.ItemExp(key));
@@ -160,14 +168,14 @@ public sealed partial class ItemExplain : Node
         MessageWindow.WindowOpen();
     }
 
-    /// <summary>A message with one OK, and a picture on the card when one is given.</summary>
-    public void ShowOkMessage(string text, SKImage? image = null, Action? onOk = null)
+    /// <summary>A message with one OK, and a picture on the card when one is given, with the badges given beside it.</summary>
+    public void ShowOkMessage(string text, SKImage? image = null, Action? onOk = null, SKImage? type = null, SKImage? gain = null)
     {
         HideOnlineButtons();
         MessageWindowText.Text = text;
         if (image != null)
         {
-            SetPictures(image, null, null);
+            SetPictures(image, type, gain);
         }
         Label(OkButton, "Ok");
         NgButton.SetActive(false);
@@ -204,6 +212,20 @@ public sealed partial class ItemExplain : Node
         Stage?.Tweens.Kill(ExpWindow, complete: false);
         Card.Scale = new Vector2(0f, 1f);
         ExpWindow.Scale = new Vector2(1f, 0f);
+    }
+
+    /// <summary>
+    /// Offers an advert above the answer buttons of the next message; the button is dimmed and untouchable while no
+    /// advert is ready. The offer goes when the window closes.
+    /// </summary>
+    public void OfferAdvert(string text, bool ready, Action watch)
+    {
+        AdButton.Text = text;
+        AdButton.SetActive(true);
+        AdButton.Interactable = ready;
+        AdButton.Alpha = ready ? 1f : 0.5f;
+        Replace(AdButton, ref adAction, watch);
+        Arrange();
     }
 
     public void HideOnlineButtons()
@@ -261,8 +283,26 @@ public sealed partial class ItemExplain : Node
         CreatRoomButton.SetActive(true);
     }
 
+    /// <summary>A map's picture whose bundle may still be on its way: it shows as soon as it lands, while the card is up.</summary>
+    private void SetLatePicture(string bundle, string sprite)
+    {
+        var image = sprites(bundle, sprite);
+        SetPictures(image, null, null);
+        lateIcon = image == null ? (bundle, sprite) : null;
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (lateIcon is { } late && Icon.Image == null && sprites(late.Bundle, late.Sprite) is { } image)
+        {
+            Icon.Image = image;
+            lateIcon = null;
+        }
+    }
+
     private void SetPictures(SKImage? icon, SKImage? type, SKImage? gain)
     {
+        lateIcon = null;
         Icon.Image = icon;
         typeBadge.Image = type;
         gainBadge.Image = gain;
@@ -299,6 +339,8 @@ public sealed partial class ItemExplain : Node
     }
 
     private string Word(string key) => story.Texts.Get(key);
+
+    private Action? adAction;
 
     private static void Replace(Button button, ref Action? current, Action? next)
     {

@@ -31,6 +31,11 @@ public sealed class FeatureLock : Node
         release = new ReleaseBattle(context.Data, links);
         condition = ReleaseCondition.Plain(Translate);
         Node = Add(new LockNode(context.Theme, flag));
+        if (kind is LockKind.Chapter2 or LockKind.Chapter2Toggle)
+        {
+            // The chapter tabs sit at the top of their list, so their balloon hangs below them.
+            Node.HangBelow();
+        }
         Node.LockButton.AddListener(TapLock);
         Node.LockBalloonButton.AddListener(TapBalloon);
         Ticks = true;
@@ -110,6 +115,27 @@ public sealed class FeatureLock : Node
 
     /// <summary>A language change: the condition is worded again.</summary>
     public void RefreshSub() => SetBalloon();
+
+    /// <summary>A language change reaches every lock under the roots, shown or not; the answer is how many.</summary>
+    public static int RefreshAllUnder(params Node[] roots)
+    {
+        var refreshed = 0;
+        var pending = new Stack<Node>(roots);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            if (node is FeatureLock featureLock)
+            {
+                featureLock.RefreshSub();
+                refreshed++;
+            }
+            foreach (var child in node.Children)
+            {
+                pending.Push(child);
+            }
+        }
+        return refreshed;
+    }
 
     public void TapLock()
     {

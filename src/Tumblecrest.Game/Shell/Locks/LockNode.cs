@@ -12,6 +12,7 @@ namespace Tumblecrest.Game.Shell.Locks;
 public sealed class LockNode : Node
 {
     private readonly Theme theme;
+    private readonly Bubble bubble;
 
     public LockNode(Theme theme, string name)
         : base(name)
@@ -24,9 +25,10 @@ public sealed class LockNode : Node
         LockButton = Add(new LockDisc(theme, name + ".Lock"));
         LockButton.AnchorMin = LockButton.AnchorMax = new Vector2(1f, 1f);
         LockButton.Position = new Vector2(-8f, -6f);
-        Balloon = Add(new Bubble(theme, name + ".Balloon") { Size = ReleaseCondition.ClosedSize, Pivot = new Vector2(0.5f, 0f) });
+        Balloon = bubble = Add(new Bubble(theme, name + ".Balloon") { Size = ReleaseCondition.ClosedSize, Pivot = new Vector2(0.5f, 0f) });
         Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
-        Balloon.Position = new Vector2(0f, 6f);
+        // Clear of the padlock, its tail pointing down at the control it belongs to.
+        Balloon.Position = new Vector2(0f, 22f);
         Balloon.ClipChildren = true;
         LockBalloonButton = Balloon.Add(new Button(null, name + ".BalloonButton") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
         LockBalloonMonImage = Balloon.Add(new Picture(null, name + ".Monster") { PreserveAspect = true, Size = new Vector2(132f, 132f) });
@@ -45,6 +47,17 @@ public sealed class LockNode : Node
     public Button LockBalloonButton { get; }
     public Picture LockBalloonMonImage { get; }
     public Label LockBalloonText { get; }
+
+    /// <summary>The balloon opens under the control, its tail pointing up, for controls near the top of the screen.</summary>
+    public void HangBelow()
+    {
+        Balloon.Pivot = new Vector2(0.5f, 1f);
+        Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 0f);
+        Balloon.Position = new Vector2(0f, -22f);
+        // Over whatever the screen lays below the control, but under every window.
+        Balloon.SortingOrder = 50;
+        bubble.TailUp = true;
+    }
 
     /// <summary>Lays the balloon's words for the size it is growing to: under the monster when there is one.</summary>
     public void Arrange(Vector2 size, bool withMonster)
@@ -80,6 +93,12 @@ public sealed class LockNode : Node
 
     private sealed class Bubble(Theme theme, string name) : Node(name)
     {
+        private const float TailWidth = 24f;
+        private const float TailHeight = 15f;
+
+        /// <summary>The tail on the upper edge, for a balloon hanging below its control.</summary>
+        public bool TailUp { get; set; }
+
         protected override void Draw(DrawContext context)
         {
             var r = LocalRect;
@@ -88,6 +107,22 @@ public sealed class LockNode : Node
                 return;
             }
             theme.Painter.Card(context, r, Palette.Cream, corner: 16f);
+            // The tail is laid over the card's edge, so the two read as one outline.
+            var mid = r.MidX;
+            var (edge, tip, inward) = TailUp ? (r.Top, r.Top - TailHeight, Metrics.Outline) : (r.Bottom, r.Bottom + TailHeight, -Metrics.Outline);
+            using var tailShape = new SKPathBuilder();
+            tailShape.MoveTo(mid - TailWidth / 2f, edge + inward);
+            tailShape.LineTo(mid, tip);
+            tailShape.LineTo(mid + TailWidth / 2f, edge + inward);
+            tailShape.Close();
+            using var tail = tailShape.Detach();
+            theme.Painter.FillPath(context, tail, Palette.Cream);
+            using var edgeShape = new SKPathBuilder();
+            edgeShape.MoveTo(mid - TailWidth / 2f, edge);
+            edgeShape.LineTo(mid, tip);
+            edgeShape.LineTo(mid + TailWidth / 2f, edge);
+            using var edges = edgeShape.Detach();
+            theme.Painter.StrokePath(context, edges, Palette.Ink, Metrics.Outline);
         }
     }
 }

@@ -52,6 +52,13 @@ public sealed class ChoiceChips : Node
         }
     }
 
+    /// <summary>A chip that only shows a stored value and cannot be picked, as "other" for a step no chip stands for.</summary>
+    public void ShowOnly(int index)
+    {
+        chips[index].Interactable = false;
+        chips[index].HitTarget = false;
+    }
+
     private sealed class Chip : Toggle
     {
         private readonly Theme theme;

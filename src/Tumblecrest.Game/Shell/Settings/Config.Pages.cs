@@ -33,6 +33,7 @@ public sealed partial class Config
     private readonly Dictionary<string, VolumeSlider> sliders = [];
     private readonly Dictionary<string, SwitchToggle> switches = [];
     private SwitchToggle fullScreen = null!;
+    private SwitchToggle skipUnread = null!;
     private SettingDropdown language = null!;
     private ChoiceChips position = null!;
     private ChoiceChips coins = null!;
@@ -59,6 +60,8 @@ public sealed partial class Config
             };
             sliders[name] = slider;
         }
+        skipUnread = rows.Add(Theme, "SkipUnread", 90f).Hold(new SwitchToggle(Theme, SettingNames.SkipUnread));
+        skipUnread.Changed += on => Settings.SetSwitch(SettingNames.SkipUnread, on);
         fullScreen = rows.Add(Theme, "FullScreen", 90f).Hold(new SwitchToggle(Theme, SettingNames.FullScreen));
         fullScreen.Changed += Settings.SetFullScreen;
         language = rows.Add(Theme, "LanguageSetting", 170f).Hold(new SettingDropdown(Theme, SettingNames.Language));
@@ -91,6 +94,8 @@ public sealed partial class Config
         position.Chosen += i => Settings.SetBattleButtonsTop(i == 0);
         coins = rows.Add(Theme, "KamadoPayCoin", 220f).Hold(new ChoiceChips(Theme, "kamadoCoinToggles", 220f,
             ("Coin10", "10"), ("Coin60", "60"), ("Coin600", "600"), ("CoinOther", Theme.Translate("CoinOther"))));
+        // "Other" lights for a stored step no chip stands for; picking it would choose nothing.
+        coins.ShowOnly(CoinSteps.Values.Count);
         coins.Chosen += i =>
         {
             if (i < CoinSteps.Values.Count)
@@ -110,6 +115,7 @@ public sealed partial class Config
         {
             slider.Value = Settings.Number(name);
         }
+        skipUnread.IsOn = Settings.Switch(SettingNames.SkipUnread);
         fullScreen.IsOn = Settings.Switch(SettingNames.FullScreen);
         language.Value = Math.Max(0, Array.IndexOf(Languages, Settings.Language));
     }

@@ -36,6 +36,9 @@ public sealed partial class Config : Node
 
     public bool IsOpen => ActiveSelf && popup.IsOpen;
 
+    /// <summary>On the screen at all, from the first frame of its opening to the last of its closing.</summary>
+    public bool Shown => ActiveSelf && popup.Dimmer.ActiveSelf;
+
     /// <summary>The page tab that is on.</summary>
     public string? Page => tabs.Current;
 

@@ -149,6 +149,7 @@ public sealed class ConfigSettings(StoryData story, SoundSystem sound, ISystemSe
         }
         SetSpeed(SettingNames.MessageSpeed, Default(SettingNames.MessageSpeed).AsFloat);
         SetSpeed(SettingNames.AutoSpeed, Default(SettingNames.AutoSpeed).AsFloat);
+        SetSwitch(SettingNames.SkipUnread, false);
         SetFullScreen(false);
     }
 

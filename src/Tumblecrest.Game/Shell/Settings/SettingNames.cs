@@ -31,6 +31,9 @@ public static class SettingNames
     /// <summary>How soon the story view turns the page by itself in auto mode, 0 slowest to 1 fastest.</summary>
     public const string AutoSpeed = "autoSpeed";
 
+    /// <summary>Whether the story's skip passes lines not read yet.</summary>
+    public const string SkipUnread = "skipUnread";
+
     public const string FullScreen = "fullScreen";
 
     /// <summary>"en" or "ja"; empty follows the machine.</summary>

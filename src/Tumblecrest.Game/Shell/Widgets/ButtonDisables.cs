@@ -33,7 +33,8 @@ public sealed class ButtonDisables : Node
         set
         {
             sleep = value;
-            if (!ActiveInTree && Buttons.Count > 1)
+            // Only the blocker's own switch counts: shown under a hidden parent, it still changes nothing now.
+            if (!ActiveSelf && Buttons.Count > 1)
             {
                 Buttons[1].Interactable = !value;
             }
@@ -51,12 +52,16 @@ public sealed class ButtonDisables : Node
 
     public void ActiveButtons()
     {
-        foreach (var button in Buttons)
+        for (var i = 0; i < Buttons.Count; i++)
         {
-            button.Interactable = !(sleep && button.Name == RouletteButtonName);
+            Buttons[i].Interactable = !(sleep && (i == 1 || Buttons[i].Name == RouletteButtonName));
         }
         SetCells(true, 1f);
     }
+
+    public void Show() => SetActive(true);
+
+    public void Hide() => SetActive(false);
 
     protected override void OnEnabled() => DisableButtons();
 

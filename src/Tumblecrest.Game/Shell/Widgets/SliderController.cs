@@ -32,6 +32,8 @@ public class SliderController : Node
         Ticks = true;
     }
 
+    private bool started;
+
     public GaugeBar Slider { get; }
     public Label? PointText { get; }
 
@@ -65,6 +67,23 @@ public class SliderController : Node
     public void SetSliderColor(SKColor color) => Slider.Color = color;
 
     public void AddPoint(float point) => NextPoint += point;
+
+    /// <summary>
+    /// Points the gauge at <paramref name="target"/> of <paramref name="maximum"/>. The bar slides there from what it
+    /// shows; the first value, or a new maximum (another fighter, a level gained), is shown at once.
+    /// </summary>
+    public void Set(float target, float maximum)
+    {
+        var fresh = !started || maximum != MaxPoint;
+        started = true;
+        SetMaxValue(maximum);
+        NextPoint = target;
+        if (fresh)
+        {
+            SliderPoint = target;
+            SetNowValue();
+        }
+    }
 
     /// <summary>One frame of the slide; the header's level gauge replaces it.</summary>
     public virtual void Advance(float deltaTime)

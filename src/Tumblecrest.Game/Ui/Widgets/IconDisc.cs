@@ -9,6 +9,7 @@ public sealed class IconDisc : Button
 {
     private readonly Theme theme;
     private readonly Picture picture;
+    private readonly PixelCache<(bool Pressed, byte Alpha)> disc = new();
 
     public IconDisc(Theme theme, string name, string iconName, Action? onClick = null, float radius = 27f)
         : base(onClick, name)
@@ -32,6 +33,18 @@ public sealed class IconDisc : Button
     protected override void Draw(DrawContext context)
     {
         picture.Image ??= theme.Icons(IconName);
-        theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, Palette.Cream);
+        // The blurred shadow under the disc is kept as pixels while the disc holds still.
+        var reach = Radius + 24f;
+        if (disc.Begin(context, new SKRect(-reach, -reach, reach, reach), (Pressed, context.AlphaByte())))
+        {
+            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, Palette.Cream);
+        }
+        disc.End(context);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        disc.Release();
     }
 }

@@ -69,10 +69,12 @@ public sealed class TabBar : Node
             this.iconName = iconName;
             HitTarget = true;
             Size = size;
-            icon = Add(new Picture(theme.Icons(iconName), iconName + ".Icon") { PreserveAspect = true, Size = new Vector2(26f, 26f), Position = new Vector2(0f, 9f) });
-            var label = Add(theme.Text(key, theme.Caption with { Align = TextAlign.Center, Color = Palette.Ink, Wrap = false, ShrinkToFit = true, MinSize = 11f }));
-            label.Size = new Vector2(size.X - 8f, 18f);
-            label.Position = new Vector2(0f, -14f);
+            icon = Add(new Picture(theme.Icons(iconName), iconName + ".Icon") { PreserveAspect = true, Size = new Vector2(22f, 22f), Position = new Vector2(0f, 12f) });
+            // The caption is read at the body size, the smallest that stays legible in a small window; a long
+            // word on a narrow tab steps down a little, never to a whisper.
+            var label = Add(theme.Text(key, theme.Caption with { Size = Metrics.TextBody, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Color = Palette.Ink, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }));
+            label.Size = new Vector2(size.X - 2f, 24f);
+            label.Position = new Vector2(0f, -11f);
             AddListener(() => theme.NotifyTapped(Name));
         }
 

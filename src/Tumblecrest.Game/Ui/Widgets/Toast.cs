@@ -5,11 +5,13 @@ using Tumblecrest.Engine;
 namespace Tumblecrest.Game.Ui.Widgets;
 
 /// <summary>
-/// The floating message: a dark pill that rises in, stays a moment and fades. A new message replaces the old one.
+/// The floating message: a dark pill that shows at its resting place, rises ten units over a second and hides.
+/// A new message takes the text at once; a rise already running goes on and hides the pill when it ends.
 /// </summary>
 public sealed class Toast : Node
 {
-    private const float Shown = 1.8f;
+    private const float RiseSeconds = 1f;
+    private static readonly Vector2 Rise = new(0f, 10f);
     private readonly Theme theme;
     private readonly Label label;
 
@@ -18,7 +20,6 @@ public sealed class Toast : Node
     {
         this.theme = theme;
         Size = new Vector2(400f, 56f);
-        Position = new Vector2(0f, 160f);
         label = Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Wrap = true, MaxLines = 2 }, "Toast.Text"));
         label.AnchorMin = Vector2.Zero;
         label.AnchorMax = Vector2.One;
@@ -28,21 +29,19 @@ public sealed class Toast : Node
 
     public string Message => label.Text;
 
+    /// <summary>Where the pill shows before it rises.</summary>
+    public Vector2 Origin { get; init; } = new(0f, 160f);
+
     public void Show(string message)
     {
-        var stage = Stage ?? throw new InvalidOperationException("The toast is not on the stage");
-        stage.Tweens.Kill(this, complete: false);
         label.Text = message;
+        Position = Origin;
         SetActive(true);
-        Alpha = 0f;
-        Position = new Vector2(0f, 140f);
-        var seq = stage.Tweens.Sequence();
-        seq.Append(this.FadeTo(1f, 0.2f));
-        seq.Join(this.MoveTo(new Vector2(0f, 160f), 0.25f));
-        seq.AppendInterval(Shown);
-        seq.Append(this.FadeTo(0f, 0.4f));
-        seq.OnComplete(() => SetActive(false));
+        this.MoveTo(Origin + Rise, RiseSeconds).Ease(Ease.OutQuart).OnComplete(Hide);
     }
+
+    /// <summary>Ends the toast at once.</summary>
+    public void Hide() => SetActive(false);
 
     protected override void Draw(DrawContext context)
     {

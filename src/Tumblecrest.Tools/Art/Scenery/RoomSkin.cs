@@ -4,16 +4,14 @@ namespace Tumblecrest.Tools.Art.Scenery;
 public sealed record RoomLayer(string Variant, IReadOnlyList<string> Colours);
 
 /// <summary>
-/// A room skin names a variant and colours for each layer. Lines read "layer variant #colour…";
-/// a line starting with # is a comment; "extra" may appear more than once.
+/// A wall skin names a variant and colours for each layer of the room's wall. Lines read "layer variant #colour…";
+/// a line starting with # is a comment; "extra" may appear more than once. The floor, the door, the rug and the
+/// furniture are pieces of their own (<see cref="RoomPiece"/>).
 /// </summary>
 public sealed record RoomSkin(string Code, string Title, IReadOnlyDictionary<string, RoomLayer> Layers, IReadOnlyList<RoomLayer> Extras)
 {
-    /// <summary>Layers every room must have; furniture and extras are optional.</summary>
-    public static readonly string[] RequiredLayers = ["wallpaper", "wainscot", "floor", "window", "view", "door", "rug"];
-
-    /// <summary>Furniture stands on the floor at these places; wall pieces hang at the last two.</summary>
-    public static readonly string[] Slots = ["left", "centre", "right", "wall", "wallmid"];
+    /// <summary>Layers every wall must have; extras are optional.</summary>
+    public static readonly string[] RequiredLayers = ["wallpaper", "wainscot", "window", "view"];
 
     public static RoomSkin Parse(string text, string file)
     {
@@ -21,33 +19,20 @@ public sealed record RoomSkin(string Code, string Title, IReadOnlyDictionary<str
         var title = code;
         var layers = new Dictionary<string, RoomLayer>(StringComparer.Ordinal);
         var extras = new List<RoomLayer>();
-        var lineNo = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNo, words) in Lines(text, t => title = t))
         {
-            lineNo++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words[0] == "title")
-            {
-                title = line["title".Length..].Trim();
-                continue;
-            }
             if (words.Length < 2)
             {
                 throw new InvalidDataException($"{file}:{lineNo}: expected 'layer variant colours…'");
             }
-            if (!RequiredLayers.Contains(words[0]) && !Slots.Contains(words[0]) && words[0] != "extra")
+            if (!RequiredLayers.Contains(words[0]) && words[0] != "extra")
             {
                 throw new InvalidDataException($"{file}:{lineNo}: unknown layer '{words[0]}'");
             }
             var colours = words[2..];
             foreach (var c in colours)
             {
-                if (!IsColour(c))
+                if (!SvgText.IsColour(c))
                 {
                     throw new InvalidDataException($"{file}:{lineNo}: '{c}' is not a #rrggbb colour");
                 }
@@ -72,6 +57,18 @@ public sealed record RoomSkin(string Code, string Title, IReadOnlyDictionary<str
         return new RoomSkin(code, title, layers, extras);
     }
 
-    private static bool IsColour(string s) =>
-        s.Length == 7 && s[0] == '#' && s.Skip(1).All(Uri.IsHexDigit);
+    /// <summary>The words of each line that is not empty, a comment or the title, which goes to <paramref name="title"/>.</summary>
+    internal static IEnumerable<(int LineNo, string[] Words)> Lines(string text, Action<string> title)
+    {
+        foreach (var (lineNo, line) in LookLines.Meaningful(text))
+        {
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words[0] == "title")
+            {
+                title(line["title".Length..].Trim());
+                continue;
+            }
+            yield return (lineNo, words);
+        }
+    }
 }

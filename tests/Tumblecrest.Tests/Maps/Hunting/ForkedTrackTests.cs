@@ -1,3 +1,4 @@
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hunting;
 
 namespace Tumblecrest.Tests.Maps.Hunting;
@@ -16,6 +17,41 @@ public class ForkedTrackTests
     [InlineData(14, false, -1)]
     public void A_step_takes_the_chosen_path_and_leaves_a_union_for_the_trunk(int from, bool right, int to) =>
         Assert.Equal(to, Track.Next(from, 15, right));
+
+    [Theory]
+    [InlineData(12, 7)]
+    [InlineData(8, 3)]
+    [InlineData(5, 4)]
+    [InlineData(10, 9)]
+    [InlineData(0, 0)]
+    public void A_step_back_retraces_the_left_path_from_the_trunk_and_leaves_a_right_path_for_its_fork(int from, int to) =>
+        Assert.Equal(to, Track.Back(from));
+
+    [Fact]
+    public void Only_the_end_of_a_left_path_jumps_and_only_the_squares_past_a_fork_or_a_jump_are_landed_on()
+    {
+        Assert.True(Track.JumpsAt(7));
+        // The right path's end steps onto the trunk's next square, which is no jump.
+        Assert.False(Track.JumpsAt(11));
+        Assert.False(Track.JumpsAt(3));
+        Assert.Equal([4, 8, 12], Enumerable.Range(0, 15).Where(Track.IsLanding));
+        Assert.False(ForkedTrack.Straight.IsLanding(1));
+    }
+
+    [Fact]
+    public void The_view_centred_on_a_piece_on_either_path_shows_the_other_path_whole()
+    {
+        var geometry = TrackGeometry.Forked(15, Track);
+        for (var piece = 4; piece <= 11; piece++)
+        {
+            var at = geometry.Position(piece);
+            for (var other = 4; other <= 11; other++)
+            {
+                var away = MathF.Abs(geometry.Position(other).X - at.X) + Tumblecrest.Game.Maps.Board.Square.Tile / 2f;
+                Assert.True(away < Stage.Width / 2f, $"square {other} is cut off the view from square {piece}");
+            }
+        }
+    }
 
     [Fact]
     public void Both_paths_of_a_fork_ahead_are_numbered_the_right_one_to_the_right()

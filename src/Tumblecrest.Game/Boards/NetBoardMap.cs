@@ -1,0 +1,700 @@
+using System.Globalization;
+using Tumblecrest.Game.Boards.Screens;
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Online.Base;
+using Tumblecrest.Game.Online.Net;
+using Tumblecrest.Game.Shell.Commands;
+using Tumblecrest.Protocol.Rooms;
+
+namespace Tumblecrest.Game.Boards;
+
+/// <summary>What the boards need of the game beyond the room: the scenes, the purse and the board words.</summary>
+public sealed class BoardLinks
+{
+    public BoardCommands? Words { get; set; }
+
+    /// <summary>Starts a scene label on this client; watching, its player taps through it elsewhere and the view is covered here.</summary>
+    public Action<string, bool> StartScene { get; set; } = (_, _) => { };
+
+    /// <summary>Ends the scene this client watches, when its player has ended it or left.</summary>
+    public Action EndScene { get; set; } = () => { };
+
+    /// <summary>Moves the watched scene on a line, to reach a choice its player has made.</summary>
+    public Action HurryScene { get; set; } = () => { };
+
+    /// <summary>Takes another player's choice in the watched scene; false while the scene offers none yet.</summary>
+    public Func<int, bool> ReplayChoice { get; set; } = _ => true;
+
+    public Action<int> AddCoin { get; set; } = _ => { };
+
+    /// <summary>Shows coins already credited: the header slides in, counts them up after a moment and slides out.</summary>
+    public Action<int> ShowCoins { get; set; } = _ => { };
+    public Action<int> AddEventPoint { get; set; } = _ => { };
+
+    /// <summary>The raid's result window, which the RPG board's ending shows.</summary>
+    public Online.Raid.RaidResultWindow? Result { get; set; }
+
+    /// <summary>Plays an advert and then runs the reward it doubles; null where there are none.</summary>
+    public Action<Action>? ShowRewardedAdvert { get; set; }
+
+    /// <summary>Pays gems (free ones first) and saves; false when the player has too few.</summary>
+    public Func<int, bool> PayGem { get; set; } = _ => false;
+
+    /// <summary>The gems the player holds.</summary>
+    public Func<int> Gems { get; set; } = () => 0;
+
+    /// <summary>The race's result window: the winner, what the win pays, and what its OK does.</summary>
+    public Maps.Battle.ResultWindow? RaceResult { get; set; }
+
+    /// <summary>Counts a material into the player's stock.</summary>
+    public Action<string, int> CountUpMaterial { get; set; } = (_, _) => { };
+
+    /// <summary>The hunt's result window: the character, what was gathered, and what its OK does.</summary>
+    public Action<string, IReadOnlyList<(string Material, int Count)>, Action> ShowGathered { get; set; } = (_, _, ok) => ok();
+}
+
+/// <summary>
+/// The life and RPG boards over the room server. The room's entry, seats and waiting room are the online base's;
+/// once the room closes, the master hands out one seed. From then on the master keeps the one order of events:
+/// every other client asks the master with a remote call, and the master passes each event, its own included, to
+/// everyone in the order it took them. The seat of an event is the seat of the actor the server names as the
+/// asker, never what the event says, and events are taken only from the room's master. A player who leaves
+/// becomes an event of its own; when the master leaves, the next one carries on and every client asks again for
+/// what the old master had not yet passed on. Every client works the board out from that list itself.
+/// </summary>
+public sealed class NetBoardMap : NetMapBase, IBoardRoom
+{
+    public const string EventCall = "FireBoardEvent";
+    public const string AskCall = "FireBoardAsk";
+    public const string SeedKey = "boardSeed";
+    public const string CodeKey = "CharaCode";
+
+    private readonly BoardLinks boardLinks;
+    private readonly List<BoardEvent> events = [];
+    private readonly List<int> seats = [];
+    private readonly Dictionary<int, string> names = [];
+    private readonly Dictionary<int, string> codes = [];
+    private readonly Dictionary<int, float> speeds = [];
+    private readonly Dictionary<int, int> lastSerial = [];
+    private readonly List<(int Serial, BoardEvent Event)> pending = [];
+    private readonly HashSet<int> leftSeats = [];
+    private bool loadingDone;
+    private int? seed;
+    private int serial;
+    private int cpuSerial;
+    private long startedAt;
+    private readonly Queue<int> replay = new();
+    private bool watching;
+    private bool endWatched;
+    private Action<int>? wheelAccepted;
+    private int masterSeen = -1;
+
+    public NetBoardMap(GameContext context, OnlineLinks links, BoardLinks boardLinks, RouletteController roulette, BattleButtons buttons)
+        : base(context, links, roulette, buttons, "NetBoards")
+    {
+        this.boardLinks = boardLinks;
+    }
+
+    private GameData Data => Context.Data;
+
+    /// <summary>The map objects this serves, as the map list names them.</summary>
+    public static bool Serves(string objectName) => objectName is BoardSetup.LifeMap or BoardSetup.RpgMap or BoardSetup.RaceMap or BoardSetup.HuntMap;
+
+    /// <summary>The map object of the row being played.</summary>
+    private string ObjectName => Serves(MapName) ? MapName : Data.MapTables[MapName].ObjectName;
+
+    /// <summary>The hunt seats two; the other boards four.</summary>
+    protected override int MaxPlayers => ObjectName == BoardSetup.HuntMap ? 2 : base.MaxPlayers;
+
+    public BoardScreen? Screen { get; private set; }
+    public BoardPlay? Play { get; private set; }
+    public LifeScript? Script { get; private set; }
+
+    protected override int JoinCost => Data.OnlineList[BattleNo].Ap;
+
+    public int MySeat => LocalSeat;
+    IReadOnlyList<int> IBoardRoom.Seats => seats;
+    public int Seed => seed ?? 0;
+    public IReadOnlyList<BoardEvent> Events => events;
+
+    public string NameOf(int seat) => names.TryGetValue(seat, out var name) ? name : "CPU";
+
+    public void Send(BoardEvent boardEvent)
+    {
+        if (!InRoom)
+        {
+            return;
+        }
+        if (boardEvent.Seat == 0)
+        {
+            // The computer pawn of a solo room moves on its only player's client, who is the master.
+            if (IsMaster && seats.Count == 1)
+            {
+                Pass(0, ++cpuSerial, boardEvent.Kind, boardEvent.Value, boardEvent.Text);
+            }
+            return;
+        }
+        serial++;
+        pending.Add((serial, boardEvent));
+        Ask(serial, boardEvent);
+    }
+
+    private void Ask(int number, BoardEvent e)
+    {
+        if (IsMaster)
+        {
+            Pass(LocalSeat, number, e.Kind, e.Value, e.Text);
+            return;
+        }
+        RoomValue[] args = [RoomValue.Of(e.Kind), RoomValue.Of(e.Value), RoomValue.Of(e.Text), RoomValue.Of(number)];
+        Send(c => c.Rpc(AskCall, RpcTarget.Master, args));
+    }
+
+    /// <summary>The master passes an event on to everyone, itself included.</summary>
+    private void Pass(int seat, int number, string kind, int value, string text) =>
+        RpcAll(EventCall, RoomValue.Of(seat), RoomValue.Of(kind), RoomValue.Of(value), RoomValue.Of(text), RoomValue.Of(number));
+
+    public override void SetBattle()
+    {
+        base.SetBattle();
+        NeedParticle(Maps.Battle.BattleFx.Confetti);
+        Buttons.SetActive(false);
+        ReleaseWheel();
+        RouletteScreen.Accepted -= OnWheel;
+        RouletteScreen.Accepted += OnWheel;
+        events.Clear();
+        seats.Clear();
+        names.Clear();
+        codes.Clear();
+        speeds.Clear();
+        lastSerial.Clear();
+        pending.Clear();
+        leftSeats.Clear();
+        serial = 0;
+        cpuSerial = 0;
+        masterSeen = -1;
+        seed = null;
+        loadingDone = false;
+        Screen?.Destroy();
+        Screen = null;
+        Play = null;
+        Script = null;
+        Waits.Start("LoadComplete", () => JoinedRoom, () =>
+        {
+            loadingDone = true;
+            OpenWaitingRoom();
+        }, loading: true);
+    }
+
+    protected override void MakePlayer()
+    {
+        if (JoinedRoom || Client is null)
+        {
+            return;
+        }
+        JoinedRoom = true;
+        var code = Context.Story.Parameters.GetString("charaCode");
+        var spd = Data.Charas.Contains(code) ? Rules.Stats.CharaStats.Of(Data, code, Math.Max(Data.Charas[code].Lv, 1)).Spd : 1f;
+        SetLocalProperties(new Dictionary<string, RoomValue>
+        {
+            [CodeKey] = RoomValue.Of(code),
+            [Online.Raid.RaidProps.SpdKey] = RoomValue.Of(spd),
+        });
+    }
+
+    private static string CodeOf(NetPlayer player) => player.Properties.TryGetValue(CodeKey, out var v) && v.TryText(out var code) ? code : "";
+
+    /// <summary>A player's published speed, which fills its gauge on the race and the hunt; -1 until it arrives.</summary>
+    private static float SpdOf(NetPlayer player) => Online.Raid.RaidProps.GetSpd(player);
+
+    /// <summary>The speed of the computer pawn, its character at level 1.</summary>
+    private float ComputerSpd => Data.Charas.Contains(RaceBoard.ComputerCode) ? Rules.Stats.CharaStats.Of(Data, RaceBoard.ComputerCode, 1).Spd : 1f;
+
+    protected override void CheckAllPlayersSpead()
+    {
+        if (IsMaster)
+        {
+            SetRoomProperties(new Dictionary<string, RoomValue> { [SeedKey] = RoomValue.Of(Kit.Stage.Random.Next(1, int.MaxValue)) });
+        }
+        Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived() && RoomPlayers.Count > 0
+            && RoomPlayers.All(p => Seats.RetOwnerId(p.ActorNumber) > 0 && Data.Charas.Contains(CodeOf(p)) && SpdOf(p) >= 0f), Begin);
+    }
+
+    private bool SeedArrived()
+    {
+        if (seed is null && Client?.Room?.Properties.TryGetValue(SeedKey, out var value) == true && value.TryInt(out var s))
+        {
+            seed = s;
+        }
+        return seed is not null;
+    }
+
+    protected override void OnBecameMaster()
+    {
+        if (seed is null && Waits.IsRunning("CheckAllPlayersSpead"))
+        {
+            SetRoomProperties(new Dictionary<string, RoomValue> { [SeedKey] = RoomValue.Of(Kit.Stage.Random.Next(1, int.MaxValue)) });
+        }
+    }
+
+    /// <summary>Everyone is seated with a character and the seed is in: the board starts on every client.</summary>
+    private void Begin()
+    {
+        StartReached();
+        startedAt = ServerTime;
+        PaidEventPoints = 0;
+        Loading?.Hide();
+        WaitingRoom.SetActive(false);
+        foreach (var player in RoomPlayers.OrderBy(p => Seats.RetOwnerId(p.ActorNumber)))
+        {
+            var seat = Seats.RetOwnerId(player.ActorNumber);
+            seats.Add(seat);
+            names[seat] = player.NickName;
+            codes[seat] = CodeOf(player);
+            speeds[seat] = SpdOf(player);
+        }
+        var translate = Context.Theme.Translate;
+        var kit = Maps.Board.MapKit.From(Context);
+        var row = Data.OnlineList[BattleNo];
+        if (ObjectName == BoardSetup.RaceMap)
+        {
+            var race = new RaceBoard(this);
+            Dress(race.Pawns);
+            Screen = Add(new BoardScreen(kit, "BoardRaceTitle", "board-meadow", "battle", "RaceBoard"));
+            RacePlay? play = null;
+            play = new RacePlay(Screen, race, translate, boardLinks.AddCoin, row.Reward) { Finished = (winner, coins) => ShowRaceResult(winner, coins, play!.Spins) };
+            Play = play;
+        }
+        else if (ObjectName == BoardSetup.HuntMap)
+        {
+            var hunt = BoardSetup.Hunt(Data.Story, this, MapName, BoardSetup.HuntSquares);
+            Dress(hunt.Pawns);
+            hunt.Took += code => boardLinks.CountUpMaterial(code, 1);
+            Screen = Add(new BoardScreen(kit, "BoardHuntTitle", "board-mushroomwood", "kitchen", "HuntBoard"));
+            var code = codes[LocalSeat];
+            Play = new HuntPlay(Screen, hunt, translate) { Done = () => boardLinks.ShowGathered(code, hunt.TakenBy(LocalSeat), EndGame) };
+        }
+        else if (ObjectName == BoardSetup.RpgMap)
+        {
+            var board = BoardSetup.Rpg(Data, this, codes, row.Enemy.Length > 0 ? row.Enemy : "m1", Math.Max(row.Lv, 1));
+            Screen = Add(new BoardScreen(kit, "BoardRpgTitle", "board-clockworkpeak", "battle", "RpgBoard"));
+            var side = Screen.Overlay(new SideViewScreen(kit));
+            Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won));
+        }
+        else
+        {
+            var board = BoardSetup.Life(Data, this, codes, Math.Max(row.Lv, 1));
+            Screen = Add(new BoardScreen(kit, "BoardLifeTitle", "board-meadow", "home", "LifeBoard"));
+            var window = Screen.Overlay(new StatChangeWindow(Context.Theme));
+            var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate);
+            Script = new LifeScript(board, new LifeScriptLinks
+            {
+                AddEventPoints = boardLinks.AddEventPoint,
+                Reward = () => Context.Story.Parameters.GetInt("reward"),
+                Skills = code => [.. Enumerable.Range(1, 4).Select(Data.Charas[code].SkillName)],
+                EndGame = EndGame,
+                MonsterSprite = name => kit.Sprite(Maps.Board.MapBundles.Monsters, name),
+                StandingPicture = code => kit.Sprite(code, code + "_002"),
+            });
+            life.StartScene = (label, seat, partner) => PlayScene(label, seat, partner, row.Reward);
+            life.StartEnding = () => PlayScene(LifeBoard.Ending, LocalSeat, 0, row.Reward);
+            life.Chosen = (seat, index) =>
+            {
+                if (watching && seat != LocalSeat)
+                {
+                    replay.Enqueue(index);
+                }
+            };
+            life.SceneEnded = _ =>
+            {
+                // The watched scene first catches up with the choices still to replay, then ends.
+                endWatched = watching;
+                if (replay.Count == 0)
+                {
+                    StopWatching();
+                }
+            };
+            Play = life;
+        }
+        Screen.Leave.AddListener(EndGame);
+        Play.Wheel = OpenWheel;
+        Screen.Play = Play;
+        Screen.Dress();
+        GameStart = true;
+    }
+
+    /// <summary>Each pawn of the race or the hunt takes its player's character and speed; seat 0 is the computer's.</summary>
+    private void Dress(IReadOnlyDictionary<int, BoardPawn> pawns)
+    {
+        foreach (var (seat, pawn) in pawns)
+        {
+            pawn.CharaCode = seat == 0 ? RaceBoard.ComputerCode : codes[seat];
+            pawn.Spd = seat == 0 ? ComputerSpd : speeds[seat];
+        }
+    }
+
+    /// <summary>
+    /// The game's wheel, at the row's speed times the character's, for the local player's spin. The race, the hunt
+    /// and the RPG board spin the numbers 1 to 10; the life board the raid's ring wheel. A second spin costs gems.
+    /// </summary>
+    private void OpenWheel(Action<int> accepted)
+    {
+        if (ObjectName == BoardSetup.LifeMap)
+        {
+            var shape = Data.Boards[WheelShape];
+            RouletteScreen.Configure(shape.Wheel, shape.Choices);
+        }
+        else
+        {
+            RouletteScreen.Configure(TenWheel, BoardChecks.WheelNumbers);
+        }
+        RouletteScreen.PayForRetry = PayRetry;
+        RouletteScreen.RetryCaption = RetryCaption();
+        var speed = Data.Charas.Contains(codes.GetValueOrDefault(LocalSeat, "")) ? Data.Charas[codes[LocalSeat]].XRouletteSpeed : 1f;
+        RouletteScreen.MaxRouletteSpeed = 7f * Data.OnlineList[BattleNo].DefRouletteSpeed * (speed > 0f ? speed : 1f);
+        RouletteScreen.Flip = false;
+        wheelAccepted = accepted;
+        RouletteScreen.ShowRoulette();
+        // At the boss the number picks a skill: the table shows which.
+        if (Play is RpgPlay { Board: var rpg } && rpg.Pieces.TryGetValue(LocalSeat, out var mine) && mine.Square >= rpg.Last)
+        {
+            RouletteScreen.ShowSkillWindow(mine.Fighter.Code);
+        }
+    }
+
+    /// <summary>The life board spins the wheel of the raid's largest ring.</summary>
+    public const string WheelShape = "ring20";
+
+    /// <summary>The picture of the wheel of the numbers 1 to 10.</summary>
+    public const string TenWheel = "wheel-10";
+
+    /// <summary>What a second spin of the wheel costs in gems.</summary>
+    public const int RetryGems = 10;
+
+    private string RetryCaption() => string.Format(CultureInfo.InvariantCulture, Context.Theme.Translate("RetryGem"), RetryGems, boardLinks.Gems());
+
+    /// <summary>A retry is paid for, or it does not happen and the result stays up.</summary>
+    private bool PayRetry()
+    {
+        if (!boardLinks.PayGem(RetryGems))
+        {
+            return false;
+        }
+        RouletteScreen.RetryCaption = RetryCaption();
+        return true;
+    }
+
+    /// <summary>The wheel is no longer the boards': its retry is free again.</summary>
+    private void ReleaseWheel()
+    {
+        wheelAccepted = null;
+        RouletteScreen.PayForRetry = null;
+        RouletteScreen.RetryCaption = null;
+    }
+
+    private void OnWheel(int number)
+    {
+        if (!IsOpen || wheelAccepted is not { } accepted)
+        {
+            return;
+        }
+        ReleaseWheel();
+        RouletteScreen.HideRoulette();
+        accepted(number);
+    }
+
+    /// <summary>The race's end on every client: the winner's pose and name, what the win pays, and OK leaves.</summary>
+    private void ShowRaceResult(int winner, int coins, int spins)
+    {
+        if (boardLinks.RaceResult is not { } window)
+        {
+            return;
+        }
+        var code = winner == 0 ? RaceBoard.ComputerCode : codes.GetValueOrDefault(winner, "");
+        var translate = Context.Theme.Translate;
+        var sheet = new Maps.Battle.ResultSheet(
+            translate("WinTitle"),
+            string.Format(CultureInfo.InvariantCulture, translate("ResultTitle"), translate("BoardRaceTitle")),
+            0,
+            coins,
+            PlayTime(),
+            spins,
+            false,
+            string.Format(CultureInfo.InvariantCulture, translate("BoardWinner"), NameOf(winner)),
+            [],
+            CanRetry: false,
+            CanDouble: false,
+            RetryAp: 0,
+            Pose: code + "_002_happy",
+            Won: winner == LocalSeat,
+            ShowsExp: false);
+        window.Show(sheet, code + "p", EndGame, () => { }, null);
+        Confetti();
+        if (winner == LocalSeat && coins > 0)
+        {
+            boardLinks.ShowCoins(coins);
+        }
+    }
+
+    /// <summary>The time since the board started, as the result windows show it.</summary>
+    private string PlayTime()
+    {
+        var seconds = (int)Math.Max(0, (ServerTime - startedAt) / 1000);
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 60 % 60:00}:{seconds % 60:00}");
+    }
+
+    /// <summary>
+    /// The RPG board's end, as the raid's: a victory pays the row's reward with the points for the damage dealt
+    /// and the assists, and draws the row's drops; the result window's OK leaves.
+    /// </summary>
+    private void FinishRpg(RpgBoard board, bool won)
+    {
+        var row = Data.OnlineList[BattleNo];
+        var code = codes.GetValueOrDefault(LocalSeat, "");
+        var time = PlayTime();
+        if (boardLinks.Result is not { } result)
+        {
+            return;
+        }
+        if (!won)
+        {
+            result.Show(false, 0, 0, "", time, board.Turns, [], code, EndGame, null);
+            return;
+        }
+        var (ep, attack, assists, breakdown) = board.Score.Victory(LocalSeat, row.Reward, BattleNo);
+        PayEventPoints(ep);
+        var drops = Rules.Rewards.Drops.Draw([row.Drop(1), row.Drop(2), row.Drop(3)], Kit.Stage.Random);
+        foreach (var drop in drops.Where(d => d.Count > 0 && Data.Materials.Contains(d.Material)))
+        {
+            Data.Materials[drop.Material].Have += drop.Count;
+        }
+        Action? doubled = boardLinks.ShowRewardedAdvert is { } advert
+            ? () => advert(() =>
+            {
+                // The advert doubles the points once; the drops are not drawn again.
+                PayEventPoints(ep);
+                result.HideDouble();
+            })
+            : null;
+        result.Show(true, attack, assists, breakdown, time, board.Turns, drops, code, EndGame, doubled);
+    }
+
+    private void PayEventPoints(int ep)
+    {
+        var p = Context.Story.Parameters;
+        p.TrySet("totalEventPoint", p.GetInt("totalEventPoint") + ep);
+        PaidEventPoints += ep;
+        boardLinks.AddEventPoint(ep);
+    }
+
+    /// <summary>Event points the last board paid the local player.</summary>
+    public int PaidEventPoints { get; private set; }
+
+    /// <summary>
+    /// The scene plays on every client; only its player taps through it and chooses, and every other client's
+    /// view, covered, reads on by itself and replays the choices as they arrive.
+    /// </summary>
+    private void PlayScene(string label, int seat, int partner, int reward)
+    {
+        var parameters = Context.Story.Parameters;
+        parameters.TrySet("playerNum", seat);
+        parameters.TrySet("playerName", NameOf(seat));
+        parameters.TrySet("partnerNum", partner);
+        parameters.TrySet("partnerName", partner > 0 ? NameOf(partner) : "");
+        parameters.TrySet("reward", reward);
+        if (boardLinks.Words is { } words)
+        {
+            words.Board = Script;
+        }
+        StopWatching();
+        watching = seat != LocalSeat;
+        boardLinks.StartScene(label, watching);
+    }
+
+    /// <summary>Ends the scene this client watches, if any.</summary>
+    private void StopWatching()
+    {
+        replay.Clear();
+        endWatched = false;
+        if (watching)
+        {
+            watching = false;
+            boardLinks.EndScene();
+        }
+    }
+
+    /// <summary>The local player chose in a scene of its own: every client replays it.</summary>
+    public void OnLocalChoice(int index)
+    {
+        if (!watching && GameStart && Script?.Board is { Over: false } board && board.SceneSeat == LocalSeat && board.SceneLabel.Length <= BoardChecks.MaxText)
+        {
+            Send(new BoardEvent(BoardEvent.Choice, LocalSeat, index, board.SceneLabel));
+        }
+    }
+
+    /// <summary>This client watches another player's scene.</summary>
+    public bool Watching => watching;
+
+    /// <summary>
+    /// What this board takes from a peer: the shared room keys, the seed, a known character and a sane speed; an ask or an event
+    /// only in its shape and within the board rules' bounds (<see cref="BoardChecks"/>), an event only from the
+    /// room's master.
+    /// </summary>
+    protected override void ConfigureChecks(PeerCheck check)
+    {
+        check.Property = (player, key, value) => player is null
+            ? SharedRoomPropertyOk(key, value) ?? (key == SeedKey && value.TryInt(out var s) && s > 0)
+            : key switch
+            {
+                CodeKey => value.TryText(out var code) && Data.Charas.Contains(code),
+                Online.Raid.RaidProps.SpdKey => value.TryFloat(out var spd) && float.IsFinite(spd) && spd is >= 0f and <= Rules.Battle.TurnOrder.GaugeMax,
+                _ => false,
+            };
+        check.Rpc = call => call.Name switch
+        {
+            AskCall => ReadAsk(call) is not null,
+            EventCall => ReadEvent(call) is not null && call.Sender == Client?.Room?.MasterActor,
+            _ => false,
+        };
+        check.Stream = (_, _) => false;
+    }
+
+    /// <summary>An ask: kind, number, text and the asker's serial; the seat is the asker's own, as the server names it.</summary>
+    private (BoardEvent Event, int Number)? ReadAsk(RpcCall call)
+    {
+        var a = call.Args;
+        if (a.Count != 4 || !a[0].TryText(out var kind) || kind == BoardEvent.Leave || !a[1].TryInt(out var value) || !a[2].TryText(out var text) || !a[3].TryInt(out var number))
+        {
+            return null;
+        }
+        var e = new BoardEvent(kind, Seats.RetOwnerId(call.Sender), value, text);
+        return e.Seat >= 1 && number > 0 && BoardChecks.Fits(e) ? (e, number) : null;
+    }
+
+    /// <summary>An event as the master passed it: seat, kind, number, text and serial; seat 0 only in a solo room.</summary>
+    private (BoardEvent Event, int Number)? ReadEvent(RpcCall call)
+    {
+        var a = call.Args;
+        if (a.Count != 5 || !a[0].TryInt(out var seat) || !a[1].TryText(out var kind) || !a[2].TryInt(out var value) || !a[3].TryText(out var text) || !a[4].TryInt(out var number))
+        {
+            return null;
+        }
+        var e = new BoardEvent(kind, seat, value, text);
+        var seated = seats.Count == 0 ? seat is >= 0 and <= SeatTable.Seats : seats.Contains(seat) || (seat == 0 && seats.Count == 1);
+        return seated && number >= 0 && BoardChecks.Fits(e) ? (e, number) : null;
+    }
+
+    protected override void OnRpc(RpcCall call)
+    {
+        SeedArrived();
+        if (call.Name == AskCall)
+        {
+            // Only the master takes asks.
+            if (IsMaster && ReadAsk(call) is var (ask, number))
+            {
+                Pass(ask.Seat, number, ask.Kind, ask.Value, ask.Text);
+            }
+            return;
+        }
+        if (call.Name == EventCall && call.Sender == Client?.Room?.MasterActor && ReadEvent(call) is var (e, n))
+        {
+            Take(e, n);
+        }
+    }
+
+    /// <summary>An event in the master's order; one asked again after a master change is taken only once.</summary>
+    private void Take(BoardEvent e, int number)
+    {
+        if (e.Kind == BoardEvent.Leave)
+        {
+            if (leftSeats.Add(e.Seat))
+            {
+                events.Add(e);
+            }
+            return;
+        }
+        if (number <= lastSerial.GetValueOrDefault(e.Seat) || leftSeats.Contains(e.Seat))
+        {
+            return;
+        }
+        lastSerial[e.Seat] = number;
+        if (e.Seat == LocalSeat)
+        {
+            pending.RemoveAll(p => p.Serial <= number);
+        }
+        events.Add(e);
+    }
+
+    protected override void OnPlayerLeft(NetPlayer player, int seat)
+    {
+        if (IsMaster && seat >= 1 && seats.Contains(seat))
+        {
+            Pass(seat, 0, BoardEvent.Leave, 0, "");
+        }
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        base.OnUpdate(deltaTime);
+        if (watching && replay.Count > 0)
+        {
+            // A choice made already: the watched scene hurries on to it.
+            if (boardLinks.ReplayChoice(replay.Peek()))
+            {
+                replay.Dequeue();
+            }
+            else
+            {
+                boardLinks.HurryScene();
+            }
+        }
+        else if (endWatched)
+        {
+            StopWatching();
+        }
+        if (Client?.Room is not { } room || seats.Count == 0)
+        {
+            return;
+        }
+        if (masterSeen != room.MasterActor)
+        {
+            var changed = masterSeen != -1;
+            masterSeen = room.MasterActor;
+            if (changed)
+            {
+                // What the old master had not passed on yet is asked again of the new one.
+                foreach (var (number, e) in pending.ToList())
+                {
+                    Ask(number, e);
+                }
+                if (IsMaster)
+                {
+                    foreach (var gone in seats.Where(s => !leftSeats.Contains(s) && !RoomPlayers.Any(p => Seats.RetOwnerId(p.ActorNumber) == s)).ToList())
+                    {
+                        Pass(gone, 0, BoardEvent.Leave, 0, "");
+                    }
+                }
+            }
+        }
+    }
+
+    public override void EndGame()
+    {
+        if (wheelAccepted != null)
+        {
+            ReleaseWheel();
+            RouletteScreen.HideRouletteFast();
+        }
+        StopWatching();
+        boardLinks.Result?.Hide();
+        boardLinks.RaceResult?.Hide();
+        if (boardLinks.Words is { } words && ReferenceEquals(words.Board, Script))
+        {
+            words.Board = null;
+        }
+        Buttons.SetActive(true);
+        base.EndGame();
+    }
+}

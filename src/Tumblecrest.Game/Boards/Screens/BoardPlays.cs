@@ -1,0 +1,513 @@
+using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Game.Maps.Board;
+using HuntTrack = Tumblecrest.Game.Maps.Hunting.TrackGeometry;
+
+namespace Tumblecrest.Game.Boards.Screens;
+
+/// <summary>
+/// Plays one online board on its screen: each frame it takes the room's new events from the board's rules and
+/// shows what they did, and the spin sends the local player's number to the room. The spin opens the game's
+/// wheel (<see cref="Wheel"/>), whose accepted number is sent; a board shown without a wheel, as on a rig,
+/// draws the number from the local player's own dice.
+/// </summary>
+public abstract class BoardPlay
+{
+    private float busy;
+    private bool spinning;
+
+    protected BoardPlay(BoardScreen screen, IBoardRoom room, Func<string, string> translate)
+    {
+        Screen = screen;
+        Room = room;
+        Translate = translate;
+        SpinDice = BoardDice.Of(room.Seed, "spin" + room.MySeat.ToString(CultureInfo.InvariantCulture));
+        screen.Spin.AddListener(() =>
+        {
+            if (!CanSpin)
+            {
+                return;
+            }
+            if (Wheel is not { } wheel)
+            {
+                Send(BoardEvent.Roll, SpinDice.Range(1, 10));
+                return;
+            }
+            spinning = true;
+            wheel(number =>
+            {
+                spinning = false;
+                if (!Over && MyTurn)
+                {
+                    Send(BoardEvent.Roll, number);
+                }
+            });
+        });
+    }
+
+    /// <summary>Opens the wheel for the local player and hands its accepted number on; null where there is none.</summary>
+    public Action<Action<int>>? Wheel { get; set; }
+
+    public BoardScreen Screen { get; }
+    public IBoardRoom Room { get; }
+    protected Func<string, string> Translate { get; }
+    public BoardDice SpinDice { get; }
+
+    /// <summary>Something on the screen is still moving; the next event waits for it.</summary>
+    public bool Busy => busy > 0f;
+
+    public abstract bool Over { get; }
+
+    /// <summary>Whether the local player may spin now.</summary>
+    public bool CanSpin => !Busy && !Over && MyTurn && !spinning;
+
+    protected abstract bool MyTurn { get; }
+
+    public void Send(string kind, int value = 0, string text = "") => Room.Send(new BoardEvent(kind, Room.MySeat, value, text));
+
+    protected void Hold(float seconds) => busy = MathF.Max(busy, seconds);
+
+    protected string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Translate(key), values);
+
+    protected string NameOf(int seat) => Room.NameOf(seat);
+
+    public void Update(float deltaTime)
+    {
+        busy -= deltaTime;
+        if (!Busy)
+        {
+            Step();
+        }
+        Screen.Spin.Interactable = CanSpin;
+    }
+
+    /// <summary>Shows the next events; called only while nothing is moving.</summary>
+    protected abstract void Step();
+
+    /// <summary>The snake of a straight track: rows of five, turning at each end.</summary>
+    public static BoardGeometry Snake(int squares, int columns = 5, float pitch = 84f)
+    {
+        var points = new List<Vector2>();
+        for (var i = 0; i < squares; i++)
+        {
+            var row = i / columns;
+            var col = i % columns;
+            if (row % 2 == 1)
+            {
+                col = columns - 1 - col;
+            }
+            points.Add(new Vector2((col - (columns - 1) / 2f) * pitch, row * pitch));
+        }
+        return new HuntTrack(points, pitch);
+    }
+}
+
+/// <summary>The race on its 7 x 7 board; a solo player races the computer pawn, whose spins this client sends.</summary>
+public sealed class RacePlay : BoardPlay
+{
+    private readonly Action<int> pay;
+    private bool cpuAsked;
+    private bool cheered;
+    private bool shownResult;
+
+    public RacePlay(BoardScreen screen, RaceBoard board, Func<string, string> translate, Action<int> pay, int reward)
+        : base(screen, board.Room, translate)
+    {
+        Board = board;
+        this.pay = pay;
+        Reward = reward;
+        var looks = board.Kinds.Select((k, i) => i == 0 ? new SquareLook("tile-start") : i == board.Last ? new SquareLook("tile-goal")
+            : k switch
+            {
+                "down" or "up" => new SquareLook("tile-warp", k == "down" ? "skill-arrowleft" : "skill-arrowright"),
+                _ when k.StartsWith('+') => new SquareLook("tile-event", "skill-arrowright"),
+                _ when k.StartsWith('-') => new SquareLook("tile-danger", "skill-arrowleft"),
+                _ => new SquareLook("tile-plain"),
+            }).ToList();
+        screen.Build(new GridGeometry(RaceBoard.Rows, 74f), looks);
+        foreach (var (seat, pawn) in board.Pawns)
+        {
+            screen.Place(seat, seat == 0 ? RaceBoard.ComputerCode : pawn.CharaCode, 0);
+        }
+        Rows();
+    }
+
+    public RaceBoard Board { get; }
+    public int Reward { get; }
+    public override bool Over => Board.Over;
+    protected override bool MyTurn => Board.MayRoll(Room.MySeat);
+
+    /// <summary>Spins made on this board so far, every pawn's.</summary>
+    public int Spins { get; private set; }
+
+    /// <summary>Runs once when the race is won and the last walk has stopped: the winner's seat and what the win pays.</summary>
+    public Action<int, int> Finished { get; init; } = (_, _) => { };
+
+    protected override void Step()
+    {
+        foreach (var move in Board.Catch())
+        {
+            Spins++;
+            var walk = Screen.Walk(move.Seat, move.Walk.Select(s => s.To));
+            var after = move.After.Count > 0 && move.After[0].Jump;
+            Screen.PlaySound(move.Kind switch { "down" or "up" => "popup-open", _ when move.Kind.StartsWith('+') => "sparkle", _ when move.Kind.StartsWith('-') => "miss", _ => "step" });
+            var rest = Screen.Walk(move.Seat, move.After.Select(s => s.To), after);
+            Hold(walk + rest + 0.3f);
+            if (move.Seat == 0)
+            {
+                cpuAsked = false;
+            }
+        }
+        if (Board.Winner is { } winner)
+        {
+            if (!cheered)
+            {
+                cheered = true;
+                Screen.PlayMusic("victory");
+            }
+            Screen.Status.Text = Format("BoardWinner", winner == 0 ? "CPU" : NameOf(winner));
+            var coins = Board.TakeWinnings(Reward);
+            if (coins > 0)
+            {
+                pay(coins);
+            }
+            if (!Busy && !shownResult)
+            {
+                shownResult = true;
+                Finished(winner, RaceBoard.Coins(Reward, Board.Room.Seats.Count(s => !Board.Left.Contains(s))));
+            }
+        }
+        else if (Board.Turn == 0 && !cpuAsked && !Busy)
+        {
+            // The computer pawn's gauge filled: this client, which holds it, spins for it.
+            cpuAsked = true;
+            Room.Send(Board.ComputerSpin());
+        }
+        else if (!Busy)
+        {
+            Screen.Status.Text = Translate(MyTurn ? "BoardYourTurn" : "BoardRaceTitle");
+        }
+        Rows();
+    }
+
+    private void Rows()
+    {
+        foreach (var (seat, pawn) in Board.Pawns.OrderBy(p => p.Key))
+        {
+            if (Board.Left.Contains(seat))
+            {
+                Screen.Remove(seat);
+                Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
+                continue;
+            }
+            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), Format("BoardSquare", pawn.Square + 1), Board.Winner == seat);
+        }
+    }
+}
+
+/// <summary>Online hunting on a straight track of materials.</summary>
+public sealed class HuntPlay : BoardPlay
+{
+    private bool cpuAsked;
+    private bool shownResult;
+
+    public HuntPlay(BoardScreen screen, HuntBoard board, Func<string, string> translate)
+        : base(screen, board.Room, translate)
+    {
+        Board = board;
+        Looks();
+        foreach (var (seat, pawn) in board.Pawns)
+        {
+            screen.Place(seat, seat == 0 ? RaceBoard.ComputerCode : pawn.CharaCode, 0);
+        }
+        Rows();
+    }
+
+    public HuntBoard Board { get; }
+
+    /// <summary>Runs once when the local pawn has reached the end and stopped: the result shows.</summary>
+    public Action Done { get; init; } = () => { };
+
+    public override bool Over => Board.MyGameOver;
+    protected override bool MyTurn => Board.MayRoll(Room.MySeat);
+
+    private void Looks()
+    {
+        var looks = Board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : i == Board.Last ? new SquareLook("tile-goal")
+            : k == "none" ? new SquareLook("tile-plain") : new SquareLook("tile-event", "mat-" + k, "material")).ToList();
+        if (Screen.Squares.Count == 0)
+        {
+            Screen.Build(Snake(Board.Squares), looks);
+            return;
+        }
+        for (var i = 0; i < looks.Count; i++)
+        {
+            Screen.Squares[i].TileName = looks[i].Tile;
+            Screen.Squares[i].Icon = looks[i].Icon;
+            Screen.Squares[i].IconBundle = looks[i].IconBundle;
+            Screen.Squares[i].Refresh();
+        }
+    }
+
+    protected override void Step()
+    {
+        foreach (var move in Board.Catch())
+        {
+            Hold(Screen.Walk(move.Seat, move.Walk.Select(s => s.To)) + 0.3f);
+            if (move.Taken.Length > 0 && move.Seat == Room.MySeat)
+            {
+                Screen.PlaySound("gem");
+                Screen.Message.Show(Translate("Get") + " " + Translate(move.Taken));
+            }
+            if (move.Seat == 0)
+            {
+                cpuAsked = false;
+            }
+            Looks();
+        }
+        if (Board.Turn == 0 && !cpuAsked && !Busy && !Board.MyGameOver)
+        {
+            // The computer pawn's gauge filled: this client, which holds it, spins for it.
+            cpuAsked = true;
+            Room.Send(new BoardEvent(BoardEvent.Roll, 0, Math.Max(1, Board.ComputerMove())));
+        }
+        Screen.Status.Text = Translate(Board.MyGameOver ? "BoardHuntDone" : MyTurn ? "BoardYourTurn" : "BoardHuntTitle");
+        Rows();
+        if (Board.MyGameOver && !Busy && !shownResult)
+        {
+            shownResult = true;
+            Screen.PlaySound(Board.TakenBy(Room.MySeat).Count > 0 ? "sparkle" : "miss");
+            Done();
+        }
+    }
+
+    private void Rows()
+    {
+        foreach (var seat in Board.Pawns.Keys.Order())
+        {
+            var taken = Board.TakenBy(seat).Sum(t => t.Count);
+            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), Translate("BoardGathered") + " " + taken.ToString(CultureInfo.InvariantCulture), Board.Pawns[seat].Goal);
+        }
+    }
+}
+
+/// <summary>The life board on its ring, with the stat change window; its scenes run through <see cref="StartScene"/>.</summary>
+public sealed class LifePlay : BoardPlay
+{
+    private readonly StatChangeWindow window;
+    private readonly Func<string, LifeRank?> ranks;
+
+    public LifePlay(BoardScreen screen, LifeBoard board, StatChangeWindow window, Func<string, LifeRank?> ranks, Func<string, string> translate)
+        : base(screen, board.Room, translate)
+    {
+        Board = board;
+        this.window = window;
+        this.ranks = ranks;
+        var looks = board.Squares.Select(e => e switch
+        {
+            "payday" => new SquareLook("tile-start", "skill-coin"),
+            "inn" => new SquareLook("tile-inn", "skill-sleep"),
+            "none" or "" => new SquareLook("tile-plain"),
+            _ => new SquareLook("tile-event", "life-" + e),
+        }).ToList();
+        screen.Build(new RingGeometry(board.Squares.Count, 70f), looks);
+        foreach (var piece in board.Pieces.Values)
+        {
+            screen.Place(piece.Seat, piece.CharaCode, 0);
+        }
+        Rows();
+    }
+
+    public LifeBoard Board { get; }
+
+    /// <summary>Starts a scene on this client: the label, the seat it belongs to and the partner (0 for none).</summary>
+    public Action<string, int, int> StartScene { get; set; } = (_, _, _) => { };
+
+    /// <summary>The ending: every client plays it for its own player.</summary>
+    public Action StartEnding { get; set; } = () => { };
+
+    /// <summary>A scene's player chose: the seat and the choice's index.</summary>
+    public Action<int, int> Chosen { get; set; } = (_, _) => { };
+
+    /// <summary>The scene of a seat is over, or its player left in it.</summary>
+    public Action<int> SceneEnded { get; set; } = _ => { };
+
+    public override bool Over => Board.Over;
+    protected override bool MyTurn => Board.AwaitsRoll(Room.MySeat);
+
+    protected override void Step()
+    {
+        foreach (var cue in Board.Catch())
+        {
+            switch (cue)
+            {
+                case LifeTurn turn:
+                    Screen.PlaySound("ping");
+                    Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
+                    Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft) + "  " + Format("Turn", NameOf(turn.Seat));
+                    break;
+                case LifeWalk walk:
+                    Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
+                    break;
+                case LifeParam param:
+                    var piece = Board.Pieces[param.Seat];
+                    window.ShowChange(NameOf(param.Seat), piece.Job, param.Rank, param.Before, param.MoneyBefore, param.Change, ranks);
+                    foreach (var sound in param.Change.Sounds())
+                    {
+                        Screen.PlaySound(sound switch { "clearing2" => "coin", "Lvup" => "level-up", _ => "miss" });
+                    }
+                    break;
+                case LifePayDay pay:
+                    Screen.Message.Show(Format("BoardSalary", pay.Result.Salary) + (pay.Result.Banner.Length > 0 ? "  " + Translate(pay.Result.Banner) : ""));
+                    break;
+                case LifeScene scene:
+                    StartScene(scene.Label, scene.Seat, scene.Partner);
+                    break;
+                case LifeChoice choice:
+                    Chosen(choice.Seat, choice.Index);
+                    break;
+                case LifeSceneEnd end:
+                    window.Hide();
+                    SceneEnded(end.Seat);
+                    break;
+                case LifeGoal:
+                    window.Hide();
+                    Screen.Spotlight(null);
+                    Screen.Status.Text = Translate("BoardLifeEnd");
+                    StartEnding();
+                    break;
+            }
+        }
+        Rows();
+    }
+
+    private void Rows()
+    {
+        foreach (var piece in Board.Pieces.Values.Where(p => p.Left))
+        {
+            Screen.Remove(piece.Seat);
+            Screen.Row(piece.Seat, NameOf(piece.Seat), Translate("BoardLeft"), false);
+        }
+        foreach (var piece in Board.Pieces.Values.Where(p => !p.Left))
+        {
+            var line = Format("BoardRankLine", Translate(LifeRank.Key(piece.Job, piece.Rank)), piece.Money.ToString(CultureInfo.InvariantCulture));
+            Screen.Row(piece.Seat, NameOf(piece.Seat), line, Board.ActiveSeat == piece.Seat);
+        }
+    }
+}
+
+/// <summary>The road to the boss on a straight track, with the side-view fight on the boss's square.</summary>
+public sealed class RpgPlay : BoardPlay
+{
+    private readonly SideViewScreen side;
+    private readonly Action<bool> finish;
+
+    /// <summary><paramref name="finish"/> runs once at the end: true for a victory that pays this client, false for the defeat.</summary>
+    public RpgPlay(BoardScreen screen, RpgBoard board, SideViewScreen side, Func<string, string> translate, Action<bool> finish)
+        : base(screen, board.Room, translate)
+    {
+        Board = board;
+        this.side = side;
+        this.finish = finish;
+        var looks = board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : k == RpgBoard.BossSquare ? new SquareLook("tile-danger", "life-boss")
+            : k == "none" ? new SquareLook("tile-plain") : StatLook(k)).ToList();
+        screen.Build(Snake(board.Keys.Count), looks);
+        foreach (var piece in board.Pieces.Values)
+        {
+            screen.Place(piece.Seat, piece.Fighter.Code, 0);
+        }
+        Rows();
+    }
+
+    public RpgBoard Board { get; }
+    public override bool Over => Board.Victory is not null;
+    protected override bool MyTurn => Board.ActiveSeat == Room.MySeat;
+
+    private static SquareLook StatLook(string key)
+    {
+        var (stat, amount) = RpgBoard.SquareAction(key);
+        var icon = stat switch { "hp" => "skill-heal", "mp" => "skill-water", "atk" => "skill-slash", "mak" => "skill-fire", "def" => "skill-guard", "mdf" => "skill-wind", _ => "skill-arrowright" };
+        return new SquareLook(amount < 0 ? "tile-danger" : "tile-event", icon);
+    }
+
+    private int SeatOf(string name) => Board.Pieces.Values.FirstOrDefault(p => p.Fighter.Name == name)?.Seat ?? 0;
+
+    protected override void Step()
+    {
+        foreach (var cue in Board.Catch())
+        {
+            switch (cue)
+            {
+                case RpgTurn turn:
+                    Screen.Status.Text = Format("Turn", NameOf(turn.Seat));
+                    break;
+                case RpgWalk walk:
+                    Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
+                    break;
+                case RpgSkill skill:
+                    OpenFight();
+                    Screen.PlaySound(skill.Move.Length == 0 ? "miss" : "critical");
+                    side.Write(skill.Move.Length == 0
+                        ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
+                        : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
+                    side.ShowBoss(Board.Boss);
+                    Hold(0.6f);
+                    break;
+                case RpgBossTurn boss when boss.LevelledUp:
+                    Screen.PlaySound("roar");
+                    Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
+                    Hold(0.5f);
+                    break;
+                case RpgBossTurn boss:
+                    OpenFight();
+                    Screen.PlaySound("slash");
+                    side.WriteAll(boss.Log, SeatOf);
+                    side.ShowBoss(Board.Boss);
+                    Hold(0.8f);
+                    break;
+                case RpgEnd end:
+                    Screen.PlayMusic(end.Victory ? "victory" : "defeat");
+                    Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
+                    side.Write(Screen.Status.Text, 0);
+                    if (Board.TakeVictory())
+                    {
+                        finish(true);
+                    }
+                    else if (!end.Victory)
+                    {
+                        finish(false);
+                    }
+                    break;
+                case RpgStatus status when side.ActiveSelf:
+                    side.WriteAll(status.Log, SeatOf);
+                    Hold(0.4f);
+                    break;
+                case RpgStatus status:
+                    side.WriteAll(status.Log, SeatOf);
+                    break;
+            }
+        }
+        Rows();
+    }
+
+    private void OpenFight()
+    {
+        if (!side.ActiveSelf)
+        {
+            side.Open(Board.Boss.Code, Board.Boss.Name);
+        }
+        foreach (var seat in Board.Fighters().Keys)
+        {
+            side.SetActor(seat, Board.Pieces[seat].Fighter.Code);
+        }
+    }
+
+    private void Rows()
+    {
+        foreach (var piece in Board.Pieces.Values.Where(p => !p.Left))
+        {
+            var f = piece.Fighter;
+            Screen.Row(piece.Seat, NameOf(piece.Seat), "HP " + MathF.Max(0f, MathF.Floor(f.Hp)).ToString(CultureInfo.InvariantCulture) + "/" + f.HpMax.ToString(CultureInfo.InvariantCulture), Board.ActiveSeat == piece.Seat);
+        }
+    }
+}

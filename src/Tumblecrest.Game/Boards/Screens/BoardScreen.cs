@@ -1,0 +1,274 @@
+using System.Numerics;
+using SkiaSharp;
+using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Ui;
+using Tumblecrest.Game.Ui.Widgets;
+
+namespace Tumblecrest.Game.Boards.Screens;
+
+/// <summary>How one square of an online board looks: its tile, and the picture on it (from a bundle), if any.</summary>
+public readonly record struct SquareLook(string Tile, string? Icon = null, string IconBundle = MapBundles.Board);
+
+/// <summary>
+/// The screen every online board is drawn on: its backdrop, a title card with the state of play, the squares with
+/// the pawns, a card for each player, and the one main action, the spin, beside the way out. What happens is the
+/// board's; the screen only shows it.
+/// </summary>
+public sealed class BoardScreen : View
+{
+    public const float BoardWidth = 470f;
+    public const float BoardTop = 300f;
+    public const float BoardBottom = -190f;
+
+    private readonly MapKit kit;
+    private readonly Dictionary<int, BoardPiece> pawns = [];
+    private readonly Dictionary<int, PlayerRow> rows = [];
+    private readonly List<Square> squares = [];
+    private readonly Node players;
+    private BoardGeometry? geometry;
+
+    public BoardScreen(MapKit kit, string titleKey, string backdrop, string music, string name)
+        : base(name)
+    {
+        this.kit = kit;
+        BackdropName = backdrop;
+        MusicName = music;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Backdrop = Add(new Picture(null, name + ".Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        Content = Add(new Node(name + ".Content"));
+        var header = Add(new CardPanel(kit.Theme, new Vector2(460f, 92f), titleKey, name + ".Header") { Position = new Vector2(0f, 382f) });
+        Status = header.Add(kit.Theme.Label("", kit.Theme.BodyCentered with { Size = Metrics.TextTitle, Wrap = false }, name + ".Status"));
+        Status.Size = new Vector2(430f, 40f);
+        Status.Position = new Vector2(0f, -8f);
+        players = Add(new Node(name + ".Players") { Position = new Vector2(0f, -262f) });
+        Spin = Add(new ChunkyButton(kit.Theme, "BoardSpin", ButtonTone.Go, null, "bolt") { Name = name + ".Spin", Size = new Vector2(230f, 62f), Position = new Vector2(-92f, -392f) });
+        Leave = Add(new ChunkyButton(kit.Theme, "BoardLeave", ButtonTone.Calm) { Name = name + ".Leave", Size = new Vector2(150f, 52f), Position = new Vector2(140f, -392f) });
+        Message = Add(new Toast(kit.Theme) { Origin = new Vector2(0f, 40f) });
+        Dot = Add(new Picture(null, name + ".Dot") { Size = new Vector2(220f, 220f), PreserveAspect = true });
+        Dot.SetActive(false);
+        Ticks = true;
+    }
+
+    /// <summary>Puts a layer over the board but under the spin and the way out, so the main action stays in reach.</summary>
+    public T Overlay<T>(T node)
+        where T : Node
+    {
+        Add(node);
+        node.SiblingIndex = Spin.SiblingIndex;
+        return node;
+    }
+
+    /// <summary>The board being played here; the screen hands it the frame time.</summary>
+    public BoardPlay? Play { get; set; }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        // Pictures that were still on their way when the board was dressed are put in as they arrive.
+        if (Backdrop.Image == null && kit.Want(BackdropName) && kit.Want(MapBundles.Board))
+        {
+            Backdrop.Image = kit.Sprite(BackdropName, BackdropName);
+            foreach (var square in squares)
+            {
+                square.Refresh();
+            }
+        }
+        Play?.Update(deltaTime);
+    }
+
+    public string BackdropName { get; }
+    public string MusicName { get; }
+
+    public void PlaySound(string name) => kit.PlaySound(name);
+
+    public void PlayMusic(string name) => kit.Sound.PlayMusic(name);
+    public Picture Backdrop { get; }
+    public Node Content { get; }
+    public Label Status { get; }
+    public ChunkyButton Spin { get; }
+    public ChunkyButton Leave { get; }
+    public Toast Message { get; }
+
+    /// <summary>The picture scenes fill with a monster or a player.</summary>
+    public Picture Dot { get; }
+
+    public IReadOnlyList<Square> Squares => squares;
+    public IReadOnlyDictionary<int, BoardPiece> Pawns => pawns;
+
+    /// <summary>True once the pictures the board shows are in.</summary>
+    public bool Ready => kit.Want(MapBundles.Board) && kit.Want(BackdropName) && pawns.Values.All(p => kit.Want(p.Code));
+
+    /// <summary>Lays the squares out and scales the board to the space between the title and the players' cards.</summary>
+    public void Build(BoardGeometry layout, IReadOnlyList<SquareLook> looks)
+    {
+        foreach (var square in squares)
+        {
+            square.Destroy();
+        }
+        squares.Clear();
+        geometry = layout;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < layout.Count; i++)
+        {
+            var look = i < looks.Count ? looks[i] : new SquareLook("tile-plain");
+            var square = Content.Add(new Square(kit, i, "none") { Position = layout.Position(i), TileName = look.Tile });
+            square.Icon = look.Icon;
+            square.IconBundle = look.IconBundle;
+            square.Refresh();
+            squares.Add(square);
+            min = Vector2.Min(min, layout.Position(i));
+            max = Vector2.Max(max, layout.Position(i));
+        }
+        var span = max - min + new Vector2(Square.Tile + 8f);
+        var scale = MathF.Min(1.2f, MathF.Min(BoardWidth / span.X, (BoardTop - BoardBottom) / span.Y));
+        Content.Scale = new Vector2(scale);
+        var centre = (min + max) / 2f;
+        Content.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f) - centre * scale;
+    }
+
+    /// <summary>Puts the pictures in once they have arrived, and starts the board's music.</summary>
+    public void Dress()
+    {
+        Backdrop.Image = kit.Sprite(BackdropName, BackdropName);
+        kit.Sound.PlayMusic(MusicName);
+        foreach (var square in squares)
+        {
+            square.Refresh();
+        }
+    }
+
+    public Vector2 PawnPos(int square, int seat) => geometry!.Position(square) + PawnOffset(seat);
+
+    /// <summary>
+    /// Where a seat's pawn stands on its square: the pawns fan out to the right of the square's number badge and
+    /// step down a little, so a square shared by every pawn still shows its number and each pawn its face.
+    /// </summary>
+    public static Vector2 PawnOffset(int seat) => new(3f + seat * 5f, 6f - seat * 3f);
+
+    /// <summary>Half the width of a pawn's figure as it shows on the board.</summary>
+    public const float PawnHalfWidth = 20f;
+
+    public BoardPiece Place(int seat, string code, int square)
+    {
+        if (!pawns.TryGetValue(seat, out var pawn))
+        {
+            pawn = Content.Add(new BoardPiece(kit, code, Name + ".Pawn" + seat.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            pawns[seat] = pawn;
+            kit.Want(code);
+        }
+        pawn.SquarePos = square;
+        pawn.Position = PawnPos(square, seat);
+        return pawn;
+    }
+
+    /// <summary>Walks a pawn square by square along the path, or jumps when <paramref name="jump"/>; answers how long it takes.</summary>
+    public float Walk(int seat, IEnumerable<int> path, bool jump = false)
+    {
+        if (!pawns.TryGetValue(seat, out var pawn))
+        {
+            return 0f;
+        }
+        var delay = 0f;
+        foreach (var square in path)
+        {
+            pawn.SquarePos = square;
+            var to = PawnPos(square, seat);
+            if (Stage == null)
+            {
+                pawn.Position = to;
+                continue;
+            }
+            pawn.MoveTo(to, jump ? 0.35f : 0.16f).Delay(delay);
+            delay += jump ? 0.4f : 0.18f;
+        }
+        return delay;
+    }
+
+    /// <summary>
+    /// Shows whose turn it is in the middle of a ring: that player's character standing there, large. Null hides it.
+    /// </summary>
+    public void Spotlight(string? code)
+    {
+        Dot.SetActive(code != null);
+        if (code == null)
+        {
+            return;
+        }
+        kit.Want(code);
+        Dot.Image = kit.Sprite(code, code + "_002");
+        Dot.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f);
+        Dot.SiblingIndex = Content.SiblingIndex + 1;
+    }
+
+    /// <summary>Removes a pawn whose player left.</summary>
+    public void Remove(int seat)
+    {
+        if (pawns.Remove(seat, out var pawn))
+        {
+            pawn.Destroy();
+        }
+    }
+
+    /// <summary>Sets a player's card: the name, one line of what they have, and whether it is their turn.</summary>
+    public void Row(int seat, string name, string line, bool active)
+    {
+        if (!rows.TryGetValue(seat, out var row))
+        {
+            row = players.Add(new PlayerRow(kit.Theme, seat, Name));
+            rows[seat] = row;
+            var i = 0;
+            foreach (var r in rows.OrderBy(r => r.Key))
+            {
+                r.Value.Position = new Vector2(i % 2 == 0 ? -116f : 116f, i < 2 ? 38f : -38f);
+                i++;
+            }
+        }
+        row.Set(name, line, active);
+    }
+
+    public PlayerRow? RowOf(int seat) => rows.GetValueOrDefault(seat);
+
+    /// <summary>A player's card on the board screen: a seat-coloured stripe, the name and a line of what they hold.</summary>
+    public sealed class PlayerRow : Node
+    {
+        private readonly Theme theme;
+        private readonly Label name;
+        private readonly Label line;
+
+        public PlayerRow(Theme theme, int seat, string screen)
+            : base(screen + ".Row" + seat.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            this.theme = theme;
+            Seat = seat;
+            Size = new Vector2(224f, 68f);
+            name = Add(theme.Label("", theme.Body with { Bold = true, Wrap = false }, Name + ".Name"));
+            name.Size = new Vector2(190f, 26f);
+            name.Position = new Vector2(8f, 14f);
+            line = Add(theme.Label("", theme.Caption with { Size = Metrics.TextSmall, Wrap = false }, Name + ".Line"));
+            line.Size = new Vector2(190f, 22f);
+            line.Position = new Vector2(8f, -14f);
+        }
+
+        public int Seat { get; }
+        public bool Active { get; private set; }
+        public string Line => line.Text;
+
+        public void Set(string shown, string text, bool active)
+        {
+            name.Text = shown;
+            line.Text = text;
+            Active = active;
+        }
+
+        protected override void Draw(DrawContext context)
+        {
+            var rect = LocalRect;
+            theme.Painter.Card(context, rect, Active ? Palette.Light(Palette.Gold) : Palette.Cream, 14f);
+            var (r, g, b, _) = SideViewBattle.SeatColour(Seat);
+            var stripe = new SKRect(rect.Left + 6f, rect.Top + 8f, rect.Left + 14f, rect.Bottom - 8f);
+            theme.Painter.Fill(context, stripe, new SKColor(r, g, b), 4f);
+        }
+    }
+}

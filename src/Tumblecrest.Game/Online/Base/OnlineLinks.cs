@@ -1,0 +1,28 @@
+using Tumblecrest.Game.Online.Net;
+using Tumblecrest.Game.Shell.Boot;
+
+namespace Tumblecrest.Game.Online.Base;
+
+/// <summary>What an online board needs of the rest of the game; the shell fills it in.</summary>
+public sealed class OnlineLinks
+{
+    /// <summary>Where the room server is and the account that opens it; null while the player is not logged in.</summary>
+    public Func<RoomClientSettings?> Settings { get; set; } = () => null;
+
+    /// <summary>Spends (or, negative, gives back) stamina, saving at once.</summary>
+    public Func<int, bool> UseActionPoint { get; set; } = _ => true;
+
+    public LoadingScreen? Loading { get; set; }
+
+    /// <summary>Closes the map list's entry popup once the room is entered.</summary>
+    public Action CloseEntryPopup { get; set; } = () => { };
+
+    /// <summary>Makes the entry popup usable again after a refused meeting room.</summary>
+    public Action EntryPopupUsable { get; set; } = () => { };
+
+    /// <summary>The application's version text, one of the lobby's match keys.</summary>
+    public string AppVersion { get; set; } = "1.0.0";
+
+    /// <summary>The board was closed; the map list opens again.</summary>
+    public Action? Closed { get; set; }
+}

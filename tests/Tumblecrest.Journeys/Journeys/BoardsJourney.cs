@@ -1,0 +1,767 @@
+using System.Globalization;
+using Tumblecrest.Game.Boards;
+using Tumblecrest.Game.Boards.Screens;
+using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Shell.Commands;
+using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
+using Tumblecrest.Testing;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>
+/// Each online board played to its result on its screen, alone and with a full room whose other clients share the
+/// room's events; players leave at odd moments and the others finish; every client agrees and is paid once.
+/// </summary>
+public sealed class BoardsJourney : IDisposable
+{
+    private readonly List<MapStage> stages = [];
+
+    private (Player, MapStage) Start(int seed, string language = Texts.English)
+    {
+        var player = Player.Bare(nameof(BoardsJourney), seed);
+        var kit = new MapStage(player, language);
+        stages.Add(kit);
+        return (player, kit);
+    }
+
+    private static BoardScreen Screen(MapStage kit, string title, string backdrop, string name, string music = "battle")
+    {
+        var screen = kit.Layers.Screens.Add(new BoardScreen(kit.Kit, title, backdrop, music, name));
+        return screen;
+    }
+
+    private static string T(MapStage kit, string key) => kit.Story.Texts.Get(key);
+
+    private static readonly string[] Names = ["", "Pip", "Rowan", "Juniper", "Tamsin"];
+
+    private static LocalBoardRoom Named(LocalBoardRoom room)
+    {
+        foreach (var seat in room.Seats)
+        {
+            room.Names[seat] = Names[seat];
+        }
+        return room;
+    }
+
+    [Fact]
+    public void The_race_is_won_once_alone_against_the_computer_and_in_a_full_room_where_one_leaves()
+    {
+        var (player, kit) = Start(seed: 3);
+        var solo = Named(new LocalBoardRoom(1, [1], seed: 5));
+        var board = new RaceBoard(solo);
+        board.Pawns[1].CharaCode = "c2-1";
+        var paid = new List<int>();
+        var screen = Screen(kit, "BoardRaceTitle", "board-meadow", "Race");
+        screen.Play = new RacePlay(screen, board, k => T(kit, k), paid.Add, reward: 30);
+        player.Until(() => screen.Ready, what: "the race's pictures");
+        screen.Dress();
+        player.Frames(2).Picture("race-start");
+        for (var i = 0; i < 120 && !board.Over; i++)
+        {
+            player.Until(() => screen.Play.CanSpin || board.Over, 20f, "the spin");
+            if (!board.Over)
+            {
+                player.Tap("Race.Spin");
+            }
+        }
+        player.Wait(2.5f).Picture("race-solo-result");
+        Assert.NotNull(board.Winner);
+        Assert.Equal(board.Winner == 1 ? [60] : [], paid);
+        Assert.Contains("battle", kit.Played);
+        Assert.Contains("victory", kit.Played);
+        screen.Destroy();
+
+        // A full room: four clients on one list of events; seat 2 leaves half way.
+        var room = Named(new LocalBoardRoom(1, [1, 2, 3, 4], seed: 8));
+        var clients = room.Seats.Select(s => new RaceBoard(room.Client(s))).ToList();
+        foreach (var c in clients)
+        {
+            foreach (var (seat, pawn) in c.Pawns)
+            {
+                pawn.CharaCode = "c" + seat.ToString(CultureInfo.InvariantCulture) + "-1";
+            }
+        }
+        var full = Screen(kit, "BoardRaceTitle", "board-meadow", "Race4");
+        var mine = new List<int>();
+        full.Play = new RacePlay(full, clients[0], k => T(kit, k), mine.Add, reward: 30);
+        player.Until(() => full.Ready, what: "the pawns");
+        full.Dress();
+        var others = new[] { 2, 3, 4 }.ToDictionary(s => s, s => BoardDice.Of(room.Seed, "other" + s));
+        for (var i = 0; i < 200 && !clients[0].Over; i++)
+        {
+            if (i == 6)
+            {
+                room.Send(new BoardEvent(BoardEvent.Leave, 2));
+            }
+            foreach (var (seat, dice) in others)
+            {
+                room.Client(seat).Send(new BoardEvent(BoardEvent.Roll, seat, dice.Range(1, 6)));
+            }
+            if (i == 3)
+            {
+                player.Wait(0.6f).Picture("race-full-room");
+            }
+            player.Until(() => full.Play.CanSpin || clients[0].Over, 20f, "the spin");
+            if (!clients[0].Over)
+            {
+                player.Tap("Race4.Spin");
+            }
+        }
+        clients.Skip(1).ToList().ForEach(c => c.Catch());
+        player.Wait(2.5f).Picture("race-full-result");
+        var winner = clients[0].Winner;
+        Assert.NotNull(winner);
+        Assert.NotEqual(2, winner);
+        Assert.All(clients, c => Assert.Equal(winner, c.Winner));
+        var payouts = clients.Select(c => c.TakeWinnings(30)).Concat(mine).Where(p => p > 0).ToList();
+        Assert.Equal(120, Assert.Single(payouts));
+    }
+
+    [Fact]
+    public void Hunting_ends_for_each_player_on_the_last_square_with_what_they_took()
+    {
+        var (player, kit) = Start(seed: 4);
+        var room = Named(new LocalBoardRoom(1, [1], seed: 6));
+        var board = BoardSetup.Hunt(kit.Story, room, "woodfork", 20);
+        board.Pawns[1].CharaCode = "c3-1";
+        var stock = new List<string>();
+        board.Took += stock.Add;
+        var screen = Screen(kit, "BoardHuntTitle", "board-mushroomwood", "Hunt", "kitchen");
+        screen.Play = new HuntPlay(screen, board, k => T(kit, k));
+        player.Until(() => screen.Ready && kit.Kit.Want("material"), what: "the hunt's pictures");
+        screen.Dress();
+        player.Frames(2).Picture("hunt-start");
+        for (var i = 0; i < 60 && !board.MyGameOver; i++)
+        {
+            player.Until(() => screen.Play.CanSpin || board.MyGameOver, 20f, "the spin");
+            if (!board.MyGameOver)
+            {
+                player.Tap("Hunt.Spin");
+            }
+        }
+        player.Wait(2.5f).Picture("hunt-result");
+        Assert.True(board.MyGameOver);
+        Assert.Equal(board.TakenBy(1).Sum(t => t.Count), stock.Count);
+    }
+
+    [Fact]
+    public void The_life_board_plays_its_scenes_on_every_client_and_finishes_when_a_player_leaves_in_a_scene()
+    {
+        var (player, kit) = Start(seed: 9);
+        var story = ContentStory.Load();
+        story.Reinitialise(null);
+        var data = new GameData(story, player.Log);
+        var room = Named(new LocalBoardRoom(1, [1, 2, 3, 4], seed: 13));
+        var codes = new Dictionary<int, string> { [1] = "c1-1", [2] = "c2-1", [3] = "c4-2", [4] = "c6-3" };
+        var held = room.Seats.ToDictionary(s => s, s => new HeldRoom(room.Client(s)));
+        var clients = room.Seats.ToDictionary(s => s, s => BoardSetup.Life(data, held[s], codes, turns: 24));
+        var scripts = clients.ToDictionary(c => c.Key, c => new LifeScript(c.Value, new LifeScriptLinks()));
+        var screen = Screen(kit, "BoardLifeTitle", "board-meadow", "Life", "home");
+        var window = kit.Layers.Windows.Add(new StatChangeWindow(kit.Theme));
+        var play = new LifePlay(screen, clients[1], window, BoardSetup.Ranks(story), k => T(kit, k));
+        screen.Play = play;
+        var scenes = new Queue<(string Label, int Seat)>();
+        var endings = 0;
+        play.StartScene = (label, seat, _) => scenes.Enqueue((label, seat));
+        play.StartEnding = () => endings++;
+        player.Until(() => screen.Ready, what: "the life board's pictures");
+        screen.Dress();
+        player.Frames(2).Picture("life-start");
+
+        var pictured = false;
+        var played = 0;
+        var leftInScene = false;
+        for (var i = 0; i < 400 && !clients[1].Over; i++)
+        {
+            foreach (var c in clients.Values.Skip(1))
+            {
+                c.Catch();
+            }
+            if (scenes.TryDequeue(out var scene))
+            {
+                played++;
+                if (!leftInScene && played >= 4 && scene.Seat != 1)
+                {
+                    // The scene's player leaves before it ends: every other client moves on.
+                    leftInScene = true;
+                    room.Client(scene.Seat).Send(new BoardEvent(BoardEvent.Leave, scene.Seat));
+                }
+                else
+                {
+                    held[scene.Seat].Holding = !pictured;
+                    PlayScene(story, scripts[scene.Seat], scene.Label, scene.Seat, played);
+                    player.Frames(3);
+                    if (!pictured && window.ActiveSelf)
+                    {
+                        pictured = true;
+                        player.Wait(1f).Picture("life-stat-window");
+                    }
+                    held[scene.Seat].Release();
+                }
+                player.Frames(2);
+                continue;
+            }
+            var active = clients[1].ActiveSeat;
+            if (active == 1 && screen.Play.CanSpin)
+            {
+                player.Tap("Life.Spin");
+            }
+            else if (active > 1 && clients[1].AwaitsRoll(active))
+            {
+                room.Client(active).Send(new BoardEvent(BoardEvent.Roll, active, 1 + (i % 6)));
+            }
+            player.Frames(3);
+        }
+        foreach (var c in clients.Values)
+        {
+            c.Catch();
+        }
+        player.Wait(0.5f).Picture("life-ending");
+        Assert.True(leftInScene);
+        Assert.True(pictured);
+        Assert.True(clients[1].Over);
+        Assert.Equal(1, endings);
+        var left = clients[1].Pieces.Values.Single(p => p.Left).Seat;
+        Assert.All(clients.Where(c => c.Key != left).Select(c => c.Value), c =>
+        {
+            Assert.True(c.Over);
+            Assert.Equal(clients[1].Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp)), c.Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp)));
+        });
+        Assert.DoesNotContain(clients[1].Snapshot, p => p.Seat == left);
+    }
+
+    /// <summary>Plays a scene the way its player's client would: the scene's own words reach that client's board.</summary>
+    private static void PlayScene(StoryData story, LifeScript script, string label, int seat, int pick)
+    {
+        var log = new JourneyLog();
+        var receiver = new ScenarioCommandReceiver(log);
+        new BoardCommands(story, log) { Board = script }.Register(receiver);
+        receiver.Register("Param", _ => { });
+        story.TrySet(BoardCommands.PlayerNum, seat);
+        var view = new SilentView();
+        var scene = new ScriptPlayer(story, view, receiver);
+        Assert.True(scene.Start(label), label);
+        for (var guard = 0; guard < 200 && scene.IsPlaying; guard++)
+        {
+            if (scene.IsWaitingForChoice)
+            {
+                var index = pick % view.Options;
+                script.Board.Room.Send(new BoardEvent(BoardEvent.Choice, seat, index, label));
+                scene.Choose(index);
+            }
+            else if (scene.IsWaitingForLine)
+            {
+                scene.Continue();
+            }
+            else
+            {
+                scene.Step(1f);
+            }
+        }
+        Assert.False(scene.IsPlaying, label);
+    }
+
+    /// <summary>A client's room that can hold back the end of a scene, so the journey can look at what the scene showed.</summary>
+    private sealed class HeldRoom(LocalBoardRoom inner) : IBoardRoom
+    {
+        private readonly List<BoardEvent> held = [];
+
+        public bool Holding { get; set; }
+        public int MySeat => inner.MySeat;
+        public IReadOnlyList<int> Seats => inner.Seats;
+        public int Seed => inner.Seed;
+        public IReadOnlyList<BoardEvent> Events => inner.Events;
+        public string NameOf(int seat) => inner.NameOf(seat);
+
+        public void Send(BoardEvent boardEvent)
+        {
+            if (Holding && boardEvent.Kind == BoardEvent.Next)
+            {
+                held.Add(boardEvent);
+                return;
+            }
+            inner.Send(boardEvent);
+        }
+
+        public void Release()
+        {
+            Holding = false;
+            held.ForEach(inner.Send);
+            held.Clear();
+        }
+    }
+
+    private sealed class SilentView : IStoryView
+    {
+        public int Options { get; private set; } = 1;
+        public void Started(string label) { }
+        public void ShowLine(StoryLine line) { }
+        public void ShowChoices(IReadOnlyList<string> options) => Options = options.Count;
+        public void Background(string name) { }
+        public void Portrait(string character, string face, string position) { }
+        public void Sound(string name) { }
+        public void Music(string name, float intro) { }
+        public void Wait(float seconds) { }
+        public void Ended() { }
+    }
+
+    [Fact]
+    public void The_life_board_and_its_stat_change_window_read_in_Japanese()
+    {
+        var (player, kit) = Start(seed: 3, Texts.Japanese);
+        var data = new GameData(kit.Story, player.Log);
+        var room = Named(new LocalBoardRoom(1, [1, 2], seed: 4));
+        var board = BoardSetup.Life(data, room, new Dictionary<int, string> { [1] = "c2-2", [2] = "c5-1" }, turns: 30);
+        var screen = Screen(kit, "BoardLifeTitle", "board-meadow", "LifeJa", "home");
+        var window = screen.Overlay(new StatChangeWindow(kit.Theme));
+        screen.Play = new LifePlay(screen, board, window, BoardSetup.Ranks(kit.Story), k => T(kit, k));
+        player.Until(() => screen.Ready, what: "the board's pictures");
+        screen.Dress();
+        // A stat change comes from a scene: the first player stops on a scene's square first.
+        player.Until(() => board.ActiveSeat > 0, what: "the first turn");
+        var scene = Enumerable.Range(1, 10).First(i => board.Squares[i] is not ("none" or "payday" or "inn" or ""));
+        room.Send(new BoardEvent(BoardEvent.Roll, board.ActiveSeat, scene));
+        player.Until(() => board.SceneSeat > 0, what: "the scene");
+        room.Send(new BoardEvent(BoardEvent.Param, 1, Text: "mak+5,mp+8,money-100"));
+        player.Wait(1.2f).Picture("life-ja-stat-window");
+        Assert.True(window.ActiveSelf);
+        Assert.Contains(window.Shown, line => line.StartsWith("魔力 ", StringComparison.Ordinal) && line.Contains("(+5)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_rpg_board_walks_to_the_boss_and_fights_it_in_the_side_view()
+    {
+        var (player, kit) = Start(seed: 2);
+        var data = new GameData(kit.Story, player.Log);
+        var room = Named(new LocalBoardRoom(1, [1], seed: 17));
+        var board = BoardSetup.Rpg(data, room, new Dictionary<int, string> { [1] = "c1-3" }, "m1", 1);
+        var screen = Screen(kit, "BoardRpgTitle", "board-clockworkpeak", "Rpg");
+        var side = screen.Overlay(new SideViewScreen(kit.Kit));
+        var ends = new List<bool>();
+        screen.Play = new RpgPlay(screen, board, side, k => T(kit, k), ends.Add);
+        player.Until(() => screen.Ready && side.Ready, what: "the rpg's pictures");
+        screen.Dress();
+        player.Frames(2).Picture("rpg-start");
+        var pictured = false;
+        for (var i = 0; i < 300 && board.Victory is null; i++)
+        {
+            player.Until(() => screen.Play.CanSpin || board.Victory is not null, 20f, "the spin");
+            if (board.Victory is null)
+            {
+                player.Tap("Rpg.Spin");
+            }
+            if (!pictured && side.ActiveSelf && side.Log.Count >= 3)
+            {
+                pictured = true;
+                player.Wait(0.5f).Picture("rpg-side-view");
+            }
+        }
+        player.Wait(2f).Picture("rpg-result");
+        Assert.NotNull(board.Victory);
+        Assert.True(pictured);
+        Assert.Equal([board.Victory!.Value], ends);
+    }
+
+    [Fact]
+    public void A_lone_player_fights_the_boss_on_the_battle_track_from_the_map_list_starting_on_the_first_square()
+    {
+        using var player = Solo(4, "dispRoulette");
+        var raid = RaidParty.Raid(player);
+        EnterFromTheList(player, "track_1", "Battle");
+        var party = new RaidParty([player], new Random(4));
+        party.Until(() => raid.GameStart, 60f, "the start");
+        var track = Assert.IsType<BattleTrack>(raid.Track);
+        Assert.Equal(0, raid.ConerNumber);
+        Assert.Equal(0, raid.LocalPiece!.SquarePos);
+        Assert.Equal(BattleTrack.DeathKey, raid.SquareKey[track.Last]);
+        player.Wait(1.5f).Picture("track-start");
+        var furthest = 0;
+        party.PlayToEnd(act: _ => furthest = Math.Max(furthest, raid.LocalPiece?.SquarePos ?? 0));
+        player.Wait(1f).Picture("track-result");
+        Assert.NotNull(raid.Outcome);
+        Assert.True(furthest > 0);
+        Assert.InRange(furthest, 0, track.Last);
+    }
+
+    [Fact]
+    public void A_lone_player_reaches_the_life_board_from_the_map_list_and_plays_it_to_the_ceremony_through_the_server()
+    {
+        using var player = Solo(5, "sugorokuLifeEXP");
+        var boards = player.Screens.Boards;
+        var story = player.Screens.StoryView;
+        var points = player.Game.Context.Story.Parameters.GetInt("eventPoint");
+        player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+        player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+        var list = player.Screens.Maps.List;
+        list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "life_1"));
+        player.Wait(0.4f).Picture("server-online-list");
+        player.Tap("Battle-life_1").Wait(0.5f).Tap("okButton");
+        var party = new RaidParty([player], new Random(5));
+        party.Until(() => boards.WaitMaxPlayers, 30f, "the waiting room");
+        party.Until(() => boards.GameStart && boards.Play != null, 40f, "the start");
+        player.Wait(1f).Picture("server-life-start");
+        var pictured = false;
+        party.Until(() =>
+        {
+            if (story.Choices.ActiveSelf && story.Choices.Count > 0)
+            {
+                player.Tap("choice1");
+            }
+            else if (story.IsWaitingForLine)
+            {
+                if (!pictured && boards.Script?.Board.Over == true)
+                {
+                    pictured = true;
+                    player.Picture("server-life-ceremony");
+                }
+                player.Tap("StoryTap");
+            }
+            else if (!SpinTheWheel(player))
+            {
+                Step(player);
+            }
+            return !boards.IsOpen;
+        }, 240f, "the life board to end");
+        Assert.True(pictured);
+        Assert.True(player.Game.Context.Story.Parameters.GetInt("eventPoint") > points);
+    }
+
+    /// <summary>A lone player at home with stamina to spare and the given flags set.</summary>
+    private static Player Solo(int seed, params string[] flags) =>
+        Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, p =>
+        {
+            p.TrySet("name", "Solo");
+            p.TrySet("AP", 60);
+            foreach (var flag in flags)
+            {
+                p.TrySet(flag, true);
+            }
+        });
+
+    /// <summary>From home to a row of the map list's Online tab and its confirmation's OK.</summary>
+    private static void EnterFromTheList(Player player, string row, string button)
+    {
+        player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+        player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+        var list = player.Screens.Maps.List;
+        list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == row));
+        player.Wait(0.4f).Tap(button + "-" + row).Wait(0.5f).Tap("okButton");
+    }
+
+    [Fact]
+    public void A_lone_player_races_the_computer_pawn_from_the_map_list_through_the_server_and_the_winner_is_paid_once()
+    {
+        using var player = Solo(7);
+        var boards = player.Screens.Boards;
+        var coins = player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey);
+        EnterFromTheList(player, "race_1", "Battle");
+        var party = new RaidParty([player], new Random(7));
+        party.Until(() => boards.GameStart && boards.Play is RacePlay, 60f, "the race to start");
+        player.Wait(1f).Picture("server-race-start");
+        var race = (RacePlay)boards.Play!;
+        Assert.True(race.Board.HasComputer);
+        var wheel = player.Screens.Battles.Roulette;
+        var spun = 0;
+        wheel.Accepted += _ => spun++;
+        var pictured = false;
+        var gemsTaken = false;
+        var brokeRetried = false;
+        party.Until(() =>
+        {
+            if (!pictured && wheel.ResultShown)
+            {
+                pictured = true;
+                player.Picture("server-race-wheel");
+                // A second spin costs gems: ten of them, and with fewer the result stays up.
+                var parameters = player.Game.Context.Story.Parameters;
+                parameters.TrySet(Tumblecrest.Game.Home.Bars.Wallet.FreeGemKey, 12);
+                parameters.TrySet(Tumblecrest.Game.Home.Bars.Wallet.PayGemKey, 0);
+                player.Tap("Retry").Wait(0.8f);
+                Assert.Equal(2, player.Screens.Home.Bars.Header.Wallet.Gems);
+                Assert.True(player.IsShown("RoulettePrompt") && !player.IsShown("Go"));
+                gemsTaken = true;
+            }
+            else if (gemsTaken && !brokeRetried && player.IsShown("Go"))
+            {
+                brokeRetried = true;
+                Assert.Contains("-10", wheel.RetryText);
+                player.Tap("Retry").Wait(0.8f);
+                Assert.True(player.IsShown("Go"));
+                Assert.Equal(2, player.Screens.Home.Bars.Header.Wallet.Gems);
+            }
+            Step(player, "RaceBoard.Spin");
+            return race.Over && !race.Busy;
+        }, 240f, "the race to end");
+        Assert.True(brokeRetried);
+        // Every spin of the player went through the game's wheel.
+        Assert.Equal(spun, race.Board.Room.Events.Count(e => e.Kind == BoardEvent.Roll && e.Seat == boards.MySeat));
+        player.Wait(1f).Picture("server-race-result");
+        Assert.True(player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the result");
+        player.Wait(0.5f);
+        var won = race.Board.Winner == boards.MySeat;
+        var paid = player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins;
+        Assert.Equal(won ? RaceBoard.Coins(30, 1) : 0, paid);
+        // The win shows in the result window on every client, with the winner and what the win pays.
+        var result = player.Screens.Battles.Windows.Result;
+        Assert.True(result.ActiveSelf);
+        Assert.Equal("+" + RaceBoard.Coins(30, 1).ToString(CultureInfo.InvariantCulture), result.CoinText);
+        Assert.Contains(won ? boards.NameOf(boards.MySeat) : "CPU", result.RewardText);
+        player.Tap("OK");
+        party.Until(() => !boards.IsOpen, 10f, "the way out");
+        Assert.Equal(paid, player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins);
+    }
+
+    [Fact]
+    public void A_lone_player_hunts_the_online_track_from_the_map_list_and_keeps_what_was_gathered()
+    {
+        using var player = Solo(8);
+        var boards = player.Screens.Boards;
+        var story = player.Game.Context.Story;
+        int Have(string code) => story.TryGet(StoryKey.Cell("materialTbl", code, "have"), out var v) ? v.AsInt : 0;
+        EnterFromTheList(player, "onlinehunt_1", "Hunt");
+        var party = new RaidParty([player], new Random(8));
+        party.Until(() => boards.GameStart && boards.Play is HuntPlay, 60f, "the hunt to start");
+        var hunt = (HuntPlay)boards.Play!;
+        Assert.Equal(BoardSetup.HuntSquares, hunt.Board.Squares);
+        Assert.Equal(HuntBoard.Dealt, hunt.Board.Keys.Count(k => k != "none"));
+        var before = hunt.Board.Keys.Where(k => k != "none").Distinct().ToDictionary(k => k, Have);
+        player.Wait(1f).Picture("server-hunt-start");
+        var result = player.Screens.Maps.DropResult;
+        party.Until(() =>
+        {
+            Step(player, "HuntBoard.Spin");
+            return result.IsOpen;
+        }, 240f, "the hunt's result");
+        player.Wait(0.8f).Picture("server-hunt-result");
+        var mine = hunt.Board.TakenBy(boards.MySeat);
+        Assert.Equal(mine.Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), result.Counts);
+        foreach (var (code, count) in mine)
+        {
+            Assert.Equal(before[code] + count, Have(code));
+        }
+        player.Tap("DropResult.OK");
+        party.Until(() => !boards.IsOpen && !result.IsOpen, 10f, "the way out");
+    }
+
+    [Fact]
+    public void The_rpg_board_explains_itself_the_first_time_and_is_fought_to_its_end_through_the_server()
+    {
+        using var player = Solo(6);
+        var boards = player.Screens.Boards;
+        player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+        player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+        var list = player.Screens.Maps.List;
+        list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
+        player.Wait(0.4f).Tap("Battle-rpg_1").Wait(0.5f).Tap("okButton");
+        var party = new RaidParty([player], new Random(6));
+        party.Until(() => player.Screens.StoryView.IsWaitingForLine, 20f, "the explanation");
+        player.Wait(0.5f).Picture("server-rpg-explained");
+        var sideShown = false;
+        var skillsShown = false;
+        var wheel = player.Screens.Battles.Roulette;
+        party.Until(() =>
+        {
+            sideShown |= boards.Screen?.Children.OfType<SideViewScreen>().Any(s => s.ActiveSelf) == true;
+            if (wheel.Show && boards.Play is RpgPlay { Board: var rpg } && rpg.Pieces[boards.MySeat].Square >= rpg.Last)
+            {
+                // At the boss the wheel picks a skill, and its table says which.
+                Assert.True(wheel.SkillWindow.ActiveSelf, "the skill table shows at the boss");
+                skillsShown = true;
+            }
+            Step(player, "RpgBoard.Spin");
+            return boards.Play?.Over == true;
+        }, 240f, "the boss fight to end");
+        var result = player.Screens.Raid.Result;
+        party.Until(() => result.ActiveSelf, 10f, "the result");
+        player.Wait(1.5f).Picture("server-rpg-result");
+        Assert.True(player.Game.Context.Story.Parameters.GetBool("sugorokuRPGEXP"));
+        Assert.True(sideShown);
+        var board = ((RpgPlay)boards.Play!).Board;
+        // A victory is won by spins at the boss.
+        Assert.True(skillsShown || board.Victory != true, "the skill table showed at the boss");
+        if (board.Victory == true)
+        {
+            // The raid's reward: the row's points, the damage dealt and the assists, once.
+            Assert.Equal(board.Score.Victory(boards.MySeat, 40, "rpg_1").Points, boards.PaidEventPoints);
+            Assert.True(board.Score.AttackPoint(boards.MySeat) > 0f);
+        }
+        else
+        {
+            Assert.Equal(0, boards.PaidEventPoints);
+        }
+        player.Tap("OK");
+        party.Until(() => !boards.IsOpen && !result.ActiveSelf, 10f, "the way out");
+    }
+
+    /// <summary>While the wheel is up: a tap starts it, the next stops it, and its result is taken. False when it is down.</summary>
+    private static bool SpinTheWheel(Player player)
+    {
+        var wheel = player.Screens.Battles.Roulette;
+        if (!wheel.Show)
+        {
+            // Still shrinking away, it holds the screen a moment longer.
+            return wheel.ActiveSelf;
+        }
+        if (player.IsShown("Go"))
+        {
+            player.Tap("Go");
+        }
+        else if (player.IsShown("RoulettePrompt"))
+        {
+            player.Tap("Roulette");
+        }
+        return true;
+    }
+
+    /// <summary>One look at a board client's screen and at most one tap, as its player would.</summary>
+    private static void Step(Player player, string spin = "LifeBoard.Spin")
+    {
+        var boards = player.Screens.Boards;
+        var story = player.Screens.StoryView;
+        if (!boards.IsOpen || boards.Watching)
+        {
+            // Another player's scene reads on by itself under its cover.
+            return;
+        }
+        if (story.Choices.ActiveSelf && story.Choices.Count > 0)
+        {
+            player.Tap("choice1");
+        }
+        else if (story.IsWaitingForLine)
+        {
+            player.Tap("StoryTap");
+        }
+        else if (!SpinTheWheel(player) && boards.Play is { CanSpin: true } && !player.IsShown("ItemExplain.Dimmer"))
+        {
+            // The map list's popup may still be fading away over the board.
+            player.Tap(spin);
+        }
+    }
+
+    [Fact]
+    public void Two_players_meet_on_the_online_hunt_share_its_squares_and_each_keeps_only_what_it_took()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 31 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 32, Server = first.ServerAddress }, Save("Bo"));
+        Player[] both = [first, second];
+        var party = new RaidParty(both, new Random(31));
+        foreach (var player in both)
+        {
+            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+            var list = player.Screens.Maps.List;
+            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "onlinehunt_1"));
+            player.Wait(0.4f).Tap("Hunt-onlinehunt_1").Wait(0.5f);
+            player.Tap("creatRoomButton").Wait(0.4f);
+            player.Tap("passwordInputField").Type("wrens");
+            player.Tap("joinRoomButton");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        // The hunt seats two: the second arrival fills the room, which sets off by itself.
+        party.Until(() => both.All(p => p.Screens.Boards.Play is HuntPlay), 60f, "the hunt on both");
+        var hunts = both.Select(p => ((HuntPlay)p.Screens.Boards.Play!).Board).ToList();
+        Assert.All(hunts, h => Assert.False(h.Pawns.ContainsKey(0)));
+        Assert.Equal(hunts[0].Keys, hunts[1].Keys);
+        second.Wait(0.5f).Picture("server-hunt-two");
+        party.Until(() =>
+        {
+            foreach (var player in both.Where(p => !p.Screens.Maps.DropResult.IsOpen))
+            {
+                Step(player, "HuntBoard.Spin");
+            }
+            return both.All(p => p.Screens.Maps.DropResult.IsOpen);
+        }, 240f, "both results");
+        var (a, b) = (hunts[0], hunts[1]);
+        var (seatA, seatB) = (first.Screens.Boards.MySeat, second.Screens.Boards.MySeat);
+        // Both clients agree on who took what, and no square was taken twice.
+        Assert.Equal(a.TakenBy(seatA), b.TakenBy(seatA));
+        Assert.Equal(a.TakenBy(seatB), b.TakenBy(seatB));
+        Assert.InRange(a.TakenBy(seatA).Sum(t => t.Count) + a.TakenBy(seatB).Sum(t => t.Count), 0, HuntBoard.Dealt);
+        Assert.Equal(a.TakenBy(seatA).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), first.Screens.Maps.DropResult.Counts);
+        Assert.Equal(b.TakenBy(seatB).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), second.Screens.Maps.DropResult.Counts);
+    }
+
+    [Fact]
+    public void Three_players_meet_on_the_life_board_and_the_others_finish_when_the_master_leaves_in_a_scene()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("sugorokuLifeEXP", true);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 21 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 22, Server = first.ServerAddress }, Save("Bo"));
+        using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 23, Server = first.ServerAddress }, Save("Cy"));
+        Player[] all = [first, second, third];
+        var party = new RaidParty(all, new Random(21));
+        foreach (var player in all)
+        {
+            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+            var list = player.Screens.Maps.List;
+            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "life_1"));
+            player.Wait(0.4f).Tap("Battle-life_1").Wait(0.5f);
+            player.Tap("creatRoomButton").Wait(0.4f);
+            player.Tap("passwordInputField").Type("owls");
+            player.Tap("joinRoomButton");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        party.Until(() => first.Screens.Boards.WaitMaxPlayers, 30f, "the waiting room");
+        first.Until(() => first.IsShown("RoomStart"), 10f, "the start button").Tap("RoomStart");
+        party.Until(() => all.All(p => p.Screens.Boards.Play != null), 60f, "the start on every client");
+        second.Wait(0.5f).Picture("server-life-three");
+        var left = false;
+        var watchedLines = 0;
+        var replayed = 0;
+        second.Screens.StoryView.Chose += _ => replayed += second.Screens.Boards.Watching ? 1 : 0;
+        party.Until(() =>
+        {
+            foreach (var player in all.Where(p => p != first || !left))
+            {
+                Step(player);
+            }
+            var view = second.Screens.StoryView;
+            if (second.Screens.Boards.Watching && view.IsWaitingForLine && !view.IsTyping && watchedLines++ == 0)
+            {
+                // Another player's scene, read on this client under its cover.
+                second.Picture("server-life-watching");
+                Assert.True(second.IsShown("MainGameDisableScreen"));
+            }
+            var board = first.Screens.Boards.Script?.Board;
+            if (!left && board is { SceneSeat: > 0 } && board.SceneSeat == first.Screens.Boards.MySeat && board.TurnCount >= 4)
+            {
+                left = true;
+                first.Screens.Boards.EndGame();
+            }
+            return left && !second.Screens.Boards.IsOpen && !third.Screens.Boards.IsOpen;
+        }, 240f, "the others to finish");
+        Assert.True(left);
+        Assert.True(watchedLines > 0);
+        var (b2, b3) = (second.Screens.Boards.Script!.Board, third.Screens.Boards.Script!.Board);
+        var othersChoices = b2.Room.Events.Count(e => e.Kind == BoardEvent.Choice && e.Seat != b2.Room.MySeat);
+        Assert.InRange(replayed, Math.Min(othersChoices, 1), othersChoices);
+        Assert.True(b2.Over && b3.Over);
+        Assert.Equal(b2.Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp, p.Spd)), b3.Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp, p.Spd)));
+        Assert.Equal(2, b2.Snapshot.Count);
+        // One order of events on both; the one who finishes first leaves, which only the other sees.
+        var shared = Math.Min(b2.Room.Events.Count, b3.Room.Events.Count);
+        Assert.True(shared > 10);
+        Assert.Equal(b2.Room.Events.Take(shared), b3.Room.Events.Take(shared));
+        Assert.Contains(b2.Room.Events, e => e.Kind == BoardEvent.Leave && e.Seat == 1);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in stages)
+        {
+            s.Dispose();
+        }
+    }
+}

@@ -1,0 +1,472 @@
+using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Story;
+using static Tumblecrest.Game.Online.Raid.RaidMap;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>
+/// The online raid over the real room server: one player alone, and four games in one process meeting by random
+/// match and by meeting word, playing to victory and to defeat while every client agrees after every turn.
+/// </summary>
+public sealed class RaidJourney
+{
+    private static Action<Parameters> Save(string nick, int lv) => p =>
+    {
+        p.TrySet("name", nick);
+        p.TrySet("AP", 60);
+        p.TrySet("dispRoulette", true);
+    };
+
+    [Fact]
+    public void A_lone_player_raids_in_a_room_of_his_own()
+    {
+        // Strong enough to finish the room's boss alone in a few turns, whatever its roots and heals hold up.
+        using var player = Player.StartAtHome(nameof(RaidJourney), new StartOptions { Seed = 5 }, Save("Solo", 70));
+        var raid = RaidParty.Raid(player);
+        var ap = player.Game.Context.Story.Parameters.GetInt("AP");
+        RaidParty.Enter(player, "raid_1", null);
+        var party = new RaidParty([player], new Random(5));
+        party.Until(() => raid.WaitMaxPlayers, 30f, "the waiting room");
+        player.Picture("solo-waiting");
+        Assert.Equal(ap - 8, player.Game.Context.Story.Parameters.GetInt("AP"));
+        party.Until(() => raid.GameStart, 40f, "the start");
+        player.Wait(1.5f).Picture("solo-start");
+        // On his own turn the mouse wheel zooms the board about his piece, and back.
+        party.Until(() => raid.NowTurnPlayerOwnerId == raid.LocalSeat && !player.Screens.Battles.Buttons.Blocker.ActiveSelf, 30f, "the own turn");
+        player.Stage.Pointer.Wheel(raid.LocalPiece!.Figure.CanvasCenter, 1f);
+        player.Frames(1);
+        Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.ZoomStep, raid.ZoomScale);
+        var mid = raid.Content.Position + raid.LocalPiece.Figure.Position * raid.Content.Scale;
+        Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.BoardCentreY, mid.Y, 1);
+        Assert.Equal(0f, mid.X, 1);
+        player.Picture("solo-zoomed");
+        player.Stage.Pointer.Wheel(raid.LocalPiece.Figure.CanvasCenter, -1f);
+        player.Frames(1);
+        Assert.Equal(1f, raid.ZoomScale, 3);
+        party.PlayToEnd(realSeconds: 300f);
+        player.Wait(1f).Picture("solo-result");
+        Assert.NotNull(raid.Outcome);
+    }
+
+    [Fact]
+    public void Four_players_meet_at_random_and_beat_the_boss_agreeing_every_turn()
+    {
+        var party = Party(seed: 11, lv: 70);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "raid_1", null);
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            Assert.Equal([1, 2, 3, 4], party.Players.Select(p => RaidParty.Raid(p).LocalSeat));
+            Assert.All(party.Players, p => Assert.Equal(4, RaidParty.Raid(p).Pieces.Count()));
+            party.Players[0].Wait(1.5f).Picture("four-seat1");
+            party.Players[2].Picture("four-seat3");
+            var watched = false;
+            var cheered = false;
+            void Cheer()
+            {
+                if (!cheered && party.Players.FirstOrDefault(p => RaidParty.Raid(p).Outcome == true) is { } winner)
+                {
+                    // The first client to win, while its confetti falls over the result.
+                    cheered = true;
+                    winner.Wait(0.9f).Picture("victory-confetti");
+                    Assert.True(winner.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the victory");
+                }
+            }
+            party.PlayToEnd(act: _ =>
+            {
+                Cheer();
+                var watcher = party.Players[1];
+                var raid = RaidParty.Raid(watcher);
+                if (!watched && watcher.Screens.Battles.Roulette.Show && raid.NowTurnPlayerOwnerId != raid.LocalSeat)
+                {
+                    watched = true;
+                    watcher.Picture("watching-wheel");
+                }
+            });
+            Assert.True(watched, "seat 2 watched another player's wheel");
+            Cheer();
+            Assert.True(cheered, "a client's victory was pictured");
+            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Outcome, "every client won"));
+            Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
+            party.Players[0].Wait(1f).Picture("victory-seat1");
+            party.Players[2].Picture("victory-seat3");
+            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).PaidEventPoints > 0));
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Four_players_meet_by_a_meeting_word_and_fall_together()
+    {
+        var party = Party(seed: 12, lv: 1);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "raid_3", "owls");
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the meeting room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            party.PlayToEnd();
+            Assert.All(party.Players, p => Assert.False(RaidParty.Raid(p).Outcome, "every client lost"));
+            Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
+            party.Players[1].Wait(1f).Picture("defeat-seat2");
+            Assert.All(party.Players, p => Assert.Equal(0, RaidParty.Raid(p).PaidEventPoints));
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Two players on the glade whose squares are dealt anew at every turn, against the chest that takes another
+    /// monster's shape with each skill: both see the same deal and the same shape after every turn.
+    /// </summary>
+    [Fact]
+    public void Two_players_agree_on_a_reshuffled_board_and_a_boss_that_changes_shape()
+    {
+        var party = Party(seed: 61, lv: 60, count: 2);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "raid_4", null);
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            var first = RaidParty.Raid(party.Players[0]);
+            Assert.True(first.RandomLayout && first.ShapeChanger);
+            party.Players[0].Wait(1.5f).Picture("glade-seat1");
+            var deals = new HashSet<string>();
+            var balloon = false;
+            party.PlayToEnd(act: _ =>
+            {
+                deals.Add(string.Join(",", first.SquareKey));
+                if (!balloon && first.Pieces.FirstOrDefault(p => p.Walking && p.Balloon.ActiveSelf && p.Balloon.Scale.X > 0.99f && p.Balloon.Text is not ("" or "0")) is { } walker)
+                {
+                    balloon = true;
+                    party.Players[0].Picture("glade-walking");
+                }
+            });
+            Assert.True(balloon, "a walking piece showed its steps left");
+            Assert.Contains(deals, d => d.Split(',').Contains(DeathKey));
+            // A piece a death square took out is out on every client.
+            Assert.Single(party.Players.Select(p => RaidParty.Raid(p).DeathSquaresMet).Distinct());
+            Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
+            Assert.True(deals.Count >= 3, "the board was dealt " + deals.Count + " ways");
+            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Deals >= 3));
+            Assert.All(party.Players, p => Assert.All(RaidParty.Raid(p).FormsWorn, f => Assert.Contains(f, new[] { "m1", "m2", "m3" })));
+            Assert.True(first.FormsWorn.Distinct().Count() >= 2, "the boss wore " + string.Join(",", first.FormsWorn));
+            Assert.All(party.Players, p => Assert.NotNull(RaidParty.Raid(p).Outcome));
+            party.Players[1].Picture("glade-end-seat2");
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Two players on the battle track, laid out as the branching board: the walker picks a path at each fork with
+    /// the arrows and the other client walks the piece down the same path; both agree after every turn. The
+    /// track's boss summons its mob onto the track.
+    /// </summary>
+    [Fact]
+    public void Two_players_walk_the_forks_of_the_battle_track_and_agree_on_every_path()
+    {
+        var party = Party(seed: 71, lv: 70, count: 2);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "track_1", null);
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            Assert.All(party.Players, p => Assert.NotEqual(-1, Array.IndexOf([.. RaidParty.Raid(p).Squares.Select(s => s.TileName)], "tile-branch")));
+            var pictured = false;
+            var mobs = new HashSet<Player>();
+            party.PlayToEnd(act: _ =>
+            {
+                if (!pictured && party.Players.FirstOrDefault(p => RaidParty.Raid(p).ForkShown >= 0) is { } chooser)
+                {
+                    pictured = true;
+                    chooser.Wait(0.3f).Picture("track-fork");
+                }
+                // The summoner's mob comes onto the track, on a square of it.
+                mobs.UnionWith(party.Players.Where(p => RaidParty.Raid(p) is { Mob.ActiveSelf: true } r && r.MobSquare >= 0 && r.MobSquare < r.Squares.Count));
+            });
+            Assert.Equal(party.Players.Count, mobs.Count);
+            Assert.True(pictured, "a player came to a fork");
+            var walked = RaidParty.Raid(party.Players[0]).ForksWalked;
+            Assert.NotEmpty(walked);
+            Assert.All(party.Players, p => Assert.Equal(walked, RaidParty.Raid(p).ForksWalked));
+            Assert.True(party.AgreedTurns >= 2, "the clients agreed on " + party.AgreedTurns + " turns");
+            Assert.All(party.Players, p => Assert.NotNull(RaidParty.Raid(p).Outcome));
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    /// <summary>Four games on one server, each at home with its own account and nick name.</summary>
+    private static RaidParty Party(int seed, int lv, int count = 4)
+    {
+        var players = new List<Player>();
+        try
+        {
+            var first = Player.StartAtHome(nameof(RaidJourney), new StartOptions { Seed = seed }, Save("Ann", lv));
+            players.Add(first);
+            foreach (var nick in new[] { "Bo", "Cy", "Di" }.Take(count - 1))
+            {
+                players.Add(Player.StartAtHome(nameof(RaidJourney), new StartOptions { Seed = seed + players.Count, Server = first.ServerAddress }, Save(nick, lv)));
+            }
+            foreach (var player in players)
+            {
+                player.Game.Context.Data.Charas["c1-1"].Lv = lv;
+            }
+            return new RaidParty(players, new Random(seed));
+        }
+        catch
+        {
+            foreach (var player in players)
+            {
+                player.Dispose();
+            }
+            throw;
+        }
+    }
+
+    public enum Way
+    {
+        Leave,
+        Drop,
+        Minimise,
+    }
+
+    public enum Victim
+    {
+        Master,
+        Active,
+        Other,
+    }
+
+    /// <summary>
+    /// Under several seeds one client lags behind at random moments (its notices pile up unread), and the master, the
+    /// active player or another leaves, minimises its window or drops its connection at a random moment; the
+    /// others finish the raid.
+    /// </summary>
+    [Theory]
+    [InlineData(31, Victim.Master, Way.Leave)]
+    [InlineData(32, Victim.Active, Way.Drop)]
+    [InlineData(33, Victim.Other, Way.Minimise)]
+    [InlineData(34, Victim.Master, Way.Drop)]
+    [InlineData(35, Victim.Active, Way.Leave)]
+    public void The_others_finish_when_a_player_lags_leaves_or_drops(int seed, Victim victim, Way way)
+    {
+        var party = Party(seed, lv: 40);
+        var random = new Random(seed);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "raid_1", null);
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            // Within the first ten seconds: four players of this level finish the boss soon after.
+            var leaveAt = random.Next(60, 60 * 10);
+            Player? gone = null;
+            party.PlayToEnd(act: frame =>
+            {
+                if (gone == null && frame >= leaveAt && Pick(party, victim) is { } chosen)
+                {
+                    gone = chosen;
+                    var raid = RaidParty.Raid(chosen);
+                    switch (way)
+                    {
+                        case Way.Drop:
+                            // The connection breaks without a word: the server drops the player.
+                            _ = raid.Client?.DisposeAsync().AsTask();
+                            break;
+                        case Way.Minimise:
+                            // The window goes to the background: the player leaves the battle.
+                            chosen.Stage.SetPaused(true);
+                            Assert.True(raid.Finished, "minimising left the raid");
+                            break;
+                        default:
+                            raid.EndGame();
+                            break;
+                    }
+                }
+                if (random.Next(400) == 0)
+                {
+                    party.Lag(party.Players[random.Next(party.Players.Count)], random.Next(10, 240));
+                }
+            });
+            Assert.NotNull(gone);
+            foreach (var player in party.Players.Where(p => p != gone))
+            {
+                var raid = RaidParty.Raid(player);
+                Assert.True(raid.Outcome != null, "a remaining client finished: " + party.Describe() + "\n" + party.OnlineLog());
+            }
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A game stops for good at the boss's turn while its connection stays up: it never says it has come to the
+    /// turn nor that it has played it. The master puts another player out after its bound; a master that stops is
+    /// put out by the others, once the server agrees it has gone silent. The others finish the raid.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_that_stops_answering_at_the_bosss_turn_is_put_out_and_the_others_finish(bool theMaster)
+    {
+        var party = Party(seed: theMaster ? 37 : 36, lv: 40, count: 3);
+        try
+        {
+            foreach (var player in party.Players)
+            {
+                RaidParty.Enter(player, "raid_1", null);
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            var quiet = party.Players.First(p => RaidParty.Raid(p).IsMaster == theMaster);
+            var other = party.Players.Last(p => p != quiet);
+            var frozen = false;
+            party.PlayToEnd(realSeconds: 280f, act: _ =>
+            {
+                if (!frozen && RaidParty.Raid(quiet).CurrentTurn == "Enemy")
+                {
+                    frozen = true;
+                    party.Freeze(quiet);
+                }
+            });
+            Assert.True(frozen, "the quiet game froze at a boss turn");
+            Assert.Equal(party.Players.Count - 1, RaidParty.Raid(other).RoomPlayers.Count);
+            foreach (var player in party.Players.Where(p => p != quiet))
+            {
+                Assert.True(RaidParty.Raid(player).Outcome != null, "a remaining client finished: " + party.Describe());
+            }
+            var master = party.Players.First(p => p != quiet && RaidParty.Raid(p).IsMaster);
+            Assert.Contains((theMaster ? other : master).Log.Lines, l => l.Contains(theMaster ? "whether the master is silent" : "puts out a player who stopped answering", StringComparison.Ordinal));
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    private static Player? Pick(RaidParty party, Victim victim)
+    {
+        var playing = party.Players.Where(p => RaidParty.Raid(p) is { GameStart: true, Finished: false, InRoom: true }).ToList();
+        return victim switch
+        {
+            Victim.Master => playing.FirstOrDefault(p => RaidParty.Raid(p).IsMaster),
+            Victim.Active => playing.FirstOrDefault(p => RaidParty.Raid(p) is var r && r.NowTurnPlayerOwnerId == r.LocalSeat && r.LocalSeat > 0),
+            _ => playing.FirstOrDefault(p => !RaidParty.Raid(p).IsMaster && RaidParty.Raid(p) is var r && r.NowTurnPlayerOwnerId != r.LocalSeat),
+        };
+    }
+
+    /// <summary>
+    /// A client of someone's own making joins a meeting room and sends forged, malformed and flooding messages
+    /// throughout; the three real games play on, agree every turn and finish, and their saves hold.
+    /// </summary>
+    [Fact]
+    public void A_forging_client_harms_neither_the_server_nor_the_other_games()
+    {
+        var party = Party(seed: 41, lv: 70, count: 3);
+        Forger? forger = null;
+        try
+        {
+            var first = party.Players[0];
+            RaidParty.Enter(first, "raid_1", "foxes");
+            party.Until(() => RaidParty.Raid(first).InRoom, 30f, "the meeting room");
+            var raid = RaidParty.Raid(first);
+            var join = Forger.JoinAsync(first.ServerAddress, first.Stage.Thread, raid.Ticket().RoomName, raid.Ticket().Options(visible: false), 41);
+            forger = party.Await(join, "the forger's join");
+            party.Await(forger.ShowUpAsync(), "the forger's piece");
+            foreach (var player in party.Players.Skip(1))
+            {
+                RaidParty.Enter(player, "raid_1", "foxes");
+                party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the meeting room");
+            }
+            party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+            var coins = party.Players.Select(p => p.Game.Context.Story.Parameters.GetInt("coin")).ToList();
+            Task forging = Task.CompletedTask;
+            party.PlayToEnd(act: frame =>
+            {
+                if (frame % 30 == 0 && forging.IsCompleted)
+                {
+                    forging = forger.ForgeAsync();
+                }
+            });
+            forger.StopForging();
+            Assert.True(forger.Sent > 100, "the forger sent " + forger.Sent);
+            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Outcome, "every real client won"));
+            Assert.True(party.AgreedTurns >= 3, "the clients agreed on " + party.AgreedTurns + " turns");
+            // Their saves hold: coins untouched, the points are their own.
+            Assert.Equal(coins, party.Players.Select(p => p.Game.Context.Story.Parameters.GetInt("coin")));
+            Assert.All(party.Players, p => Assert.DoesNotContain("HACK", string.Join(" ", RaidParty.Raid(p).TraceLines)));
+            party.Players[1].Wait(0.5f).Picture("forged-victory-seat");
+            // The server still answers, the forger included.
+            Assert.Equal(Tumblecrest.Protocol.Rooms.RoomRefusal.None, party.Await(forger.Client.LeaveAsync(), "the server's answer").Refusal);
+        }
+        finally
+        {
+            if (forger != null)
+            {
+                party.Await(forger.DisposeAsync().AsTask(), "the forger's leave");
+            }
+            party.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A meeting room's master sets off alone with the start button; a friend who comes late is told the room has
+    /// set off, pays nothing and is back at the map list; the master's back button leaves the raid.
+    /// </summary>
+    [Fact]
+    public void A_meeting_room_sets_off_on_its_masters_word_and_a_late_friend_is_turned_away()
+    {
+        var party = Party(seed: 51, lv: 30, count: 2);
+        try
+        {
+            var (master, late) = (party.Players[0], party.Players[1]);
+            RaidParty.Enter(master, "raid_2", "herons");
+            party.Until(() => master.IsShown("RoomStart"), 30f, "the start button");
+            master.Picture("meeting-waiting");
+            Assert.False(late.IsShown("RoomStart"));
+            master.Tap("RoomStart");
+            party.Until(() => RaidParty.Raid(master).GameStart, 30f, "the start");
+            var ap = late.Game.Context.Story.Parameters.GetInt("AP");
+            RaidParty.Enter(late, "raid_2", "herons");
+            party.Until(() => RaidParty.Raid(late).LastRefusal != null && late.IsShown("FailtoLoad"), 30f, "the refusal");
+            late.Picture("meeting-refused");
+            Assert.Equal(ap, late.Game.Context.Story.Parameters.GetInt("AP"));
+            late.Tap("FailtoLoad");
+            party.Until(() => late.Screens.Maps.List.IsOpen && !RaidParty.Raid(late).IsOpen, 10f, "the map list");
+            master.Wait(1.5f).Picture("distance-board");
+            master.Tap("Back");
+            party.Until(() => !RaidParty.Raid(master).IsOpen && master.Screens.Maps.List.IsOpen, 20f, "the way out");
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+}
