@@ -26,15 +26,16 @@ public abstract class RandomPlayJourney
         var played = 0f;
         for (var step = 0; step < 500; step++)
         {
-            var action = Act(player, random, ref played);
-            trail.Enqueue(action);
-            all.Add(action);
-            if (trail.Count > 12)
-            {
-                trail.Dequeue();
-            }
             try
             {
+                // A failure inside a step is reported with the steps that led to it.
+                var action = Act(player, random, ref played);
+                trail.Enqueue(action);
+                all.Add(action);
+                if (trail.Count > 12)
+                {
+                    trail.Dequeue();
+                }
                 player.Log.ThrowIfFailed();
                 if (player.Tappables().Count == 0)
                 {

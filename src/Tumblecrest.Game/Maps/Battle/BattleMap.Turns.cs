@@ -102,7 +102,7 @@ public partial class BattleMap
         }
         if (turnOpen)
         {
-            context.Log.Error("Battle: a turn began while another was still running");
+            context.Log.Error("Battle: a turn began while another was still running: " + Describe());
             return;
         }
         turnOpen = true;
