@@ -39,9 +39,14 @@ public class OpenWindowTests
         window.WindowClose();
         stage.Seconds(0.2);
         Assert.True(background.ActiveSelf);
+        // Still shrinking, the panel takes no taps: its buttons cannot act twice.
+        Assert.False(panel.InteractableInTree);
         stage.Seconds(0.15);
         Assert.Equal(Vector2.Zero, panel.Scale);
         Assert.False(background.ActiveSelf);
+
+        window.WindowOpen();
+        Assert.True(panel.InteractableInTree);
     }
 
     [Fact]

@@ -179,6 +179,10 @@ public sealed class RouletteController : Node
 
     public void RetryOnClick()
     {
+        if (!Show)
+        {
+            return;
+        }
         if (PayForRetry == null || PayForRetry())
         {
             Retry();
@@ -288,6 +292,11 @@ public sealed class RouletteController : Node
 
     private void TapOK()
     {
+        // Once a roll is taken the wheel is on its way out; nothing more is accepted from it.
+        if (!Show)
+        {
+            return;
+        }
         if (int.TryParse(spin.Result, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
         {
             Accepted?.Invoke(n);

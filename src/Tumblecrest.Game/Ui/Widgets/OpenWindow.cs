@@ -20,6 +20,7 @@ public sealed class OpenWindow(Node panel, Node background)
     public void WindowOpen()
     {
         Background.SetActive(true);
+        Panel.Interactable = true;
         var stage = Panel.Stage;
         if (stage == null || !Panel.ActiveInTree)
         {
@@ -40,6 +41,8 @@ public sealed class OpenWindow(Node panel, Node background)
             return;
         }
         stage.Tweens.Kill(Panel, complete: false);
+        // A closing panel takes no more taps: a second tap on its button while it shrinks would act twice.
+        Panel.Interactable = false;
         Panel.ScaleTo(0f, Seconds).OnComplete(() =>
         {
             Panel.Scale = Vector2.Zero;
@@ -50,6 +53,7 @@ public sealed class OpenWindow(Node panel, Node background)
     public void WindowCloseFast()
     {
         Panel.Stage?.Tweens.Kill(Panel, complete: false);
+        Panel.Interactable = true;
         Panel.Scale = Vector2.Zero;
         Background.SetActive(false);
     }
