@@ -79,4 +79,32 @@ public sealed class RaidPropsTests
         }
         Assert.Equal(["a", "a", "b"], sent);
     }
+
+    [Fact]
+    public void A_newest_only_state_replaces_the_last_waiting_one_of_its_kind_and_never_overtakes()
+    {
+        var sent = new List<string>();
+        var gate = new TaskCompletionSource<RoomReply>();
+        var outbox = new Outbox(_ => { });
+        Func<Task<RoomReply>> Record(string name, Task<RoomReply>? reply = null) => () =>
+        {
+            sent.Add(name);
+            return reply ?? Task.FromResult(RoomReply.Ok());
+        };
+        // The first stream is on its way and held there: it is not replaced.
+        outbox.SendLatest("wheel", Record("wheel 1", gate.Task));
+        outbox.SendLatest("wheel", Record("wheel 2"));
+        outbox.SendLatest("wheel", Record("wheel 3"));
+        outbox.Send(Record("turn end"));
+        outbox.SendLatest("wheel", Record("wheel 4"));
+        outbox.SendLatest("wheel", Record("wheel 5"));
+        Assert.Equal(4, outbox.Pending);
+        gate.SetResult(RoomReply.Ok());
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (outbox.Pending > 0 && limit.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+        }
+        Assert.Equal(["wheel 1", "wheel 3", "turn end", "wheel 5"], sent);
+    }
 }

@@ -447,6 +447,15 @@ public abstract partial class NetMapBase : MapBase
         }
     }
 
+    /// <summary>Sends a state whose newest value is all that counts; see <see cref="Outbox.SendLatest"/>.</summary>
+    protected void SendLatest(string key, Func<RoomClient, Task<RoomReply>> request)
+    {
+        if (Client is { } client)
+        {
+            Outbox.SendLatest(key, () => request(client));
+        }
+    }
+
     /// <summary>The master's write of the room's properties, one step's keys together.</summary>
     protected void SetRoomProperties(Dictionary<string, RoomValue> values)
     {

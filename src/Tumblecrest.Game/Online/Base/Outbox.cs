@@ -12,15 +12,33 @@ public sealed class Outbox(Action<string> warn)
     public const int MaxRetries = 50;
     public static readonly TimeSpan RetryAfter = TimeSpan.FromMilliseconds(200);
 
-    private readonly Queue<Func<Task<RoomReply>>> queue = new();
+    private readonly LinkedList<Entry> queue = new();
     private bool pumping;
     private int generation;
 
     public int Pending => queue.Count;
 
-    public void Send(Func<Task<RoomReply>> request)
+    public void Send(Func<Task<RoomReply>> request) => Enqueue(new Entry(null, request));
+
+    /// <summary>
+    /// Sends a state that only matters at its newest, such as a stream of the wheel: while the last request still
+    /// waiting is an earlier one of the same <paramref name="key"/>, this one takes its place. A slow connection
+    /// then holds one such request at a time instead of an ever longer queue in front of what follows; and since
+    /// only the last waiting request is ever replaced, nothing changes order.
+    /// </summary>
+    public void SendLatest(string key, Func<Task<RoomReply>> request)
     {
-        queue.Enqueue(request);
+        if (queue.Last is { } last && last.Value.Key == key && !last.Value.Started)
+        {
+            last.Value.Request = request;
+            return;
+        }
+        Enqueue(new Entry(key, request));
+    }
+
+    private void Enqueue(Entry entry)
+    {
+        queue.AddLast(entry);
         if (!pumping)
         {
             _ = PumpAsync(generation);
@@ -40,13 +58,15 @@ public sealed class Outbox(Action<string> warn)
         pumping = true;
         try
         {
-            while (run == generation && queue.TryPeek(out var request))
+            while (run == generation && queue.First is { } head)
             {
-                var reply = await SendOnce(request);
+                var entry = head.Value;
+                entry.Started = true;
+                var reply = await SendOnce(entry.Request);
                 for (var tries = 0; reply?.Refusal == RoomRefusal.TooFast && tries < MaxRetries && run == generation; tries++)
                 {
                     await Task.Delay(RetryAfter);
-                    reply = await SendOnce(request);
+                    reply = await SendOnce(entry.Request);
                 }
                 if (run != generation)
                 {
@@ -56,7 +76,7 @@ public sealed class Outbox(Action<string> warn)
                 {
                     warn("Online: the server refused a request: " + refused.Refusal);
                 }
-                queue.Dequeue();
+                queue.RemoveFirst();
             }
         }
         finally
@@ -79,5 +99,12 @@ public sealed class Outbox(Action<string> warn)
             // A lost connection is told by the client's own event; what is queued goes with the room.
             return null;
         }
+    }
+
+    private sealed class Entry(string? key, Func<Task<RoomReply>> request)
+    {
+        public string? Key { get; } = key;
+        public Func<Task<RoomReply>> Request { get; set; } = request;
+        public bool Started { get; set; }
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class RaidMap
         lastMirror = Kit.Stage.Real.Time;
         var wheel = RouletteScreen;
         var spin = wheel.Spin;
-        Send(c => c.Stream(item, RoomValue.Of(wheel.Show), RoomValue.Of(spin.Speed), RoomValue.Of(spin.IsPlaying), RoomValue.Of(spin.IsStop),
+        SendLatest("wheel", c => c.Stream(item, RoomValue.Of(wheel.Show), RoomValue.Of(spin.Speed), RoomValue.Of(spin.IsPlaying), RoomValue.Of(spin.IsStop),
             RoomValue.Of(wheel.ResultShown), RoomValue.Of(spin.Angle), RoomValue.Of(piece.CharaCode), RoomValue.Of(false)));
     }
 
