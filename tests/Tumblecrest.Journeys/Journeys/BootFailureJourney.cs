@@ -141,6 +141,31 @@ public sealed class BootFailureJourney : IDisposable
     }
 
     [Fact]
+    public void Adverts_start_with_the_first_chapter_once_the_terms_were_accepted_and_ask_nothing_before_the_title_has_the_bundle_list()
+    {
+        var data = Path.Combine(home, "data");
+        var noItems = servers.Serving(Broken(content => File.Delete(Path.Combine(content, ContentLayout.Chapter("item")))));
+        using (var first = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data, Server = noItems }))
+        {
+            first.UntilReal(() => first.Boot.Loading.IsError, 15f, "the error");
+            Assert.False(first.Boot.Adverts.Started);
+        }
+        using (var agreeing = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data }))
+        {
+            agreeing.AgreeToTerms();
+        }
+
+        // The start stops at the second chapter: the first one has already brought the agreement back.
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data, Server = noItems });
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        Assert.True(player.Boot.Adverts.Started);
+        Assert.Equal(LoadFailure.ProtocolMessage, player.Boot.Ok.Message);
+        player.Wait(0.5f);
+        Assert.DoesNotContain(player.Requested, address => address.AbsolutePath.EndsWith(ContentPaths.Manifest, StringComparison.Ordinal));
+        Assert.False(player.Boot.Adverts.RewardAdIsLoaded());
+    }
+
+    [Fact]
     public void A_server_gone_when_the_game_comes_back_from_a_pause_leaves_the_overlay_with_a_quit_button()
     {
         var going = new FakeServers();

@@ -14,6 +14,8 @@ namespace Tumblecrest.Game.Shell.Boot;
 /// </summary>
 public sealed class TitleBoot(GameContext context, Title title, BootWords words)
 {
+    private const string BootChapter = "boot";
+
     private int run;
     private SaveSnapshot? save;
     private bool saveRead;
@@ -52,6 +54,10 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         }
         // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
         // chapter's that failed, as when they came one by one.
+        if (context.Story.HasChapter(BootChapter))
+        {
+            title.StartAdvertsIfAgreed();
+        }
         var content = context.Content;
         var fetches = ChapterNames.All.Where(name => !context.Story.HasChapter(name))
             .Select(name => (Name: name, Chapter: Task.Run(async () => Chapter.Load(await content.GetChapterAsync(name).ConfigureAwait(false)))))
@@ -91,6 +97,10 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
                 ApplySave();
             }
             loading.Message = words.Get(ChapterChain.MessageKey(name));
+            if (name == BootChapter)
+            {
+                title.StartAdvertsIfAgreed();
+            }
         }
         // The screens are built from here on: in the player's own language, which the save brought back.
         ApplyLanguage();
