@@ -52,12 +52,13 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             Running = false;
             return;
         }
-        // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
-        // chapter's that failed, as when they came one by one.
+        // A title opened again during a run holds the first chapter already.
         if (context.Story.HasChapter(BootChapter))
         {
             title.StartAdvertsIfAgreed();
         }
+        // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
+        // chapter's that failed, as when they came one by one.
         var content = context.Content;
         var fetches = ChapterNames.All.Where(name => !context.Story.HasChapter(name))
             .Select(name => (Name: name, Chapter: Task.Run(async () => Chapter.Load(await content.GetChapterAsync(name).ConfigureAwait(false)))))
