@@ -6,11 +6,11 @@ namespace Tumblecrest.Game.Account;
 
 /// <summary>
 /// The account pieces of one game: the device's account on the game's server, its credentials kept apart from the
-/// save, the sequences the home and the title run over it, and the adverts.
+/// save, the sequences the home and the title run over it, and the adverts (made with the title, which starts them).
 /// </summary>
 public sealed class AccountServices
 {
-    public AccountServices(GameContext context)
+    public AccountServices(GameContext context, AdvertService adverts)
     {
         var environment = context.Environment;
         Credentials = environment.Credentials
@@ -28,7 +28,7 @@ public sealed class AccountServices
         }
         Start = new AccountStart(Auth, RealDelay);
         Deletion = new AccountDeletion(Auth, RealDelay);
-        Adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context));
+        Adverts = adverts;
         // The outside services of a phone build: here they only keep their state and say so; nothing is sent.
         Analytics.Disable(context.Log);
         GameServices = new GameServices(context.Log);

@@ -13,29 +13,23 @@ public sealed class BundleCache(IBundleSource source)
     private readonly Lock gate = new();
     private readonly Dictionary<string, Task<Bundle>> loads = new(StringComparer.Ordinal);
 
+    // The loads whose every asker asked quietly; an asker that wants a failure told takes its load out of here.
+    private readonly HashSet<Task<Bundle>> quiet = [];
+
     /// <summary>
     /// Raised once for every load that fails, whoever asked for it and whether or not they await it, on the thread
-    /// the failure happened on. This is where the player is told of a bundle that could not be had.
+    /// the failure happened on; not for one that every asker asked for quietly. This is where the player is told of a
+    /// bundle that could not be had.
     /// </summary>
     public event Action<string, Exception>? Failed;
 
-    public Task<Bundle> LoadAsync(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        Task<Bundle> load;
-        lock (gate)
-        {
-            if (loads.TryGetValue(name, out var known) && !known.IsFaulted && !known.IsCanceled)
-            {
-                return known;
-            }
-            load = Start(name);
-            loads[name] = load;
-        }
-        _ = load.ContinueWith(done => Release(name, done), CancellationToken.None,
-            TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return load;
-    }
+    public Task<Bundle> LoadAsync(string name) => Load(name, quietly: false);
+
+    /// <summary>
+    /// As <see cref="LoadAsync"/>, but a failure is the caller's own business: <see cref="Failed"/> is raised for it
+    /// only when someone else asked for the same load without this. For what the game can do without, such as an advert.
+    /// </summary>
+    public Task<Bundle> LoadQuietlyAsync(string name) => Load(name, quietly: true);
 
     public bool TryGet(string name, [NotNullWhen(true)] out Bundle? bundle)
     {
@@ -76,6 +70,31 @@ public sealed class BundleCache(IBundleSource source)
         }
     }
 
+    private Task<Bundle> Load(string name, bool quietly)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Task<Bundle> load;
+        lock (gate)
+        {
+            if (loads.TryGetValue(name, out var known) && !known.IsFaulted && !known.IsCanceled)
+            {
+                if (!quietly)
+                {
+                    quiet.Remove(known);
+                }
+                return known;
+            }
+            load = Start(name);
+            loads[name] = load;
+            if (quietly)
+            {
+                quiet.Add(load);
+            }
+        }
+        _ = load.ContinueWith(done => Settle(name, done), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return load;
+    }
+
     private Task<Bundle> Start(string name)
     {
         try
@@ -88,17 +107,23 @@ public sealed class BundleCache(IBundleSource source)
         }
     }
 
-    private void Release(string name, Task<Bundle> failed)
+    private void Settle(string name, Task<Bundle> done)
     {
+        bool told;
         lock (gate)
         {
-            if (loads.TryGetValue(name, out var current) && ReferenceEquals(current, failed))
+            told = !quiet.Remove(done);
+            if (done.IsCompletedSuccessfully)
+            {
+                return;
+            }
+            if (loads.TryGetValue(name, out var current) && ReferenceEquals(current, done))
             {
                 loads.Remove(name);
             }
         }
         // Reading the error marks it seen, so a load nobody awaits never faults unobserved.
-        if (failed.Exception?.GetBaseException() is { } error)
+        if (done.Exception?.GetBaseException() is { } error && told)
         {
             Failed?.Invoke(name, error);
         }

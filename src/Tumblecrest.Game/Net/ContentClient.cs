@@ -70,10 +70,14 @@ public sealed class ContentClient : IBundleSource
         return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, MaxChapterBytes, cancellation);
     }
 
-    /// <summary>Fetches the manifest afresh; bundles loaded afterwards follow it.</summary>
-    public Task<BundleManifest> GetManifestAsync(CancellationToken cancellation = default)
+    /// <summary>
+    /// Online, fetches the manifest afresh and keeps a copy on the device; the copy kept before goes first, so a
+    /// failed fetch leaves none. Offline, reads the kept copy without asking anything, so the bundles cached under it
+    /// load from the device; with no copy kept it fails as a connection would. Bundles loaded afterwards follow it.
+    /// </summary>
+    public Task<BundleManifest> GetManifestAsync(bool online = true, CancellationToken cancellation = default)
     {
-        var fetch = FetchManifestAsync(cancellation);
+        var fetch = online ? FetchManifestAsync(cancellation) : KeptManifestAsync(cancellation);
         lock (gate)
         {
             manifest = fetch;
@@ -127,12 +131,38 @@ public sealed class ContentClient : IBundleSource
                 return pending;
             }
         }
-        return GetManifestAsync(cancellation);
+        return GetManifestAsync(cancellation: cancellation);
     }
 
     private async Task<BundleManifest> FetchManifestAsync(CancellationToken cancellation)
     {
+        files.RemoveManifest();
         var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
+        var parsed = ParseManifest(json);
+        try
+        {
+            await files.WriteManifestAsync(json, cancellation).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or locked cache only means a start without a network finds no copy.
+        }
+        return parsed;
+    }
+
+    private async Task<BundleManifest> KeptManifestAsync(CancellationToken cancellation)
+    {
+        var kept = await files.TryReadManifestAsync(cancellation).ConfigureAwait(false)
+            ?? throw new ContentException(ContentError.Connection, "manifest", "There is no network, and no manifest is kept on this device.");
+        if (kept.Length > BundleManifest.MaxBytes)
+        {
+            throw new ContentException(ContentError.Damaged, "manifest", "The manifest kept on this device is damaged: it is too large.");
+        }
+        return ParseManifest(kept);
+    }
+
+    private static BundleManifest ParseManifest(byte[] json)
+    {
         try
         {
             return BundleManifest.Parse(json);

@@ -3,34 +3,21 @@ using Tumblecrest.Protocol;
 namespace Tumblecrest.Game.Net;
 
 /// <summary>
-/// Keeps bundles as "&lt;sha256&gt;.&lt;name&gt;" in one folder. Only manifest entries reach here,
-/// and their names are plain words, so a file name can never leave the folder.
+/// Keeps bundles as "&lt;sha256&gt;.&lt;name&gt;" in one folder, and the manifest beside them under its own name, which
+/// no bundle file can have. Only manifest entries reach here, and their names are plain words, so a file name can
+/// never leave the folder.
 /// </summary>
 public sealed class FolderBundleFileCache(string folder) : IBundleFileCache
 {
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    public async Task<byte[]?> TryReadAsync(BundleEntry entry, CancellationToken cancellation)
-    {
-        var path = PathOf(entry);
-        try
-        {
-            return File.Exists(path) ? await File.ReadAllBytesAsync(path, cancellation).ConfigureAwait(false) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private string ManifestPath => Path.Combine(Folder, ContentLayout.ManifestFile);
+
+    public Task<byte[]?> TryReadAsync(BundleEntry entry, CancellationToken cancellation) => TryReadFileAsync(PathOf(entry), cancellation);
 
     public async Task WriteAsync(BundleEntry entry, byte[] bytes, CancellationToken cancellation)
     {
-        Directory.CreateDirectory(Folder);
-        var path = PathOf(entry);
-        // Written aside and moved in, so a crash never leaves half a bundle under a good name.
-        var partial = $"{path}.{Environment.ProcessId}.partial";
-        await File.WriteAllBytesAsync(partial, bytes, cancellation).ConfigureAwait(false);
-        File.Move(partial, path, overwrite: true);
+        await WriteFileAsync(PathOf(entry), bytes, cancellation).ConfigureAwait(false);
         foreach (var old in Directory.EnumerateFiles(Folder, "*." + entry.Name))
         {
             var file = Path.GetFileName(old);
@@ -43,6 +30,33 @@ public sealed class FolderBundleFileCache(string folder) : IBundleFileCache
     }
 
     public void Remove(BundleEntry entry) => TryDelete(PathOf(entry));
+
+    public Task<byte[]?> TryReadManifestAsync(CancellationToken cancellation) => TryReadFileAsync(ManifestPath, cancellation);
+
+    public Task WriteManifestAsync(byte[] bytes, CancellationToken cancellation) => WriteFileAsync(ManifestPath, bytes, cancellation);
+
+    public void RemoveManifest() => TryDelete(ManifestPath);
+
+    private static async Task<byte[]?> TryReadFileAsync(string path, CancellationToken cancellation)
+    {
+        try
+        {
+            return File.Exists(path) ? await File.ReadAllBytesAsync(path, cancellation).ConfigureAwait(false) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private async Task WriteFileAsync(string path, byte[] bytes, CancellationToken cancellation)
+    {
+        Directory.CreateDirectory(Folder);
+        // Written aside and moved in, so a crash never leaves half a file under a good name.
+        var partial = $"{path}.{Environment.ProcessId}.partial";
+        await File.WriteAllBytesAsync(partial, bytes, cancellation).ConfigureAwait(false);
+        File.Move(partial, path, overwrite: true);
+    }
 
     private string PathOf(BundleEntry entry)
     {

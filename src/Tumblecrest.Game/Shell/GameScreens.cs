@@ -98,7 +98,7 @@ public sealed partial class GameScreens : IHomeNavigation
         Boot.MainGame.Story = new StoryScreen(StoryView);
         Settings = new ConfigSettings(context.Story, context.Sound, context.System, new ConfigLinks { BackToTitle = BackToTitle });
         Config = context.Layers.Windows.Add(new Config(context, Settings));
-        Account = new AccountServices(context);
+        Account = new AccountServices(context, Boot.Adverts);
         Home = context.Layers.Screens.Add(new HomeScreen(context, this, new HomeStart(Account.Start, Account.Auth, new HomeStartLinks
         {
             Loading = Boot.Loading,

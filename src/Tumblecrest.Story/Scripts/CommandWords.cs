@@ -39,6 +39,26 @@ public enum ArgKind
 
     /// <summary>A shared sound effect, in the "se" bundle.</summary>
     Sound,
+
+    /// <summary>A step word of the running battle (<see cref="BattleSteps"/>) or a row of battleListTbl.</summary>
+    Battle,
+
+    /// <summary>A row of huntingListTbl.</summary>
+    Hunting,
+}
+
+/// <summary>The words "Battle" takes in place of a battle key, each driving a step of the running battle.</summary>
+public static class BattleSteps
+{
+    public const string MonDefeatMessageShow = "MonDefeatMessageShow";
+    public const string DoMonAction = "DoMonAction";
+    public const string NextTurn = "NextTurn";
+    public const string EnemyTurn = "EnemyTurn";
+    public const string Tutorial = "Tutorial";
+
+    public static IReadOnlyList<string> All { get; } = [MonDefeatMessageShow, DoMonAction, NextTurn, EnemyTurn, Tutorial];
+
+    public static bool IsStep(string word) => All.Contains(word, StringComparer.Ordinal);
 }
 
 /// <summary>
@@ -90,8 +110,8 @@ public static class CommandWords
         new("SendFirstChat", Messenger, CommandWait.Never),
         new("GetStamp", Messenger, CommandWait.Never),
 
-        new("Battle", Battle, CommandWait.Never),
-        new("Hunting", Battle, CommandWait.Never),
+        new("Battle", Battle, CommandWait.Never, ArgKind.Battle),
+        new("Hunting", Battle, CommandWait.Never, ArgKind.Hunting),
         new("Roulette", Battle, CommandWait.Never),
 
         new("SetSugorokuReward", Boards, CommandWait.Query),

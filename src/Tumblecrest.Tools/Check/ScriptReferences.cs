@@ -82,8 +82,13 @@ public static class ScriptReferences
         ArgKind.Picture when text.Length > 0 && !assets.Has(text, AssetKind.Sprite, text) => $"'{text}': no bundle '{text.ToLowerInvariant()}' with that picture",
         ArgKind.Music when !assets.Has(text, AssetKind.Sound, text) => $"'{text}': no music bundle of that name",
         ArgKind.Sound when text.Length > 0 && !assets.Has("se", AssetKind.Sound, text) => $"'{text}': no sound of that name in bundle 'se'",
+        ArgKind.Battle when !BattleSteps.IsStep(text) && !HasRow(data, "battleListTbl", text) =>
+            $"'{text}' is neither a battle step ({string.Join(", ", BattleSteps.All)}) nor a row of battleListTbl",
+        ArgKind.Hunting when !HasRow(data, "huntingListTbl", text) => $"'{text}' is no row of huntingListTbl",
         _ => null,
     };
+
+    private static bool HasRow(StoryData data, string table, string row) => data.TryGetTable(table, out var t) && t.ContainsRow(row);
 
     private static bool IsNumber(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);

@@ -141,6 +141,59 @@ public sealed class BootFailureJourney : IDisposable
     }
 
     [Fact]
+    public void Adverts_start_with_the_first_chapter_once_the_terms_were_accepted_and_ask_nothing_before_the_title_has_the_bundle_list()
+    {
+        var data = Path.Combine(home, "data");
+        var noItems = servers.Serving(Broken(content => File.Delete(Path.Combine(content, ContentLayout.Chapter("item")))));
+        using (var first = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data, Server = noItems }))
+        {
+            first.UntilReal(() => first.Boot.Loading.IsError, 15f, "the error");
+            Assert.False(first.Boot.Adverts.Started);
+        }
+        using (var agreeing = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data }))
+        {
+            agreeing.AgreeToTerms();
+        }
+
+        // The start stops at the second chapter: the first one has already brought the agreement back.
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data, Server = noItems });
+        player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
+        Assert.True(player.Boot.Adverts.Started);
+        Assert.Equal(LoadFailure.ProtocolMessage, player.Boot.Ok.Message);
+        player.Wait(0.5f);
+        Assert.DoesNotContain(player.Requested, address => address.AbsolutePath.EndsWith(ContentPaths.Manifest, StringComparison.Ordinal));
+        Assert.False(player.Boot.Adverts.RewardAdIsLoaded());
+    }
+
+    [Fact]
+    public void Without_a_network_the_manifest_kept_from_an_earlier_start_is_used_and_the_bundles_cached_under_it_load()
+    {
+        var data = Path.Combine(home, "data");
+        using (var earlier = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data }))
+        {
+            earlier.AgreeToTerms();
+        }
+        foreach (var stove in Directory.GetFiles(Path.Combine(data, "cache"), "*.stove"))
+        {
+            File.Delete(stove);
+        }
+        var far = new Uri("https://tumblecrest.invalid/");
+        using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { DataFolder = data, Server = far, Offline = true, ContentTimeout = TimeSpan.FromSeconds(1) });
+        player.UntilReal(() => player.IsShown("FailtoLoad"), what: "the offline button");
+        var global = player.Boot.Global;
+
+        player.Await(Done(global.LoadAssetBundleManifestAsync()));
+        Assert.True(global.ManifestLoad);
+        Assert.True(player.Await(global.LoadImageAsync(BootBundles.Se)));
+        Assert.Empty(player.Requested);
+        Assert.False(player.Boot.Ok.IsOpen);
+
+        // A bundle not cached cannot be had offline; the offline word the player sees stands.
+        Assert.False(player.Await(global.LoadImageAsync("stove")));
+        Assert.Equal(player.Boot.Words.Get("WarningNotOnline"), player.Boot.Loading.ButtonClose.Text);
+    }
+
+    [Fact]
     public void A_server_gone_when_the_game_comes_back_from_a_pause_leaves_the_overlay_with_a_quit_button()
     {
         var going = new FakeServers();
@@ -160,6 +213,12 @@ public sealed class BootFailureJourney : IDisposable
         player.Wait(0.4f).Picture("resume-server-gone");
         player.Tap("FailtoLoad");
         Assert.Equal(1, player.System.Quits);
+    }
+
+    private static async Task<bool> Done(Task task)
+    {
+        await task;
+        return true;
     }
 
     private string Broken(Action<string> breakIt)

@@ -45,6 +45,33 @@ public sealed class BundleCacheTests
         Assert.Equal(2, source.Calls("se"));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task A_quiet_load_that_fails_is_told_only_when_someone_also_asked_aloud(bool alsoAloud, bool told)
+    {
+        var source = new HeldSource();
+        var cache = new BundleCache(source);
+        var failures = new List<string>();
+        cache.Failed += (name, _) => failures.Add(name);
+        var quiet = cache.LoadQuietlyAsync("banner-tidefestival");
+        if (alsoAloud)
+        {
+            Assert.Same(quiet, cache.LoadAsync("banner-tidefestival"));
+        }
+
+        source.Fail("banner-tidefestival", new ContentException(ContentError.Connection, "banner-tidefestival", "No answer."));
+
+        await Assert.ThrowsAsync<ContentException>(() => quiet);
+        Assert.Equal(told ? ["banner-tidefestival"] : [], failures);
+        Assert.False(cache.IsPending("banner-tidefestival"));
+        // The quiet load is let go like any other; a later load, asked aloud, is told.
+        var again = cache.LoadAsync("banner-tidefestival");
+        source.Fail("banner-tidefestival", new ContentException(ContentError.Connection, "banner-tidefestival", "No answer."));
+        await Assert.ThrowsAsync<ContentException>(() => again);
+        Assert.Equal(told ? 2 : 1, failures.Count);
+    }
+
     [Fact]
     public async Task Clear_forgets_loaded_bundles()
     {
@@ -61,14 +88,17 @@ public sealed class BundleCacheTests
         Assert.Equal(2, source.Calls("se"));
     }
 
-    /// <summary>Holds each load open until the test ends it.</summary>
+    /// <summary>
+    /// Holds each load open until the test ends it. The cache's own follow-up of a load runs within the end, so what
+    /// it reports is in before the test looks.
+    /// </summary>
     private sealed class HeldSource : IBundleSource
     {
         private readonly Dictionary<string, List<TaskCompletionSource<Bundle>>> loads = [];
 
         public Task<Bundle> GetBundleAsync(string name, CancellationToken cancellation = default)
         {
-            var load = new TaskCompletionSource<Bundle>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var load = new TaskCompletionSource<Bundle>();
             if (!loads.TryGetValue(name, out var list))
             {
                 loads[name] = list = [];

@@ -57,7 +57,7 @@ public sealed class ContentClientTests : IDisposable
     {
         await using var server = await TestServer.StartAsync(content);
         await Start(server).Client.GetBundleAsync("se");
-        var cached = Assert.Single(Directory.GetFiles(cacheFolder));
+        var cached = Assert.Single(Directory.GetFiles(cacheFolder, "*.se"));
         var bytes = File.ReadAllBytes(cached);
         bytes[bytes.Length / 2] ^= 0x5a;
         File.WriteAllBytes(cached, bytes);
@@ -69,6 +69,35 @@ public sealed class ContentClientTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_network_the_manifest_kept_from_the_last_fetch_is_used_and_cached_bundles_load_without_asking()
+    {
+        await using var server = await TestServer.StartAsync(content);
+        var (online, _) = Start(server);
+        await online.GetBundleAsync("se");
+
+        var (offline, requests) = Start(server);
+        Assert.True((await offline.GetManifestAsync(online: false)).Contains("mon"));
+        Assert.Equal(TestAssets.Wav("tap"), (await offline.GetBundleAsync("se")).Sound("Tap"));
+        Assert.Equal(0, requests.Count);
+    }
+
+    [Fact]
+    public async Task Without_a_network_and_no_kept_manifest_nothing_is_asked_and_a_fetch_that_fails_keeps_none()
+    {
+        await using var server = await TestServer.StartAsync(content);
+        var (client, requests) = Start(server);
+        var error = await Assert.ThrowsAsync<ContentException>(() => client.GetManifestAsync(online: false));
+        Assert.Equal((ContentError.Connection, "manifest", 0), (error.Error, error.Item, requests.Count));
+
+        // Online the manifest is always fetched afresh: one that cannot be had leaves no copy from before to go by.
+        await client.GetManifestAsync();
+        content.PutFile(ContentLayout.ManifestFile, "{ not a manifest");
+        await Assert.ThrowsAsync<ContentException>(() => Start(server).Client.GetManifestAsync());
+        error = await Assert.ThrowsAsync<ContentException>(() => Start(server).Client.GetManifestAsync(online: false));
+        Assert.Equal(ContentError.Connection, error.Error);
+    }
+
+    [Fact]
     public async Task Damaged_bytes_from_the_server_fail_and_nothing_is_cached()
     {
         content.Corrupt("se");
@@ -77,7 +106,7 @@ public sealed class ContentClientTests : IDisposable
         var error = await Assert.ThrowsAsync<ContentException>(() => Start(server).Client.GetBundleAsync("se"));
 
         Assert.Equal((ContentError.Damaged, "se"), (error.Error, error.Item));
-        Assert.Empty(Directory.GetFiles(cacheFolder));
+        Assert.Empty(Directory.GetFiles(cacheFolder, "*.se"));
     }
 
     [Fact]

@@ -9,6 +9,8 @@ internal sealed class CountingHandler() : DelegatingHandler(new HttpClientHandle
 
     public int To(string path) => paths.Count(p => p == "/" + path);
 
+    public int Count => paths.Count;
+
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         paths.Enqueue(request.RequestUri!.AbsolutePath);

@@ -153,6 +153,14 @@ internal sealed class ViewFixture : IDisposable
         public void Remove(BundleEntry entry)
         {
         }
+
+        public Task<byte[]?> TryReadManifestAsync(CancellationToken cancellation) => Task.FromResult<byte[]?>(null);
+
+        public Task WriteManifestAsync(byte[] bytes, CancellationToken cancellation) => Task.CompletedTask;
+
+        public void RemoveManifest()
+        {
+        }
     }
 
     private sealed class NoSystem : ISystemServices

@@ -56,6 +56,11 @@ public sealed class CheckTests
             [send GetNowAddMinutes tutorial abc]
             [send GetNowAddMinutes tutorial 90]
             [send Param tutorial]
+            [send Battle chap1-1]
+            [send Battle NextTurn]
+            [send Battle nextturn]
+            [send Hunting hunt1]
+            [send Hunting chap1-1]
             [end]
 
             """);
@@ -63,6 +68,7 @@ public sealed class CheckTests
         folder.Write("story/map/tables/enemyTbl.csv", "key,name:string,skill1:string\nm1,Plip,slash\nm2,Nobody,slash\nm3,Plip,nosuchskill\n");
         folder.Write("story/map/tables/skillTbl.csv", "key,power:float\nslash,1\n");
         folder.Write("story/map/tables/materialTbl.csv", "key,have:int\negg,0\n");
+        folder.Write("story/map/tables/huntingListTbl.csv", "key,map:string\nhunt1,meadow\n");
         folder.Write("story/map/tables/meadowTbl.csv", "key,file:string\n0,none\n");
         folder.Write("story/map/texts.csv", "key,en,ja\nPlip,Plip,プリップ\n");
 
@@ -75,6 +81,8 @@ public sealed class CheckTests
             ("story/boot/scripts/a.story", 4, "Image: argument 1 'nosuchpicture'"),
             ("story/boot/scripts/a.story", 5, "Bgm: argument 1 'nosuchmusic'"),
             ("story/boot/scripts/a.story", 6, "GetNowAddMinutes: argument 2 'abc' is not a whole number"),
+            ("story/boot/scripts/a.story", 11, "Battle: argument 1 'nextturn' is neither a battle step"),
+            ("story/boot/scripts/a.story", 13, "Hunting: argument 1 'chap1-1' is no row of huntingListTbl"),
             ("story/map/tables/battleListTbl.csv", 3, "enemy 'm99' is no row of enemyTbl"),
             ("story/map/tables/battleListTbl.csv", 4, "drop1 'nosuchmaterial' is no row of materialTbl"),
             ("story/map/tables/battleListTbl.csv", 5, "map 'nosuchmap' has no table nosuchmapTbl"),

@@ -19,7 +19,6 @@ public sealed class AdvertService
     private readonly List<AdReward> pending = [];
     private IAdvert? rewardedAd;
     private IAdvert? interstitial;
-    private bool started;
     private int rewardedFailures;
     private int interstitialFailures;
 
@@ -46,6 +45,9 @@ public sealed class AdvertService
 
     public bool CloseReward { get; private set; } = true;
 
+    /// <summary>True once <see cref="Start"/> has asked the network to start.</summary>
+    public bool Started { get; private set; }
+
     public bool RewardAdIsLoaded() => rewardedAd is { IsLoaded: true };
 
     public bool InterstitialAdIsLoaded() => interstitial is { IsLoaded: true };
@@ -53,11 +55,11 @@ public sealed class AdvertService
     /// <summary>Starts the network once the player has accepted the terms; before that nothing is asked of it.</summary>
     public void Start()
     {
-        if (started)
+        if (Started)
         {
             return;
         }
-        started = true;
+        Started = true;
         network.Initialize(OnInitializeCompleted);
     }
 

@@ -2,9 +2,11 @@ namespace Tumblecrest.Game.Account.Adverts;
 
 /// <summary>
 /// The desktop's adverts: a card of the game's own events, drawn from the event banners. A rewarded card counts
-/// down on real time and pays when it reaches zero; closed earlier, it pays nothing.
+/// down on real time and pays when it reaches zero; closed earlier, it pays nothing. The cards are bundles, so the
+/// network is ready only once <paramref name="bundlesReady"/> says the game may ask for bundles; it looks each frame
+/// until then, and nothing waits for it meanwhile.
 /// </summary>
-public sealed class CardAdvertNetwork(GameContext context) : IAdvertNetwork
+public sealed class CardAdvertNetwork(GameContext context, Func<bool>? bundlesReady = null) : IAdvertNetwork
 {
     public const string Folder = "assets/sprite/event/";
 
@@ -16,7 +18,21 @@ public sealed class CardAdvertNetwork(GameContext context) : IAdvertNetwork
     public float RewardedSeconds { get; init; } = 5f;
     public float InterstitialSeconds { get; init; } = 3f;
 
-    public void Initialize(Action completed) => context.Stage.Timers.After(null, 0f, completed, realTime: true);
+    public void Initialize(Action completed)
+    {
+        void Check()
+        {
+            if (bundlesReady?.Invoke() ?? true)
+            {
+                completed();
+            }
+            else
+            {
+                context.Stage.Timers.After(null, 0f, Check, realTime: true);
+            }
+        }
+        context.Stage.Timers.After(null, 0f, Check, realTime: true);
+    }
 
     public IAdvert Create(AdvertKind kind, string unitId)
     {
@@ -45,7 +61,8 @@ internal sealed class CardAdvert(GameContext context, AdvertKind kind, string ev
     {
         try
         {
-            await context.Assets.Bundles.LoadAsync(Bundle);
+            // An advert that cannot be had is no failure of the game: the player is not told, and it is tried again later.
+            await context.Assets.Bundles.LoadQuietlyAsync(Bundle);
         }
         catch (Exception e)
         {

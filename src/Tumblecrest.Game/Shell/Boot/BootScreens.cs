@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Account.Device;
 
 namespace Tumblecrest.Game.Shell.Boot;
@@ -19,7 +20,10 @@ public sealed class BootScreens
         Loading = new LoadingScreen(context, Global, Words);
         Terms = new PrivacyPolicyWindow(context);
         MainGame = new MainGame();
-        Title = new Title(context, Global, Words, Loading, Terms, MainGame, Ok);
+        // Made with the boot, since the title starts it as soon as the first chapter says the terms were accepted;
+        // its cards wait for the title's bundle list, which a bundle asked for earlier would fetch out of turn.
+        Adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context, () => Global.ManifestLoad));
+        Title = new Title(context, Global, Words, Loading, Terms, MainGame, Ok, Adverts);
         layers.Screens.Add(Title);
         layers.Windows.Add(Terms);
         layers.Story.Add(MainGame);
@@ -53,6 +57,7 @@ public sealed class BootScreens
     public LoadingScreen Loading { get; }
     public PrivacyPolicyWindow Terms { get; }
     public MainGame MainGame { get; }
+    public AdvertService Adverts { get; }
     public Title Title { get; }
     public ResumeClock Resume { get; }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Game.Net;
+using Tumblecrest.Game.Platform;
 using Tumblecrest.Protocol;
 using Tumblecrest.Protocol.Bundles;
 
@@ -94,7 +95,10 @@ public sealed class GlobalProperty
         return load;
     }
 
-    /// <summary>Fetches the manifest afresh; bundle loads wait for it. A second call while one runs joins it.</summary>
+    /// <summary>
+    /// Fetches the manifest afresh, or without a network takes the copy kept on the device; bundle loads wait for it.
+    /// A second call while one runs joins it.
+    /// </summary>
     public Task LoadAssetBundleManifestAsync()
     {
         if (ManifestLoad)
@@ -133,7 +137,8 @@ public sealed class GlobalProperty
     {
         try
         {
-            await context.Content.GetManifestAsync();
+            // With no network the copy kept from an earlier start is used, and the bundles cached under it with it.
+            await context.Content.GetManifestAsync(online: Reachability.Reaches(context.Environment.Server, context.System));
             ManifestLoad = true;
             manifestGate.TrySetResult(true);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Home.Hub;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
@@ -20,7 +21,7 @@ public sealed class Title : Node
     private readonly Label versionText;
     private readonly ParticleHolder stars;
 
-    public Title(GameContext context, GlobalProperty global, BootWords words, LoadingScreen loading, PrivacyPolicyWindow terms, MainGame mainGame, OkMessageWindow ok)
+    public Title(GameContext context, GlobalProperty global, BootWords words, LoadingScreen loading, PrivacyPolicyWindow terms, MainGame mainGame, OkMessageWindow ok, AdvertService adverts)
         : base("Title")
     {
         this.context = context;
@@ -30,6 +31,7 @@ public sealed class Title : Node
         Terms = terms;
         MainGame = mainGame;
         Ok = ok;
+        Adverts = adverts;
         var theme = context.Theme;
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
@@ -58,6 +60,9 @@ public sealed class Title : Node
     public PrivacyPolicyWindow Terms { get; }
     public MainGame MainGame { get; }
     public OkMessageWindow Ok { get; }
+
+    /// <summary>The adverts, started once the player has accepted the terms.</summary>
+    public AdvertService Adverts { get; }
     public TitleBoot Boot { get; }
     public Chapter5Title Chapter5 { get; }
 
@@ -120,6 +125,18 @@ public sealed class Title : Node
 
     public void Close() => SetActive(false);
 
+    /// <summary>
+    /// Called once the first chapter is in, which brings the saved agreement back: a player who accepted the terms
+    /// before gets the adverts started then, while the rest of the start-up goes on without waiting for them.
+    /// </summary>
+    public void StartAdvertsIfAgreed()
+    {
+        if (Boot.Bool(PrivacyPolicyWindow.Parameter))
+        {
+            Adverts.Start();
+        }
+    }
+
     /// <summary>Makes the logo and the buttons in the player's language, once.</summary>
     public void EnsureBuilt()
     {
@@ -150,7 +167,7 @@ public sealed class Title : Node
             Terms.OnOpen();
             return;
         }
-        Account?.Adverts.Start();
+        Adverts.Start();
         Global.Tutorial = Boot.Int("tutorial");
         ActiveButton();
         PlayBgm(BootBundles.TitleMusic, 0f);

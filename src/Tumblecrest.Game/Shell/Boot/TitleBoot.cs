@@ -14,6 +14,8 @@ namespace Tumblecrest.Game.Shell.Boot;
 /// </summary>
 public sealed class TitleBoot(GameContext context, Title title, BootWords words)
 {
+    private const string BootChapter = "boot";
+
     private int run;
     private SaveSnapshot? save;
     private bool saveRead;
@@ -49,6 +51,11 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             loading.ShowButton(words.Get("WarningNotOnline"), title.OnOpen);
             Running = false;
             return;
+        }
+        // A title opened again during a run holds the first chapter already.
+        if (context.Story.HasChapter(BootChapter))
+        {
+            title.StartAdvertsIfAgreed();
         }
         // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
         // chapter's that failed, as when they came one by one.
@@ -91,6 +98,10 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
                 ApplySave();
             }
             loading.Message = words.Get(ChapterChain.MessageKey(name));
+            if (name == BootChapter)
+            {
+                title.StartAdvertsIfAgreed();
+            }
         }
         // The screens are built from here on: in the player's own language, which the save brought back.
         ApplyLanguage();

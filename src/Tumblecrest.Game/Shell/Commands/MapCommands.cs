@@ -70,19 +70,19 @@ public sealed class MapCommands(GameData data, MapCommandLinks links, ILog log)
         var word = CommandProblems.Argument(command, 1);
         switch (word)
         {
-            case "MonDefeatMessageShow":
+            case BattleSteps.MonDefeatMessageShow:
                 Map(command)?.MonDefeatMessageShow();
                 return;
-            case "DoMonAction":
+            case BattleSteps.DoMonAction:
                 Map(command)?.DoMonAction();
                 return;
-            case "NextTurn":
+            case BattleSteps.NextTurn:
                 Map(command)?.NextTurn();
                 return;
-            case "EnemyTurn":
+            case BattleSteps.EnemyTurn:
                 Map(command)?.EnemyTurn();
                 return;
-            case "Tutorial":
+            case BattleSteps.Tutorial:
                 if (Map(command) is { } map)
                 {
                     map.TutorialNumber = Parameters.GetInt("tutorial");
