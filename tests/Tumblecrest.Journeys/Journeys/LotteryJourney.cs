@@ -30,6 +30,7 @@ public sealed class LotteryJourney : IDisposable
         // With three banners or more the ring turns one place as the screen opens.
         Assert.Equal("moonlit", Lottery.NowGacha);
         Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
         ToStarSummons();
 
         Roll("Roll1").Wait(1.2f).Picture("summoning");
@@ -84,6 +85,7 @@ public sealed class LotteryJourney : IDisposable
         Player.Tap("LotteryLeft").Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-last");
         Assert.Equal(Lottery.GachaNameList[^1], Lottery.NowGacha);
         Assert.Equal("tidepool", Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
         Assert.EndsWith("\n<emoji=ui-eventpoint> 20", Lottery.Roll1Button.Text);
 
         // The paid-gems banner says so before its price; free gems do not pay for it, and the refusal is silent.
@@ -103,6 +105,17 @@ public sealed class LotteryJourney : IDisposable
         Assert.Equal(370, Parameters.GetInt("freeGem"));
         Assert.True(Player.IsShown("Toast"));
         Assert.False(Lottery.Reveal.ActiveSelf);
+
+        // A finger turns the strip too: a long swipe past half a banner, a short flick, and back the other way.
+        Player.Swipe("LotteryBanners", -240f).Picture("banner-swiped");
+        Player.Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[2], Lottery.NowGacha);
+        Player.Swipe("LotteryBanners", -40f).Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[3], Lottery.NowGacha);
+        Player.Swipe("LotteryBanners", 240f).Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[2], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+        Assert.Equal(Lottery.ScrollView.PagePosition(Lottery.ScrollView.PrevPageIndex), Lottery.ScrollView.Content.Position.X, 2);
 
         Player.Tap("menu-home").Wait(0.5f);
         Assert.False(Lottery.ActiveSelf);
@@ -177,10 +190,20 @@ public sealed class LotteryJourney : IDisposable
     [Fact]
     public void A_banner_that_has_ended_shows_the_first_open_one_and_none_open_shows_an_empty_circle()
     {
+        // An event banner opens the lottery on its own banner, the last one listed coming round the ring.
+        Player.Screens.OpenLottery("tidepool");
+        Player.Wait(0.5f);
+        Assert.Equal("tidepool", Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+        Player.Tap("LotteryRight").Wait(0.6f);
+        Assert.Equal(Lottery.GachaNameList[0], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+
         Player.Screens.OpenLottery("springbloom");
         Player.Wait(0.5f);
         var shown = Lottery.NowGacha;
         Assert.Equal(Lottery.GachaNameList[1], shown);
+        Assert.Equal(shown, InView());
         Assert.False(Player.Boot.Loading.ActiveSelf);
 
         // The banner ends while its screen is up: the roll is refused, nothing is paid, and the list is drawn again.
@@ -257,6 +280,10 @@ public sealed class LotteryJourney : IDisposable
         // The tutorial shows the first banner and no endless strip.
         Assert.Equal("characterSummon", Lottery.NowGacha);
         Assert.False(Player.IsShown("LotteryRight"));
+        // Nor does the strip go round: a swipe toward the banner before the first comes back to it.
+        Player.Swipe("LotteryBanners", 240f).Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.Equal(Lottery.ScrollView.PagePosition(0), Lottery.ScrollView.Content.Position.X, 2);
         Roll("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
         Assert.True(Player.IsShown("LotteryRetry"));
         var first = Lottery.LastRoll!;
@@ -333,6 +360,10 @@ public sealed class LotteryJourney : IDisposable
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    // The banner whose cell fills the strip.
+    private string InView() =>
+        Lottery.Cells.Single(c => MathF.Abs(c.Position.X + Lottery.ScrollView.Content.Position.X) < 1f).Banner.Key;
 
     // The star summons, one place left of where the ring settles as it opens.
     private Player ToStarSummons()
