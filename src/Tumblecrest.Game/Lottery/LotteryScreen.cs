@@ -42,6 +42,8 @@ public sealed class LotteryScreen : Node
     private readonly IconDisc leftButton;
     private readonly IconDisc rightButton;
     private CancellationTokenSource? saving;
+    private Task? bannerArt;
+    private bool artOverlay;
     private LotteryRoll? roll;
     private int showResultCount = -1;
     private readonly Dictionary<string, int> itemNameList = new(StringComparer.Ordinal);
@@ -199,6 +201,7 @@ public sealed class LotteryScreen : Node
         }
         MakeGachaList();
         ShowGacha(BannerList.Pick(GachaNameList, showGacha, turning));
+        _ = AwaitBannerArtAsync();
     }
 
     public void Close()
@@ -208,6 +211,7 @@ public sealed class LotteryScreen : Node
             return;
         }
         saving?.Cancel();
+        StopAwaitingArt();
         if (Reveal.ActiveSelf)
         {
             Reveal.TapClose(false);
@@ -330,6 +334,7 @@ public sealed class LotteryScreen : Node
         }
         roll = rolled;
         showResultCount = -1;
+        StopAwaitingArt();
         loading.OnOpen(LoadMode.Nomal);
         for (var i = 0; i < rolled.Count; i++)
         {
@@ -470,6 +475,35 @@ public sealed class LotteryScreen : Node
             loading.HideButton();
             StartGacha(rolled);
         });
+    }
+
+    /// <summary>
+    /// The loading overlay stays up until every banner's strip picture has come in (or failed, which leaves its cell
+    /// plain), so the strip does not fill in piece by piece; pictures already at hand show at once, without it.
+    /// </summary>
+    private async Task AwaitBannerArtAsync()
+    {
+        var art = Task.WhenAll(Cells.Where(cell => cell.Banner.Image.Length > 0).Select(cell => Art.Request(cell.Banner.Image)));
+        bannerArt = art;
+        if (!art.IsCompleted)
+        {
+            artOverlay = true;
+            loading.OnOpen(LoadMode.Nomal);
+            await art;
+        }
+        // Only the latest opening lifts the overlay, and only while it is still the strip's own.
+        if (bannerArt == art && artOverlay)
+        {
+            artOverlay = false;
+            loading.Hide();
+        }
+    }
+
+    /// <summary>A roll or the close takes the loading overlay over from the strip's pictures.</summary>
+    private void StopAwaitingArt()
+    {
+        bannerArt = null;
+        artOverlay = false;
     }
 
     private async Task PlayMusicAsync()

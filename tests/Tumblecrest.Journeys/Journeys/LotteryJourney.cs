@@ -26,7 +26,9 @@ public sealed class LotteryJourney : IDisposable
     public void A_player_summons_one_and_ten_reads_the_rates_and_is_refused_when_short()
     {
         Player.Tap("menu-lottery").UntilReal(() => Player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
-        Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        BannersIn().UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        // The overlay waited for the strip's pictures: every banner is drawn.
+        Assert.All(Lottery.Cells, c => Assert.NotNull(c.Find<Picture>(c.Name + ".Art")!.Image));
         // With three banners or more the ring turns one place as the screen opens.
         Assert.Equal("moonlit", Lottery.NowGacha);
         Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
@@ -128,7 +130,8 @@ public sealed class LotteryJourney : IDisposable
     public void A_rare_prize_arrives_in_its_own_colours()
     {
         Parameters.TrySet("freeGem", 3000);
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons();
         var charas = Player.Game.Context.Data.Charas;
         for (var attempt = 0; ; attempt++)
@@ -161,7 +164,8 @@ public sealed class LotteryJourney : IDisposable
     public void The_lottery_and_its_reveal_read_in_Japanese()
     {
         player = Begin(new StartOptions { Language = "ja" });
-        Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
+        Player.Tap("menu-lottery");
+        BannersIn().UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
         Assert.Equal("月夜の召喚", Lottery.View.Title);
         // The game's own server runs on this machine, so a pulled cable does not stop the roll.
         Player.System.NetworkReachable = false;
@@ -192,7 +196,7 @@ public sealed class LotteryJourney : IDisposable
     {
         // An event banner opens the lottery on its own banner, the last one listed coming round the ring.
         Player.Screens.OpenLottery("tidepool");
-        Player.Wait(0.5f);
+        BannersIn();
         Assert.Equal("tidepool", Lottery.NowGacha);
         Assert.Equal(Lottery.NowGacha, InView());
         Player.Tap("LotteryRight").Wait(0.6f);
@@ -246,7 +250,8 @@ public sealed class LotteryJourney : IDisposable
             RetryLimit = 3,
             ShowChara = shown.Add,
         };
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons().Tap("Roll1");
         Player.UntilReal(() => Player.Boot.Loading.IsError, what: "the upload's error").Wait(0.3f).Picture("upload-failed");
         Assert.Equal(3, uploads);
@@ -276,7 +281,8 @@ public sealed class LotteryJourney : IDisposable
         });
         var labels = new List<string>();
         Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         // The tutorial shows the first banner and no endless strip.
         Assert.Equal("characterSummon", Lottery.NowGacha);
         Assert.False(Player.IsShown("LotteryRight"));
@@ -306,7 +312,8 @@ public sealed class LotteryJourney : IDisposable
     {
         var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
         player = Begin(options);
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons();
         if (moment == "uploading")
         {
@@ -360,6 +367,9 @@ public sealed class LotteryJourney : IDisposable
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    // The loading overlay stays up while the strip's pictures come in.
+    private Player BannersIn() => Player.UntilReal(() => !Player.Boot.Loading.ActiveSelf, what: "the strip's pictures").Frames(1);
 
     // The banner whose cell fills the strip.
     private string InView() =>
