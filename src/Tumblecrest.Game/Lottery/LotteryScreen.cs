@@ -146,9 +146,6 @@ public sealed class LotteryScreen : Node
 
     /// <summary>The strip's cells in ring order.</summary>
     public IEnumerable<BannerCell> Cells => ScrollView.ItemList.Cast<BannerCell>();
-
-    /// <summary>Whether the strip turns without end: three banners or more, once the lottery's tutorial is done.</summary>
-    public bool Turning => turning;
     public ChunkyButton Roll1Button { get; }
     public ChunkyButton Roll10Button { get; }
     public ChunkyButton DetailButton { get; }
