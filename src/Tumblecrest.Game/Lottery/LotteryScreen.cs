@@ -8,6 +8,7 @@ using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
 
@@ -22,6 +23,8 @@ public sealed class LotteryScreen : Node
 {
     public const string Music = "lottery";
     public const string TutorialLabel = "*Tutorial20";
+    public const float BannerSpacing = 14f;
+    public static readonly Vector2 BannerSize = new(380f, 66f);
 
     private readonly GameContext context;
     private readonly PixelCache<byte> sky = new();
@@ -39,8 +42,11 @@ public sealed class LotteryScreen : Node
     private readonly IconDisc leftButton;
     private readonly IconDisc rightButton;
     private CancellationTokenSource? saving;
+    private Task? bannerArt;
+    private bool artOverlay;
     private LotteryRoll? roll;
     private int showResultCount = -1;
+    private readonly Dictionary<string, int> itemNameList = new(StringComparer.Ordinal);
     private bool turning;
     private readonly List<Picture> gemIcons = [];
 
@@ -92,10 +98,10 @@ public sealed class LotteryScreen : Node
             label.EmojiSource = theme.Emoji;
             label.Style = label.Style with { Size = Metrics.TextBody + 1f, Wrap = true };
         }
-        Ring = Add(new BannerRing(theme, Art) { Position = new Vector2(0f, Roll1Button.Position.Y - 90f) });
-        Ring.Changed += NowGachaView;
-        leftButton = Add(new IconDisc(theme, "LotteryLeft", "ui-back", () => Ring.Left(), radius: 22f) { Position = new Vector2(-222f, Ring.Position.Y) });
-        rightButton = Add(new IconDisc(theme, "LotteryRight", "ui-back", () => Ring.Right(), radius: 22f) { Position = new Vector2(222f, Ring.Position.Y), Scale = new Vector2(-1f, 1f) });
+        var grid = new GridLayout("LotteryBanners.Content") { CellSize = BannerSize, Spacing = BannerSpacing };
+        ScrollView = Add(new PageScrollView2(grid, "LotteryBanners") { Size = BannerSize, Position = new Vector2(0f, Roll1Button.Position.Y - 90f), Unrestricted = true });
+        leftButton = Add(new IconDisc(theme, "LotteryLeft", "ui-back", () => ScrollView.Left(), radius: 22f) { Position = new Vector2(-222f, ScrollView.Position.Y) });
+        rightButton = Add(new IconDisc(theme, "LotteryRight", "ui-back", () => ScrollView.Right(), radius: 22f) { Position = new Vector2(222f, ScrollView.Position.Y), Scale = new Vector2(-1f, 1f) });
 
         Reveal = context.Layers.Overlay.Add(new RevealWindow(context, Art, () => this.links.ShowChara));
         Reveal.Next += () => ShowResult();
@@ -134,7 +140,12 @@ public sealed class LotteryScreen : Node
     public LotteryDraw Rolls { get; }
     public CharaPrizes Prizes { get; }
     public BannerView View { get; }
-    public BannerRing Ring { get; }
+
+    /// <summary>The strip of banners; the one it rests on is the banner in view.</summary>
+    public PageScrollView2 ScrollView { get; }
+
+    /// <summary>The strip's cells in ring order.</summary>
+    public IEnumerable<BannerCell> Cells => ScrollView.ItemList.Cast<BannerCell>();
     public ChunkyButton Roll1Button { get; }
     public ChunkyButton Roll10Button { get; }
     public ChunkyButton DetailButton { get; }
@@ -187,6 +198,7 @@ public sealed class LotteryScreen : Node
         }
         MakeGachaList();
         ShowGacha(BannerList.Pick(GachaNameList, showGacha, turning));
+        _ = AwaitBannerArtAsync();
     }
 
     public void Close()
@@ -196,6 +208,7 @@ public sealed class LotteryScreen : Node
             return;
         }
         saving?.Cancel();
+        StopAwaitingArt();
         if (Reveal.ActiveSelf)
         {
             Reveal.TapClose(false);
@@ -210,6 +223,7 @@ public sealed class LotteryScreen : Node
         }
         roll = null;
         Saved = true;
+        DeleteGachatList();
         loading.Hide();
         SetActive(false);
         context.Sound.PlayMusic("home");
@@ -218,22 +232,45 @@ public sealed class LotteryScreen : Node
         bars.CheckUnreadStatus();
     }
 
+    /// <summary>
+    /// One cell per banner open now, banner i on page −i. Three or more turn without end once the tutorial is done,
+    /// with the side buttons; fewer, or during the tutorial, the strip stays between its first and last banner.
+    /// </summary>
     public void MakeGachaList()
     {
+        DeleteGachatList();
         GachaNameList = bannerList.Live();
-        Ring.Build(GachaNameList.Select(name =>
+        for (var i = 0; i < GachaNameList.Count; i++)
         {
+            var name = GachaNameList[i];
             var row = context.Data.Gachas[name];
-            return new EventBanner(name, row.Banner, "gacha", name, row.Deadline, row.Title);
-        }).ToList());
-        turning = Ring.Endless && context.Story.Parameters.GetBool(CharaPrizes.TutorialDoneKey);
+            var banner = new EventBanner(name, row.Banner, "gacha", name, row.Deadline, row.Title);
+            ScrollView.AddItem(new BannerCell(theme, banner, BannerSize, theme.Translate(row.Title), "", () => Art.Banner(banner.Image), _ => { }));
+            itemNameList[name] = -i;
+        }
+        // The strip starts half a page along: the second cell in view, the first one on its left.
+        ScrollView.ResetItems(-ScrollView.PageWidth / 2f);
+        turning = GachaNameList.Count > 2 && context.Story.Parameters.GetBool(CharaPrizes.TutorialDoneKey);
+        ScrollView.PageLimits = turning ? null : (1 - Math.Max(1, GachaNameList.Count), 0);
         leftButton.SetActive(turning);
         rightButton.SetActive(turning);
     }
 
+    public void DeleteGachatList()
+    {
+        Stage?.Tweens.Kill(ScrollView, complete: false);
+        ScrollView.ClearItems();
+        itemNameList.Clear();
+    }
+
+    /// <summary>Puts a banner in view: the strip jumps to its page and the screen fills for it.</summary>
     public void ShowGacha(string nowGacha)
     {
-        Ring.Setpage(nowGacha);
+        if (itemNameList.TryGetValue(nowGacha, out var page))
+        {
+            ScrollView.Setpage(page);
+            Carousel();
+        }
         NowGachaView(nowGacha);
     }
 
@@ -294,6 +331,7 @@ public sealed class LotteryScreen : Node
         }
         roll = rolled;
         showResultCount = -1;
+        StopAwaitingArt();
         loading.OnOpen(LoadMode.Nomal);
         for (var i = 0; i < rolled.Count; i++)
         {
@@ -436,6 +474,35 @@ public sealed class LotteryScreen : Node
         });
     }
 
+    /// <summary>
+    /// The loading overlay stays up until every banner's strip picture has come in (or failed, which leaves its cell
+    /// plain), so the strip does not fill in piece by piece; pictures already at hand show at once, without it.
+    /// </summary>
+    private async Task AwaitBannerArtAsync()
+    {
+        var art = Task.WhenAll(Cells.Where(cell => cell.Banner.Image.Length > 0).Select(cell => Art.Request(cell.Banner.Image)));
+        bannerArt = art;
+        if (!art.IsCompleted)
+        {
+            artOverlay = true;
+            loading.OnOpen(LoadMode.Nomal);
+            await art;
+        }
+        // Only the latest opening lifts the overlay, and only while it is still the strip's own.
+        if (bannerArt == art && artOverlay)
+        {
+            artOverlay = false;
+            loading.Hide();
+        }
+    }
+
+    /// <summary>A roll or the close takes the loading overlay over from the strip's pictures.</summary>
+    private void StopAwaitingArt()
+    {
+        bannerArt = null;
+        artOverlay = false;
+    }
+
     private async Task PlayMusicAsync()
     {
         context.Sound.StopMusic(2f);
@@ -485,13 +552,37 @@ public sealed class LotteryScreen : Node
         return number;
     }
 
-    // The icon bundle may land after the screen is built.
     protected override void OnUpdate(float deltaTime)
     {
+        // The icon bundle may land after the screen is built.
         foreach (var icon in gemIcons)
         {
             icon.Image ??= theme.Icons("gem");
         }
+        if (Carousel() is { } inView && inView != NowGacha)
+        {
+            NowGachaView(inView);
+        }
+    }
+
+    /// <summary>
+    /// The banner the strip shows now. A strip that turns without end moves its cells round as the content passes them,
+    /// and the ring's second cell is the one in view; any other shows the banner of the page nearest its content.
+    /// </summary>
+    private string? Carousel()
+    {
+        if (ScrollView.ItemList.Count == 0)
+        {
+            return null;
+        }
+        if (turning)
+        {
+            ScrollView.Recycle();
+            return ((BannerCell)ScrollView.ItemList.ElementAt(1)).Banner.Key;
+        }
+        var x = ScrollView.Content.Position.X;
+        var page = (int)MathF.Round((x - ScrollView.PagePosition(0)) / ScrollView.PageWidth);
+        return GachaNameList[Math.Clamp(-page, 0, GachaNameList.Count - 1)];
     }
 
     protected override void Draw(DrawContext context)

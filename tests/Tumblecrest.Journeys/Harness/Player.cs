@@ -101,6 +101,21 @@ public sealed partial class Player : IDisposable
         return Frames(1);
     }
 
+    /// <summary>Draws a finger sideways across the middle of a widget in a few frames and lifts it.</summary>
+    public Player Swipe(string name, float dx, int steps = 6)
+    {
+        var from = Find(name).CanvasCenter;
+        Stage.Pointer.Down(from);
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Stage.Pointer.Move(from + new Vector2(dx * i / steps, 0f));
+            Frames(1);
+        }
+        Stage.Pointer.Up(from + new Vector2(dx, 0f));
+        return Frames(1);
+    }
+
     /// <summary>Brings a widget of a scrolled list into view, as a player's swipe would, when it is not clear to tap.</summary>
     public Player ScrollInto(string name)
     {

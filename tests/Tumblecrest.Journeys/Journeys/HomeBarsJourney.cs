@@ -122,11 +122,11 @@ public sealed class HomeBarsJourney : IDisposable
         player.Wait(3.2f).Picture("banner-turning");
         player.Wait(1f);
         Assert.Equal("wheeloffriends", strip.Current!.Banner.Key);
-        Swipe(strip, -160f);
+        player.Swipe(strip.Name, -160f);
         player.Wait(0.5f);
         Assert.Equal("tidefestival", strip.Current!.Banner.Key);
         Assert.False(strip.Turning);
-        Swipe(strip, -160f);
+        player.Swipe(strip.Name, -160f);
         player.Wait(0.5f);
         Assert.Equal("moonlitsummons", strip.Current!.Banner.Key);
         player.Wait(4f);
@@ -191,20 +191,6 @@ public sealed class HomeBarsJourney : IDisposable
         bars.Footer.Select(FooterTabs.Home);
         player.Frames(1);
         return bars;
-    }
-
-    private void Swipe(BannerCarousel strip, float dx)
-    {
-        var from = strip.CanvasCenter;
-        player.Stage.Pointer.Down(from);
-        player.Frames(1);
-        for (var i = 1; i <= 6; i++)
-        {
-            player.Stage.Pointer.Move(from + new Vector2(dx * i / 6f, 0f));
-            player.Frames(1);
-        }
-        player.Stage.Pointer.Up(from + new Vector2(dx, 0f));
-        player.Frames(1);
     }
 
     private static StoryData NewStory()

@@ -26,10 +26,13 @@ public sealed class LotteryJourney : IDisposable
     public void A_player_summons_one_and_ten_reads_the_rates_and_is_refused_when_short()
     {
         Player.Tap("menu-lottery").UntilReal(() => Player.Game.Context.Sound.Music == "lottery", what: "the lottery's music");
-        Player.UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        BannersIn().UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery");
+        // The overlay waited for the strip's pictures: every banner is drawn.
+        Assert.All(Lottery.Cells, c => Assert.NotNull(c.Find<Picture>(c.Name + ".Art")!.Image));
         // With three banners or more the ring turns one place as the screen opens.
         Assert.Equal("moonlit", Lottery.NowGacha);
         Assert.Equal(Lottery.GachaNameList[1], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
         ToStarSummons();
 
         Roll("Roll1").Wait(1.2f).Picture("summoning");
@@ -84,6 +87,7 @@ public sealed class LotteryJourney : IDisposable
         Player.Tap("LotteryLeft").Tap("LotteryLeft").Wait(0.6f).UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null).Picture("banner-last");
         Assert.Equal(Lottery.GachaNameList[^1], Lottery.NowGacha);
         Assert.Equal("tidepool", Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
         Assert.EndsWith("\n<emoji=ui-eventpoint> 20", Lottery.Roll1Button.Text);
 
         // The paid-gems banner says so before its price; free gems do not pay for it, and the refusal is silent.
@@ -104,6 +108,17 @@ public sealed class LotteryJourney : IDisposable
         Assert.True(Player.IsShown("Toast"));
         Assert.False(Lottery.Reveal.ActiveSelf);
 
+        // A finger turns the strip too: a long swipe past half a banner, a short flick, and back the other way.
+        Player.Swipe("LotteryBanners", -240f).Picture("banner-swiped");
+        Player.Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[2], Lottery.NowGacha);
+        Player.Swipe("LotteryBanners", -40f).Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[3], Lottery.NowGacha);
+        Player.Swipe("LotteryBanners", 240f).Wait(0.5f);
+        Assert.Equal(Lottery.GachaNameList[2], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+        Assert.Equal(Lottery.ScrollView.PagePosition(Lottery.ScrollView.PrevPageIndex), Lottery.ScrollView.Content.Position.X, 2);
+
         Player.Tap("menu-home").Wait(0.5f);
         Assert.False(Lottery.ActiveSelf);
         Assert.True(Player.IsShown("Messenger"));
@@ -115,7 +130,8 @@ public sealed class LotteryJourney : IDisposable
     public void A_rare_prize_arrives_in_its_own_colours()
     {
         Parameters.TrySet("freeGem", 3000);
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons();
         var charas = Player.Game.Context.Data.Charas;
         for (var attempt = 0; ; attempt++)
@@ -148,7 +164,8 @@ public sealed class LotteryJourney : IDisposable
     public void The_lottery_and_its_reveal_read_in_Japanese()
     {
         player = Begin(new StartOptions { Language = "ja" });
-        Player.Tap("menu-lottery").UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
+        Player.Tap("menu-lottery");
+        BannersIn().UntilReal(() => Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner's characters").Wait(0.5f).Picture("lottery-ja");
         Assert.Equal("月夜の召喚", Lottery.View.Title);
         // The game's own server runs on this machine, so a pulled cable does not stop the roll.
         Player.System.NetworkReachable = false;
@@ -177,10 +194,20 @@ public sealed class LotteryJourney : IDisposable
     [Fact]
     public void A_banner_that_has_ended_shows_the_first_open_one_and_none_open_shows_an_empty_circle()
     {
+        // An event banner opens the lottery on its own banner, the last one listed coming round the ring.
+        Player.Screens.OpenLottery("tidepool");
+        BannersIn();
+        Assert.Equal("tidepool", Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+        Player.Tap("LotteryRight").Wait(0.6f);
+        Assert.Equal(Lottery.GachaNameList[0], Lottery.NowGacha);
+        Assert.Equal(Lottery.NowGacha, InView());
+
         Player.Screens.OpenLottery("springbloom");
         Player.Wait(0.5f);
         var shown = Lottery.NowGacha;
         Assert.Equal(Lottery.GachaNameList[1], shown);
+        Assert.Equal(shown, InView());
         Assert.False(Player.Boot.Loading.ActiveSelf);
 
         // The banner ends while its screen is up: the roll is refused, nothing is paid, and the list is drawn again.
@@ -223,7 +250,8 @@ public sealed class LotteryJourney : IDisposable
             RetryLimit = 3,
             ShowChara = shown.Add,
         };
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons().Tap("Roll1");
         Player.UntilReal(() => Player.Boot.Loading.IsError, what: "the upload's error").Wait(0.3f).Picture("upload-failed");
         Assert.Equal(3, uploads);
@@ -253,10 +281,15 @@ public sealed class LotteryJourney : IDisposable
         });
         var labels = new List<string>();
         Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         // The tutorial shows the first banner and no endless strip.
         Assert.Equal("characterSummon", Lottery.NowGacha);
         Assert.False(Player.IsShown("LotteryRight"));
+        // Nor does the strip go round: a swipe toward the banner before the first comes back to it.
+        Player.Swipe("LotteryBanners", 240f).Wait(0.5f);
+        Assert.Equal("characterSummon", Lottery.NowGacha);
+        Assert.Equal(Lottery.ScrollView.PagePosition(0), Lottery.ScrollView.Content.Position.X, 2);
         Roll("Roll10").Wait(0.3f).Tap("LotterySkip").Wait(1f);
         Assert.True(Player.IsShown("LotteryRetry"));
         var first = Lottery.LastRoll!;
@@ -279,7 +312,8 @@ public sealed class LotteryJourney : IDisposable
     {
         var options = new StartOptions { DataFolder = Path.Combine(home, "data") };
         player = Begin(options);
-        Player.Tap("menu-lottery").Wait(0.5f);
+        Player.Tap("menu-lottery");
+        BannersIn();
         ToStarSummons();
         if (moment == "uploading")
         {
@@ -333,6 +367,13 @@ public sealed class LotteryJourney : IDisposable
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
+
+    // The loading overlay stays up while the strip's pictures come in.
+    private Player BannersIn() => Player.UntilReal(() => !Player.Boot.Loading.ActiveSelf, what: "the strip's pictures").Frames(1);
+
+    // The banner whose cell fills the strip.
+    private string InView() =>
+        Lottery.Cells.Single(c => MathF.Abs(c.Position.X + Lottery.ScrollView.Content.Position.X) < 1f).Banner.Key;
 
     // The star summons, one place left of where the ring settles as it opens.
     private Player ToStarSummons()

@@ -21,7 +21,7 @@ public sealed class ScreenTourJourney
             p => p.Tap("menu-home").Wait(0.8f)),
         ("shop", p => p.Tap("menu-shop").UntilReal(() => p.Screens.Shop.Rows.Count > 0 && p.Screens.Shop.Rows.All(r => r.Find<Picture>("ShopItem." + r.Offer.Key + ".Picture")!.Image != null), what: "the shop").Wait(0.6f),
             p => p.Tap("menu-home").Wait(0.8f)),
-        ("lottery", p => p.Tap("menu-lottery").UntilReal(() => p.Screens.Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null, what: "the banner").Wait(0.8f),
+        ("lottery", p => p.Tap("menu-lottery").UntilReal(() => p.Screens.Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null && !p.Boot.Loading.ActiveSelf, what: "the banner").Wait(0.8f),
             p => p.Tap("menu-home").Wait(0.8f)),
         ("character-list", p => p.Tap("Menu").Wait(0.6f).Tap("MenuCharacters").Wait(1f), _ => { }),
         ("character-card", p => p.Tap(p.Screens.Collection.CharaList.Order[0]).Wait(1f).UntilReal(() => !p.Screens.Collection.CharaWindow.WaitingForArt, what: "the card"),

@@ -103,7 +103,8 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
         Release("summonLock");
         PlayBattle("chap1-4");
         ReadUntil(() => Spotlit("MenuLottery"), "the lottery's spotlight");
-        player.Tap("menu-lottery").Wait(1f);
+        // The strip's pictures come in under the loading overlay on this first visit.
+        player.Tap("menu-lottery").Wait(1f).UntilReal(() => !player.Boot.Loading.ActiveSelf, what: "the lottery's banners");
         ReadUntil(() => Spotlit("Button10") && player.IsShown("Roll10"), "the ten-roll's spotlight");
         player.Wait(0.5f).Tap("Roll10").Wait(0.5f);
         player.UntilReal(() => player.IsShown("LotterySkip"), what: "the reveal").Tap("LotterySkip").Wait(1f);

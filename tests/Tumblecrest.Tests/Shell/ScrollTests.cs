@@ -83,6 +83,59 @@ public class ScrollTests
         Assert.Equal(-1.5f * Page, view.Content.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(-1, 1)]    // where the strip starts: the second cell
+    [InlineData(0, 0)]     // back the other way: the last cell comes round to the front
+    [InlineData(-3, 3)]
+    [InlineData(-6, 2)]    // past the end and round again
+    [InlineData(2, 2)]
+    public void A_ring_brings_any_page_into_view_with_its_neighbours_in_the_next_slots(int page, int shown)
+    {
+        var view = Ring(new PageScrollView2(Grid()), 4);
+        var moved = new List<int>();
+        view.OnUpdateItem += (slot, _) => moved.Add(slot);
+        view.Setpage(page);
+        Assert.Equal(page != -1, view.Recycle());
+        Assert.False(view.Recycle());
+        var cells = view.ItemList.ToList();
+        Assert.Equal("Banner" + shown, cells[1].Name);
+        // The cell in view fills the viewport from its left edge, and the ring's cells stand side by side.
+        Assert.Equal(0f, cells[1].Position.X + view.Content.Position.X, 3);
+        Assert.All(cells.Skip(1).Zip(cells), pair => Assert.Equal(Page, pair.First.Position.X - pair.Second.Position.X, 3));
+        Assert.Equal(Math.Abs(page + 1), moved.Count);
+        Assert.Equal(-page - 1, view.CurrentItemNo);
+    }
+
+    [Fact]
+    public void A_strip_with_page_limits_stays_between_them()
+    {
+        var view = Ring(new PageScrollView2(Grid()) { PageLimits = (-2, 0) }, 3);
+        view.Setpage(-2);
+        view.Right();
+        Assert.Equal(-2, view.PrevPageIndex);
+        view.Content.Position = new Vector2(view.PagePosition(-2) - 0.2f * Page, 0f);
+        view.OnEndDrag(new PointerEvent { Delta = new Vector2(-8f, 0f) });
+        Assert.Equal(-2, view.PrevPageIndex);
+        view.Left();
+        Assert.Equal(-1, view.PrevPageIndex);
+        Run(0.4f);
+
+        // A finger drawn well past the first page holds the strip on it.
+        var from = view.CanvasCenter;
+        stage.Pointer.Down(from);
+        stage.Tick();
+        for (var i = 1; i <= 6; i++)
+        {
+            stage.Pointer.Move(from + new Vector2(150f * i, 0f));
+            stage.Tick();
+            Assert.InRange(view.Content.Position.X, view.PagePosition(-2), view.PagePosition(0));
+        }
+        stage.Pointer.Up(from + new Vector2(900f, 0f));
+        Run(0.4f);
+        Assert.Equal(0, view.PrevPageIndex);
+        Assert.Equal(view.PagePosition(0), view.Content.Position.X, 3);
+    }
+
     [Fact]
     public void The_scroll_handle_shows_while_fast_and_ignores_a_dead_stop()
     {
@@ -130,6 +183,21 @@ public class ScrollTests
             view.Content.Add(new Node("Banner" + i));
         }
         stage.Root.Add(view);
+        stage.Tick();
+        return view;
+    }
+
+    private T Ring<T>(T view, int cells)
+        where T : PageScrollView
+    {
+        view.Size = new Vector2(Page, 160f);
+        view.Unrestricted = true;
+        stage.Root.Add(view);
+        for (var i = 0; i < cells; i++)
+        {
+            view.AddItem(new Node("Banner" + i) { Size = new Vector2(280f, 160f) });
+        }
+        view.ResetItems(-Page / 2f);
         stage.Tick();
         return view;
     }

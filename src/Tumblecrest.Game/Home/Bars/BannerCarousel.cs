@@ -22,8 +22,6 @@ public sealed class BannerCarousel : Node
 
     private readonly Theme theme;
     private readonly Func<string, SKImage?> bannerArt;
-    private readonly LinkedList<BannerCell> itemList = [];
-    private float diffPreFramePosition;
 
     public BannerCarousel(Theme theme, Func<string, SKImage?> bannerArt)
         : base("EventBanner")
@@ -42,16 +40,16 @@ public sealed class BannerCarousel : Node
     public float PageWidth => ScrollView.PageWidth;
 
     /// <summary>The cells in display order, the first one leftmost.</summary>
-    public IReadOnlyList<BannerCell> Cells => [.. itemList];
+    public IReadOnlyList<BannerCell> Cells => [.. ScrollView.ItemList.Cast<BannerCell>()];
 
-    /// <summary>Logical number of the first cell; it falls as the strip advances.</summary>
-    public int CurrentItemNo { get; private set; }
+    /// <summary>Logical number of the first cell; it rises as the strip advances.</summary>
+    public int CurrentItemNo => ScrollView.CurrentItemNo;
 
     /// <summary>Raised on a tap with the banner's row.</summary>
     public event Action<EventBanner>? Clicked;
 
     /// <summary>The banner standing in the viewport now.</summary>
-    public BannerCell? Current => itemList.MinBy(cell => MathF.Abs(cell.Position.X + ScrollView.Content.Position.X));
+    public BannerCell? Current => Cells.MinBy(cell => MathF.Abs(cell.Position.X + ScrollView.Content.Position.X));
 
     public bool Turning => ScrollView.EventBannerTween is { IsActive: true };
 
@@ -59,15 +57,13 @@ public sealed class BannerCarousel : Node
     public void Show(IReadOnlyList<EventBanner> banners)
     {
         Hide();
-        var content = ScrollView.Content;
         foreach (var banner in banners)
         {
-            var cell = content.Add(new BannerCell(theme, banner, CellSize, theme.Translate(banner.Title), Until(banner), () => bannerArt(banner.Image), _ => Clicked?.Invoke(banner)));
-            cell.AnchorMin = cell.AnchorMax = cell.Pivot = new Vector2(0f, 1f);
-            ScrollView.Grid.Set(cell, new LayoutSize { Ignore = true });
-            itemList.AddLast(cell);
+            ScrollView.AddItem(new BannerCell(theme, banner, CellSize, theme.Translate(banner.Title), Until(banner), () => bannerArt(banner.Image), _ => Clicked?.Invoke(banner)));
         }
-        ResetScroll();
+        ScrollView.ResetItems(0f);
+        // One banner stands still; two or more move without edges.
+        ScrollView.Unrestricted = ScrollView.ItemList.Count >= 2;
         SetActive(true);
         Schedule();
     }
@@ -76,18 +72,14 @@ public sealed class BannerCarousel : Node
     {
         StopTurning();
         Stage?.Tweens.Kill(ScrollView, complete: false);
-        foreach (var cell in itemList)
-        {
-            cell.Destroy();
-        }
-        itemList.Clear();
+        ScrollView.ClearItems();
         SetActive(false);
     }
 
     /// <summary>Turns one page (the content glides one page to the left) and schedules the next turn.</summary>
     public void ScrollPage()
     {
-        if (itemList.Count < 2)
+        if (ScrollView.ItemList.Count < 2)
         {
             return;
         }
@@ -95,55 +87,18 @@ public sealed class BannerCarousel : Node
         Schedule();
     }
 
-    /// <summary>Recycles cells from one end to the other while the content has passed more than one cell.</summary>
-    public void Recycle()
+    protected override void OnUpdate(float deltaTime)
     {
-        if (itemList.Count < 2)
+        if (ScrollView.ItemList.Count >= 2)
         {
-            return;
+            ScrollView.Recycle();
         }
-        var x = ScrollView.Content.Position.X;
-        while (x - diffPreFramePosition < -PageWidth)
-        {
-            diffPreFramePosition -= PageWidth;
-            var first = itemList.First!.Value;
-            itemList.RemoveFirst();
-            itemList.AddLast(first);
-            first.Position = new Vector2(PageWidth * (itemList.Count + CurrentItemNo), 0f);
-            CurrentItemNo++;
-        }
-        while (x - diffPreFramePosition > 0f)
-        {
-            diffPreFramePosition += PageWidth;
-            var last = itemList.Last!.Value;
-            itemList.RemoveLast();
-            itemList.AddFirst(last);
-            CurrentItemNo--;
-            last.Position = new Vector2(PageWidth * CurrentItemNo, 0f);
-        }
-    }
-
-    protected override void OnUpdate(float deltaTime) => Recycle();
-
-    private void ResetScroll()
-    {
-        var i = 0;
-        foreach (var cell in itemList)
-        {
-            cell.Position = new Vector2(PageWidth * i++, 0f);
-        }
-        ScrollView.OnUpdatePos(0f);
-        ScrollView.ResetPage();
-        diffPreFramePosition = 0f;
-        CurrentItemNo = 0;
-        // One banner stands still; two or more move without edges.
-        ScrollView.Unrestricted = itemList.Count >= 2;
     }
 
     private void Schedule()
     {
         StopTurning();
-        if (Stage != null && itemList.Count >= 2)
+        if (Stage != null && ScrollView.ItemList.Count >= 2)
         {
             // Real time, so the strip keeps turning while an advert holds the game's time.
             ScrollView.EventBannerTween = Stage.Tweens.DelayedCall(PageSeconds, ScrollPage, unscaled: true);

@@ -6,10 +6,14 @@ namespace Tumblecrest.Game.Shell.Widgets;
 /// <summary>
 /// A horizontal strip of equal pages laid out by a grid that snaps to a whole page when a drag ends
 /// (the home screen's event banners). The carousel's automatic advance is <see cref="EventBannerTween"/>.
+/// Its cells may form a ring that turns without end: as the content passes a cell, <see cref="Recycle"/> moves the
+/// cell at the far end round to the near one.
 /// </summary>
 public class PageScrollView : ScrollView
 {
+    private readonly LinkedList<Node> itemList = [];
     private Vector2 lastMove;
+    private float diffPreFramePosition;
 
     public PageScrollView(GridLayout grid, string name = "PageScrollView")
         : base(grid, name)
@@ -36,6 +40,98 @@ public class PageScrollView : ScrollView
     /// <summary>Where page <paramref name="pageIndex"/> puts the content.</summary>
     public virtual float PagePosition(int pageIndex) => PageWidth * pageIndex;
 
+    /// <summary>
+    /// The lowest and highest page a strip that does not turn without end may rest on; null lets it go anywhere.
+    /// Drags, swipes and the side buttons stay between them.
+    /// </summary>
+    public (int Lowest, int Highest)? PageLimits { get; set; }
+
+    /// <summary>The ring's cells in display order, the first one leftmost.</summary>
+    public IReadOnlyCollection<Node> ItemList => itemList;
+
+    /// <summary>Slot of the ring's first cell; it rises as the content moves left and falls as it moves right.</summary>
+    public int CurrentItemNo { get; private set; }
+
+    /// <summary>Raised with a cell's new slot whenever the ring moves the cell round.</summary>
+    public event Action<int, Node>? OnUpdateItem;
+
+    /// <summary>Adds a cell at the end of the ring, placed by the ring rather than by the grid.</summary>
+    public T AddItem<T>(T cell)
+        where T : Node
+    {
+        Content.Add(cell);
+        cell.AnchorMin = cell.AnchorMax = cell.Pivot = new Vector2(0f, 1f);
+        Grid.Set(cell, new LayoutSize { Ignore = true });
+        itemList.AddLast(cell);
+        Place(cell, CurrentItemNo + itemList.Count - 1);
+        return cell;
+    }
+
+    /// <summary>Destroys the ring's cells.</summary>
+    public void ClearItems()
+    {
+        foreach (var cell in itemList)
+        {
+            cell.Destroy();
+        }
+        itemList.Clear();
+    }
+
+    /// <summary>
+    /// Lays the cells out from slot 0 in ring order, puts the content at <paramref name="contentX"/> and starts the ring
+    /// counting from there, back on the first page.
+    /// </summary>
+    public void ResetItems(float contentX)
+    {
+        CurrentItemNo = 0;
+        var slot = 0;
+        foreach (var cell in itemList)
+        {
+            Place(cell, slot++);
+        }
+        OnUpdatePos(contentX);
+        diffPreFramePosition = 0f;
+        ResetPage();
+    }
+
+    /// <summary>
+    /// Moves cells from one end of the ring to the other while the content has passed more than one cell since the
+    /// last move; true when any cell moved.
+    /// </summary>
+    public bool Recycle()
+    {
+        if (itemList.Count == 0)
+        {
+            return false;
+        }
+        var moved = false;
+        var x = Content.Position.X;
+        while (x - diffPreFramePosition < -PageWidth)
+        {
+            diffPreFramePosition -= PageWidth;
+            var first = itemList.First!.Value;
+            itemList.RemoveFirst();
+            itemList.AddLast(first);
+            var slot = itemList.Count + CurrentItemNo;
+            Place(first, slot);
+            OnUpdateItem?.Invoke(slot, first);
+            CurrentItemNo++;
+            moved = true;
+        }
+        while (x - diffPreFramePosition > 0f)
+        {
+            diffPreFramePosition += PageWidth;
+            var last = itemList.Last!.Value;
+            itemList.RemoveLast();
+            itemList.AddFirst(last);
+            CurrentItemNo--;
+            Place(last, CurrentItemNo);
+            OnUpdateItem?.Invoke(CurrentItemNo, last);
+            moved = true;
+        }
+        return moved;
+    }
+
     public override void OnBeginDrag(PointerEvent e)
     {
         StopTweens();
@@ -46,6 +142,10 @@ public class PageScrollView : ScrollView
     public override void OnDrag(PointerEvent e)
     {
         base.OnDrag(e);
+        if (PageLimits is var (lowest, highest))
+        {
+            OnUpdatePos(Math.Clamp(Content.Position.X, PagePosition(lowest), PagePosition(highest)));
+        }
         if (e.Delta != Vector2.Zero)
         {
             lastMove = e.Delta;
@@ -58,7 +158,7 @@ public class PageScrollView : ScrollView
         StopMovement();
         // A finger lifted where it last moved carries no movement of its own: the flick is the move before.
         var flick = e.Delta != Vector2.Zero ? e.Delta : lastMove;
-        var page = PageSnap.Page(Content.Position.X, PageWidth, PagePosition(0), PrevPageIndex, flick.X);
+        var page = Limit(PageSnap.Page(Content.Position.X, PageWidth, PagePosition(0), PrevPageIndex, flick.X));
         OnUpdatePos(PageWidth * page);
         Settle(page);
     }
@@ -72,14 +172,16 @@ public class PageScrollView : ScrollView
         PrevPageIndex = pageIndex;
     }
 
-    public virtual void Left() => DoPageTween(PrevPageIndex + 1, 1f);
+    public virtual void Left() => DoPageTween(Limit(PrevPageIndex + 1), 1f);
 
-    public virtual void Right() => DoPageTween(PrevPageIndex - 1, 1f);
+    public virtual void Right() => DoPageTween(Limit(PrevPageIndex - 1), 1f);
 
     /// <summary>The page tween's update: the content's x, its y kept.</summary>
     public void OnUpdatePos(float pos) => Content.Position = new Vector2(pos, Content.Position.Y);
 
     protected virtual void Settle(int page) => DoPageTween(page, 0.3f);
+
+    protected int Limit(int page) => PageLimits is var (lowest, highest) ? Math.Clamp(page, lowest, highest) : page;
 
     /// <summary>A finger on the strip stops the carousel and any page slide, without finishing them.</summary>
     protected virtual void StopTweens()
@@ -88,6 +190,7 @@ public class PageScrollView : ScrollView
         Stage?.Tweens.Kill(this, complete: false);
     }
 
+    /// <summary>Slides to <paramref name="x"/>; a slide still running gives way, so the new one alone moves the strip.</summary>
     protected void TweenTo(float x, float time, Ease ease)
     {
         if (Stage == null)
@@ -95,8 +198,15 @@ public class PageScrollView : ScrollView
             OnUpdatePos(x);
             return;
         }
+        Stage.Tweens.Kill(this, complete: false);
         Stage.Tweens.To(this, () => Content.Position.X, OnUpdatePos, x, time).Ease(ease);
     }
+
+    /// <summary>
+    /// A cell in ring slot n sits where page −n shows it whole at the viewport's left edge, so a strip whose pages
+    /// are offset keeps its cells in step with them.
+    /// </summary>
+    private void Place(Node cell, int slot) => cell.Position = new Vector2(PageWidth * slot - PagePosition(0), 0f);
 }
 
 /// <summary>
@@ -121,14 +231,19 @@ public sealed class PageScrollView2 : PageScrollView
         PrevPageIndex = pageIndex;
     }
 
-    public override void Left() => DoPageTween(PrevPageIndex + 1);
+    public override void Left() => DoPageTween(Limit(PrevPageIndex + 1));
 
-    public override void Right() => DoPageTween(PrevPageIndex - 1);
+    public override void Right() => DoPageTween(Limit(PrevPageIndex - 1));
 
+    /// <summary>
+    /// Jumps to a page. The jump is a thousandth of a second long, so the strip is placed at once: whoever reads the
+    /// page in view in the same frame finds the new one.
+    /// </summary>
     public void Setpage(int pageIndex)
     {
         LoadComplete = false;
-        TweenTo(PagePosition(pageIndex), 0.001f, Ease.OutBounce);
+        Stage?.Tweens.Kill(this, complete: false);
+        OnUpdatePos(PagePosition(pageIndex));
         PrevPageIndex = pageIndex;
         LoadComplete = true;
     }
