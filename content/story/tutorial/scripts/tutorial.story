@@ -33,7 +33,7 @@
 [if not campLock]
   [jump *Tutorial.CampBattle]
 [endif]
-[if not kamadoEXP and tutorial == 16 and {cookTbl[friedegg].have} > 0]
+[if not kamadoEXP and tutorial >= 15 and {cookTbl[friedegg].have} > 0]
   [jump *Tutorial16]
 [endif]
 [if not kamadoEXP and tutorial == 15]
