@@ -164,8 +164,10 @@ public sealed class HomeScreen : Node
                 GoTutorial(HomeStartRules.Tutorial);
                 return;
         }
-        // The group switches its first tab on by itself without restyling it, so select it in the open.
-        Bars.Footer.Select(FooterTabs.Home);
+        // The group switches its first tab on by itself without restyling it, so select it in the open. The map
+        // list is the one screen that stands in the home in place of the room (a battle started from the story
+        // leaves it open behind it), and then its tab stays lit, so one tap of Home brings the room back.
+        Bars.Footer.Select(Room.ActiveSelf ? FooterTabs.Home : FooterTabs.Map);
         // The room wears its skin in the tutorial too, so it never shows bare walls.
         Room.Skins.Mend();
         Room.ChangeCloth();
