@@ -82,6 +82,8 @@ public static class ScriptReferences
         ArgKind.Picture when text.Length > 0 && !assets.Has(text, AssetKind.Sprite, text) => $"'{text}': no bundle '{text.ToLowerInvariant()}' with that picture",
         ArgKind.Music when !assets.Has(text, AssetKind.Sound, text) => $"'{text}': no music bundle of that name",
         ArgKind.Sound when text.Length > 0 && !assets.Has("se", AssetKind.Sound, text) => $"'{text}': no sound of that name in bundle 'se'",
+        ArgKind.SpotlightTarget when !ScreenNames.SpotlightWords.Contains(text) && !ScreenNames.SpotlightTargets.Contains(text) => $"'{text}' is no control the spotlight can point at",
+        ArgKind.Watched when !ScreenNames.WaitWords.Contains(text) && !ScreenNames.Watched.Contains(text) => $"'{text}' is no object the game can wait for",
         _ => null,
     };
 

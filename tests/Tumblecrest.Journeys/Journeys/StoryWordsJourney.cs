@@ -38,6 +38,15 @@ public sealed class StoryWordsJourney
         Assert.False(File.Exists(Path.Combine(player.DataFolder, "save.dat")));
     }
 
+    [Fact]
+    public void The_spotlight_and_the_wait_words_serve_every_name_the_content_checker_lets_through()
+    {
+        using var player = Player.StartAtHome(nameof(StoryWordsJourney));
+        var links = player.Screens.Tutorial.Links;
+        Assert.Equal(ScreenNames.SpotlightTargets.Order(StringComparer.Ordinal), links.Targets.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(ScreenNames.Watched.Order(StringComparer.Ordinal), links.Watched.Keys.Order(StringComparer.Ordinal));
+    }
+
     private static void Send(Player player, string word, params string[] arguments) =>
         player.Screens.Commands.OnCommand(new StoryCommand(word, [.. arguments, "", "", ""], nameof(StoryWordsJourney)));
 }

@@ -56,6 +56,11 @@ public sealed class CheckTests
             [send GetNowAddMinutes tutorial abc]
             [send GetNowAddMinutes tutorial 90]
             [send Param tutorial]
+            [send Spotlight MenuHome]
+            [send Spotlight Clear]
+            [send Spotlight NoSuchControl]
+            [send WaitActiveFalse Clear]
+            [send WaitActiveTrue NoSuchWindow]
             [end]
 
             """);
@@ -75,6 +80,8 @@ public sealed class CheckTests
             ("story/boot/scripts/a.story", 4, "Image: argument 1 'nosuchpicture'"),
             ("story/boot/scripts/a.story", 5, "Bgm: argument 1 'nosuchmusic'"),
             ("story/boot/scripts/a.story", 6, "GetNowAddMinutes: argument 2 'abc' is not a whole number"),
+            ("story/boot/scripts/a.story", 11, "Spotlight: argument 1 'NoSuchControl' is no control the spotlight can point at"),
+            ("story/boot/scripts/a.story", 13, "WaitActiveTrue: argument 1 'NoSuchWindow' is no object the game can wait for"),
             ("story/map/tables/battleListTbl.csv", 3, "enemy 'm99' is no row of enemyTbl"),
             ("story/map/tables/battleListTbl.csv", 4, "drop1 'nosuchmaterial' is no row of materialTbl"),
             ("story/map/tables/battleListTbl.csv", 5, "map 'nosuchmap' has no table nosuchmapTbl"),
