@@ -268,8 +268,9 @@ public sealed class HomeScreen : Node
     }
 
     /// <summary>
-    /// A short tap on the room hides the bars when they show, and brings them back when hidden. Hidden, the bars
-    /// are off as a whole, the event strip with them, and the chats and stoves announce nothing until they are back.
+    /// A short tap on the room hides the bars when they show, and brings them back when hidden, unless the story has
+    /// hidden them. Hidden, the bars are off as a whole, the event strip with them, and the chats and stoves announce
+    /// nothing until they are back.
     /// </summary>
     public void ToggleBars()
     {
@@ -278,7 +279,7 @@ public sealed class HomeScreen : Node
             Bars.CloseAllWindow();
             Bars.SetAllActive(false);
         }
-        else
+        else if (!Room.HomeClose)
         {
             Bars.OnOpen(eventB: true);
         }
