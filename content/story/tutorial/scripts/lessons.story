@@ -105,7 +105,7 @@ Wren: A square that glows is still dangerous. Walk past it if you can. | ja: 光
 
 # The map list, once the lottery is open but not yet used.
 *Summon
-Wren: The Summoning Bell is open. Your first ten rings are free! | ja: 呼び鈴が使えるよ。最初の十回はタダ！
+Wren: Summon is open. Your first ten summons are free! | ja: 「召喚」が使えるよ。最初の十回はタダ！
 [end]
 
 # The map list, once the kitchen is open but not yet used.
