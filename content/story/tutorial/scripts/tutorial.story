@@ -33,7 +33,8 @@
 [if not campLock]
   [jump *Tutorial.CampBattle]
 [endif]
-[if not kamadoEXP and tutorial >= 15 and {cookTbl[friedegg].have} > 0]
+# The egg off the stove (even when the quit came before the step moved on): on to serving it.
+[if not kamadoEXP and tutorial >= 15 and {stoveTbl[Stove1].item} == '' and {cookTbl[friedegg].have} > 0]
   [jump *Tutorial16]
 [endif]
 [if not kamadoEXP and tutorial == 15]
