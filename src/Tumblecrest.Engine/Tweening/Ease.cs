@@ -13,6 +13,8 @@ public enum Ease
     InQuart,
     OutQuart,
     InOutQuart,
+    InQuint,
+    OutQuint,
     InBack,
     OutBack,
     InOutBack,
@@ -57,6 +59,8 @@ public static class Easing
             Ease.InQuart => Pow(t, 4),
             Ease.OutQuart => 1f - Pow(1f - t, 4),
             Ease.InOutQuart => t < 0.5f ? 8f * Pow(t, 4) : 1f - Pow(-2f * t + 2f, 4) / 2f,
+            Ease.InQuint => Pow(t, 5),
+            Ease.OutQuint => 1f - Pow(1f - t, 5),
             Ease.InBack => (Back + 1f) * t * t * t - Back * t * t,
             Ease.OutBack => 1f + (Back + 1f) * Pow(t - 1f, 3) + Back * Pow(t - 1f, 2),
             Ease.InOutBack => t < 0.5f

@@ -21,6 +21,9 @@ public sealed class EndRoll : Node
     public const float LetterSeconds = 0.1f;
     public const int Pictures = 5;
     public const float StaffWidth = 440f;
+
+    /// <summary>How far from the middle the pictures stand, left for the odd ones and right for the even.</summary>
+    public const float PictureX = 140f;
     public const string Music = "ending";
     public const string TrueLineKey = "EndRollTrueLine";
     public const string LineKey = "EndRollLine";
@@ -64,6 +67,9 @@ public sealed class EndRoll : Node
     public bool TrueEnd { get; private set; }
 
     public bool IsOpen => ActiveSelf;
+
+    /// <summary>The scene picture now fading in or out at its side.</summary>
+    public Node ScenePicture => texture;
 
     /// <summary>The closing line as typed so far.</summary>
     public string Message => message.Text;
@@ -149,12 +155,12 @@ public sealed class EndRoll : Node
         }
         texture.Image = context.Assets.Sprite(SceneName(imageNo), SceneName(imageNo));
         texture.Alpha = 0f;
-        texture.Position = new Vector2(imageNo % 2 == 1 ? -120f : 120f, 200f);
+        texture.Position = new Vector2(imageNo % 2 == 1 ? -PictureX : PictureX, 200f);
         imageNo++;
         var tweens = context.Stage.Tweens;
         tweens.Sequence()
-            .Append(texture.FadeTo(0.5f, PictureStep).Ease(Ease.OutQuart))
-            .Append(texture.FadeTo(0f, PictureStep).Ease(Ease.InQuart))
+            .Append(texture.FadeTo(0.5f, PictureStep).Ease(Ease.OutQuint))
+            .Append(texture.FadeTo(0f, PictureStep).Ease(Ease.InQuint))
             .OnComplete(() => context.Stage.Timers.After(this, PictureStep, LoadCurrentTexture, realTime: true));
     }
 

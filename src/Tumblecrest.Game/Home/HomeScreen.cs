@@ -164,8 +164,10 @@ public sealed class HomeScreen : Node
                 GoTutorial(HomeStartRules.Tutorial);
                 return;
         }
-        // The group switches its first tab on by itself without restyling it, so select it in the open.
-        Bars.Footer.Select(FooterTabs.Home);
+        // The group switches its first tab on by itself without restyling it, so select it in the open. The map
+        // list is the one screen that stands in the home in place of the room (a battle started from the story
+        // leaves it open behind it), and then its tab stays lit, so one tap of Home brings the room back.
+        Bars.Footer.Select(Room.ActiveSelf ? FooterTabs.Home : FooterTabs.Map);
         // The room wears its skin in the tutorial too, so it never shows bare walls.
         Room.Skins.Mend();
         Room.ChangeCloth();
@@ -266,8 +268,9 @@ public sealed class HomeScreen : Node
     }
 
     /// <summary>
-    /// A short tap on the room hides the bars when they show, and brings them back when hidden. Hidden, the bars
-    /// are off as a whole, the event strip with them, and the chats and stoves announce nothing until they are back.
+    /// A short tap on the room hides the bars when they show, and brings them back when hidden, unless the story has
+    /// hidden them. Hidden, the bars are off as a whole, the event strip with them, and the chats and stoves announce
+    /// nothing until they are back.
     /// </summary>
     public void ToggleBars()
     {
@@ -276,7 +279,7 @@ public sealed class HomeScreen : Node
             Bars.CloseAllWindow();
             Bars.SetAllActive(false);
         }
-        else
+        else if (!Room.HomeClose)
         {
             Bars.OnOpen(eventB: true);
         }

@@ -6,7 +6,9 @@ namespace Tumblecrest.Game.Kitchen;
 
 /// <summary>
 /// The script's words for the stoves: "Stove1 Complete" finishes a cooking stove at once, and "WaitStove1" holds
-/// the script until that stove is done or empty. A second argument names another stove (1 to 4).
+/// the script until that stove has the status it names: "Complete" (done, the dish not taken yet) or "Active"
+/// (open and empty). Any other argument keeps the status the last "WaitStove1" named, "Complete" at first.
+/// A second argument names another stove (1 to 4).
 /// </summary>
 public static class KitchenCommands
 {
@@ -19,11 +21,16 @@ public static class KitchenCommands
                 stoves.FinishNow(Slot(command));
             }
         });
-        commands.Register("WaitStove1", _ => { }, command =>
+        var awaited = StoveStatus.Complete;
+        commands.Register("WaitStove1", command =>
         {
-            var status = stoves.Stoves[Slot(command)].Status;
-            return status is not (StoveStatus.Complete or StoveStatus.Active);
-        });
+            awaited = command.Arguments.Count == 0 ? awaited : command.Arg1 switch
+            {
+                "Complete" => StoveStatus.Complete,
+                "Active" => StoveStatus.Active,
+                _ => awaited,
+            };
+        }, command => stoves.Stoves[Slot(command)].Status != awaited);
     }
 
     private static int Slot(StoryCommand command)

@@ -55,7 +55,14 @@ public sealed partial class GameScreens
                 list.Vertical = !locked;
             }
         };
-        links.ScrollLocks["Battle"] = _ => { };
+        // The board's view moves only by its zoom, so a locked board holds its zoom.
+        links.ScrollLocks["Battle"] = locked =>
+        {
+            if (Battles.Current is { } map)
+            {
+                map.ViewLocked = locked;
+            }
+        };
         links.Appeals["LvSlider"] = () => Home.Bars.Header.Find("LevelDisc");
         links.Appeals["DispTime"] = () => Battles.Buttons.Find("Corner") ?? Home.Bars.Header;
         Tutorial = new TutorialCommands(context.Stage, context.Layers.Spotlight, links, context.Log);
@@ -79,7 +86,8 @@ public sealed partial class GameScreens
                 Collection.CharaWindow.OnOpen(Maps.List.Image, first, "c1-1", 1, true);
             }
         };
-        o["ButtonDisableScreen"] = () => Battles.Current?.ButtonDisableScreen.Show();
+        // One blocker for every board, there before any battle has been opened.
+        o["ButtonDisableScreen"] = Battles.Buttons.Blocker.Show;
         o["ParamGrowValueWindow"] = Collection.Growth.OnOpen;
         o["RecipeListItem"] = () => Kitchen.Book.ShowTab("cook");
         o["MapList"] = () =>
@@ -99,7 +107,8 @@ public sealed partial class GameScreens
             o["MapList"]();
             Maps.List.MapToggle.Select(Tumblecrest.Game.Maps.List.MapListScreen.HuntTab);
         };
-        o["HomeButton"] = () => { };
+        // Only the story's hold on the bars ends; they come back as the player next opens them.
+        o["HomeButton"] = () => Home.Room.HomeClose = false;
         o["CharaList"] = () =>
         {
             if (!Collection.CharaList.IsOpen)
@@ -111,14 +120,19 @@ public sealed partial class GameScreens
         c["MonWindow"] = Maps.List.MonWindow.OnClose;
         c["CharaWindow"] = Collection.CharaWindow.OnTapClose;
         c["WantedWindow"] = Maps.List.WantedWindow.OnClose;
-        c["ButtonDisableScreen"] = () => Battles.Current?.ButtonDisableScreen.Hide();
+        c["ButtonDisableScreen"] = Battles.Buttons.Blocker.Hide;
         c["CookList"] = Home.Room.TapCloseStock;
         c["ParamGrowValueWindow"] = Collection.Growth.OnClose;
-        c["HomeButton"] = () => Home.Bars.SetAllActive(false);
+        c["HomeButton"] = () =>
+        {
+            Home.Bars.SetAllActive(false);
+            Home.Room.HomeClose = true;
+        };
         c["Glitch"] = () =>
         {
             context.Stage.Glitch.Intensity = 0f;
             context.Stage.Glitch.Enabled = false;
+            Hub.ChangeAllSoundSpeed(1f, 0.1f);
             context.Sound.StopGroup(Engine.SoundGroup.Effect, 0.1f);
         };
     }

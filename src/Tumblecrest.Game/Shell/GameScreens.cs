@@ -235,6 +235,8 @@ public sealed partial class GameScreens : IHomeNavigation
         StoryView.End();
         Config.Close();
         Home.Close();
+        // What the scene had set is on the disk before the title can start another.
+        game.Flush();
         Boot.Open();
     }
 

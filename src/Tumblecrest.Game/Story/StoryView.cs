@@ -212,7 +212,10 @@ public sealed class StoryView : Node, IStoryView
         }
     }
 
-    /// <summary>How many scenes have started; a word given in one scene can tell when another has begun.</summary>
+    /// <summary>
+    /// Counts up as each scene starts and again as it ends, so a word given in one scene can tell, by a change,
+    /// that its scene is over, whether another has begun or none.
+    /// </summary>
     public int Scenes { get; private set; }
 
     public void Started(string label)
@@ -279,6 +282,7 @@ public sealed class StoryView : Node, IStoryView
         BacklogPanel.Close();
         Sounds.StopVoice();
         SkipOn = false;
+        Scenes++;
         // Nothing waits any more: the screen underneath has its taps back at once.
         Catch();
         Finished?.Invoke();

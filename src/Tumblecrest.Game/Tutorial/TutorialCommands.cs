@@ -23,6 +23,11 @@ public sealed class TutorialCommands
 
     public TutorialCommands(Stage stage, Node spotlightLayer, TutorialLinks links, ILog log)
     {
+        // The content checker holds scripts to the shared lists of names, so the tables serve those and no others.
+        if (links.Targets.Keys.FirstOrDefault(n => !ScreenNames.SpotlightTargets.Contains(n)) is { } target)
+            throw new ArgumentException($"'{target}' is not a spotlight target name", nameof(links));
+        if (links.Watched.Keys.FirstOrDefault(n => !ScreenNames.Watched.Contains(n)) is { } watched)
+            throw new ArgumentException($"'{watched}' is not a watched object name", nameof(links));
         this.stage = stage;
         this.links = links;
         this.log = log;
@@ -38,6 +43,9 @@ public sealed class TutorialCommands
         });
         Spotlight.SetActive(false);
     }
+
+    /// <summary>What the words reach, by the names scripts use.</summary>
+    public TutorialLinks Links => links;
 
     /// <summary>The dim with its hole; hidden while no tutorial points at anything.</summary>
     public Spotlight Spotlight { get; }
@@ -139,6 +147,8 @@ public sealed class TutorialCommands
         }
         if (!links.Targets.TryGetValue(name, out var find))
         {
+            // The spotlight stays as it was; the mistake is the script's.
+            log.Warn($"{command?.Where ?? "story"}: Spotlight: no control '{name}' to point at");
             return;
         }
         if (name == "RecipeListIFirst")

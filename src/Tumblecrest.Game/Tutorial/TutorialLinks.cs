@@ -33,7 +33,7 @@ public sealed class TutorialLinks
     /// <summary>The story's choice buttons now shown, for "FadeIn".</summary>
     public Func<IReadOnlyList<Node>> Choices { get; set; } = () => [];
 
-    /// <summary>Whether the scene that gave a word still plays; a scene counts its starts.</summary>
+    /// <summary>Whether the scene that gave a word still plays: the number changes as a scene starts and as it ends.</summary>
     public Func<int> SceneNumber { get; set; } = () => 0;
 
     public Action<string> PlaySound { get; set; } = _ => { };

@@ -45,6 +45,12 @@ public enum ArgKind
 
     /// <summary>A row of huntingListTbl.</summary>
     Hunting,
+
+    /// <summary>A control the spotlight can point at (<see cref="ScreenNames.SpotlightTargets"/>), "" or "Clear".</summary>
+    SpotlightTarget,
+
+    /// <summary>An object the wait words can watch (<see cref="ScreenNames.Watched"/>) or "Clear".</summary>
+    Watched,
 }
 
 /// <summary>The words "Battle" takes in place of a battle key, each driving a step of the running battle.</summary>
@@ -95,8 +101,8 @@ public static class CommandWords
 
         new("Open", Screens, CommandWait.Never),
         new("Close", Screens, CommandWait.Never),
-        new("WaitActiveTrue", Screens, CommandWait.While),
-        new("WaitActiveFalse", Screens, CommandWait.While),
+        new("WaitActiveTrue", Screens, CommandWait.While, ArgKind.Watched),
+        new("WaitActiveFalse", Screens, CommandWait.While, ArgKind.Watched),
         new("Notice", Screens, CommandWait.While),
         new("ScrollRock", Screens, CommandWait.Never),
         new("HomeChara", Screens, CommandWait.Never),
@@ -129,7 +135,7 @@ public static class CommandWords
         new("ClearPlayerDotImage", Boards, CommandWait.Never),
         new("MovePlayerDotImage", Boards, CommandWait.Never),
 
-        new("Spotlight", Spotlight, CommandWait.Never),
+        new("Spotlight", Spotlight, CommandWait.Never, ArgKind.SpotlightTarget),
         new("Appeal", Spotlight, CommandWait.Never),
         new("FadeIn", Spotlight, CommandWait.Never),
 

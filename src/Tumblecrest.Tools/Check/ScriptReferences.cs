@@ -85,6 +85,8 @@ public static class ScriptReferences
         ArgKind.Battle when !BattleSteps.IsStep(text) && !HasRow(data, "battleListTbl", text) =>
             $"'{text}' is neither a battle step ({string.Join(", ", BattleSteps.All)}) nor a row of battleListTbl",
         ArgKind.Hunting when !HasRow(data, "huntingListTbl", text) => $"'{text}' is no row of huntingListTbl",
+        ArgKind.SpotlightTarget when !ScreenNames.SpotlightWords.Contains(text) && !ScreenNames.SpotlightTargets.Contains(text) => $"'{text}' is no control the spotlight can point at",
+        ArgKind.Watched when !ScreenNames.WaitWords.Contains(text) && !ScreenNames.Watched.Contains(text) => $"'{text}' is no object the game can wait for",
         _ => null,
     };
 

@@ -380,12 +380,36 @@ public sealed class BattleJourney
     }
 
     [Fact]
-    public void Roots_at_lesson_step_nine_bring_the_roots_lesson()
+    public void Roots_in_the_tutorials_battle_at_wrens_door_bring_the_roots_lesson_once()
     {
-        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 5 });
+        // Back home after the first battle: the tutorial sends the player to Wren's door, where the Snapbloom roots.
+        using var player = Player.Start(nameof(BattleJourney), new StartOptions { Seed = 5 });
+        player.AgreeToTerms();
+        var p = player.Game.Context.Story.Parameters;
+        p.TrySet("tutorial", 5);
+        p.TrySet("charaLock", true);
+        p.TrySet("randomFieldEXP", true);
+        player.Tap("Start");
         var battles = player.Screens.Battles;
-        var map = battles.Open("chap1-2")!;
-        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        var story = player.Screens.StoryView;
+        while (battles.Current is not { BattleNo: "chap1-2", IsOpen: true })
+        {
+            player.Until(() => battles.Current is { BattleNo: "chap1-2", IsOpen: true } || story.IsWaitingForLine, 60f, "the battle at Wren's door");
+            if (story.IsWaitingForLine)
+            {
+                player.TapStory();
+            }
+        }
+        var map = battles.Current!;
+        while (!battles.Windows.Objective.IsOpen)
+        {
+            player.Until(() => battles.Windows.Objective.IsOpen || story.IsWaitingForLine, 60f, "the objective");
+            if (story.IsWaitingForLine)
+            {
+                player.TapStory();
+            }
+        }
+        player.Wait(0.5f).Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the first turn");
         var lessons = new List<string>();
         var start = map.GoTutorial!;
@@ -394,11 +418,12 @@ public sealed class BattleJourney
             lessons.Add(label);
             start(label);
         };
-        player.Screens.Boot.Global.Tutorial = BattleMap.RootLessonStep;
+        Assert.Equal(BattleMap.RootLessonStep, player.Screens.Boot.Global.Tutorial);
         map.DoMonAction("root3");
         player.Wait(1.5f).Picture("roots-lesson");
-        Assert.Equal(["*Tutorial9"], lessons);
+        Assert.Equal([BattleMap.RootLesson], lessons);
         Assert.True(player.Screens.Boot.MainGame.IsPlaying);
+        Assert.True(p.GetBool("rootEXP"));
     }
 
     private static void SetStatuses(BattleMap map, Tumblecrest.Game.Maps.Hud.PlayerCard card, bool on)

@@ -34,6 +34,39 @@ public sealed class ChapterFiveJourney
 }
 
 /// <summary>A game quit at any step of the fifth chapter, started again: it always leads on to the next step.</summary>
+/// <summary>The first ending's credits let run to their end: the pictures at their sides, then the closing line.</summary>
+public sealed class EndRollJourney
+{
+    [Fact]
+    public void The_first_endings_credits_roll_their_pictures_side_to_side_and_type_their_closing_line()
+    {
+        using var player = Player.StartAtHome(nameof(EndRollJourney));
+        var roll = player.Screens.EndRoll;
+        roll.Open(trueEnd: false);
+        player.UntilReal(() => roll.Rolled > 0f, 60f, "the credits' pictures and music");
+        var sides = new List<float>();
+        while (!roll.EndrollEnd)
+        {
+            player.Until(() => roll.ScenePicture.Alpha > 0.2f || roll.EndrollEnd, 60f, "the next picture");
+            if (roll.EndrollEnd)
+            {
+                break;
+            }
+            sides.Add(roll.ScenePicture.Position.X);
+            if (sides.Count == 1)
+            {
+                player.Picture("first-ending-picture");
+            }
+            player.Until(() => roll.ScenePicture.Alpha < 0.05f || roll.EndrollEnd, 60f, "the picture to fade");
+        }
+        Assert.Equal([-EndRoll.PictureX, EndRoll.PictureX, -EndRoll.PictureX, EndRoll.PictureX, -EndRoll.PictureX], sides);
+        player.Until(() => roll.Message == "Is this the end?", 30f, "the closing line").Wait(0.5f).Picture("first-ending-line");
+        // After the end the close button closes at once, without a question.
+        player.Tap("EndRollClose").Wait(0.5f);
+        Assert.False(roll.IsOpen);
+    }
+}
+
 public sealed class ChapterFiveRestartJourney
 {
     /// <summary>Each step of the chapter as a saved game left at it; starting again from there leads on.</summary>

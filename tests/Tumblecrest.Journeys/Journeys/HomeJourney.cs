@@ -276,6 +276,29 @@ public sealed class HomeJourney
     }
 
     [Fact]
+    public void The_home_opening_again_over_the_map_list_keeps_its_tab_lit_and_one_tap_of_home_goes_home()
+    {
+        using var player = Player.StartAtHome(nameof(HomeJourney));
+        var home = player.Screens.Home;
+        var list = player.Screens.Maps.List;
+        player.UntilReal(() => home.RoomReady, what: "the account start");
+        player.UntilBannersPass().Tap(FooterTabs.Map).Until(() => list.Load, 5f, "the map list");
+
+        // A battle the story starts closes the home over the open list; back from it the home opens again.
+        home.Close();
+        player.Screens.OpenHome();
+        player.Wait(0.5f);
+        Assert.True(list.IsOpen);
+        Assert.True(home.Bars.Footer.Tab(FooterTabs.Map).IsOn);
+        Assert.False(home.Bars.Footer.Tab(FooterTabs.Home).IsOn);
+
+        player.Tap(FooterTabs.Home).Wait(0.5f);
+        Assert.False(list.IsOpen);
+        Assert.True(home.Room.ActiveSelf);
+        Assert.True(home.Bars.Footer.Tab(FooterTabs.Home).IsOn);
+    }
+
+    [Fact]
     public void An_advert_pays_stamina_only_when_watched_to_its_end()
     {
         using var player = Player.StartAtHome(nameof(HomeJourney), prepare: LowStamina(10));

@@ -8,8 +8,11 @@ namespace Tumblecrest.Journeys.Journeys;
 /// do: reading on, tapping through the spotlight's hole, playing the battles, cooking, serving, summoning and
 /// choosing a character. A picture is left at each step of the tutorial.
 /// </summary>
-public sealed class StoryJourney : IDisposable
+public sealed class StoryJourney(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
+    /// <summary>The longest a new player takes from the title to the first battle won, in the game's own seconds.</summary>
+    public const double FirstWinSeconds = 180;
+
     private Player player = null!;
 
     public void Dispose() => player?.Dispose();
@@ -23,9 +26,13 @@ public sealed class StoryJourney : IDisposable
         player = Player.Start(nameof(StoryJourney), new StartOptions { Language = lang });
         var tutorial = new TutorialSteps(player, lang);
         tutorial.Play();
+        // A new player wins the first battle within three minutes of the title, in the game's time: the waits for
+        // the server count, as they would for a player, but the machine's speed does not.
+        Assert.True(tutorial.FirstWin <= FirstWinSeconds, $"the first battle was won {tutorial.FirstWin:F0} s after the title");
         // A player who stops the wheel at random may lose one battle of the tutorial, no more.
-        Assert.True(tutorial.Losses <= 9, $"{tutorial.Losses} battles were lost on the way");
-        Assert.True(clock.Elapsed.TotalMinutes < 15);
+        Assert.True(tutorial.Losses <= 1, $"{tutorial.Losses} battles were lost on the way");
+        // Measured, not asserted.
+        output.WriteLine(FormattableString.Invariant($"{lang}: first win {tutorial.FirstWin:F0} s of game time after the title, {tutorial.Losses} lost, {clock.Elapsed.TotalSeconds:F0} s real"));
     }
 }
 
@@ -46,11 +53,13 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
     {
         player.AgreeToTerms();
         player.Picture(language + "-00-title");
+        var title = player.Stage.Real.Time;
         player.Tap("Start").Wait(1f);
         Snap();
 
         // The first battle, after the opening's few lines.
         PlayBattle("chap1-1");
+        FirstWin = wonAt - title;
         Assert.True(Parameters.GetBool("charaLock"));
         Assert.True(Step >= 5);
 
@@ -203,6 +212,7 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
             }
             if (battles.Current!.Outcome == true)
             {
+                wonAt = player.Stage.Real.Time;
                 break;
             }
             // A lost battle is offered again at once, as a player would take it.
@@ -234,6 +244,11 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
     /// <summary>Battles lost on the way, each tried again.</summary>
     public int Losses { get; private set; }
 
+    /// <summary>Seconds of the game's time from the title's Start to the first battle won.</summary>
+    public double FirstWin { get; private set; }
+
+    private double wonAt;
+
     /// <summary>A picture of each step of the tutorial, at its first line read in full.</summary>
     private void Snap()
     {
@@ -261,7 +276,7 @@ public sealed class StoryRestartJourney
 {
     public static TheoryData<int, string, string> Steps => new()
     {
-        // step, the features and lessons the save holds, and what the restart leads to
+        // step, the features and lessons the save holds ("@" a dish cooked on the first stove), and what the restart leads to
         { 1, "", "battle chap1-1" },
         { 2, "", "battle chap1-1" },
         { 3, "", "battle chap1-1" },
@@ -275,7 +290,9 @@ public sealed class StoryRestartJourney
         { 13, "charaLock homeLock flyEXP", "battle chap1-3" },
         { 14, "charaLock homeLock shopLock", "spotlight MenuCamp" },
         { 14, "charaLock homeLock shopLock campLock", "spotlight MenuCamp" },
-        { 15, "charaLock homeLock shopLock campLock", "spotlight MenuCamp" },
+        { 15, "charaLock homeLock shopLock campLock @friedegg", "spotlight MenuCamp" },
+        // Quit with the egg just taken off the stove, before the step moved on: on to serving it.
+        { 15, "charaLock homeLock shopLock campLock", "spotlight CookButton" },
         { 16, "charaLock homeLock shopLock campLock", "spotlight CookButton" },
         { 17, "charaLock homeLock shopLock campLock kamadoEXP", "spotlight MenuLottery" },
         { 20, "charaLock homeLock shopLock campLock kamadoEXP summonLock", "spotlight MenuLottery" },
@@ -296,11 +313,12 @@ public sealed class StoryRestartJourney
         Assert.True(p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(step)));
         foreach (var flag in flags.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            if (flag.StartsWith('@'))
+            {
+                player.Game.Context.Data.Stoves["Stove1"].Item = flag[1..];
+                continue;
+            }
             Assert.True(p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true)), flag);
-        }
-        if (step == 16)
-        {
-            player.Game.Context.Data.Cooks["friedegg"].Have = 1;
         }
         player.Tap("Start");
         var story = player.Screens.StoryView;

@@ -177,10 +177,7 @@ public sealed class ChapterSteps(Player player)
         var home = player.Screens.Home;
         if (!home.ActiveSelf || player.Screens.Maps.List.IsOpen)
         {
-            // A battle ends on the map list with the footer's Home tab lit, so Home alone does not switch: the
-            // player taps Map and then Home to see what the story has to say.
-            Clear();
-            player.Tap("menu-map").Wait(0.5f);
+            // A battle ends on the map list with its tab lit: the player taps Home to see what the story has to say.
             Clear();
             player.Tap("menu-home").Wait(0.8f);
         }

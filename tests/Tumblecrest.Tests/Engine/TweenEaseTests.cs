@@ -21,6 +21,7 @@ public class TweenEaseTests
     [InlineData(Ease.InQuad, Ease.OutQuad)]
     [InlineData(Ease.InCubic, Ease.OutCubic)]
     [InlineData(Ease.InQuart, Ease.OutQuart)]
+    [InlineData(Ease.InQuint, Ease.OutQuint)]
     [InlineData(Ease.InBack, Ease.OutBack)]
     [InlineData(Ease.InBounce, Ease.OutBounce)]
     [InlineData(Ease.InElastic, Ease.OutElastic)]

@@ -206,6 +206,13 @@ public sealed class HudTests : IDisposable
         Assert.Equal(new Vector2(0f, MapBase.BoardCentreY), board.Content.Position + board.Player!.Position * board.Content.Scale);
         board.UpdateScaling(0.1f);
         Assert.Equal(MapBase.MinZoom, board.ZoomScale);
+        // While the story holds the view, neither the wheel nor a pinch moves it.
+        board.ViewLocked = true;
+        board.Zoom(1f);
+        Assert.False(board.UpdateScaling(1f));
+        Assert.Equal(MapBase.MinZoom, board.ZoomScale);
+        board.ViewLocked = false;
+        Assert.True(board.UpdateScaling(1f));
     }
 
     [Fact]

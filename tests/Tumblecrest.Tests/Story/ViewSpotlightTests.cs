@@ -92,6 +92,26 @@ public sealed class ViewSpotlightTests : IDisposable
     }
 
     [Fact]
+    public void A_choice_fade_asked_for_in_a_scene_that_ends_without_choices_stops_with_it()
+    {
+        var links = new Game.Tutorial.TutorialLinks { Choices = () => game.View.Choices.Children, SceneNumber = () => game.View.Scenes };
+        var words = new Game.Shell.Commands.ScenarioCommandReceiver(game.Log);
+        new Game.Tutorial.TutorialCommands(game.Stage, game.Context.Layers.Spotlight, links, game.Log).Register(words);
+        game.View.Start("*Lesson");
+        game.Frames(1);
+        var before = game.Stage.Timers.Count;
+        words.OnCommand(new Tumblecrest.Story.StoryCommand("FadeIn", ["sel2"], "lesson.story:2"));
+        game.Seconds(0.3);
+        Assert.Equal(before + 1, game.Stage.Timers.Count);
+
+        game.Tap(Vector2.Zero);
+        game.Tap(Vector2.Zero);
+        Assert.False(game.View.Player.IsPlaying);
+        game.Seconds(0.3);
+        Assert.Equal(before, game.Stage.Timers.Count);
+    }
+
+    [Fact]
     public void A_script_running_only_commands_leaves_the_screen_its_taps()
     {
         game.Receiver.Waits = command => command.Name == "Hold";

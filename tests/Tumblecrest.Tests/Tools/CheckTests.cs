@@ -61,6 +61,11 @@ public sealed class CheckTests
             [send Battle nextturn]
             [send Hunting hunt1]
             [send Hunting chap1-1]
+            [send Spotlight MenuHome]
+            [send Spotlight Clear]
+            [send Spotlight NoSuchControl]
+            [send WaitActiveFalse Clear]
+            [send WaitActiveTrue NoSuchWindow]
             [end]
 
             """);
@@ -83,6 +88,8 @@ public sealed class CheckTests
             ("story/boot/scripts/a.story", 6, "GetNowAddMinutes: argument 2 'abc' is not a whole number"),
             ("story/boot/scripts/a.story", 11, "Battle: argument 1 'nextturn' is neither a battle step"),
             ("story/boot/scripts/a.story", 13, "Hunting: argument 1 'chap1-1' is no row of huntingListTbl"),
+            ("story/boot/scripts/a.story", 16, "Spotlight: argument 1 'NoSuchControl' is no control the spotlight can point at"),
+            ("story/boot/scripts/a.story", 18, "WaitActiveTrue: argument 1 'NoSuchWindow' is no object the game can wait for"),
             ("story/map/tables/battleListTbl.csv", 3, "enemy 'm99' is no row of enemyTbl"),
             ("story/map/tables/battleListTbl.csv", 4, "drop1 'nosuchmaterial' is no row of materialTbl"),
             ("story/map/tables/battleListTbl.csv", 5, "map 'nosuchmap' has no table nosuchmapTbl"),

@@ -70,9 +70,10 @@ public class TutorialCommandsTests
         rig.Tap(new Vector2(0f, 200f));
         Assert.Equal(1, rig.Taps);
 
-        // A name the table lacks leaves the spotlight where it was; "Clear" takes it away.
+        // A name the table lacks is logged and leaves the spotlight where it was; "Clear" takes it away.
         rig.Send("Spotlight", "NoSuchControl");
         Assert.Equal("BattleButtonsRoulette", rig.Commands.SpotlightName);
+        Assert.Contains("warn: tutorial.story:3: Spotlight: no control 'NoSuchControl' to point at", rig.Stage.Log.Lines);
         rig.Send("Spotlight", "Clear");
         Assert.False(rig.Commands.Spotlight.ActiveSelf);
 

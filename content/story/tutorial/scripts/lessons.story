@@ -18,12 +18,16 @@ Wren: Snapbloom's roots come up on every third square. Red squares mean trouble.
 Wren: Stop the Wheel so I land between them. | ja: その間に止まるようにルーレットを止めてね。
 [end]
 
-# Roots come up while the lesson is at step 9.
+# chap1-2, the first roots that come up in the tutorial; once.
 *Tutorial9
+[if rootEXP]
+  [end]
+[endif]
+[set rootEXP = true]
 [send Spotlight Mon]
 Wren: Roots! They burst out of the red squares, then sink back. | ja: 根っこだ！赤いマスから飛び出して、また引っこむよ。
 [send Spotlight Clear]
-Wren: Next time, stop the Wheel on a square that is not red. | ja: 次は赤くないマスでホイールを止めてね。
+Wren: Next time, stop the Wheel on a square that is not red. | ja: 次は赤くないマスでルーレットを止めてね。
 [end]
 
 # chap1-3, before the goal: fliers.
@@ -101,7 +105,7 @@ Wren: A square that glows is still dangerous. Walk past it if you can. | ja: 光
 
 # The map list, once the lottery is open but not yet used.
 *Summon
-Wren: The Summoning Bell is open. Your first ten rings are free! | ja: 呼び鈴が使えるよ。最初の十回はタダ！
+Wren: Summon is open. Your first ten summons are free! | ja: 「召喚」が使えるよ。最初の十回はタダ！
 [end]
 
 # The map list, once the kitchen is open but not yet used.

@@ -33,7 +33,8 @@
 [if not campLock]
   [jump *Tutorial.CampBattle]
 [endif]
-[if not kamadoEXP and tutorial == 16 and {cookTbl[friedegg].have} > 0]
+# The egg off the stove (even when the quit came before the step moved on): on to serving it.
+[if not kamadoEXP and tutorial >= 15 and {stoveTbl[Stove1].item} == '' and {cookTbl[friedegg].have} > 0]
   [jump *Tutorial16]
 [endif]
 [if not kamadoEXP and tutorial == 15]
@@ -201,7 +202,7 @@ Wren: Tap the locked kitchen tab below: it tells you which battle opens it. | ja
 
 *Tutorial.LotteryBattle
 [portrait c1-1 happy left]
-Wren: Next door is the Summoning Bell, where friends come from. | ja: となりは呼び鈴の広場。仲間はそこから来るんだ。
+Wren: Next to it is Summon, where new friends come from. | ja: となりは「召喚」。仲間はそこから来るんだ。
 Wren: Its tab is locked as well. Tap it, and win it back. | ja: そのタブもカギがかかってる。タップして取り戻そう。
 [portrait c1-1 off left]
 [jump *Tutorial.Release]
@@ -314,14 +315,14 @@ Wren: Delicious! Food makes friends closer, and the right dish makes them happie
 [set tutorial = 20]
 [send Param tutorial]
 [portrait c1-1 happy left]
-Wren: The Summoning Bell is free! The first ten rings cost nothing. | ja: 呼び鈴が使えるよ！最初の十回はタダ。
+Wren: Summon is open! The first ten summons cost nothing. | ja: 「召喚」が使えるよ！最初の十回はタダ。
 [portrait c1-1 off left]
 [send Spotlight MenuLottery]
 [wait 0.1]
 [send WaitActiveTrue Lottery]
 [wait 0.6]
-Wren: Ring it ten times at once! If you don't like who comes, you may ring again. | ja: 十回まとめて鳴らして！気に入らなければ、もう一度鳴らせるよ。
-# The hole stays over the button while the bell rings; the grid's close brings the next scene, which clears it.
+Wren: Tap Summon ×10! If you don't like who comes, tap Again. | ja: 「10回召喚」をタップ！気に入らなければ「もう一度」で呼び直せるよ。
+# The hole stays over the button while the summons play; the grid's close brings the next scene, which clears it.
 [send Spotlight Button10]
 [wait 0.1]
 [end]

@@ -117,8 +117,15 @@ public sealed partial class HomeRoom : Node
     /// <summary>Raised as the dish list opens (true) and once it has closed (false).</summary>
     public event Action<bool>? DishesShown;
 
+    /// <summary>The story has hidden the bars: the dish list stays shut and a tap on the room brings no bars back.</summary>
+    public bool HomeClose { get; set; }
+
     public void TapShowStock()
     {
+        if (HomeClose)
+        {
+            return;
+        }
         DishesShown?.Invoke(true);
         Dishes.MakeCookList();
         Dishes.SetActive(true);

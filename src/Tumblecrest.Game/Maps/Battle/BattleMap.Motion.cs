@@ -82,12 +82,17 @@ public partial class BattleMap
         }
         if (Tutorial() == RootLessonStep)
         {
-            GoTutorial?.Invoke("*Tutorial" + RootLessonStep);
+            GoTutorial?.Invoke(RootLesson);
         }
     }
 
-    /// <summary>The lesson step at which the first roots bring their own lesson.</summary>
-    public const int RootLessonStep = 9;
+    /// <summary>
+    /// The lesson step during which roots bring their own lesson: the step of Wren's door, the tutorial's one battle
+    /// with a monster that roots; the lesson itself plays once.
+    /// </summary>
+    public const int RootLessonStep = 5;
+
+    public const string RootLesson = "*Tutorial9";
 
     /// <summary>The spin of a zone attack: the monster turns its back and round again.</summary>
     private void Spin(string sound)

@@ -238,10 +238,13 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
     public float ZoomScale { get; private set; } = 1f;
 
+    /// <summary>The story holds the board's view where it is: no zoom until it lets go.</summary>
+    public bool ViewLocked { get; set; }
+
     /// <summary>Zooms the board about the player's piece; only in play and while the player has the HUD.</summary>
     public bool UpdateScaling(float scale)
     {
-        if (!GameStart || ButtonDisableScreen.ActiveSelf)
+        if (!GameStart || ButtonDisableScreen.ActiveSelf || ViewLocked)
         {
             return false;
         }

@@ -137,6 +137,8 @@ public sealed partial class MapListScreen : View
         home.SetActive(true);
         home.Room.SetActive(false);
         home.Bars.OnOpen(eventB: false);
+        // However it was opened, by its tab, the story or a battle's end, its tab is the one lit.
+        home.Bars.Footer.Select(Home.Bars.FooterTabs.Map);
         // The side buttons belong to the room; the list needs the width.
         home.Bars.LeftButtons.SetActive(false);
         home.Bars.RightButtons.SetActive(false);
@@ -179,13 +181,11 @@ public sealed partial class MapListScreen : View
         home.Close();
     }
 
-    /// <summary>Back from a map: the list again, under the bars.</summary>
     /// <summary>Back to the list after a battle, over the home, with the footer's Map tab lit so Home leads home.</summary>
     public void Reopen()
     {
         if (!IsOpen)
         {
-            home.Bars.Footer.Select(Home.Bars.FooterTabs.Map);
             Open();
         }
     }
