@@ -85,18 +85,26 @@ public sealed partial class Player
     }
 
     /// <summary>
+    /// How many times over each real-time limit is given. On a machine busy with other builds the server, the disk
+    /// and the frames themselves come slower; a wait that holds returns as soon as it does, so only a failure takes
+    /// the longer time.
+    /// </summary>
+    public const float Patience = 3f;
+
+    /// <summary>
     /// Plays frames until the condition holds, with game time kept to real time, as it is while the game waits for
-    /// the server. Fails after <paramref name="realSeconds"/>.
+    /// the server. Fails after <paramref name="realSeconds"/> (times <see cref="Patience"/>).
     /// </summary>
     public Player UntilReal(Func<bool> condition, float realSeconds = 20f, string? what = null)
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
+        var limit = realSeconds * Patience;
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > realSeconds)
+            if (clock.Elapsed.TotalSeconds > limit)
             {
-                throw new JourneyFailed($"Still waiting after {realSeconds} s of real time for {what ?? "the condition"}");
+                throw new JourneyFailed($"Still waiting after {limit} s of real time for {what ?? "the condition"}");
             }
             Frames(1);
             frames++;

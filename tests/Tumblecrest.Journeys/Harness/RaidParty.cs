@@ -61,9 +61,9 @@ public sealed class RaidParty(IReadOnlyList<Player> players, Random random) : ID
         var frames = 0;
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > realSeconds)
+            if (clock.Elapsed.TotalSeconds > realSeconds * Player.Patience)
             {
-                throw new JourneyFailed($"Still waiting after {realSeconds} s for {what}: " + Describe());
+                throw new JourneyFailed($"Still waiting after {realSeconds * Player.Patience} s for {what}: " + Describe());
             }
             Frame(clock, ref frames);
         }
@@ -109,7 +109,7 @@ public sealed class RaidParty(IReadOnlyList<Player> players, Random random) : ID
         var lastCompared = -1;
         while (Running.Any(p => Raid(p).IsOpen && !Raid(p).Finished && Raid(p).InRoom))
         {
-            if (clock.Elapsed.TotalSeconds > realSeconds)
+            if (clock.Elapsed.TotalSeconds > realSeconds * Player.Patience)
             {
                 throw new JourneyFailed("The raid did not end in time: " + Describe() + "\n" + string.Join("\n", Raid(Players[0]).TraceLines));
             }

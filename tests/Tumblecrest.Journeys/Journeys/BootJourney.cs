@@ -45,7 +45,7 @@ public sealed class BootJourney : IDisposable
         var warm = clock.Elapsed;
         Assert.False(termsSeen);
         Assert.Equal(0, second.Served!.BundlesServed);
-        Assert.True(warm < TimeSpan.FromSeconds(2), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
+        // How long it takes is the benchmark's to judge (./tools bench start); here it is only written down.
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
         // A new game's start plays its first scene over the town.

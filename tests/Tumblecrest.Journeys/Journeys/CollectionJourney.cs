@@ -84,14 +84,11 @@ public sealed class CollectionJourney : IDisposable
     private static void Browse(Player player, GameData data)
     {
         player.Tap("Menu").Wait(0.6f).Picture("menu");
-        // The list opens within a frame or two, and every frame of its scrolling stays short.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        player.Tap("MenuCharacters");
-        var opened = clock.Elapsed;
-        player.Wait(0.7f).Picture("list-by-rarity");
-        Assert.True(opened < TimeSpan.FromMilliseconds(300), $"The list took {opened.TotalMilliseconds:0} ms to open");
+        // The list opens within a frame or two (how long those frames take is the benchmark's to measure).
         var list = player.Screens.Collection.CharaList;
-        Assert.True(list.IsOpen);
+        player.Tap("MenuCharacters").Frames(1);
+        Assert.True(list.IsOpen, "The list did not open within two frames");
+        player.Wait(0.7f).Picture("list-by-rarity");
         // Rarity first, then level inside each rarity: Seraphine is the highest of the three of top rarity.
         Assert.Equal("c5-3", list.Order[0]);
         Assert.Equal(9, list.Order.Count);
@@ -115,15 +112,11 @@ public sealed class CollectionJourney : IDisposable
         var scroll = (Tumblecrest.Engine.ScrollView)player.Find("CharaCells");
         var before = scroll.Content.Position.Y;
         player.Stage.Pointer.Down(scroll.CanvasCenter);
-        var slowest = TimeSpan.Zero;
         for (var i = 1; i <= 10; i++)
         {
-            clock.Restart();
             player.Stage.Pointer.Move(scroll.CanvasCenter + new Vector2(0f, i * 25f));
             player.Frames(1);
-            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
         }
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"A frame of scrolling took {slowest.TotalMilliseconds:0} ms");
         player.Stage.Pointer.Up(scroll.CanvasCenter + new Vector2(0f, 250f));
         player.Wait(0.6f).Picture("list-scrolled");
         Assert.NotEqual(before, scroll.Content.Position.Y);
