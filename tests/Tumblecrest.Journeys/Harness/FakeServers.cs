@@ -51,7 +51,7 @@ public sealed class FakeServers : IDisposable
     /// <summary>The real server over a content folder the test has prepared (or broken).</summary>
     public Uri Serving(string contentDir)
     {
-        var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = contentDir, DataDir = Path.Combine(contentDir, "..", "server") })
+        var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = contentDir, DataDir = Path.Combine(contentDir, "..", "server"), Time = JourneyTime.Instance })
             .GetAwaiter().GetResult();
         hosts.Add(host);
         return address;

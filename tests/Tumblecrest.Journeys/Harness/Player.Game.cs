@@ -216,7 +216,7 @@ public sealed partial class Player
         ("poisonEXP", ParamValue.Of(true)),
         ("coin", ParamValue.Of(5000)), ("freeGem", ParamValue.Of(300)), ("Lv", ParamValue.Of(5)),
         // Last played a moment ago, so the start brings no login bonus over the room.
-        ("LoginTime", ParamValue.Of(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", global::System.Globalization.CultureInfo.InvariantCulture))),
+        ("LoginTime", ParamValue.Of(JourneyTime.Now.ToString("yyyyMMdd'T'HHmmss'Z'", global::System.Globalization.CultureInfo.InvariantCulture))),
     ];
 
     /// <summary>Plays on until the room's characters stand and the scene the home starts with has ended, with its daily check.</summary>
@@ -300,7 +300,7 @@ public sealed partial class Player
             Served = new CountingFiles(TestContent.Folder);
             var serverData = Path.GetFullPath(Path.Combine(DataFolder, "..", "server"));
             ServerDataFolder = serverData;
-            var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = TestContent.Folder, DataDir = serverData, ContentFiles = Served })
+            var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = TestContent.Folder, DataDir = serverData, ContentFiles = Served, Time = JourneyTime.Instance })
                 .GetAwaiter().GetResult();
             server = address;
             cleanUp.Add(() => host.DisposeAsync().AsTask().GetAwaiter().GetResult());

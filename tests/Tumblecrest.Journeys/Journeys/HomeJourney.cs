@@ -20,7 +20,7 @@ public sealed class HomeJourney
     public void The_first_visit_signs_up_and_the_friends_live_in_the_room()
     {
         // Wren last ate almost six hours ago; Isolde just had breakfast. The shop is still closed.
-        var now = DateTime.UtcNow;
+        var now = JourneyTime.Now;
         using var player = Player.StartAtHome(nameof(HomeJourney), prepare: p =>
         {
             p.TrySet("Exp", 560);
@@ -180,7 +180,7 @@ public sealed class HomeJourney
 
         // Each part lists the owned pieces of its own kind: a new floor sends the old one back to stock, and a
         // lamp goes on the empty stand against the wall.
-        var now2 = HomeClock.DateTimeToString(DateTime.UtcNow);
+        var now2 = HomeClock.DateTimeToString(JourneyTime.Now);
         foreach (var piece in new[] { "floor-checks", "stand-lamp" })
         {
             data.Cloths[piece].Stock = 1;
@@ -407,7 +407,7 @@ public sealed class HomeJourney
     /// <summary>Stamina spent down to <paramref name="ap"/> just now, so nothing has come back yet.</summary>
     private static Action<Tumblecrest.Story.Parameters> LowStamina(int ap)
     {
-        var now = DateTime.UtcNow;
+        var now = JourneyTime.Now;
         return p =>
         {
             p.TrySet("AP", ap);

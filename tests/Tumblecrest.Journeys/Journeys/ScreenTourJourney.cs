@@ -56,7 +56,7 @@ public sealed class ScreenTourJourney
             // A trainee left in camp an hour ago, who levels up as the camp opens.
             var camp = p.Game.Context.Data.BootCamps.Slot(0);
             camp.Chara = "c3-2";
-            camp.LastTime = Game.Home.Clock.HomeClock.DateTimeToString(DateTime.UtcNow.AddHours(-1));
+            camp.LastTime = Game.Home.Clock.HomeClock.DateTimeToString(JourneyTime.Now.AddHours(-1));
         });
         Shoot(player, language, "home");
         foreach (var (name, open, back) in Screens)

@@ -81,13 +81,24 @@ public partial class BattleMap
         TurnMove();
     }
 
-    /// <summary>The turn list slides a card to the left in half a second and back, then the next turn begins.</summary>
+    private bool sliding;
+
+    /// <summary>
+    /// The turn list slides a card to the left in half a second and back, then the next turn begins. A second
+    /// request while the list slides is the same request and is dropped.
+    /// </summary>
     public void TurnMove()
     {
+        if (sliding)
+        {
+            return;
+        }
+        sliding = true;
         var rest = Buttons.TurnListPos;
         Kit.Stage.Tweens.Kill(Buttons.TurnList, complete: true);
         Buttons.TurnList.MoveTo(rest + new System.Numerics.Vector2(-45f, 0f), 0.5f).Ease(Ease.InQuart).OnComplete(() =>
         {
+            sliding = false;
             Buttons.TurnList.Position = rest;
             ThisTurn();
         });

@@ -112,6 +112,7 @@ public partial class BattleMap : MapBase, IScriptedBattle
         finishing = false;
         nextTurnPending = false;
         turnOpen = false;
+        sliding = false;
         Minute = 0;
         Second = 0f;
         Count = 0;
