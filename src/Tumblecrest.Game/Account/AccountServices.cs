@@ -28,7 +28,7 @@ public sealed class AccountServices
         }
         Start = new AccountStart(Auth, RealDelay);
         Deletion = new AccountDeletion(Auth, RealDelay);
-        Adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context));
+        Adverts = new AdvertService(context.Stage, context.Sound, environment.AdvertNetwork?.Invoke(context) ?? new CardAdvertNetwork(context));
         // The outside services of a phone build: here they only keep their state and say so; nothing is sent.
         Analytics.Disable(context.Log);
         GameServices = new GameServices(context.Log);
