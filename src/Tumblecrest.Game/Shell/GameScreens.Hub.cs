@@ -29,6 +29,7 @@ public sealed partial class GameScreens
             },
         };
         Home.OpenStaminaRecovery = StaminaRecovery.Open;
+        Home.Locks.ConfirmIn(Explain);
         // The dialog's advert button lights as soon as an advert is ready, even while the dialog is up.
         Account.Adverts.Buttons.Add(Explain.AdButton);
         // The advert gives back time and sound itself; the player is told why nothing showed.

@@ -219,14 +219,26 @@ public sealed class HomeJourney
         player.Screens.Settings.SetLanguage("en");
         player.Frames(2);
         Assert.Equal(english, balloon.Text);
-        player.Tap("shopLock.BalloonButton").Wait(0.4f).Picture("lock-confirm");
-        var ap = home.Bars.Header.Ap;
-        // A release battle whose board the content lacks costs nothing and says so.
-        home.Locks.Links.HasBattleMap = _ => false;
-        player.Tap("Yes").Wait(0.3f).Picture("lock-no-map");
-        Assert.Equal(ap, home.Bars.Header.Ap);
-        player.Game.Context.Story.Parameters.TrySet("shopLock", true);
+        // The shared popup asks as the map list does: the monster's picture, its name and level, and the stamina.
+        player.Tap("shopLock.BalloonButton");
+        var explain = player.Screens.Explain;
+        player.Until(() => explain.Icon.Image != null, 5f, "the monster's picture").Wait(0.4f).Picture("lock-confirm");
+        var release = data.BattleList["chap1-3"];
+        Assert.Equal(explain.Texts.Fight(release.Enemy, release.Lv, release.Ap), explain.MessageWindowText.Text);
+        // The shop opens under the question, so its battle now costs stamina; yet one whose board the content lacks
+        // costs none, is not counted, keeps the home up and says so.
+        var parameters = player.Game.Context.Story.Parameters;
+        parameters.TrySet("shopLock", true);
         player.Frames(1);
+        var ap = home.Bars.Header.Ap;
+        var battles = parameters.GetInt("BattleCount");
+        Assert.InRange(release.Ap, 1, ap);
+        home.Locks.Links.HasBattleMap = _ => false;
+        player.Tap("okButton").Wait(0.3f).Picture("lock-no-map");
+        Assert.Equal(ap, home.Bars.Header.Ap);
+        Assert.Equal(battles, parameters.GetInt("BattleCount"));
+        Assert.True(home.Room.ActiveInTree);
+        Assert.False(explain.MessageWindow.IsOpen);
         Assert.False(player.IsShown("shopLock.Lock"));
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
 

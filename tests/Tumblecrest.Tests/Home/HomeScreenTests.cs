@@ -1,5 +1,7 @@
 using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Home;
+using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Tests.Shell;
 
 namespace Tumblecrest.Tests.Home;
@@ -59,6 +61,26 @@ public sealed class HomeScreenTests : IDisposable
         home.Bars.Badges.LoggedIn = () => loggedIn;
         home.Bars.OnOpen();
         Assert.Equal(missionCounts, counted);
+    }
+
+    [Fact]
+    public void A_release_battle_is_asked_about_with_its_monster_level_and_stamina()
+    {
+        var explain = rig.Context.Layers.Overlay.Add(new ItemExplain(rig.Context));
+        home.Locks.ConfirmIn(explain);
+        rig.Params.TrySet("shopLock", false);
+        var shop = home.Locks[FooterTabs.Shop];
+        shop.SetLock();
+        shop.TapBalloon();
+        rig.Seconds(0.4);
+        Assert.Equal(explain.Texts.Fight("m3", 1, 3), explain.MessageWindowText.Text);
+        Assert.Contains("Pecksy", explain.MessageWindowText.Text, StringComparison.Ordinal);
+        Assert.True(explain.OkButton.ActiveSelf);
+        Assert.True(explain.MessageWindow.IsOpen);
+
+        shop.NoBattleOnClicked();
+        rig.Seconds(0.4);
+        Assert.False(explain.MessageWindow.IsOpen);
     }
 
     public void Dispose()
