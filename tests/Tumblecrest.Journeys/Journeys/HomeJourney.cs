@@ -348,6 +348,18 @@ public sealed class HomeJourney
         player.Tap("okButton").Wait(0.8f);
         Assert.Equal(ap + tonic.Point, header.Ap);
         Assert.Equal(1, tonic.Have);
+
+        // Out of stamina on the map list, its battles stay shut; a tonic drunk from the "+" opens those it pays for.
+        context.Story.TrySet("AP", 0);
+        context.Story.TrySet("APRecoveryLastTime", HomeClock.DateTimeToString(new HomeClock(context.Stage.Server).GetNow()));
+        player.Tap(FooterTabs.Map).Wait(0.6f);
+        var list = player.Screens.Maps.List;
+        player.Until(() => list.Load, 10f, "the battle list");
+        Tumblecrest.Game.Maps.List.BattleNode Paid() => list.Rows.OfType<Tumblecrest.Game.Maps.List.BattleNode>().First(r => r.MapData.Ap is > 0 and <= 30);
+        Assert.False(Paid().Go.Interactable);
+        player.Tap("Stamina.Charge").Wait(0.6f).Tap("okButton").Wait(0.8f).Picture("map-list-after-tonic");
+        Assert.Equal(tonic.Point, header.Ap);
+        Assert.True(Paid().Go.Interactable);
     }
 
     [Fact]
