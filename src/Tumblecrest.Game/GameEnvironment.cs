@@ -1,5 +1,6 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Platform;
 
 namespace Tumblecrest.Game;
@@ -15,6 +16,9 @@ public sealed record GameEnvironment
 
     /// <summary>Where the account's user name and password are kept; null keeps them in a file in the data folder.</summary>
     public ICredentialStore? Credentials { get; init; }
+
+    /// <summary>Where the adverts come from; null shows the cards of the game's own events.</summary>
+    public Func<GameContext, IAdvertNetwork>? AdvertNetwork { get; init; }
 
     /// <summary>"en" or "ja"; null follows the OS.</summary>
     public string? Language { get; init; }

@@ -30,21 +30,21 @@ public sealed class HomeScreen : Node
         if (adverts != null)
         {
             Adverts = new AdvertGlue(adverts, context.Story.Parameters, Bars);
-            adverts.Buttons.Add(Bars.Header.ChargeButton);
-            adverts.InteractableButton(adverts.RewardAdIsLoaded());
-            Bars.Header.ChargeTapped += () =>
-            {
-                if (OpenStaminaRecovery != null)
-                {
-                    OpenStaminaRecovery();
-                }
-                else if (Adverts.RewardAdIsLoaded())
-                {
-                    Adverts.ShowRewardsAds(RewardMode.CHARGE);
-                }
-            };
         }
+        // The "+" always answers: a tonic from stock needs no advert; only the dialog's advert button waits for one.
+        Bars.Header.ChargeTapped += () =>
+        {
+            if (OpenStaminaRecovery != null)
+            {
+                OpenStaminaRecovery();
+            }
+            else if (Adverts?.RewardAdIsLoaded() == true)
+            {
+                Adverts.ShowRewardsAds(RewardMode.CHARGE);
+            }
+        };
         Room.RoomTapped += ToggleBars;
+        Room.MealServed += () => Bars.UpdateUnreadStatus(BadgeCounts.Mission);
         Room.DishesShown += DishesShown;
         Room.SkinBarShown += SkinBarShown;
         // The hub's close-all takes the room-skin list and its bar away too.

@@ -85,6 +85,7 @@ public sealed class InboxScreens : Node
             RefreshBadges();
             noticesHeld = false;
         };
+        home.Bars.Badges.LoggedIn = () => Daily.LoggedIn;
         home.Bars.Badges.Missions = () => Daily.LoggedIn && !storyShowing() && home.Bars.ActiveSelf && !MissionsHeld()
             ? Missions.CheckMissionCount((text, delay, title) => RaiseBanner?.Invoke(PushMessageMode.Quest, text, delay, title) == true)
             : 0;

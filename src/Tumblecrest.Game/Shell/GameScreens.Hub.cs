@@ -29,6 +29,9 @@ public sealed partial class GameScreens
             },
         };
         Home.OpenStaminaRecovery = StaminaRecovery.Open;
+        Home.Locks.ConfirmIn(Explain);
+        // The dialog's advert button lights as soon as an advert is ready, even while the dialog is up.
+        Account.Adverts.Buttons.Add(Explain.AdButton);
         // The advert gives back time and sound itself; the player is told why nothing showed.
         Account.Adverts.FailedToShow += error => Hub.ShowOkMessage(context.Theme.Translate("RewardedAdFailed") + "\n" + error);
         Lottery.Prizes.Translate = context.Theme.Translate;

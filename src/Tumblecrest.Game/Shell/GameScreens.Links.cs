@@ -97,6 +97,14 @@ public sealed partial class GameScreens
         Maps.CommandLinks.HasBattleMap = HasBattle;
         Maps.CommandLinks.StartBattle = OpenBattle;
         Home.Locks.LockChapter2(Maps.List.Chapter2Tab, toggle: true);
+        // Stamina given while the list is up (a tonic, an advert) lights the entries it now pays for.
+        Home.Bars.Header.MakeMapList = () =>
+        {
+            if (Maps.List.ActiveInTree)
+            {
+                Maps.List.MakeMapList();
+            }
+        };
         Home.Locks.Links.HasBattleMap = HasBoard;
         Home.Locks.Links.LaunchBattle = (_, key) =>
         {

@@ -151,7 +151,8 @@ public sealed partial class GameScreens
         w["MenuMapBalloon"] = () => Home.Locks[FooterTabs.Map].Node.Balloon;
         w["MenuHomeChara1Balloon"] = () => Home.Room.Player[0].Balloon;
         w["HomeChara1Baloon"] = () => Home.Room.Player[0].Balloon;
-        w["MessageWindow"] = () => Boot.Ok;
+        // The release battle's question, in the shared popup.
+        w["MessageWindow"] = () => Explain.MessageWindow.Background;
         w["Lottery"] = () => Lottery;
         w["Camp"] = () => Kitchen;
         w["StoveMenu"] = () => Kitchen.Picker;
@@ -199,7 +200,7 @@ public sealed partial class GameScreens
         t["StoveMenuRecipeButton"] = () => Kitchen.RecipeButton;
         t["CookButton"] = () => Home.Room.StockButton;
         t["CookListIFirst"] = () => Home.Room.Dishes.Find("DishCells") is { Children.Count: > 0 } cells ? cells.Children[0] : null;
-        t["MessageWindowYes"] = () => Boot.Ok.Find("Yes") ?? Boot.Ok.Find("OK");
+        t["MessageWindowYes"] = () => Explain.OkButton;
         t["Button1"] = () => Lottery.Roll1Button;
         t["Button10"] = () => Lottery.Roll10Button;
         t["CharaList"] = () => Collection.CharaList;

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Tumblecrest.Engine;
 using Tumblecrest.Game;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Shell;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Server;
@@ -33,6 +34,9 @@ public sealed record StartOptions
 
     /// <summary>The store page a review request offers; empty asks for no review.</summary>
     public string ReviewAddress { get; init; } = "";
+
+    /// <summary>Where the adverts come from; null shows the game's own event cards.</summary>
+    public Func<GameContext, IAdvertNetwork>? AdvertNetwork { get; init; }
 }
 
 public sealed partial class Player
@@ -321,6 +325,7 @@ public sealed partial class Player
             Language = options.Language,
             ContentTimeout = options.ContentTimeout,
             ReviewAddress = options.ReviewAddress,
+            AdvertNetwork = options.AdvertNetwork,
         });
         cleanUp.Add(Game.Dispose);
         Game.Context.Story.Texts.MissingKey += key => Log.Error($"No text for the key '{key}'");

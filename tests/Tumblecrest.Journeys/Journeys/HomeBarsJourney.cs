@@ -187,6 +187,8 @@ public sealed class HomeBarsJourney : IDisposable
     private HomeButtons OpenBars()
     {
         var bars = layers.Screens.Add(new HomeButtons(theme, story, new HomeClock(player.Stage.Server), navigation, Banner, _ => { }, layers.Windows));
+        // Today's first check has been made, so the bars count every badge.
+        bars.Badges.LoggedIn = () => true;
         bars.OnOpen(eventB: true);
         bars.Footer.Select(FooterTabs.Home);
         player.Frames(1);

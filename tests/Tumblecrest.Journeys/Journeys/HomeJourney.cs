@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game;
 using Tumblecrest.Game.Account;
+using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Home;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
@@ -217,14 +219,26 @@ public sealed class HomeJourney
         player.Screens.Settings.SetLanguage("en");
         player.Frames(2);
         Assert.Equal(english, balloon.Text);
-        player.Tap("shopLock.BalloonButton").Wait(0.4f).Picture("lock-confirm");
-        var ap = home.Bars.Header.Ap;
-        // A release battle whose board the content lacks costs nothing and says so.
-        home.Locks.Links.HasBattleMap = _ => false;
-        player.Tap("Yes").Wait(0.3f).Picture("lock-no-map");
-        Assert.Equal(ap, home.Bars.Header.Ap);
-        player.Game.Context.Story.Parameters.TrySet("shopLock", true);
+        // The shared popup asks as the map list does: the monster's picture, its name and level, and the stamina.
+        player.Tap("shopLock.BalloonButton");
+        var explain = player.Screens.Explain;
+        player.Until(() => explain.Icon.Image != null, 5f, "the monster's picture").Wait(0.4f).Picture("lock-confirm");
+        var release = data.BattleList["chap1-3"];
+        Assert.Equal(explain.Texts.Fight(release.Enemy, release.Lv, release.Ap), explain.MessageWindowText.Text);
+        // The shop opens under the question, so its battle now costs stamina; yet one whose board the content lacks
+        // costs none, is not counted, keeps the home up and says so.
+        var parameters = player.Game.Context.Story.Parameters;
+        parameters.TrySet("shopLock", true);
         player.Frames(1);
+        var ap = home.Bars.Header.Ap;
+        var battles = parameters.GetInt("BattleCount");
+        Assert.InRange(release.Ap, 1, ap);
+        home.Locks.Links.HasBattleMap = _ => false;
+        player.Tap("okButton").Wait(0.3f).Picture("lock-no-map");
+        Assert.Equal(ap, home.Bars.Header.Ap);
+        Assert.Equal(battles, parameters.GetInt("BattleCount"));
+        Assert.True(home.Room.ActiveInTree);
+        Assert.False(explain.MessageWindow.IsOpen);
         Assert.False(player.IsShown("shopLock.Lock"));
         Assert.True(home.Bars.Footer.Tab(FooterTabs.Shop).Interactable);
 
@@ -301,40 +315,74 @@ public sealed class HomeJourney
     [Fact]
     public void An_advert_pays_stamina_only_when_watched_to_its_end()
     {
-        using var player = Player.StartAtHome(nameof(HomeJourney), prepare: LowStamina(10));
+        HeldAdverts? held = null;
+        var options = new StartOptions { AdvertNetwork = c => held = new HeldAdverts(c) };
+        using var player = Player.StartAtHome(nameof(HomeJourney), options, LowStamina(10));
         var home = player.Screens.Home;
         player.UntilReal(() => home.RoomReady, what: "the account start");
         var adverts = player.Screens.Account.Adverts;
-        player.UntilReal(adverts.RewardAdIsLoaded, what: "the advert to load");
         var header = home.Bars.Header;
         var context = player.Game.Context;
+        var adButton = player.Screens.Explain.AdButton;
+        var tonic = context.Data.Items["APRecovery"];
 
-        // The "+" offers a tonic from stock (none held here) and an advert above the answer.
-        player.UntilBannersPass().Tap("Stamina.Charge").Wait(0.6f).Picture("stamina-dialog");
+        // No advert has loaded: the "+" still opens the dialog, only its advert button is dimmed, and Yes drinks a tonic.
+        Assert.False(adverts.RewardAdIsLoaded());
+        context.Story.TrySet("itemTbl[APRecovery].have", 1);
+        player.UntilBannersPass().Tap("Stamina.Charge").Wait(0.6f).Picture("stamina-no-advert");
+        Assert.True(player.IsShown("okButton"));
+        Assert.True(player.IsShown("adButton"));
+        Assert.False(adButton.Interactable);
+        Assert.Equal(0.5f, adButton.Alpha);
+        player.Tap("okButton").Wait(0.8f);
+        Assert.Equal(10 + tonic.Point, header.Ap);
+        Assert.Equal(0, tonic.Have);
+        var ap = header.Ap;
+
+        // The "+" offers a tonic from stock (none held now) and an advert above the answer, which lights once it loads.
+        player.Tap("Stamina.Charge").Wait(0.6f);
         Assert.Contains(context.Theme.Translate("InStock") + ":0", player.Screens.Explain.MessageWindowText.Text, StringComparison.Ordinal);
+        Assert.False(adButton.Interactable);
+        held!.Release();
+        player.UntilReal(adverts.RewardAdIsLoaded, what: "the advert to load");
+        Assert.True(adButton.Interactable);
+        Assert.Equal(1f, adButton.Alpha);
+        player.Picture("stamina-dialog");
         player.Tap("adButton").Frames(2).Picture("advert");
         Assert.Equal(0f, context.Stage.Clock.TimeScale);
         Assert.True(context.Sound.Muted);
         player.Wait(1f).Tap("AdvertClose");
-        Assert.Equal(10, header.Ap);
+        Assert.Equal(ap, header.Ap);
         Assert.Equal(1f, context.Stage.Clock.TimeScale);
         Assert.False(context.Sound.Muted);
 
         player.UntilReal(adverts.RewardAdIsLoaded, what: "the next advert");
         player.Tap("Stamina.Charge").Wait(0.6f).Tap("adButton").Wait(5.3f).Picture("advert-earned");
         player.Tap("AdvertClose").Wait(1.2f);
-        Assert.Equal(10 + context.Story.Parameters.GetInt("chargePoint"), header.Ap);
+        Assert.Equal(ap + context.Story.Parameters.GetInt("chargePoint"), header.Ap);
         Assert.Equal(1, context.Story.Parameters.GetInt("CMCount"));
         Assert.False(context.Sound.Muted);
         player.Picture("advert-paid");
 
         // With a tonic in stock, Yes drinks one and the header gains its stamina.
         context.Story.TrySet("itemTbl[APRecovery].have", 2);
-        var ap = header.Ap;
+        ap = header.Ap;
         player.Tap("Stamina.Charge").Wait(0.6f).Picture("stamina-tonic");
         player.Tap("okButton").Wait(0.8f);
-        Assert.Equal(ap + context.Data.Items["APRecovery"].Point, header.Ap);
-        Assert.Equal(1, context.Data.Items["APRecovery"].Have);
+        Assert.Equal(ap + tonic.Point, header.Ap);
+        Assert.Equal(1, tonic.Have);
+
+        // Out of stamina on the map list, its battles stay shut; a tonic drunk from the "+" opens those it pays for.
+        context.Story.TrySet("AP", 0);
+        context.Story.TrySet("APRecoveryLastTime", HomeClock.DateTimeToString(new HomeClock(context.Stage.Server).GetNow()));
+        player.Tap(FooterTabs.Map).Wait(0.6f);
+        var list = player.Screens.Maps.List;
+        player.Until(() => list.Load, 10f, "the battle list");
+        Tumblecrest.Game.Maps.List.BattleNode Paid() => list.Rows.OfType<Tumblecrest.Game.Maps.List.BattleNode>().First(r => r.MapData.Ap is > 0 and <= 30);
+        Assert.False(Paid().Go.Interactable);
+        player.Tap("Stamina.Charge").Wait(0.6f).Tap("okButton").Wait(0.8f).Picture("map-list-after-tonic");
+        Assert.Equal(tonic.Point, header.Ap);
+        Assert.True(Paid().Go.Interactable);
     }
 
     [Fact]
@@ -402,6 +450,38 @@ public sealed class HomeJourney
         player.Frames(1);
         Assert.False(player.Screens.Home.Room.SkinBar.ActiveSelf);
         Assert.True(player.Screens.Home.Bars.Footer.ActiveInTree);
+    }
+
+    /// <summary>The game's own advert cards, held back from loading until the journey lets them.</summary>
+    private sealed class HeldAdverts(GameContext context) : IAdvertNetwork
+    {
+        private readonly CardAdvertNetwork cards = new(context);
+        private Action? initialized;
+        private bool released;
+
+        public void Initialize(Action completed)
+        {
+            if (released)
+            {
+                cards.Initialize(completed);
+            }
+            else
+            {
+                initialized = completed;
+            }
+        }
+
+        public void Release()
+        {
+            released = true;
+            if (initialized is { } completed)
+            {
+                initialized = null;
+                cards.Initialize(completed);
+            }
+        }
+
+        public IAdvert Create(AdvertKind kind, string unitId) => cards.Create(kind, unitId);
     }
 
     /// <summary>Stamina spent down to <paramref name="ap"/> just now, so nothing has come back yet.</summary>

@@ -96,8 +96,8 @@ public sealed class SettingsJourney : IDisposable
         home.Tap("shopLock.Lock").Wait(0.4f).Picture("lock-balloon");
         Assert.Equal("Beat Pecksy at Lv 1 to open!", ((Label)home.Find("shopLock.BalloonText")).Text);
         home.Tap("shopLock.BalloonButton").Wait(0.4f);
-        Assert.Equal(home.Game.Context.Theme.Translate("ReleaseBattleAsk"), home.Boot.Ok.Message);
-        home.Tap("No").Wait(0.4f);
+        Assert.StartsWith("Fight Pecksy (Lv 1)?", home.Screens.Explain.MessageWindowText.Text, StringComparison.Ordinal);
+        home.Tap("ngButton").Wait(0.4f);
         // The answer put the balloon away; the padlock opens and shuts it again.
         Assert.False(home.IsShown("shopLock.Balloon"));
         home.Tap("shopLock.Lock").Wait(0.4f);

@@ -186,7 +186,7 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
         Snap();
         player.Tap(flag + ".Lock").Wait(0.6f);
         player.Until(() => player.IsShown(flag + ".BalloonButton"), what: "the balloon").Tap(flag + ".BalloonButton").Wait(0.6f);
-        player.Until(() => player.IsShown("Yes"), what: "the question").Tap("Yes").Wait(0.5f);
+        player.Until(() => player.IsShown("okButton"), what: "the question").Tap("okButton").Wait(0.5f);
     }
 
     /// <summary>Reads on into the battle, plays it to a win and comes back home.</summary>

@@ -214,10 +214,11 @@ public sealed class ChapterSteps(Player player)
         }
         if (player.IsShown("RewardOk"))
         {
-            // A notice's gift opens over it; it is taken first.
+            // A notice's gift opens over it; it is taken first. A new day's login bonus, which the story's hours can
+            // reach, offers an advert to double it: this player passes.
             player.Wait(0.8f);
             player.UntilBannersPass();
-            player.Tap("RewardOk").Wait(0.8f);
+            player.Tap(player.IsShown("RewardLater") ? "RewardLater" : "RewardOk").Wait(0.8f);
             return true;
         }
         if (player.IsShown("NoticeClose"))

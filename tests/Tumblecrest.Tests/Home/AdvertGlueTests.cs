@@ -105,13 +105,14 @@ public sealed class AdvertGlueTests : IDisposable
     }
 
     public void Dispose() => fonts.Dispose();
+}
 
-    private sealed class SilentNetwork : IAdvertNetwork
+/// <summary>A network that never finishes starting, so no advert ever loads.</summary>
+internal sealed class SilentNetwork : IAdvertNetwork
+{
+    public void Initialize(Action completed)
     {
-        public void Initialize(Action completed)
-        {
-        }
-
-        public IAdvert Create(AdvertKind kind, string unitId) => throw new InvalidOperationException("never started");
     }
+
+    public IAdvert Create(AdvertKind kind, string unitId) => throw new InvalidOperationException("never started");
 }

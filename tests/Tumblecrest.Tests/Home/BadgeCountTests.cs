@@ -17,7 +17,7 @@ public class BadgeCountTests
         story.Add(ChapterBuilder.FromSources("test", sources));
         var server = new ServerClock(new RealClock());
         server.Set(Now);
-        return new BadgeCounts(story, new HomeClock(server));
+        return new BadgeCounts(story, new HomeClock(server)) { LoggedIn = () => true };
     }
 
     [Fact]
@@ -74,6 +74,13 @@ public class BadgeCountTests
             n6,20250301T000000Z,20250310T000000Z,
             """));
         Assert.Equal(2, counts.CountOf(BadgeCounts.Notice));
+        // Before the day's first check nothing is counted and nothing opens.
+        var opened = 0;
+        counts.CanOpenNotice = () => true;
+        counts.ReadMail = _ => opened++;
+        counts.LoggedIn = () => false;
+        Assert.Equal(0, counts.CountOf(BadgeCounts.Notice));
+        Assert.Equal(0, opened);
     }
 
     [Theory]

@@ -94,6 +94,19 @@ public sealed class HeaderButtonsTests : IDisposable
         Assert.Empty(sounds);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStaminaGiftRebuildsTheMapListWithTheNewStamina(bool shown)
+    {
+        header.SetActive(shown);
+        var before = header.Ap;
+        var seen = new List<int>();
+        header.MakeMapList = () => seen.Add(story.Parameters.GetInt("AP"));
+        header.ChangeActionPoint(30);
+        Assert.Equal([before + 30], seen);
+    }
+
     public void Dispose()
     {
         theme.Dispose();

@@ -55,10 +55,13 @@ public sealed class LockTests : IDisposable
     public void A_battle_that_cannot_open_costs_nothing_and_one_without_stamina_changes_nothing()
     {
         var release = new ReleaseBattle(rig.Context.Data, links);
+        // The camp is open, so its battle costs stamina; with no board to open it, none is spent.
+        rig.Params.TrySet("campLock", true);
+        Assert.Equal(4, release.Cost("chap1-5"));
         links.HasBattleMap = _ => false;
         Assert.Equal(ReleaseOutcome.NoMap, release.DoBattle("chap1-5"));
+        Assert.Equal(12, stamina);
         links.HasBattleMap = _ => true;
-        rig.Params.TrySet("campLock", true);
         stamina = 3;
         Assert.Equal(ReleaseOutcome.NoStamina, release.DoBattle("chap1-5"));
         Assert.Equal(3, stamina);

@@ -16,6 +16,9 @@ public sealed class BadgeCounts(StoryData story, HomeClock clock)
     public const int Mission = 6;
     public const int Count = 7;
 
+    /// <summary>Whether this run's first daily check has been made; until then notices and the bars' full count wait.</summary>
+    public Func<bool> LoggedIn { get; set; } = () => false;
+
     /// <summary>The mission list counts its own achievements; until it is wired the badge shows none.</summary>
     public Func<int> Missions { get; set; } = () => 0;
 
@@ -73,12 +76,12 @@ public sealed class BadgeCounts(StoryData story, HomeClock clock)
     }
 
     /// <summary>
-    /// Live notices not yet read. When nothing holds it back the first of them opens by itself and is not
+    /// Live notices not yet read, once the day's first check has been made. When nothing holds it back the first of them opens by itself and is not
     /// counted; opening it counts again, so the rest are counted while it shows.
     /// </summary>
     public int CheckNoticeCount()
     {
-        if (!story.TryGetTable("noticeTbl", out var table))
+        if (!LoggedIn() || !story.TryGetTable("noticeTbl", out var table))
         {
             return 0;
         }

@@ -56,7 +56,7 @@ public sealed class HeaderButtons : Node
         var bolt = Add(new IconPicture(theme.Icons, "bolt", "Stamina.Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
         bolt.AnchorMin = bolt.AnchorMax = new Vector2(0.5f, 1f);
         bolt.Position = new Vector2(-138f, -31f);
-        // Stamina for watching an advert; dimmed while none is ready.
+        // The stamina dialog: a tonic from stock, or an advert when one is ready.
         ChargeButton = Add(new Button(() => ChargeTapped?.Invoke(), "Stamina.Charge") { Size = new Vector2(26f, 26f), HitTarget = true });
         ChargeButton.AnchorMin = ChargeButton.AnchorMax = new Vector2(0.5f, 1f);
         ChargeButton.Position = new Vector2(18f, -31f);
@@ -84,11 +84,14 @@ public sealed class HeaderButtons : Node
     public Wallet Wallet { get; }
     public Button ChargeButton { get; }
 
-    /// <summary>The player asked for stamina by watching an advert.</summary>
+    /// <summary>The player asked for stamina: a tonic or an advert.</summary>
     public event Action? ChargeTapped;
     public Stamina Stamina { get; }
     public LevelCurves Curves { get; }
     public LevelGauge LevelGauge { get; }
+
+    /// <summary>Rebuilds the map list while it is up, so its entries follow a stamina change; the map side wires it.</summary>
+    public Action? MakeMapList { get; set; }
 
     /// <summary>The bars this header belongs to; the slide-in shows the header alone over them.</summary>
     public HomeButtons? Bars { get; set; }
@@ -191,6 +194,7 @@ public sealed class HeaderButtons : Node
             }
         }
         Stamina.SaveAP();
+        MakeMapList?.Invoke();
     }
 
     /// <summary>Animates the player gauge for a gain already stored; lv is the level before it.</summary>

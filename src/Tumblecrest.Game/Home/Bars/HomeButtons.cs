@@ -130,11 +130,14 @@ public sealed class HomeButtons : Node
         }
     }
 
-    /// <summary>Back to the hub: the bars come up and the badges are counted again.</summary>
+    /// <summary>
+    /// Back to the hub: the bars come up and the badges are counted again, all of them once the tutorial is over and
+    /// the day's first check has been made, else the chats alone.
+    /// </summary>
     public void OnOpen(bool eventB = false)
     {
         SetAllActive(true, eventB);
-        if (TutorialEnded)
+        if (TutorialEnded && Badges.LoggedIn())
         {
             CheckUnreadStatus();
         }

@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Shell.Boot;
+using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Shell.Locks;
 
 namespace Tumblecrest.Game.Home.Bars;
@@ -27,15 +28,7 @@ public sealed class HomeLocks
         var toast = context.Toast;
         Links = new LockLinks
         {
-            ConfirmBattle = (_, yes, no) => ok.Ask(context.Theme.Translate("ReleaseBattleAsk"), yes, no),
             ShowOkMessage = (key, then) => ok.Show(context.Theme.Translate(key), then),
-            CloseConfirm = () =>
-            {
-                if (ok.IsOpen)
-                {
-                    ok.Close();
-                }
-            },
             UseActionPoint = cost => bars.Header.UseActionPoint(cost),
             Toast = key => toast.Show(context.Theme.Translate(key)),
         };
@@ -43,6 +36,26 @@ public sealed class HomeLocks
         {
             locks[tab] = FeatureLock.Over(bars.Footer.Tab(tab), context, Links, flag);
         }
+    }
+
+    /// <summary>
+    /// The release battle is asked about in the shared popup, as the map list asks about its battles: the monster's
+    /// picture, its name and level, and the stamina. Yes and No answer through the lock.
+    /// </summary>
+    public void ConfirmIn(ItemExplain explain)
+    {
+        Links.ConfirmBattle = (key, yes, no) =>
+        {
+            explain.SetActive(true);
+            explain.SetListeners(yes, no);
+            explain.DoBattle(key, online: false);
+            explain.MessageWindow.WindowOpen();
+        };
+        Links.CloseConfirm = () =>
+        {
+            explain.ItemCloseFast();
+            explain.MessageWindow.WindowClose();
+        };
     }
 
     /// <summary>What the locks reach beyond the hub; the map list fills in the battle's side.</summary>

@@ -9,6 +9,9 @@ public sealed record FeedResult(string Dish, DishKind Kind, bool Rejected, int G
     /// <summary>The friendship rewards to announce, in order.</summary>
     public IReadOnlyList<FriendshipBanner> Banners { get; init; } = [];
 
+    /// <summary>The meal counted towards the day's serving mission.</summary>
+    public bool MealCounted { get; init; }
+
     public static FeedResult Rejection(string dish, DishKind kind) => new(dish, kind, Rejected: true);
 }
 
@@ -68,7 +71,8 @@ public sealed class Feeding(GameData data, Func<string, string>? translate = nul
     private FeedResult Food(int slot, CharaRow chara, CookRow dish, DateTime now)
     {
         var home = data.Home;
-        if (home.TutorialEnd)
+        var counted = home.TutorialEnd;
+        if (counted)
         {
             home.ServeMealCount += 1;
         }
@@ -85,6 +89,7 @@ public sealed class Feeding(GameData data, Func<string, string>? translate = nul
         return new FeedResult(dish.Key, DishKind.Food, false, Gain: gain, Bonus: bonus, Cap: Cap(chara), FriendshipUp: up.Level > old)
         {
             Banners = up.Banners,
+            MealCounted = counted,
         };
     }
 

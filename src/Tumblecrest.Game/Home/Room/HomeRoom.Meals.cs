@@ -17,6 +17,9 @@ public sealed partial class HomeRoom
     /// <summary>Announces a friendship reward; joined to the banner service once the screens are built.</summary>
     public Action<FriendshipBanner>? RaiseBanner { get; set; }
 
+    /// <summary>A meal counted towards the day's missions: the mission badge is counted again.</summary>
+    public event Action? MealServed;
+
     /// <summary>The character stands and shows the dish it wants, then walks on with the balloon up.</summary>
     public void HungerHomeChara(int slot)
     {
@@ -80,6 +83,10 @@ public sealed partial class HomeRoom
             DispText(piece, "Lv UP!", LevelColor, 0.4f);
         }
         Dishes.MakeCookList();
+        if (result.MealCounted)
+        {
+            MealServed?.Invoke();
+        }
         return result;
     }
 

@@ -22,7 +22,8 @@ public sealed class BootScreens
         MainGame = new MainGame();
         // Made with the boot, since the title starts it as soon as the first chapter says the terms were accepted;
         // its cards wait for the title's bundle list, which a bundle asked for earlier would fetch out of turn.
-        Adverts = new AdvertService(context.Stage, context.Sound, new CardAdvertNetwork(context, () => Global.ManifestLoad));
+        Adverts = new AdvertService(context.Stage, context.Sound,
+            context.Environment.AdvertNetwork?.Invoke(context) ?? new CardAdvertNetwork(context, () => Global.ManifestLoad));
         Title = new Title(context, Global, Words, Loading, Terms, MainGame, Ok, Adverts);
         layers.Screens.Add(Title);
         layers.Windows.Add(Terms);
