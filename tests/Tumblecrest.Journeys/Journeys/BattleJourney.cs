@@ -24,6 +24,8 @@ public sealed class BattleJourney
             p.TrySet("Lv", 2);
             p.TrySet("AP", 40);
         });
+        // On a day of the festival, whose gathering missions the drops count for.
+        player.Stage.Server.Set(Player.FestivalDay);
         var battles = player.Screens.Battles;
         var adverts = player.Screens.Account.Adverts;
         // From the Map tab: the row, its confirmation with the monster, and the stamina paid.

@@ -273,12 +273,12 @@ public sealed class LotteryJourney : IDisposable
     [Fact]
     public void The_tutorial_summons_ten_for_free_and_may_be_tried_again_from_the_same_start()
     {
-        player = Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
+        player = OnFestivalDay(Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
         {
             p.TrySet("summonEXP", false);
             p.TrySet("tutorial", 20);
             p.TrySet("freeGem", 0);
-        });
+        }));
         var labels = new List<string>();
         Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
         Player.Tap("menu-lottery");
@@ -359,11 +359,18 @@ public sealed class LotteryJourney : IDisposable
         Player.TryDelete(home);
     }
 
-    private static Player Begin(StartOptions options) => Player.StartAtHome(nameof(LotteryJourney), options, p =>
+    // On a day of the festival, so the dated banners this journey names are open.
+    private static Player Begin(StartOptions options) => OnFestivalDay(Player.StartAtHome(nameof(LotteryJourney), options, p =>
     {
         p.TrySet("summonEXP", true);
         p.TrySet("freeGem", 700);
-    });
+    }));
+
+    private static Player OnFestivalDay(Player of)
+    {
+        of.Stage.Server.Set(Player.FestivalDay);
+        return of;
+    }
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));
