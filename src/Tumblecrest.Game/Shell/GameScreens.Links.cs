@@ -18,7 +18,8 @@ public sealed partial class GameScreens
         LinkChapter5();
         Lottery.Links = new LotteryLinks
         {
-            ShowChara = Collection.CharaWindow.Open,
+            // The card comes up over the reveal and closes back to it.
+            ShowChara = Collection.OpenOverOverlays,
             Upload = Account.Auth.SaveProgressAsync,
             GoTutorial = StartStory,
             CountUpMaterial = Hub.CountUpMaterial,
