@@ -42,6 +42,13 @@ public sealed partial class GameScreens
             var list = Collection.CharaList;
             list.Mode = CharaListMode.Map;
             list.MapPicked = Maps.List.DispImage;
+            list.RemakeMapList = () =>
+            {
+                if (Maps.List.ActiveInTree)
+                {
+                    Maps.List.MakeMapList();
+                }
+            };
             list.OnOpen(Maps.List.Image);
         };
         Kitchen.Picker.GoTutorial = StartStory;
