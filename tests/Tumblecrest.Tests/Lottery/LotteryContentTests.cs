@@ -1,7 +1,7 @@
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
-using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Testing;
 
