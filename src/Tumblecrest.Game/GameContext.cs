@@ -30,6 +30,9 @@ public sealed class GameContext
     /// <summary>The one floating message of the game: every screen shows its words in it, a new one replacing the last.</summary>
     public Toast Toast => toast ??= Layers.Toasts.Add(new Toast(Theme));
 
+    /// <summary>Set by the maps while one is open; the card, the banners and the rest read them.</summary>
+    public Maps.Board.MapFlags MapFlags { get; } = new();
+
     public ILog Log => Stage.Log;
     public Random Random => Stage.Random;
 }

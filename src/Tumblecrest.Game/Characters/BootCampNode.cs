@@ -89,8 +89,8 @@ public sealed class BootCampNode : Actor, IClickHandler
         CharaNameText.Text = name;
         LvText.Text = lv;
         ExpText.Text = exp;
-        stats[0].Value = Numbers.Pool(Hp, HpMax);
-        stats[1].Value = Numbers.Pool(Mp, MpMax);
+        stats[0].Value = Numbers.RoundedPool(Hp, HpMax);
+        stats[1].Value = Numbers.RoundedPool(Mp, MpMax);
         stats[2].Value = Numbers.Stat(Atk);
         stats[3].Value = Numbers.Stat(Def);
         stats[4].Value = Numbers.Stat(Mak);

@@ -77,6 +77,12 @@ public sealed class CharaListManager : Node
     /// <summary>A pick in each mode: the home room's slot, the maps' sortie, a boot-camp slot.</summary>
     public Action<string>? HomePicked { get; set; }
     public Action<string>? MapPicked { get; set; }
+
+    /// <summary>Set once a character has been put into the home room from the list.</summary>
+    public const string HomeCharaExplained = "homeCharaEXP";
+
+    /// <summary>Rebuilds the map list under the list as it closes in mode Map, so its rows follow the sortie character.</summary>
+    public Action? RemakeMapList { get; set; }
     public Action<string>? BootCampPicked { get; set; }
 
     /// <summary>Closing the list told to whoever opened it.</summary>
@@ -110,6 +116,10 @@ public sealed class CharaListManager : Node
         if (!ActiveSelf)
         {
             return;
+        }
+        if (Mode == CharaListMode.Map)
+        {
+            RemakeMapList?.Invoke();
         }
         SetInput(false);
         kit.Play("page");
@@ -233,6 +243,8 @@ public sealed class CharaListManager : Node
                 }
                 else
                 {
+                    // The home's explanation of its characters has been earned.
+                    kit.Context.Story.Parameters.TrySet(HomeCharaExplained, true);
                     HomePicked(code);
                     OnTapClose();
                 }

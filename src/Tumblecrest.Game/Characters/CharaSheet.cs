@@ -13,7 +13,7 @@ public static class CharaSheet
         {
             // A stance such as the counter moves no HP by itself: it is neither an attack nor a heal.
             "hp" when skill.Power == 0f => translate("Stance"),
-            "hp" => translate(skill.Power < 0f ? "Attack" : "Heal"),
+            "hp" => translate(skill.Power < 0f ? "Attack" : "Recovery"),
             "poison" or "silence" or "blind" or "status" => translate(what) + (skill.Power > 0f ? " " + translate("Recovery") : ""),
             _ => what.ToUpperInvariant() + " " + translate(skill.Power < 0f ? "Down" : "Up").Trim(),
         };

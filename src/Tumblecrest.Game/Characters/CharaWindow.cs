@@ -126,7 +126,11 @@ public sealed partial class CharaWindow : Node
         art.End();
         Player = null;
         Figure.Show("", "");
+        Closed?.Invoke();
     }
+
+    /// <summary>The card has gone.</summary>
+    public event Action? Closed;
 
     public void TapLeft() => Page(left: true);
 

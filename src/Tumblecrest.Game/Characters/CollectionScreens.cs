@@ -10,9 +10,13 @@ namespace Tumblecrest.Game.Characters;
 /// </summary>
 public sealed class CollectionScreens
 {
+    private readonly Node overlays;
+    private (Node Window, Node Parent, int Index)[] lifted = [];
+
     public CollectionScreens(GameContext context, Func<int, bool> payCoin)
     {
         Kit = new CollectionKit(context);
+        overlays = context.Layers.Overlay;
         var windows = context.Layers.Windows;
         CharaWindow = new CharaWindow(Kit);
         CharaList = new CharaListManager(Kit, CharaWindow);
@@ -25,6 +29,7 @@ public sealed class CollectionScreens
         CharaWindow.List = CharaList;
         CharaWindow.Decos = Decos;
         CharaWindow.Growth = Growth;
+        CharaWindow.Closed += Lower;
         Profile = windows.Add(new ProfileWindow(Kit));
         windows.Add(Profile.IconWindow);
         windows.Add(Profile.IconWindow.ColorPicker);
@@ -44,6 +49,33 @@ public sealed class CollectionScreens
     {
         CharaList.Mode = CharaListMode.None;
         CharaList.OnOpen(former);
+    }
+
+    /// <summary>
+    /// The card of an owned character asked for from an overlay (the lottery's reveal): the card and the windows it
+    /// opens rise above every overlay while it is open, and go back to their places when it closes.
+    /// </summary>
+    public void OpenOverOverlays(string charaCode)
+    {
+        if (CharaWindow.IsOpen)
+        {
+            CharaWindow.EndClose();
+        }
+        lifted = [.. new Node[] { CharaWindow, Decos, Growth, ItemExplain }.Select(w => (w, w.Parent!, w.SiblingIndex))];
+        foreach (var (window, _, _) in lifted)
+        {
+            overlays.Add(window);
+        }
+        CharaWindow.Open(charaCode);
+    }
+
+    private void Lower()
+    {
+        foreach (var (window, parent, index) in lifted)
+        {
+            parent.Insert(index, window);
+        }
+        lifted = [];
     }
 
     /// <summary>Closes every popup of the collection at once, for the hub's close-all.</summary>

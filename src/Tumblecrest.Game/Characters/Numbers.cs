@@ -14,6 +14,9 @@ public static class Numbers
     public static string Pool(float value, float max) =>
         MathF.Floor(value).ToString("0", Invariant) + "/" + MathF.Floor(max).ToString("0", Invariant);
 
+    /// <summary>A trainee's HP or MP: the current value over the maximum, each rounded as a stat is.</summary>
+    public static string RoundedPool(float value, float max) => Stat(value) + "/" + Stat(max);
+
     /// <summary>At most seven significant digits, no trailing zeros: 1.5 is "1.5", 2 is "2".</summary>
     public static string General(float value) => value.ToString("G7", Invariant);
 

@@ -48,7 +48,7 @@ public sealed class ChatGroupListManager : Node
         IconImage = Panel.Add(new Picture(null, "ChatProfile.Icon") { PreserveAspect = true, Size = new Vector2(70f, 84f), Position = new Vector2(-Stage.Width / 2f + 70f, Stage.Height / 2f - 84f) });
         FrameImage = Panel.Add(new Picture(null, "ChatProfile.Frame") { PreserveAspect = true, Size = new Vector2(100f, 100f), Position = IconImage.Position });
         FrameImage.SetActive(false);
-        ProfileButton = Panel.Add(new Button(() => links.OpenProfile?.Invoke(), "ChatProfile") { HitTarget = true, Size = new Vector2(84f, 84f), Position = IconImage.Position });
+        ProfileButton = Panel.Add(new Button(() => links.OpenProfile?.Invoke(IconImage), "ChatProfile") { HitTarget = true, Size = new Vector2(84f, 84f), Position = IconImage.Position });
         NameText = Panel.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextTitle, Align = TextAlign.Left, Wrap = false, ShrinkToFit = true, MinSize = 16f }, "ChatProfile.Name"));
         // The name the player typed: shown as it stands, never read as markup.
         NameText.Literal = true;

@@ -33,8 +33,8 @@ public sealed class MessengerLinks
     /// <summary>The chapter-five flag was set from a conversation: that chapter loads.</summary>
     public Action? StartChapter5 { get; set; }
 
-    /// <summary>The profile window, grown from the group list's icon.</summary>
-    public Action? OpenProfile { get; set; }
+    /// <summary>The profile window, grown from the node given: the group list's icon.</summary>
+    public Action<Engine.Node>? OpenProfile { get; set; }
 
     /// <summary>Counts one of the home's badges again.</summary>
     public Action<int>? UpdateBadge { get; set; }

@@ -22,7 +22,7 @@ public static class MessengerWiring
             StoryShown = () => boot.MainGame.IsPlaying,
             EndStory = screens.StoryView.End,
             Tutorial = () => boot.Global.Tutorial,
-            OpenProfile = screens.OpenProfile,
+            OpenProfile = former => screens.OpenProfile(former),
             UpdateBadge = home.Bars.UpdateUnreadStatus,
             Loading = () => boot.Loading.ActiveInTree,
             StartChapter5 = () => boot.Loading.OnOpen(LoadMode.Chapter5),

@@ -18,7 +18,8 @@ public sealed partial class GameScreens
         LinkChapter5();
         Lottery.Links = new LotteryLinks
         {
-            ShowChara = Collection.CharaWindow.Open,
+            // The card comes up over the reveal and closes back to it.
+            ShowChara = Collection.OpenOverOverlays,
             Upload = Account.Auth.SaveProgressAsync,
             GoTutorial = StartStory,
             CountUpMaterial = Hub.CountUpMaterial,
@@ -41,6 +42,13 @@ public sealed partial class GameScreens
             var list = Collection.CharaList;
             list.Mode = CharaListMode.Map;
             list.MapPicked = Maps.List.DispImage;
+            list.RemakeMapList = () =>
+            {
+                if (Maps.List.ActiveInTree)
+                {
+                    Maps.List.MakeMapList();
+                }
+            };
             list.OnOpen(Maps.List.Image);
         };
         Kitchen.Picker.GoTutorial = StartStory;
@@ -133,10 +141,10 @@ public sealed partial class GameScreens
         };
     }
 
-    /// <summary>The card of a piece's character on a board or the field map, at its level now.</summary>
     /// <summary>
-    /// A piece's card: the card works out its numbers on a piece of its own, which wears the statuses of a board's
-    /// piece, so a poisoned or sleeping piece shows it on its card while its own live numbers stay untouched.
+    /// The card of a piece's character on a board or the field map, at its level now. The card shows a piece of its
+    /// own, which wears a board piece's numbers as they stand (HP and MP spent in the battle, statuses) and its
+    /// decorations, so the piece's own live values stay untouched; outside a battle the card works them out afresh.
     /// </summary>
     private void OpenPieceCard(Engine.Node piece, string charaCode)
     {
@@ -149,7 +157,13 @@ public sealed partial class GameScreens
         };
         if (fighter != null)
         {
+            shown.Fighter.Take(fighter.Stats(), refill: false);
+            (shown.Hp, shown.Mp) = (fighter.Hp, fighter.Mp);
             (shown.Poisoned, shown.Blind, shown.Silenced, shown.Sleep) = (fighter.Poisoned, fighter.Blind, fighter.Silenced, fighter.Asleep);
+        }
+        for (var slot = 1; slot <= shown.Equip.Length; slot++)
+        {
+            shown.Equip[slot - 1] = context.Data.Charas[charaCode].Equip(slot);
         }
         Collection.CharaWindow.OnOpen(piece, shown, charaCode, context.Data.Charas[charaCode].Lv, true);
     }

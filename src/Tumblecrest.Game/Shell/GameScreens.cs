@@ -327,9 +327,15 @@ public sealed partial class GameScreens : IHomeNavigation
     public void OpenProfile()
     {
         var bars = Home.Bars;
+        OpenProfile(bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuProfile") : bars.Header);
+    }
+
+    /// <summary>The profile window grown from <paramref name="former"/>: the menu's button, the header or the messenger's picture.</summary>
+    public void OpenProfile(Engine.Node? former)
+    {
         var profile = Collection.Profile;
-        profile.Former = bars.Menu.IsOpen ? bars.Menu.Panel.Find("MenuProfile") : bars.Header;
-        bars.CloseAllWindow();
+        profile.Former = former;
+        Home.Bars.CloseAllWindow();
         profile.OnOpen();
     }
 

@@ -205,6 +205,12 @@ public sealed partial class Player
         return player;
     }
 
+    /// <summary>
+    /// A day of the content's first winter festival, for a journey that plays dated content: the moonlit and tide
+    /// pool banners and the festival's missions are all open. Set it on the server clock once the home stands.
+    /// </summary>
+    public static readonly DateTime FestivalDay = new(2026, 12, 20, 10, 0, 0);
+
     internal static readonly (string Name, ParamValue Value)[] AfterTutorial =
     [
         ("tutorial", ParamValue.Of(33)), ("tutorialEnd", ParamValue.Of(true)),

@@ -1,4 +1,5 @@
 using Tumblecrest.Game.Account.Adverts;
+using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Rules.Rewards;
@@ -24,6 +25,8 @@ public sealed class BattleJourney
             p.TrySet("Lv", 2);
             p.TrySet("AP", 40);
         });
+        // On a day of the festival, whose gathering missions the drops count for.
+        player.Stage.Server.Set(Player.FestivalDay);
         var battles = player.Screens.Battles;
         var adverts = player.Screens.Account.Adverts;
         // From the Map tab: the row, its confirmation with the monster, and the stamina paid.
@@ -64,13 +67,23 @@ public sealed class BattleJourney
         Assert.Equal((2, true, true), (hud.Shown, hud.Showing(0), hud.Showing(1)));
         Assert.Equal((2, true, true), (map.Mon.Marks.Shown, map.Mon.Marks.Showing(2), map.Mon.Marks.Showing(3)));
 
-        // A tap on the piece wobbles it and opens its character's card, its statuses marked; closing it gives the turn back.
+        // A tap on the piece wobbles it and opens its character's card, its statuses marked and its HP and MP as the
+        // battle left them; decorations stay as they are until the battle ends. Closing it gives the turn back.
         var card = player.Screens.Collection.CharaWindow;
+        var (hp, mp) = (map.PlayerFighter.Hp, map.PlayerFighter.Mp);
+        (map.PlayerFighter.Hp, map.PlayerFighter.Mp) = (map.PlayerFighter.HpMax - 7.5f, map.PlayerFighter.MpMax - 3f);
         player.Tap("Player.Button").Wait(0.8f).UntilReal(() => !card.WaitingForArt, what: "the card's pictures and voices").Picture("chara-card");
         Assert.True(card.IsOpen);
         Assert.Equal(map.CharaCode, card.CharaCode);
         Assert.Equal((true, true, false, false), (card.StatusShown(0), card.StatusShown(1), card.StatusShown(2), card.StatusShown(3)));
+        Assert.Equal((Numbers.Pool(map.PlayerFighter.Hp, map.PlayerFighter.HpMax), Numbers.Pool(map.PlayerFighter.Mp, map.PlayerFighter.MpMax)), (card.StatText(0), card.StatText(1)));
+        var worn = player.Game.Context.Data.Charas[map.CharaCode].Equip(1);
+        player.Tap("EquipSlot1").Wait(0.2f);
+        Assert.Equal(player.Game.Context.Theme.Translate("NoEquip"), player.Screens.Collection.Kit.Toast.Message);
+        Assert.Equal(worn, player.Game.Context.Data.Charas[map.CharaCode].Equip(1));
+        Assert.False(player.Screens.Collection.Decos.IsOpen);
         player.Tap("CharaClose").Wait(0.8f);
+        (map.PlayerFighter.Hp, map.PlayerFighter.Mp) = (hp, mp);
         SetStatuses(map, battles.Buttons.Player, on: false);
         Assert.Equal(0, hud.Shown);
         Assert.False(card.IsOpen);

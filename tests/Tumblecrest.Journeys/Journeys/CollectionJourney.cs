@@ -308,9 +308,12 @@ public sealed class CollectionJourney : IDisposable
         player.Tap("c1-3").Wait(0.2f);
         Assert.Equal(player.Game.Context.Theme.Translate("TrainingNow"), toast.Message);
         Assert.True(list.IsOpen);
+        var parameters = player.Game.Context.Story.Parameters;
+        parameters.TrySet(CharaListManager.HomeCharaExplained, false);
         player.Tap("c3-2").Wait(0.8f);
         Assert.False(list.IsOpen);
         Assert.Equal("c3-2", data.Home.Chara(1));
+        Assert.True(parameters.GetBool(CharaListManager.HomeCharaExplained));
         Assert.True(player.Screens.Home.Room.Player[1].ActiveSelf);
         player.Wait(1f).Picture("home-with-bess");
     }

@@ -239,8 +239,7 @@ public sealed class LotteryJourney : IDisposable
     public void A_backend_that_keeps_failing_is_given_up_on_and_the_paid_prizes_are_revealed()
     {
         var uploads = 0;
-        var shown = new List<string>();
-        Lottery.Links = new LotteryLinks
+        Lottery.Links = Lottery.Links with
         {
             Upload = _ =>
             {
@@ -248,7 +247,6 @@ public sealed class LotteryJourney : IDisposable
                 return Task.FromResult(BackendResult.Failed(new BackendError("E503001", "down")));
             },
             RetryLimit = 3,
-            ShowChara = shown.Add,
         };
         Player.Tap("menu-lottery");
         BannersIn();
@@ -263,8 +261,14 @@ public sealed class LotteryJourney : IDisposable
         Player.Tap(Player.Boot.Loading.ButtonClose.Name);
         UntilRevealed();
         Assert.False(Player.Boot.Loading.ActiveSelf);
-        Player.Tap("LotteryDetails");
-        Assert.Equal([prize], shown);
+        // The prize's card comes up over the reveal, and closes back to it.
+        var card = Player.Screens.Collection.CharaWindow;
+        Player.Tap("LotteryDetails").UntilReal(() => card.IsOpen && !card.WaitingForArt, what: "the prize's card").Wait(0.8f).Picture("details-over-reveal");
+        Assert.Equal(prize, card.CharaCode);
+        Player.Tap("CharaClose").Wait(0.8f);
+        Assert.False(card.IsOpen);
+        Assert.Equal(ResultMode.RESULT, Lottery.Reveal.Mode);
+        Assert.Same(Player.Game.Context.Layers.Windows, card.Parent);
         Player.Tap("RevealTap").Wait(0.5f);
         Assert.True(Lottery.ActiveSelf);
         Assert.Equal(670, Parameters.GetInt("freeGem"));
@@ -273,12 +277,12 @@ public sealed class LotteryJourney : IDisposable
     [Fact]
     public void The_tutorial_summons_ten_for_free_and_may_be_tried_again_from_the_same_start()
     {
-        player = Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
+        player = OnFestivalDay(Player.StartAtHome(nameof(LotteryJourney), prepare: p =>
         {
             p.TrySet("summonEXP", false);
             p.TrySet("tutorial", 20);
             p.TrySet("freeGem", 0);
-        });
+        }));
         var labels = new List<string>();
         Lottery.Links = new LotteryLinks { GoTutorial = labels.Add };
         Player.Tap("menu-lottery");
@@ -359,11 +363,18 @@ public sealed class LotteryJourney : IDisposable
         Player.TryDelete(home);
     }
 
-    private static Player Begin(StartOptions options) => Player.StartAtHome(nameof(LotteryJourney), options, p =>
+    // On a day of the festival, so the dated banners this journey names are open.
+    private static Player Begin(StartOptions options) => OnFestivalDay(Player.StartAtHome(nameof(LotteryJourney), options, p =>
     {
         p.TrySet("summonEXP", true);
         p.TrySet("freeGem", 700);
-    });
+    }));
+
+    private static Player OnFestivalDay(Player of)
+    {
+        of.Stage.Server.Set(Player.FestivalDay);
+        return of;
+    }
 
     private static string Owned(Player of) =>
         string.Join(",", of.Game.Context.Data.Charas.All.Select(c => $"{c.Key}:{c.Get.Length > 0}:{c.Pile}"));

@@ -43,6 +43,10 @@ public sealed class MapListJourney : IDisposable
             data.Charas[code].Get = "20260101T090000Z";
         }
         data.BootCamps.Slot(0).Chara = "c1-3";
+        // Picked over a list of battles, whose rows reckon what they pay by the sortie character's friendship.
+        player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1").Wait(0.4f);
+        var friendship = data.Charas["c3-2"].FLv;
+        data.Charas["c3-2"].FLv = friendship + 4;
         player.Tap("Portrait").Wait(0.7f).Picture("sortie-list");
         var charas = player.Screens.Collection.CharaList;
         Assert.True(charas.IsOpen);
@@ -52,6 +56,11 @@ public sealed class MapListJourney : IDisposable
         player.Tap("c3-2").Wait(0.8f);
         Assert.False(charas.IsOpen);
         Assert.Equal(("c3-2", "c3-2"), (data.Profile.SortieChara, List.Image.Code));
+        var rewards = new Tumblecrest.Game.Rules.Rewards.BattleRewards(data);
+        var rows = List.Rows.OfType<Tumblecrest.Game.Maps.List.BattleNode>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal(rewards.Exp(r.MapData.Key, "c3-2"), r.MapData.Exp));
+        data.Charas["c3-2"].FLv = friendship;
 
         // Chapter 2 holds battle 12: its node carries the piece and the view scrolls to it.
         player.Tap("Chapter 2").Until(() => List.Load, 5f, "chapter 2").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(1.4f).Picture("chapter2-field");

@@ -133,6 +133,14 @@ public sealed class MessengerJourney : IDisposable
         // A list this long fills the sheet itself: the hint for a short list gives way to the rows.
         Assert.True(Messenger.Groups.Groups.Count >= ChatGroupListManager.ShortList);
         Assert.False(Messenger.Groups.Hint.ActiveSelf);
+        // The player's picture at the head of the list opens the profile, grown from that picture and back to it.
+        var profile = player.Screens.Collection.Profile;
+        player.Tap("ChatProfile").Wait(0.7f).Picture("profile-from-groups");
+        Assert.True(profile.IsOpen);
+        Assert.Same(Messenger.Groups.IconImage, profile.Former);
+        player.Tap("ProfileClose").Wait(0.7f);
+        Assert.False(profile.IsOpen);
+        Assert.True(player.IsShown("ChatGroup-c5-2"));
 
         // A stamp sent to a friend between conversations is answered.
         player.Until(() => player.IsShown("ChatGroup-c1-1"), what: "Wren's group");

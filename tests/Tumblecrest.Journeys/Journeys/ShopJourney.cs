@@ -13,6 +13,9 @@ public sealed class ShopJourney : IDisposable
         p.TrySet("eventPoint", 6);
     });
 
+    // On a day of the festival, whose gathering mission the shell counts for.
+    public ShopJourney() => player.Stage.Server.Set(Player.FestivalDay);
+
     private ShopScreen Shop => player.Screens.Shop;
     private Tumblecrest.Story.Parameters Parameters => player.Game.Context.Story.Parameters;
 

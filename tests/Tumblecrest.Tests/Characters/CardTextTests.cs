@@ -22,7 +22,7 @@ public class CardTextTests
 
     [Theory]
     [InlineData("hp", -1.2f, "Attack")]
-    [InlineData("hp", 0.5f, "Heal")]
+    [InlineData("hp", 0.5f, "Recovery")]
     [InlineData("hp", 0f, "Stance")]
     [InlineData("poison", -1f, "poison")]
     [InlineData("status", 1f, "status Recovery")]
@@ -57,6 +57,8 @@ public class CardTextTests
     public void Pools_rates_and_growth_read_as_the_card_writes_them()
     {
         Assert.Equal("99/100", Numbers.Pool(99.9f, 100.4f));
+        // The boot camp rounds a trainee's HP and MP as it rounds the other stats.
+        Assert.Equal(("100/100", "98/102"), (Numbers.RoundedPool(99.9f, 100.4f), Numbers.RoundedPool(98.5f, 101.5f)));
         Assert.Equal(("100%", "125%"), (Numbers.Percent(1f), Numbers.Percent(1.25f)));
         Assert.Equal(("+1.5", "+2", "+0"), (Numbers.Growth(1.5f), Numbers.Growth(2f), Numbers.Growth(0f)));
         Assert.Equal("35/140", Numbers.LevelExp(435, 400, 540));

@@ -1,5 +1,7 @@
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Home.Bars;
+using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Lottery;
 using Tumblecrest.Testing;
 
@@ -60,5 +62,28 @@ public class LotteryContentTests
             Assert.All(tenths, key => Assert.True(data.Charas.Contains(key) && data.Charas[key].Rarity >= lowest, $"{banner}: tenth {key}"));
         }
         Assert.Empty(log.Errors);
+    }
+
+    // The standing banner is always there, and an event's banner beside it on every day the festivals run to.
+    [Fact]
+    public void EveryDayToTheLastFestivalOffersTheStandardBannerAndAnEventOne()
+    {
+        var gachas = new GameData(ContentStory.Load(), new ListLog()).Gachas;
+        var server = new ServerClock(new RealClock());
+        var banners = new BannerList(gachas, new HomeClock(server));
+        var bare = new List<DateTime>();
+        for (var day = new DateTime(2026, 12, 1); day <= new DateTime(2037, 1, 15); day = day.AddDays(1))
+        {
+            foreach (var at in new[] { day, day.AddHours(12), day.AddSeconds(86399) })
+            {
+                server.Set(at);
+                var live = banners.Live();
+                if (!live.Contains(Gachas.Standard) || !live.Any(b => gachas[b].Deadline is not ("" or "none")))
+                {
+                    bare.Add(at);
+                }
+            }
+        }
+        Assert.Empty(bare);
     }
 }

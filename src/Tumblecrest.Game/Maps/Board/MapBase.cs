@@ -164,6 +164,7 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>The set-up every map runs as one of its own set-up's steps.</summary>
     public virtual void SetBattle()
     {
+        Kit.Flags.Battle = true;
         Buttons.OnOpen(true);
         // A piece that fell asleep in the last battle must not keep the wheel from this map.
         ButtonDisableScreen.Sleep = false;
@@ -445,6 +446,7 @@ public abstract class MapBase : View, IWheelHandler
 
     protected override void OnDisabled()
     {
+        Kit.Flags.Battle = false;
         Kit.Stage.Timers.CancelOwnedBy(this);
         Load = false;
         Player?.SetActive(false);

@@ -354,6 +354,7 @@ public abstract partial class NetMapBase
 
     protected override void OnDisabled()
     {
+        Kit.Flags.OnlineBattle = false;
         StopConfetti();
         Waits.Clear();
         startDeadline = -1;

@@ -94,6 +94,7 @@ public abstract partial class NetMapBase : MapBase
     public override void SetBattle()
     {
         base.SetBattle();
+        Kit.Flags.OnlineBattle = true;
         Waits.Clear();
         apPaid = false;
         leaving = false;

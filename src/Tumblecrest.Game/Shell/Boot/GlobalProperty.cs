@@ -40,9 +40,18 @@ public sealed class GlobalProperty
     public OkMessageWindow? OkWindow { get; set; }
 
     /// <summary>True while a map battle runs; the maps set and clear it.</summary>
-    public bool Battle { get; set; }
+    public bool Battle
+    {
+        get => context.MapFlags.Battle;
+        set => context.MapFlags.Battle = value;
+    }
 
-    public bool OnlineBattle { get; set; }
+    /// <summary>True while an online map is open; the online maps set and clear it.</summary>
+    public bool OnlineBattle
+    {
+        get => context.MapFlags.OnlineBattle;
+        set => context.MapFlags.OnlineBattle = value;
+    }
 
     /// <summary>From the start of a share until the game comes back from the share.</summary>
     public bool Share { get; set; }
