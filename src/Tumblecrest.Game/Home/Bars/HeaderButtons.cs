@@ -238,7 +238,7 @@ public sealed class HeaderButtons : Node
         {
             SetActive(false);
             Position = Vector2.Zero;
-            Bars.SetActive(false);
+            Bars.HideHeaderAlone();
         });
     }
 
