@@ -90,6 +90,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private bool endWatched;
     private Action<int>? wheelAccepted;
     private int masterSeen = -1;
+    private double lastMirror;
+    private int watchedSeat;
 
     public NetBoardMap(GameContext context, OnlineLinks links, BoardLinks boardLinks, RouletteController roulette, BattleButtons buttons)
         : base(context, links, roulette, buttons, "NetBoards")
@@ -175,6 +177,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         serial = 0;
         cpuSerial = 0;
         masterSeen = -1;
+        watchedSeat = 0;
         seed = null;
         loadingDone = false;
         Screen?.Destroy();
@@ -323,6 +326,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Screen.Play = Play;
         Screen.Dress();
         GameStart = true;
+        if (MirrorsWheel)
+        {
+            Send(c => c.Instantiate(WheelTemplate, RoomValue.Of(codes[LocalSeat])));
+        }
     }
 
     /// <summary>Each pawn of the race or the hunt takes its player's character and speed; seat 0 is the computer's.</summary>
@@ -341,15 +348,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     /// </summary>
     private void OpenWheel(Action<int> accepted)
     {
-        if (ObjectName == BoardSetup.LifeMap)
-        {
-            var shape = Data.Boards[WheelShape];
-            RouletteScreen.Configure(shape.Wheel, shape.Choices);
-        }
-        else
-        {
-            RouletteScreen.Configure(TenWheel, BoardChecks.WheelNumbers);
-        }
+        ConfigureWheel();
         RouletteScreen.PayForRetry = PayRetry;
         RouletteScreen.RetryCaption = RetryCaption();
         var speed = Data.Charas.Contains(codes.GetValueOrDefault(LocalSeat, "")) ? Data.Charas[codes[LocalSeat]].XRouletteSpeed : 1f;
@@ -363,6 +362,89 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             RouletteScreen.ShowSkillWindow(mine.Fighter.Code);
         }
     }
+
+    /// <summary>The board's wheel: the life board's ring, or the numbers 1 to 10.</summary>
+    private void ConfigureWheel()
+    {
+        if (ObjectName == BoardSetup.LifeMap)
+        {
+            var shape = Data.Boards[WheelShape];
+            RouletteScreen.Configure(shape.Wheel, shape.Choices);
+        }
+        else
+        {
+            RouletteScreen.Configure(TenWheel, BoardChecks.WheelNumbers);
+        }
+    }
+
+    /// <summary>
+    /// The networked object each player of the life and the RPG board makes, through which its wheel is watched;
+    /// the race and the hunt have no such mirror.
+    /// </summary>
+    public const string WheelTemplate = Online.Raid.RaidPiece.Template;
+
+    /// <summary>Whether the others watch the local player's wheel on this board.</summary>
+    private bool MirrorsWheel => ObjectName is BoardSetup.LifeMap or BoardSetup.RpgMap;
+
+    /// <summary>The seat whose turn it is on this client's board, 0 between turns or on the boards without a mirror.</summary>
+    private int WheelSeat => Play switch
+    {
+        RpgPlay { Board: var rpg } => rpg.ActiveSeat,
+        LifePlay { Board: var life } => life.ActiveSeat,
+        _ => 0,
+    };
+
+    /// <summary>The own wheel, sent ten times a second while it is the own turn.</summary>
+    private void MirrorOwnWheel()
+    {
+        // A watched wheel still up as the own turn comes is the other player's, not this one's to send.
+        if (!GameStart || !MirrorsWheel || Play is not { Over: false } || WheelSeat != LocalSeat || LocalSeat < 1 || RouletteScreen.Watching || Client is not { } client
+            || Kit.Stage.Real.Time - lastMirror < WheelMirror.Interval
+            || client.Objects.Values.FirstOrDefault(o => o.Owner == LocalActor && o.Template == WheelTemplate) is not { } item)
+        {
+            return;
+        }
+        lastMirror = Kit.Stage.Real.Time;
+        var record = WheelMirror.Record(RouletteScreen);
+        SendLatest("wheel", c => c.Stream(item, record));
+    }
+
+    /// <summary>The wheel of the player whose turn it is, turned here in its watching look with its skill table.</summary>
+    protected override void OnStream(StreamRecord record)
+    {
+        var seat = Seats.RetOwnerId(record.Object.Owner);
+        if (!GameStart || wheelAccepted != null || seat < 1 || seat == LocalSeat || seat != WheelSeat || !WheelMirror.TryRead(record.State, out var m))
+        {
+            return;
+        }
+        if (!RouletteScreen.Show && m.Shown)
+        {
+            ConfigureWheel();
+            RouletteScreen.Flip = false;
+        }
+        watchedSeat = seat;
+        WheelMirror.Apply(RouletteScreen, m);
+    }
+
+    /// <summary>The watched turn is over here (its last records may come after the turn moved on): the watched wheel goes.</summary>
+    private void EndWatchedWheel()
+    {
+        if (watchedSeat == 0 || (GameStart && Play is { Over: false } && WheelSeat == watchedSeat))
+        {
+            return;
+        }
+        watchedSeat = 0;
+        if (wheelAccepted == null && RouletteScreen.Show && RouletteScreen.Watching)
+        {
+            RouletteScreen.HideRoulette();
+        }
+    }
+
+    /// <summary>A wheel's stream: the board's template, the eight values of their kinds, a known character, and only from the seat whose turn it is.</summary>
+    private bool StreamOk(NetObject item, IReadOnlyList<RoomValue> state) =>
+        MirrorsWheel && item.Template == WheelTemplate && WheelMirror.TryRead(state, out var m)
+        && (m.SkillCode.Length == 0 || Data.Charas.Contains(m.SkillCode))
+        && Seats.RetOwnerId(item.Owner) is var seat && seat >= 1 && seat == WheelSeat;
 
     /// <summary>The life board spins the wheel of the raid's largest ring.</summary>
     public const string WheelShape = "ring20";
@@ -558,7 +640,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             EventCall => ReadEvent(call) is not null && call.Sender == Client?.Room?.MasterActor,
             _ => false,
         };
-        check.Stream = (_, _) => false;
+        check.Stream = StreamOk;
     }
 
     /// <summary>An ask: kind, number, text and the asker's serial; the seat is the asker's own, as the server names it.</summary>
@@ -638,6 +720,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        EndWatchedWheel();
+        MirrorOwnWheel();
         if (watching && replay.Count > 0)
         {
             // A choice made already: the watched scene hurries on to it.
@@ -682,11 +766,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
 
     public override void EndGame()
     {
-        if (wheelAccepted != null)
+        if (wheelAccepted != null || RouletteScreen.Watching)
         {
             ReleaseWheel();
             RouletteScreen.HideRouletteFast();
         }
+        watchedSeat = 0;
         StopWatching();
         boardLinks.Result?.Hide();
         boardLinks.RaceResult?.Hide();

@@ -496,10 +496,14 @@ public sealed class BoardsJourney : IDisposable
         Assert.True(brokeRetried);
         // Every spin of the player went through the game's wheel.
         Assert.Equal(spun, race.Board.Room.Events.Count(e => e.Kind == BoardEvent.Roll && e.Seat == boards.MySeat));
-        player.Wait(1f).Picture("server-race-result");
-        Assert.True(player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the result");
-        player.Wait(0.5f);
         var won = race.Board.Winner == boards.MySeat;
+        var bars = player.Screens.Home.Bars;
+        player.Wait(1f).Picture(won ? "server-race-result-won" : "server-race-result");
+        Assert.True(player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the result");
+        // The winner's header slides in over the result and counts the coins up; the computer's win credits nobody.
+        Assert.Equal(won, bars.Header.Shown);
+        Assert.Equal(won, bars.StandsAlone);
+        player.Wait(0.5f);
         var paid = player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins;
         Assert.Equal(won ? RaceBoard.Coins(30, 1) : 0, paid);
         // The win shows in the result window on every client, with the winner and what the win pays.
@@ -510,6 +514,7 @@ public sealed class BoardsJourney : IDisposable
         player.Tap("OK");
         party.Until(() => !boards.IsOpen, 10f, "the way out");
         Assert.Equal(paid, player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins);
+        Assert.False(bars.StandsAlone);
     }
 
     [Fact]
@@ -602,6 +607,11 @@ public sealed class BoardsJourney : IDisposable
         {
             // Still shrinking away, it holds the screen a moment longer.
             return wheel.ActiveSelf;
+        }
+        if (wheel.Watching)
+        {
+            // Another player's spin, watched: nothing here to tap.
+            return true;
         }
         if (player.IsShown("Go"))
         {
@@ -718,6 +728,7 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => all.All(p => p.Screens.Boards.Play != null), 60f, "the start on every client");
         second.Wait(0.5f).Picture("server-life-three");
         var left = false;
+        var wheelWatched = false;
         var watchedLines = 0;
         var replayed = 0;
         second.Screens.StoryView.Chose += _ => replayed += second.Screens.Boards.Watching ? 1 : 0;
@@ -727,6 +738,8 @@ public sealed class BoardsJourney : IDisposable
             {
                 Step(player);
             }
+            // Another player's spin turns on this client's wheel too, in its watching look.
+            wheelWatched |= second.Screens.Battles.Roulette is { Show: true, Watching: true };
             var view = second.Screens.StoryView;
             if (second.Screens.Boards.Watching && view.IsWaitingForLine && !view.IsTyping && watchedLines++ == 0)
             {
@@ -743,6 +756,7 @@ public sealed class BoardsJourney : IDisposable
             return left && !second.Screens.Boards.IsOpen && !third.Screens.Boards.IsOpen;
         }, 240f, "the others to finish");
         Assert.True(left);
+        Assert.True(wheelWatched);
         Assert.True(watchedLines > 0);
         var (b2, b3) = (second.Screens.Boards.Script!.Board, third.Screens.Boards.Script!.Board);
         var othersChoices = b2.Room.Events.Count(e => e.Kind == BoardEvent.Choice && e.Seat != b2.Room.MySeat);
@@ -755,6 +769,100 @@ public sealed class BoardsJourney : IDisposable
         Assert.True(shared > 10);
         Assert.Equal(b2.Room.Events.Take(shared), b3.Room.Events.Take(shared));
         Assert.Contains(b2.Room.Events, e => e.Kind == BoardEvent.Leave && e.Seat == 1);
+    }
+
+    [Fact]
+    public void Two_players_meet_on_the_rpg_board_and_each_watches_the_others_wheel_and_its_skill_table_at_the_boss()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("sugorokuRPGEXP", true);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 41 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 42, Server = first.ServerAddress }, Save("Bo"));
+        Player[] both = [first, second];
+        var party = new RaidParty(both, new Random(41));
+        foreach (var player in both)
+        {
+            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
+            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
+            var list = player.Screens.Maps.List;
+            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
+            player.Wait(0.4f).Tap("Battle-rpg_1").Wait(0.5f);
+            player.Tap("creatRoomButton").Wait(0.4f);
+            player.Tap("passwordInputField").Type("larks");
+            player.Tap("joinRoomButton");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        party.Until(() => first.Screens.Boards.WaitMaxPlayers, 30f, "the waiting room");
+        first.Until(() => first.IsShown("RoomStart"), 10f, "the start button").Tap("RoomStart");
+        party.Until(() => both.All(p => p.Screens.Boards.Play is RpgPlay), 60f, "the board on both");
+        // What each player's own wheel stopped on, to hold the watched answers against.
+        var stopped = both.ToDictionary(p => p, _ => "");
+        foreach (var player in both)
+        {
+            player.Screens.Battles.Roulette.Stopped += result =>
+            {
+                if (!player.Screens.Battles.Roulette.Watching)
+                {
+                    stopped[player] = result;
+                }
+            };
+        }
+        var answeredAt = both.ToDictionary(p => p, _ => -1.0);
+        var watched = 0;
+        var answers = 0;
+        var skillAnswers = 0;
+        var pictured = false;
+        party.Until(() =>
+        {
+            foreach (var (player, other) in new[] { (first, second), (second, first) })
+            {
+                var wheel = player.Screens.Battles.Roulette;
+                if (wheel is { Show: true, Watching: true } && player.Screens.Boards.Play is RpgPlay { Board: var rpg })
+                {
+                    watched++;
+                    var spinner = rpg.Pieces[other.Screens.Boards.MySeat];
+                    var atBoss = spinner.Square >= rpg.Last;
+                    if (wheel.SkillWindow.ActiveSelf)
+                    {
+                        // Only at the boss, where the number picks one of the spinning player's skills.
+                        Assert.True(atBoss, "a watched skill table only at the boss");
+                        Assert.Equal(spinner.Fighter.Code, wheel.CharaCode);
+                        if (!pictured)
+                        {
+                            pictured = true;
+                            player.Wait(0.4f).Picture("server-rpg-watched-skills");
+                        }
+                    }
+                    if (wheel.ResultShown)
+                    {
+                        // The watched wheel stops on the spinning player's answer, and offers no spin of its own.
+                        Assert.Equal(stopped[other], wheel.Result);
+                        Assert.Equal("", wheel.RetryText);
+                        answers++;
+                        skillAnswers += wheel.SkillWindow.ActiveSelf ? 1 : 0;
+                    }
+                }
+                // A player reads the answer a moment before going on, as the watchers do.
+                var own = wheel is { ResultShown: true, Watching: false };
+                answeredAt[player] = own ? answeredAt[player] < 0 ? player.Stage.Clock.Time : answeredAt[player] : -1.0;
+                if (!own || player.Stage.Clock.Time - answeredAt[player] >= 0.8)
+                {
+                    Step(player, "RpgBoard.Spin");
+                }
+            }
+            return skillAnswers > 0 || both.Any(p => p.Screens.Boards.Play?.Over == true);
+        }, 300f, "a spin at the boss watched");
+        Assert.True(watched > 0 && answers > 0);
+        Assert.True(skillAnswers > 0, "the skill table was watched with an answer");
+        foreach (var player in both)
+        {
+            player.Screens.Boards.EndGame();
+        }
+        party.Until(() => both.All(p => !p.Screens.Boards.IsOpen && !p.Screens.Battles.Roulette.Show), 20f, "the way out");
     }
 
     public void Dispose()

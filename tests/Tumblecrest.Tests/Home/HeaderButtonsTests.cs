@@ -107,6 +107,40 @@ public sealed class HeaderButtonsTests : IDisposable
         Assert.Equal([before + 30], seen);
     }
 
+    [Fact]
+    public void ACreditWhileTheHubIsClosedSlidesTheHeaderInOverTheWindowsAndPutsTheBarsBackAfter()
+    {
+        // The hub closes under a full-screen mode; its result stands in the window layer.
+        var hub = stage.Stage.Root.Add(new Node("Hub"));
+        var windows = stage.Stage.Root.Add(new Node("Windows"));
+        var bars = hub.Add(new HomeButtons(theme, story, new HomeClock(stage.Stage.Server), new RecordingNavigation(), _ => null, _ => { }, windows));
+        var result = windows.Add(new Node("Result"));
+        bars.OnClose();
+        hub.SetActive(false);
+        story.Parameters.TrySet("coin", 1060);
+        bars.Header.ShowCredit(60);
+        stage.Frames(2);
+        Assert.True(bars.Header.Shown && bars.StandsAlone);
+        Assert.True(bars.SiblingIndex > result.SiblingIndex && bars.Parent == windows);
+        Assert.False(bars.Footer.ActiveSelf);
+        Assert.Equal("1,000", bars.Header.CoinText);
+        stage.Frames((int)((HeaderButtons.CreditDelay + 1f) * 60));
+        Assert.Equal("1,060", bars.Header.CoinText);
+        stage.Frames((int)((HeaderButtons.CreditShown + 0.5f) * 60));
+        Assert.False(bars.Header.Shown || bars.StandsAlone);
+        Assert.Equal(hub, bars.Parent);
+
+        // The hub opening in the middle of a credit takes its bars back at once.
+        bars.Header.ShowCredit(0);
+        stage.Frames(2);
+        hub.SetActive(true);
+        bars.OnOpen();
+        Assert.Equal(hub, bars.Parent);
+        Assert.True(bars.Footer.ActiveInTree && bars.Header.Shown);
+        stage.Frames((int)((HeaderButtons.CreditDelay + HeaderButtons.CreditShown + 1f) * 60));
+        Assert.True(bars.Header.Shown);
+    }
+
     public void Dispose()
     {
         theme.Dispose();

@@ -242,7 +242,7 @@ public sealed class HeaderButtons : Node
         {
             SetActive(false);
             Position = Vector2.Zero;
-            Bars.SetActive(false);
+            Bars.HideHeaderAlone();
         });
     }
 

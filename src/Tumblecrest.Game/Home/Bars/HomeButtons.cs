@@ -23,6 +23,9 @@ public sealed class HomeButtons : Node
     private readonly Action<string> playSound;
     private readonly EventBanners events;
     private readonly Dictionary<int, Badge> badges = [];
+    private readonly Node windows;
+    private Node? home;
+    private int homeIndex;
 
     public HomeButtons(Theme theme, StoryData story, HomeClock clock, IHomeNavigation navigation, Func<string, SKImage?> bannerArt, Action<string> playSound, Node windows)
         : base("HomeButtons")
@@ -31,6 +34,7 @@ public sealed class HomeButtons : Node
         this.story = story;
         this.navigation = navigation;
         this.playSound = playSound;
+        this.windows = windows;
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         events = new EventBanners(story, clock);
@@ -116,6 +120,7 @@ public sealed class HomeButtons : Node
     /// <summary>Shows or hides header, footer and side buttons; with thisAct the bars themselves too.</summary>
     public void SetAllActive(bool active, bool eventB = false, bool thisAct = true)
     {
+        ReturnHome();
         if (thisAct)
         {
             SetActive(active);
@@ -285,15 +290,47 @@ public sealed class HomeButtons : Node
         }
     }
 
-    /// <summary>The header alone over a full-screen mode, for its slide-in.</summary>
+    /// <summary>
+    /// The header alone over a full-screen mode, for its slide-in. The hub is closed under such a mode, so the bars
+    /// stand meanwhile at the top of the window layer, over the result being credited.
+    /// </summary>
     public void ShowHeaderAlone()
     {
+        if (home == null && Parent is { ActiveInTree: false } parent && parent != windows)
+        {
+            home = parent;
+            homeIndex = SiblingIndex;
+            windows.Add(this);
+        }
+        else if (Parent == windows)
+        {
+            SiblingIndex = windows.Children.Count - 1;
+        }
         SetActive(true);
         Footer.SetActive(false);
         LeftButtons.SetActive(false);
         RightButtons.SetActive(false);
         Carousel.Hide();
         Header.SetActive(true);
+    }
+
+    /// <summary>The header alone has slid out: the bars switch off and go back under the hub.</summary>
+    public void HideHeaderAlone()
+    {
+        SetActive(false);
+        ReturnHome();
+    }
+
+    /// <summary>Whether the bars stand over the windows for the header's slide-in, away from the closed hub.</summary>
+    public bool StandsAlone => home != null;
+
+    private void ReturnHome()
+    {
+        if (home is { } parent)
+        {
+            home = null;
+            parent.Insert(homeIndex, this);
+        }
     }
 
     private void TabSwitched(FooterTab tab, bool on)

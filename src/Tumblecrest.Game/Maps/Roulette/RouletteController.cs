@@ -126,6 +126,8 @@ public sealed class RouletteController : Node
         kit.Stage.Tweens.Kill(rouletteBase, complete: false);
         rouletteBase.ScaleTo(1f, 0.3f).Ease(Ease.OutBack);
         otherPlayerTurn.SetActive(!textShow);
+        // A skill table left from the last spin goes; whoever opens the wheel shows its own.
+        skillWindow.SetActive(false);
         SetPrompt(textShow ? "RouletteStart" : null);
         spin.Retry();
         messageWindow.SetActive(false);
@@ -142,8 +144,11 @@ public sealed class RouletteController : Node
         SetPrompt(wasPlaying ? null : "RouletteStop");
     }
 
-    /// <summary>Whether the answer window is up.</summary>
-    public bool ResultShown => messageWindow.ActiveSelf;
+    /// <summary>The watching look: the wheel only follows another player's spin, and its answer's buttons do nothing here.</summary>
+    public bool Watching => otherPlayerTurn.ActiveSelf;
+
+    /// <summary>Whether the answer window is up: its dimmer stays until it has shrunk away after a retry.</summary>
+    public bool ResultShown => messageWindow.ActiveSelf && messageWindow.Dimmer.ActiveSelf;
 
     /// <summary>A watching wheel takes the spinning player's motion; it turns on by itself between two records.</summary>
     public void MirrorSpin(float speed, bool playing, bool stopping) => spin.Mirror(speed, playing, stopping);
@@ -155,8 +160,8 @@ public sealed class RouletteController : Node
         TurnWheel();
     }
 
-    /// <summary>The answer window closes, as the spinning player's closed for another try.</summary>
-    public void HideResultWindow() => messageWindow.Close();
+    /// <summary>The answer window goes at once, as the spinning player's closed for another try.</summary>
+    public void HideResultWindow() => messageWindow.Animator.WindowCloseFast();
 
     /// <summary>Shows the answer for a resting angle, as the online mirror does with the angle it was sent.</summary>
     public void ShowResult(float angle)
@@ -179,7 +184,7 @@ public sealed class RouletteController : Node
 
     public void RetryOnClick()
     {
-        if (!Show)
+        if (!Show || Watching)
         {
             return;
         }
@@ -286,14 +291,15 @@ public sealed class RouletteController : Node
         rouletteBase.ScaleTo(1f, 0.3f).Ease(Ease.InOutBack);
         AddParticle(Twinkle);
         AddParticle(Ring);
-        messageWindow.RetryText = RetryCaption ?? kit.Theme.Translate("Retry");
+        // A watched answer offers no second spin of its own: its caption stays empty.
+        messageWindow.RetryText = Watching ? "" : RetryCaption ?? kit.Theme.Translate("Retry");
         messageWindow.Show(result);
     }
 
     private void TapOK()
     {
-        // Once a roll is taken the wheel is on its way out; nothing more is accepted from it.
-        if (!Show)
+        // Once a roll is taken the wheel is on its way out, and a watched wheel is someone else's: neither takes one.
+        if (!Show || Watching)
         {
             return;
         }
