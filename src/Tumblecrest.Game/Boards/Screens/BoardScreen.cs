@@ -15,7 +15,7 @@ public readonly record struct SquareLook(string Tile, string? Icon = null, strin
 /// the pawns, a card for each player, and the one main action, the spin, beside the way out. What happens is the
 /// board's; the screen only shows it.
 /// </summary>
-public sealed class BoardScreen : View
+public sealed class BoardScreen : View, IWheelHandler
 {
     public const float BoardWidth = 470f;
     public const float BoardTop = 300f;
@@ -38,6 +38,16 @@ public sealed class BoardScreen : View
         AnchorMax = Vector2.One;
         Backdrop = Add(new Picture(null, name + ".Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         Content = Add(new Node(name + ".Content"));
+        Camera = new BoardCamera(this, Content)
+        {
+            CanZoom = () => Play is { CanSpin: true },
+            Focus = () => pawns.TryGetValue(FollowSeat, out var mine) ? mine.Position : null,
+            Squares = () => geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
+            Pad = (Square.Tile + 8f) / 2f,
+            ViewBand = (new Vector2(-BoardWidth / 2f, BoardBottom), new Vector2(BoardWidth / 2f, BoardTop)),
+        };
+        var zoomArea = Add(new ZoomArea(Camera) { HitTarget = true });
+        zoomArea.SiblingIndex = Content.SiblingIndex;
         var header = Add(new CardPanel(kit.Theme, new Vector2(460f, 92f), titleKey, name + ".Header") { Position = new Vector2(0f, 382f) });
         Status = header.Add(kit.Theme.Label("", kit.Theme.BodyCentered with { Size = Metrics.TextTitle, Wrap = false }, name + ".Status"));
         Status.Size = new Vector2(430f, 40f);
@@ -76,6 +86,14 @@ public sealed class BoardScreen : View
         }
         Play?.Update(deltaTime);
     }
+
+    /// <summary>The pinch and the wheel zoom the board on the local player's turn; the view follows that player's pawn.</summary>
+    public BoardCamera Camera { get; }
+
+    /// <summary>The local player's seat, whose pawn the view follows; -1 for none.</summary>
+    public int FollowSeat { get; set; } = -1;
+
+    public void OnWheel(PointerEvent e) => Camera.Wheel(e.Wheel);
 
     public string BackdropName { get; }
     public string MusicName { get; }
@@ -171,6 +189,11 @@ public sealed class BoardScreen : View
             return 0f;
         }
         var delay = 0f;
+        var follow = seat == FollowSeat && Stage != null;
+        if (follow)
+        {
+            Camera.Stop();
+        }
         foreach (var square in path)
         {
             pawn.SquarePos = square;
@@ -180,7 +203,13 @@ public sealed class BoardScreen : View
                 pawn.Position = to;
                 continue;
             }
-            pawn.MoveTo(to, jump ? 0.35f : 0.16f).Delay(delay);
+            var seconds = jump ? 0.35f : 0.16f;
+            pawn.MoveTo(to, seconds).Delay(delay);
+            if (follow)
+            {
+                // The view goes along with the own pawn, step by step.
+                Camera.Glide(to, seconds).Delay(delay);
+            }
             delay += jump ? 0.4f : 0.18f;
         }
         return delay;

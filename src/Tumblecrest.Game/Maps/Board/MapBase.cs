@@ -28,8 +28,16 @@ public abstract class MapBase : View, IWheelHandler
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         Backdrop = Add(new Picture(null, "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
-        zoomArea = Add(new ZoomCatcher(this));
         Content = Add(new Node("Content") { Position = new Vector2(0f, BoardCentreY) });
+        Camera = new BoardCamera(this, Content)
+        {
+            CanZoom = () => ZoomsContent && GameStart && !ButtonDisableScreen.ActiveSelf,
+            Focus = () => ZoomFocus,
+            Squares = () => Geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
+            ViewBand = ViewBand,
+        };
+        zoomArea = Add(new ZoomArea(Camera));
+        zoomArea.SiblingIndex = Content.SiblingIndex;
     }
 
     /// <summary>Where the board's centre sits, between the HUD's header and its player card.</summary>
@@ -64,7 +72,7 @@ public abstract class MapBase : View, IWheelHandler
     }
 
     private bool gameStart;
-    private readonly ZoomCatcher zoomArea;
+    private readonly ZoomArea zoomArea;
 
     /// <summary>-1 until the map's first turn.</summary>
     public int TrunCount { get; set; } = -1;
@@ -181,10 +189,7 @@ public abstract class MapBase : View, IWheelHandler
         GameStart = false;
         TrunCount = -1;
         // Every play opens on the whole board, however the last one was zoomed or where it looked.
-        tw?.Cancel();
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        Content.Scale = Vector2.One;
-        Content.Position = new Vector2(0f, BoardCentreY);
+        Camera.Reset(1f, new Vector2(0f, BoardCentreY));
         Array.Clear(RouletteCount);
         _ = Ready;
     }
@@ -240,130 +245,44 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>Where a piece stands on a square: a little up, so its feet are on the tile.</summary>
     public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 8f);
 
+    /// <summary>The camera over the board: pinch and wheel zoom, the follow of the walk and the framing of a turn.</summary>
+    public BoardCamera Camera { get; }
+
     /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
-    public float ZoomScale => Content.Scale.X;
-
-    /// <summary>The zoom at the last pinch frame, and the fingers' distance when the second one came down.</summary>
-    private float defaultScale = 1f;
-    private float backDist;
-
-    /// <summary>The re-centring that follows a zoom step; a newer step replaces it.</summary>
-    private Engine.Timer? tw;
+    public float ZoomScale => Camera.Zoom;
 
     /// <summary>
     /// Zooms the board and, a moment later, brings the player's own piece back to the middle of the view; only in
     /// play and while the player has the HUD.
     /// </summary>
-    public bool UpdateScaling(float scale)
-    {
-        if (!GameStart || ButtonDisableScreen.ActiveSelf)
-        {
-            return false;
-        }
-        tw?.Cancel();
-        var zoom = Math.Clamp(scale, MinZoom, MaxZoom);
-        Content.Scale = new Vector2(zoom);
-        tw = Kit.Stage.Timers.After(this, 0.01f, () =>
-        {
-            Kit.Stage.Tweens.Kill(Content, complete: false);
-            Content.Position = ViewOn(ZoomFocus ?? Vector2.Zero);
-        }, realTime: true);
-        return true;
-    }
+    public bool UpdateScaling(float scale) => Camera.UpdateScaling(scale);
 
     /// <summary>The point a zoom keeps in the middle of the view: the player's own piece.</summary>
     protected virtual Vector2? ZoomFocus => Player?.Position;
 
-    /// <summary>
-    /// Each frame: two fingers on the board pinch it. When the second finger comes down its distance from the
-    /// first is noted; while both move the zoom grows or shrinks with the change of that distance.
-    /// </summary>
-    private void PinchZoom()
-    {
-        var touches = Kit.Stage.Touches;
-        if (!GameStart || ButtonDisableScreen.ActiveSelf || touches.Count < 2)
-        {
-            return;
-        }
-        defaultScale = Content.Scale.X;
-        var distance = Vector2.Distance(touches[0].Position, touches[1].Position);
-        if (touches[1].Phase == TouchPhase.Began)
-        {
-            backDist = distance;
-        }
-        else if (touches[0].Phase == TouchPhase.Moved && touches[1].Phase == TouchPhase.Moved)
-        {
-            UpdateScaling(BoardView.PinchScale(defaultScale, distance, backDist));
-        }
-    }
+    /// <summary>False for a map that draws its board on a screen of its own, with a camera of its own.</summary>
+    protected virtual bool ZoomsContent => true;
 
     /// <summary>The mouse wheel over the board zooms it a step in or out: the desktop's pinch.</summary>
-    public void Zoom(float wheel)
-    {
-        if (wheel != 0f)
-        {
-            UpdateScaling(ZoomScale * (wheel > 0f ? ZoomStep : 1f / ZoomStep));
-        }
-    }
+    public void Zoom(float wheel) => Camera.Wheel(wheel);
 
     /// <summary>The wheel over anything on the board, a square, a piece or the ground between, zooms it.</summary>
     public void OnWheel(PointerEvent e) => Zoom(e.Wheel);
 
-    /// <summary>
-    /// The board's whole area behind the squares, so the wheel reaches the map there too; taps do nothing. It reads
-    /// the fingers every frame for the pinch.
-    /// </summary>
-    private sealed class ZoomCatcher : Node
-    {
-        private readonly MapBase map;
-
-        public ZoomCatcher(MapBase map)
-            : base("ZoomArea")
-        {
-            this.map = map;
-            AnchorMin = Vector2.Zero;
-            AnchorMax = Vector2.One;
-            Ticks = true;
-        }
-
-        protected override void OnUpdate(float deltaTime) => map.PinchZoom();
-    }
-
-    public const float ZoomStep = 1.25f;
+    public const float ZoomStep = BoardCamera.ZoomStep;
 
     public const float MinZoom = BoardView.MinZoom;
     public const float MaxZoom = BoardView.MaxZoom;
 
-    /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
-    public Vector2 GetVewPos(Vector2 boardPoint) => BoardView.Centre(new Vector2(0f, BoardCentreY), boardPoint, Content.Scale);
-
     /// <summary>The part of the map between the HUD's header and its player card, where the board is seen.</summary>
-    protected virtual (Vector2 Min, Vector2 Max) ViewBand => (new Vector2(-Engine.Stage.Width / 2f, BoardCentreY - 295f), new Vector2(Engine.Stage.Width / 2f, BoardCentreY + 295f));
+    public static readonly (Vector2 Min, Vector2 Max) ViewBand =
+        (new Vector2(-Engine.Stage.Width / 2f, BoardCentreY - 295f), new Vector2(Engine.Stage.Width / 2f, BoardCentreY + 295f));
 
-    /// <summary>How much room the board needs round its squares' centres: a tile and a piece standing on it.</summary>
-    private const float BoardPad = Square.Tile / 2f + 14f;
+    /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
+    public Vector2 GetVewPos(Vector2 boardPoint) => Camera.GetVewPos(boardPoint);
 
-    /// <summary>
-    /// Where the board goes to show a point of it, shifted by <paramref name="raise"/>: centred on it as far as the
-    /// board stays readable (<see cref="BoardView.Keep"/>).
-    /// </summary>
-    public Vector2 ViewOn(Vector2 boardPoint, Vector2 raise = default)
-    {
-        var offset = GetVewPos(boardPoint) + raise;
-        if (Geometry is not { Count: > 0 } geometry)
-        {
-            return offset;
-        }
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < geometry.Count; i++)
-        {
-            min = Vector2.Min(min, geometry.Position(i));
-            max = Vector2.Max(max, geometry.Position(i));
-        }
-        var (viewMin, viewMax) = ViewBand;
-        return BoardView.Keep(offset, min - new Vector2(BoardPad), max + new Vector2(BoardPad), Content.Scale, viewMin, viewMax);
-    }
+    /// <summary>Where the board goes to show a point of it, shifted by <paramref name="raise"/>, as far as it stays readable.</summary>
+    public Vector2 ViewOn(Vector2 boardPoint, Vector2 raise = default) => Camera.ViewOn(boardPoint, raise);
 
     /// <summary>How far above the point that centres it the view follows a walking piece.</summary>
     protected virtual Vector2 StepRaise => BoardView.StepRaise;
@@ -371,9 +290,8 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>The camera follows one step of a piece: the board glides in the step's time to show where it goes.</summary>
     public Tween PlayerMoveViewPos(Vector2 boardPoint, float seconds)
     {
-        tw?.Cancel();
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        return Content.MoveTo(ViewOn(boardPoint, StepRaise), seconds).Ease(Ease.Linear);
+        Camera.Stop();
+        return Camera.Glide(boardPoint, seconds, StepRaise);
     }
 
     /// <summary>How long the view takes to turn to whoever acts next.</summary>
@@ -382,9 +300,8 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>The view turns to a point of the board at the start of a turn.</summary>
     protected void FrameOn(Vector2 boardPoint)
     {
-        tw?.Cancel();
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        Content.MoveTo(ViewOn(boardPoint), FrameTime).Ease(Ease.OutQuad);
+        Camera.Stop();
+        Camera.Glide(boardPoint, FrameTime, ease: Ease.OutQuad);
     }
 
     /// <summary>The wheel's go button: the roll is taken and the piece sets off.</summary>
@@ -493,7 +410,7 @@ public abstract class MapBase : View, IWheelHandler
 
     public virtual void Pass()
     {
-        tw?.Cancel();
+        Camera.CancelRecentre();
         Player?.Button.Interactable = false;
         ButtonDisableScreen.Show();
         MessageShow("Pass", true);
