@@ -85,7 +85,42 @@ public sealed class BoardScreen : View, IWheelHandler
             }
         }
         Play?.Update(deltaTime);
+        Follow(deltaTime);
     }
+
+    private Vector2? followed;
+    private bool chasing;
+
+    /// <summary>
+    /// The view goes along with the own pawn wherever it walks or jumps: each frame the board closes most of the way
+    /// to where it shows the pawn, so it glides with the pawn's own steps and settles when the pawn stops.
+    /// </summary>
+    private void Follow(float deltaTime)
+    {
+        if (!pawns.TryGetValue(FollowSeat, out var mine))
+        {
+            return;
+        }
+        if (mine.Position != followed)
+        {
+            followed = mine.Position;
+            chasing = true;
+        }
+        if (!chasing)
+        {
+            return;
+        }
+        var target = Camera.ViewOn(mine.Position);
+        Content.Position = Vector2.Lerp(Content.Position, target, Math.Min(1f, deltaTime * FollowRate));
+        if (Vector2.DistanceSquared(Content.Position, target) < 0.01f)
+        {
+            Content.Position = target;
+            chasing = false;
+        }
+    }
+
+    /// <summary>How fast the view closes on the own pawn: most of the way in a step's time.</summary>
+    private const float FollowRate = 12f;
 
     /// <summary>The pinch and the wheel zoom the board on the local player's turn; the view follows that player's pawn.</summary>
     public BoardCamera Camera { get; }
@@ -189,11 +224,6 @@ public sealed class BoardScreen : View, IWheelHandler
             return 0f;
         }
         var delay = 0f;
-        var follow = seat == FollowSeat && Stage != null;
-        if (follow)
-        {
-            Camera.Stop();
-        }
         foreach (var square in path)
         {
             pawn.SquarePos = square;
@@ -203,13 +233,7 @@ public sealed class BoardScreen : View, IWheelHandler
                 pawn.Position = to;
                 continue;
             }
-            var seconds = jump ? 0.35f : 0.16f;
-            pawn.MoveTo(to, seconds).Delay(delay);
-            if (follow)
-            {
-                // The view goes along with the own pawn, step by step.
-                Camera.Glide(to, seconds).Delay(delay);
-            }
+            pawn.MoveTo(to, jump ? 0.35f : 0.16f).Delay(delay);
             delay += jump ? 0.4f : 0.18f;
         }
         return delay;
