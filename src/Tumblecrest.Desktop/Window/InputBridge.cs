@@ -46,6 +46,17 @@ public sealed class InputBridge(Stage stage, GameWindow window)
                 var steps = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
                 stage.Pointer.Wheel(ToCanvas(e.wheel.mouse_x, e.wheel.mouse_y), steps);
                 break;
+            // Every finger also reaches the game on its own, so two of them can pinch; the first one is the mouse as well.
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                stage.Touches.Down((long)e.tfinger.fingerID, FingerToCanvas(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                stage.Touches.Move((long)e.tfinger.fingerID, FingerToCanvas(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                stage.Touches.Up((long)e.tfinger.fingerID);
+                break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
             case SDL_EventType.SDL_EVENT_KEY_UP:
                 var key = KeyMap.ToKey(e.key.key);
@@ -73,6 +84,13 @@ public sealed class InputBridge(Stage stage, GameWindow window)
         var density = window.PixelDensity;
         var (w, h) = window.PixelSize;
         return Stage.WindowToCanvas(x * density, y * density, w, h);
+    }
+
+    // Fingers come as fractions of the window.
+    private System.Numerics.Vector2 FingerToCanvas(float x, float y)
+    {
+        var (w, h) = window.PixelSize;
+        return Stage.WindowToCanvas(x * w, y * h, w, h);
     }
 
     private static PointerButton? ToButton(byte button) => button switch

@@ -33,6 +33,7 @@ public sealed class Stage
         Tweens = new Tweens(this);
         Pointer = new PointerRouter(this);
         Keys = new KeyRouter(this);
+        Touches = new TouchInput(this);
         Thread = new GameThread(e => Report(e, null));
         Root = new Node("Stage") { Size = new Vector2(Width, Height) };
         Root.AttachAsRoot(this);
@@ -51,6 +52,9 @@ public sealed class Stage
     public Timers Timers { get; }
     public Tweens Tweens { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The fingers on the screen, for what reads more than one (a pinch).</summary>
+    public TouchInput Touches { get; }
     public ContactWorld Contacts { get; }
 
     /// <summary>The full-screen glitch, off until the story turns it on.</summary>
@@ -151,6 +155,7 @@ public sealed class Stage
         Timers.Step();
         Tweens.Step(dt, FrameTime);
         RunStarts();
+        Touches.EndFrame();
     }
 
     /// <summary>Draws the tree into a canvas of the given pixel size, letterboxed.</summary>

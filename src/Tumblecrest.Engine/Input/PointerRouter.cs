@@ -122,6 +122,9 @@ public sealed class PointerRouter(Stage stage)
         pressHandler = clickHandler = dragHandler = null;
     }
 
+    /// <summary>The press on now ends without a click: a second finger came down, so it is a pinch, not a tap.</summary>
+    public void CancelClick() => clickHandler = null;
+
     public void Wheel(Vector2 position, float steps)
     {
         // A switched-off control (a disabled button in a list, a piece out of its turn) still lets the wheel reach

@@ -111,6 +111,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override int MaxPlayers => ObjectName == BoardSetup.HuntMap ? 2 : base.MaxPlayers;
 
     public BoardScreen? Screen { get; private set; }
+
+    /// <summary>The board is drawn, zoomed and followed on its screen.</summary>
+    protected override bool ZoomsContent => false;
     public BoardPlay? Play { get; private set; }
     public LifeScript? Script { get; private set; }
 
@@ -322,6 +325,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             Play = life;
         }
         Screen.Leave.AddListener(EndGame);
+        Screen.FollowSeat = LocalSeat;
         Play.Wheel = OpenWheel;
         Screen.Play = Play;
         Screen.Dress();

@@ -116,6 +116,31 @@ public sealed partial class Player : IDisposable
         return Frames(1);
     }
 
+    /// <summary>
+    /// Two fingers about a point, spread from one distance to another (or pinched together) over some frames, as a
+    /// phone sends them: the first finger is the pointer too, so what lies under it is pressed and let go.
+    /// </summary>
+    public Player Pinch(Vector2 centre, float from, float to, int frames = 12)
+    {
+        Vector2 Finger(float distance, int side) => centre + new Vector2(side * distance / 2f, side * distance / 6f);
+        Stage.Pointer.Down(Finger(from, -1));
+        Stage.Touches.Down(1, Finger(from, -1));
+        Stage.Touches.Down(2, Finger(from, 1));
+        Frames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            var distance = from + (to - from) * i / frames;
+            Stage.Pointer.Move(Finger(distance, -1));
+            Stage.Touches.Move(1, Finger(distance, -1));
+            Stage.Touches.Move(2, Finger(distance, 1));
+            Frames(1);
+        }
+        Stage.Touches.Up(2);
+        Stage.Touches.Up(1);
+        Stage.Pointer.Up(Finger(to, -1));
+        return Frames(1);
+    }
+
     /// <summary>Brings a widget of a scrolled list into view, as a player's swipe would, when it is not clear to tap.</summary>
     public Player ScrollInto(string name)
     {

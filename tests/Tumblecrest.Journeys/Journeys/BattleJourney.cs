@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Account.Adverts;
 using Tumblecrest.Game.Characters;
 using Tumblecrest.Game.Maps.Battle;
@@ -50,6 +52,15 @@ public sealed class BattleJourney
         player.Until(() => map.BagAllowed, 20f, "the player's first turn").Wait(0.3f).Picture("battle-start");
         Assert.Equal(6, battles.Buttons.TurnNodes.Count(n => n.ActiveSelf));
         Assert.StartsWith("Next:", battles.Buttons.Next.Text);
+
+        // Two fingers spread over the monster zoom the board about the piece; the finger that came down on the
+        // monster does not open its window, and the piece stays on screen. The battle goes on zoomed in.
+        player.Pinch(map.Mon.CanvasCenter + new Vector2(30f, 10f), 60f, 360f, frames: 16).Wait(0.2f).Picture("pinched");
+        Assert.InRange(map.ZoomScale, 1.2f, 1.3f);
+        Assert.False(battles.Windows.Objective.IsOpen);
+        AssertOnScreen(map.Player!.CanvasCenter);
+        player.Pinch(map.Mon.CanvasCenter + new Vector2(30f, 10f), 300f, 200f, frames: 6);
+        Assert.InRange(map.ZoomScale, 1.15f, 1.25f);
 
         // The bag: a potion on the piece keeps the turn.
         map.PlayerFighter.Hp -= 300f;
@@ -128,6 +139,14 @@ public sealed class BattleJourney
             player.Wait(map.StepTime + 0.05f).Picture("walk-balloon");
             Assert.Equal((roll - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), balloon.Text);
         }
+        // The zoomed view follows the piece square by square: it stays on screen, and the walk ends framed above it.
+        for (var frames = 0; frames < 600 && map.Player.Moving; frames++)
+        {
+            AssertOnScreen(map.Player.CanvasCenter);
+            player.Frames(1);
+        }
+        Assert.False(map.Player.Moving);
+        Assert.Equal(map.ViewOn(map.PiecePos(map.Player.SquarePos), Tumblecrest.Game.Maps.Board.BoardView.StepRaise), map.Content.Position);
         player.Until(() => map.CutIn.Playing, 20f, "the spell's cut-in").Wait(0.3f).Picture("cut-in");
         Assert.False(wheel.SkillWindow.ActiveSelf);
         player.Until(() => player.IsShown("DamageNumber"), 20f, "the hit").Wait(0.3f).Picture("hit");
@@ -261,6 +280,13 @@ public sealed class BattleJourney
         Assert.Null(map.Outcome);
         player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective again").Wait(0.5f).Picture("retry");
         Assert.Equal(map.PlayerFighter.HpMax, map.PlayerFighter.Hp);
+    }
+
+    /// <summary>A point of the board shows between the HUD's header and its player card.</summary>
+    private static void AssertOnScreen(Vector2 canvas)
+    {
+        Assert.InRange(canvas.X, -Stage.Width / 2f, Stage.Width / 2f);
+        Assert.InRange(canvas.Y, Tumblecrest.Game.Maps.Board.MapBase.BoardCentreY - 295f, Tumblecrest.Game.Maps.Board.MapBase.BoardCentreY + 295f);
     }
 
     [Theory]

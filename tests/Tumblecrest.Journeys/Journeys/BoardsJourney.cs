@@ -461,9 +461,19 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(1f).Picture("server-race-start");
         var race = (RacePlay)boards.Play!;
         Assert.True(race.Board.HasComputer);
+        // On the own turn two fingers spread over the board zoom it about the own pawn; the race goes on zoomed in,
+        // the view following the own pawn.
+        var screen = boards.Screen!;
+        var fitted = screen.Camera.Zoom;
+        party.Until(() => race.CanSpin, 60f, "the own turn");
+        player.Pinch(screen.Content.CanvasCenter, 60f, 360f, frames: 16).Wait(0.2f).Picture("server-race-pinched");
+        Assert.InRange(screen.Camera.Zoom, fitted + 0.2f, fitted + 0.3f);
+        var mine = screen.Pawns[boards.MySeat];
+        AssertOnBoard(mine.CanvasCenter);
         var wheel = player.Screens.Battles.Roulette;
         var spun = 0;
         wheel.Accepted += _ => spun++;
+        var followed = false;
         var pictured = false;
         var gemsTaken = false;
         var brokeRetried = false;
@@ -490,9 +500,16 @@ public sealed class BoardsJourney : IDisposable
                 Assert.True(player.IsShown("Go"));
                 Assert.Equal(2, player.Screens.Home.Bars.Header.Wallet.Gems);
             }
+            if (!followed && spun > 0 && mine.SquarePos > 0 && !race.Busy && !race.Over)
+            {
+                followed = true;
+                player.Picture("server-race-followed");
+                AssertOnBoard(mine.CanvasCenter);
+            }
             Step(player, "RaceBoard.Spin");
             return race.Over && !race.Busy;
         }, 240f, "the race to end");
+        Assert.True(followed);
         Assert.True(brokeRetried);
         // Every spin of the player went through the game's wheel.
         Assert.Equal(spun, race.Board.Room.Events.Count(e => e.Kind == BoardEvent.Roll && e.Seat == boards.MySeat));
@@ -515,6 +532,13 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => !boards.IsOpen, 10f, "the way out");
         Assert.Equal(paid, player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins);
         Assert.False(bars.StandsAlone);
+    }
+
+    /// <summary>A point shows between the board's title card and the players' cards.</summary>
+    private static void AssertOnBoard(System.Numerics.Vector2 canvas)
+    {
+        Assert.InRange(canvas.X, -BoardScreen.BoardWidth / 2f, BoardScreen.BoardWidth / 2f);
+        Assert.InRange(canvas.Y, BoardScreen.BoardBottom, BoardScreen.BoardTop);
     }
 
     [Fact]

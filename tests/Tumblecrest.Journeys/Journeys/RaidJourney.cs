@@ -31,14 +31,16 @@ public sealed class RaidJourney
         Assert.Equal(ap - 8, player.Game.Context.Story.Parameters.GetInt("AP"));
         party.Until(() => raid.GameStart, 40f, "the start");
         player.Wait(1.5f).Picture("solo-start");
-        // On his own turn the mouse wheel zooms the board about his piece, and back.
+        // On his own turn the mouse wheel zooms the board towards his piece, and back.
         party.Until(() => raid.NowTurnPlayerOwnerId == raid.LocalSeat && !player.Screens.Battles.Buttons.Blocker.ActiveSelf, 30f, "the own turn");
         player.Stage.Pointer.Wheel(raid.LocalPiece!.Figure.CanvasCenter, 1f);
         player.Frames(1);
         Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.ZoomStep, raid.ZoomScale);
-        var mid = raid.Content.Position + raid.LocalPiece.Figure.Position * raid.Content.Scale;
-        Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.BoardCentreY, mid.Y, 1);
-        Assert.Equal(0f, mid.X, 1);
+        // The piece comes as near the middle as the board allows, staying between the HUD's bars.
+        Assert.Equal(raid.ViewOn(raid.LocalPiece.Figure.Position), raid.Content.Position);
+        var (low, high) = Tumblecrest.Game.Maps.Board.MapBase.ViewBand;
+        var mid = raid.LocalPiece.Figure.CanvasCenter;
+        Assert.True(mid.X >= low.X && mid.X <= high.X && mid.Y >= low.Y && mid.Y <= high.Y, $"the piece at {mid}");
         player.Picture("solo-zoomed");
         player.Stage.Pointer.Wheel(raid.LocalPiece.Figure.CanvasCenter, -1f);
         player.Frames(1);

@@ -43,6 +43,34 @@ public class PointerTests
     }
 
     [Fact]
+    public void Fingers_tell_each_frame_whether_they_came_down_moved_or_stayed_and_a_second_one_stops_the_first_ones_tap()
+    {
+        var (stage, journal, _, _) = Board();
+        var touches = stage.Touches;
+        // The first finger is the pointer too, as the window sends it.
+        stage.Pointer.Down(new(-100, 0));
+        touches.Down(1, new(-100, 0));
+        touches.Move(1, new(-98, 0));
+        Assert.Equal(TouchPhase.Began, touches[0].Phase);
+        stage.Tick();
+        Assert.Equal((1, TouchPhase.Stationary), (touches.Count, touches[0].Phase));
+        touches.Down(2, new(-60, 0));
+        touches.Move(1, new(-110, 0));
+        touches.Move(2, new(-60, 0));
+        Assert.Equal([(1L, TouchPhase.Moved), (2L, TouchPhase.Began)], [(touches[0].Id, touches[0].Phase), (touches[1].Id, touches[1].Phase)]);
+        stage.Tick();
+        touches.Move(2, new(-50, 0));
+        Assert.Equal([TouchPhase.Stationary, TouchPhase.Moved], [touches[0].Phase, touches[1].Phase]);
+        touches.Up(1);
+        Assert.Equal((1, 2L, new Vector2(-50, 0)), (touches.Count, touches[0].Id, touches[0].Position));
+        stage.Pointer.Up(new(-100, 0));
+        // The press still ends, but a pinch is no tap.
+        Assert.Equal(["a.down", "a.up"], journal);
+        touches.Up(2);
+        Assert.Equal(0, touches.Count);
+    }
+
+    [Fact]
     public void A_press_in_the_letterbox_reaches_nothing_that_slid_off_the_canvas()
     {
         var (stage, journal, a, _) = Board();

@@ -202,8 +202,10 @@ public sealed class HudTests : IDisposable
         map.Stage.Seconds(1);
         Assert.True(board.UpdateScaling(9f));
         Assert.Equal(new Vector2(MapBase.MaxZoom), board.Content.Scale);
-        // The piece stays in the middle of the view.
-        Assert.Equal(new Vector2(0f, MapBase.BoardCentreY), board.Content.Position + board.Player!.Position * board.Content.Scale);
+        map.Stage.Frames(1);
+        // The piece in its corner comes towards the middle as far as the board still covers the view.
+        AssertInView(board, board.Player!.Position);
+        Assert.Equal(board.ViewOn(board.Player.Position), board.Content.Position);
         board.UpdateScaling(0.1f);
         Assert.Equal(MapBase.MinZoom, board.ZoomScale);
         // While the story holds the view, neither the wheel nor a pinch moves it.
@@ -213,6 +215,71 @@ public sealed class HudTests : IDisposable
         Assert.Equal(MapBase.MinZoom, board.ZoomScale);
         board.ViewLocked = false;
         Assert.True(board.UpdateScaling(1f));
+    }
+
+    [Fact]
+    public void Two_fingers_pinch_the_board_in_play_and_the_view_follows_each_step_of_the_piece()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        var touches = map.Stage.Stage.Touches;
+        void Pinch(float from, float to)
+        {
+            touches.Down(1, new Vector2(-from / 2f, 0f));
+            touches.Down(2, new Vector2(from / 2f, 0f));
+            map.Stage.Frames(1);
+            for (var i = 1; i <= 10; i++)
+            {
+                var d = from + (to - from) * i / 10f;
+                touches.Move(1, new Vector2(-d / 2f, 0f));
+                touches.Move(2, new Vector2(d / 2f, 0f));
+                map.Stage.Frames(1);
+            }
+            touches.Up(1);
+            touches.Up(2);
+            map.Stage.Frames(1);
+        }
+        // Before play has started, nothing.
+        Pinch(100f, 400f);
+        Assert.Equal(1f, board.ZoomScale);
+        board.ReturnRouletteFunction(2);
+        map.Stage.Frames(1);
+        // While the piece walks the blocker is up: nothing either; the board, whole on the view, only drifts to it.
+        Pinch(100f, 400f);
+        Assert.Equal(1f, board.ZoomScale);
+        map.Stage.Seconds(1);
+        Assert.Equal(board.ViewOn(board.PiecePos(2), BoardView.StepRaise), board.Content.Position);
+        // Spread: each frame adds the spread so far over ten thousand, 30 to 300 units over ten frames.
+        Pinch(100f, 400f);
+        Assert.Equal(1f + Enumerable.Range(1, 10).Sum(i => i * 30f) / 10000f, board.ZoomScale, 4);
+        AssertInView(board, board.Player!.Position);
+        var zoom = board.ZoomScale;
+        Pinch(400f, 100f);
+        Assert.True(board.ZoomScale < zoom);
+        // Zoomed in, the view follows the walk square by square, above the piece.
+        board.UpdateScaling(2f);
+        board.ReturnRouletteFunction(3);
+        var followed = new List<int>();
+        for (var frame = 0; frame < 300 && followed.Count < 3; frame++)
+        {
+            map.Stage.Frames(1);
+            var square = board.Player.SquarePos;
+            if (square != 2 && !followed.Contains(square) && board.Player.Position == board.PiecePos(square))
+            {
+                followed.Add(square);
+                Assert.Equal(board.ViewOn(board.PiecePos(square), BoardView.StepRaise), board.Content.Position);
+                AssertInView(board, board.Player.Position);
+            }
+        }
+        Assert.Equal([3, 4, 5], followed);
+    }
+
+    /// <summary>The point shows between the HUD's bars, and the view shows no ground beyond the board's edge.</summary>
+    private static void AssertInView(MapBase board, Vector2 boardPoint)
+    {
+        var at = board.Content.Position + boardPoint * board.Content.Scale;
+        Assert.InRange(at.X, -Stage.Width / 2f, Stage.Width / 2f);
+        Assert.InRange(at.Y, MapBase.BoardCentreY - 295f, MapBase.BoardCentreY + 295f);
     }
 
     [Fact]

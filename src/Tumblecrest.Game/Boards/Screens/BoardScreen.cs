@@ -15,7 +15,7 @@ public readonly record struct SquareLook(string Tile, string? Icon = null, strin
 /// the pawns, a card for each player, and the one main action, the spin, beside the way out. What happens is the
 /// board's; the screen only shows it.
 /// </summary>
-public sealed class BoardScreen : View
+public sealed class BoardScreen : View, IWheelHandler
 {
     public const float BoardWidth = 470f;
     public const float BoardTop = 300f;
@@ -38,6 +38,16 @@ public sealed class BoardScreen : View
         AnchorMax = Vector2.One;
         Backdrop = Add(new Picture(null, name + ".Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         Content = Add(new Node(name + ".Content"));
+        Camera = new BoardCamera(this, Content)
+        {
+            CanZoom = () => Play is { CanSpin: true },
+            Focus = () => pawns.TryGetValue(FollowSeat, out var mine) ? mine.Position : null,
+            Squares = () => geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
+            Pad = (Square.Tile + 8f) / 2f,
+            ViewBand = (new Vector2(-BoardWidth / 2f, BoardBottom), new Vector2(BoardWidth / 2f, BoardTop)),
+        };
+        var zoomArea = Add(new ZoomArea(Camera) { HitTarget = true });
+        zoomArea.SiblingIndex = Content.SiblingIndex;
         var header = Add(new CardPanel(kit.Theme, new Vector2(460f, 92f), titleKey, name + ".Header") { Position = new Vector2(0f, 382f) });
         Status = header.Add(kit.Theme.Label("", kit.Theme.BodyCentered with { Size = Metrics.TextTitle, Wrap = false }, name + ".Status"));
         Status.Size = new Vector2(430f, 40f);
@@ -75,7 +85,50 @@ public sealed class BoardScreen : View
             }
         }
         Play?.Update(deltaTime);
+        Follow(deltaTime);
     }
+
+    private Vector2? followed;
+    private bool chasing;
+
+    /// <summary>
+    /// The view goes along with the own pawn wherever it walks or jumps: each frame the board closes most of the way
+    /// to where it shows the pawn, so it glides with the pawn's own steps and settles when the pawn stops.
+    /// </summary>
+    private void Follow(float deltaTime)
+    {
+        if (!pawns.TryGetValue(FollowSeat, out var mine))
+        {
+            return;
+        }
+        if (mine.Position != followed)
+        {
+            followed = mine.Position;
+            chasing = true;
+        }
+        if (!chasing)
+        {
+            return;
+        }
+        var target = Camera.ViewOn(mine.Position);
+        Content.Position = Vector2.Lerp(Content.Position, target, Math.Min(1f, deltaTime * FollowRate));
+        if (Vector2.DistanceSquared(Content.Position, target) < 0.01f)
+        {
+            Content.Position = target;
+            chasing = false;
+        }
+    }
+
+    /// <summary>How fast the view closes on the own pawn: most of the way in a step's time.</summary>
+    private const float FollowRate = 12f;
+
+    /// <summary>The pinch and the wheel zoom the board on the local player's turn; the view follows that player's pawn.</summary>
+    public BoardCamera Camera { get; }
+
+    /// <summary>The local player's seat, whose pawn the view follows; -1 for none.</summary>
+    public int FollowSeat { get; set; } = -1;
+
+    public void OnWheel(PointerEvent e) => Camera.Wheel(e.Wheel);
 
     public string BackdropName { get; }
     public string MusicName { get; }

@@ -233,8 +233,10 @@ public partial class BattleMap
         finishing = true;
         GameStart = false;
         ButtonDisableScreen.Show();
+        // The view turns to the piece as it fades.
+        FrameOn(Player!.Position);
         Kit.PlaySound(BattleFx.DefeatSound);
-        Player!.FadeTo(0f, 1f).OnComplete(EndBattleLose);
+        Player.FadeTo(0f, 1f).OnComplete(EndBattleLose);
         return false;
     }
 

@@ -178,11 +178,6 @@ public partial class BattleMap
         _ => new TurnFace("mon1", "mon1_002", "mob", false),
     };
 
-    /// <summary>Keeps the board still; the whole board always fits the view.</summary>
-    protected void FrameOn(System.Numerics.Vector2 boardPoint)
-    {
-    }
-
     /// <summary>The player's turn: statuses count down, then the HUD is the player's.</summary>
     public virtual void PlayerTurn()
     {
@@ -307,6 +302,7 @@ public partial class BattleMap
         Mob.SquarePos = Geometry.Step(Mob.SquarePos, RouletteScreen.Flip ? -1 : 1);
         Kit.PlaySound("step");
         Mob.MoveTo(PiecePos(Mob.SquarePos), StepTime - WaitTime).OnComplete(DoNextMobAction);
+        PlayerMoveViewPos(PiecePos(Mob.SquarePos), StepTime - WaitTime);
     }
 
     public virtual void DoNextMobAction()

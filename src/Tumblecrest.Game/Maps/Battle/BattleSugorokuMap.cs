@@ -118,6 +118,7 @@ public sealed class BattleSugorokuMap(GameContext context, BattleLinks links, Ro
             }
             then();
         });
+        PlayerMoveViewPos(PiecePos(Player.SquarePos), StepTime - WaitTime);
         PoisonTick();
     }
 

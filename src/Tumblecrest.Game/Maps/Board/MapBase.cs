@@ -28,8 +28,16 @@ public abstract class MapBase : View, IWheelHandler
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         Backdrop = Add(new Picture(null, "Backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
-        zoomArea = Add(new ZoomCatcher());
         Content = Add(new Node("Content") { Position = new Vector2(0f, BoardCentreY) });
+        Camera = new BoardCamera(this, Content)
+        {
+            CanZoom = () => ZoomsContent && GameStart && !ButtonDisableScreen.ActiveSelf && !ViewLocked,
+            Focus = () => ZoomFocus,
+            Squares = () => Geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
+            ViewBand = ViewBand,
+        };
+        zoomArea = Add(new ZoomArea(Camera));
+        zoomArea.SiblingIndex = Content.SiblingIndex;
     }
 
     /// <summary>Where the board's centre sits, between the HUD's header and its player card.</summary>
@@ -64,7 +72,7 @@ public abstract class MapBase : View, IWheelHandler
     }
 
     private bool gameStart;
-    private readonly ZoomCatcher zoomArea;
+    private readonly ZoomArea zoomArea;
 
     /// <summary>-1 until the map's first turn.</summary>
     public int TrunCount { get; set; } = -1;
@@ -181,6 +189,8 @@ public abstract class MapBase : View, IWheelHandler
         Load = false;
         GameStart = false;
         TrunCount = -1;
+        // Every play opens on the whole board, however the last one was zoomed or where it looked.
+        Camera.Reset(1f, new Vector2(0f, BoardCentreY));
         Array.Clear(RouletteCount);
         _ = Ready;
     }
@@ -236,60 +246,67 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>Where a piece stands on a square: a little up, so its feet are on the tile.</summary>
     public Vector2 PiecePos(int square) => Geometry!.Position(square) + new Vector2(0f, 8f);
 
-    /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
-    public float ZoomScale { get; private set; } = 1f;
+    /// <summary>The camera over the board: pinch and wheel zoom, the follow of the walk and the framing of a turn.</summary>
+    public BoardCamera Camera { get; }
 
     /// <summary>The story holds the board's view where it is: no zoom until it lets go.</summary>
     public bool ViewLocked { get; set; }
 
-    /// <summary>Zooms the board about the player's piece; only in play and while the player has the HUD.</summary>
-    public bool UpdateScaling(float scale)
-    {
-        if (!GameStart || ButtonDisableScreen.ActiveSelf || ViewLocked)
-        {
-            return false;
-        }
-        ZoomScale = Math.Clamp(scale, MinZoom, MaxZoom);
-        Content.Scale = new Vector2(ZoomScale);
-        var at = ZoomFocus is not { } focus || ZoomScale == 1f ? Vector2.Zero : focus;
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        Content.Position = GetVewPos(at);
-        return true;
-    }
+    /// <summary>The board's zoom, from the pinch or the mouse wheel.</summary>
+    public float ZoomScale => Camera.Zoom;
+
+    /// <summary>
+    /// Zooms the board and, a moment later, brings the player's own piece back to the middle of the view; only in
+    /// play and while the player has the HUD.
+    /// </summary>
+    public bool UpdateScaling(float scale) => Camera.UpdateScaling(scale);
 
     /// <summary>The point a zoom keeps in the middle of the view: the player's own piece.</summary>
     protected virtual Vector2? ZoomFocus => Player?.Position;
 
-    /// <summary>The mouse wheel over the board zooms it a step in or out.</summary>
-    public void Zoom(float wheel)
-    {
-        if (wheel != 0f)
-        {
-            UpdateScaling(ZoomScale * (wheel > 0f ? ZoomStep : 1f / ZoomStep));
-        }
-    }
+    /// <summary>False for a map that draws its board on a screen of its own, with a camera of its own.</summary>
+    protected virtual bool ZoomsContent => true;
+
+    /// <summary>The mouse wheel over the board zooms it a step in or out: the desktop's pinch.</summary>
+    public void Zoom(float wheel) => Camera.Wheel(wheel);
 
     /// <summary>The wheel over anything on the board, a square, a piece or the ground between, zooms it.</summary>
     public void OnWheel(PointerEvent e) => Zoom(e.Wheel);
 
-    /// <summary>The board's whole area behind the squares, so the wheel reaches the map there too; taps do nothing.</summary>
-    private sealed class ZoomCatcher : Node
-    {
-        public ZoomCatcher()
-            : base("ZoomArea")
-        {
-            AnchorMin = Vector2.Zero;
-            AnchorMax = Vector2.One;
-        }
-    }
+    public const float ZoomStep = BoardCamera.ZoomStep;
 
-    public const float ZoomStep = 1.25f;
+    public const float MinZoom = BoardView.MinZoom;
+    public const float MaxZoom = BoardView.MaxZoom;
 
-    public const float MinZoom = 0.5f;
-    public const float MaxZoom = 2f;
+    /// <summary>The part of the map between the HUD's header and its player card, where the board is seen.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) ViewBand =
+        (new Vector2(-Engine.Stage.Width / 2f, BoardCentreY - 295f), new Vector2(Engine.Stage.Width / 2f, BoardCentreY + 295f));
 
     /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
-    public Vector2 GetVewPos(Vector2 boardPoint) => new Vector2(0f, BoardCentreY) - boardPoint * Content.Scale;
+    public Vector2 GetVewPos(Vector2 boardPoint) => Camera.GetVewPos(boardPoint);
+
+    /// <summary>Where the board goes to show a point of it, shifted by <paramref name="raise"/>, as far as it stays readable.</summary>
+    public Vector2 ViewOn(Vector2 boardPoint, Vector2 raise = default) => Camera.ViewOn(boardPoint, raise);
+
+    /// <summary>How far above the point that centres it the view follows a walking piece.</summary>
+    protected virtual Vector2 StepRaise => BoardView.StepRaise;
+
+    /// <summary>The camera follows one step of a piece: the board glides in the step's time to show where it goes.</summary>
+    public Tween PlayerMoveViewPos(Vector2 boardPoint, float seconds)
+    {
+        Camera.Stop();
+        return Camera.Glide(boardPoint, seconds, StepRaise);
+    }
+
+    /// <summary>How long the view takes to turn to whoever acts next.</summary>
+    public const float FrameTime = 0.3f;
+
+    /// <summary>The view turns to a point of the board at the start of a turn.</summary>
+    protected void FrameOn(Vector2 boardPoint)
+    {
+        Camera.Stop();
+        Camera.Glide(boardPoint, FrameTime, ease: Ease.OutQuad);
+    }
 
     /// <summary>The wheel's go button: the roll is taken and the piece sets off.</summary>
     public void ReturnRouletteFunction(int moveCount)
@@ -341,6 +358,7 @@ public abstract class MapBase : View, IWheelHandler
         Player.Moving = true;
         Kit.PlaySound("step");
         Player.MoveTo(PiecePos(next), StepTime - WaitTime).Ease(Ease.Linear).OnComplete(DoNextAction);
+        PlayerMoveViewPos(PiecePos(next), StepTime - WaitTime);
     }
 
     public virtual void DoNextAction()
@@ -396,6 +414,7 @@ public abstract class MapBase : View, IWheelHandler
 
     public virtual void Pass()
     {
+        Camera.CancelRecentre();
         Player?.Button.Interactable = false;
         ButtonDisableScreen.Show();
         MessageShow("Pass", true);

@@ -86,7 +86,7 @@ public class HuntingMap : MapBase, IBagHost
         MakeMap(MapName);
         PlacePiece(CharaCode, 0);
         Kit.Want(CharaCode + "vo");
-        Content.Position = GetVewPos(PiecePos(0) + new Vector2(0f, 160f));
+        Content.Position = ViewOn(PiecePos(0), StepRaise);
         Kit.Stage.Routines.Start(this, LoadComplete());
     }
 
@@ -176,11 +176,12 @@ public class HuntingMap : MapBase, IBagHost
         Player.Moving = true;
         Kit.PlaySound("step");
         Player.MoveTo(PiecePos(square), seconds).Ease(Ease.Linear);
-        PlayerMoveViewPos(seconds);
+        // The view's glide ends the step and drives the walk on.
+        PlayerMoveViewPos(PiecePos(square), seconds).OnComplete(DoNextAction);
     }
 
-    protected void PlayerMoveViewPos(float seconds) =>
-        Content.MoveTo(GetVewPos(PiecePos(Player!.SquarePos) + new Vector2(0f, 160f)), seconds).Ease(Ease.OutQuad).OnComplete(DoNextAction);
+    /// <summary>The track runs up the screen: the piece stands low in the view, so the squares ahead show.</summary>
+    protected override Vector2 StepRaise => new(0f, -160f);
 
     public override void DoAction()
     {

@@ -421,6 +421,7 @@ public sealed partial class RaidMap
                     }
                     Kit.Stage.Timers.After(this, WaitTime, Next);
                 });
+                PlayerMoveViewPos(PiecePos(MobSquare), StepTime - WaitTime);
             }
             Next();
         });

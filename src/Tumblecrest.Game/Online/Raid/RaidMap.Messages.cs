@@ -51,10 +51,7 @@ public sealed partial class RaidMap
             return;
         }
         TurnBegins();
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        // Towards the player whose turn it is, but only up or down: the ring fills the width, and a sideways step
-        // would push its far side off the screen.
-        Content.Position = new Vector2(0f, GetVewPos(piece.Figure.Position).Y * 0.3f + BoardCentreY * 0.7f);
+        FrameOn(piece.Figure.Position);
         NameMessageShow(piece.Name, "Turn", () =>
         {
             DeleteAllRoulette();
@@ -72,8 +69,7 @@ public sealed partial class RaidMap
     private void NoticeTurnOfBoss()
     {
         TurnBegins();
-        Kit.Stage.Tweens.Kill(Content, complete: false);
-        Content.Position = new Vector2(0f, BoardCentreY);
+        FrameOn(Mon.Position);
         JEmessageShow(MonFighter.Name, "Turn", EnemyTurn);
     }
 

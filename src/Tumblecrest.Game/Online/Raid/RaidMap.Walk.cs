@@ -154,8 +154,7 @@ public sealed partial class RaidMap
         Kit.PlaySound("step");
         if (piece.Seat == NowTurnPlayerOwnerId)
         {
-            Kit.Stage.Tweens.Kill(Content, complete: false);
-            Content.MoveTo(GetVewPos(PiecePos(square)) * 0.3f + new Vector2(0f, BoardCentreY) * 0.7f, StepTime - WaitTime);
+            PlayerMoveViewPos(PiecePos(square), StepTime - WaitTime);
         }
         Kit.Stage.Tweens.Kill(piece.Figure, complete: false);
         piece.Figure.MoveTo(PiecePos(square), StepTime - WaitTime).Ease(Ease.Linear).OnComplete(() =>

@@ -75,6 +75,9 @@ public sealed partial class RaidMap : NetMapBase
 
     protected override Vector2? ZoomFocus => LocalPiece?.Figure.Position;
 
+    /// <summary>The view follows the walking piece with that piece in the middle.</summary>
+    protected override Vector2 StepRaise => Vector2.Zero;
+
     protected override int JoinCost => Data.OnlineList[BattleNo].Ap;
 
     /// <summary>Squares between two seats' starts: 0 on the track, where every seat starts on the first square.</summary>
