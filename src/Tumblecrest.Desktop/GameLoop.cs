@@ -29,6 +29,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
         var clock = Stopwatch.StartNew();
         var period = 1.0 / window.RefreshRate;
         var last = 0.0;
+        var lastWall = DateTime.UtcNow;
         SDL_Event e;
         while (true)
         {
@@ -42,8 +43,10 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
                 break;
             }
             var now = clock.Elapsed.TotalSeconds;
-            stage.Advance(now - last);
+            var wallNow = DateTime.UtcNow;
+            stage.Advance(Passed(now - last, (wallNow - lastWall).TotalSeconds));
             last = now;
+            lastWall = wallNow;
             audio.Pump();
 
             if (window.Minimised)
@@ -66,6 +69,13 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
         }
         Seconds = clock.Elapsed.TotalSeconds;
     }
+
+    /// <summary>
+    /// The time that passed since the last turn: the steady clock's, or the wall clock's where it is well ahead, as
+    /// after the machine slept (a steady clock does not count sleep everywhere). The server's time is fetched again
+    /// after such a gap, so a wall clock set forward moves nothing for long.
+    /// </summary>
+    public static double Passed(double steady, double wall) => wall > steady + 1.0 ? wall : steady;
 
     private void Draw()
     {
