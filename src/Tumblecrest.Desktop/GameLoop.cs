@@ -26,6 +26,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
     public void Run(double? limitSeconds)
     {
         var input = new InputBridge(stage, window);
+        using var cursor = new HandCursor();
         var clock = Stopwatch.StartNew();
         var period = 1.0 / window.RefreshRate;
         var last = 0.0;
@@ -48,6 +49,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
             last = now;
             lastWall = wallNow;
             audio.Pump();
+            cursor.Follow(stage, stage.Pointer.Position);
 
             if (window.Minimised)
             {
