@@ -1,14 +1,22 @@
 using System.Text.Json;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.Json;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// The settings a distributor leaves in the data folder's "settings.json", read once at start. A missing file, a
-/// file that is not JSON or a value of the wrong kind leaves that setting at its default.
+/// The settings a distributor gives the game, read once at start in layers, each over the one before: the data
+/// folder's "settings.json", then environment variables named <see cref="EnvironmentPrefix"/> and the key
+/// (TUMBLECREST_PREORDERCODE), then the flags. A missing file, a file that is not JSON, an empty value or a value of
+/// the wrong kind in the file leaves that layer's setting out.
 /// </summary>
 public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
+    public const string EnvironmentPrefix = "TUMBLECREST_";
+    public const string PreOrderCodeKey = "preOrderCode";
+    public const string ReviewAddressKey = "reviewAddress";
+    public const string SupportAddressKey = "supportAddress";
 
     /// <summary>The pre-order reward code, compared exactly; null keeps the game's own.</summary>
     public string? PreOrderCode { get; init; }
@@ -19,30 +27,62 @@ public sealed record DesktopSettings
     /// <summary>The address the support mail goes to; null keeps the game's own.</summary>
     public string? SupportAddress { get; init; }
 
-    public static DesktopSettings Read(string dataDir, Action<string>? warn = null)
+    /// <param name="flags">The settings given as flags, by key; a null value was not given.</param>
+    /// <param name="environmentPrefix">Where the environment's names begin; tests pass one of their own.</param>
+    public static DesktopSettings Read(string dataDir, Action<string>? warn = null,
+        IEnumerable<KeyValuePair<string, string?>>? flags = null, string environmentPrefix = EnvironmentPrefix)
     {
         var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        var file = new StringsOnlyJsonSource { Path = Path.GetFullPath(path), Optional = true, ReloadOnChange = false };
+        file.ResolveFileProvider();
+        file.OnLoadException = failure =>
         {
-            return new DesktopSettings();
+            var why = failure.Exception.InnerException?.Message ?? failure.Exception.Message;
+            warn?.Invoke($"{path} could not be read, so its settings keep their defaults: {why}");
+            failure.Ignore = true;
+        };
+        var configuration = new ConfigurationBuilder()
+            .Add(file)
+            .AddEnvironmentVariables(environmentPrefix)
+            .AddInMemoryCollection((flags ?? []).Where(f => !string.IsNullOrEmpty(f.Value)))
+            .Build();
+        string? Text(string key) => configuration[key] is { Length: > 0 } text ? text : null;
+        return new DesktopSettings
+        {
+            PreOrderCode = Text(PreOrderCodeKey),
+            ReviewAddress = Text(ReviewAddressKey),
+            SupportAddress = Text(SupportAddressKey),
+        };
+    }
+
+    /// <summary>The JSON file, keeping only the text values of its top-level object: a number or a list is no setting.</summary>
+    private sealed class StringsOnlyJsonSource : JsonConfigurationSource
+    {
+        public override IConfigurationProvider Build(IConfigurationBuilder builder)
+        {
+            EnsureDefaults(builder);
+            return new Provider(this);
         }
-        try
+
+        private sealed class Provider(JsonConfigurationSource source) : JsonConfigurationProvider(source)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            string? Text(string name) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value)
-                && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text ? text : null;
-            return new DesktopSettings
+            public override void Load(Stream stream)
             {
-                PreOrderCode = Text("preOrderCode"),
-                ReviewAddress = Text("reviewAddress"),
-                SupportAddress = Text("supportAddress"),
-            };
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            warn?.Invoke($"{path} could not be read, so its settings keep their defaults: {e.Message}");
-            return new DesktopSettings();
+                using var copy = new MemoryStream();
+                stream.CopyTo(copy);
+                copy.Position = 0;
+                using var document = JsonDocument.Parse(copy);
+                var root = document.RootElement;
+                if (root.ValueKind != JsonValueKind.Object)
+                {
+                    Data = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+                    return;
+                }
+                Data = root.EnumerateObject()
+                    .Where(p => p.Value.ValueKind == JsonValueKind.String)
+                    .GroupBy(p => p.Name, StringComparer.OrdinalIgnoreCase)
+                    .ToDictionary(g => g.Key, g => g.Last().Value.GetString(), StringComparer.OrdinalIgnoreCase);
+            }
         }
     }
 }

@@ -26,9 +26,11 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
     public void Run(double? limitSeconds)
     {
         var input = new InputBridge(stage, window);
+        using var cursor = new HandCursor();
         var clock = Stopwatch.StartNew();
         var period = 1.0 / window.RefreshRate;
         var last = 0.0;
+        var lastWall = DateTime.UtcNow;
         SDL_Event e;
         while (true)
         {
@@ -42,9 +44,12 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
                 break;
             }
             var now = clock.Elapsed.TotalSeconds;
-            stage.Advance(now - last);
+            var wallNow = DateTime.UtcNow;
+            stage.Advance(Passed(now - last, (wallNow - lastWall).TotalSeconds));
             last = now;
+            lastWall = wallNow;
             audio.Pump();
+            cursor.Follow(stage, stage.Pointer.Position);
 
             if (window.Minimised)
             {
@@ -66,6 +71,13 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
         }
         Seconds = clock.Elapsed.TotalSeconds;
     }
+
+    /// <summary>
+    /// The time that passed since the last turn: the steady clock's, or the wall clock's where it is well ahead, as
+    /// after the machine slept (a steady clock does not count sleep everywhere). The server's time is fetched again
+    /// after such a gap, so a wall clock set forward moves nothing for long.
+    /// </summary>
+    public static double Passed(double steady, double wall) => wall > steady + 1.0 ? wall : steady;
 
     private void Draw()
     {

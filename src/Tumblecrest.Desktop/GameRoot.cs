@@ -82,7 +82,7 @@ public sealed class GameRoot : IDisposable
         var server = options.Server is { } address ? new Uri(address) : ServerAddress(stage.Log, started ?? Own(new InProcessServer(options.DataDir)));
         var http = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
         release.Add(http.Dispose);
-        var settings = DesktopSettings.Read(options.DataDir, stage.Log.Warn);
+        var settings = DesktopSettings.Read(options.DataDir, stage.Log.Warn, [new(DesktopSettings.PreOrderCodeKey, options.PreOrderCode)]);
         var environment = new GameEnvironment
         {
             DataFolder = options.DataDir,
@@ -94,7 +94,7 @@ public sealed class GameRoot : IDisposable
             AllowPlainHttp = options.AllowPlainHttp,
             Credentials = CredentialStore.ForDataFolder(options.DataDir, CredentialFile(options.DataDir), Environment.GetEnvironmentVariable("PATH")),
         };
-        if ((options.PreOrderCode ?? settings.PreOrderCode) is { } preOrderCode)
+        if (settings.PreOrderCode is { } preOrderCode)
         {
             environment = environment with { PreOrderCode = preOrderCode };
         }

@@ -27,6 +27,9 @@ public sealed class RealClock
         DeltaTime = delta;
         Time += delta;
     }
+
+    /// <summary>Time that passed outside any frame: the clock moves on, the next frame's delta stays a frame's.</summary>
+    internal void Skip(double seconds) => Time += seconds;
 }
 
 /// <summary>The server's time: the last fetched value plus the real time since the fetch.</summary>

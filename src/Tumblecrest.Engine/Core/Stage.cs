@@ -73,6 +73,9 @@ public sealed class Stage
     /// <summary>Raised when the window is minimised (true) or restored (false).</summary>
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Raised when a call of <see cref="Advance"/> brought more than <see cref="MaxCatchUp"/>, with its seconds.</summary>
+    public event Action<double>? Stalled;
+
     /// <summary>Raised after a handler threw; the game goes on.</summary>
     public event Action<Exception>? HandlerFailed;
 
@@ -102,10 +105,22 @@ public sealed class Stage
         PauseChanged?.Invoke(value);
     }
 
-    /// <summary>Lets real time pass: logic runs in whole 60 Hz frames whatever the display does.</summary>
+    /// <summary>The most game time one call of <see cref="Advance"/> lets pass; a longer stall is not caught up.</summary>
+    public const double MaxCatchUp = 0.25;
+
+    /// <summary>
+    /// Lets real time pass: logic runs in whole 60 Hz frames whatever the display does. After a stall (a hitch, a
+    /// machine that slept) game time catches up at most <see cref="MaxCatchUp"/>, but real time, and the server clock
+    /// on it, take the whole gap at once, so timers on them still end when they should.
+    /// </summary>
     public int Advance(double realSeconds)
     {
-        pending += Math.Min(realSeconds, 0.25);
+        if (realSeconds > MaxCatchUp)
+        {
+            Real.Skip(realSeconds - MaxCatchUp);
+            Stalled?.Invoke(realSeconds);
+        }
+        pending += Math.Min(realSeconds, MaxCatchUp);
         var frames = 0;
         while (pending >= FrameTime - 1e-7)
         {

@@ -26,6 +26,9 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
     public bool Pressed { get; private set; }
     public bool Hovered { get; private set; }
 
+    /// <summary>The pointer rests on it, not pressing, and it can be tapped: when a themed button draws its hover look.</summary>
+    public bool ShowsHover => Hovered && !Pressed && InteractableInTree;
+
     /// <summary>The listener given at construction; <see cref="ClearListeners"/> spares it.</summary>
     public Action? BoundListener
     {
@@ -35,6 +38,22 @@ public class Button : Node, IClickHandler, IPointerDownHandler, IPointerUpHandle
 
     /// <summary>Raised when pressed or hovered changes, for themes that tint or swap pictures.</summary>
     public event Action<Button>? StateChanged;
+
+    /// <summary>
+    /// The one rule for the hand pointer: what the pointer at <paramref name="position"/> would tap is a button that can
+    /// be tapped now. Whatever lies on top of a button (a blocker, a window) hides it.
+    /// </summary>
+    public static bool TappableAt(Stage stage, Vector2 position)
+    {
+        for (var node = stage.Pointer.HitTest(position); node != null; node = node.Parent)
+        {
+            if (node is Button button)
+            {
+                return button.ActiveInTree && button.InteractableInTree;
+            }
+        }
+        return false;
+    }
 
     public void AddListener(Action listener) => clicked.Add(listener);
 

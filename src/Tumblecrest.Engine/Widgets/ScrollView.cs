@@ -190,14 +190,17 @@ public class ScrollView : Node, IDragHandler, IWheelHandler, IPointerDownHandler
         DragEnded?.Invoke();
     }
 
-    public void OnWheel(PointerEvent e)
+    public virtual void OnWheel(PointerEvent e)
     {
         StopMovement();
         var step = e.Wheel * WheelStep;
         var p = Content.Position;
         Move(Clamp(Vertical ? p with { Y = p.Y - step } : p with { X = p.X + step }));
-        Stage?.NotifyWheeled(this);
+        NotifyWheeled();
     }
+
+    /// <summary>Tells the stage the wheel moved this view, for a view that scrolls by the wheel in its own way.</summary>
+    protected void NotifyWheeled() => Stage?.NotifyWheeled(this);
 
     protected override void OnUpdate(float deltaTime)
     {

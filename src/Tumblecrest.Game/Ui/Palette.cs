@@ -34,6 +34,13 @@ public static class Palette
     /// <summary>The one highlight of a shape.</summary>
     public static SKColor Light(SKColor c) => Mix(c, SKColors.White, 0.3f);
 
+    /// <summary>
+    /// The one hover look of a button: a colour a little lighter, or a pale one a little warmer, so white rows and cream
+    /// discs answer too.
+    /// </summary>
+    public static SKColor Hover(SKColor c) =>
+        Math.Min(c.Red, Math.Min(c.Green, c.Blue)) > 0xd8 ? Mix(c, Gold, 0.22f) : Mix(c, SKColors.White, 0.16f);
+
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + (b.Red - a.Red) * t),
         (byte)(a.Green + (b.Green - a.Green) * t),

@@ -67,7 +67,7 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
             }
             else
             {
-                player.Tap("Spin");
+                player.Tap("rouletteButton");
             }
             player.Wait(0.4f);
             return true;

@@ -57,7 +57,7 @@ public sealed class HuntingBot(Player player, MapControls controls, HuntingMap m
             {
                 return true;
             }
-            player.Tap("Spin").Wait(0.4f);
+            player.Tap("rouletteButton").Wait(0.4f);
             return true;
         }
         player.Wait(0.1f);

@@ -163,9 +163,9 @@ public sealed class RaidParty(IReadOnlyList<Player> players, Random random) : ID
             {
                 player.Tap("Pass");
             }
-            else if (player.Find("Spin").InteractableInTree)
+            else if (player.Find("rouletteButton").InteractableInTree)
             {
-                player.Tap("Spin");
+                player.Tap("rouletteButton");
             }
         }
     }

@@ -101,7 +101,7 @@ public sealed class BattleJourney
         Assert.True(map.BagAllowed);
 
         // The wheel: spin, stop, go; the walk ends in the square's skill.
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("spinning");
+        player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("spinning");
         // The wheel's skill table, as a watching player's wheel shows it: four skills and the normal attack.
         var wheel = player.Screens.Maps.Wheel;
         wheel.ShowSkillWindow(map.CharaCode);
@@ -241,7 +241,7 @@ public sealed class BattleJourney
         player.Tap("Items").Wait(0.4f);
 
         // The wheel shrinks as its answer comes and pops back with the result.
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
+        player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
         var wheelBase = player.Find("RouletteBase");
         var smallest = 1f;
         for (var i = 0; i < 600 && !player.IsShown("Go"); i++)
@@ -398,7 +398,7 @@ public sealed class BattleJourney
         var replayed = new List<string>();
         map.GoTutorial = replayed.Add;
         var lesson = player.Screens.Boot.Global.Tutorial;
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
+        player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(0.8f).Tap("Roulette");
         player.Until(() => player.IsShown("Go"), 10f, "the roll");
         var roll = int.Parse(battles.Roulette.Result, System.Globalization.CultureInfo.InvariantCulture);
         var square = map.Player!.SquarePos;

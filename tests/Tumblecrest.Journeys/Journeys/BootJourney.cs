@@ -214,6 +214,22 @@ public sealed class BootJourney : IDisposable
     }
 
     [Fact]
+    public void A_long_stall_fetches_the_server_time_again_and_a_hitch_does_not()
+    {
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
+        player.AgreeToTerms();
+        var story = player.Game.Context.Story;
+        story.TrySet(ServerTimeStore.Parameter, "");
+        player.Stage.Advance(ResumeClock.StallSeconds - 1);
+        Assert.False(player.Boot.Resume.Refreshing);
+        player.Stage.Advance(ResumeClock.StallSeconds);
+        player.UntilReal(() => !player.Boot.Resume.Refreshing, what: "the server time");
+        player.Frames(1);
+        Assert.NotEqual("", story.Parameters.GetString(ServerTimeStore.Parameter));
+        Assert.False(player.IsShown("Loading"));
+    }
+
+    [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });

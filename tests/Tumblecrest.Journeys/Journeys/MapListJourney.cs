@@ -175,9 +175,9 @@ public sealed class MapListJourney : IDisposable
                 }
                 player.Tap(rolls % 2 == 0 ? "ForkRight" : "ForkLeft");
             }
-            else if (!map.ButtonDisableScreen.ActiveSelf && player.IsShown("Spin"))
+            else if (!map.ButtonDisableScreen.ActiveSelf && player.IsShown("rouletteButton"))
             {
-                player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.6f).Tap("Roulette");
+                player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(0.6f).Tap("Roulette");
                 player.Until(() => player.IsShown("Go"), 8f, "the wheel's answer").Wait(0.3f);
                 if (rolls == 1)
                 {

@@ -30,7 +30,7 @@ public sealed class WheelJourney : IDisposable
         Assert.Equal("Next: Spore Burst", hud.Next.Text);
         Assert.Equal(6, hud.TurnNodes.Count(n => n.ActiveSelf && !n.NoImage));
 
-        player.Tap("Spin").Wait(0.4f).Picture("wheel-open");
+        player.Tap("rouletteButton").Wait(0.4f).Picture("wheel-open");
         Assert.True(player.IsShown("RoulettePrompt"));
         player.Tap("Roulette").Wait(0.7f).Picture("spinning");
         Assert.True(wheel.Spin.IsPlaying);
@@ -59,7 +59,7 @@ public sealed class WheelJourney : IDisposable
         small.Open();
         player.Until(() => small.Ready, what: "the small board");
         small.Dress();
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(1.1f).Tap("Roulette");
+        player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(1.1f).Tap("Roulette");
         player.Until(() => player.IsShown("Go"), 5f, "the result").Wait(0.4f).Picture("ring12-result");
         var second = int.Parse(wheel.Result, CultureInfo.InvariantCulture);
         player.Tap("Go").Until(() => !hud.Blocker.ActiveSelf && !small.Player!.Moving, 10f, "the walk to end").Wait(0.4f).Picture("ring12-walked");
@@ -106,7 +106,7 @@ public sealed class WheelJourney : IDisposable
         map.Dress();
         player.Frames(2).Picture("ja-board");
         Assert.Equal("ムスッタケ", hud.Find<Label>("MonsterName")!.Text);
-        player.Tap("Spin").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("ja-spinning").Tap("Roulette");
+        player.Tap("rouletteButton").Wait(0.4f).Tap("Roulette").Wait(0.8f).Picture("ja-spinning").Tap("Roulette");
         player.Until(() => player.IsShown("Go"), 5f, "the result").Wait(0.4f).Picture("ja-result");
         Assert.All(new[] { "Go.Text", "Retry.Text", "Back.Text", "Pass.Text", "Items.Text", "Spin.Text" }, name => Assert.False(((Label)player.Find(name)).Layout.Truncated));
     }

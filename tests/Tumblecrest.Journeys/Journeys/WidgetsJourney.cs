@@ -103,6 +103,9 @@ public sealed class WidgetsJourney : IDisposable
         Assert.Equal(["interiors"], selected);
         Assert.Equal("interiors", tabs.Current);
 
+        player.Stage.Pointer.Move(equip.CanvasCenter);
+        player.Frames(1).Picture("hover");
+        Assert.True(equip.ShowsHover);
         player.Stage.Pointer.Down(equip.CanvasCenter);
         player.Frames(3).Picture("pressed");
         player.Stage.Pointer.Up(equip.CanvasCenter);

@@ -71,6 +71,43 @@ public class LaunchTests
         Assert.Empty(CommandLine.Build().Parse(["--pre-order-code", "EARLY2027"]).Errors);
     }
 
+    [Theory]
+    [InlineData(true, false, false, "file")]
+    [InlineData(true, true, false, "environment")]
+    [InlineData(false, true, false, "environment")]
+    [InlineData(true, true, true, "flag")]
+    [InlineData(true, false, true, "flag")]
+    [InlineData(false, false, false, null)]
+    public void Settings_come_from_the_file_then_the_environment_then_the_flags(bool inFile, bool inEnvironment, bool asFlag, string? winner)
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblecrest-settings-").FullName;
+        // A prefix of this test's own, so no other test sees its variables.
+        var prefix = $"TUMBLECREST_TEST_{Guid.NewGuid():N}_";
+        try
+        {
+            if (inFile)
+            {
+                File.WriteAllText(Path.Combine(folder, DesktopSettings.FileName), """{ "preOrderCode": "file", "supportAddress": "file@example.net" }""");
+            }
+            if (inEnvironment)
+            {
+                Environment.SetEnvironmentVariable(prefix + "PREORDERCODE", "environment");
+                Environment.SetEnvironmentVariable(prefix + "REVIEWADDRESS", "https://store.example.net/environment");
+            }
+            var settings = DesktopSettings.Read(folder, flags: [new(DesktopSettings.PreOrderCodeKey, asFlag ? "flag" : null)], environmentPrefix: prefix);
+            Assert.Equal(winner, settings.PreOrderCode);
+            // Each key is layered on its own: the file's other keys stand beside the environment's.
+            Assert.Equal(inFile ? "file@example.net" : null, settings.SupportAddress);
+            Assert.Equal(inEnvironment ? "https://store.example.net/environment" : null, settings.ReviewAddress);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(prefix + "PREORDERCODE", null);
+            Environment.SetEnvironmentVariable(prefix + "REVIEWADDRESS", null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_log_keeps_a_failure_with_its_stack_and_the_previous_run_beside_it()
     {

@@ -37,6 +37,36 @@ public class WidgetButtonTests
         Assert.Equal(clicks ? 1 : 0, clicked);
     }
 
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("child", true)]       // a label or picture on a button is the button
+    [InlineData("disabled", false)]
+    [InlineData("covered", false)]    // a blocker on top hides the button under it
+    [InlineData("plain", false)]
+    [InlineData("nothing", false)]
+    public void The_hand_pointer_shows_over_a_button_that_can_be_tapped_now(string over, bool hand)
+    {
+        var stage = new TestStage().Stage;
+        var button = stage.Root.Add(new Button { Size = new(100, 100), Position = new(-100, 0) });
+        button.Add(new Node("label") { Size = new(40, 40), HitTarget = true });
+        stage.Root.Add(new Node("plain") { Size = new(100, 100), Position = new(100, 0), HitTarget = true });
+        var at = over switch
+        {
+            "plain" => new Vector2(100, 0),
+            "nothing" => new Vector2(0, 300),
+            _ => new Vector2(-100, 0),
+        };
+        if (over == "disabled")
+        {
+            button.Interactable = false;
+        }
+        if (over == "covered")
+        {
+            stage.Root.Add(new Node("blocker") { Size = new(500, 900), HitTarget = true });
+        }
+        Assert.Equal(hand, Button.TappableAt(stage, at));
+    }
+
     [Fact]
     public void Listeners_changed_during_a_click_take_effect_on_the_next_one()
     {

@@ -60,6 +60,18 @@ public class BlockerTests
         Assert.True(items.Interactable);
     }
 
+    [Fact]
+    public void Going_away_keeps_off_the_button_named_for_the_roulette_wherever_it_stands()
+    {
+        var moved = stage.Root.Add(new ButtonDisables([roulette, back, items]));
+        moved.Sleep = true;
+        moved.SetActive(true);
+        moved.SetActive(false);
+        Assert.False(roulette.Interactable);
+        Assert.True(back.Interactable);
+        Assert.True(items.Interactable);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -96,8 +96,19 @@ public sealed class GaugeTests : IDisposable
         gauge.Advance(0.01f);
         Assert.Equal(("436/550", 436f), (gauge.PointText.Text, gauge.Slider.Value));
 
-        // Another fighter's bar: a new maximum is shown at once.
+        // A new maximum goes on sliding from what the bar shows, in steps of the new maximum; a shown value past it
+        // starts from full.
+        gauge.Set(500f, 1000f);
+        Assert.Equal("436/550", gauge.PointText.Text);
+        gauge.Advance(0.01f);
+        Assert.Equal(("446/1000", 0.446f), (gauge.PointText.Text, gauge.Slider.Fraction));
         gauge.Set(90f, 120f);
+        gauge.Advance(0.01f);
+        Assert.Equal("118/120", gauge.PointText.Text);
+        for (var i = 0; i < 30; i++)
+        {
+            gauge.Advance(0.01f);
+        }
         Assert.Equal("90/120", gauge.PointText.Text);
     }
 

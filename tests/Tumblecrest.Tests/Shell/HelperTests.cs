@@ -14,7 +14,7 @@ public class HelperTests
         Assert.Equal([1, 2, 3], a);
 
         var b = new List<string> { "a", "b", "a" };
-        Assert.Equal("a", b.GetAndRemove(2));
+        Assert.Equal("a", b.GetAndRemove(2, new TestLog()));
         Assert.Equal(["b", "a"], b);
 
         var c = new List<int> { 3, 1, 3, 2, 1 };
@@ -29,7 +29,11 @@ public class HelperTests
         var list = new List<int> { 5 };
         Assert.Equal(0, list.GetAndRemove(3, log));
         Assert.Equal(0, new List<int>().GetAtRandom(new Random(1), log));
-        Assert.Equal(["リストの範囲を超えています！(ListCount : 1, No : 3)", "リストが空です！"], log.Errors);
+        Assert.Equal(0, new List<int>().Pop(log));
+        Assert.Equal(0, new List<int>().Dequeue(log));
+        Assert.Equal(0, new List<int>().GetAndRemoveAtRandom(new Random(1), log));
+        Assert.Equal(["リストの範囲を超えています！(ListCount : 1, No : 3)", "リストが空です！", "リストの範囲を超えています！(ListCount : 0, No : -1)",
+            "リストの範囲を超えています！(ListCount : 0, No : 0)", "リストが空です！"], log.Errors);
         Assert.Equal([5], list);
     }
 
@@ -77,11 +81,13 @@ public class HelperTests
     [Fact]
     public void Dequeue_pop_and_random_picks_take_from_the_right_place()
     {
+        var log = new TestLog();
         var list = new List<string> { "a", "b", "c", "d" };
-        Assert.Equal("a", list.Dequeue());
-        Assert.Equal("d", list.Pop());
+        Assert.Equal("a", list.Dequeue(log));
+        Assert.Equal("d", list.Pop(log));
         Assert.Equal(["b", "c"], list);
-        var picked = list.GetAndRemoveAtRandom(new Random(3));
+        var picked = list.GetAndRemoveAtRandom(new Random(3), log);
+        Assert.Empty(log.Errors);
         Assert.Equal([picked == "b" ? "c" : "b"], list);
 
         var map = new Dictionary<string, int> { ["x"] = 1, ["y"] = 2, ["z"] = 3 };

@@ -172,6 +172,67 @@ public class ScrollTests
         Assert.Equal(stillDragging, view.IsDrag);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]   // wheeled back to the bottom: following new lines again once the wheel rests
+    [InlineData(0.6f, true)]    // reading back: new lines leave the list where it is
+    public void The_wheel_counts_as_a_drag_until_it_rests_and_shows_the_handle(float normalizedY, bool stillScrolling)
+    {
+        var view = stage.Root.Add(new ScrollViewPlus { Size = new Vector2(300f, 400f) });
+        view.Content.Size = new Vector2(300f, 1400f);
+        view.NormalizedPosition = new Vector2(0f, normalizedY + 60f / 1000f);
+        stage.Tick();
+        view.OnWheel(new PointerEvent { Wheel = -1f });
+        Assert.Equal(normalizedY, view.NormalizedPosition.Y, 3);
+        Assert.True(view.IsDrag);
+        Assert.True(view.IsScroll);
+        Run(ScrollViewPlus.WheelSettle * 0.8f);
+        Assert.Equal(0.5f, view.ScrollHandle.Alpha, 3);
+        // Another notch keeps the wheel's scrolling on.
+        view.OnWheel(new PointerEvent { Wheel = 0.01f });
+        Run(ScrollViewPlus.WheelSettle * 0.8f);
+        Assert.True(view.IsDrag);
+        Run(ScrollViewPlus.WheelSettle * 0.5f + 0.3f);
+        Assert.Equal(stillScrolling, view.IsDrag);
+        Assert.False(view.IsScroll);
+        Assert.Equal(0f, view.ScrollHandle.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_wheel_notch_over_a_page_strip_turns_one_page_within_its_limits()
+    {
+        var view = Ring(new PageScrollView2(Grid()) { PageLimits = (-2, 0) }, 3);
+        view.Setpage(-1);
+        var turns = new List<Node>();
+        stage.Wheeled += turns.Add;
+        view.OnWheel(new PointerEvent { Wheel = -1f });
+        Assert.Equal(-2, view.PrevPageIndex);
+        Run(0.4f);
+        Assert.Equal(view.PagePosition(-2), view.Content.Position.X, 3);
+        view.OnWheel(new PointerEvent { Wheel = -1f });
+        Assert.Equal(-2, view.PrevPageIndex);
+        Run(0.4f);
+        Assert.Equal(view.PagePosition(-2), view.Content.Position.X, 3);
+        // Half notches, as a touchpad sends, turn a page once they add up to one.
+        view.OnWheel(new PointerEvent { Wheel = 0.5f });
+        Assert.Equal(-2, view.PrevPageIndex);
+        view.OnWheel(new PointerEvent { Wheel = 0.5f });
+        Assert.Equal(-1, view.PrevPageIndex);
+        view.OnWheel(new PointerEvent { Wheel = 3f });
+        Assert.Equal(0, view.PrevPageIndex);
+        Run(0.4f);
+        Assert.Equal(view.PagePosition(0), view.Content.Position.X, 3);
+        Assert.Equal(3, turns.Count);
+
+        // A strip with edges and no limits turns only to the pages its content reaches.
+        var edged = Strip(new PageScrollView(Grid()));
+        edged.OnWheel(new PointerEvent { Wheel = 1f });
+        Assert.Equal(0, edged.PrevPageIndex);
+        edged.OnWheel(new PointerEvent { Wheel = -1f });
+        Assert.Equal(-1, edged.PrevPageIndex);
+        Run(1.1f);
+        Assert.Equal(-Page, edged.Content.Position.X, 3);
+    }
+
     private static GridLayout Grid() => new() { CellSize = new Vector2(280f, 160f), Spacing = 20f, Columns = 5, FitWidth = true };
 
     private T Strip<T>(T view)

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Hud;
@@ -17,7 +18,7 @@ public sealed class SpinDisc : Button
     private readonly Picture pointer;
 
     public SpinDisc(MapKit kit, Action onClick)
-        : base(onClick, "Spin")
+        : base(onClick, ButtonDisables.RouletteButtonName)
     {
         this.kit = kit;
         HitTarget = true;

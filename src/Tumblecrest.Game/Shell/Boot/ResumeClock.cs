@@ -4,8 +4,8 @@ using Tumblecrest.Game.Net;
 namespace Tumblecrest.Game.Shell.Boot;
 
 /// <summary>
-/// Fetches the server's time again whenever the game comes back from a pause, behind the loading overlay,
-/// so timers and daily resets never run on a clock that drifted while the game slept. A reply that cannot be
+/// Fetches the server's time again whenever the game comes back from a pause or from a long stall (a machine that
+/// slept), behind the loading overlay, so timers and daily resets never run on a clock that drifted while the game slept. A reply that cannot be
 /// read leaves the overlay up with a button that quits, as at start-up. Nothing happens before the boot's own fetch.
 /// </summary>
 public sealed class ResumeClock
@@ -14,6 +14,9 @@ public sealed class ResumeClock
     private readonly LoadingScreen loading;
     private readonly BootWords words;
     private readonly Func<bool> booting;
+    /// <summary>A stall at least this long fetches the time again; shorter hitches are only caught up by real time.</summary>
+    public const double StallSeconds = 5;
+
     private int run;
 
     public ResumeClock(GameContext context, LoadingScreen loading, BootWords words, Func<bool> booting)
@@ -25,6 +28,13 @@ public sealed class ResumeClock
         context.Stage.PauseChanged += paused =>
         {
             if (!paused)
+            {
+                _ = RefreshAsync();
+            }
+        };
+        context.Stage.Stalled += seconds =>
+        {
+            if (seconds >= StallSeconds)
             {
                 _ = RefreshAsync();
             }

@@ -13,12 +13,15 @@ public static class ListExtension
         }
     }
 
-    /// <summary>The element at <paramref name="targetNo"/>; then the first element equal to it is removed.</summary>
-    public static T? GetAndRemove<T>(this List<T> list, int targetNo, ILog? log = null)
+    /// <summary>
+    /// The element at <paramref name="targetNo"/>; then the first element equal to it is removed. An index outside the
+    /// list is logged as an error and gives the default.
+    /// </summary>
+    public static T? GetAndRemove<T>(this List<T> list, int targetNo, ILog log)
     {
         if (targetNo < 0 || targetNo >= list.Count)
         {
-            log?.Error($"リストの範囲を超えています！(ListCount : {list.Count}, No : {targetNo})");
+            log.Error($"リストの範囲を超えています！(ListCount : {list.Count}, No : {targetNo})");
             return default;
         }
         var item = list[targetNo];
@@ -26,28 +29,29 @@ public static class ListExtension
         return item;
     }
 
-    public static T? Dequeue<T>(this List<T> list, ILog? log = null) => list.GetAndRemove(0, log);
+    public static T? Dequeue<T>(this List<T> list, ILog log) => list.GetAndRemove(0, log);
 
-    public static T? Pop<T>(this List<T> list, ILog? log = null) => list.GetAndRemove(list.Count - 1, log);
+    public static T? Pop<T>(this List<T> list, ILog log) => list.GetAndRemove(list.Count - 1, log);
 
-    public static T? GetAtRandom<T>(this List<T> list, Random random, ILog? log = null)
+    /// <summary>An element drawn uniformly; an empty list is logged as an error and gives the default.</summary>
+    public static T? GetAtRandom<T>(this List<T> list, Random random, ILog log)
     {
         if (list.Count == 0)
         {
-            log?.Error("リストが空です！");
+            log.Error("リストが空です！");
             return default;
         }
         return list[random.Next(0, list.Count)];
     }
 
-    public static T? GetAndRemoveAtRandom<T>(this List<T> list, Random random, ILog? log = null)
+    public static T? GetAndRemoveAtRandom<T>(this List<T> list, Random random, ILog log)
     {
         if (list.Count == 0)
         {
-            log?.Error("リストが空です！");
+            log.Error("リストが空です！");
             return default;
         }
-        var item = list.GetAtRandom(random);
+        var item = list.GetAtRandom(random, log);
         list.Remove(item!);
         return item;
     }

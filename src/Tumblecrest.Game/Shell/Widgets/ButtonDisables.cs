@@ -54,7 +54,7 @@ public sealed class ButtonDisables : Node
     {
         for (var i = 0; i < Buttons.Count; i++)
         {
-            Buttons[i].Interactable = !(sleep && (i == 1 || Buttons[i].Name == RouletteButtonName));
+            Buttons[i].Interactable = !(sleep && Buttons[i].Name == RouletteButtonName);
         }
         SetCells(true, 1f);
     }

@@ -14,6 +14,7 @@ public class PageScrollView : ScrollView
     private readonly LinkedList<Node> itemList = [];
     private Vector2 lastMove;
     private float diffPreFramePosition;
+    private float wheelPending;
 
     public PageScrollView(GridLayout grid, string name = "PageScrollView")
         : base(grid, name)
@@ -163,6 +164,40 @@ public class PageScrollView : ScrollView
         Settle(page);
     }
 
+    /// <summary>
+    /// Each whole wheel notch turns one page as the side buttons do, away from the player to the higher index; a strip
+    /// with edges and no page limits turns only to pages its content reaches.
+    /// </summary>
+    public override void OnWheel(PointerEvent e)
+    {
+        wheelPending = Math.Sign(wheelPending) == -Math.Sign(e.Wheel) ? e.Wheel : wheelPending + e.Wheel;
+        var turned = false;
+        while (Math.Abs(wheelPending) >= 1f - 1e-4f)
+        {
+            var up = wheelPending > 0f;
+            wheelPending -= up ? 1f : -1f;
+            var page = Limit(PrevPageIndex + (up ? 1 : -1));
+            if (page == PrevPageIndex || !Reaches(page))
+            {
+                wheelPending = 0f;
+                break;
+            }
+            if (up)
+            {
+                Left();
+            }
+            else
+            {
+                Right();
+            }
+            turned = true;
+        }
+        if (turned)
+        {
+            NotifyWheeled();
+        }
+    }
+
     /// <summary>Back on the first page, as a strip rebuilt from nothing starts.</summary>
     public void ResetPage() => PrevPageIndex = 0;
 
@@ -200,6 +235,16 @@ public class PageScrollView : ScrollView
         }
         Stage.Tweens.Kill(this, complete: false);
         Stage.Tweens.To(this, () => Content.Position.X, OnUpdatePos, x, time).Ease(ease);
+    }
+
+    private bool Reaches(int page)
+    {
+        if (Unrestricted || PageLimits != null)
+        {
+            return true;
+        }
+        var x = PagePosition(page);
+        return x <= Math.Max(0f, PagePosition(0)) + 0.5f && x >= Math.Min(-Range.X, PagePosition(0)) - 0.5f;
     }
 
     /// <summary>

@@ -6,13 +6,19 @@ namespace Tumblecrest.Game.Shell.Widgets;
 
 /// <summary>
 /// A vertical list whose scrollbar handle shows only while the list moves fast, and which remembers whether the
-/// reader has scrolled away from the bottom (the messenger's chat).
+/// reader has scrolled away from the bottom (the messenger's chat). The wheel counts as a drag: from its first notch
+/// until <see cref="WheelSettle"/> after its last, with the handle shown.
 /// </summary>
 public sealed class ScrollViewPlus : ScrollView
 {
     public const float FastSpeed = 5f;
     private const float HandleWidth = 6f;
     private const float HandleHeight = 60f;
+
+    /// <summary>Real seconds after the last wheel notch at which the wheel's scrolling ends, as a drag would.</summary>
+    public const float WheelSettle = 0.5f;
+
+    private Engine.Timer? wheelEnd;
 
     public ScrollViewPlus(Node? content = null, string name = "ScrollView")
         : base(content, name)
@@ -57,11 +63,19 @@ public sealed class ScrollViewPlus : ScrollView
     public override void OnEndDrag(PointerEvent e)
     {
         base.OnEndDrag(e);
-        // Away from the bottom the reader is still reading back: new lines must not pull the list down.
-        if (NormalizedPosition.Y < 0.3f)
+        EndScrolling();
+    }
+
+    public override void OnWheel(PointerEvent e)
+    {
+        base.OnWheel(e);
+        IsDrag = true;
+        if (!IsScroll)
         {
-            IsDrag = false;
+            ShowScrollBar();
         }
+        wheelEnd?.Cancel();
+        wheelEnd = Stage?.Timers.After(this, WheelSettle, EndWheel, realTime: true);
     }
 
     /// <summary>The handle rule for one frame's vertical speed; a speed of exactly 0 changes nothing.</summary>
@@ -92,6 +106,29 @@ public sealed class ScrollViewPlus : ScrollView
     {
         base.OnUpdate(deltaTime);
         FollowSpeed(Velocity.Y);
+    }
+
+    private void EndWheel()
+    {
+        wheelEnd = null;
+        if (Dragging)
+        {
+            return;
+        }
+        if (IsScroll)
+        {
+            HideScrollBar();
+        }
+        EndScrolling();
+    }
+
+    private void EndScrolling()
+    {
+        // Away from the bottom the reader is still reading back: new lines must not pull the list down.
+        if (NormalizedPosition.Y < 0.3f)
+        {
+            IsDrag = false;
+        }
     }
 
     private void Fade(float alpha, float seconds)

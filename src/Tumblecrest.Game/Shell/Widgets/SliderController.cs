@@ -69,12 +69,13 @@ public class SliderController : Node
     public void AddPoint(float point) => NextPoint += point;
 
     /// <summary>
-    /// Points the gauge at <paramref name="target"/> of <paramref name="maximum"/>. The bar slides there from what it
-    /// shows; the first value, or a new maximum (another fighter, a level gained), is shown at once.
+    /// Points the gauge at <paramref name="target"/> of <paramref name="maximum"/>. The first value is shown at once;
+    /// later ones slide there from what the bar shows, a new maximum too (another fighter, a level gained): only a
+    /// shown value past the new maximum is brought within it, as no bar is fuller than full.
     /// </summary>
     public void Set(float target, float maximum)
     {
-        var fresh = !started || maximum != MaxPoint;
+        var fresh = !started;
         started = true;
         SetMaxValue(maximum);
         NextPoint = target;
@@ -82,6 +83,10 @@ public class SliderController : Node
         {
             SliderPoint = target;
             SetNowValue();
+        }
+        else if (SliderPoint > maximum)
+        {
+            SliderPoint = Math.Max(maximum, 0f);
         }
     }
 

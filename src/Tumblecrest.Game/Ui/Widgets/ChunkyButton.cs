@@ -56,7 +56,8 @@ public sealed class ChunkyButton : Button
         }
         var rect = LocalRect;
         var lift = Pressed ? Metrics.Depth - 1.5f : 0f;
-        var color = InteractableInTree ? Tone.Color() : Palette.Mix(Tone.Color(), new SKColor(0xb0, 0xa8, 0xb0), 0.7f);
+        var color = !InteractableInTree ? Palette.Mix(Tone.Color(), new SKColor(0xb0, 0xa8, 0xb0), 0.7f)
+            : ShowsHover ? Palette.Hover(Tone.Color()) : Tone.Color();
         var body = new SKRect(rect.Left, rect.Top + lift, rect.Right, rect.Bottom);
         theme.Painter.Block(context, body, color, depth: Metrics.Depth - lift);
     }

@@ -9,7 +9,7 @@ public sealed class IconDisc : Button
 {
     private readonly Theme theme;
     private readonly Picture picture;
-    private readonly PixelCache<(bool Pressed, byte Alpha)> disc = new();
+    private readonly PixelCache<(bool Pressed, bool Hover, byte Alpha)> disc = new();
 
     public IconDisc(Theme theme, string name, string iconName, Action? onClick = null, float radius = 27f)
         : base(onClick, name)
@@ -35,9 +35,9 @@ public sealed class IconDisc : Button
         picture.Image ??= theme.Icons(IconName);
         // The blurred shadow under the disc is kept as pixels while the disc holds still.
         var reach = Radius + 24f;
-        if (disc.Begin(context, new SKRect(-reach, -reach, reach, reach), (Pressed, context.AlphaByte())))
+        if (disc.Begin(context, new SKRect(-reach, -reach, reach, reach), (Pressed, ShowsHover, context.AlphaByte())))
         {
-            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, Palette.Cream);
+            theme.Painter.Disc(context, new SKPoint(0f, Pressed ? 2f : 0f), Radius, ShowsHover ? Palette.Hover(Palette.Cream) : Palette.Cream);
         }
         disc.End(context);
     }

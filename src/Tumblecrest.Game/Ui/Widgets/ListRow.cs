@@ -49,7 +49,7 @@ public sealed class ListRow : Button
     protected override void Draw(DrawContext context)
     {
         var r = LocalRect;
-        theme.Painter.Block(context, new SKRect(r.Left, r.Top, r.Right, r.Bottom), SKColors.White, corner: 14f, depth: 4f, outline: 2.5f);
+        theme.Painter.Block(context, new SKRect(r.Left, r.Top, r.Right, r.Bottom), ShowsHover ? Palette.Hover(Palette.White) : Palette.White, corner: 14f, depth: 4f, outline: 2.5f);
         theme.Painter.Fill(context, new SKRect(r.Left + 14f, r.MidY - 26f, r.Left + 66f, r.MidY + 22f), Palette.Sand, 12f);
     }
 }
