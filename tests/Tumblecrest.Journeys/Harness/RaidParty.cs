@@ -82,12 +82,16 @@ public sealed class RaidParty(IReadOnlyList<Player> players, Random random) : ID
         task.GetAwaiter().GetResult();
     }
 
-    /// <summary>From the home to the raid row's confirmation and into the room, at random or by a meeting word.</summary>
-    public static void Enter(Player player, string key, string? meetingWord)
+    /// <summary>
+    /// From the home to an online row's confirmation and into the room, at random or by a meeting word; the row's
+    /// button is named by its kind ("Battle" for raids and boards, "Hunt" for the online hunt) and its key.
+    /// </summary>
+    public static void Enter(Player player, string key, string? meetingWord, string kind = "Battle")
     {
         player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
         player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
-        player.ScrollInto("Battle-" + key).Tap("Battle-" + key).Wait(0.5f);
+        var row = kind + "-" + key;
+        player.ScrollInto(row).Tap(row).Wait(0.5f);
         if (meetingWord == null)
         {
             player.Tap("okButton");

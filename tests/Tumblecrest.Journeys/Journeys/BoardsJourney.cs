@@ -687,14 +687,7 @@ public sealed class BoardsJourney : IDisposable
         var party = new RaidParty(both, new Random(31));
         foreach (var player in both)
         {
-            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
-            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
-            var list = player.Screens.Maps.List;
-            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "onlinehunt_1"));
-            player.Wait(0.4f).Tap("Hunt-onlinehunt_1").Wait(0.5f);
-            player.Tap("creatRoomButton").Wait(0.4f);
-            player.Tap("passwordInputField").Type("wrens");
-            player.Tap("joinRoomButton");
+            RaidParty.Enter(player, "onlinehunt_1", "wrens", kind: "Hunt");
             party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
         }
         // The hunt seats two: the second arrival fills the room, which sets off by itself.
@@ -737,14 +730,7 @@ public sealed class BoardsJourney : IDisposable
         var party = new RaidParty(all, new Random(21));
         foreach (var player in all)
         {
-            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
-            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
-            var list = player.Screens.Maps.List;
-            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "life_1"));
-            player.Wait(0.4f).Tap("Battle-life_1").Wait(0.5f);
-            player.Tap("creatRoomButton").Wait(0.4f);
-            player.Tap("passwordInputField").Type("owls");
-            player.Tap("joinRoomButton");
+            RaidParty.Enter(player, "life_1", "owls");
             party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
         }
         party.Until(() => first.Screens.Boards.WaitMaxPlayers, 30f, "the waiting room");
@@ -810,14 +796,7 @@ public sealed class BoardsJourney : IDisposable
         var party = new RaidParty(both, new Random(41));
         foreach (var player in both)
         {
-            player.Tap("menu-map").Until(() => player.Screens.Maps.List.Load, 5f, "the list");
-            player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
-            var list = player.Screens.Maps.List;
-            list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
-            player.Wait(0.4f).Tap("Battle-rpg_1").Wait(0.5f);
-            player.Tap("creatRoomButton").Wait(0.4f);
-            player.Tap("passwordInputField").Type("larks");
-            player.Tap("joinRoomButton");
+            RaidParty.Enter(player, "rpg_1", "larks");
             party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
         }
         party.Until(() => first.Screens.Boards.WaitMaxPlayers, 30f, "the waiting room");
