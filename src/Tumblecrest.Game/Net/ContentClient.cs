@@ -26,7 +26,7 @@ public sealed class ContentClient : IBundleSource
     /// <summary>The HTTP client is the caller's; its own time-out should be no shorter than ours.</summary>
     public ContentClient(HttpClient http, ContentClientOptions options, IBundleFileCache files)
     {
-        fetch = new HttpFetch(http, HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp));
+        fetch = new HttpFetch(http, HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp), options.Time);
         this.options = options;
         this.files = files;
     }
@@ -51,7 +51,7 @@ public sealed class ContentClient : IBundleSource
     {
         try
         {
-            var body = await fetch.GetAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, MaxTimeBytes, cancellation).ConfigureAwait(false);
+            var body = await fetch.GetAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, FetchLimit.Whole, MaxTimeBytes, cancellation).ConfigureAwait(false);
             return Encoding.UTF8.GetString(body);
         }
         catch (ContentException)
@@ -67,7 +67,7 @@ public sealed class ContentClient : IBundleSource
         {
             return Task.FromException<byte[]>(new ContentException(ContentError.NotListed, name, $"'{name}' is not a chapter."));
         }
-        return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, MaxChapterBytes, cancellation);
+        return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, FetchLimit.Silence, MaxChapterBytes, cancellation);
     }
 
     /// <summary>
@@ -105,7 +105,7 @@ public sealed class ContentClient : IBundleSource
             }
             files.Remove(entry);
         }
-        var bytes = await fetch.GetAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, entry.Size, cancellation).ConfigureAwait(false);
+        var bytes = await fetch.GetAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, FetchLimit.Silence, entry.Size, cancellation).ConfigureAwait(false);
         if (!entry.Matches(bytes))
         {
             throw new ContentException(ContentError.Damaged, name, $"Bundle '{name}' is damaged: its SHA-256 does not match the manifest.");
@@ -137,7 +137,7 @@ public sealed class ContentClient : IBundleSource
     private async Task<BundleManifest> FetchManifestAsync(CancellationToken cancellation)
     {
         files.RemoveManifest();
-        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
+        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, FetchLimit.Whole, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
         var parsed = ParseManifest(json);
         try
         {
