@@ -23,6 +23,9 @@ public sealed class ContentClient : IBundleSource
     private readonly Lock gate = new();
     private Task<BundleManifest>? manifest;
 
+    // The next manifest asked for, for the bundles that wait for one (see ContentClientOptions.BundlesAwaitManifest).
+    private TaskCompletionSource<BundleManifest> nextManifest = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>The HTTP client is the caller's; its own time-out should be no shorter than ours.</summary>
     public ContentClient(HttpClient http, ContentClientOptions options, IBundleFileCache files)
     {
@@ -78,16 +81,40 @@ public sealed class ContentClient : IBundleSource
     public Task<BundleManifest> GetManifestAsync(bool online = true, CancellationToken cancellation = default)
     {
         var fetch = online ? FetchManifestAsync(cancellation) : KeptManifestAsync(cancellation);
+        TaskCompletionSource<BundleManifest> waiting;
         lock (gate)
         {
             manifest = fetch;
+            if (nextManifest.Task.IsCompleted)
+            {
+                nextManifest = new TaskCompletionSource<BundleManifest>(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+            waiting = nextManifest;
         }
+        _ = fetch.ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully)
+            {
+                waiting.TrySetResult(done.Result);
+            }
+            else if (done.Exception?.GetBaseException() is { } error)
+            {
+                waiting.TrySetException(error);
+                // Seen here, so a failure no bundle was waiting for is not reported as unobserved.
+                _ = waiting.Task.Exception;
+            }
+            else
+            {
+                waiting.TrySetCanceled();
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return fetch;
     }
 
     /// <summary>
     /// A bundle the manifest lists: from the device's cache when its hash still matches, else downloaded,
-    /// checked against the manifest's SHA-256 and size, and only then cached. Loads the manifest first if needed.
+    /// checked against the manifest's SHA-256 and size, and only then cached. Loads the manifest first if needed,
+    /// or, with <see cref="ContentClientOptions.BundlesAwaitManifest"/>, waits until it is asked for.
     /// </summary>
     public async Task<Bundle> GetBundleAsync(string name, CancellationToken cancellation = default)
     {
@@ -129,6 +156,11 @@ public sealed class ContentClient : IBundleSource
             if (manifest is { IsFaulted: false, IsCanceled: false } pending)
             {
                 return pending;
+            }
+            if (options.BundlesAwaitManifest)
+            {
+                // Ends with the next manifest asked for, or at once with the failure of the last one.
+                return nextManifest.Task.WaitAsync(cancellation);
             }
         }
         return GetManifestAsync(cancellation: cancellation);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Journeys;
@@ -32,6 +33,7 @@ public sealed class BootJourney : IDisposable
             first.UntilReal(() => first.Game.Context.Sound.Music == "title", what: "the title music");
             Assert.False(first.Find("AccountDeletion").InteractableInTree);
             Assert.True(first.Served!.BundlesServed >= 4);
+            AssertAskedInTheChainsOrder(first);
         }
 
         var clock = Stopwatch.StartNew();
@@ -45,6 +47,7 @@ public sealed class BootJourney : IDisposable
         var warm = clock.Elapsed;
         Assert.False(termsSeen);
         Assert.Equal(0, second.Served!.BundlesServed);
+        AssertAskedInTheChainsOrder(second);
         Assert.True(warm < TimeSpan.FromSeconds(2), $"A warm start took {warm.TotalSeconds:0.00} s to the title's buttons");
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
@@ -246,6 +249,18 @@ public sealed class BootJourney : IDisposable
     {
         await task;
         return true;
+    }
+
+    /// <summary>The chapters, then the clock, then the manifest once, and only then any bundle.</summary>
+    private static void AssertAskedInTheChainsOrder(Player player)
+    {
+        var asked = player.Requested.Select(address => address.AbsolutePath.TrimStart('/')).ToList();
+        var manifest = asked.IndexOf(ContentPaths.Manifest);
+        Assert.True(asked.Count(path => path == ContentPaths.Manifest) == 1, string.Join(", ", asked));
+        Assert.True(asked.FindLastIndex(path => path.StartsWith(ContentPaths.Scenario, StringComparison.Ordinal)) < asked.IndexOf(ContentPaths.Time));
+        Assert.True(asked.IndexOf(ContentPaths.Time) < manifest);
+        var firstBundle = asked.FindIndex(path => path.StartsWith(ContentPaths.Bundles, StringComparison.Ordinal) && path != ContentPaths.Manifest);
+        Assert.True(firstBundle == -1 || firstBundle > manifest, string.Join(", ", asked));
     }
 
     public void Dispose()
