@@ -217,6 +217,33 @@ public sealed class BootJourney : IDisposable
     }
 
     [Fact]
+    public void A_title_opened_again_during_its_start_is_booting_until_the_newest_start_is_done()
+    {
+        var manifestFile = ContentLayout.ManifestFile;
+        var se = ContentLayout.Bundle(BootBundles.Se);
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data, Held = [manifestFile, se] });
+        bool Asked(string path) => player.Requested.Any(address => address.AbsolutePath.TrimStart('/') == path);
+        player.UntilReal(() => Asked(ContentPaths.Manifest), what: "the manifest to be asked for");
+
+        // The older start waits for the manifest while the newer one catches up with it there.
+        player.Boot.Title.OnOpen();
+        player.UntilReal(() => player.Boot.Loading.Message == player.Boot.Words.Get("ManifestLoad"), what: "the newer start at the manifest");
+        player.Served!.Release(manifestFile);
+        player.UntilReal(() => Asked(ContentPaths.Bundle(BootBundles.Se)), what: "the sounds to be asked for");
+        Assert.True(player.Boot.Title.Boot.Running);
+
+        // So a resume meanwhile leaves the start's overlay alone.
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        Assert.False(player.Boot.Resume.Refreshing);
+        Assert.True(player.IsShown("Loading"));
+
+        player.Served.Release(se);
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        Assert.False(player.Boot.Title.Boot.Running);
+    }
+
+    [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
