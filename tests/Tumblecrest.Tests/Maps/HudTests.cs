@@ -337,5 +337,15 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0f, middle.Y, 2);
     }
 
+    [Fact]
+    public void A_typed_name_in_the_announcement_is_shown_as_typed()
+    {
+        map.Hud.Announce("Fire → <param=who>", null, "<size=90>Ann</size>");
+        var label = (Label)map.Hud.Next.Children.Single(c => c.Name == "NextPill.Text");
+        _ = label.Layout;
+        Assert.Equal("Fire → <size=90>Ann</size>", label.Content.Text);
+        Assert.All(label.Content.Runs, run => Assert.Null(run.Style.Size));
+    }
+
     public void Dispose() => map.Dispose();
 }

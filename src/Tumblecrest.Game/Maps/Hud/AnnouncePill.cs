@@ -24,8 +24,13 @@ public sealed class AnnouncePill : Node
 
     public string Text => text.Text;
 
-    public void Show(string message, SkiaSharp.SKImage? picture)
+    /// <summary>
+    /// Shows the message; a <c>&lt;param=who&gt;</c> in it stands for <paramref name="who"/>, a name a player typed,
+    /// which is shown as typed and never read as markup.
+    /// </summary>
+    public void Show(string message, SkiaSharp.SKImage? picture, string? who = null)
     {
+        text.ParamSource = key => key == "who" ? who : null;
         text.Text = message;
         icon.Image = picture;
         icon.SetActive(picture != null);

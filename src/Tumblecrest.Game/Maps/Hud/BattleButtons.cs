@@ -208,7 +208,7 @@ public sealed class BattleButtons : Node
         nowTurnFrame.SetActive(order.Count > 0);
     }
 
-    public void Announce(string message, SKImage? icon) => Next.Show(message, icon);
+    public void Announce(string message, SKImage? icon, string? who = null) => Next.Show(message, icon, who);
 
     /// <summary>Puts the wheel away at once when the HUD goes, so no spin outlives its map.</summary>
     protected override void OnDisabled()

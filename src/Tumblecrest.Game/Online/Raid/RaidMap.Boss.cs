@@ -78,7 +78,7 @@ public sealed partial class RaidMap
                     if (Piece(MonTarget) is { } target)
                     {
                         Kit.PlaySound("pi6");
-                        Buttons.Announce(Translate(MonSkillName) + " → " + target.Name, Kit.Sprite(target.CharaCode, target.CharaCode + "_002"));
+                        Buttons.Announce(Translate(MonSkillName) + " → <param=who>", Kit.Sprite(target.CharaCode, target.CharaCode + "_002"), target.Name);
                     }
                     break;
                 case SpellAim.Square:
