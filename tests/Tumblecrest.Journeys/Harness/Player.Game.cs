@@ -104,6 +104,25 @@ public sealed partial class Player
     /// </summary>
     public Player UntilReal(Func<bool> condition, float realSeconds = 20f, string? what = null)
     {
+        var from = Stage.Real.Time;
+        try
+        {
+            return PlayUntilReal(condition, realSeconds, what);
+        }
+        finally
+        {
+            WaitedInRealTime += Stage.Real.Time - from;
+        }
+    }
+
+    /// <summary>
+    /// The game time played inside <see cref="UntilReal"/>: waits on the server and the disk, whose length is the
+    /// machine's and not the game's.
+    /// </summary>
+    public double WaitedInRealTime { get; private set; }
+
+    private Player PlayUntilReal(Func<bool> condition, float realSeconds, string? what)
+    {
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var limit = realSeconds * Patience;

@@ -91,6 +91,24 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_spell_still_burning_when_a_battle_ends_is_gone_from_the_next_play_of_the_board()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Stage.Frames(1);
+        var fire = board.Content.Add(new Bullet { Icon = "fire" });
+        fire.AddParticles(new ParticleSpec { Rate = 10f });
+        fire.SetDeleteCount(3);
+        board.DoClose();
+        map.Stage.Frames(1);
+
+        board.Open();
+        map.Stage.Frames(1);
+        Assert.False(fire.IsAlive);
+        Assert.Empty(board.Content.Children.OfType<Bullet>());
+    }
+
+    [Fact]
     public void The_blocker_switches_the_hud_off_and_a_sleeping_piece_gets_back_pass_but_not_the_wheel()
     {
         var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));

@@ -183,8 +183,7 @@ public sealed class HubServices
     }
 
     /// <summary>All six basic features are open.</summary>
-    public bool CheckFlags() =>
-        new[] { "homeLock", "shopLock", "campLock", "summonLock", "charaLock", "mapLock" }.All(story.Parameters.GetBool);
+    public bool CheckFlags() => Shell.Locks.HomeFeatures.AllOpen(story.Parameters);
 
     /// <summary>Starts the story at a label, unless a story scene is already showing (the label is then dropped).</summary>
     public void GoTutorial(string label)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Engine;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Rules.Rewards;
@@ -234,14 +233,6 @@ public partial class BattleMap
             return;
         }
         links.Windows.CloseAll();
-        foreach (var particle in Content.Children.OfType<ParticleEmitter>().ToList())
-        {
-            particle.Destroy();
-        }
-        foreach (var bullet in Content.Children.OfType<Hud.Bullet>().ToList())
-        {
-            bullet.Destroy();
-        }
         SetBattle();
     }
 

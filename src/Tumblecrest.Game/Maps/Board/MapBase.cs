@@ -192,7 +192,20 @@ public abstract class MapBase : View, IWheelHandler
         // Every play opens on the whole board, however the last one was zoomed or where it looked.
         Camera.Reset(1f, new Vector2(0f, BoardCentreY));
         Array.Clear(RouletteCount);
+        DeleteAllParticles();
         _ = Ready;
+    }
+
+    /// <summary>
+    /// Clears the board of every effect, lingering spells on their squares included: a fire still burning when a
+    /// battle ends must not loop, or hurt, on the next play of the board.
+    /// </summary>
+    public void DeleteAllParticles()
+    {
+        foreach (var node in Content.Children.Where(c => c is ParticleEmitter or Bullet).ToList())
+        {
+            node.Destroy();
+        }
     }
 
     /// <summary>Lays out the squares of a shape with their keys and the board's backdrop; sets <see cref="Load"/>.</summary>

@@ -45,9 +45,18 @@ public sealed class BattleNode : RowCard
             AddIcon(drop, () => kit.Sprite("material", "mat-" + drop));
         }
         SetCost(theme.Translate("Battle"), data.Ap);
+        if (key == ChapterTwoRelease && !list.HomeFeaturesOpen)
+        {
+            // The second chapter opens only after every home feature: its battle waits for them.
+            Go.Interactable = false;
+            return;
+        }
         Go.Interactable = list.Ap >= data.Ap;
         Go.AddListener(() => list.GoBattle(key, data.Online));
     }
+
+    /// <summary>The row of the battle that opens the second chapter.</summary>
+    public const string ChapterTwoRelease = "chapter2Lock";
 
     public MapData MapData { get; }
 

@@ -6,9 +6,6 @@ namespace Tumblecrest.Game.Maps.List;
 /// <summary>The small sums and texts the rows of the map list show.</summary>
 public static class MapListRules
 {
-    /// <summary>The six home features; a battle that opens one costs nothing until it is open.</summary>
-    public static readonly string[] BasicFlags = ["homeLock", "shopLock", "campLock", "summonLock", "charaLock", "mapLock"];
-
     /// <summary>Chapters shown as a field map; the others are plain lists.</summary>
     public static bool IsFieldChapter(int chapter) => chapter is >= 2 and <= 4;
 
@@ -31,7 +28,7 @@ public static class MapListRules
 
     /// <summary>What a story battle costs: nothing while the home feature it opens is still shut.</summary>
     public static int BattleCost(int ap, string reward, Func<string, bool> flag) =>
-        BasicFlags.Contains(reward) && !flag(reward) ? 0 : ap;
+        Shell.Locks.HomeFeatures.IsHomeFeature(reward) && !flag(reward) ? 0 : ap;
 
     /// <summary>The gems of a reward written "gemx10-2": "x10"; null for any other reward.</summary>
     public static string? GemCount(string reward)

@@ -126,6 +126,9 @@ public sealed partial class MapListScreen : View
     /// <summary>The stamina held, as the header last wrote it.</summary>
     public int Ap => parameters.GetInt(Home.Bars.Stamina.ApKey);
 
+    /// <summary>All six home features are open, which the second chapter's release battle waits for.</summary>
+    public bool HomeFeaturesOpen => Shell.Locks.HomeFeatures.AllOpen(parameters);
+
     protected override void OnOpen()
     {
         Load = false;

@@ -13,12 +13,9 @@ public static class Drops
     public static IReadOnlyList<Drop> Draw(IReadOnlyList<string> materials, Random random) =>
         [.. materials.Select(m => new Drop(m, m.Length == 0 ? 0 : Chances.Count(c => Percent.Detect(c, random))))];
 
-    /// <summary>The rewards that open a home feature; losing the battle that opens one pays nothing while it is still shut.</summary>
-    public static readonly string[] ReleaseLocks = ["homeLock", "shopLock", "campLock", "summonLock", "charaLock", "mapLock"];
-
     /// <summary>A defeat pays half, the fraction dropped; nothing while the battle's release is still locked.</summary>
     public static (int Exp, int Coin) Defeat(int exp, int coin, string reward, bool rewardOpen) =>
-        Array.IndexOf(ReleaseLocks, reward) >= 0 && !rewardOpen ? (0, 0) : (exp / 2, coin / 2);
+        Shell.Locks.HomeFeatures.IsHomeFeature(reward) && !rewardOpen ? (0, 0) : (exp / 2, coin / 2);
 
     /// <summary>The gems a first win of a reward such as "gemx50-3" pays: the number between the first "x" and the first "-".</summary>
     public static int Gems(string reward)
