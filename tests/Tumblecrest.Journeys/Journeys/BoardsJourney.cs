@@ -382,6 +382,11 @@ public sealed class BoardsJourney : IDisposable
         Assert.NotNull(raid.Outcome);
         Assert.True(furthest > 0);
         Assert.InRange(furthest, 0, track.Last);
+        if (raid.LocalPiece is { Fighter.Hp: <= 0f })
+        {
+            // A fall, on the death square or past it, shows on the player's own card.
+            Assert.Equal(0f, player.Screens.Battles.Buttons.Player.Hp.NextPoint);
+        }
     }
 
     [Fact]
