@@ -151,8 +151,9 @@ public sealed class RacePlay : BoardPlay
             var walk = Screen.Walk(move.Seat, move.Walk.Select(s => s.To));
             var after = move.After.Count > 0 && move.After[0].Jump;
             Screen.PlaySound(move.Kind switch { "down" or "up" => "popup-open", _ when move.Kind.StartsWith('+') => "sparkle", _ when move.Kind.StartsWith('-') => "miss", _ => "step" });
+            // The square's move or warp sets off once the roll's walk has landed.
             var rest = Screen.Walk(move.Seat, move.After.Select(s => s.To), after);
-            Hold(walk + rest + 0.3f);
+            Hold(MathF.Max(walk, rest) + 0.3f);
             if (move.Seat == 0)
             {
                 cpuAsked = false;
