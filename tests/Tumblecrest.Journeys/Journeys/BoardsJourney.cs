@@ -59,7 +59,8 @@ public sealed class BoardsJourney : IDisposable
         player.Frames(2).Picture("race-start");
         for (var i = 0; i < 120 && !board.Over; i++)
         {
-            player.Until(() => screen.Play.CanSpin || board.Over, 20f, "the spin");
+            player.Until(() => screen.Play.CanSpin || (board.Over && !screen.Play.Busy), 20f, "the spin");
+            AssertDrawnOnTheirSquares((RacePlay)screen.Play);
             if (!board.Over)
             {
                 player.Tap("Race.Spin");
@@ -382,6 +383,11 @@ public sealed class BoardsJourney : IDisposable
         Assert.NotNull(raid.Outcome);
         Assert.True(furthest > 0);
         Assert.InRange(furthest, 0, track.Last);
+        if (raid.LocalPiece is { Fighter.Hp: <= 0f })
+        {
+            // A fall, on the death square or past it, shows on the player's own card.
+            Assert.Equal(0f, player.Screens.Battles.Buttons.Player.Hp.NextPoint);
+        }
     }
 
     [Fact]
@@ -506,6 +512,10 @@ public sealed class BoardsJourney : IDisposable
                 player.Picture("server-race-followed");
                 AssertOnBoard(mine.CanvasCenter);
             }
+            if (!race.Busy)
+            {
+                AssertDrawnOnTheirSquares(race);
+            }
             Step(player, "RaceBoard.Spin");
             return race.Over && !race.Busy;
         }, 240f, "the race to end");
@@ -532,6 +542,18 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => !boards.IsOpen, 10f, "the way out");
         Assert.Equal(paid, player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins);
         Assert.False(bars.StandsAlone);
+    }
+
+    /// <summary>Between turns every pawn stands drawn on the square its card names, after a square's move or warp too.</summary>
+    private static void AssertDrawnOnTheirSquares(RacePlay race)
+    {
+        foreach (var (seat, pawn) in race.Board.Pawns.Where(p => !race.Board.Left.Contains(p.Key)))
+        {
+            var drawn = race.Screen.Pawns[seat];
+            Assert.Equal(pawn.Square, drawn.SquarePos);
+            Assert.True((drawn.Position - race.Screen.PawnPos(pawn.Square, seat)).Length() < 0.01f, $"seat {seat} is drawn at {drawn.Position}, its square {pawn.Square + 1} at {race.Screen.PawnPos(pawn.Square, seat)}");
+            Assert.Contains((pawn.Square + 1).ToString(CultureInfo.InvariantCulture), race.Screen.RowOf(seat)!.Line);
+        }
     }
 
     /// <summary>A point shows between the board's title card and the players' cards.</summary>

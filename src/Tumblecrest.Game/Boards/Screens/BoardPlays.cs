@@ -151,8 +151,9 @@ public sealed class RacePlay : BoardPlay
             var walk = Screen.Walk(move.Seat, move.Walk.Select(s => s.To));
             var after = move.After.Count > 0 && move.After[0].Jump;
             Screen.PlaySound(move.Kind switch { "down" or "up" => "popup-open", _ when move.Kind.StartsWith('+') => "sparkle", _ when move.Kind.StartsWith('-') => "miss", _ => "step" });
+            // The square's move or warp sets off once the roll's walk has landed.
             var rest = Screen.Walk(move.Seat, move.After.Select(s => s.To), after);
-            Hold(walk + rest + 0.3f);
+            Hold(MathF.Max(walk, rest) + 0.3f);
             if (move.Seat == 0)
             {
                 cpuAsked = false;
@@ -432,73 +433,144 @@ public sealed class RpgPlay : BoardPlay
 
     private int SeatOf(string name) => Board.Pieces.Values.FirstOrDefault(p => p.Fighter.Name == name)?.Seat ?? 0;
 
+    /// <summary>A walk has landed on the boss square: the fight opens for the one who arrived.</summary>
+    private sealed record Arrived(int Seat) : RpgCue;
+
+    private readonly Queue<RpgCue> pending = new();
+
+    /// <summary>A fight is on: someone stood alive on the boss square when the fight last opened or the boss last acted.</summary>
+    private bool arrivedBoss;
+
     protected override void Step()
     {
+        // The cues play one after another, each waiting for what the one before set moving, so the fight opens
+        // only once the walk to it has landed and closes only when the turn goes to a player still on the way.
         foreach (var cue in Board.Catch())
         {
-            switch (cue)
+            pending.Enqueue(cue);
+            if (cue is RpgWalk { Squares.Count: > 0 } arrival && arrival.Squares[^1] >= Board.Last)
             {
-                case RpgTurn turn:
-                    Screen.Status.Text = Format("Turn", NameOf(turn.Seat));
-                    break;
-                case RpgWalk walk:
-                    Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
-                    break;
-                case RpgSkill skill:
-                    OpenFight();
-                    Screen.PlaySound(skill.Move.Length == 0 ? "miss" : "critical");
-                    side.Write(skill.Move.Length == 0
-                        ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
-                        : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
-                    side.ShowBoss(Board.Boss);
-                    Hold(0.6f);
-                    break;
-                case RpgBossTurn boss when boss.LevelledUp:
-                    Screen.PlaySound("roar");
-                    Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
-                    Hold(0.5f);
-                    break;
-                case RpgBossTurn boss:
-                    OpenFight();
-                    Screen.PlaySound("slash");
-                    side.WriteAll(boss.Log, SeatOf);
-                    side.ShowBoss(Board.Boss);
-                    Hold(0.8f);
-                    break;
-                case RpgEnd end:
-                    Screen.PlayMusic(end.Victory ? "victory" : "defeat");
-                    Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
-                    side.Write(Screen.Status.Text, 0);
-                    if (Board.TakeVictory())
-                    {
-                        finish(true);
-                    }
-                    else if (!end.Victory)
-                    {
-                        finish(false);
-                    }
-                    break;
-                case RpgStatus status when side.ActiveSelf:
-                    side.WriteAll(status.Log, SeatOf);
-                    Hold(0.4f);
-                    break;
-                case RpgStatus status:
-                    side.WriteAll(status.Log, SeatOf);
-                    break;
+                pending.Enqueue(new Arrived(arrival.Seat));
             }
+        }
+        while (!Busy && pending.TryDequeue(out var cue))
+        {
+            Show(cue);
         }
         Rows();
     }
 
+    private void Show(RpgCue cue)
+    {
+        switch (cue)
+        {
+            case RpgTurn turn:
+                Screen.Status.Text = Format("Turn", NameOf(turn.Seat));
+                if (AtBoss(turn.Seat))
+                {
+                    OpenFight();
+                }
+                else
+                {
+                    ResetActors();
+                }
+                break;
+            case RpgWalk walk:
+                Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
+                break;
+            case Arrived:
+                OpenFight();
+                Hold(0.6f);
+                break;
+            case RpgSkill skill:
+                OpenFight();
+                Screen.PlaySound(skill.Move.Length == 0 ? "miss" : "critical");
+                side.Write(skill.Move.Length == 0
+                    ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
+                    : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
+                side.ShowBoss(Board.Boss);
+                Hold(0.6f);
+                break;
+            case RpgBossTurn boss when boss.LevelledUp:
+                // Nobody stood on the boss square: the fight is off until someone reaches it.
+                arrivedBoss = false;
+                Screen.PlaySound("roar");
+                Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
+                Hold(0.5f);
+                break;
+            case RpgBossTurn boss:
+                OpenFight();
+                Screen.PlaySound("slash");
+                side.WriteAll(boss.Log, SeatOf);
+                side.ShowBoss(Board.Boss);
+                Hold(0.8f);
+                break;
+            case RpgEnd end:
+                Screen.PlayMusic(end.Victory ? "victory" : "defeat");
+                Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
+                side.Write(Screen.Status.Text, 0);
+                if (Board.TakeVictory())
+                {
+                    finish(true);
+                }
+                else if (!end.Victory)
+                {
+                    finish(false);
+                }
+                break;
+            case RpgStatus status when side.ActiveSelf:
+                side.WriteAll(status.Log, SeatOf);
+                Hold(0.4f);
+                break;
+            case RpgStatus status:
+                side.WriteAll(status.Log, SeatOf);
+                break;
+        }
+    }
+
+    /// <summary>Whether a seat's pawn stands on the boss square as the board shows it now.</summary>
+    private bool AtBoss(int seat) => Screen.Pawns.TryGetValue(seat, out var pawn) && pawn.SquarePos >= Board.Last;
+
+    /// <summary>The pawns the board shows on the boss square, of players still in the room.</summary>
+    private IEnumerable<RpgPiece> OnBossSquare() => Board.Pieces.Values.Where(p => !p.Left && AtBoss(p.Seat));
+
+    /// <summary>
+    /// Opens the side view and seats everyone on the boss square in it, their pawns leaving the board for it. A new
+    /// fight with nobody fallen on the square starts with empty slots and an empty log.
+    /// </summary>
     private void OpenFight()
     {
         if (!side.ActiveSelf)
         {
             side.Open(Board.Boss.Code, Board.Boss.Name);
         }
-        foreach (var seat in Board.Fighters().Keys)
+        if (!arrivedBoss && OnBossSquare().All(p => p.Fighter.Hp > 0f))
         {
-            side.SetActor(seat, Board.Pieces[seat].Fighter.Code);
+            side.Refresh();
+        }
+        arrivedBoss = true;
+        foreach (var piece in OnBossSquare())
+        {
+            side.SetActor(piece.Seat, piece.Fighter.Code);
+            Screen.Pawns[piece.Seat].SetActive(false);
+        }
+    }
+
+    /// <summary>The side view closes and the ones who fought in it stand on the boss square of the board again.</summary>
+    private void ResetActors()
+    {
+        if (!side.ActiveSelf)
+        {
+            return;
+        }
+        side.Close();
+        foreach (var (seat, pawn) in Screen.Pawns)
+        {
+            if (!pawn.ActiveSelf)
+            {
+                pawn.Position = Screen.PawnPos(pawn.SquarePos, seat);
+                pawn.SetActive(true);
+            }
         }
     }
 

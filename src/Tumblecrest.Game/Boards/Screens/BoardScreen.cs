@@ -216,14 +216,18 @@ public sealed class BoardScreen : View, IWheelHandler
         return pawn;
     }
 
-    /// <summary>Walks a pawn square by square along the path, or jumps when <paramref name="jump"/>; answers how long it takes.</summary>
+    /// <summary>
+    /// Walks a pawn square by square along the path, or jumps when <paramref name="jump"/>. A pawn walks one walk at
+    /// a time: a walk asked for while its last one is still on the way starts when that one has landed, so the pawn
+    /// always comes to rest on its last square. Answers how long from now until this walk has landed.
+    /// </summary>
     public float Walk(int seat, IEnumerable<int> path, bool jump = false)
     {
         if (!pawns.TryGetValue(seat, out var pawn))
         {
             return 0f;
         }
-        var delay = 0f;
+        var delay = walks.TryGetValue(seat, out var queued) && queued.Last.IsActive ? MathF.Max(0f, queued.Lands - queued.Last.Elapsed) : 0f;
         foreach (var square in path)
         {
             pawn.SquarePos = square;
@@ -233,11 +237,15 @@ public sealed class BoardScreen : View, IWheelHandler
                 pawn.Position = to;
                 continue;
             }
-            pawn.MoveTo(to, jump ? 0.35f : 0.16f).Delay(delay);
+            var step = jump ? 0.35f : 0.16f;
+            walks[seat] = (pawn.MoveTo(to, step).Delay(delay), delay + step);
             delay += jump ? 0.4f : 0.18f;
         }
         return delay;
     }
+
+    /// <summary>The last step queued for each pawn, and when it lands, counted from that step's own start.</summary>
+    private readonly Dictionary<int, (Tween Last, float Lands)> walks = [];
 
     /// <summary>
     /// Shows whose turn it is in the middle of a ring: that player's character standing there, large. Null hides it.
@@ -258,6 +266,7 @@ public sealed class BoardScreen : View, IWheelHandler
     /// <summary>Removes a pawn whose player left.</summary>
     public void Remove(int seat)
     {
+        walks.Remove(seat);
         if (pawns.Remove(seat, out var pawn))
         {
             pawn.Destroy();

@@ -74,14 +74,34 @@ public sealed class SideViewScreen : Node
 
     protected override void OnUpdate(float deltaTime) => Dress();
 
+    /// <summary>Hides the fight; its fighters leave their slots, and the log stays for the fight's return.</summary>
     public void Close()
+    {
+        EmptySlots();
+        SetActive(false);
+    }
+
+    /// <summary>Empties the slots and the log, for a new fight.</summary>
+    public void Refresh()
+    {
+        EmptySlots();
+        foreach (var line in lines)
+        {
+            line.Destroy();
+        }
+        lines.Clear();
+    }
+
+    /// <summary>The seats whose fighters stand in the slots now.</summary>
+    public IEnumerable<int> Seated => slots.Keys;
+
+    private void EmptySlots()
     {
         foreach (var piece in slots.Values)
         {
             piece.Destroy();
         }
         slots.Clear();
-        SetActive(false);
     }
 
     public void ShowBoss(Fighter fighter) => bossHp.Set(MathF.Max(fighter.Hp, 0f), fighter.HpMax);

@@ -325,6 +325,12 @@ public sealed partial class RaidMap
     private void PlayerDead(RaidPiece piece)
     {
         piece.Balloon.Hide();
+        // A square or the track's end may take the piece out without a blow; its gauge and card show the fall too.
+        piece.ShowGauge();
+        if (piece.IsMine)
+        {
+            ShowLocalCard();
+        }
         piece.Figure.Alpha = 0.35f;
         NameMessageShow(piece.Name, "PlayerDown", null);
         if (piece.IsMine)
