@@ -211,6 +211,9 @@ public sealed class RaidJourney
             var walked = RaidParty.Raid(party.Players[0]).ForksWalked;
             Assert.NotEmpty(walked);
             Assert.All(party.Players, p => Assert.Equal(walked, RaidParty.Raid(p).ForksWalked));
+            // Wherever the mob met a piece, every client knocked it out on the same square.
+            var contacts = RaidParty.Raid(party.Players[0]).MobContacts;
+            Assert.All(party.Players, p => Assert.Equal(contacts, RaidParty.Raid(p).MobContacts));
             Assert.True(party.AgreedTurns >= 2, "the clients agreed on " + party.AgreedTurns + " turns");
             Assert.All(party.Players, p => Assert.NotNull(RaidParty.Raid(p).Outcome));
         }
