@@ -9,6 +9,12 @@ public static class RoomLimits
     public const int MaxKeysPerSet = 64;
     public const int MaxArguments = 32;
     public const int MaxPlayers = 8;
+
+    /// <summary>Bounds on what a room keeps, far above what any game writes, so no member can grow it without end.</summary>
+    public const int MaxPlayerKeys = 256;
+    public const int MaxRoomKeys = 1024;
+    public const int MaxObjectsPerPlayer = 16;
+    public const int MaxObjectsPerRoom = 64;
     public const string RpcPrefix = "Fire";
 
     /// <summary>A value is sane when its kind is known, its text is short and its numbers are finite.</summary>

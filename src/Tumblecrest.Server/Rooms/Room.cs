@@ -127,6 +127,8 @@ internal sealed class Room(string name, RoomOptions options)
                 return RoomRefusal.Invalid;
             if (!WriteRules.MayWritePlayer(sender.Actor, Master, target, values))
                 return RoomRefusal.NotAllowed;
+            if (!WriteRules.Fits(player.Properties, values, RoomLimits.MaxPlayerKeys))
+                return RoomRefusal.Full;
             foreach (var pair in values)
                 player.Properties[pair.Key] = pair.Value;
             ToAll(new RoomNotice { Kind = NoticeKind.Properties, Actor = target, Master = Master, Properties = values });
@@ -140,6 +142,8 @@ internal sealed class Room(string name, RoomOptions options)
         {
             if (!WriteRules.MayWriteRoom(sender.Actor, Master, values))
                 return RoomRefusal.NotAllowed;
+            if (!WriteRules.Fits(properties, values, RoomLimits.MaxRoomKeys))
+                return RoomRefusal.Full;
             foreach (var pair in values)
                 properties[pair.Key] = pair.Value;
             ToAll(new RoomNotice { Kind = NoticeKind.Properties, Actor = 0, Master = Master, Properties = values });
@@ -165,10 +169,14 @@ internal sealed class Room(string name, RoomOptions options)
         }
     }
 
+    /// <summary>The new object's id, or 0 when its owner or the room already holds as many as they may.</summary>
     public int Create(Member sender, string template, RoomValue[] data)
     {
         lock (gate)
         {
+            if (objects.Count >= RoomLimits.MaxObjectsPerRoom
+                || objects.Values.Count(o => o.Owner == sender.Actor) >= RoomLimits.MaxObjectsPerPlayer)
+                return 0;
             var item = new ObjectState { Id = nextObject++, Owner = sender.Actor, Template = template, Data = data };
             objects[item.Id] = item;
             ToAll(new RoomNotice { Kind = NoticeKind.ObjectCreated, Actor = sender.Actor, Master = Master, Object = Copy(item) });

@@ -49,7 +49,8 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
         InRoom(RoomLimits.IsRpcName(name) && Enum.IsDefined(target) && RoomLimits.AreSane(args), (member, room) => Reply(room.Rpc(member, name, target, args)));
 
     public RoomReply Instantiate(string template, RoomValue[] data) =>
-        InRoom(RoomLimits.IsKey(template) && RoomLimits.AreSane(data), (member, room) => RoomReply.Ok(room.Create(member, template, data)));
+        InRoom(RoomLimits.IsKey(template) && RoomLimits.AreSane(data), (member, room) =>
+            room.Create(member, template, data) is var id and > 0 ? RoomReply.Ok(id) : RoomReply.Refused(RoomRefusal.Full));
 
     public RoomReply Stream(int id, RoomValue[] values) =>
         InRoom(RoomLimits.AreSane(values), (member, room) => Reply(room.Stream(member, id, values)));

@@ -30,4 +30,8 @@ internal static class WriteRules
         key.Length > MaterialPrefix.Length && key.StartsWith(MaterialPrefix, StringComparison.Ordinal)
         && key.AsSpan(MaterialPrefix.Length).ContainsAnyExceptInRange('0', '9') is false
         && value.TryText(out var text) && text == Taken;
+
+    /// <summary>Whether the set leaves at most <paramref name="max"/> keys; overwriting a kept key costs nothing.</summary>
+    public static bool Fits(Dictionary<string, RoomValue> kept, Dictionary<string, RoomValue> values, int max) =>
+        kept.Count + values.Keys.Count(key => !kept.ContainsKey(key)) <= max;
 }

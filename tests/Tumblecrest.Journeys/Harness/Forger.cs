@@ -129,7 +129,7 @@ public sealed class Forger : IAsyncDisposable
         {
             if (change.Changed.TryGetValue("Active", out var active) && active.TryBool(out var on) && on)
             {
-                _ = Mine(new() { ["Active"] = RoomValue.Of(false) });
+                _ = PassThenWalkAsync();
             }
             return;
         }
@@ -141,6 +141,17 @@ public sealed class Forger : IAsyncDisposable
         if (change.Changed.TryGetValue("MobTurn", out var mob) && mob.TryText(out var b) && b == "false")
         {
             _ = Mine(new() { ["MobTurn"] = RoomValue.Of("false") });
+        }
+    }
+
+    /// <summary>Its turn given up, it still claims a short walk and a square's action, which no client may take.</summary>
+    private async Task PassThenWalkAsync()
+    {
+        await Mine(new() { ["Active"] = RoomValue.Of(false) });
+        if (forging)
+        {
+            await Mine(new() { ["NewSquarePos"] = RoomValue.Of(1) });
+            await Mine(new() { ["Action"] = RoomValue.Of("none") });
         }
     }
 

@@ -211,6 +211,9 @@ public sealed class RaidJourney
             var walked = RaidParty.Raid(party.Players[0]).ForksWalked;
             Assert.NotEmpty(walked);
             Assert.All(party.Players, p => Assert.Equal(walked, RaidParty.Raid(p).ForksWalked));
+            // Wherever the mob met a piece, every client knocked it out on the same square.
+            var contacts = RaidParty.Raid(party.Players[0]).MobContacts;
+            Assert.All(party.Players, p => Assert.Equal(contacts, RaidParty.Raid(p).MobContacts));
             Assert.True(party.AgreedTurns >= 2, "the clients agreed on " + party.AgreedTurns + " turns");
             Assert.All(party.Players, p => Assert.NotNull(RaidParty.Raid(p).Outcome));
         }
@@ -410,14 +413,19 @@ public sealed class RaidJourney
             party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
             var coins = party.Players.Select(p => p.Game.Context.Story.Parameters.GetInt("coin")).ToList();
             Task forging = Task.CompletedTask;
+            var forgerActor = forger.Client.LocalPlayer!.ActorNumber;
+            var forgedWalks = 0;
             party.PlayToEnd(act: frame =>
             {
                 if (frame % 30 == 0 && forging.IsCompleted)
                 {
                     forging = forger.ForgeAsync();
                 }
+                // The forger only ever passes: a walk of its piece could only come from a forged one.
+                forgedWalks += party.Players.Count(p => RaidParty.Raid(p).Pieces.Any(piece => piece.Owner == forgerActor && piece.Walking));
             });
             forger.StopForging();
+            Assert.Equal(0, forgedWalks);
             Assert.True(forger.Sent > 100, "the forger sent " + forger.Sent);
             Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Outcome, "every real client won"));
             Assert.True(party.AgreedTurns >= 3, "the clients agreed on " + party.AgreedTurns + " turns");

@@ -52,6 +52,64 @@ public sealed class RoomRulesTests
         Assert.Equal(allowed ? 1 : 0, other.Log.Count(l => l.StartsWith("set", StringComparison.Ordinal)));
     }
 
+    public enum Growth
+    {
+        PlayerKeys,
+        RoomMaterials,
+        Objects,
+    }
+
+    [Theory]
+    [InlineData(Growth.PlayerKeys, RoomLimits.MaxPlayerKeys)]
+    [InlineData(Growth.RoomMaterials, RoomLimits.MaxRoomKeys)]
+    [InlineData(Growth.Objects, RoomLimits.MaxObjectsPerPlayer)]
+    public async Task A_member_cannot_grow_what_the_room_keeps_past_its_bound_yet_may_still_overwrite_what_is_kept(Growth growth, int bound)
+    {
+        await using var rig = await RoomRig.StartAsync();
+        var master = await rig.PeerAsync("ada");
+        var other = await rig.PeerAsync("bo");
+        await master.Client.JoinOrCreateAsync("bounds", RoomRig.Options());
+        await other.Client.JoinOrCreateAsync("bounds", RoomRig.Options());
+        await rig.UntilAsync(() => other.Client.Room?.Player(other.Actor) is not null && master.Log.Contains("entered 2"), "both in the room");
+        var client = other.Client;
+        int Kept() => growth switch
+        {
+            Growth.PlayerKeys => master.Client.Room!.Player(other.Actor)!.Properties.Count,
+            Growth.RoomMaterials => master.Client.Room!.Properties.Count,
+            _ => master.Client.Objects.Count,
+        };
+        Dictionary<string, RoomValue> Keys(int from, int count) => Enumerable.Range(from, count).ToDictionary(
+            i => (growth == Growth.PlayerKeys ? "k" : "material") + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => RoomValue.Of("none"));
+        Task<RoomReply> Grow(int from, int count) => growth switch
+        {
+            Growth.PlayerKeys => client.SetPlayerProperties(other.Actor, Keys(from, count)),
+            Growth.RoomMaterials => client.SetRoomProperties(Keys(from, count)),
+            _ => client.Instantiate("piece", RoomValue.Of(from)),
+        };
+        var step = growth == Growth.Objects ? 1 : RoomLimits.MaxKeysPerSet;
+        var already = growth switch
+        {
+            Growth.PlayerKeys => client.Room!.Player(other.Actor)!.Properties.Count,
+            Growth.RoomMaterials => client.Room!.Properties.Count,
+            _ => 0,
+        };
+
+        var from = 0;
+        for (; from + step <= bound - already; from += step)
+            Assert.Equal(RoomRefusal.None, (await Grow(from, step)).Refusal);
+        if (from < bound - already)
+            Assert.Equal(RoomRefusal.None, (await Grow(from, bound - already - from)).Refusal);
+        var over = await Grow(bound, step);
+        var overwrite = growth == Growth.Objects ? null : await Grow(0, step);
+        await client.Rpc("FireMark", RpcTarget.Others);
+        await rig.UntilAsync(() => master.Log.Contains("call FireMark from 2"), "the marker behind the writes");
+
+        Assert.Equal(RoomRefusal.Full, over.Refusal);
+        Assert.Equal(RoomRefusal.None, overwrite?.Refusal ?? RoomRefusal.None);
+        Assert.Equal(bound, Kept());
+    }
+
     [Fact]
     public async Task Each_set_is_one_notice_with_exactly_its_keys_to_everyone_even_when_nothing_changed()
     {

@@ -16,6 +16,9 @@ public sealed partial class RaidMap
     public const float MaxChange = 1_000_000f;
     public const float MaxSpeed = 10_000f;
 
+    /// <summary>The turn whose square action has come, so a second one in the same turn is dropped.</summary>
+    private int actionTurn = -1;
+
     private static readonly string[] Stats = ["hp", "mp", "atk", "mak", "def", "mdf", "spd", "poison", "silence", "blind", "sleep", "status"];
 
     protected override void ConfigureChecks(PeerCheck check)
@@ -95,11 +98,11 @@ public sealed partial class RaidMap
             case RaidProps.CodeKey:
                 return text != null && Data.Charas.Contains(text);
             case RaidProps.NewPosKey:
-                return value.TryInt(out var to) && (to == -1 || (Piece(Seats.RetOwnerId(player.ActorNumber)) is { } piece && Math.Abs(to - piece.SquarePos) <= 10));
+                // A walk only in the walker's own turn, and no longer than a roll.
+                return value.TryInt(out var to) && (to == -1 || (Seats.RetOwnerId(player.ActorNumber) is var walker && walker > 0 && walker == NowTurnPlayerOwnerId
+                    && Piece(walker) is { } piece && Math.Abs(to - piece.SquarePos) <= Boards.BoardChecks.MaxRoll));
             case RaidProps.ActionKey:
-                // A square's action only from the player whose turn it is, and only a label the board has.
-                return text != null && Seats.RetOwnerId(player.ActorNumber) is var seat && seat > 0 && seat == NowTurnPlayerOwnerId
-                    && (text == "none" || SquareKey.Contains(text));
+                return text != null && ActionOk(Seats.RetOwnerId(player.ActorNumber), text);
             case RaidProps.DamageKey:
                 return text != null && RaidProps.TryDamage(text, out var d, out var target2, out _, out var owner)
                     && MathF.Abs(d) <= MaxChange && Stats.Contains(target2) && (owner == -1 || owner > 0);
@@ -107,6 +110,25 @@ public sealed partial class RaidMap
                 return text != null && PosOk(Seats.RetOwnerId(player.ActorNumber), text);
         }
         return false;
+    }
+
+    /// <summary>
+    /// A square's action: once in the turn of the player whose turn it is, and only the label of the square his walk
+    /// ends on (where his piece stands, or the square it is still walking to on this client).
+    /// </summary>
+    private bool ActionOk(int seat, string label)
+    {
+        if (seat <= 0 || seat != NowTurnPlayerOwnerId || actionTurn == TurnsBegun || Piece(seat) is not { } piece)
+        {
+            return false;
+        }
+        bool At(int square) => square >= 0 && square < SquareKey.Length && SquareKey[square] == label;
+        if (!At(piece.SquarePos) && !At(piece.NewSquarePos))
+        {
+            return false;
+        }
+        actionTurn = TurnsBegun;
+        return true;
     }
 
     private bool RpcOk(RpcCall call)

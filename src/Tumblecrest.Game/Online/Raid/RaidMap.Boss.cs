@@ -380,11 +380,35 @@ public sealed partial class RaidMap
             return;
         }
         fighter.Active = false;
+        Kit.PlaySound(BattleFx.HitSound);
+        PlayEffect(BattleFx.Blow, mob.Position, 1f);
         mob.FadeTo(0f, 0.5f).OnComplete(() => mob.SetActive(false));
         TurnCalc(false);
     }
 
-    /// <summary>The mob's walk once the master's step count has come; it strikes the own piece it passes.</summary>
+    /// <summary>The squares where the mob met a living piece and was knocked out, in order, alike on every client.</summary>
+    public List<int> MobContacts { get; } = [];
+
+    /// <summary>
+    /// The active mob and a living piece on one square meet, whichever walked in: the piece's owner takes the mob's
+    /// body blow on it, and every client knocks the mob out. True when they met.
+    /// </summary>
+    private bool MobContact(RaidPiece piece)
+    {
+        if (!GameStart || finished || Mob is not { ActiveSelf: true } || MobFighter is not { Active: true } || !piece.Alive || piece.SquarePos != MobSquare)
+        {
+            return false;
+        }
+        if (piece.IsMine && Skill.Find(Data.Skills, SkillNames.BodyBlow) is { } blow)
+        {
+            DamageToMe(piece, Damage.Calc(MonFighter.Atk, piece.Fighter.Def, blow.Power, ""), "hp", auto: false, ownerId: -1);
+        }
+        MobContacts.Add(MobSquare);
+        Owned();
+        return true;
+    }
+
+    /// <summary>The mob's walk once the master's step count has come; the first living piece it runs into stops it.</summary>
     private void MobWalk()
     {
         Waits.Start("MobTurn", () => mobMoveCount != -1 || finished, () =>
@@ -397,7 +421,7 @@ public sealed partial class RaidMap
             var steps = mobMoveCount;
             void Next()
             {
-                if (steps <= 0 || finished || !mob.ActiveSelf)
+                if (steps <= 0 || finished || !mob.ActiveSelf || MobFighter is not { Active: true })
                 {
                     EndMobStep();
                     return;
@@ -414,10 +438,11 @@ public sealed partial class RaidMap
                 Kit.PlaySound("step");
                 mob.MoveTo(PiecePos(MobSquare), StepTime - WaitTime).Ease(Ease.Linear).OnComplete(() =>
                 {
-                    if (LocalPiece is { Alive: true } mine && mine.SquarePos == MobSquare && Skill.Find(Data.Skills, SkillNames.BodyBlow) is { } blow)
+                    // The first living piece in seat order that the mob runs into stops it: the walk ends there.
+                    if (Pieces.FirstOrDefault(MobContact) is not null)
                     {
-                        var d = Damage.Calc(MonFighter.Atk, mine.Fighter.Def, blow.Power, "");
-                        DamageToMe(mine, d, "hp", auto: false, ownerId: -1);
+                        Kit.Stage.Timers.After(this, 1f, EndMobStep);
+                        return;
                     }
                     Kit.Stage.Timers.After(this, WaitTime, Next);
                 });

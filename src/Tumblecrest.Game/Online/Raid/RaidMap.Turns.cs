@@ -58,6 +58,7 @@ public sealed partial class RaidMap
         phase = RaidPhase.Loading;
         NowTurnPlayerOwnerId = -1;
         TurnsBegun = 0;
+        actionTurn = -1;
         Count = 0;
         MonSkillName = "";
         MonTarget = -1;

@@ -172,6 +172,8 @@ public sealed partial class RaidMap
             {
                 DamageToMe(piece, Damage.PoisonTick, "hp", auto: true, ownerId: -1);
             }
+            // A piece that walks into the mob is hit and knocks it out, and walks on.
+            MobContact(piece);
             Kit.Stage.Timers.After(this, WaitTime, () =>
             {
                 if (piece.Moves != move || finished || battlePlayer[piece.Seat] != piece)

@@ -189,6 +189,7 @@ public sealed partial class RaidMap : NetMapBase
         ResetTurns();
         HideArrows();
         ForksWalked.Clear();
+        MobContacts.Clear();
         Chat.Hide();
     }
 

@@ -19,7 +19,6 @@ namespace Tumblecrest.Game.Online.Raid;
 public sealed class RaidPiece
 {
     public const string Template = "BattlePlayer";
-    public const int MaxLv = 999;
 
     private readonly Label nameLabel;
 
@@ -99,6 +98,9 @@ public sealed class RaidPiece
     public static RoomValue[] Data(string charaCode, int lv, IReadOnlyList<string> equip) =>
         [RoomValue.Of(charaCode), RoomValue.Of(lv), RoomValue.Of(equip.ElementAtOrDefault(0) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(1) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(2) ?? "")];
 
+    /// <summary>The highest level the character can reach, with every copy of it piled on.</summary>
+    public static int MaxLv(Data.CharaRow chara) => Home.Room.LevelCurve.RetLvMax(Lottery.CharaPrizes.MaxPile, chara.Rarity);
+
     public static bool TryRead(Data.GameData data, IReadOnlyList<RoomValue> values, out string charaCode, out int lv, out string[] equip)
     {
         charaCode = "";
@@ -108,7 +110,7 @@ public sealed class RaidPiece
         {
             return false;
         }
-        if (!data.Charas.Contains(charaCode) || lv is < 1 or > MaxLv)
+        if (!data.Charas.Contains(charaCode) || lv < 1 || lv > MaxLv(data.Charas[charaCode]))
         {
             return false;
         }
