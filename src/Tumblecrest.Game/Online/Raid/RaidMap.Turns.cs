@@ -351,7 +351,7 @@ public sealed partial class RaidMap
         }
     }
 
-    private void IdleWatch()
+    private void WatchIdle()
     {
         // The watch runs whatever the player is looking at, the wheel or a choice; only a move or a pass ends it.
         if (idleWatch.Check(ServerTime, out var timedOut) is { } shown)
