@@ -71,6 +71,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     public const string SeedKey = "boardSeed";
     public const string CodeKey = "CharaCode";
 
+    /// <summary>A step of the idle countdown of the player whose turn it is, shown on every client.</summary>
+    public const string IdleCall = "FireDispText2";
+
     private readonly BoardLinks boardLinks;
     private readonly List<BoardEvent> events = [];
     private readonly List<int> seats = [];
@@ -92,6 +95,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private int masterSeen = -1;
     private double lastMirror;
     private int watchedSeat;
+    private readonly IdleWatch idleWatch = new();
+    private int idleTurn = -1;
 
     public NetBoardMap(GameContext context, OnlineLinks links, BoardLinks boardLinks, RouletteController roulette, BattleButtons buttons)
         : base(context, links, roulette, buttons, "NetBoards")
@@ -141,6 +146,11 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             }
             return;
         }
+        if (boardEvent.Seat == LocalSeat && boardEvent.Kind is BoardEvent.Roll or BoardEvent.Pass)
+        {
+            // A move or a pass ends the idle watch of the turn.
+            idleWatch.Disarm();
+        }
         serial++;
         pending.Add((serial, boardEvent));
         Ask(serial, boardEvent);
@@ -181,6 +191,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         cpuSerial = 0;
         masterSeen = -1;
         watchedSeat = 0;
+        idleWatch.Disarm();
+        idleTurn = -1;
         seed = null;
         loadingDone = false;
         Screen?.Destroy();
@@ -325,6 +337,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             Play = life;
         }
         Screen.Leave.AddListener(EndGame);
+        if (MirrorsWheel)
+        {
+            // The life and the RPG board keep the raid's turn, with its pass and its idle watch.
+            Screen.Pass.SetActive(true);
+            Screen.Pass.AddListener(PassTurn);
+        }
         Screen.FollowSeat = LocalSeat;
         Play.Wheel = OpenWheel;
         Screen.Play = Play;
@@ -397,6 +415,63 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         LifePlay { Board: var life } => life.ActiveSeat,
         _ => 0,
     };
+
+    /// <summary>The pass button: the own turn ends without a spin.</summary>
+    private void PassTurn()
+    {
+        if (GameStart && Play is { CanSpin: true } play && OwnSpinTurn >= 0)
+        {
+            play.Send(BoardEvent.Pass);
+        }
+    }
+
+    /// <summary>
+    /// The own turn on the life or the RPG board while it waits for a spin or a pass, as a number each turn changes;
+    /// -1 at any other time.
+    /// </summary>
+    private int OwnSpinTurn => Play switch
+    {
+        LifePlay { Board: var life } when life.AwaitsRoll(LocalSeat) => life.TurnCount,
+        RpgPlay { Board: var rpg } when rpg.Victory is null && rpg.ActiveSeat == LocalSeat => rpg.Turns,
+        _ => -1,
+    };
+
+    /// <summary>
+    /// The raid's idle watch over the own turn: it starts as the spin is first offered, shows the others each step
+    /// of the countdown, and at its end the player leaves the room, so the others play on without him.
+    /// </summary>
+    private void WatchIdle()
+    {
+        var turn = GameStart && LocalSeat >= 1 ? OwnSpinTurn : -1;
+        if (turn < 0)
+        {
+            idleWatch.Disarm();
+            idleTurn = -1;
+            return;
+        }
+        if (turn != idleTurn && Play is { CanSpin: true })
+        {
+            idleTurn = turn;
+            idleWatch.Arm(ServerTime);
+        }
+        if (idleWatch.Check(ServerTime, out var timedOut) is { } shown)
+        {
+            RpcAll(IdleCall, RoomValue.Of(shown.ToString(CultureInfo.InvariantCulture)));
+        }
+        if (timedOut)
+        {
+            Context.Log.Info("Online: the player idled out of the board");
+            EndGame();
+        }
+    }
+
+    /// <summary>The idle watch is running over the own turn.</summary>
+    public bool IdleWatched => idleWatch.Armed;
+
+    /// <summary>A countdown step: a number from 1 to 10, only from the player whose turn it is.</summary>
+    private int? ReadIdle(RpcCall call) =>
+        call.Args.Count == 1 && call.Args[0].TryText(out var text) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+        && n is >= 1 and <= IdleWatch.CountFrom && Seats.RetOwnerId(call.Sender) is var seat && seat >= 1 && seat == WheelSeat ? n : null;
 
     /// <summary>The own wheel, sent ten times a second while it is the own turn.</summary>
     private void MirrorOwnWheel()
@@ -642,6 +717,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             AskCall => ReadAsk(call) is not null,
             EventCall => ReadEvent(call) is not null && call.Sender == Client?.Room?.MasterActor,
+            IdleCall => ReadIdle(call) is not null,
             _ => false,
         };
         check.Stream = StreamOk;
@@ -688,6 +764,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             Take(e, n);
         }
+        if (call.Name == IdleCall && ReadIdle(call) is { } count && Screen is { } screen)
+        {
+            screen.Message.Show(count.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>An event in the master's order; one asked again after a master change is taken only once.</summary>
@@ -726,6 +806,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         base.OnUpdate(deltaTime);
         EndWatchedWheel();
         MirrorOwnWheel();
+        WatchIdle();
         if (watching && replay.Count > 0)
         {
             // A choice made already: the watched scene hurries on to it.
@@ -776,6 +857,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             RouletteScreen.HideRouletteFast();
         }
         watchedSeat = 0;
+        idleWatch.Disarm();
         StopWatching();
         boardLinks.Result?.Hide();
         boardLinks.RaceResult?.Hide();

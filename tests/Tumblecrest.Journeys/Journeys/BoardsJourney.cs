@@ -407,6 +407,24 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => boards.WaitMaxPlayers, 30f, "the waiting room");
         party.Until(() => boards.GameStart && boards.Play != null, 40f, "the start");
         player.Wait(1f).Picture("server-life-start");
+        // The own turn offers a pass beside the spin, under the idle watch; the pass ends the turn unspun.
+        var life = (LifePlay)boards.Play!;
+        party.Until(() =>
+        {
+            if (!life.CanSpin)
+            {
+                Step(player);
+            }
+            return life.CanSpin && !player.Screens.Battles.Roulette.ActiveSelf;
+        }, 60f, "the own turn");
+        party.Until(() => boards.IdleWatched, 5f, "the idle watch");
+        Assert.True(player.IsShown("LifeBoard.Pass"));
+        player.Picture("server-life-pass");
+        var turn = life.Board.TurnCount;
+        player.Tap("LifeBoard.Pass");
+        Assert.False(boards.IdleWatched);
+        party.Until(() => life.Board.TurnCount > turn, 10f, "the passed turn");
+        Assert.Contains(life.Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == boards.MySeat);
         var pictured = false;
         party.Until(() =>
         {

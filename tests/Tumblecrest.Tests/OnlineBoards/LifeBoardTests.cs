@@ -146,6 +146,36 @@ public class LifeBoardTests
     }
 
     [Fact]
+    public void APassEndsOnlyTheOwnTurnWhileItWaitsForASpin_neverAnothersNorOneInAScene()
+    {
+        var (board, room) = Game(2, 10, Ring);
+        board.Catch();
+        var first = board.ActiveSeat;
+        var other = first == 1 ? 2 : 1;
+
+        room.Send(new BoardEvent(BoardEvent.Pass, other));
+        Assert.Empty(board.Catch());
+        Assert.Equal(first, board.ActiveSeat);
+
+        room.Send(new BoardEvent(BoardEvent.Pass, first));
+        var cues = board.Catch();
+        // Nothing walked: the next turn begins where the pieces stand.
+        Assert.Single(cues.OfType<LifeTurn>());
+        Assert.Empty(cues.OfType<LifeWalk>());
+        Assert.Equal(2, board.TurnCount);
+        Assert.All(board.Pieces.Values, p => Assert.Equal(0, p.Square));
+
+        // In a scene (the inn, two squares on) a pass is nothing; the scene's end closes the turn.
+        var seat = board.ActiveSeat;
+        room.Send(new BoardEvent(BoardEvent.Roll, seat, 2));
+        board.Catch();
+        Assert.Equal(seat, board.SceneSeat);
+        room.Send(new BoardEvent(BoardEvent.Pass, seat));
+        Assert.Empty(board.Catch());
+        Assert.Equal((seat, 2), (board.SceneSeat, board.TurnCount));
+    }
+
+    [Fact]
     public void PassingThePayDayPaysThePlainSalaryAndWalksOnFromSquareOne()
     {
         var (board, room) = Game(1, 5, Ring);

@@ -145,6 +145,26 @@ public class RpgBoardTests
     }
 
     [Fact]
+    public void APassEndsOnlyTheActivePlayersTurnAndMovesNobody()
+    {
+        var (board, room) = Game(2, ["slash", "", "", "", ""], ["slash"]);
+        board.Catch();
+        var first = board.ActiveSeat;
+        var other = first == 1 ? 2 : 1;
+        var turns = board.Turns;
+
+        room.Send(new BoardEvent(BoardEvent.Pass, other));
+        Assert.Empty(board.Catch());
+        Assert.Equal((first, turns), (board.ActiveSeat, board.Turns));
+
+        room.Send(new BoardEvent(BoardEvent.Pass, first));
+        var cues = board.Catch();
+        Assert.Empty(cues.OfType<RpgWalk>());
+        Assert.True(board.Turns > turns);
+        Assert.All(board.Pieces.Values, p => Assert.Equal(0, p.Square));
+    }
+
+    [Fact]
     public void WhenEveryPlayerLeavesTheBoardEnds()
     {
         var (board, room) = Game(2, ["slash", "", "", "", ""], ["slash"]);

@@ -12,7 +12,7 @@ public readonly record struct SquareLook(string Tile, string? Icon = null, strin
 
 /// <summary>
 /// The screen every online board is drawn on: its backdrop, a title card with the state of play, the squares with
-/// the pawns, a card for each player, and the one main action, the spin, beside the way out. What happens is the
+/// the pawns, a card for each player, and the one main action, the spin, beside the pass and the way out. What happens is the
 /// board's; the screen only shows it.
 /// </summary>
 public sealed class BoardScreen : View, IWheelHandler
@@ -53,8 +53,10 @@ public sealed class BoardScreen : View, IWheelHandler
         Status.Size = new Vector2(430f, 40f);
         Status.Position = new Vector2(0f, -8f);
         players = Add(new Node(name + ".Players") { Position = new Vector2(0f, -262f) });
-        Spin = Add(new ChunkyButton(kit.Theme, "BoardSpin", ButtonTone.Go, null, "bolt") { Name = name + ".Spin", Size = new Vector2(230f, 62f), Position = new Vector2(-92f, -392f) });
-        Leave = Add(new ChunkyButton(kit.Theme, "BoardLeave", ButtonTone.Calm) { Name = name + ".Leave", Size = new Vector2(150f, 52f), Position = new Vector2(140f, -392f) });
+        Spin = Add(new ChunkyButton(kit.Theme, "BoardSpin", ButtonTone.Go, null, "bolt") { Name = name + ".Spin", Size = new Vector2(190f, 62f), Position = new Vector2(-133f, -392f) });
+        Pass = Add(new ChunkyButton(kit.Theme, "Pass", ButtonTone.Calm) { Name = name + ".Pass", Size = new Vector2(100f, 52f), Position = new Vector2(20f, -392f) });
+        Pass.SetActive(false);
+        Leave = Add(new ChunkyButton(kit.Theme, "BoardLeave", ButtonTone.Calm) { Name = name + ".Leave", Size = new Vector2(150f, 52f), Position = new Vector2(155f, -392f) });
         Message = Add(new Toast(kit.Theme) { Origin = new Vector2(0f, 40f) });
         Dot = Add(new Picture(null, name + ".Dot") { Size = new Vector2(220f, 220f), PreserveAspect = true });
         Dot.SetActive(false);
@@ -85,6 +87,7 @@ public sealed class BoardScreen : View, IWheelHandler
             }
         }
         Play?.Update(deltaTime);
+        Pass.Interactable = Play is { CanSpin: true };
         Follow(deltaTime);
     }
 
@@ -141,6 +144,9 @@ public sealed class BoardScreen : View, IWheelHandler
     public Label Status { get; }
     public ChunkyButton Spin { get; }
     public ChunkyButton Leave { get; }
+
+    /// <summary>Gives up the own turn without spinning; shown only on the boards that have it.</summary>
+    public ChunkyButton Pass { get; }
     public Toast Message { get; }
 
     /// <summary>The picture scenes fill with a monster or a player.</summary>

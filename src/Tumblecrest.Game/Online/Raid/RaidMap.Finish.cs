@@ -66,7 +66,7 @@ public sealed partial class RaidMap
     private void Finish()
     {
         finished = true;
-        waitMove = false;
+        idleWatch.Disarm();
         GameStart = false;
         Kit.Stage.Timers.CancelOwnedBy(this);
         Waits.StopSequences();
@@ -98,7 +98,7 @@ public sealed partial class RaidMap
         var stillPlaying = GameStart && !finished;
         finished = true;
         GameStart = false;
-        waitMove = false;
+        idleWatch.Disarm();
         Result.Hide();
         raid.Windows?.CloseAll();
         CutIn.Hide();

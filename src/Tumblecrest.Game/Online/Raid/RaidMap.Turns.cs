@@ -16,17 +16,13 @@ public sealed partial class RaidMap
 {
     public const string TurnKey = "turnNameList";
     public const string CurrentTurnKey = "turnNameList7";
-    public const float IdleCountdownAt = 20000f;
 
     private readonly RaidTurnOrder order = new();
     private readonly string[] turnNameList = ["", "", "", "", "", ""];
     private bool firstTurnCalc;
     private bool nexted = true;
     private long timestamp2;
-    private bool waitMove;
-    private int waitMoveCountDown = 10;
-    private int waitMoveCountCheck = 10;
-    private long checkTime = 20000;
+    private readonly IdleWatch idleWatch = new();
     private bool sliding;
     private bool finished;
 
@@ -48,7 +44,7 @@ public sealed partial class RaidMap
         firstTurnCalc = false;
         nexted = true;
         timestamp2 = 0;
-        waitMove = false;
+        idleWatch.Disarm();
         sliding = false;
         finished = false;
         bossTurnShown = false;
@@ -287,14 +283,7 @@ public sealed partial class RaidMap
     }
 
     /// <summary>The idle watch of the local turn: from 20 s a countdown from 10, and at 30 s the player is out.</summary>
-    private void WaitMove()
-    {
-        Timestamp = ServerTime;
-        waitMoveCountCheck = 10;
-        waitMoveCountDown = 10;
-        checkTime = 20000;
-        waitMove = true;
-    }
+    private void WaitMove() => idleWatch.Arm(ServerTime);
 
     /// <summary>A player's turn, and each half of the boss's and the mob's, may wait this long for its answers.</summary>
     public const long TurnWatchMs = 45000;
@@ -363,24 +352,15 @@ public sealed partial class RaidMap
         }
     }
 
-    private void IdleWatch()
+    private void WatchIdle()
     {
         // The watch runs whatever the player is looking at, the wheel or a choice; only a move or a pass ends it.
-        if (!waitMove)
+        if (idleWatch.Check(ServerTime, out var timedOut) is { } shown)
         {
-            return;
+            Rpc("FireDispText2", RoomValue.Of(shown.ToString(CultureInfo.InvariantCulture)));
         }
-        var idle = ServerTime - Timestamp;
-        if (idle >= checkTime && waitMoveCountDown == waitMoveCountCheck && waitMoveCountDown > 0)
+        if (timedOut)
         {
-            checkTime += 1000;
-            waitMoveCountCheck = waitMoveCountDown - 1;
-            Rpc("FireDispText2", RoomValue.Of(waitMoveCountDown.ToString(CultureInfo.InvariantCulture)));
-            waitMoveCountDown--;
-        }
-        if (idle > 29999 && waitMoveCountDown <= 0)
-        {
-            waitMove = false;
             Context.Log.Info("Online: the player idled out of the raid");
             EndGame();
         }
@@ -402,7 +382,7 @@ public sealed partial class RaidMap
         RouletteScreen.HideRoulette();
         ButtonDisableScreen.Show();
         DeleteAllRoulette();
-        waitMove = false;
+        idleWatch.Disarm();
         var target = piece.SquarePos + (RouletteScreen.Flip ? -moveCount : moveCount);
         SetLocalProperties(RaidProps.One(RaidProps.NewPosKey, RoomValue.Of(target)));
     }
@@ -416,7 +396,7 @@ public sealed partial class RaidMap
         }
         Kit.Stage.Tweens.Kill(Content, complete: true);
         ButtonDisableScreen.Show();
-        waitMove = false;
+        idleWatch.Disarm();
         Rpc("FireMessageAllPlayer", RoomValue.Of(piece.Name), RoomValue.Of("Pass"), RoomValue.Of(LocalActor));
     }
 
@@ -426,7 +406,7 @@ public sealed partial class RaidMap
         Trace("endlocal act " + Client?.LocalPlayer?.GetAct());
         if (Client?.LocalPlayer is { } me && me.GetAct())
         {
-            waitMove = false;
+            idleWatch.Disarm();
             ButtonDisableScreen.Show();
             SetLocalProperties(RaidProps.One(RaidProps.ActKey, RoomValue.Of(false)));
         }

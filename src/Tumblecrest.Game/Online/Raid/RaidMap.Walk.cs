@@ -226,7 +226,7 @@ public sealed partial class RaidMap
                 return;
             }
             HideArrows();
-            waitMove = false;
+            idleWatch.Disarm();
             if (right)
             {
                 PublishPos(u + 1, piece.NewSquarePos + u - b, branch: false);

@@ -461,7 +461,7 @@ public sealed partial class RaidMap : NetMapBase
         {
             return;
         }
-        IdleWatch();
+        WatchIdle();
         TurnWatch();
         MirrorOwnWheel();
         var seconds = Math.Max(0L, ServerTime - timestamp2) / 1000;
