@@ -26,8 +26,9 @@ public sealed class StoryJourney(Xunit.Abstractions.ITestOutputHelper output) : 
         player = Player.Start(nameof(StoryJourney), new StartOptions { Language = lang });
         var tutorial = new TutorialSteps(player, lang);
         tutorial.Play();
-        // A new player wins the first battle within three minutes of the title, in the game's time; the waits for
-        // the server and the disk do not count, since on a busy machine they last what the machine gives them.
+        // A new player wins the first battle within three minutes of the title, in the game's time of reading and
+        // playing; the waits for the server, the disk and downloads do not count, since on a busy machine they last
+        // what the machine gives them.
         Assert.True(tutorial.FirstWin <= FirstWinSeconds, $"the first battle was won {tutorial.FirstWin:F0} s after the title");
         // A player who stops the wheel at random may lose one battle of the tutorial, no more.
         Assert.True(tutorial.Losses <= 1, $"{tutorial.Losses} battles were lost on the way");
@@ -55,12 +56,13 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
         player.Picture(language + "-00-title");
         var title = player.Stage.Real.Time;
         var waitedBefore = player.WaitedInRealTime;
+        var idleBefore = idle;
         player.Tap("Start").Wait(1f);
         Snap();
 
         // The first battle, after the opening's few lines.
         PlayBattle("chap1-1");
-        FirstWin = wonAt - title - (waitedAtWin - waitedBefore);
+        FirstWin = wonAt - title - (waitedAtWin - waitedBefore) - (idleAtWin - idleBefore);
         Assert.True(Parameters.GetBool("charaLock"));
         Assert.True(Step >= 5);
 
@@ -165,7 +167,11 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
             }
             else
             {
+                // Nothing to read: the game waits on a download, the server or a scene's change. How long that
+                // lasts is the machine's (the loop races game time ahead while the real-time bound runs), so it
+                // is kept out of the tutorial's measured time.
                 player.Wait(0.1f);
+                idle += 0.1;
             }
         }
         if (!condition())
@@ -215,6 +221,7 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
             {
                 wonAt = player.Stage.Real.Time;
                 waitedAtWin = player.WaitedInRealTime;
+                idleAtWin = idle;
                 break;
             }
             // A lost battle is offered again at once, as a player would take it.
@@ -251,6 +258,8 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
 
     private double wonAt;
     private double waitedAtWin;
+    private double idle;
+    private double idleAtWin;
 
     /// <summary>A picture of each step of the tutorial, at its first line read in full.</summary>
     private void Snap()
