@@ -10,6 +10,9 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice audio, ILog log)
 {
+    /// <summary>The game is drawn at most this often, however fast the screen refreshes.</summary>
+    public const int MaxFrameRate = 60;
+
     private readonly HashSet<string> drawFailures = [];
     private volatile bool quitRequested;
 
@@ -18,6 +21,12 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
 
     /// <summary>Time spent drawing and presenting, which is what the frame rate could be without pacing.</summary>
     public double DrawSeconds { get; private set; }
+
+    /// <summary>
+    /// The time one turn of the loop takes at least: a frame of the screen, but never shorter than a frame at
+    /// <see cref="MaxFrameRate"/>, so a fast monitor does not draw the game more often.
+    /// </summary>
+    public static double FramePeriod(float refreshRate) => 1.0 / Math.Min(refreshRate, MaxFrameRate);
 
     /// <summary>Ends the loop after the current frame; safe from any thread (a terminal's Ctrl+C).</summary>
     public void RequestQuit() => quitRequested = true;
@@ -28,7 +37,7 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
         var input = new InputBridge(stage, window);
         using var cursor = new HandCursor();
         var clock = Stopwatch.StartNew();
-        var period = 1.0 / window.RefreshRate;
+        var period = FramePeriod(window.RefreshRate);
         var last = 0.0;
         var lastWall = DateTime.UtcNow;
         SDL_Event e;
@@ -62,7 +71,8 @@ public sealed unsafe class GameLoop(Stage stage, GameWindow window, IAudioDevice
             var frameEnd = clock.Elapsed.TotalSeconds;
             DrawSeconds += frameEnd - drawStart;
             Frames++;
-            // Where vsync is not honoured (a virtual display), do not spin faster than the screen could show.
+            // At most the frame rate, and where vsync is not honoured (a virtual display) no faster than the screen
+            // could show; the wait for the screen inside a turn counts towards its period.
             var spare = period - (frameEnd - frameStart);
             if (spare > 0.001)
             {

@@ -26,7 +26,7 @@ public sealed record GameEnvironment
     /// <summary>Plain HTTP to a server off this machine, for a trusted network only.</summary>
     public bool AllowPlainHttp { get; init; }
 
-    /// <summary>How long one chapter, manifest or bundle may take; tests shorten it.</summary>
+    /// <summary>How long the server may stay silent during one chapter or bundle (and at most the manifest's whole wait); tests shorten it.</summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>The pre-order reward code, compared exactly.</summary>

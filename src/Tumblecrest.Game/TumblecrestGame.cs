@@ -27,6 +27,7 @@ public sealed class TumblecrestGame : Node, IDisposable
             Server = environment.Server,
             AllowPlainHttp = environment.AllowPlainHttp,
             ContentTimeout = environment.ContentTimeout,
+            BundlesAwaitManifest = true,
         }, new FolderBundleFileCache(environment.CacheFolder));
         var assets = new Assets(new BundleCache(content));
         var sound = new SoundSystem(environment.Audio, assets.Clip);

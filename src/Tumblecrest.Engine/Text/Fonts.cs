@@ -93,6 +93,17 @@ public sealed class Fonts : IDisposable
         return text[index];
     }
 
+    /// <summary>
+    /// A character drawn alike, for one that no face on the machine has: the full-width tilde and the wave dash, which
+    /// Japanese faces tend to carry only one of.
+    /// </summary>
+    public static int? LookAlike(int codepoint) => codepoint switch
+    {
+        0xFF5E => 0x301C,
+        0x301C => 0xFF5E,
+        _ => null,
+    };
+
     /// <summary>Whether a face has a glyph for the character.</summary>
     public static bool Covers(SKTypeface face, int codepoint)
     {

@@ -180,10 +180,14 @@ internal sealed partial class TextMeasure(Fonts fonts) : IDisposable
         for (var i = 0; i < length;)
         {
             var c = span[i];
-            Fonts.CodepointAt(span, i, out var w);
+            var codepoint = Fonts.CodepointAt(span, i, out var w);
             if (c < ' ')
             {
                 Set(start + i, -1, 0f, 0);
+            }
+            else if (ids[g] == 0 && LookAlikeGlyph(segment.Font, codepoint) is { } alike)
+            {
+                Set(start + i, index, alike.Width, alike.Glyph);
             }
             else
             {
@@ -196,6 +200,13 @@ internal sealed partial class TextMeasure(Fonts fonts) : IDisposable
             g++;
             i += w;
         }
+    }
+
+    // A character no face on this machine draws, drawn as its look-alike where the face has that.
+    private static (ushort Glyph, float Width)? LookAlikeGlyph(SKFont font, int codepoint)
+    {
+        var glyph = Fonts.LookAlike(codepoint) is { } alike ? font.GetGlyph(alike) : (ushort)0;
+        return glyph == 0 ? null : (glyph, font.GetGlyphWidths([glyph], null)[0]);
     }
 
     private void Set(int i, int segment, float advance, ushort glyph)

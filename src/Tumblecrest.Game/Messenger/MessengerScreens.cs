@@ -10,13 +10,14 @@ namespace Tumblecrest.Game.Messenger;
 /// </summary>
 public sealed class MessengerScreens
 {
-    public MessengerScreens(GameContext context, HomeClock clock, MessengerLinks links, BannerLinks bannerLinks)
+    /// <param name="photo">The game's one photo viewer, which the story shares; a new one when not given.</param>
+    public MessengerScreens(GameContext context, HomeClock clock, MessengerLinks links, BannerLinks bannerLinks, PhotoScreenManager? photo = null)
     {
         Links = links;
         Groups = context.Layers.Windows.Add(new ChatGroupListManager(context, clock, links));
         Chat = context.Layers.Windows.Add(new ChatSystem(context, clock, links));
         Phone = context.Layers.Overlay.Add(new PhoneManager(context, clock, links));
-        Photo = context.Layers.Overlay.Add(new PhotoScreenManager(context));
+        Photo = photo ?? context.Layers.Overlay.Add(new PhotoScreenManager(context));
         Groups.ChatSystem = Chat;
         Chat.GroupList = Groups;
         Chat.Phone = Phone;

@@ -41,7 +41,7 @@ public static class MessengerWiring
             CloseAllWindow = home.Bars.CloseAllWindow,
             MakeIcon = home.Bars.UpdateUnreadStatus,
         };
-        var messenger = new MessengerScreens(context, clock, links, banners);
+        var messenger = new MessengerScreens(context, clock, links, banners, screens.StoryView.Photo);
         banners.TapBlocked = () => messenger.IsOpen || boot.MainGame.IsPlaying;
         new MessengerCommands(context.Story, context.Data, clock, messenger, context.Theme.Translate).Register(screens.Commands);
         return messenger;

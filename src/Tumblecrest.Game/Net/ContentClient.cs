@@ -23,10 +23,13 @@ public sealed class ContentClient : IBundleSource
     private readonly Lock gate = new();
     private Task<BundleManifest>? manifest;
 
+    // The next manifest asked for, for the bundles that wait for one (see ContentClientOptions.BundlesAwaitManifest).
+    private TaskCompletionSource<BundleManifest> nextManifest = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>The HTTP client is the caller's; its own time-out should be no shorter than ours.</summary>
     public ContentClient(HttpClient http, ContentClientOptions options, IBundleFileCache files)
     {
-        fetch = new HttpFetch(http, HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp));
+        fetch = new HttpFetch(http, HttpFetch.CheckedAddress(options.Server, options.AllowPlainHttp), options.Time);
         this.options = options;
         this.files = files;
     }
@@ -51,7 +54,7 @@ public sealed class ContentClient : IBundleSource
     {
         try
         {
-            var body = await fetch.GetAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, MaxTimeBytes, cancellation).ConfigureAwait(false);
+            var body = await fetch.GetAsync(ContentPaths.Time, "time", "The server time", options.TimeTimeout, FetchLimit.Whole, MaxTimeBytes, cancellation).ConfigureAwait(false);
             return Encoding.UTF8.GetString(body);
         }
         catch (ContentException)
@@ -67,7 +70,7 @@ public sealed class ContentClient : IBundleSource
         {
             return Task.FromException<byte[]>(new ContentException(ContentError.NotListed, name, $"'{name}' is not a chapter."));
         }
-        return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, MaxChapterBytes, cancellation);
+        return fetch.GetAsync(ContentPaths.Chapter(name), name, $"Chapter '{name}'", options.ContentTimeout, FetchLimit.Silence, MaxChapterBytes, cancellation);
     }
 
     /// <summary>
@@ -78,16 +81,40 @@ public sealed class ContentClient : IBundleSource
     public Task<BundleManifest> GetManifestAsync(bool online = true, CancellationToken cancellation = default)
     {
         var fetch = online ? FetchManifestAsync(cancellation) : KeptManifestAsync(cancellation);
+        TaskCompletionSource<BundleManifest> waiting;
         lock (gate)
         {
             manifest = fetch;
+            if (nextManifest.Task.IsCompleted)
+            {
+                nextManifest = new TaskCompletionSource<BundleManifest>(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+            waiting = nextManifest;
         }
+        _ = fetch.ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully)
+            {
+                waiting.TrySetResult(done.Result);
+            }
+            else if (done.Exception?.GetBaseException() is { } error)
+            {
+                waiting.TrySetException(error);
+                // Seen here, so a failure no bundle was waiting for is not reported as unobserved.
+                _ = waiting.Task.Exception;
+            }
+            else
+            {
+                waiting.TrySetCanceled();
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return fetch;
     }
 
     /// <summary>
     /// A bundle the manifest lists: from the device's cache when its hash still matches, else downloaded,
-    /// checked against the manifest's SHA-256 and size, and only then cached. Loads the manifest first if needed.
+    /// checked against the manifest's SHA-256 and size, and only then cached. Loads the manifest first if needed,
+    /// or, with <see cref="ContentClientOptions.BundlesAwaitManifest"/>, waits until it is asked for.
     /// </summary>
     public async Task<Bundle> GetBundleAsync(string name, CancellationToken cancellation = default)
     {
@@ -105,7 +132,7 @@ public sealed class ContentClient : IBundleSource
             }
             files.Remove(entry);
         }
-        var bytes = await fetch.GetAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, entry.Size, cancellation).ConfigureAwait(false);
+        var bytes = await fetch.GetAsync(ContentPaths.Bundle(name), name, $"Bundle '{name}'", options.ContentTimeout, FetchLimit.Silence, entry.Size, cancellation).ConfigureAwait(false);
         if (!entry.Matches(bytes))
         {
             throw new ContentException(ContentError.Damaged, name, $"Bundle '{name}' is damaged: its SHA-256 does not match the manifest.");
@@ -130,6 +157,11 @@ public sealed class ContentClient : IBundleSource
             {
                 return pending;
             }
+            if (options.BundlesAwaitManifest)
+            {
+                // Ends with the next manifest asked for, or at once with the failure of the last one.
+                return nextManifest.Task.WaitAsync(cancellation);
+            }
         }
         return GetManifestAsync(cancellation: cancellation);
     }
@@ -137,7 +169,7 @@ public sealed class ContentClient : IBundleSource
     private async Task<BundleManifest> FetchManifestAsync(CancellationToken cancellation)
     {
         files.RemoveManifest();
-        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
+        var json = await fetch.GetAsync(ContentPaths.Manifest, "manifest", "The manifest", options.ManifestTimeout < options.ContentTimeout ? options.ManifestTimeout : options.ContentTimeout, FetchLimit.Whole, BundleManifest.MaxBytes, cancellation).ConfigureAwait(false);
         var parsed = ParseManifest(json);
         try
         {

@@ -11,9 +11,22 @@ public sealed record ContentClientOptions
 
     public TimeSpan TimeTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>For one chapter, manifest or bundle, from the request until the last byte.</summary>
+    /// <summary>
+    /// For one chapter or bundle: how long the server may stay silent, before its reply begins or between two pieces
+    /// of it. A dead line fails after this long; a large download that keeps arriving, however slowly, does not.
+    /// </summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>For the manifest, which is small: a server that takes longer is treated as gone. Never above <see cref="ContentTimeout"/>.</summary>
+    /// <summary>For the manifest, which is small, from the request until the last byte: a server that takes longer is treated as gone. Never above <see cref="ContentTimeout"/>.</summary>
     public TimeSpan ManifestTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// A bundle asked for before any manifest waits until <see cref="ContentClient.GetManifestAsync"/> is called and
+    /// ends with its outcome, rather than fetching a manifest itself: the game's start asks for the manifest once, at
+    /// its own step, however early the screens ask for their bundles.
+    /// </summary>
+    public bool BundlesAwaitManifest { get; init; }
+
+    /// <summary>The clock the time-outs count on.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -1,15 +1,30 @@
 namespace Tumblecrest.Game.Net;
 
-/// <summary>One GET with its own time-out and size cap; every failure becomes a <see cref="ContentException"/>.</summary>
-internal sealed class HttpFetch(HttpClient http, Uri server)
+/// <summary>How a fetch's time-out is counted.</summary>
+internal enum FetchLimit
 {
-    public async Task<byte[]> GetAsync(string path, string item, string what, TimeSpan timeout, long maxBytes, CancellationToken cancellation)
+    /// <summary>From the request until the last byte: for the small replies, where a slow one means a server in trouble.</summary>
+    Whole,
+
+    /// <summary>
+    /// From the request until the reply begins, then from each piece of it to the next: a large download that keeps
+    /// arriving over a slow line is never cut, while a server or a line that falls silent is.
+    /// </summary>
+    Silence,
+}
+
+/// <summary>One GET with its own time-out and size cap; every failure becomes a <see cref="ContentException"/>.</summary>
+internal sealed class HttpFetch(HttpClient http, Uri server, TimeProvider time)
+{
+    public async Task<byte[]> GetAsync(string path, string item, string what, TimeSpan timeout, FetchLimit limit, long maxBytes, CancellationToken cancellation)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timer.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, time);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
+        // Each sign of life starts the count again, where the count is of silence.
+        Action heard = limit == FetchLimit.Silence ? () => timer.CancelAfter(timeout) : () => { };
         try
         {
-            using var response = await http.GetAsync(new Uri(server, path), HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            using var response = await http.GetAsync(new Uri(server, path), HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 throw new ContentException(ContentError.Status, item,
@@ -19,16 +34,19 @@ internal sealed class HttpFetch(HttpClient http, Uri server)
             {
                 throw TooLong(item, what);
             }
-            var stream = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
+            heard();
+            var stream = await response.Content.ReadAsStreamAsync(linked.Token).ConfigureAwait(false);
             await using (stream.ConfigureAwait(false))
             {
-                return await ReadCappedAsync(stream, maxBytes, timer.Token).ConfigureAwait(false) ?? throw TooLong(item, what);
+                return await ReadCappedAsync(stream, maxBytes, heard, linked.Token).ConfigureAwait(false) ?? throw TooLong(item, what);
             }
         }
         catch (OperationCanceledException e) when (!cancellation.IsCancellationRequested)
         {
-            throw new ContentException(ContentError.TimedOut, item,
-                FormattableString.Invariant($"{what} could not be loaded: the server did not answer within {timeout.TotalSeconds:0.#} s."), e);
+            var seconds = FormattableString.Invariant($"{timeout.TotalSeconds:0.#}");
+            throw new ContentException(ContentError.TimedOut, item, limit == FetchLimit.Silence
+                ? $"{what} could not be loaded: the server sent nothing for {seconds} s."
+                : $"{what} could not be loaded: the server did not answer within {seconds} s.", e);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
@@ -37,7 +55,7 @@ internal sealed class HttpFetch(HttpClient http, Uri server)
     }
 
     // Null when the body runs past the cap: a reply that long is not the thing we asked for.
-    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long maxBytes, CancellationToken cancellation)
+    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long maxBytes, Action heard, CancellationToken cancellation)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
@@ -49,6 +67,7 @@ internal sealed class HttpFetch(HttpClient http, Uri server)
                 return null;
             }
             buffer.Write(chunk, 0, read);
+            heard();
         }
         return buffer.ToArray();
     }

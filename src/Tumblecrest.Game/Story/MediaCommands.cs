@@ -12,21 +12,19 @@ namespace Tumblecrest.Game.Story;
 /// </summary>
 public sealed class MediaCommands
 {
-    private readonly StoryBundles bundles;
+    private readonly StoryView view;
     private readonly StorySounds sounds;
-    private readonly EventPicture photo;
     private readonly SugorokuBackImageNode board;
     private readonly ImageSlot boardSlot;
     private readonly ILog log;
 
-    public MediaCommands(StoryBundles bundles, StorySounds sounds, EventPicture photo, SugorokuBackImageNode board, ILog log)
+    public MediaCommands(StoryView view, ILog log)
     {
-        this.bundles = bundles;
-        this.sounds = sounds;
-        this.photo = photo;
-        this.board = board;
+        this.view = view;
+        sounds = view.Sounds;
+        board = view.BoardImage;
         this.log = log;
-        boardSlot = new ImageSlot(bundles, image =>
+        boardSlot = new ImageSlot(view.Bundles, image =>
         {
             if (image == null)
             {
@@ -37,11 +35,6 @@ public sealed class MediaCommands
                 board.Show(image);
             }
         });
-    }
-
-    public MediaCommands(StoryView view, ILog log)
-        : this(view.Bundles, view.Sounds, view.Photo, view.BoardImage, log)
-    {
     }
 
     /// <summary>Every word with its handler, for the receiver to register one by one.</summary>
@@ -57,17 +50,17 @@ public sealed class MediaCommands
         ("SugorokuBgm", SugorokuBgm),
     ];
 
-    /// <summary>An event picture over the scene, named in any case; empty closes it.</summary>
+    /// <summary>An event picture in the photo viewer, named in any case; empty closes the viewer.</summary>
     public void Image(StoryCommand command)
     {
         var name = Argument(command, 1).ToLowerInvariant();
         if (name.Length == 0)
         {
-            photo.Close();
+            view.ClosePhoto();
         }
         else
         {
-            photo.Show(name, command.Where);
+            view.ShowPhoto(name, command.Where);
         }
     }
 

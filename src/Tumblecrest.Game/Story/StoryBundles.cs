@@ -13,9 +13,9 @@ namespace Tumblecrest.Game.Story;
 /// </summary>
 public sealed class StoryBundles(Stage stage, Assets assets, Func<BundleManifest?> manifest)
 {
-    public const string EventFolder = "assets/sprite/event/";
-    public const string BoardFolder = "assets/sprite/sugoroku/";
-    public const string RootFolder = "";
+    public const string EventFolder = BundleFolders.Event;
+    public const string BoardFolder = BundleFolders.Board;
+    public const string RootFolder = BundleFolders.Root;
 
     public Assets Assets => assets;
 

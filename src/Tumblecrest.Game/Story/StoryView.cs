@@ -1,4 +1,5 @@
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Messenger;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Protocol;
 using Tumblecrest.Story;
@@ -21,6 +22,8 @@ public sealed class StoryView : Node, IStoryView
     private readonly SpotlightHoles holes;
     private readonly LineReader reader;
     private readonly HashSet<Spotlight> heardSpotlights = [];
+    private readonly ImageSlot photoSlot;
+    private PhotoScreenManager? photo;
     private IDisposable? keys;
     private IReadOnlyList<string> options = [];
 
@@ -45,7 +48,17 @@ public sealed class StoryView : Node, IStoryView
         Catcher = Add(new TapCatcher(holes, Advance, OpenBacklog));
         Window = Add(new HoleCut(holes, "StoryWindowCut")).Add(new TextWindow(theme, OpenBacklog, TapAuto, TapSkip));
         Choices = Add(new ChoiceList(theme));
-        Photo = Add(new EventPicture(theme, Bundles));
+        photoSlot = new ImageSlot(Bundles, image =>
+        {
+            if (image == null)
+            {
+                photo?.TapScreen();
+            }
+            else
+            {
+                Photo.OnOpen(image, System.Numerics.Vector2.Zero);
+            }
+        });
         BacklogPanel = Add(new BacklogPanel(theme));
         Window.SetActive(false);
         Choices.SetActive(false);
@@ -65,7 +78,14 @@ public sealed class StoryView : Node, IStoryView
     public TapCatcher Catcher { get; }
     public TextWindow Window { get; }
     public ChoiceList Choices { get; }
-    public EventPicture Photo { get; }
+    /// <summary>
+    /// The game's one photo viewer, which the messenger shares and where "Image" shows an event picture; over every
+    /// screen, as the messenger's photos are. Made when first wanted, once the texts of its button are in.
+    /// </summary>
+    public PhotoScreenManager Photo => photo ??= context.Layers.Overlay.Add(new PhotoScreenManager(context));
+
+    /// <summary>The event picture "Image" asked for last, "" once closed.</summary>
+    public string PhotoName => photoSlot.Current;
     public BacklogPanel BacklogPanel { get; }
     public Backlog Backlog { get; } = new();
     public ReadLines Read { get; } = new();
@@ -94,6 +114,14 @@ public sealed class StoryView : Node, IStoryView
 
     public void End() => Player.End();
 
+    /// <summary>
+    /// Opens the photo viewer on an event picture once it has arrived, growing out of the middle of the screen;
+    /// never for a picture that was replaced or closed before it came.
+    /// </summary>
+    public void ShowPhoto(string name, string where) => photoSlot.Show(name, name, StoryBundles.EventFolder, where);
+
+    public void ClosePhoto() => photoSlot.Hide();
+
     /// <summary>What a tap, Enter or Space does: finish typing the line, or go on from it.</summary>
     public void Advance()
     {
@@ -101,9 +129,9 @@ public sealed class StoryView : Node, IStoryView
         {
             return;
         }
-        if (Photo.ActiveSelf)
+        if (photo is { ActiveSelf: true })
         {
-            Photo.Close();
+            ClosePhoto();
             return;
         }
         if (reader.Line == null)
@@ -191,7 +219,7 @@ public sealed class StoryView : Node, IStoryView
 
     private bool OnKey(Key key, KeyMods mods, bool down)
     {
-        if (!down || key is not (Key.Enter or Key.Space) || (reader.Line == null && !Photo.ActiveSelf))
+        if (!down || key is not (Key.Enter or Key.Space) || (reader.Line == null && photo is not { ActiveSelf: true }))
         {
             return false;
         }
@@ -278,7 +306,7 @@ public sealed class StoryView : Node, IStoryView
         Portraits.ClearAll();
         Backdrop.Hide();
         BoardImage.Hide();
-        Photo.Close();
+        ClosePhoto();
         BacklogPanel.Close();
         Sounds.StopVoice();
         SkipOn = false;

@@ -98,8 +98,10 @@ public sealed class TutorialCommands
             waitName = name;
             return;
         }
-        // The object named before stays watched; the mistake is the script's.
-        problems.Report(command, waitName.Length > 0 ? $"no object '{name}' to wait for; still watching '{waitName}'" : $"no object '{name}' to wait for");
+        // The object named before is let go too, so the script goes on rather than waiting on something it no longer names.
+        problems.Report(command, waitName.Length > 0 ? $"no object '{name}' to wait for; '{waitName}' is no longer watched" : $"no object '{name}' to wait for");
+        waitActionObj = null;
+        waitName = "";
     }
 
     private bool Waits(StoryCommand command, bool whileActive)

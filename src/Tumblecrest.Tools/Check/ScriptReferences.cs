@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Protocol;
 using Tumblecrest.Protocol.Bundles;
 using Tumblecrest.Story;
 using Tumblecrest.Tools.Build;
@@ -79,8 +80,11 @@ public static class ScriptReferences
         ArgKind.Float when !IsNumber(text) => $"'{text}' is not a number",
         ArgKind.OptionalFloat when text.Length > 0 && !IsNumber(text) => $"'{text}' is not a number",
         ArgKind.Key when !data.TryGet(text, out _) => $"'{text}' is neither a parameter nor a table cell",
-        ArgKind.Picture when text.Length > 0 && !assets.Has(text, AssetKind.Sprite, text) => $"'{text}': no bundle '{text.ToLowerInvariant()}' with that picture",
-        ArgKind.Music when !assets.Has(text, AssetKind.Sound, text) => $"'{text}': no music bundle of that name",
+        // As the game looks them up: a picture by its name in lower case among the event pictures, music by its
+        // name exactly as written outside any folder; bundle names are lower case, the assets in them in any case.
+        ArgKind.Picture when text.Length > 0 && !assets.HasListed(text.ToLowerInvariant(), BundleFolders.Event, AssetKind.Sprite, text) =>
+            $"'{text}': no bundle '{text.ToLowerInvariant()}' in '{BundleFolders.Event}' with that picture",
+        ArgKind.Music when !assets.HasListed(text, BundleFolders.Root, AssetKind.Sound, text) => $"'{text}': no music bundle of exactly that name outside any folder",
         ArgKind.Sound when text.Length > 0 && !assets.Has("se", AssetKind.Sound, text) => $"'{text}': no sound of that name in bundle 'se'",
         ArgKind.Battle when !BattleSteps.IsStep(text) && !HasRow(data, "battleListTbl", text) =>
             $"'{text}' is neither a battle step ({string.Join(", ", BattleSteps.All)}) nor a row of battleListTbl",
@@ -120,5 +124,10 @@ public static class ScriptReferences
             byName.TryGetValue(bundle, out var b) && b.Assets.Any(a => a.Kind == kind && string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase));
 
         public bool HasSpriteAnywhere(string name) => sprites.Contains(name);
+
+        /// <summary>A bundle of exactly this name in this folder, holding the asset in any case.</summary>
+        public bool HasListed(string bundle, string folder, AssetKind kind, string name) =>
+            byName.TryGetValue(bundle, out var b) && b.Name == bundle && b.Folder == folder
+            && b.Assets.Any(a => a.Kind == kind && string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase));
     }
 }

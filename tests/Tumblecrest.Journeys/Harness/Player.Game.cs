@@ -29,6 +29,9 @@ public sealed record StartOptions
 
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Files of the content that the in-process server holds back from the start, until the test lets them go.</summary>
+    public IReadOnlyList<string> Held { get; init; } = [];
+
     /// <summary>The device reports no network connection from the start.</summary>
     public bool Offline { get; init; }
 
@@ -327,6 +330,10 @@ public sealed partial class Player
         if (server == null)
         {
             Served = new CountingFiles(TestContent.Folder);
+            foreach (var path in options.Held)
+            {
+                Served.Hold(path);
+            }
             var serverData = Path.GetFullPath(Path.Combine(DataFolder, "..", "server"));
             ServerDataFolder = serverData;
             var (address, host) = ServerHost.StartAsync(new ServerOptions { ContentDir = TestContent.Folder, DataDir = serverData, ContentFiles = Served, Time = JourneyTime.Instance })

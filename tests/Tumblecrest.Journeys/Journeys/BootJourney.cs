@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tumblecrest.Game.Home.Clock;
 using Tumblecrest.Game.Shell.Boot;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Protocol;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Journeys;
@@ -32,6 +33,7 @@ public sealed class BootJourney : IDisposable
             first.UntilReal(() => first.Game.Context.Sound.Music == "title", what: "the title music");
             Assert.False(first.Find("AccountDeletion").InteractableInTree);
             Assert.True(first.Served!.BundlesServed >= 4);
+            AssertAskedInTheChainsOrder(first);
         }
 
         var clock = Stopwatch.StartNew();
@@ -45,6 +47,7 @@ public sealed class BootJourney : IDisposable
         var warm = clock.Elapsed;
         Assert.False(termsSeen);
         Assert.Equal(0, second.Served!.BundlesServed);
+        AssertAskedInTheChainsOrder(second);
         // How long it takes is the benchmark's to judge (./tools bench start); here it is only written down.
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
@@ -230,6 +233,33 @@ public sealed class BootJourney : IDisposable
     }
 
     [Fact]
+    public void A_title_opened_again_during_its_start_is_booting_until_the_newest_start_is_done()
+    {
+        var manifestFile = ContentLayout.ManifestFile;
+        var se = ContentLayout.Bundle(BootBundles.Se);
+        using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data, Held = [manifestFile, se] });
+        bool Asked(string path) => player.Requested.Any(address => address.AbsolutePath.TrimStart('/') == path);
+        player.UntilReal(() => Asked(ContentPaths.Manifest), what: "the manifest to be asked for");
+
+        // The older start waits for the manifest while the newer one catches up with it there.
+        player.Boot.Title.OnOpen();
+        player.UntilReal(() => player.Boot.Loading.Message == player.Boot.Words.Get("ManifestLoad"), what: "the newer start at the manifest");
+        player.Served!.Release(manifestFile);
+        player.UntilReal(() => Asked(ContentPaths.Bundle(BootBundles.Se)), what: "the sounds to be asked for");
+        Assert.True(player.Boot.Title.Boot.Running);
+
+        // So a resume meanwhile leaves the start's overlay alone.
+        player.Stage.SetPaused(true);
+        player.Stage.SetPaused(false);
+        Assert.False(player.Boot.Resume.Refreshing);
+        Assert.True(player.IsShown("Loading"));
+
+        player.Served.Release(se);
+        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms window");
+        Assert.False(player.Boot.Title.Boot.Running);
+    }
+
+    [Fact]
     public void Agreeing_while_the_title_is_away_only_records_the_agreement()
     {
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data });
@@ -262,6 +292,18 @@ public sealed class BootJourney : IDisposable
     {
         await task;
         return true;
+    }
+
+    /// <summary>The chapters, then the clock, then the manifest once, and only then any bundle.</summary>
+    private static void AssertAskedInTheChainsOrder(Player player)
+    {
+        var asked = player.Requested.Select(address => address.AbsolutePath.TrimStart('/')).ToList();
+        var manifest = asked.IndexOf(ContentPaths.Manifest);
+        Assert.True(asked.Count(path => path == ContentPaths.Manifest) == 1, string.Join(", ", asked));
+        Assert.True(asked.FindLastIndex(path => path.StartsWith(ContentPaths.Scenario, StringComparison.Ordinal)) < asked.IndexOf(ContentPaths.Time));
+        Assert.True(asked.IndexOf(ContentPaths.Time) < manifest);
+        var firstBundle = asked.FindIndex(path => path.StartsWith(ContentPaths.Bundles, StringComparison.Ordinal) && path != ContentPaths.Manifest);
+        Assert.True(firstBundle == -1 || firstBundle > manifest, string.Join(", ", asked));
     }
 
     public void Dispose()

@@ -101,7 +101,7 @@ public sealed class ExplainJourney : IDisposable
         explain.MessageWindowText.Text = "Put up the Lantern?";
         window.WindowOpen();
         player.Wait(0.4f).Picture("decoration");
-        Assert.Equal("Attack 7% 〜30% up", explain.ExpWindowText.Text);
+        Assert.Equal("Attack 7% ～30% up", explain.ExpWindowText.Text);
         explain.DecoOpen2("lamp_20", "lamp");
         player.Wait(0.3f).Picture("decoration-top-level");
         player.Tap("ngButton").Wait(0.4f);

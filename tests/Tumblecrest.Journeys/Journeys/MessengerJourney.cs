@@ -60,6 +60,8 @@ public sealed class MessengerJourney : IDisposable
         Assert.True(Messenger.Photo.IsOpen);
         player.Tap("PhotoClose").Wait(0.9f);
         Assert.False(Messenger.Photo.ActiveSelf);
+        // The one viewer: a script's "Image" opens this same one.
+        Assert.Same(player.Screens.StoryView.Photo, Messenger.Photo);
 
         // Back home, a call rings by itself and is turned down: it hangs up and plays nothing more.
         player.Tap("ChatBack").Wait(0.2f);

@@ -5,6 +5,16 @@ namespace Tumblecrest.Tests.Desktop;
 public class LaunchTests
 {
     [Theory]
+    [InlineData(144f, 60)]
+    [InlineData(120f, 60)]
+    [InlineData(60f, 60)]
+    [InlineData(50f, 50)]
+    public void The_game_is_drawn_at_most_sixty_times_a_second_and_no_faster_than_the_screen(float refreshRate, int framesPerSecond)
+    {
+        Assert.Equal(1.0 / framesPerSecond, GameLoop.FramePeriod(refreshRate), 9);
+    }
+
+    [Theory]
     [InlineData("500x900", true)]
     [InlineData("1280X720", true)]
     [InlineData("500", false)]

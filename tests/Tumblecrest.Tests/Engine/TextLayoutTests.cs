@@ -15,6 +15,18 @@ public sealed class TextLayoutTests : IDisposable
 
     public void Dispose() => fonts.Dispose();
 
+    private byte[] Drawn(string text)
+    {
+        using var layout = layouter.Layout(RichText.Plain(text), new TextStyle { Size = 24 }, float.PositiveInfinity, float.PositiveInfinity);
+        using var bitmap = new SKBitmap(200, 40);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.White);
+            layout.Draw(canvas, 4f, 4f);
+        }
+        return bitmap.Bytes;
+    }
+
     [Fact]
     public void ShrinksToTheLargestSizeThatFitsOneLine()
     {
@@ -146,6 +158,19 @@ public sealed class TextLayoutTests : IDisposable
             }
         }
         Assert.Same(fonts.For('★', bold: false), fonts.For('★', bold: false));
+    }
+
+    [Fact]
+    public void ATildeNoFaceHasIsDrawnAsTheWaveDashTheFaceHas()
+    {
+        const char tilde = '\uFF5E', waveDash = '\u301C';
+        if (Fonts.Covers(fonts.For(tilde, bold: false), tilde) || !Fonts.Covers(fonts.For(waveDash, bold: false), waveDash))
+        {
+            // Only where the faces carry one of the two and not the other is there anything to stand in for.
+            return;
+        }
+
+        Assert.Equal(Drawn("7% " + waveDash + "30%"), Drawn("7% " + tilde + "30%"));
     }
 
     [Fact]

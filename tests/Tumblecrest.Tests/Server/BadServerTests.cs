@@ -57,6 +57,47 @@ public sealed class BadServerTests
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"took {clock.Elapsed}");
     }
 
+    /// <summary>
+    /// The silences before the reply begins and between its pieces, in parts of the time-out: a chapter or a bundle is
+    /// cut only when the line falls silent for the whole time-out, so a large one over a slow line still arrives; the
+    /// small manifest keeps its limit for the whole reply.
+    /// </summary>
+    [Theory]
+    [InlineData("chapter", new[] { 0.9, 0.9, 0.9, 0.9 }, true)]
+    [InlineData("chapter", new[] { 1.0 }, false)]
+    [InlineData("chapter", new[] { 0.5, 0.9, 1.0 }, false)]
+    [InlineData("manifest", new[] { 0.6, 0.6 }, false)]
+    public async Task A_download_is_cut_by_silence_not_by_its_length(string what, double[] silences, bool arrives)
+    {
+        var line = new SlowLine();
+        var clock = new HandClock();
+        var limit = TimeSpan.FromSeconds(30);
+        using var http = new HttpClient(line);
+        var options = new ContentClientOptions { Server = new Uri("http://127.0.0.1:9/"), ContentTimeout = limit, ManifestTimeout = limit, Time = clock };
+        var client = new ContentClient(http, options, new FolderBundleFileCache(Path.Combine(Path.GetTempPath(), "tumblecrest-never-written")));
+        var pieces = new[] { ""u8.ToArray(), "chap"u8.ToArray(), "ter boot"u8.ToArray(), [] };
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        Task download = what == "chapter" ? client.GetChapterAsync("boot") : client.GetManifestAsync();
+
+        for (var i = 0; i < silences.Length && !download.IsCompleted; i++)
+        {
+            await Task.WhenAny(line.Asked(guard.Token), download);
+            clock.Advance(limit * silences[i]);
+            line.Give(pieces[i]);
+        }
+        var error = await Record.ExceptionAsync(() => download.WaitAsync(guard.Token));
+
+        Assert.Equal(arrives, error == null);
+        if (arrives)
+        {
+            Assert.Equal("chapter boot"u8.ToArray(), await (Task<byte[]>)download);
+        }
+        else
+        {
+            Assert.Equal(ContentError.TimedOut, Assert.IsType<ContentException>(error).Error);
+        }
+    }
+
     [Theory]
     [InlineData("HTTP/1.1 500 Internal Server Error\r\nContent-Length: 16\r\n\r\n20261229T010059Z", "ConnectionError")]
     [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\n\r\n", "ConnectionError")]

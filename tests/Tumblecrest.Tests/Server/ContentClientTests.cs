@@ -144,10 +144,33 @@ public sealed class ContentClientTests : IDisposable
         Assert.All(server.Files.Looked, path => Assert.Equal(ContentLayout.ManifestFile, path));
     }
 
-    private (ContentClient Client, CountingHandler Requests) Start(TestServer server)
+    [Fact]
+    public async Task Bundles_that_await_the_manifest_ask_nothing_until_it_is_asked_for_and_end_with_its_outcome()
+    {
+        await using var server = await TestServer.StartAsync(content);
+        var (client, requests) = Start(server, awaitManifest: true);
+
+        var early = client.GetBundleAsync("se");
+        await Task.Delay(100);
+        Assert.Equal((false, 0), (early.IsCompleted, requests.Count));
+        await client.GetManifestAsync();
+        Assert.Equal(TestAssets.Wav("tap"), (await early).Sound("Tap"));
+        Assert.Equal(1, requests.To(ContentPaths.Manifest));
+
+        // A start whose manifest fails ends the bundles waiting for it, and those asked for later, with that failure.
+        content.PutFile(ContentLayout.ManifestFile, "{ not a manifest");
+        var (failing, _) = Start(server, awaitManifest: true);
+        var waiting = failing.GetBundleAsync("mon");
+        await Assert.ThrowsAsync<ContentException>(() => failing.GetManifestAsync());
+        Assert.Equal("manifest", (await Assert.ThrowsAsync<ContentException>(() => waiting)).Item);
+        Assert.Equal("manifest", (await Assert.ThrowsAsync<ContentException>(() => failing.GetBundleAsync("mon"))).Item);
+    }
+
+    private (ContentClient Client, CountingHandler Requests) Start(TestServer server, bool awaitManifest = false)
     {
         var requests = new CountingHandler();
         var http = new HttpClient(requests);
-        return (new ContentClient(http, new ContentClientOptions { Server = server.Address }, new FolderBundleFileCache(cacheFolder)), requests);
+        var options = new ContentClientOptions { Server = server.Address, BundlesAwaitManifest = awaitManifest };
+        return (new ContentClient(http, options, new FolderBundleFileCache(cacheFolder)), requests);
     }
 }

@@ -15,9 +15,9 @@ public sealed class ExplainTests : IDisposable
     [InlineData("housekey", "Opens the house.")]                       // a dish that is a key explains itself
     [InlineData("omelette", "30 FP when eaten")]
     [InlineData("enhancer1", "15 FP when drunk")]
-    [InlineData("lamp", "Attack 7% 〜30% up")]                          // 0.07 × 100 reads 7, not 7.0000005
-    [InlineData("shield", "Defence 10% 〜30% down")]                    // losses shown as sizes, then "down"
-    [InlineData("amulet", "winning coins 5% 〜25% up")]
+    [InlineData("lamp", "Attack 7% ～30% up")]                          // 0.07 × 100 reads 7, not 7.0000005
+    [InlineData("shield", "Defence 10% ～30% down")]                    // losses shown as sizes, then "down"
+    [InlineData("amulet", "winning coins 5% ～25% up")]
     [InlineData("stone", "")]                                          // no kind: nothing to say
     public void Item_explanations_follow_the_recipe_kind(string key, string expected)
     {

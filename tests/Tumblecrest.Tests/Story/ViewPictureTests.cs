@@ -80,20 +80,30 @@ public sealed class ViewPictureTests : IDisposable
     }
 
     [Fact]
-    public void Image_shows_the_event_picture_in_lower_case_and_empty_closes_it()
+    public void Image_opens_the_photo_viewer_on_the_event_picture_in_lower_case_and_empty_closes_it()
     {
         game.Bundles.List("photo01", StoryBundles.EventFolder);
         var media = new MediaCommands(game.View, game.Log);
+        var viewer = game.View.Photo;
         media.Image(Command("Image", "Photo01"));
         Assert.Equal(["photo01"], game.Bundles.Asked);
-        Assert.False(game.View.Photo.ActiveSelf);
+        Assert.False(viewer.ActiveSelf);
         game.Bundles.Arrive("photo01", "photo01");
         game.Frames(1);
-        Assert.True(game.View.Photo.ActiveSelf);
+
+        // The photo viewer itself: it grows out of the middle and offers its close button once open.
+        Assert.True(viewer.ActiveSelf);
+        Assert.Same(game.Assets.Sprite("photo01", "photo01"), viewer.PhotoImage);
+        Assert.Equal(Vector2.Zero, viewer.PhotoStartPos);
+        Assert.False(viewer.CloseButton.ActiveSelf);
+        game.Seconds(0.7);
+        Assert.True(viewer.IsOpen && viewer.CloseButton.ActiveSelf);
+        Assert.Equal(Vector2.One, viewer.Photo.Scale);
 
         media.Image(Command("Image", ""));
-        Assert.False(game.View.Photo.ActiveSelf);
-        Assert.Equal("", game.View.Photo.Current);
+        Assert.Equal("", game.View.PhotoName);
+        game.Seconds(0.7);
+        Assert.False(viewer.ActiveSelf);
     }
 
     [Fact]

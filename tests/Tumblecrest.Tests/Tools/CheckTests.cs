@@ -103,6 +103,56 @@ public sealed class CheckTests
         }
     }
 
+    /// <summary>
+    /// "Image" lowers its name and looks among the event pictures; "Bgm" keeps the name as written and looks outside
+    /// any folder. A bundle named alike in another case or folder is not the one the game would load.
+    /// </summary>
+    [Theory]
+    [InlineData("[send Image Photo]", "")]
+    [InlineData("[send Image loose]", "Image: argument 1 'loose': no bundle 'loose' in 'assets/sprite/event/' with that picture")]
+    [InlineData("[send Bgm boss 0]", "")]
+    [InlineData("[send Bgm Boss 0]", "Bgm: argument 1 'Boss': no music bundle of exactly that name")]
+    [InlineData("[send Bgm jingle 0]", "Bgm: argument 1 'jingle': no music bundle of exactly that name")]
+    public void Pictures_and_music_that_scripts_name_are_judged_as_the_game_looks_them_up(string line, string error)
+    {
+        using var folder = new BuildFolder();
+        folder.Write("art/photo.svg", BuildFolder.Drawing);
+        folder.Write("art/loose.svg", BuildFolder.Drawing);
+        Directory.CreateDirectory(Path.Combine(folder.Root, "content", "sound"));
+        foreach (var tune in new[] { "boss", "jingle" })
+        {
+            File.WriteAllBytes(Path.Combine(folder.Root, "content", "sound", tune + ".wav"), Server.TestAssets.Wav(tune));
+        }
+        folder.Write("bundles.yaml", """
+            icon:
+              sprites: art/icons/*.svg
+            photo:
+              folder: assets/sprite/event/
+              sprites: art/photo.svg
+            loose:
+              sprites: art/loose.svg
+            boss:
+              sounds: sound/boss.wav
+            jingle:
+              folder: assets/sprite/event/
+              sounds: sound/jingle.wav
+
+            """);
+        folder.Write("story/boot/scripts/a.story", $"*A\n{line}\n[end]\n");
+
+        var errors = folder.Check().All.Where(p => !p.IsWarning).Select(p => $"{p.File}:{p.Line}: {p.Message}").ToList();
+
+        if (error.Length == 0)
+        {
+            Assert.True(errors.Count == 0, string.Join("\n", errors));
+        }
+        else
+        {
+            Assert.Contains(errors, e => e.StartsWith("content/story/boot/scripts/a.story:2: ", StringComparison.Ordinal) && e.Contains(error, StringComparison.Ordinal));
+            Assert.Single(errors);
+        }
+    }
+
     [Fact]
     public void Every_broken_file_is_reported_not_only_the_first()
     {

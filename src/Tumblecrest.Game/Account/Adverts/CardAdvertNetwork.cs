@@ -1,3 +1,5 @@
+using Tumblecrest.Protocol;
+
 namespace Tumblecrest.Game.Account.Adverts;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Tumblecrest.Game.Account.Adverts;
 /// </summary>
 public sealed class CardAdvertNetwork(GameContext context, Func<bool>? bundlesReady = null) : IAdvertNetwork
 {
-    public const string Folder = "assets/sprite/event/";
+    public const string Folder = BundleFolders.Event;
 
     /// <summary>The events the cards take turns to show, by banner name.</summary>
     public static IReadOnlyList<string> Events { get; } = ["moonlitsummons", "tidefestival", "wheeloffriends"];

@@ -1,3 +1,5 @@
+using Tumblecrest.Protocol;
+
 namespace Tumblecrest.Game.Shell.Boot;
 
 /// <summary>The bundles the title asks for by name, kept in one place so the content list and the game agree.</summary>
@@ -11,7 +13,7 @@ public static class BootBundles
     /// <summary>The picture in it, named after its drawing.</summary>
     public const string BackdropSprite = "title";
 
-    public const string BackdropFolder = "assets/sprite/event/";
+    public const string BackdropFolder = BundleFolders.Event;
 
     /// <summary>The twinkle over the title's sky.</summary>
     public const string Stars = "sparkle";

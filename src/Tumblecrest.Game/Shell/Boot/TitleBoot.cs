@@ -166,7 +166,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         await title.Global.LoadAssetBundleManifestAsync();
         if (me != run || !title.Global.ManifestLoad)
         {
-            Running = false;
+            Stopped(me);
             return;
         }
         await LoadSeAsync(me);
@@ -183,7 +183,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         var ok = await se & await backdrop & await stars;
         if (me != run || !ok)
         {
-            Running = false;
+            Stopped(me);
             return;
         }
         global.TryGet(BootBundles.Se, out var seBundle);
@@ -195,6 +195,15 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         title.Loading.Hide();
         Running = false;
         title.TermsofUse();
+    }
+
+    // A run that a newer one replaced leaves the flag to the newer run, which is still booting.
+    private void Stopped(int me)
+    {
+        if (me == run)
+        {
+            Running = false;
+        }
     }
 
     private void ChapterFailed(ContentError error, string message)

@@ -42,7 +42,7 @@ public sealed class ExplainTexts(StoryData story)
             case "deco":
                 var low = story.Float("decoTbl", key + "_00", "point");
                 var high = story.Float("decoTbl", key + "_20", "point");
-                return DecoName(key) + " " + Percent(low) + "% 〜" + Percent(high) + "%" + Texts.Get(low < 0f ? "Down" : "Up");
+                return DecoName(key) + " " + Percent(low) + "% ～" + Percent(high) + "%" + Texts.Get(low < 0f ? "Down" : "Up");
             default:
                 return "";
         }
