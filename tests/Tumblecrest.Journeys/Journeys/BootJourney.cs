@@ -181,9 +181,10 @@ public sealed class BootJourney : IDisposable
         Assert.Equal(player.Boot.Words.Get("SaveFailing"), player.Boot.Ok.Message);
         player.Wait(0.5f).Picture("save-failing");
         player.Tap("OK");
-        // Tried again each second and told only once.
+        // Tried again each second and told only once. The writer keeps to real time, so three real seconds.
         story.TrySet("coin", 222);
-        player.Wait(3f);
+        var from = player.Stage.Real.Time;
+        player.UntilReal(() => player.Stage.Real.Time - from >= 3, what: "three seconds of attempts");
         Assert.True(player.Game.SaveTrouble);
         Assert.False(player.Boot.Ok.IsOpen);
         Assert.Equal(whole, File.ReadAllBytes(save));
@@ -191,7 +192,8 @@ public sealed class BootJourney : IDisposable
         blocker.Delete();
         player.UntilReal(() => player.Game.Context.Toast.Message == player.Boot.Words.Get("SaveWorksAgain"), what: "the word that it saves again");
         Assert.False(player.Game.SaveTrouble);
-        Assert.Equal("222", new SaveFile(save).Load().Snapshot!.Values["coin"]);
+        // A write that was already out when the folder came back may land first; the latest state follows it.
+        player.UntilReal(() => new SaveFile(save).Load().Snapshot!.Values.GetValueOrDefault("coin") == "222", what: "the latest coin on disk");
     }
 
     [Fact]
