@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -59,7 +61,12 @@ public partial class BattleMap
             switch (MonsterActions.AimOf(skill))
             {
                 case SpellAim.Monster:
+                    TargetMessage(skill, () => Kit.Sprite(Mon.Bundle, Mon.Sprite));
                     Mon.SetMeTarget(true, skill.Range);
+                    break;
+                case SpellAim.Player:
+                    TargetMessage(skill, () => Kit.Sprite(CharaCode, CharaCode + "_002"));
+                    Player!.SetMeTarget(true, skill.Range);
                     break;
                 case SpellAim.Square:
                     MagicSquareNumber = Random.Next(Math.Max(Squares.Count - 1, 1));
@@ -86,6 +93,39 @@ public partial class BattleMap
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
         }
+    }
+
+    /// <summary>The caption that names an aimed spell over the face of the piece it will land on.</summary>
+    public const string TargetWord = "TARGET";
+
+    private void TargetMessage(Skill skill, Func<SKImage?> face)
+    {
+        Kit.PlaySound(BattleFx.AimSound);
+        MessageImageShow(Kit.Theme.Translate(skill.Name), face, TargetWord, Palette.Coral, true, "TargetMessage");
+    }
+
+    /// <summary>Both aim markers go off: the spell has landed or failed.</summary>
+    private void ClearTargets()
+    {
+        Mon.SetMeTarget(false, 0f);
+        Player?.SetMeTarget(false, 0f);
+    }
+
+    /// <summary>The view turns to where an aimed spell will land, and the spell lands a moment later.</summary>
+    private void SetMagicView(Skill skill)
+    {
+        if (!GameStart)
+        {
+            return;
+        }
+        var at = MonsterActions.AimOf(skill) switch
+        {
+            SpellAim.Player => Player!.Position,
+            SpellAim.Square when MagicSquareNumber >= 0 => PiecePos(MagicSquareNumber),
+            _ => MonCenter,
+        };
+        FrameOn(at);
+        After(0.1f, () => AttackToAllyByEnemy(skill));
     }
 
     private Direction BlowSide()
@@ -135,7 +175,7 @@ public partial class BattleMap
                 MessageText(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("Miss"), monName), false);
                 return;
             case MonsterVerdict.Silenced or MonsterVerdict.Blind or MonsterVerdict.NoMP:
-                Mon.SetMeTarget(false, 0f);
+                ClearTargets();
                 MessageShow(verdict.ToString(), false);
                 return;
         }
@@ -152,7 +192,7 @@ public partial class BattleMap
             }
             else
             {
-                After(0.2f, () => AttackToAllyByEnemy(skill));
+                After(0.2f, () => SetMagicView(skill));
             }
             return;
         }
@@ -247,6 +287,7 @@ public partial class BattleMap
         var piece = Player!.Position;
         if (skill.IsStatus)
         {
+            Player!.SetMeTarget(false, 0f);
             PlayParticle(skill.Name, piece);
             PercentActorStatus(PlayerFighter, piece, skill.Type, skill.Target2, true);
             if (skill.Magic)
@@ -275,6 +316,7 @@ public partial class BattleMap
                     ScheduleNextTurn(1f);
                     return;
             }
+            Player!.SetMeTarget(false, 0f);
             PlayParticle(skill.Name, piece);
             d = Damage.Magic(MonFighter.Mak, MonFighter.MagicAtk, PlayerFighter, skill);
         }
