@@ -506,6 +506,35 @@ public sealed class BattleJourney
         Assert.True(Vector2.Distance(view, map.ViewOn(map.Player.Position)) < 1f, $"the view {view} frames the piece");
     }
 
+    [Fact]
+    public void The_wheels_sign_turns_over_while_the_wheel_is_reversed_and_a_new_battle_starts_it_forward()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 7 }, p => p.TrySet("flyEXP", true));
+        var battles = player.Screens.Battles;
+        var sign = battles.Buttons.RouletteButton.Direction;
+        var map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn");
+        Assert.Equal(1f, sign.Scale.X);
+
+        map.Reverse();
+        player.Wait(0.5f).Picture("wheel-reversed");
+        Assert.True(battles.Roulette.Flip);
+        Assert.Equal(-1f, sign.Scale.X, 3);
+        map.Reverse();
+        player.Wait(0.5f);
+        Assert.Equal(1f, sign.Scale.X, 3);
+
+        // Left reversed, the next battle's wheel and sign both start forward again.
+        map.Reverse();
+        player.Wait(0.5f).Tap("Back").Wait(1f);
+        map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective again").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn again");
+        Assert.False(battles.Roulette.Flip);
+        Assert.Equal(1f, sign.Scale.X, 3);
+    }
+
     private static void SetStatuses(BattleMap map, Tumblecrest.Game.Maps.Hud.PlayerCard card, bool on)
     {
         var (piece, mon) = (map.PlayerFighter, map.MonFighter);

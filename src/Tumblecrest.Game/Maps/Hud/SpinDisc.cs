@@ -19,21 +19,17 @@ public sealed class SpinDisc : Button
     private readonly Picture wheel;
     private readonly Picture hub;
     private readonly Picture pointer;
-    private readonly Func<bool> reversed;
-    private bool shownReversed;
 
     public SpinDisc(MapKit kit, Action onClick, Func<bool> reversed)
         : base(onClick, ButtonDisables.RouletteButtonName)
     {
         this.kit = kit;
-        this.reversed = reversed;
-        Ticks = true;
         HitTarget = true;
         Size = new Vector2(Radius * 2f, Radius * 2f);
         wheel = Add(new Picture(null, "Spin.Wheel") { Size = new Vector2(Radius * 2f, Radius * 2f), PreserveAspect = true });
         hub = Add(new Picture(null, "Spin.Hub") { Size = new Vector2(Radius * 0.95f, Radius * 0.95f), PreserveAspect = true });
         pointer = Add(new Picture(null, "Spin.Pointer") { Size = new Vector2(22f, 24f), Position = new Vector2(0f, Radius + 2f), PreserveAspect = true });
-        Direction = Add(new Picture(null, "Spin.Direction") { Size = new Vector2(32f, 34f), Position = new Vector2(Radius * 0.78f, Radius * 0.62f), PreserveAspect = true });
+        Direction = Add(new WaySign(reversed) { Size = new Vector2(32f, 34f), Position = new Vector2(Radius * 0.78f, Radius * 0.62f), PreserveAspect = true });
         var label = Add(kit.Theme.Text("Spin", kit.Theme.BodyCentered with { Bold = true, Size = Metrics.TextBody, Wrap = false, ShrinkToFit = true, MinSize = 10f }));
         // Inside the hub's cream face, clear of its rim, in every language.
         label.Size = new Vector2(Radius * 0.68f, 24f);
@@ -42,32 +38,6 @@ public sealed class SpinDisc : Button
 
     /// <summary>The sign of the wheel's way round; its x scale is -1 while the wheel is reversed.</summary>
     public Picture Direction { get; }
-
-    // A board opens with the sign as the wheel stands; a change while it is shown turns the sign over.
-    protected override void OnEnabled() => ShowDirection(animate: false);
-
-    protected override void OnUpdate(float deltaTime)
-    {
-        if (reversed() != shownReversed)
-        {
-            ShowDirection(animate: true);
-        }
-    }
-
-    private void ShowDirection(bool animate)
-    {
-        shownReversed = reversed();
-        kit.Stage.Tweens.Kill(Direction, complete: false);
-        var target = new Vector2(shownReversed ? -1f : 1f, 1f);
-        if (animate)
-        {
-            Direction.ScaleTo(target, 0.3f).Ease(Ease.OutBack);
-        }
-        else
-        {
-            Direction.Scale = target;
-        }
-    }
 
     public override bool Contains(SKPoint local) => local.X * local.X + local.Y * local.Y <= Radius * Radius;
 
@@ -79,5 +49,35 @@ public sealed class SpinDisc : Button
         Direction.Image ??= kit.Sprite(MapBundles.Roulette, "wheel-direction");
         var tint = InteractableInTree ? SKColors.White : new SKColor(0xb0, 0xa8, 0xb0);
         wheel.Tint = hub.Tint = Direction.Tint = tint;
+    }
+
+    /// <summary>The sign of the wheel's way round. A board opens with it as the wheel stands; a change while it is shown turns it over.</summary>
+    private sealed class WaySign : Picture
+    {
+        private const float FlipRate = 16f;
+        private readonly Func<bool> reversed;
+
+        public WaySign(Func<bool> reversed)
+            : base(null, "Spin.Direction")
+        {
+            this.reversed = reversed;
+            Ticks = true;
+        }
+
+        private float Target => reversed() ? -1f : 1f;
+
+        protected override void OnEnabled() => Scale = new Vector2(Target, 1f);
+
+        protected override void OnUpdate(float deltaTime)
+        {
+            var x = Scale.X;
+            if (x == Target)
+            {
+                return;
+            }
+            // Through edge-on to the other side in about a quarter of a second.
+            x = MathF.Abs(Target - x) < 0.02f ? Target : x + (Target - x) * MathF.Min(1f, deltaTime * FlipRate);
+            Scale = new Vector2(x, 1f);
+        }
     }
 }
