@@ -61,16 +61,29 @@ public partial class BattleMap
             switch (MonsterActions.AimOf(skill))
             {
                 case SpellAim.Monster:
-                    TargetMessage(skill, () => Kit.Sprite(Mon.Bundle, Mon.Sprite));
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(Mon.Bundle, Mon.Sprite));
                     Mon.SetMeTarget(true, skill.Range);
                     break;
                 case SpellAim.Player:
-                    TargetMessage(skill, () => Kit.Sprite(CharaCode, CharaCode + "_002"));
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(CharaCode, CharaCode + "_002"));
                     Player!.SetMeTarget(true, skill.Range);
                     break;
                 case SpellAim.Square:
+                    // The mob's coming shows its face; another spell floats its name over the square it marks.
+                    if (skill.Name == SkillNames.Summon && Mob != null)
+                    {
+                        TargetMessage(Kit.Theme.Translate("Summon"), () => Kit.Sprite(Mob.Code, Mob.Code + "_002"));
+                    }
+                    else
+                    {
+                        Kit.PlaySound(BattleFx.AimSound);
+                        MessageShow(skill.Name, true);
+                    }
                     MagicSquareNumber = Random.Next(Math.Max(Squares.Count - 1, 1));
                     Paint([MagicSquareNumber]);
+                    break;
+                case SpellAim.Wheel when skill.Name == SkillNames.Reversal:
+                    MessageShow(SkillNames.Reversal, true);
                     break;
             }
             return;
@@ -89,6 +102,9 @@ public partial class BattleMap
             case MonsterMove.Zone:
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
+            case MonsterMove.CounterAttack:
+                MessageText(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("Counter"), Kit.Theme.Translate(MonFighter.Name)), true);
+                break;
             case MonsterMove.Other when skill.Name != SkillNames.Miss && skill.AimsAtFoe:
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
@@ -98,10 +114,10 @@ public partial class BattleMap
     /// <summary>The caption that names an aimed spell over the face of the piece it will land on.</summary>
     public const string TargetWord = "TARGET";
 
-    private void TargetMessage(Skill skill, Func<SKImage?> face)
+    private void TargetMessage(string text, Func<SKImage?> face)
     {
         Kit.PlaySound(BattleFx.AimSound);
-        MessageImageShow(Kit.Theme.Translate(skill.Name), face, TargetWord, Palette.Coral, true, "TargetMessage");
+        MessageImageShow(text, face, TargetWord, Palette.Coral, true, "TargetMessage");
     }
 
     /// <summary>Both aim markers go off: the spell has landed or failed.</summary>

@@ -176,6 +176,8 @@ public sealed class BattleButtons : Node
         {
             node.Set(null, null);
         }
+        // The frame comes back with the first turn order.
+        nowTurnFrame.SetActive(false);
         if (rouletteController.Show)
         {
             rouletteController.HideRouletteFast();
