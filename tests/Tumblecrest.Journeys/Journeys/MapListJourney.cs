@@ -256,6 +256,13 @@ public sealed class MapListJourney : IDisposable
         var text = ((Tumblecrest.Engine.Label)player.Find(flag + ".BalloonText")).Text;
         Assert.Contains(player.Game.Context.Theme.Translate(data.Enemies[battle.Enemy].Name), text);
         Assert.True(player.IsShown(flag + ".Monster"));
+
+        // A row whose first win pays gems shows the diamond with the count.
+        var gemBattle = data.BattleList.All.First(b => b.Chapter == 2 && b.Reward.StartsWith("gemx", StringComparison.Ordinal));
+        List.OpenBattleChapter(gemBattle.Key);
+        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(0.4f);
+        player.Tap("Field-" + gemBattle.Key).Wait(0.7f).Picture("wanted-gems");
+        Assert.Contains("<emoji=menuicon-diamond> " + MapListRules.GemCount(gemBattle.Reward), List.WantedWindow.BattleNode!.Line2.Text);
     }
 
     public void Dispose() => player.Dispose();

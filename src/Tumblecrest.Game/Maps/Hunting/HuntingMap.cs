@@ -302,13 +302,21 @@ public class HuntingMap : MapBase, IBagHost
         PlayerMove();
     }
 
-    /// <summary>A wheel item: faster or slower for the rest of this run, or turning the other way for a point of 0.</summary>
+    /// <summary>
+    /// A wheel item: faster or slower for the rest of this run, or turning the other way for a point of 0 (the wheel
+    /// and its sign turn; the piece still walks the track forward).
+    /// </summary>
     public void ChangeWheel(int point)
     {
         Kit.PlaySound(point < 0 ? "miss" : "sparkle");
+        if (Player != null)
+        {
+            PlayEffect(point < 0 ? Battle.BattleFx.Poison : Battle.BattleFx.Clear, Player.Position, 1f);
+        }
         if (point == 0)
         {
             RouletteScreen.Flip = !RouletteScreen.Flip;
+            DispRoulette();
             return;
         }
         RouletteScreen.MaxRouletteSpeed += point;
