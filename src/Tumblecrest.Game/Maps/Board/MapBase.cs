@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
@@ -459,6 +460,18 @@ public abstract class MapBase : View, IWheelHandler
             MessageHide(doActiveButton);
         });
         return label;
+    }
+
+    /// <summary>A floating message with a picture and a word over its line; like <see cref="MessageText"/> it ends in <see cref="MessageHide"/>.</summary>
+    public ImageMessage MessageImageShow(string text, Func<SKImage?> picture, string word, SKColor wordColor, bool doActiveButton, string name = "ImageMessage")
+    {
+        var message = Add(new ImageMessage(Kit, picture, word, wordColor, text, name) { Position = new Vector2(0f, BoardCentreY + 60f) });
+        message.MoveTo(message.Position + new Vector2(0f, 10f), 1f).Ease(Ease.OutQuart).OnComplete(() =>
+        {
+            message.Destroy();
+            MessageHide(doActiveButton);
+        });
+        return message;
     }
 
     public virtual void MessageHide(bool doActiveButton)

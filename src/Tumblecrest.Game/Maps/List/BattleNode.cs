@@ -67,7 +67,8 @@ public sealed class BattleNode : RowCard
             return theme.Translate("Reward") + ": " + theme.Translate("Nothing");
         }
         var gems = MapListRules.GemCount(reward);
-        var word = gems != null ? theme.Translate("Gem") + " " + gems : list.Word(reward) is { Length: > 0 } named ? named : theme.Translate("RewardOpens");
+        // The diamond stands at the line's own size, which keeps the row's facts on one line.
+        var word = gems != null ? "<emoji=menuicon-diamond> " + gems : list.Word(reward) is { Length: > 0 } named ? named : theme.Translate("RewardOpens");
         return theme.Translate("Reward") + ": " + word;
     }
 }
