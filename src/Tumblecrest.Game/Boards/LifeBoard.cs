@@ -127,10 +127,16 @@ public sealed class LifeBoard
                 EndTurn(cues);
                 return;
             case BoardEvent.Param when SceneSeat != 0 && BoardChecks.ParamFits(e.Text):
-                // Only while a scene plays: a scene's words change the stats of its players.
+                // Only while a scene plays: a scene's words change the stats of its players. The scene's own player
+                // may change another seat's too (a gift to the partner); anyone else only their own.
+                var seat = e.Value == 0 ? e.Seat : e.Value;
+                if ((seat != e.Seat && SceneSeat != e.Seat) || !pieces.TryGetValue(seat, out var changed) || changed.Left)
+                {
+                    return;
+                }
                 var change = LifeChange.Parse(e.Text);
-                cues.Add(new LifeParam(e.Seat, change, (float[])piece.Stats.Clone(), piece.Money, piece.Rank));
-                piece.Apply(change);
+                cues.Add(new LifeParam(seat, change, (float[])changed.Stats.Clone(), changed.Money, changed.Rank));
+                changed.Apply(change);
                 return;
             case BoardEvent.Choice when SceneSeat == e.Seat:
                 cues.Add(new LifeChoice(e.Seat, e.Value, e.Text));
