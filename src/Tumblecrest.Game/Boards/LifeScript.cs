@@ -30,7 +30,8 @@ public sealed class LifeScript(LifeBoard board, LifeScriptLinks links) : IScript
 
     public LifeBoard Board { get; } = board;
 
-    public Picture DotImage { get; } = new(null, "Board.DotImage") { PreserveAspect = true };
+    /// <summary>The board's picture that scenes fill with a monster or a player; the board screen's, where there is one.</summary>
+    public Picture DotImage { get; init; } = new(null, "Board.DotImage") { PreserveAspect = true };
 
     private IBoardRoom Room => Board.Room;
 

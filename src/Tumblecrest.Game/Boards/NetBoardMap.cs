@@ -315,7 +315,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
                 EndGame = EndGame,
                 MonsterSprite = name => kit.Sprite(Maps.Board.MapBundles.Monsters, name),
                 StandingPicture = code => kit.Sprite(code, code + "_002"),
-            });
+            })
+            {
+                DotImage = Screen.Dot,
+            };
+            // The scenes may show a monster in the board's picture.
+            kit.Want(Maps.Board.MapBundles.Monsters);
             life.StartScene = (label, seat, partner) => PlayScene(label, seat, partner, row.Reward);
             life.StartEnding = () => PlayScene(LifeBoard.Ending, LocalSeat, 0, row.Reward);
             life.Chosen = (seat, index) =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tumblecrest.Game.Boards;
 using Tumblecrest.Game.Boards.Screens;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
@@ -328,6 +329,69 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(1.2f).Picture("life-ja-stat-window");
         Assert.True(window.ActiveSelf);
         Assert.Contains(window.Shown, line => line.StartsWith("魔力 ", StringComparison.Ordinal) && line.Contains("(+5)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_life_scene_shows_a_monster_and_the_partner_in_the_boards_picture_and_the_gift_reaches_the_partner()
+    {
+        var (player, kit) = Start(seed: 5);
+        var data = new GameData(kit.Story, player.Log);
+        var room = Named(new LocalBoardRoom(1, [1, 2], seed: 4));
+        var board = BoardSetup.Life(data, room, new Dictionary<int, string> { [1] = "c2-2", [2] = "c5-1" }, turns: 30);
+        var screen = Screen(kit, "BoardLifeTitle", "board-meadow", "LifeDot", "home");
+        var window = screen.Overlay(new StatChangeWindow(kit.Theme));
+        screen.Play = new LifePlay(screen, board, window, BoardSetup.Ranks(kit.Story), k => T(kit, k));
+        var script = new LifeScript(board, new LifeScriptLinks
+        {
+            MonsterSprite = name => kit.Kit.Sprite(MapBundles.Monsters, name),
+            StandingPicture = code => kit.Kit.Sprite(code, code + "_002"),
+        })
+        { DotImage = screen.Dot };
+        player.Until(() => screen.Ready && kit.Kit.Want(MapBundles.Monsters), what: "the board's pictures");
+        screen.Dress();
+        player.Until(() => board.ActiveSeat > 0, what: "the first turn");
+        // The own scene plays: pass the other player's turn until the own comes.
+        for (var guard = 0; guard < 6 && board.ActiveSeat != 1; guard++)
+        {
+            room.Send(new BoardEvent(BoardEvent.Pass, board.ActiveSeat));
+            player.Frames(2);
+        }
+        var square = Enumerable.Range(1, 10).First(i => board.Squares[i] is not ("none" or "payday" or "inn" or ""));
+        room.Send(new BoardEvent(BoardEvent.Roll, 1, square));
+        player.Until(() => board.SceneSeat == 1, what: "the own scene");
+        player.Wait(1f);
+
+        var story = ContentStory.Load();
+        story.Reinitialise(null);
+        var log = new JourneyLog();
+        var receiver = new ScenarioCommandReceiver(log);
+        new BoardCommands(story, log) { Board = script }.Register(receiver);
+        story.TrySet(BoardCommands.PlayerNum, 1);
+        story.TrySet("partnerNum", 2);
+        story.TrySet("partnerName", script.ShownName(2));
+        var scene = new ScriptPlayer(story, new SilentView(), receiver);
+        Assert.True(scene.Start("*forest2"));
+        scene.Step(0f);
+        player.Wait(0.6f).Picture("life-scene-monster");
+        Assert.True(screen.Dot.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(0f, 120f), screen.Dot.Position);
+        Assert.Same(kit.Kit.Sprite(MapBundles.Monsters, "m8"), screen.Dot.Image);
+
+        var money = board.Pieces[2].Money;
+        Assert.True(scene.Start("*fortune2.Give"));
+        scene.Step(0f);
+        player.Wait(0.6f).Picture("life-scene-partner");
+        Assert.True(screen.Dot.ActiveSelf);
+        Assert.Same(kit.Kit.Sprite("c5-1", "c5-1_002"), screen.Dot.Image);
+        for (var guard = 0; guard < 20 && scene.IsPlaying; guard++)
+        {
+            scene.Continue();
+            scene.Step(1f);
+        }
+        player.Wait(0.5f);
+        Assert.False(scene.IsPlaying);
+        Assert.Equal(money + 150, board.Pieces[2].Money);
+        Assert.Equal(0, board.SceneSeat);
     }
 
     [Fact]

@@ -368,7 +368,9 @@ public sealed class LifePlay : BoardPlay
                     Chosen(choice.Seat, choice.Index);
                     break;
                 case LifeSceneEnd end:
+                    // A watched scene may be cut short before it puts its picture away.
                     window.Hide();
+                    Screen.Spotlight(null);
                     SceneEnded(end.Seat);
                     break;
                 case LifeGoal:

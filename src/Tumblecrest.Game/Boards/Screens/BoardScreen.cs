@@ -59,6 +59,7 @@ public sealed class BoardScreen : View, IWheelHandler
         Leave = Add(new ChunkyButton(kit.Theme, "BoardLeave", ButtonTone.Calm) { Name = name + ".Leave", Size = new Vector2(150f, 52f), Position = new Vector2(155f, -392f) });
         Message = Add(new Toast(kit.Theme) { Origin = new Vector2(0f, 40f) });
         Dot = Add(new Picture(null, name + ".Dot") { Size = new Vector2(220f, 220f), PreserveAspect = true });
+        Dot.SiblingIndex = Content.SiblingIndex + 1;
         Dot.SetActive(false);
         Ticks = true;
     }
@@ -255,9 +256,12 @@ public sealed class BoardScreen : View, IWheelHandler
 
     /// <summary>
     /// Shows whose turn it is in the middle of a ring: that player's character standing there, large. Null hides it.
+    /// The scenes of the square take the same picture over for a monster or a player, until the next turn.
     /// </summary>
     public void Spotlight(string? code)
     {
+        Stage?.Tweens.Kill(Dot, complete: false);
+        Dot.Scale = Vector2.One;
         Dot.SetActive(code != null);
         if (code == null)
         {
@@ -266,7 +270,6 @@ public sealed class BoardScreen : View, IWheelHandler
         kit.Want(code);
         Dot.Image = kit.Sprite(code, code + "_002");
         Dot.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f);
-        Dot.SiblingIndex = Content.SiblingIndex + 1;
     }
 
     /// <summary>Removes a pawn whose player left.</summary>
