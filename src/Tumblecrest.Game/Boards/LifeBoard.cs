@@ -36,6 +36,9 @@ public sealed class LifeBoard
 {
     public const string Ending = "goal";
 
+    /// <summary>The scene that plays once the board has closed.</summary>
+    public const string AfterGame = "*endscenario";
+
     private readonly Dictionary<int, LifePiece> pieces = [];
     private readonly Dictionary<int, int> pendingLap = [];
     private readonly BoardDice dice;

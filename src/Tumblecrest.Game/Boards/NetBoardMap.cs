@@ -33,6 +33,9 @@ public sealed class BoardLinks
     public Action<int> ShowCoins { get; set; } = _ => { };
     public Action<int> AddEventPoint { get; set; } = _ => { };
 
+    /// <summary>Adds event points at once and shows them: the header slides in over the board and counts them up.</summary>
+    public Action<int> ShowEventPoints { get; set; } = _ => { };
+
     /// <summary>The raid's result window, which the RPG board's ending shows.</summary>
     public Online.Raid.RaidResultWindow? Result { get; set; }
 
@@ -97,6 +100,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private int watchedSeat;
     private readonly IdleWatch idleWatch = new();
     private int idleTurn = -1;
+    private bool afterGame;
+    private bool afterScenePending;
 
     public NetBoardMap(GameContext context, OnlineLinks links, BoardLinks boardLinks, RouletteController roulette, BattleButtons buttons)
         : base(context, links, roulette, buttons, "NetBoards")
@@ -199,6 +204,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Screen = null;
         Play = null;
         Script = null;
+        afterGame = false;
+        afterScenePending = false;
         Waits.Start("LoadComplete", () => JoinedRoom, () =>
         {
             loadingDone = true;
@@ -309,7 +316,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate);
             Script = new LifeScript(board, new LifeScriptLinks
             {
-                AddEventPoints = boardLinks.AddEventPoint,
+                AddEventPoints = CreditEventPoints,
                 Reward = () => Context.Story.Parameters.GetInt("reward"),
                 Skills = code => [.. Enumerable.Range(1, 4).Select(Data.Charas[code].SkillName)],
                 EndGame = EndGame,
@@ -655,6 +662,19 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         boardLinks.AddEventPoint(ep);
     }
 
+    /// <summary>The life board's prizes: counted at once, and shown in the header that slides in over the board.</summary>
+    private void CreditEventPoints(int ep)
+    {
+        if (ep <= 0)
+        {
+            return;
+        }
+        var p = Context.Story.Parameters;
+        p.TrySet("totalEventPoint", p.GetInt("totalEventPoint") + ep);
+        PaidEventPoints += ep;
+        boardLinks.ShowEventPoints(ep);
+    }
+
     /// <summary>Event points the last board paid the local player.</summary>
     public int PaidEventPoints { get; private set; }
 
@@ -854,6 +874,16 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
     }
 
+    public override void DoClose()
+    {
+        base.DoClose();
+        if (afterScenePending)
+        {
+            afterScenePending = false;
+            boardLinks.StartScene(LifeBoard.AfterGame, false);
+        }
+    }
+
     public override void EndGame()
     {
         if (wheelAccepted != null || RouletteScreen.Watching)
@@ -864,6 +894,14 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         watchedSeat = 0;
         idleWatch.Disarm();
         StopWatching();
+        if (IsOpen && Script is { } script && !afterGame)
+        {
+            // The life board closes with its after-scene, by the ceremony's end or the way out alike; it plays
+            // once the room is left and the board is put away.
+            afterGame = true;
+            afterScenePending = true;
+            script.DotImage.SetActive(false);
+        }
         boardLinks.Result?.Hide();
         boardLinks.RaceResult?.Hide();
         if (boardLinks.Words is { } words && ReferenceEquals(words.Board, Script))

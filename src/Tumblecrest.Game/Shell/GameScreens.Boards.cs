@@ -43,6 +43,7 @@ public sealed partial class GameScreens
             AddCoin = coins => Home.Bars.Header.AddCoin(coins),
             ShowCoins = coins => Home.Bars.Header.ShowCredit(coins),
             AddEventPoint = points => Home.Bars.Header.AddEventPoint(points),
+            ShowEventPoints = points => Home.Bars.Header.CreditEventPoint(points),
             CountUpMaterial = Hub.CountUpMaterial,
             Result = Raid.Result,
             RaceResult = Battles.Windows.Result,

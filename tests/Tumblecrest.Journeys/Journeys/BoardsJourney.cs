@@ -490,8 +490,17 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => life.Board.TurnCount > turn, 10f, "the passed turn");
         Assert.Contains(life.Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == boards.MySeat);
         var pictured = false;
+        var pointsShown = false;
+        var header = player.Screens.Home.Bars.Header;
+        var total = player.Game.Context.Story.Parameters.GetInt("totalEventPoint");
         party.Until(() =>
         {
+            if (!pointsShown && boards.Script?.Board.Over == true && header.Shown && boards.PaidEventPoints > 0)
+            {
+                // A ceremony's prize: the header slides in over the board and counts the points up.
+                pointsShown = true;
+                player.Wait(1f).Picture("server-life-prize");
+            }
             if (story.Choices.ActiveSelf && story.Choices.Count > 0)
             {
                 player.Tap("choice1");
@@ -512,7 +521,15 @@ public sealed class BoardsJourney : IDisposable
             return !boards.IsOpen;
         }, 240f, "the life board to end");
         Assert.True(pictured);
-        Assert.True(player.Game.Context.Story.Parameters.GetInt("eventPoint") > points);
+        Assert.True(pointsShown);
+        var parameters = player.Game.Context.Story.Parameters;
+        Assert.Equal(points + boards.PaidEventPoints, parameters.GetInt("eventPoint"));
+        Assert.Equal(total + boards.PaidEventPoints, parameters.GetInt("totalEventPoint"));
+        // Once the board has closed, its after-scene plays.
+        party.Until(() => story.IsWaitingForLine && story.Player.CurrentLabel == LifeBoard.AfterGame, 20f, "the after-scene");
+        player.Wait(0.5f).Picture("server-life-after");
+        player.Tap("StoryTap");
+        party.Until(() => !player.Screens.Boot.MainGame.IsPlaying && player.Screens.Home.ActiveSelf, 10f, "home");
     }
 
     /// <summary>A lone player at home with stamina to spare and the given flags set.</summary>
