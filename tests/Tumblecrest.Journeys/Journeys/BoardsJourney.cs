@@ -532,6 +532,16 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => !player.Screens.Boot.MainGame.IsPlaying && player.Screens.Home.ActiveSelf, 10f, "home");
     }
 
+    [Fact]
+    public void Every_command_word_a_scene_may_send_has_its_one_handler_in_the_game()
+    {
+        using var player = Solo(9);
+        var registered = player.Screens.Commands.Registered.Order(StringComparer.Ordinal).ToList();
+
+        Assert.Equal(CommandWords.All.Select(w => w.Name).Order(StringComparer.Ordinal), registered);
+        Assert.Equal(52, registered.Count);
+    }
+
     /// <summary>A lone player at home with stamina to spare and the given flags set.</summary>
     private static Player Solo(int seed, params string[] flags) =>
         Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, p =>
