@@ -490,8 +490,9 @@ public sealed class RpgPlay : BoardPlay
                 side.Write(skill.Move.Length == 0
                     ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
                     : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
+                side.WriteAll(skill.Log, SeatOf);
                 side.ShowBoss(Board.Boss);
-                Hold(0.6f);
+                Hold(0.6f + 0.2f * skill.Log.Count);
                 break;
             case RpgBossTurn boss when boss.LevelledUp:
                 // Nobody stood on the boss square: the fight is off until someone reaches it.

@@ -145,6 +145,7 @@ public sealed class SideViewScreen : Node
             {
                 "skill" => l.Name + verb + kit.Theme.Translate(l.Key),
                 "damage" => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name, kit.Theme.Translate(l.Stat), (int)MathF.Floor(MathF.Abs(l.Amount))),
+                "status" => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name, kit.Theme.Translate(l.Stat)),
                 _ => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name),
             };
             Write(text, l.Seat != 0 ? l.Seat : seatOf(l.Name));
