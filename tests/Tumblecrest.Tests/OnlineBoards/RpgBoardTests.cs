@@ -184,6 +184,20 @@ public class RpgBoardTests
         Assert.False(board.TakeVictory());
     }
 
+    [Fact]
+    public void TheQuestBoardsRowNamesABossWhoseSixSkillsTheFightKnows()
+    {
+        var story = Tumblecrest.Testing.ContentStory.Load();
+        story.Reinitialise(null);
+        var data = new Tumblecrest.Game.Data.GameData(story, new Support.TestLog());
+        var row = data.OnlineList["rpg_1"];
+
+        Assert.True(data.Enemies.Contains(row.Enemy), row.Enemy);
+        var skills = data.Enemies[row.Enemy].SkillSlotNames;
+        Assert.Equal(6, skills.Count);
+        Assert.All(skills, name => Assert.NotNull(Skill.Find(data.Skills, name)));
+    }
+
     private static Dictionary<int, Fighter> Fighters(params int[] seats) =>
         seats.ToDictionary(s => s, s => Fighter.Of("c1-1", Stats("P" + s, 500f, 10f, 10f, def: 0f)));
 

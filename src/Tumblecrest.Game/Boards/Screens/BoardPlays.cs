@@ -412,9 +412,11 @@ public sealed class RpgPlay : BoardPlay
         Board = board;
         this.side = side;
         this.finish = finish;
-        var looks = board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : k == RpgBoard.BossSquare ? new SquareLook("tile-danger", "life-boss")
+        var looks = board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : k == RpgBoard.BossSquare ? new SquareLook("tile-danger")
             : k == "none" ? new SquareLook("tile-plain") : StatLook(k)).ToList();
         screen.Build(Snake(board.Keys.Count), looks);
+        // The boss waits on its square.
+        BossFigure = screen.Figure(MapBundles.Monsters, board.Boss.Code, board.Last, 96f);
         foreach (var piece in board.Pieces.Values)
         {
             screen.Place(piece.Seat, piece.Fighter.Code, 0);
@@ -423,6 +425,9 @@ public sealed class RpgPlay : BoardPlay
     }
 
     public RpgBoard Board { get; }
+
+    /// <summary>The boss's figure on its square of the board.</summary>
+    public Engine.Picture BossFigure { get; }
     public override bool Over => Board.Victory is not null;
     protected override bool MyTurn => Board.ActiveSeat == Room.MySeat;
 
@@ -499,6 +504,10 @@ public sealed class RpgPlay : BoardPlay
                 arrivedBoss = false;
                 Screen.PlaySound("roar");
                 Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
+                if (BossFigure.Stage is { } stage)
+                {
+                    Wobble.Play(stage, BossFigure, 0.5f, 0.25f);
+                }
                 Hold(0.5f);
                 break;
             case RpgBossTurn boss:

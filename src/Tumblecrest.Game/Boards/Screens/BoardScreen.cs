@@ -87,6 +87,7 @@ public sealed class BoardScreen : View, IWheelHandler
                 square.Refresh();
             }
         }
+        DressFigures();
         Play?.Update(deltaTime);
         Pass.Interactable = Play is { CanSpin: true };
         Follow(deltaTime);
@@ -270,6 +271,33 @@ public sealed class BoardScreen : View, IWheelHandler
         kit.Want(code);
         Dot.Image = kit.Sprite(code, code + "_002");
         Dot.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f);
+    }
+
+    private readonly List<(Picture Picture, string Bundle, string Sprite)> figures = [];
+
+    /// <summary>
+    /// Stands a figure (a boss that waits there) on a square, under the pawns and a little to the right of its number, so the
+    /// pawns that reach it still show in front. Its picture is put in as its bundle arrives.
+    /// </summary>
+    public Picture Figure(string bundle, string sprite, int square, float size)
+    {
+        var picture = Content.Add(new Picture(null, Name + ".Figure." + sprite) { Size = new Vector2(size), PreserveAspect = true });
+        picture.Position = geometry!.Position(square) + new Vector2(size * 0.12f, size * 0.22f);
+        picture.SiblingIndex = squares.Count;
+        figures.Add((picture, bundle, sprite));
+        DressFigures();
+        return picture;
+    }
+
+    private void DressFigures()
+    {
+        foreach (var (picture, bundle, sprite) in figures)
+        {
+            if (picture.Image == null && kit.Want(bundle))
+            {
+                picture.Image = kit.Sprite(bundle, sprite);
+            }
+        }
     }
 
     /// <summary>Removes a pawn whose player left.</summary>
