@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Boards.Screens;
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Maps.Hud;
@@ -53,6 +55,11 @@ public sealed class BoardLinks
 
     /// <summary>Counts a material into the player's stock.</summary>
     public Action<string, int> CountUpMaterial { get; set; } = (_, _) => { };
+
+    /// <summary>Opens the boss's card as the goal out of a node (the RPG board's mode); its OK runs the action.</summary>
+    public Action<Node, string, Rules.Battle.Fighter, Action> ShowGoal { get; set; } = (_, _, _, ok) => ok();
+
+    public Action HideGoal { get; set; } = () => { };
 
     /// <summary>The hunt's result window: the character, what was gathered, and what its OK does.</summary>
     public Action<string, IReadOnlyList<(string Material, int Count)>, Action> ShowGathered { get; set; } = (_, _, ok) => ok();
@@ -306,7 +313,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var board = BoardSetup.Rpg(Data, this, codes, row.Enemy.Length > 0 ? row.Enemy : "m1", Math.Max(row.Lv, 1));
             Screen = Add(new BoardScreen(kit, "BoardRpgTitle", "board-clockworkpeak", "battle", "RpgBoard"));
             var side = Screen.Overlay(new SideViewScreen(kit));
-            Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won));
+            Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won)) { Held = true };
         }
         else
         {
@@ -364,7 +371,47 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             Send(c => c.Instantiate(WheelTemplate, RoomValue.Of(codes[LocalSeat])));
         }
+        if (Play is RpgPlay rpg)
+        {
+            OpenRpg(rpg);
+        }
     }
+
+    /// <summary>
+    /// The RPG board's opening: the board slides in along the road to the boss's end, then the boss's card opens
+    /// with the goal. It closes by itself after 3 s, so every client sets off together, or at once on OK.
+    /// </summary>
+    private void OpenRpg(RpgPlay rpg)
+    {
+        var screen = rpg.Screen;
+        screen.FollowSeat = -1;
+        var home = screen.Content.Position;
+        screen.Content.Position = home + new Vector2(0f, OpeningSlide);
+        var started = false;
+        void Start()
+        {
+            if (started || !IsOpen || Play != rpg)
+            {
+                return;
+            }
+            started = true;
+            boardLinks.HideGoal();
+            screen.FollowSeat = LocalSeat;
+            rpg.Held = false;
+        }
+        screen.Content.MoveTo(home, 2f).Ease(Ease.OutQuart).OnComplete(() =>
+        {
+            if (!IsOpen || Play != rpg)
+            {
+                return;
+            }
+            boardLinks.ShowGoal(rpg.BossFigure, rpg.Board.Boss.Code, rpg.Board.Boss, Start);
+            Kit.Stage.Timers.After(this, 3f, Start);
+        });
+    }
+
+    /// <summary>How far below its place the RPG board starts its opening slide.</summary>
+    public const float OpeningSlide = 420f;
 
     /// <summary>Each pawn of the race or the hunt takes its player's character and speed; seat 0 is the computer's.</summary>
     private void Dress(IReadOnlyDictionary<int, BoardPawn> pawns)

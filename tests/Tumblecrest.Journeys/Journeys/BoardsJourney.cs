@@ -713,10 +713,30 @@ public sealed class BoardsJourney : IDisposable
         player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
         var list = player.Screens.Maps.List;
         list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
-        player.Wait(0.4f).Tap("Battle-rpg_1").Wait(0.5f).Tap("okButton");
+        // The first time, the row explains the board instead of asking; read through, it asks the next time.
+        player.Wait(0.4f).Tap("Battle-rpg_1");
         var party = new RaidParty([player], new Random(6));
         party.Until(() => player.Screens.StoryView.IsWaitingForLine, 20f, "the explanation");
+        Assert.False(player.IsShown("okButton"));
         player.Wait(0.5f).Picture("server-rpg-explained");
+        party.Until(() =>
+        {
+            if (player.Screens.StoryView.IsWaitingForLine)
+            {
+                player.Tap("StoryTap");
+            }
+            return !player.Screens.Boot.MainGame.IsPlaying;
+        }, 30f, "the explanation read");
+        Assert.False(boards.IsOpen);
+        player.Wait(0.5f).Tap("Battle-rpg_1").Wait(0.5f).Tap("okButton");
+        // The opening: the road slides in towards the boss, whose card then shows the goal and closes by itself.
+        var goal = player.Screens.Battles.Windows.Objective;
+        party.Until(() => goal.ActiveSelf, 60f, "the boss's card");
+        var rpg = (RpgPlay)boards.Play!;
+        Assert.False(rpg.CanSpin);
+        Assert.Equal(rpg.Board.Boss.Code, goal.MonCode);
+        player.Wait(0.6f).Picture("server-rpg-opening");
+        party.Until(() => !goal.ActiveSelf && rpg.Board.ActiveSeat > 0, 10f, "the first turn");
         var sideShown = false;
         var skillsShown = false;
         var wheel = player.Screens.Battles.Roulette;

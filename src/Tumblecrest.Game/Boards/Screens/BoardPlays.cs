@@ -54,7 +54,10 @@ public abstract class BoardPlay
     public BoardDice SpinDice { get; }
 
     /// <summary>Something on the screen is still moving; the next event waits for it.</summary>
-    public bool Busy => busy > 0f;
+    public bool Busy => busy > 0f || Held;
+
+    /// <summary>The board waits, nothing moving on, while an opening shows.</summary>
+    public bool Held { get; set; }
 
     public abstract bool Over { get; }
 
