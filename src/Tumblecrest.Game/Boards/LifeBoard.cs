@@ -36,6 +36,10 @@ public sealed class LifeBoard
 {
     public const string Ending = "goal";
 
+    /// <summary>The scenes of a piece asleep at the inn: still asleep, and waking on the turn after.</summary>
+    public const string SleepScene = "*sleeping";
+    public const string WakeScene = "*sleapClear";
+
     /// <summary>The scene that plays once the board has closed.</summary>
     public const string AfterGame = "*endscenario";
 
@@ -255,12 +259,12 @@ public sealed class LifeBoard
         if (piece.SleepCount <= 0)
         {
             piece.Sleep = false;
-            StartScene(next, "*sleapClear", 0, cues);
+            StartScene(next, WakeScene, 0, cues);
         }
         else
         {
             piece.SleepCount--;
-            StartScene(next, "*sleeping", 0, cues);
+            StartScene(next, SleepScene, 0, cues);
         }
     }
 

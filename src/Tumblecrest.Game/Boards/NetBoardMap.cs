@@ -397,7 +397,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             started = true;
             boardLinks.HideGoal();
             screen.FollowSeat = LocalSeat;
-            rpg.Held = false;
+            // The first turn comes once the card has flown back into the boss.
+            Kit.Stage.Timers.After(this, Maps.Windows.FlyingCard.Seconds, () => rpg.Held = false);
         }
         screen.Content.MoveTo(home, 2f).Ease(Ease.OutQuart).OnComplete(() =>
         {

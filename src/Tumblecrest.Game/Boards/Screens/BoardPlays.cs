@@ -365,6 +365,10 @@ public sealed class LifePlay : BoardPlay
                     Screen.Message.Show(Format("BoardSalary", pay.Result.Salary) + (pay.Result.Banner.Length > 0 ? "  " + Translate(pay.Result.Banner) : ""));
                     break;
                 case LifeScene scene:
+                    if (scene.Label == LifeBoard.WakeScene)
+                    {
+                        Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
+                    }
                     StartScene(scene.Label, scene.Seat, scene.Partner);
                     break;
                 case LifeChoice choice:
