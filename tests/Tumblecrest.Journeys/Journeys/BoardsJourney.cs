@@ -422,8 +422,11 @@ public sealed class BoardsJourney : IDisposable
                 player.Wait(0.5f).Picture("rpg-side-view");
             }
         }
-        player.Wait(2f).Picture("rpg-result");
+        // A fallen boss shakes and fades in the fight before the result comes.
+        player.Until(() => ends.Count > 0, SideViewScreen.DefeatSeconds + 5f, "the result");
+        player.Wait(0.5f).Picture("rpg-result");
         Assert.NotNull(board.Victory);
+        Assert.Equal(board.Victory == true ? 0f : 1f, side.Boss.Alpha, 2);
         Assert.True(pictured);
         Assert.Equal([board.Victory!.Value], ends);
     }

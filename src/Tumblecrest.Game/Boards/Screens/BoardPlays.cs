@@ -450,6 +450,9 @@ public sealed class RpgPlay : BoardPlay
     /// <summary>A walk has landed on the boss square: the fight opens for the one who arrived.</summary>
     private sealed record Arrived(int Seat) : RpgCue;
 
+    /// <summary>The end has been shown: the result comes up.</summary>
+    private sealed record Finished(bool Victory) : RpgCue;
+
     private readonly Queue<RpgCue> pending = new();
 
     /// <summary>A fight is on: someone stood alive on the boss square when the fight last opened or the boss last acted.</summary>
@@ -525,14 +528,23 @@ public sealed class RpgPlay : BoardPlay
                 Hold(0.8f);
                 break;
             case RpgEnd end:
+                if (end.Victory && side.ActiveSelf)
+                {
+                    // The boss falls in the fight before the result comes up.
+                    side.Defeat();
+                    Hold(SideViewScreen.DefeatSeconds);
+                }
                 Screen.PlayMusic(end.Victory ? "victory" : "defeat");
                 Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
                 side.Write(Screen.Status.Text, 0);
+                pending.Enqueue(new Finished(end.Victory));
+                break;
+            case Finished done:
                 if (Board.TakeVictory())
                 {
                     finish(true);
                 }
-                else if (!end.Victory)
+                else if (!done.Victory)
                 {
                     finish(false);
                 }
