@@ -362,6 +362,11 @@ public sealed class LifePlay : BoardPlay
                     }
                     break;
                 case LifePayDay pay:
+                    if (pay.Result.Sound.Length > 0)
+                    {
+                        // A rank gained or lost is heard as well as read.
+                        Screen.PlaySound(pay.Result.Sound == "happy" ? "level-up" : "miss");
+                    }
                     Screen.Message.Show(Format("BoardSalary", pay.Result.Salary) + (pay.Result.Banner.Length > 0 ? "  " + Translate(pay.Result.Banner) : ""));
                     break;
                 case LifeScene scene:
