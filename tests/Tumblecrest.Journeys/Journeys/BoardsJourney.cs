@@ -716,8 +716,11 @@ public sealed class BoardsJourney : IDisposable
         player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
         var list = player.Screens.Maps.List;
         list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
+        // The row shows the boss that waits at the road's end.
+        player.Wait(0.4f).Picture("server-rpg-row");
+        Assert.True(player.IsShown("Mon-rpg_1"));
         // The first time, the row explains the board instead of asking; read through, it asks the next time.
-        player.Wait(0.4f).Tap("Battle-rpg_1");
+        player.Tap("Battle-rpg_1");
         var party = new RaidParty([player], new Random(6));
         party.Until(() => player.Screens.StoryView.IsWaitingForLine, 20f, "the explanation");
         Assert.False(player.IsShown("okButton"));
