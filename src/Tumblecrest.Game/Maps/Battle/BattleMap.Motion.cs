@@ -8,17 +8,7 @@ namespace Tumblecrest.Game.Maps.Battle;
 public partial class BattleMap
 {
     /// <summary>Shakes a node about where it stands, fading out; it ends exactly where it began.</summary>
-    protected void Shake(Node node, float seconds, float strength)
-    {
-        var home = node.Position;
-        var progress = 0f;
-        Kit.Stage.Tweens.To(node, () => progress, p =>
-        {
-            progress = p;
-            var fade = 1f - p;
-            node.Position = home + new Vector2(MathF.Sin(p * 61f), MathF.Cos(p * 47f)) * strength * fade;
-        }, 1f, seconds).OnComplete(() => node.Position = home);
-    }
+    protected void Shake(Node node, float seconds, float strength) => Wobble.Shake(Kit.Stage, node, seconds, strength);
 
     /// <summary>Blinks a node a few times, as a struck piece does.</summary>
     protected void Flicker(Node node, float seconds)

@@ -44,7 +44,7 @@ public sealed partial class MapListScreen
                     AddHuntingRow(new HuntingNode(theme, kit, this, row.Key, new HuntMapData(row.Map, row.Ap, from, to), row.DefRouletteSpeed, true, open), open, "tutorialEnd");
                     break;
                 case "Sugoroku" or "Sugoroku2":
-                    AddRow(new SugorokuNode(theme, kit, this, row.Key, new SugorokuData(row.Map, row.Reward, row.Ap, row.Lv), row.DefRouletteSpeed, row.Categolly == "Sugoroku2",
+                    AddRow(new SugorokuNode(theme, kit, this, row.Key, new SugorokuData(row.Map, row.Reward, row.Ap, row.Lv, Data.Enemies.Contains(row.Enemy) ? row.Enemy : ""), row.DefRouletteSpeed, row.Categolly == "Sugoroku2",
                         Data.MapTables[row.Map].ObjectName == "NetSugorokuMap"));
                     break;
             }
