@@ -213,7 +213,8 @@ public abstract partial class NetMapBase : MapBase
             if (reply.Refusal == RoomRefusal.NoMatch)
             {
                 Say(Translate("NoRoomFound") + "\n" + Translate("CreateRoom"));
-                reply = await client.CreateAsync(ticket.Options(visible: true));
+                // Another seeker may be opening a party this very moment: the server then puts both in one.
+                reply = await client.CreateOrJoinRandomAsync(ticket.Options(visible: true));
             }
         }
         if (reply.Refusal != RoomRefusal.None)
