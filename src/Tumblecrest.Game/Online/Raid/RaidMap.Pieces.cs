@@ -388,7 +388,7 @@ public sealed partial class RaidMap
                 break;
             case "FireMessageSend" when args.Count == 1 && args[0].TryText(out var chat):
                 // The sender's piece says the message in its own voice, as it says everything.
-                if (Chat.Show(piece, chat))
+                if (Chat.Show(piece, SeatRow.Card(piece.Seat), Buttons.ButtonsAtTop, chat))
                 {
                     PlayVoice(piece, chat);
                 }
