@@ -66,7 +66,10 @@ public sealed class RaidJourney
             Assert.All(party.Players, p => Assert.Equal(4, RaidParty.Raid(p).Pieces.Count()));
             party.Players[0].Wait(1.5f).Picture("four-seat1");
             party.Players[2].Picture("four-seat3");
+            // Every screen shows all four seats, each with its player's name and gauges.
+            Assert.All(party.Players, p => Assert.Equal(["Ann(1)", "Bo(2)", "Cy(3)", "Di(4)"], Enumerable.Range(1, 4).Select(seat => RaidParty.Raid(p).SeatRow.Card(seat)).Where(c => c.ActiveInTree).Select(c => c.NameText)));
             var watched = false;
+            var fell = false;
             var cheered = false;
             void Cheer()
             {
@@ -80,6 +83,13 @@ public sealed class RaidJourney
             }
             party.PlayToEnd(act: _ =>
             {
+                if (!fell && party.Players.FirstOrDefault(p => RaidParty.Raid(p) is { BossFalling: true, Finished: false }) is { } seeing)
+                {
+                    // The beaten boss shakes, then fades, before the result.
+                    fell = true;
+                    seeing.Wait(1.5f).Picture("boss-falls");
+                    Assert.InRange(RaidParty.Raid(seeing).Mon.Alpha, 0.05f, 0.95f);
+                }
                 Cheer();
                 var watcher = party.Players[1];
                 var raid = RaidParty.Raid(watcher);
@@ -92,6 +102,8 @@ public sealed class RaidJourney
             Assert.True(watched, "seat 2 watched another player's wheel");
             Cheer();
             Assert.True(cheered, "a client's victory was pictured");
+            Assert.True(fell, "a client's boss was pictured falling");
+            Assert.All(party.Players, p => Assert.Equal(0f, RaidParty.Raid(p).Mon.Alpha));
             Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Outcome, "every client won"));
             Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
             party.Players[0].Wait(1f).Picture("victory-seat1");

@@ -135,6 +135,10 @@ public sealed partial class RaidMap
         RouletteScreen.HideRouletteFast();
         ButtonDisableScreen.Show();
         Kit.Sound.StopMusic();
+        // The boss's threat is over: its marks go, and the view turns to it.
+        ClearDanger();
+        Buttons.Next.SetActive(false);
+        FrameOn(Mon.Position);
         var frozen = Content.Children.OfType<ParticleEmitter>().Where(e => e.IsAlive && !e.Name.EndsWith(BattleFx.Finish, StringComparison.Ordinal)).ToList();
         foreach (var effect in frozen)
         {

@@ -42,6 +42,8 @@ public sealed partial class RaidMap
 
     public bool Finished => finished;
 
+    public bool BossFalling => bossFalling;
+
     private void ResetTurns()
     {
         firstTurnCalc = false;
