@@ -146,7 +146,7 @@ public class RpgBoardTests
         var (points, attack, assists, breakdown) = score.Victory(1, 40, "rpg_3");
 
         Assert.Equal((40 + 250 + 3 * 2, 250, 2), (points, attack, assists));
-        Assert.Equal("+296 (250+(2x3)+40)", breakdown);
+        Assert.Equal("+296<size=15>(250+(2x3)+40)</size>", breakdown);
         Assert.Equal(40, score.Victory(2, 40, "rpg_3").Points);
     }
 

@@ -168,6 +168,7 @@ public sealed class MonWindow : Node
         }
         ShowCaption(null);
         OkButton.BoundListener = OnClose;
+        OkButton.SetActive(true);
         MonCode = monCode;
         Mon = mon;
         kit.Want("mon");
