@@ -241,7 +241,7 @@ public sealed class BoardsJourney : IDisposable
         new BoardCommands(story, log) { Board = script }.Register(receiver);
         receiver.Register("Param", _ => { });
         story.TrySet(BoardCommands.PlayerNum, seat);
-        var view = new SilentView();
+        var view = new ChoiceCountingView();
         var scene = new ScriptPlayer(story, view, receiver);
         Assert.True(scene.Start(label), label);
         for (var guard = 0; guard < 200 && scene.IsPlaying; guard++)
@@ -294,19 +294,6 @@ public sealed class BoardsJourney : IDisposable
         }
     }
 
-    private sealed class SilentView : IStoryView
-    {
-        public int Options { get; private set; } = 1;
-        public void Started(string label) { }
-        public void ShowLine(StoryLine line) { }
-        public void ShowChoices(IReadOnlyList<string> options) => Options = options.Count;
-        public void Background(string name) { }
-        public void Portrait(string character, string face, string position) { }
-        public void Sound(string name) { }
-        public void Music(string name, float intro) { }
-        public void Wait(float seconds) { }
-        public void Ended() { }
-    }
 
     [Fact]
     public void The_life_board_and_its_stat_change_window_read_in_Japanese()
@@ -369,7 +356,7 @@ public sealed class BoardsJourney : IDisposable
         story.TrySet(BoardCommands.PlayerNum, 1);
         story.TrySet("partnerNum", 2);
         story.TrySet("partnerName", script.ShownName(2));
-        var scene = new ScriptPlayer(story, new SilentView(), receiver);
+        var scene = new ScriptPlayer(story, new ChoiceCountingView(), receiver);
         Assert.True(scene.Start("*forest2"));
         scene.Step(0f);
         player.Wait(0.6f).Picture("life-scene-monster");
