@@ -354,3 +354,89 @@ public sealed class StoryRestartJourney
         player.Picture($"restart-{step:00}-{leadsTo.Replace(' ', '-')}");
     }
 }
+
+/// <summary>
+/// Release battles taken off the tutorial's path: one left by Back (its lines skipped or read) leads back to its lock,
+/// and another lock's battle taken while the home's lesson still waits on the first lock opens its objective rather
+/// than waiting for ever on a lesson that cannot start.
+/// </summary>
+public sealed class StoryBackOutJourney
+{
+    [Fact]
+    public void Another_locks_battle_taken_while_the_lesson_waits_still_starts()
+    {
+        using var player = Player.Start(nameof(StoryBackOutJourney));
+        player.AgreeToTerms();
+        var p = player.Game.Context.Story.Parameters;
+        foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
+        {
+            p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
+        }
+        p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
+        player.Tap("Start");
+        var story = player.Screens.StoryView;
+        for (var i = 0; i < 3000 && !(player.Screens.Tutorial.SpotlightName == "MenuCamp" && !story.IsWaitingForLine); i++)
+        {
+            if (story.IsWaitingForLine)
+            {
+                player.TapStory();
+            }
+            player.Wait(0.1f);
+        }
+        Assert.True(story.Player.IsPlaying, "the lesson waits on the kitchen's lock");
+        // The summons' battle, whose board lesson has not been seen, as its lock's balloon would start it.
+        var battles = player.Screens.Battles;
+        Assert.NotNull(battles.Open("chap1-4"));
+        player.UntilReal(() => battles.Windows.Objective.IsOpen, 30f, "the objective of chap1-4");
+        player.Picture("other-lock-objective");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_release_battle_leads_back_to_its_lock(bool skip)
+    {
+        using var player = Player.Start(nameof(StoryBackOutJourney));
+        player.AgreeToTerms();
+        var p = player.Game.Context.Story.Parameters;
+        foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
+        {
+            p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
+        }
+        p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
+        player.Tap("Start");
+        var story = player.Screens.StoryView;
+        void ReadUntil(Func<bool> done, string what)
+        {
+            var real = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < 3000 || real.Elapsed.TotalSeconds < 30) && !done(); i++)
+            {
+                if (story.IsWaitingForLine && player.Screens.Tutorial.SpotlightName.Length == 0)
+                {
+                    player.TapStory();
+                }
+                player.Wait(0.1f);
+            }
+            Assert.True(done(), $"never came to {what}: label '{story.Player.CurrentLabel}' playing {story.Player.IsPlaying} spotlight '{player.Screens.Tutorial.SpotlightName}'");
+        }
+        ReadUntil(() => player.Screens.Tutorial.SpotlightName == "MenuCamp" && !story.IsWaitingForLine, "the kitchen's lock");
+        player.Tap("campLock.Lock").Wait(0.6f);
+        player.Until(() => player.IsShown("campLock.BalloonButton"), what: "the balloon").Tap("campLock.BalloonButton").Wait(0.6f);
+        player.Until(() => player.IsShown("okButton"), what: "the question").Tap("okButton").Wait(0.5f);
+        var battles = player.Screens.Battles;
+        ReadUntil(() => battles.Current is { IsOpen: true } map && map.BattleNo == "chap1-5", "the battle chap1-5");
+        var bot = new BattleBot(player, battles, new Random(1));
+        for (var i = 0; i < 2000 && !(battles.Current!.BagAllowed && !story.Player.IsPlaying && player.IsShown("Back")); i++)
+        {
+            bot.Step();
+        }
+        player.Wait(0.5f).Tap("Back").Wait(0.3f);
+        if (skip)
+        {
+            player.UntilReal(() => story.IsWaitingForLine && player.IsShown("StorySkip"), 30f, "the lines after leaving");
+            player.Tap("StorySkip");
+        }
+        ReadUntil(() => player.Screens.Tutorial.SpotlightName.StartsWith("MenuCamp", StringComparison.Ordinal) && !story.IsWaitingForLine, "the kitchen's lock again");
+        player.Picture("back-to-the-lock" + (skip ? "-skipped" : ""));
+    }
+}
