@@ -5,15 +5,14 @@ namespace Tumblecrest.Journeys.Journeys;
 
 /// <summary>
 /// How the battles weigh a player's play: a wheel stopped on the roll that lands the hardest blow against one stopped
-/// at random, and a fighter levelled, fed and equipped against one that only fought. Each battle is played a few
-/// times each way by the bot, with the fighter put back to the same level before each try.
+/// at random, and a fighter levelled, fed and equipped against one that only fought.
 /// </summary>
 public sealed class BalanceJourney(ITestOutputHelper output)
 {
-    /// <summary>A fighter's state for a try: its level and what it wears.</summary>
+    /// <summary>A way of playing a battle: the fighter's level, put back before each try, and whether the stop is aimed.</summary>
     private sealed record Build(string Name, int Lv, bool Aims);
 
-    private sealed record Tally(int Won, int Played, double Turns, double Seconds)
+    private sealed record Tally(int Won, int Played, double Turns, double Seconds, int Aimed = 0, int AimedHits = 0)
     {
         public override string ToString() => FormattableString.Invariant($"{Won}/{Played} won, {Turns / Math.Max(Played, 1):F1} turns, {Seconds / Math.Max(Played, 1):F0} s");
     }
@@ -21,18 +20,20 @@ public sealed class BalanceJourney(ITestOutputHelper output)
     [Fact]
     public void A_well_timed_stop_wins_a_battle_sooner_than_a_random_one()
     {
-        // An early battle of the second chapter at the level its story brings: both players win, the aiming one sooner.
+        // An early battle of the second chapter at its monster's level, where a random stop loses about one try in two.
         var random = Play("chap2-6", new Build("random stop", 9, Aims: false), tries: 3);
         var aimed = Play("chap2-6", new Build("aimed stop", 9, Aims: true), tries: 3);
+        // The aim is true: the wheel rests where the player meant it to.
+        Assert.True(aimed.AimedHits >= aimed.Aimed * 0.9, $"{aimed.AimedHits} of {aimed.Aimed} stops rested where aimed");
         Assert.True(aimed.Turns < random.Turns * 0.85, $"aimed {aimed}, random {random}");
     }
 
     /// <summary>
     /// The table the content is tuned by: every story battle from the second chapter's gate to the true last boss,
     /// in order, each lost one played again, by three players. Each carries the story with an archer of the second
-    /// rarity, as the tutorial's summons give and a player who has read the flier lesson picks. One only taps; one aims; one aims, wears the kitchen's three plain
-    /// charms from the third chapter on, and feeds its fighters growth tonics and their favourite dish, a few a
-    /// chapter, as a player who keeps the stoves busy would.
+    /// rarity, as the tutorial's summons give and a player who has read the flier lesson picks. One only taps; one
+    /// aims; one aims, wears the kitchen's three plain charms from the third chapter on, and feeds its fighter growth
+    /// tonics and its favourite dish, a few a chapter, as a player who keeps the stoves busy would.
     /// </summary>
     [Theory]
     [Trait("Run", "ByHand")]
@@ -41,11 +42,11 @@ public sealed class BalanceJourney(ITestOutputHelper output)
     [InlineData("aims, fed and equipped", true, 4)]
     public void Measure_the_chapters_for_each_way_of_playing(string name, bool aims, int tonics)
     {
-        string[] roster = ["c3-1"];
+        const string Fighter = "c3-1";
         using var player = Player.StartAtHome(nameof(BalanceJourney), new StartOptions { Seed = 4 }, p =>
         {
             p.TrySet("AP", 999);
-            p.TrySet("charaCode", roster[0]);
+            p.TrySet("charaCode", Fighter);
         });
         var battles = player.Screens.Battles;
         var data = player.Game.Context.Data;
@@ -55,7 +56,8 @@ public sealed class BalanceJourney(ITestOutputHelper output)
         var losses = 0;
         var lostHere = 0;
         var seconds = 0.0;
-        string Levels() => string.Join(", ", roster.Select(c => $"{c} {data.Charas[c].Lv}/{data.Charas[c].FLv}"));
+        var fighter = data.Charas[Fighter];
+        string Levels() => $"{fighter.Lv}/{fighter.FLv}";
         foreach (var key in keys)
         {
             var row = data.BattleList[key];
@@ -66,13 +68,9 @@ public sealed class BalanceJourney(ITestOutputHelper output)
                 lostHere = 0;
                 if (tonics > 0)
                 {
-                    foreach (var code in roster)
-                    {
-                        Grow(player, code, chapter, tonics);
-                    }
+                    Grow(player, Fighter, chapter, tonics);
                 }
             }
-            var fighter = roster[0];
             for (var attempt = 1; ; attempt++)
             {
                 var map = battles.Open(key)!;
@@ -96,7 +94,7 @@ public sealed class BalanceJourney(ITestOutputHelper output)
                 lostHere++;
                 if (attempt == 10)
                 {
-                    output.WriteLine($"{name}: {key} lost 10 times running by {fighter}, at {Levels()}");
+                    output.WriteLine($"{name}: {key} lost 10 times running at level/friendship {Levels()}");
                     return;
                 }
             }
@@ -144,11 +142,8 @@ public sealed class BalanceJourney(ITestOutputHelper output)
             var started = player.Stage.Clock.Time;
             var bot = new BattleBot(player, battles, random) { Aims = build.Aims };
             bot.PlayToResult(minutes: 40f);
-            tally = new Tally(tally.Won + (map.Outcome == true ? 1 : 0), tally.Played + 1, tally.Turns + map.TurnsBegun, tally.Seconds + player.Stage.Clock.Time - started);
-            if (build.Aims)
-            {
-                output.WriteLine($"  aimed {bot.Aimed}, rested where aimed {bot.AimedHits}");
-            }
+            tally = new Tally(tally.Won + (map.Outcome == true ? 1 : 0), tally.Played + 1, tally.Turns + map.TurnsBegun, tally.Seconds + player.Stage.Clock.Time - started,
+                tally.Aimed + bot.Aimed, tally.AimedHits + bot.AimedHits);
             player.Wait(0.5f);
             if (battles.Windows.LevelUp.IsOpen)
             {
