@@ -35,7 +35,7 @@ public sealed class StoryJourney(Xunit.Abstractions.ITestOutputHelper output) : 
 /// <summary>The tutorial as a new player plays it, from the title to free play, with a picture of each step.</summary>
 /// <remarks>
 /// At the change of character the player takes <paramref name="pick"/>'s choice among the drawn characters, or
-/// else a fighter, as a player who means to win the last lock picks one.
+/// else a fighter (failing that, anyone but a healer), as a player who means to win the last lock picks one.
 /// </remarks>
 public sealed class TutorialSteps(Player player, string language, Func<Tumblecrest.Game.Data.Charas, IEnumerable<string>, string>? pick = null)
 {
@@ -124,7 +124,8 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
         Snap();
         var charas = player.Game.Context.Data.Charas;
         var cells = player.Screens.Collection.CharaList.Cells.Where(c => c.Code != "c1-1").ToList();
-        var chosen = pick?.Invoke(charas, cells.Select(c => c.Code)) ?? cells.OrderByDescending(c => charas[c.Code].Job is 1 or 4).ThenByDescending(c => charas[c.Code].Rarity).First().Code;
+        // A fighter, else anyone who hits harder than a healer's staff, for the next battle has a turn limit.
+        var chosen = pick?.Invoke(charas, cells.Select(c => c.Code)) ?? cells.OrderByDescending(c => charas[c.Code].Job is 1 or 4).ThenByDescending(c => charas[c.Code].Job != 5).ThenByDescending(c => charas[c.Code].Rarity).First().Code;
         var other = cells.First(c => c.Code == chosen);
         player.Tap(other.Name).Wait(0.6f);
         if (player.Screens.Collection.CharaList.IsOpen)
