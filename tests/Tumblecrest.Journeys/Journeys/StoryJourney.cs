@@ -385,11 +385,18 @@ public sealed class StoryBackOutJourney
             player.Wait(0.1f);
         }
         Assert.True(story.Player.IsPlaying, "the lesson waits on the kitchen's lock");
-        // The summons' battle, whose board lesson has not been seen, as its lock's balloon would start it.
+        // The spotlight gives up on a control that stays off screen, and leaves the home free: the player takes the
+        // summons' lock instead, whose battle has a board lesson not yet seen.
+        player.Screens.Tutorial.SpotlightOn("Clear");
+        player.Tap("summonLock.Lock").Wait(0.6f);
+        player.Until(() => player.IsShown("summonLock.BalloonButton"), what: "the balloon").Tap("summonLock.BalloonButton").Wait(0.6f);
+        player.Until(() => player.IsShown("okButton"), what: "the question").Tap("okButton").Wait(0.5f);
         var battles = player.Screens.Battles;
-        Assert.NotNull(battles.Open("chap1-4"));
         player.UntilReal(() => battles.Windows.Objective.IsOpen, 30f, "the objective of chap1-4");
-        player.Picture("other-lock-objective");
+        player.Wait(1.5f).Picture("other-lock-objective");
+        // Nothing of the home's lesson lies over the battle: its OK starts it.
+        player.Tap("MonWindow.OK").Wait(1f);
+        Assert.True(battles.Current!.GameStart);
     }
 
     [Theory]
