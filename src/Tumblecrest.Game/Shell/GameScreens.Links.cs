@@ -93,6 +93,7 @@ public sealed partial class GameScreens
                 }
                 StartStory(label);
             };
+            map.StoryBusy = () => Boot.MainGame.IsPlaying;
             map.AdvanceTutorial = () => Boot.Global.Tutorial++;
             map.OpenCharaWindow = OpenPieceCard;
             map.CloseCharaWindow = Collection.CharaWindow.OnTapClose;

@@ -33,7 +33,6 @@ public sealed class ChapterFiveJourney
     }
 }
 
-/// <summary>A game quit at any step of the fifth chapter, started again: it always leads on to the next step.</summary>
 /// <summary>The first ending's credits let run to their end: the pictures at their sides, then the closing line.</summary>
 public sealed class EndRollJourney
 {
@@ -67,6 +66,7 @@ public sealed class EndRollJourney
     }
 }
 
+/// <summary>A game quit at any step of the fifth chapter, started again: it always leads on to the next step.</summary>
 public sealed class ChapterFiveRestartJourney
 {
     /// <summary>Each step of the chapter as a saved game left at it; starting again from there leads on.</summary>
@@ -77,6 +77,7 @@ public sealed class ChapterFiveRestartJourney
         { "locked-down", 999, 67, false, false, "ja" },
         { "breakdown", 1000, 67, false, false, "en" },
         { "second-battle", 1000, 68, false, false, "en" },
+        { "third-battle", 1000, 69, false, false, "ja" },
         { "halt", 1000, 70, false, false, "ja" },
         { "after-halt", 1000, 71, true, false, "en" },
         { "true-boss", 1001, 71, true, false, "en" },

@@ -35,7 +35,7 @@ public sealed class StoryJourney(Xunit.Abstractions.ITestOutputHelper output) : 
 /// <summary>The tutorial as a new player plays it, from the title to free play, with a picture of each step.</summary>
 /// <remarks>
 /// At the change of character the player takes <paramref name="pick"/>'s choice among the drawn characters, or
-/// else a fighter, as a player who means to win the last lock picks one.
+/// else a fighter (failing that, anyone but a healer), as a player who means to win the last lock picks one.
 /// </remarks>
 public sealed class TutorialSteps(Player player, string language, Func<Tumblecrest.Game.Data.Charas, IEnumerable<string>, string>? pick = null)
 {
@@ -124,7 +124,8 @@ public sealed class TutorialSteps(Player player, string language, Func<Tumblecre
         Snap();
         var charas = player.Game.Context.Data.Charas;
         var cells = player.Screens.Collection.CharaList.Cells.Where(c => c.Code != "c1-1").ToList();
-        var chosen = pick?.Invoke(charas, cells.Select(c => c.Code)) ?? cells.OrderByDescending(c => charas[c.Code].Job is 1 or 4).ThenByDescending(c => charas[c.Code].Rarity).First().Code;
+        // A fighter, else anyone who hits harder than a healer's staff, for the next battle has a turn limit.
+        var chosen = pick?.Invoke(charas, cells.Select(c => c.Code)) ?? cells.OrderByDescending(c => charas[c.Code].Job is 1 or 4).ThenByDescending(c => charas[c.Code].Job != 5).ThenByDescending(c => charas[c.Code].Rarity).First().Code;
         var other = cells.First(c => c.Code == chosen);
         player.Tap(other.Name).Wait(0.6f);
         if (player.Screens.Collection.CharaList.IsOpen)
@@ -352,5 +353,98 @@ public sealed class StoryRestartJourney
         }
         Assert.True(Reached(), $"step {step} with '{flags}' did not lead to {leadsTo}: label '{story.Player.CurrentLabel}', spotlight '{player.Screens.Tutorial.SpotlightName}'");
         player.Picture($"restart-{step:00}-{leadsTo.Replace(' ', '-')}");
+    }
+}
+
+/// <summary>
+/// Release battles taken off the tutorial's path: one left by Back (its lines skipped or read) leads back to its lock,
+/// and another lock's battle taken while the home's lesson still waits on the first lock opens its objective rather
+/// than waiting for ever on a lesson that cannot start.
+/// </summary>
+public sealed class StoryBackOutJourney
+{
+    [Fact]
+    public void Another_locks_battle_taken_while_the_lesson_waits_still_starts()
+    {
+        using var player = Player.Start(nameof(StoryBackOutJourney));
+        player.AgreeToTerms();
+        var p = player.Game.Context.Story.Parameters;
+        foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
+        {
+            p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
+        }
+        p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
+        player.Tap("Start");
+        var story = player.Screens.StoryView;
+        for (var i = 0; i < 3000 && !(player.Screens.Tutorial.SpotlightName == "MenuCamp" && !story.IsWaitingForLine); i++)
+        {
+            if (story.IsWaitingForLine)
+            {
+                player.TapStory();
+            }
+            player.Wait(0.1f);
+        }
+        Assert.True(story.Player.IsPlaying, "the lesson waits on the kitchen's lock");
+        // The spotlight gives up on a control that stays off screen, and leaves the home free: the player takes the
+        // summons' lock instead, whose battle has a board lesson not yet seen.
+        player.Screens.Tutorial.SpotlightOn("Clear");
+        player.Tap("summonLock.Lock").Wait(0.6f);
+        player.Until(() => player.IsShown("summonLock.BalloonButton"), what: "the balloon").Tap("summonLock.BalloonButton").Wait(0.6f);
+        player.Until(() => player.IsShown("okButton"), what: "the question").Tap("okButton").Wait(0.5f);
+        var battles = player.Screens.Battles;
+        player.UntilReal(() => battles.Windows.Objective.IsOpen, 30f, "the objective of chap1-4");
+        player.Wait(1.5f).Picture("other-lock-objective");
+        // Nothing of the home's lesson lies over the battle: its OK starts it.
+        player.Tap("MonWindow.OK").Wait(1f);
+        Assert.True(battles.Current!.GameStart);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_release_battle_leads_back_to_its_lock(bool skip)
+    {
+        using var player = Player.Start(nameof(StoryBackOutJourney));
+        player.AgreeToTerms();
+        var p = player.Game.Context.Story.Parameters;
+        foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
+        {
+            p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
+        }
+        p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
+        player.Tap("Start");
+        var story = player.Screens.StoryView;
+        void ReadUntil(Func<bool> done, string what)
+        {
+            var real = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < 3000 || real.Elapsed.TotalSeconds < 30) && !done(); i++)
+            {
+                if (story.IsWaitingForLine && player.Screens.Tutorial.SpotlightName.Length == 0)
+                {
+                    player.TapStory();
+                }
+                player.Wait(0.1f);
+            }
+            Assert.True(done(), $"never came to {what}: label '{story.Player.CurrentLabel}' playing {story.Player.IsPlaying} spotlight '{player.Screens.Tutorial.SpotlightName}'");
+        }
+        ReadUntil(() => player.Screens.Tutorial.SpotlightName == "MenuCamp" && !story.IsWaitingForLine, "the kitchen's lock");
+        player.Tap("campLock.Lock").Wait(0.6f);
+        player.Until(() => player.IsShown("campLock.BalloonButton"), what: "the balloon").Tap("campLock.BalloonButton").Wait(0.6f);
+        player.Until(() => player.IsShown("okButton"), what: "the question").Tap("okButton").Wait(0.5f);
+        var battles = player.Screens.Battles;
+        ReadUntil(() => battles.Current is { IsOpen: true } map && map.BattleNo == "chap1-5", "the battle chap1-5");
+        var bot = new BattleBot(player, battles, new Random(1));
+        for (var i = 0; i < 2000 && !(battles.Current!.BagAllowed && !story.Player.IsPlaying && player.IsShown("Back")); i++)
+        {
+            bot.Step();
+        }
+        player.Wait(0.5f).Tap("Back").Wait(0.3f);
+        if (skip)
+        {
+            player.UntilReal(() => story.IsWaitingForLine && player.IsShown("StorySkip"), 30f, "the lines after leaving");
+            player.Tap("StorySkip");
+        }
+        ReadUntil(() => player.Screens.Tutorial.SpotlightName.StartsWith("MenuCamp", StringComparison.Ordinal) && !story.IsWaitingForLine, "the kitchen's lock again");
+        player.Picture("back-to-the-lock" + (skip ? "-skipped" : ""));
     }
 }

@@ -428,10 +428,31 @@ public partial class BattleMap : MapBase, IScriptedBattle
     /// </summary>
     public virtual void ShowMission()
     {
+        lessonTries = 0;
+        TryShowMission();
+    }
+
+    private void TryShowMission()
+    {
+        if (!ActiveSelf || Outcome != null)
+        {
+            return;
+        }
         if (BoardLesson() is { } board)
         {
-            GoTutorial?.Invoke(board);
-            return;
+            // A scene still playing (one the home was waiting in when another lock's battle was taken) cannot hand
+            // over to the lesson: it gets a moment to end, then the objective opens without the lesson, which
+            // comes again the next time, so the battle never stands still behind a lesson that never starts.
+            if (!StoryBusy())
+            {
+                GoTutorial?.Invoke(board);
+                return;
+            }
+            if (++lessonTries <= LessonTries)
+            {
+                Kit.Stage.Timers.After(this, 0.1f, TryShowMission, realTime: true);
+                return;
+            }
         }
         MonDefeatMessageShow();
         if (MonsterLesson() is { } monster)
@@ -441,6 +462,11 @@ public partial class BattleMap : MapBase, IScriptedBattle
     }
 
     private bool Seen(string flag) => context.Story.Parameters.GetBool(flag);
+
+    /// <summary>How often, a tenth of a second apart, a board lesson waits for the scene before it to end.</summary>
+    private const int LessonTries = 30;
+
+    private int lessonTries;
 
     /// <summary>The lesson that comes before the objective, or null.</summary>
     public string? BoardLesson() => Tutorial() == 2 ? "*Tutorial2" : BattleNo switch

@@ -90,6 +90,9 @@ public abstract class MapBase : View, IWheelHandler
     /// <summary>Starts a lesson's story label; the demanded roll replays one on a miss.</summary>
     public Action<string>? GoTutorial { get; set; }
 
+    /// <summary>True while a story scene plays, so a lesson asked for now would not start.</summary>
+    public Func<bool> StoryBusy { get; set; } = () => false;
+
     /// <summary>Moves the lesson on a step once the demanded roll came up.</summary>
     public Action? AdvanceTutorial { get; set; }
 

@@ -1,0 +1,171 @@
+using Tumblecrest.Journeys.Harness;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Journeys.Journeys;
+
+/// <summary>
+/// How the battles weigh a player's play: a wheel stopped on the roll that lands the hardest blow against one stopped
+/// at random, and a fighter levelled, fed and equipped against one that only fought.
+/// </summary>
+public sealed class BalanceJourney(ITestOutputHelper output)
+{
+    /// <summary>A way of playing a battle: the fighter's level, put back before each try, and whether the stop is aimed.</summary>
+    private sealed record Build(string Name, int Lv, bool Aims);
+
+    private sealed record Tally(int Won, int Played, double Turns, double Seconds, int Aimed = 0, int AimedHits = 0)
+    {
+        public override string ToString() => FormattableString.Invariant($"{Won}/{Played} won, {Turns / Math.Max(Played, 1):F1} turns, {Seconds / Math.Max(Played, 1):F0} s");
+    }
+
+    [Fact]
+    public void A_well_timed_stop_wins_a_battle_sooner_than_a_random_one()
+    {
+        // An early battle of the second chapter at its monster's level, where a random stop loses about one try in two.
+        var random = Play("chap2-6", new Build("random stop", 9, Aims: false), tries: 3);
+        var aimed = Play("chap2-6", new Build("aimed stop", 9, Aims: true), tries: 3);
+        // The aim is true: the wheel rests where the player meant it to.
+        Assert.True(aimed.AimedHits >= aimed.Aimed * 0.9, $"{aimed.AimedHits} of {aimed.Aimed} stops rested where aimed");
+        Assert.True(aimed.Turns < random.Turns * 0.85, $"aimed {aimed}, random {random}");
+    }
+
+    /// <summary>
+    /// The table the content is tuned by: every story battle from the second chapter's gate to the true last boss,
+    /// in order, each lost one played again, by three players. Each carries the story with an archer of the second
+    /// rarity, as the tutorial's summons give and a player who has read the flier lesson picks. One only taps; one
+    /// aims; one aims, wears the kitchen's three plain charms from the third chapter on, and feeds its fighter growth
+    /// tonics and its favourite dish, a few a chapter, as a player who keeps the stoves busy would.
+    /// </summary>
+    [Theory]
+    [Trait("Run", "ByHand")]
+    [InlineData("taps", false, 0)]
+    [InlineData("aims", true, 0)]
+    [InlineData("aims, fed and equipped", true, 4)]
+    public void Measure_the_chapters_for_each_way_of_playing(string name, bool aims, int tonics)
+    {
+        const string Fighter = "c3-1";
+        using var player = Player.StartAtHome(nameof(BalanceJourney), new StartOptions { Seed = 4 }, p =>
+        {
+            p.TrySet("AP", 999);
+            p.TrySet("charaCode", Fighter);
+        });
+        var battles = player.Screens.Battles;
+        var data = player.Game.Context.Data;
+        var random = new Random(6);
+        var keys = data.BattleList.All.Where(b => b.Chapter >= 2 || b.Key == "chapter2Lock").Select(b => b.Key).ToList();
+        var chapter = 1;
+        var losses = 0;
+        var lostHere = 0;
+        var seconds = 0.0;
+        var fighter = data.Charas[Fighter];
+        string Levels() => $"{fighter.Lv}/{fighter.FLv}";
+        foreach (var key in keys)
+        {
+            var row = data.BattleList[key];
+            if (row.Chapter != chapter)
+            {
+                output.WriteLine(FormattableString.Invariant($"{name}: chapter {chapter} done at level/friendship {Levels()}, {lostHere} lost, {seconds / 60:F0} min of battle"));
+                chapter = row.Chapter;
+                lostHere = 0;
+                if (tonics > 0)
+                {
+                    Grow(player, Fighter, chapter, tonics);
+                }
+            }
+            for (var attempt = 1; ; attempt++)
+            {
+                var map = battles.Open(key)!;
+                player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + key);
+                var started = player.Stage.Clock.Time;
+                new BattleBot(player, battles, random) { Aims = aims }.PlayToResult(minutes: 40f);
+                seconds += player.Stage.Clock.Time - started;
+                var won = map.Outcome == true;
+                player.Wait(0.5f);
+                if (battles.Windows.LevelUp.IsOpen)
+                {
+                    player.Tap("Ok").Wait(0.5f);
+                }
+                player.Tap("OK").Wait(0.5f);
+                CloseCredits(player);
+                if (won)
+                {
+                    break;
+                }
+                losses++;
+                lostHere++;
+                if (attempt == 10)
+                {
+                    output.WriteLine($"{name}: {key} lost 10 times running at level/friendship {Levels()}");
+                    return;
+                }
+            }
+        }
+        output.WriteLine(FormattableString.Invariant($"{name}: chapter {chapter} done at level/friendship {Levels()}, {lostHere} lost, {seconds / 60:F0} min of battle; {losses} lost in all"));
+    }
+
+    /// <summary>What a player who cooks does for a fighter at a chapter's start: charms on from the third chapter, tonics and its favourite dish fed.</summary>
+    private static void Grow(Player player, string fighter, int chapter, int tonics)
+    {
+        var data = player.Game.Context.Data;
+        if (chapter >= 3)
+        {
+            string[] charms = ["ring", "scarf", "badge"];
+            for (var slot = 1; slot <= 3; slot++)
+            {
+                data.Charas[fighter].SetEquip(slot, charms[slot - 1]);
+            }
+        }
+        // Friendship adds to every battle's experience.
+        var feeding = new Tumblecrest.Game.Home.Room.Feeding(data);
+        var food = data.Charas[fighter].Food;
+        data.Cooks["enhancer"].Have = tonics;
+        data.Cooks[food].Have = tonics;
+        for (var i = 0; i < tonics; i++)
+        {
+            feeding.Feed(0, fighter, "enhancer", JourneyTime.Now);
+            feeding.Feed(0, fighter, food, JourneyTime.Now);
+        }
+    }
+
+    private Tally Play(string battle, Build build, int tries)
+    {
+        using var player = Player.StartAtHome(nameof(BalanceJourney), new StartOptions { Seed = 3 }, p => p.TrySet("AP", 999));
+        var battles = player.Screens.Battles;
+        var data = player.Game.Context.Data;
+        var fighter = data.Charas["c1-1"];
+        var random = new Random(5);
+        var tally = new Tally(0, 0, 0, 0);
+        for (var i = 0; i < tries; i++)
+        {
+            fighter.Lv = build.Lv;
+            var map = battles.Open(battle)!;
+            player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + battle);
+            var started = player.Stage.Clock.Time;
+            var bot = new BattleBot(player, battles, random) { Aims = build.Aims };
+            bot.PlayToResult(minutes: 40f);
+            tally = new Tally(tally.Won + (map.Outcome == true ? 1 : 0), tally.Played + 1, tally.Turns + map.TurnsBegun, tally.Seconds + player.Stage.Clock.Time - started,
+                tally.Aimed + bot.Aimed, tally.AimedHits + bot.AimedHits);
+            player.Wait(0.5f);
+            if (battles.Windows.LevelUp.IsOpen)
+            {
+                player.Tap("Ok").Wait(0.5f);
+            }
+            player.Tap("OK").Wait(0.5f);
+            CloseCredits(player);
+        }
+        output.WriteLine($"{battle} at level {build.Lv}, {build.Name}: {tally}");
+        return tally;
+    }
+
+    private static void CloseCredits(Player player)
+    {
+        var roll = player.Screens.EndRoll;
+        if (!roll.IsOpen)
+        {
+            return;
+        }
+        player.UntilReal(() => roll.Rolled > 0f, 60f, "the credits to roll");
+        player.UntilBannersPass().Tap("EndRollClose").Wait(0.5f).Tap("Yes");
+        player.UntilReal(() => !roll.IsOpen, 10f, "the credits to close");
+        player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), 60f, "the home after the credits");
+    }
+}
