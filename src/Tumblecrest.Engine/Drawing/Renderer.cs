@@ -78,7 +78,8 @@ internal sealed class Renderer
         var top = node;
         for (var n = node; n != null; n = n.Parent)
         {
-            if (!n.ActiveSelf || n.Alpha < 1f)
+            // A parent that clips may cut it short of the stage.
+            if (!n.ActiveSelf || n.Alpha < 1f || (n != node && n.ClipChildren))
             {
                 return false;
             }

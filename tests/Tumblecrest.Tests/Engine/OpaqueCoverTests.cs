@@ -90,6 +90,7 @@ public class OpaqueCoverTests
             (() => scene.Cover.Position = new(3f, 0f), () => scene.Cover.Position = Vector2.Zero),
             (() => scene.Cover.Scale = new(0.98f, 1f), () => scene.Cover.Scale = Vector2.One),
             (() => scene.Cover.SetActive(false), () => scene.Cover.SetActive(true)),
+            (() => scene.Cover.Parent!.ClipChildren = true, () => scene.Cover.Parent!.ClipChildren = false),
         };
         foreach (var (change, undo) in steps)
         {
