@@ -34,7 +34,7 @@ public static class CodeWarmer
         {
             foreach (var sample in fresh)
             {
-                foreach (var type in sample.Assembly.GetTypes())
+                foreach (var type in TypesOf(sample.Assembly))
                 {
                     if (type.Namespace == sample.Namespace)
                     {
@@ -43,6 +43,19 @@ public static class CodeWarmer
                 }
             }
         });
+    }
+
+    // Types that cannot load (a dependency missing) are left out; the rest are still warmed.
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
     }
 
     private static void Compile(Type type)
