@@ -60,10 +60,13 @@ public sealed class ServerClock(RealClock real)
         assumed = true;
     }
 
-    public void Set(DateTime serverTime)
+    public void Set(DateTime serverTime) => Set(serverTime, real.Time);
+
+    /// <summary>Sets a time the server told at an earlier moment of the real clock, so the clock runs from then.</summary>
+    public void Set(DateTime serverTime, double realTime)
     {
         fetched = serverTime;
-        fetchedAt = real.Time;
+        fetchedAt = realTime;
         Known = true;
     }
 }

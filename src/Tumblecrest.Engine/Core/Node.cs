@@ -48,6 +48,12 @@ public class Node
     /// <summary>When set, the node and its subtree draw above (or below) siblings without one, by value.</summary>
     public int? SortingOrder { get; set; }
 
+    /// <summary>
+    /// The node's own drawing covers its whole rectangle with opaque paint when nothing above it fades it, so while it
+    /// fills the stage, the layers drawn before its own need not be drawn at all.
+    /// </summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Group alpha: multiplies this node and everything under it.</summary>
     public float Alpha
     {

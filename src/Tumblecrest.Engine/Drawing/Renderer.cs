@@ -2,12 +2,18 @@ using SkiaSharp;
 
 namespace Tumblecrest.Engine;
 
-/// <summary>Walks the tree and draws it; nodes with a sorting order are drawn afterwards, in that order.</summary>
+/// <summary>
+/// Walks the tree and draws it; nodes with a sorting order are drawn afterwards, in that order. An opaque node that
+/// filled the stage in the last frame and still does hides the layers drawn before its own: they are walked for the
+/// layers inside them, but not drawn.
+/// </summary>
 internal sealed class Renderer
 {
     private static readonly SKColor Letterbox = new(0x1b, 0x1c, 0x36);
     private readonly List<(Node Node, float Alpha)> deferred = [];
     private DrawContext? context;
+    private Node? cover;
+    private Node? seenCover;
 
     public void Render(Stage stage, SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -25,7 +31,16 @@ internal sealed class Renderer
         context.Time = stage.Clock.Time;
 
         deferred.Clear();
-        DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
+        var hiding = cover != null && Covers(stage, cover) ? LayerOf(cover) : null;
+        seenCover = null;
+        if (hiding == null)
+        {
+            DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
+        }
+        else
+        {
+            Collect(stage.Root, 1f, isLayerRoot: true);
+        }
         // Stable insertion sort: no allocation, and few layers.
         for (var i = 1; i < deferred.Count; i++)
         {
@@ -41,10 +56,83 @@ internal sealed class Renderer
         for (var i = 0; i < deferred.Count; i++)
         {
             var (node, alpha) = deferred[i];
+            if (hiding != null)
+            {
+                if (node != hiding)
+                {
+                    Collect(node, alpha, isLayerRoot: true);
+                    continue;
+                }
+                hiding = null;
+            }
             var parentMatrix = node.Parent == null ? baseMatrix : baseMatrix.PreConcat(node.Parent.WorldMatrix);
             DrawTree(node, parentMatrix, alpha, isLayerRoot: true);
         }
         canvas.Restore();
+        cover = seenCover;
+    }
+
+    /// <summary>Whether the node is drawn whole and opaque over the entire stage now.</summary>
+    private static bool Covers(Stage stage, Node node)
+    {
+        var top = node;
+        for (var n = node; n != null; n = n.Parent)
+        {
+            // A parent that clips may cut it short of the stage.
+            if (!n.ActiveSelf || n.Alpha < 1f || (n != node && n.ClipChildren))
+            {
+                return false;
+            }
+            top = n;
+        }
+        if (top != stage.Root || !node.IsAlive)
+        {
+            return false;
+        }
+        var world = node.WorldMatrix;
+        if (world.SkewX != 0f || world.SkewY != 0f || world.Persp0 != 0f || world.Persp1 != 0f)
+        {
+            return false;
+        }
+        var rect = world.MapRect(node.LocalRect);
+        return rect.Left <= -Stage.Width / 2f && rect.Top <= -Stage.Height / 2f && rect.Right >= Stage.Width / 2f && rect.Bottom >= Stage.Height / 2f;
+    }
+
+    /// <summary>The root of the layer the node draws in, or null for the stage's own tree, which is never hidden.</summary>
+    private static Node? LayerOf(Node node)
+    {
+        for (var n = node; n?.Parent != null; n = n.Parent)
+        {
+            if (n.SortingOrder.HasValue)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
+    // The walk of DrawTree without the drawing, so the layers inside a hidden one still take their turn.
+    private void Collect(Node node, float parentAlpha, bool isLayerRoot)
+    {
+        if (!node.ActiveSelf || node.Scale.X == 0f || node.Scale.Y == 0f)
+        {
+            return;
+        }
+        if (!isLayerRoot && node.SortingOrder.HasValue)
+        {
+            deferred.Add((node, parentAlpha));
+            return;
+        }
+        var alpha = parentAlpha * node.Alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], alpha, isLayerRoot: false);
+        }
     }
 
     /// <summary>Layer roots in draw order, for hit testing from the top down.</summary>
@@ -70,6 +158,10 @@ internal sealed class Renderer
         var matrix = parentMatrix.PreConcat(node.DrawMatrix);
         canvas.SetMatrix(matrix);
         context.Alpha = alpha;
+        if (node.Opaque && alpha >= 1f)
+        {
+            seenCover = node;
+        }
         node.DrawSelf(context);
         var children = node.Children;
         if (children.Count > 0)

@@ -120,22 +120,27 @@ public class Picture : Node
             return;
         }
         var tint = context.Fade(Tint);
-        var sampling = SamplingFor(context.Canvas, image, ImageRect);
-        if (Mode is PictureMode.Sliced or PictureMode.Tiled || sampling.Mipmap == SKMipmapMode.None && tint == SKColors.White)
+        var sampling = Sampling(context.Canvas, image);
+        if (Mode is PictureMode.Sliced || sampling.Mipmap == SKMipmapMode.None && tint == SKColors.White)
         {
             Paint(context, image, tint, sampling);
             return;
         }
         // A shrunk or tinted picture is kept as pixels while it holds still: its mipmaps would be built again every
-        // frame, and a tint takes the slow way through every pixel.
+        // frame (for a large tiled floor, most of a tenth of a second), and a tint takes the slow way through every
+        // pixel.
         shrunk ??= new PixelCache<Look>();
         var look = new Look(image.UniqueId, (uint)tint, Mode == PictureMode.Filled ? FillAmount : 1f, (int)FillMethod * 16 + (int)FillOrigin * 2 + (FillClockwise ? 1 : 0));
         if (shrunk.Begin(context, ImageRect, look))
         {
-            Paint(context, image, tint, SamplingFor(context.Canvas, image, ImageRect));
+            Paint(context, image, tint, Sampling(context.Canvas, image));
         }
         shrunk.End(context);
     }
+
+    // Tiles are shrunk by their own scale, whatever the area they fill.
+    private SKSamplingOptions Sampling(SKCanvas canvas, SKImage image) => SamplingFor(canvas, image,
+        Mode == PictureMode.Tiled ? SKRect.Create(image.Width / PixelsPerUnit, image.Height / PixelsPerUnit) : ImageRect);
 
     // The copy outlives a hidden screen, so that opening it again draws at once.
     protected override void OnDestroyed() => shrunk?.Release();

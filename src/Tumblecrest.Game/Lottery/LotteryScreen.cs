@@ -192,6 +192,8 @@ public sealed class LotteryScreen : Node
             _ = PlayMusicAsync();
         }
         context.Assets.Prepare(RevealWindow.Sounds);
+        // The reveal starts all at once; its code is compiled now, so its first frames do not stop to compile it.
+        _ = CodeWarmer.WarmNamespaces(typeof(RevealWindow), typeof(CharaRow), typeof(Ribbon), typeof(Theme), typeof(HeaderButtons), typeof(Node));
         foreach (var effect in RevealWindow.Effects)
         {
             _ = Art.Effect(effect);

@@ -9,6 +9,7 @@ namespace Tumblecrest.Game.Lottery;
 /// </summary>
 public sealed class RevealRays : Node
 {
+    private readonly PixelCache<(uint Inner, uint Outer, byte Alpha)> glow = new();
     private float turn;
 
     public RevealRays()
@@ -35,7 +36,7 @@ public sealed class RevealRays : Node
         {
             return;
         }
-        var canvas = context.Canvas;
+        var screen = context.Canvas;
         var radius = Size.X / 2f;
         var rays = RayCount(Style);
         var half = 180f / rays * 0.45f;
@@ -50,11 +51,26 @@ public sealed class RevealRays : Node
             builder.Close();
         }
         using var path = builder.Detach();
-        var alpha = (byte)(Math.Min(255f, 70f + Style.Stars * 30f) * strength);
-        var paint = context.Paint();
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0f, 0f), radius,
-            [context.Fade(Style.Inner.WithAlpha(alpha)), context.Fade(Style.Outer.WithAlpha((byte)(alpha / 3))), context.Fade(Style.Outer.WithAlpha(0))],
-            [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawPath(path, paint);
+        // The glow is round, so it holds still however the rays turn: it is kept as pixels at full strength and
+        // copied through the rays, as faded as they are.
+        var full = (byte)Math.Min(255f, 70f + Style.Stars * 30f);
+        screen.Save();
+        var painting = glow.Begin(context, new SKRect(-radius, -radius, radius, radius), ((uint)Style.Inner, (uint)Style.Outer, context.AlphaByte()));
+        screen.ClipPath(path, SKClipOperation.Intersect, antialias: true);
+        if (painting)
+        {
+            var alpha = glow.Recording ? full : (byte)(full * strength);
+            var paint = context.Paint();
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(0f, 0f), radius,
+                [context.Fade(Style.Inner.WithAlpha(alpha)), context.Fade(Style.Outer.WithAlpha((byte)(alpha / 3))), context.Fade(Style.Outer.WithAlpha(0))],
+                [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            context.Canvas.DrawCircle(0f, 0f, radius, paint);
+            paint.Shader = null;
+        }
+        glow.End(context, strength);
+        screen.Restore();
     }
+
+    protected override void OnDestroyed() => glow.Release();
 }

@@ -60,6 +60,8 @@ public sealed class RevealWindow : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
+        // The night fills the screen: what lies under it is not drawn.
+        Opaque = true;
         tapCatcher = Add(new Button(TapNext, "RevealTap") { HitTarget = true, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
         rays = Add(new RevealRays { Position = new Vector2(0f, 110f) });
         portal = Add(new SummonPortal(190f) { Position = new Vector2(0f, -50f) });

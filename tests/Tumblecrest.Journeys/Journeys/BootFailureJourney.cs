@@ -161,7 +161,10 @@ public sealed class BootFailureJourney : IDisposable
         Assert.True(player.Boot.Adverts.Started);
         Assert.Equal(LoadFailure.ProtocolMessage, player.Boot.Ok.Message);
         player.Wait(0.5f);
-        Assert.DoesNotContain(player.Requested, address => address.AbsolutePath.EndsWith(ContentPaths.Manifest, StringComparison.Ordinal));
+        // The manifest was asked for beside the chapters, but the start stopped before taking it: no bundle follows it.
+        Assert.False(player.Boot.Global.ManifestLoad);
+        Assert.DoesNotContain(player.Requested, address => address.AbsolutePath.TrimStart('/').StartsWith(ContentPaths.Bundles, StringComparison.Ordinal)
+            && !address.AbsolutePath.EndsWith(ContentPaths.Manifest, StringComparison.Ordinal));
         Assert.False(player.Boot.Adverts.RewardAdIsLoaded());
     }
 

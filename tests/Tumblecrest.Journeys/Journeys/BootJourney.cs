@@ -33,7 +33,7 @@ public sealed class BootJourney : IDisposable
             first.UntilReal(() => first.Game.Context.Sound.Music == "title", what: "the title music");
             Assert.False(first.Find("AccountDeletion").InteractableInTree);
             Assert.True(first.Served!.BundlesServed >= 4);
-            AssertAskedInTheChainsOrder(first);
+            AssertAskedOnceAndBundlesAfterTheManifest(first);
         }
 
         var clock = Stopwatch.StartNew();
@@ -47,7 +47,7 @@ public sealed class BootJourney : IDisposable
         var warm = clock.Elapsed;
         Assert.False(termsSeen);
         Assert.Equal(0, second.Served!.BundlesServed);
-        AssertAskedInTheChainsOrder(second);
+        AssertAskedOnceAndBundlesAfterTheManifest(second);
         // How long it takes is the benchmark's to judge (./tools bench start); here it is only written down.
         Console.WriteLine($"warm start to the title's buttons: {warm.TotalSeconds:0.000} s");
         File.AppendAllText(Path.Combine(Pictures.Folder(nameof(BootJourney)), "timings.txt"), $"warm start to the title's buttons: {warm.TotalSeconds:0.000} s\n");
@@ -241,7 +241,9 @@ public sealed class BootJourney : IDisposable
         var se = ContentLayout.Bundle(BootBundles.Se);
         using var player = Player.Start(nameof(BootJourney), new StartOptions { DataFolder = Data, Held = [manifestFile, se] });
         bool Asked(string path) => player.Requested.Any(address => address.AbsolutePath.TrimStart('/') == path);
-        player.UntilReal(() => Asked(ContentPaths.Manifest), what: "the manifest to be asked for");
+        // The manifest is asked for beside the chapters; the start reaches it once they are in.
+        player.UntilReal(() => Asked(ContentPaths.Manifest) && ChapterNames.All.All(player.Game.Context.Story.HasChapter)
+            && player.Boot.Loading.Message == player.Boot.Words.Get("ManifestLoad"), what: "the start at the manifest");
 
         // The older start waits for the manifest while the newer one catches up with it there.
         player.Boot.Title.OnOpen();
@@ -297,13 +299,14 @@ public sealed class BootJourney : IDisposable
     }
 
     /// <summary>The chapters, then the clock, then the manifest once, and only then any bundle.</summary>
-    private static void AssertAskedInTheChainsOrder(Player player)
+    // The clock and the manifest are asked for beside the chapters, each once; no bundle before the manifest.
+    private static void AssertAskedOnceAndBundlesAfterTheManifest(Player player)
     {
         var asked = player.Requested.Select(address => address.AbsolutePath.TrimStart('/')).ToList();
         var manifest = asked.IndexOf(ContentPaths.Manifest);
         Assert.True(asked.Count(path => path == ContentPaths.Manifest) == 1, string.Join(", ", asked));
-        Assert.True(asked.FindLastIndex(path => path.StartsWith(ContentPaths.Scenario, StringComparison.Ordinal)) < asked.IndexOf(ContentPaths.Time));
-        Assert.True(asked.IndexOf(ContentPaths.Time) < manifest);
+        Assert.True(asked.Count(path => path == ContentPaths.Time) == 1, string.Join(", ", asked));
+        Assert.Equal(ChapterNames.All.Count, asked.Count(path => path.StartsWith(ContentPaths.Scenario, StringComparison.Ordinal)));
         var firstBundle = asked.FindIndex(path => path.StartsWith(ContentPaths.Bundles, StringComparison.Ordinal) && path != ContentPaths.Manifest);
         Assert.True(firstBundle == -1 || firstBundle > manifest, string.Join(", ", asked));
     }

@@ -121,8 +121,10 @@ public class PixelCacheTests
         Assert.Equal(5, card.Painted);
     }
 
-    [Fact]
-    public void A_shrunk_picture_is_copied_once_still_and_looks_as_drawn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shrunk_picture_is_copied_once_still_and_looks_as_drawn(bool tiled)
     {
         using var bitmap = new SKBitmap(200, 200, SKColorType.Bgra8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
@@ -136,7 +138,10 @@ public class PixelCacheTests
         var direct = new TestStage().Stage;
         foreach (var s in new[] { stage, direct })
         {
-            s.Root.Add(new Picture(image) { Size = new(60.3f, 60.3f), Position = new(20.2f, 30.7f), Tint = new SKColor(0xff, 0xe0, 0xc0) });
+            // A floor of small tiles over a large area is shrunk too, though its area is larger than its picture.
+            s.Root.Add(tiled
+                ? new Picture(image) { Size = new(300f, 400f), Mode = PictureMode.Tiled, PixelsPerUnit = 3f }
+                : new Picture(image) { Size = new(60.3f, 60.3f), Position = new(20.2f, 30.7f), Tint = new SKColor(0xff, 0xe0, 0xc0) });
         }
         using var surface = SKSurface.Create(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));
         using var directSurface = SKSurface.Create(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));

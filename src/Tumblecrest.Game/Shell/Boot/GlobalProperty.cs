@@ -17,6 +17,7 @@ public sealed class GlobalProperty
     private readonly Dictionary<string, Task<bool>> pending = new(StringComparer.Ordinal);
     private TaskCompletionSource<bool> manifestGate = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task? manifestLoading;
+    private Task<BundleManifest>? manifestEarly;
 
     public GlobalProperty(GameContext context)
     {
@@ -126,6 +127,30 @@ public sealed class GlobalProperty
         return manifestLoading;
     }
 
+    /// <summary>
+    /// Starts fetching the manifest, and the bundles named, before their turn comes, while the chapters load: a
+    /// failure is kept until <see cref="LoadAssetBundleManifestAsync"/> and <see cref="LoadImageAsync"/> take their
+    /// turn, and is told the player then, as if the fetch had started there.
+    /// </summary>
+    public void FetchAhead(params string[] bundles)
+    {
+        // One that failed in an earlier run of the start-up is asked for again.
+        if (ManifestLoad || manifestLoading is { IsCompleted: false } || manifestEarly is { IsFaulted: false, IsCanceled: false })
+        {
+            return;
+        }
+        manifestEarly = context.Content.GetManifestAsync(online: Reachability.Reaches(context.Environment.Server, context.System));
+        // Seen here, so a fetch whose turn never comes (a chapter failed) does not fault unobserved.
+        _ = manifestEarly.ContinueWith(done => _ = done.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        foreach (var bundle in bundles)
+        {
+            if (BundleNames.IsValidName(bundle) && !Has(bundle))
+            {
+                _ = context.Assets.Bundles.LoadQuietlyAsync(bundle);
+            }
+        }
+    }
+
     /// <summary>The manifest's hash of a bundle, or empty when it lists none of that name.</summary>
     public string GetHash(string fileName) => Manifest is { } m && m.TryGet(fileName, out var entry) ? entry.Sha256 : "";
 
@@ -147,7 +172,9 @@ public sealed class GlobalProperty
         try
         {
             // With no network the copy kept from an earlier start is used, and the bundles cached under it with it.
-            await context.Content.GetManifestAsync(online: Reachability.Reaches(context.Environment.Server, context.System));
+            var early = manifestEarly;
+            manifestEarly = null;
+            await (early ?? context.Content.GetManifestAsync(online: Reachability.Reaches(context.Environment.Server, context.System)));
             ManifestLoad = true;
             manifestGate.TrySetResult(true);
         }

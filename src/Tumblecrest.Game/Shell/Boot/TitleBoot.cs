@@ -11,6 +11,8 @@ namespace Tumblecrest.Game.Shell.Boot;
 /// The start-up chain, strictly one step after another: the sixteen chapters, the server's clock, the manifest,
 /// the sounds and the title's pictures, then the terms gate. A chapter already held is passed at once, so opening
 /// the title again during a run goes quickly to the clock and the buttons. A newer run makes an older one stop.
+/// The clock, the manifest and the title's bundles are asked for beside the chapters, but each answer is taken,
+/// and each failure told, in its turn.
 /// </summary>
 public sealed class TitleBoot(GameContext context, Title title, BootWords words)
 {
@@ -57,9 +59,11 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         {
             title.StartAdvertsIfAgreed();
         }
+        var content = context.Content;
+        var time = ServerTimeAsync();
+        title.Global.FetchAhead(BootBundles.Se, BootBundles.Backdrop, BootBundles.Stars);
         // Fetched and read side by side, off the game thread; added in their order, so a failure is the first
         // chapter's that failed, as when they came one by one.
-        var content = context.Content;
         var fetches = ChapterNames.All.Where(name => !context.Story.HasChapter(name))
             .Select(name => (Name: name, Chapter: Task.Run(async () => Chapter.Load(await content.GetChapterAsync(name).ConfigureAwait(false)))))
             .ToList();
@@ -106,7 +110,14 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         // The screens are built from here on: in the player's own language, which the save brought back.
         ApplyLanguage();
         ChaptersLoaded?.Invoke();
-        await LoadNextAsync(me);
+        await LoadNextAsync(me, time);
+    }
+
+    // The reply, and the moment of the real clock it came in, from which the server's clock runs.
+    private async Task<(string Reply, double At)> ServerTimeAsync()
+    {
+        var reply = await context.Content.GetServerTimeAsync();
+        return (reply, context.Stage.Real.Time);
     }
 
     private void ApplySave()
@@ -139,18 +150,18 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
         context.Story.Texts.Language = language.Length > 0 ? language : context.Environment.Language ?? Texts.English;
     }
 
-    private async Task LoadNextAsync(int me)
+    private async Task LoadNextAsync(int me, Task<(string Reply, double At)> time)
     {
         ApplyLanguage();
         title.EnsureBuilt();
         var loading = title.Loading;
         loading.Message = words.Get("AccessServer");
-        var reply = await context.Content.GetServerTimeAsync();
+        var (reply, at) = await time;
         if (me != run)
         {
             return;
         }
-        if (!ServerTime.TryParse(reply, out var time))
+        if (!ServerTime.TryParse(reply, out var serverTime))
         {
             // A warning, not an error: the player is shown the failure below; the error level is kept for faults in
             // the game itself.
@@ -161,7 +172,7 @@ public sealed class TitleBoot(GameContext context, Title title, BootWords words)
             return;
         }
         context.Story.TrySet("ServerTime", reply);
-        context.Stage.Server.Set(time.UtcDateTime);
+        context.Stage.Server.Set(serverTime.UtcDateTime, at);
         loading.Message = words.Get("ManifestLoad");
         await title.Global.LoadAssetBundleManifestAsync();
         if (me != run || !title.Global.ManifestLoad)
