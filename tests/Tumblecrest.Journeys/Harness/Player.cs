@@ -66,6 +66,14 @@ public sealed partial class Player : IDisposable
         };
     }
 
+    /// <summary>Every visible node of that name.</summary>
+    public List<Node> FindAll(string name)
+    {
+        var found = new List<Node>();
+        Collect(Stage.Root, name, found);
+        return found;
+    }
+
     public bool IsShown(string name)
     {
         var found = new List<Node>();
@@ -73,10 +81,12 @@ public sealed partial class Player : IDisposable
         return found.Count > 0;
     }
 
-    public Player Tap(string name)
+    public Player Tap(string name) => Tap(Find(name));
+
+    /// <summary>Taps a node found some other way than by a name of its own, such as one of two alike.</summary>
+    public Player Tap(Node node)
     {
         Attach();
-        var node = Find(name);
         var at = Reachable(node);
         Stage.Pointer.Down(at);
         Stage.Pointer.Up(at);

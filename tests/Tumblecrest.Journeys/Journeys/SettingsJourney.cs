@@ -106,7 +106,21 @@ public sealed class SettingsJourney : IDisposable
         Assert.False(home.IsShown("shopLock.Balloon"));
 
         home.Tap(Tumblecrest.Game.Home.Bars.FooterTabs.Map).Wait(0.6f);
-        home.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-lock-balloon");
+        // The chapter bar's padlock; the release row in the list wears one of its own.
+        var rows = home.Screens.Maps.List.ScrollView;
+        static bool Under(Node node, Node above)
+        {
+            for (var n = node.Parent; n != null; n = n.Parent)
+            {
+                if (n == above)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        var barLock = home.FindAll("chapter2Lock.Lock").Single(n => !Under(n, rows));
+        home.Tap(barLock).Wait(0.4f).Picture("chapter-lock-balloon");
         Assert.Equal("Open all six home features first", ((Label)home.Find("chapter2Lock.BalloonText")).Text);
         foreach (var flag in HomeFeatures.Flags)
         {

@@ -434,11 +434,13 @@ public sealed class StoryBackOutJourney
         var battles = player.Screens.Battles;
         ReadUntil(() => battles.Current is { IsOpen: true } map && map.BattleNo == "chap1-5", "the battle chap1-5");
         var bot = new BattleBot(player, battles, new Random(1));
-        for (var i = 0; i < 2000 && !(battles.Current!.BagAllowed && !story.Player.IsPlaying && player.IsShown("Back")); i++)
+        // The player's own turn, with the wheel waiting and Back answering: a turn of the monster disables it.
+        bool CanLeave() => battles.Current!.BagAllowed && !story.Player.IsPlaying && player.IsShown("Back") && player.Find("Back").InteractableInTree;
+        for (var i = 0; i < 2000 && !CanLeave(); i++)
         {
             bot.Step();
         }
-        player.Wait(0.5f).Tap("Back").Wait(0.3f);
+        player.Tap("Back").Wait(0.3f);
         if (skip)
         {
             player.UntilReal(() => story.IsWaitingForLine && player.IsShown("StorySkip"), 30f, "the lines after leaving");
