@@ -344,7 +344,9 @@ public sealed class BattleJourney
             Assert.True(player.IsShown("ForkLeft") || map.Outcome != null, $"turns {map.TurnsBegun} square {map.Player!.SquarePos} start {map.GameStart} blocker {battles.Buttons.Blocker.ActiveSelf} wheel {battles.Roulette.Show}");
             if (player.IsShown("ForkLeft"))
             {
-                player.Picture("branch-fork");
+                // The arrows wait for the player's choice once the wheel has gone.
+                player.Until(() => !battles.Roulette.ActiveSelf, 3f, "the wheel away").Wait(0.2f).Picture("branch-fork");
+                Assert.True(player.IsShown("ForkLeft"));
             }
         }
         if (map.Mob != null)
