@@ -17,6 +17,7 @@ public static class VoiceLines
         ("win", [0, 4, 7, 12, 7, 12], 1.2f, 1f, 1f),
         ("lose", [0, -2, -5], 0.65f, -3f, 0.85f),
         ("select", [3, 7], 1.2f, 1f, 0.9f),
+        ("start", [0, 4, 7, 7], 1.3f, 2.5f, 1f),
 
         // The preset messages of the online raid, each said as it is sent.
         ("ChatHello", [0, 2, 7], 1.1f, 2.5f, 0.95f),

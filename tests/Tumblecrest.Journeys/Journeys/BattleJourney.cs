@@ -67,8 +67,10 @@ public sealed class BattleJourney
         var hpBefore = map.PlayerFighter.Hp;
         player.Tap("Items").Wait(0.4f).Picture("bag");
         player.Tap("Item.potion").Wait(0.4f).Picture("bag-confirm");
+        var heard = player.Audio.Played.Count;
         player.Tap("Yes").Wait(1.5f).Picture("potion-used");
         Assert.Equal(hpBefore + 300f, map.PlayerFighter.Hp);
+        Assert.Contains("heal", player.Audio.Played.Skip(heard));
         Assert.True(map.BagAllowed);
 
         // Statuses wear their marks: the piece's on its card at the foot, the monster's under it, with the turns left.
@@ -269,11 +271,27 @@ public sealed class BattleJourney
         var map = battles.Open("chap1-6")!;
         player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
         player.Until(() => map.BagAllowed, 20f, "the first turn");
-        map.PlayerFighter.Hp = 1f;
-        map.DamageToAlly(-999f, "hp", Tumblecrest.Game.Rules.Battle.Doer.Mon, true, true);
+        // A fire item burns with the fire spells' flames and sound.
+        var heard = player.Audio.Played.Count;
+        map.UseItemTo(false, "fire", -1f, "hp", false);
+        Assert.Contains("fire", player.Audio.Played.Skip(heard));
+        Assert.NotNull(map.Content.Find("Particle.fire-burst"));
+        player.Wait(1.5f);
+
+        // The countdown's last strike: the screen turns white as the piece falls, and the character falls silent.
+        var sound = player.Game.Context.Sound;
+        var wheel = battles.Roulette;
+        sound.Play(SoundGroup.Voice, map.CharaCode + "vo-talk6");
+        map.AttackToAllyByEnemy(Skill.Find(player.Game.Context.Data.Skills, "count5")!);
+        Assert.True(sound.IsPlaying(SoundGroup.Voice));
+        player.Until(() => !map.GameStart, 10f, "the piece's fall").Wait(0.2f);
+        Assert.False(sound.IsPlaying(SoundGroup.Voice), "the voice stops as the piece falls");
+        player.Wait(0.7f).Picture("white-out");
+        Assert.True(wheel.WhitedOut);
         player.Until(() => battles.Windows.Result.IsOpen, 10f, "the result");
         Assert.False(map.Outcome);
         player.Wait(1.5f).Picture("defeat");
+        Assert.False(wheel.WhitedOut);
         var ap = player.Game.Context.Story.Parameters.GetInt("AP");
         player.Tap("Retry").Wait(0.5f);
         Assert.Equal(ap - player.Game.Context.Data.BattleList["chap1-6"].Ap, player.Game.Context.Story.Parameters.GetInt("AP"));
@@ -326,7 +344,9 @@ public sealed class BattleJourney
             Assert.True(player.IsShown("ForkLeft") || map.Outcome != null, $"turns {map.TurnsBegun} square {map.Player!.SquarePos} start {map.GameStart} blocker {battles.Buttons.Blocker.ActiveSelf} wheel {battles.Roulette.Show}");
             if (player.IsShown("ForkLeft"))
             {
-                player.Picture("branch-fork");
+                // The arrows wait for the player's choice once the wheel has gone.
+                player.Until(() => !battles.Roulette.ActiveSelf, 3f, "the wheel away").Wait(0.2f).Picture("branch-fork");
+                Assert.True(player.IsShown("ForkLeft"));
             }
         }
         if (map.Mob != null)

@@ -471,7 +471,11 @@ public sealed class RaidJourney
         {
             var (master, late) = (party.Players[0], party.Players[1]);
             RaidParty.Enter(master, "raid_2", "herons");
+            // The room entry stays up, taking no input, until the room is joined.
+            var entry = master.Screens.Maps.List.BattleExplain;
+            Assert.True(entry.ActiveSelf && !entry.Interactable);
             party.Until(() => master.IsShown("RoomStart"), 30f, "the start button");
+            Assert.False(master.IsShown("joinRoomButton"));
             master.Picture("meeting-waiting");
             Assert.False(late.IsShown("RoomStart"));
             master.Tap("RoomStart");
@@ -480,6 +484,8 @@ public sealed class RaidJourney
             RaidParty.Enter(late, "raid_2", "herons");
             party.Until(() => RaidParty.Raid(late).LastRefusal != null && late.IsShown("FailtoLoad"), 30f, "the refusal");
             late.Picture("meeting-refused");
+            // Refused, the room entry takes input again.
+            Assert.True(late.Screens.Maps.List.BattleExplain.Interactable);
             Assert.Equal(ap, late.Game.Context.Story.Parameters.GetInt("AP"));
             late.Tap("FailtoLoad");
             party.Until(() => late.Screens.Maps.List.IsOpen && !RaidParty.Raid(late).IsOpen, 10f, "the map list");

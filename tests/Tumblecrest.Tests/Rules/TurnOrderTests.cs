@@ -21,6 +21,28 @@ public class TurnOrderTests
         Assert.Equal(expected, string.Join(' ', order.Advance(Speed(player), Speed(monster), null)));
     }
 
+    [Theory]
+    // Slow gauges fill over tens of thousands of ticks, in the same order as fast ones would.
+    [InlineData(1f, 3f, 0f, "Enemy Enemy Player Enemy Enemy Enemy")]
+    [InlineData(1.5f, 1f, 0f, "Player Enemy Player Player Enemy Player")]
+    [InlineData(2f, 1f, 1.5f, "Player Mob Player Enemy Mob Player")]
+    [InlineData(1f, 1f, 1f, "Player Enemy Mob Player Enemy Mob")]
+    public void Slow_gauges_book_their_slots_in_tick_order(float player, float monster, float mobSpeed, string expected)
+    {
+        var mob = Speed(mobSpeed);
+        mob.Active = mobSpeed > 0f;
+        Assert.Equal(expected, string.Join(' ', new TurnOrder().Advance(Speed(player), Speed(monster), mob)));
+    }
+
+    [Fact]
+    public void Slow_gauges_keep_what_each_tick_added_after_the_current_turn()
+    {
+        // The monster fills at tick 33334 with 2 over; the player has gained one point a tick.
+        var order = new TurnOrder();
+        order.Advance(Speed(1f), Speed(3f), null);
+        Assert.Equal((33334f, 2f), (order.PlayerGauge, order.EnemyGauge));
+    }
+
     [Fact]
     public void With_every_speed_at_or_below_zero_a_mob_takes_no_turn_and_the_others_still_book_theirs()
     {

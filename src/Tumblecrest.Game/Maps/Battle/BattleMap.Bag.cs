@@ -1,5 +1,6 @@
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Maps.Bag;
+using Tumblecrest.Game.Rules.Battle;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -25,11 +26,13 @@ public partial class BattleMap : IBagHost
         if (point == 0)
         {
             PlayEffect(BattleFx.Clear, Player!.Position, 1f);
+            Kit.PlaySound(IconLook(SkillNames.Reversal)?.Sound ?? BattleFx.FlashSound);
             Reverse();
             DispRoulette();
             return;
         }
         PlayEffect(point < 0 ? BattleFx.Poison : BattleFx.Clear, Player!.Position, 1f);
+        Kit.PlaySound(point < 0 ? IconLook("debuff")?.Sound ?? BattleFx.MissSound : BattleFx.FlashSound);
         RouletteScreen.MaxRouletteSpeed += point;
     }
 

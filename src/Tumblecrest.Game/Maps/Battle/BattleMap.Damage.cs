@@ -219,6 +219,9 @@ public partial class BattleMap
         return false;
     }
 
+    /// <summary>How quickly the character falls silent when the piece falls.</summary>
+    public const float VoiceFade = 0.1f;
+
     /// <summary>True while the piece lives; otherwise the defeat starts, once.</summary>
     public bool CheckPlayerHP()
     {
@@ -235,6 +238,7 @@ public partial class BattleMap
         ButtonDisableScreen.Show();
         // The view turns to the piece as it fades.
         FrameOn(Player!.Position);
+        Kit.Sound.StopGroup(SoundGroup.Voice, VoiceFade);
         Kit.PlaySound(BattleFx.DefeatSound);
         Player.FadeTo(0f, 1f).OnComplete(EndBattleLose);
         return false;

@@ -128,6 +128,7 @@ public partial class BattleMap
         links.ItemBag.ItemCloseFast();
         Buttons.Next.SetActive(false);
         ClearTargets();
+        RouletteScreen.LiftWhiteOut(0.4f);
         Kit.Sound.PlayMusic(context.Story.Parameters.GetString(musicParameter) is { Length: > 0 } m ? m : music);
         PlayVoice(voice);
     }

@@ -12,6 +12,9 @@ namespace Tumblecrest.Game.Maps.Battle;
 /// <summary>The monster's side: the skill it announces a turn ahead, and what it does when its turn comes.</summary>
 public partial class BattleMap
 {
+    /// <summary>How long the screen takes to turn white under a countdown's last strike.</summary>
+    public const float WhiteOutTime = 2f;
+
     /// <summary>The monster draws its next skill and shows where it will land.</summary>
     public virtual void DoNoticeAttack()
     {
@@ -340,6 +343,7 @@ public partial class BattleMap
         {
             Kit.PlaySound(BattleFx.WhiteOutSound);
             Mon.Show("d");
+            RouletteScreen.WhiteOut(WhiteOutTime);
             d = Damage.WhiteOut;
         }
         else

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Ui;
@@ -75,7 +76,7 @@ public partial class BattleMap
             }
             return;
         }
-        PlayVoice(skill.Magic ? "select" : "attack");
+        PlayVoice(skill.Magic ? skillName : "attack");
         var fired = skillName;
         CutIn.Play(CharaCode, skill.Magic, () => AttackTo(skill.AimsAtFoe, fired, next));
     }
@@ -168,6 +169,7 @@ public partial class BattleMap
         if (Skill.IsStatusWord(target2))
         {
             PlayEffect(BattleFx.Clear, at, 1f);
+            Kit.PlaySound(BattleFx.FlashSound);
             PercentActorStatus(target, at, type, target2, next);
             return;
         }
@@ -175,7 +177,7 @@ public partial class BattleMap
         {
             amount *= target.MagicDmg[type];
         }
-        PlayEffect(type.Length > 0 && Data.Skills.Contains(type) ? Data.Skills[type].Particle : amount > 0 ? "heal-hearts" : BattleFx.Blow, at, 1f);
+        PlayItemEffect(type, amount, at);
         if (onMonster)
         {
             DamageToMon(amount, target2, false, next);
@@ -185,4 +187,15 @@ public partial class BattleMap
             DamageToAlly(amount, target2, Doer.Item, false, next);
         }
     }
+
+    /// <summary>An item's effect and sound: those of the skills drawn with the item's type, else a plain hit or heal.</summary>
+    private void PlayItemEffect(string type, float amount, Vector2 at)
+    {
+        var look = IconLook(type);
+        PlayEffect(look?.Particle ?? (amount > 0 ? "heal-hearts" : BattleFx.Blow), at, 1f);
+        Kit.PlaySound(look?.Sound ?? (amount > 0 ? "heal" : BattleFx.HitSound));
+    }
+
+    /// <summary>The first skill drawn with an icon, whose effect and sound stand for that icon.</summary>
+    private SkillRow? IconLook(string icon) => icon.Length > 0 ? Data.Skills.All.FirstOrDefault(s => s.Icon == icon) : null;
 }

@@ -22,11 +22,12 @@ public partial class BattleMap
     /// <summary>The battle starts: gauges fill, the music plays, the monster announces its first skill.</summary>
     public void StartGame()
     {
-        PlayVoice("select");
+        PlayVoice("start");
         ShowMonsterGauge();
         ShowPlayerCard();
         Buttons.SetMonster(MonFighter.Name, MonFighter.Lv, MonFighter.Hp, MonFighter.HpMax);
         ButtonDisableScreen.Show();
+        Kit.Sound.PlayMusic(BattleMusic);
         GameStart = true;
         TrunCount = 0;
         Count = 0;

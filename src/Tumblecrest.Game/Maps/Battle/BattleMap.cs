@@ -408,6 +408,9 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Buttons.SetCorner(Rules.Rewards.ResultTime.Of(Minute, Second).Text);
     }
 
+    /// <summary>How long the board takes to slide in before the objective opens.</summary>
+    public const float SlideInTime = 2f;
+
     /// <summary>Everything is in: the board slides in from the right and the objective window opens.</summary>
     protected virtual void LoadComplete()
     {
@@ -418,8 +421,7 @@ public partial class BattleMap : MapBase, IScriptedBattle
         Content.Alpha = 1f;
         var home = Content.Position;
         Content.Position = home + new Vector2(520f, 0f);
-        Content.MoveTo(home, 1.2f).Ease(Ease.OutQuart).OnComplete(ShowMission);
-        Kit.Sound.PlayMusic(BattleMusic);
+        Content.MoveTo(home, SlideInTime).OnComplete(ShowMission);
     }
 
     /// <summary>

@@ -35,8 +35,9 @@ public abstract class MapBase : View, IWheelHandler
             CanZoom = () => ZoomsContent && GameStart && !ButtonDisableScreen.ActiveSelf && !ViewLocked,
             Focus = () => ZoomFocus,
             Squares = () => Geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
-            ViewBand = ViewBand,
+            ViewBand = ViewBandFor(buttons.ButtonsAtTop),
         };
+        buttons.LaidOut += top => Camera.ViewBand = ViewBandFor(top);
         zoomArea = Add(new ZoomArea(Camera));
         zoomArea.SiblingIndex = Content.SiblingIndex;
     }
@@ -309,9 +310,19 @@ public abstract class MapBase : View, IWheelHandler
     public const float MinZoom = BoardView.MinZoom;
     public const float MaxZoom = BoardView.MaxZoom;
 
-    /// <summary>The part of the map between the HUD's header and its player card, where the board is seen.</summary>
-    public static readonly (Vector2 Min, Vector2 Max) ViewBand =
-        (new Vector2(-Engine.Stage.Width / 2f, BoardCentreY - 295f), new Vector2(Engine.Stage.Width / 2f, BoardCentreY + 295f));
+    /// <summary>The part of the map where the board is seen, with the HUD's bar at the foot.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) ViewBand = ViewBandFor(false);
+
+    /// <summary>
+    /// The part of the map where the board is seen: between the HUD's player card and the pill under its header,
+    /// so no square hides under either, whichever way up the HUD is laid.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) ViewBandFor(bool barsAtTop)
+    {
+        var (half, edge) = (Engine.Stage.Width / 2f, Engine.Stage.Height / 2f);
+        var (card, pill) = (-edge + BattleButtons.CardClear, edge - BattleButtons.PillClear);
+        return barsAtTop ? (new Vector2(-half, -pill), new Vector2(half, -card)) : (new Vector2(-half, card), new Vector2(half, pill));
+    }
 
     /// <summary>The board offset that brings a point of the board to the middle of the view.</summary>
     public Vector2 GetVewPos(Vector2 boardPoint) => Camera.GetVewPos(boardPoint);

@@ -23,6 +23,15 @@ public sealed class BattleButtons : Node
     public const float BarHeight = 82f;
     public const float HeaderHeight = 134f;
 
+    /// <summary>How far from the header's edge the pill of the monster's next move stands.</summary>
+    public const float NextDrop = 168f;
+
+    /// <summary>How far from the header's edge the board stays clear of that pill.</summary>
+    public const float PillClear = NextDrop + 19f + 4f;
+
+    /// <summary>How far from the bar's edge the board stays clear of the player card.</summary>
+    public const float CardClear = BarHeight + 50f + 39f + 8f;
+
     /// <summary>How far the header's rows rise when it sits at the bottom edge.</summary>
     public const float BottomLift = 6f;
 
@@ -71,7 +80,7 @@ public sealed class BattleButtons : Node
         nowTurnFrame.Position = turnNode[0].Position;
         TurnListPos = TurnList.Position;
 
-        Next = Add(new AnnouncePill(theme) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -168f) });
+        Next = Add(new AnnouncePill(theme) { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Position = new Vector2(0f, -NextDrop) });
         Player = Add(new PlayerCard(kit) { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Position = new Vector2(0f, BarHeight + 50f) });
 
         Buttons = Add(new HudPanel(theme, "ButtonBar", Palette.Night) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), Size = new Vector2(0f, BarHeight) });
@@ -123,7 +132,7 @@ public sealed class BattleButtons : Node
         Player.AnchorMin = Player.AnchorMax = new Vector2(0.5f, Edge(top));
         Player.Position = new Vector2(0f, (BarHeight + 50f) * Away(top));
         Next.AnchorMin = Next.AnchorMax = new Vector2(0.5f, Edge(!top));
-        Next.Position = new Vector2(0f, 168f * Away(!top));
+        Next.Position = new Vector2(0f, NextDrop * Away(!top));
         ButtonsAtTop = top;
         LaidOut?.Invoke(top);
     }

@@ -66,6 +66,7 @@ public sealed partial class MapListScreen
     public void NoBattleOnClicked()
     {
         WantedWindow.OnCloseFast();
+        BattleExplain.Interactable = true;
         BattleExplain.ItemClose();
         BattleExplain.MessageWindow.WindowClose();
     }
@@ -95,10 +96,14 @@ public sealed partial class MapListScreen
         var result = Launch.Online(key, RoomMode.Creat, name);
         if (result == LaunchResult.Started)
         {
-            NoBattleOnClicked();
+            // Open but inert until the online map has joined the room, or hands it back when the room is refused.
+            BattleExplain.Interactable = false;
         }
         Report(result);
     }
+
+    /// <summary>The room entry takes input again, after the room could not be made.</summary>
+    public void EntryPopupUsable() => BattleExplain.Interactable = true;
 
     private void Back(string key)
     {
@@ -119,6 +124,7 @@ public sealed partial class MapListScreen
     private void Confirm(Action ok, string? onlineKey)
     {
         BattleExplain.SetActive(true);
+        BattleExplain.Interactable = true;
         BattleExplain.SetListeners(ok, NoBattleOnClicked);
         BattleExplain.CreatRoomButton.ClearListeners();
         if (onlineKey != null)

@@ -29,6 +29,7 @@ public sealed class RouletteController : Node
     private readonly Label prompt;
     private readonly Shape cover;
     private readonly Shape otherPlayerTurn;
+    private readonly Shape whiteOut;
     private readonly WheelResultWindow messageWindow;
     private readonly SkillTableWindow skillWindow;
     private readonly List<Label> labels = [];
@@ -58,6 +59,9 @@ public sealed class RouletteController : Node
 
         otherPlayerTurn = rouletteBase.Add(new Shape("OtherPlayerTurn") { Size = new Vector2(WheelSize, WheelSize), Kind = ShapeKind.Ellipse, Fill = new SkiaSharp.SKColor(0, 0, 0, 128), HitTarget = true });
         otherPlayerTurn.SetActive(false);
+
+        whiteOut = Add(new Shape("WhiteOut") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Palette.White, CornerRadius = 0f, HitTarget = true, Alpha = 0f });
+        whiteOut.SetActive(false);
 
         skillWindow = Add(new SkillTableWindow(kit.Theme, kit) { Position = new Vector2(0f, -262f) });
         skillWindow.SetActive(false);
@@ -202,6 +206,41 @@ public sealed class RouletteController : Node
         SetPrompt("RouletteStart");
     }
 
+    /// <summary>The screen fades to white over the board, as a countdown's last strike lands.</summary>
+    public void WhiteOut(float seconds)
+    {
+        SetActive(true);
+        cover.SetActive(false);
+        kit.Stage.Tweens.Kill(whiteOut, complete: false);
+        whiteOut.Alpha = 0f;
+        whiteOut.SetActive(true);
+        whiteOut.FadeTo(1f, seconds);
+    }
+
+    /// <summary>Whether the white screen is up.</summary>
+    public bool WhitedOut => whiteOut.ActiveSelf;
+
+    /// <summary>The white screen lifts, and the wheel switches off unless it is up.</summary>
+    public void LiftWhiteOut(float seconds)
+    {
+        if (!whiteOut.ActiveSelf)
+        {
+            return;
+        }
+        kit.Stage.Tweens.Kill(whiteOut, complete: false);
+        whiteOut.FadeTo(0f, seconds).OnComplete(EndWhiteOut);
+    }
+
+    private void EndWhiteOut()
+    {
+        whiteOut.SetActive(false);
+        cover.SetActive(true);
+        if (!Show)
+        {
+            SetActive(false);
+        }
+    }
+
     /// <summary>After a roll is accepted: shrinks away, then switches off.</summary>
     public void HideRoulette()
     {
@@ -244,6 +283,9 @@ public sealed class RouletteController : Node
     protected override void OnDisabled()
     {
         skillWindow.SetActive(false);
+        kit.Stage.Tweens.Kill(whiteOut, complete: false);
+        whiteOut.SetActive(false);
+        cover.SetActive(true);
         otherPlayerTurn.SetActive(false);
     }
 

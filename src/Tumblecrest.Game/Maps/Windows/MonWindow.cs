@@ -64,21 +64,21 @@ public sealed class MonWindow : Node
             stats[Stats[i]] = StatCell(card, Stats[i], new Vector2(-172f + i * 86f, 176f), 82f);
         }
 
-        var rates = card.Add(new SandBox(theme, new Vector2(430f, 128f)) { Position = new Vector2(0f, 76f) });
+        var rates = card.Add(new SandBox(theme, new Vector2(430f, 108f)) { Position = new Vector2(0f, 86f) });
         var head = rates.Add(theme.Label(theme.Translate("MagicRates"), theme.Caption, "MonWindow.RatesHead"));
         head.Size = new Vector2(410f, 18f);
-        head.Position = new Vector2(0f, 50f);
-        Caption(rates, "Atk", new Vector2(-180f, 2f));
-        Caption(rates, "Dmg", new Vector2(-180f, -26f));
+        head.Position = new Vector2(0f, 40f);
+        Caption(rates, "Atk", new Vector2(-180f, -8f));
+        Caption(rates, "Dmg", new Vector2(-180f, -36f));
         for (var i = 0; i < Rates.Elements.Length; i++)
         {
             var element = Rates.Elements[i];
             var x = -118f + i * 66f;
-            var icon = rates.Add(new LatePicture("MonWindow.Element." + element) { Size = new Vector2(28f, 28f), Position = new Vector2(x, 30f), Source = () => kit.Sprite(MapBundles.Board, SkillIcons.For(element) ?? "") });
+            var icon = rates.Add(new LatePicture("MonWindow.Element." + element) { Size = new Vector2(28f, 28f), Position = new Vector2(x, 20f), Source = () => kit.Sprite(MapBundles.Board, SkillIcons.For(element) ?? "") });
             _ = icon;
-            elements[element] = (Cell(rates, new Vector2(x, 2f)), Cell(rates, new Vector2(x, -26f)));
+            elements[element] = (Cell(rates, new Vector2(x, -8f)), Cell(rates, new Vector2(x, -36f)));
         }
-        var kinds = card.Add(new SandBox(theme, new Vector2(430f, 64f)) { Position = new Vector2(0f, -28f) });
+        var kinds = card.Add(new SandBox(theme, new Vector2(430f, 64f)) { Position = new Vector2(0f, -8f) });
         Caption(kinds, "Dmg", new Vector2(-180f, 0f));
         for (var i = 0; i < Rates.Physical.Length; i++)
         {
@@ -100,7 +100,7 @@ public sealed class MonWindow : Node
 
         var skillHead = card.Add(theme.Label(theme.Translate("Skills"), theme.Caption, "MonWindow.SkillsHead"));
         skillHead.Size = new Vector2(430f, 18f);
-        skillHead.Position = new Vector2(0f, -74f);
+        skillHead.Position = new Vector2(0f, -54f);
         for (var i = 0; i < MonsterCard.Rows; i++)
         {
             skillRows.Add(card.Add(new SkillRowNode(theme, kit, i) { Position = new Vector2(0f, FirstRowY - i * RowStep) }));
@@ -112,7 +112,7 @@ public sealed class MonWindow : Node
 
     private const float CardWidth = 470f;
     private const float FullHeight = 800f;
-    private const float FirstRowY = -102f;
+    private const float FirstRowY = -82f;
     private const float RowStep = 38f;
 
     private readonly Node body;

@@ -48,6 +48,12 @@ public sealed class TurnOrder
         var mobSpd = mobTakesTurns ? AtLeastOne(mob!.Spd) : 0f;
         for (var i = save ? 0 : 1; i < Slots;)
         {
+            // Slow gauges take many ticks to fill: the ticks in which none can fill pass at once.
+            var idle = Math.Min(Math.Min(TicksToFill(p, playerSpd), TicksToFill(e, enemySpd)), TicksToFill(m, mobSpd)) - 2;
+            if (idle > 0)
+            {
+                (p, e, m) = ((float)(p + (double)playerSpd * idle), (float)(e + (double)enemySpd * idle), (float)(m + (double)mobSpd * idle));
+            }
             m += mobSpd;
             p += playerSpd;
             e += enemySpd;
@@ -78,6 +84,13 @@ public sealed class TurnOrder
             slots[i++] = turn;
         }
         return slots;
+    }
+
+    /// <summary>How many ticks a gauge needs to fill at a speed; none for a gauge that never fills.</summary>
+    private static long TicksToFill(float gauge, float speed)
+    {
+        var ticks = Math.Ceiling((GaugeMax - (double)gauge) / speed);
+        return speed > 0f && double.IsFinite(ticks) && ticks < long.MaxValue / 2 ? (long)ticks : long.MaxValue / 2;
     }
 
     // A speed at or below zero would never fill a gauge and the booking would never end.
