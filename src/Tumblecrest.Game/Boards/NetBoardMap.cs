@@ -199,12 +199,51 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Screen = null;
         Play = null;
         Script = null;
-        Waits.Start("LoadComplete", () => JoinedRoom, () =>
+        var kit = Maps.Board.MapKit.From(Context);
+        var code = Context.Story.Parameters.GetString("charaCode");
+        List<(Func<bool> Until, string Said)> steps =
+        [
+            (() => JoinedRoom, "Loading"),
+            (() => kit.Want(Maps.Board.MapBundles.Board) && kit.Want(BackdropName), "MapCompleted"),
+            (() => RouletteScreen.Ready && kit.Want(MusicName), "BgmCompleted"),
+        ];
+        if (ObjectName == BoardSetup.RaceMap)
+        {
+            steps.Add((() => kit.Want(Maps.Battle.BattleFx.Confetti), "ParticlesCompleted"));
+        }
+        steps.Add((() => code.Length == 0 || kit.Want(code), "CharaCompleted"));
+        LoadSteps(steps, 0);
+    }
+
+    /// <summary>The loading: each step waits for what it needs and then says so on the loading screen; the last opens the waiting room.</summary>
+    private void LoadSteps(List<(Func<bool> Until, string Said)> steps, int next)
+    {
+        if (next == steps.Count)
         {
             loadingDone = true;
             OpenWaitingRoom();
+            return;
+        }
+        var (until, said) = steps[next];
+        Waits.Start("LoadComplete", until, () =>
+        {
+            Say(Translate(said));
+            LoadSteps(steps, next + 1);
         }, loading: true);
     }
+
+    /// <summary>The race and the hunt wait for "the other party"; the life and the RPG board for friends, as the raid.</summary>
+    protected override string WaitingKey => MirrorsWheel ? base.WaitingKey : "WaitingOtherParty";
+
+    /// <summary>In a random room of the hunt only the master's waiting room has no way back; in the others every non-master's has one.</summary>
+    protected override bool OthersMayCancel => ObjectName != BoardSetup.HuntMap;
+
+    /// <summary>The map's own table: its picture and its music.</summary>
+    private Data.MapTable Table => Data.MapTables[MapName];
+
+    private string BackdropName => Table.Status is { Length: > 0 } status ? "board-" + status : ObjectName == BoardSetup.HuntMap ? "board-mushroomwood" : "board-meadow";
+
+    private string MusicName => Table.Bgm is { Length: > 0 } bgm ? bgm : ObjectName == BoardSetup.HuntMap ? "home" : "battle";
 
     protected override void MakePlayer()
     {
@@ -280,7 +319,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             var race = new RaceBoard(this);
             Dress(race.Pawns);
-            Screen = Add(new BoardScreen(kit, "BoardRaceTitle", "board-meadow", "battle", "RaceBoard"));
+            Screen = Add(new BoardScreen(kit, "BoardRaceTitle", BackdropName, MusicName, "RaceBoard"));
             RacePlay? play = null;
             play = new RacePlay(Screen, race, translate, boardLinks.AddCoin, row.Reward) { Finished = (winner, coins) => ShowRaceResult(winner, coins, play!.Spins) };
             Play = play;
@@ -290,9 +329,13 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var hunt = BoardSetup.Hunt(Data.Story, this, MapName, BoardSetup.HuntSquares);
             Dress(hunt.Pawns);
             hunt.Took += code => boardLinks.CountUpMaterial(code, 1);
-            Screen = Add(new BoardScreen(kit, "BoardHuntTitle", "board-mushroomwood", "kitchen", "HuntBoard"));
+            Screen = Add(new BoardScreen(kit, "BoardHuntTitle", BackdropName, MusicName, "HuntBoard"));
             var code = codes[LocalSeat];
-            Play = new HuntPlay(Screen, hunt, translate) { Done = () => boardLinks.ShowGathered(code, hunt.TakenBy(LocalSeat), EndGame) };
+            Play = new HuntPlay(Screen, hunt, translate)
+            {
+                Done = () => boardLinks.ShowGathered(code, hunt.TakenBy(LocalSeat), EndGame),
+                Stock = material => Data.Materials.Contains(material) ? Data.Materials[material].Have : 0,
+            };
         }
         else if (ObjectName == BoardSetup.RpgMap)
         {
@@ -337,12 +380,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             Play = life;
         }
         Screen.Leave.AddListener(EndGame);
-        if (MirrorsWheel)
-        {
-            // The life and the RPG board keep the raid's turn, with its pass and its idle watch.
-            Screen.Pass.SetActive(true);
-            Screen.Pass.AddListener(PassTurn);
-        }
+        // Every board keeps the raid's pass and its idle watch over the own turn.
+        Screen.Pass.SetActive(true);
+        Screen.Pass.AddListener(PassTurn);
         Screen.FollowSeat = LocalSeat;
         Play.Wheel = OpenWheel;
         Screen.Play = Play;
@@ -426,11 +466,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     }
 
     /// <summary>
-    /// The own turn on the life or the RPG board while it waits for a spin or a pass, as a number each turn changes;
-    /// -1 at any other time.
+    /// The own turn while it waits for a spin or a pass, as a number each turn changes; -1 at any other time. On the
+    /// race and the hunt it is open while the own gauge stands full.
     /// </summary>
     private int OwnSpinTurn => Play switch
     {
+        GaugePlay gauged => gauged.OwnTurn,
         LifePlay { Board: var life } when life.AwaitsRoll(LocalSeat) => life.TurnCount,
         RpgPlay { Board: var rpg } when rpg.Victory is null && rpg.ActiveSeat == LocalSeat => rpg.Turns,
         _ => -1,
@@ -468,10 +509,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     /// <summary>The idle watch is running over the own turn.</summary>
     public bool IdleWatched => idleWatch.Armed;
 
-    /// <summary>A countdown step: a number from 1 to 10, only from the player whose turn it is.</summary>
+    /// <summary>A countdown step: a number from 1 to 10, only from the player whose turn it is (on the race and the hunt, any seated player's).</summary>
     private int? ReadIdle(RpcCall call) =>
         call.Args.Count == 1 && call.Args[0].TryText(out var text) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-        && n is >= 1 and <= IdleWatch.CountFrom && Seats.RetOwnerId(call.Sender) is var seat && seat >= 1 && seat == WheelSeat ? n : null;
+        && n is >= 1 and <= IdleWatch.CountFrom && Seats.RetOwnerId(call.Sender) is var seat && seat >= 1 && (seat == WheelSeat || (Play is GaugePlay && seats.Contains(seat))) ? n : null;
 
     /// <summary>The own wheel, sent ten times a second while it is the own turn.</summary>
     private void MirrorOwnWheel()

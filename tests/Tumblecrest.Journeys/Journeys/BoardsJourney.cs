@@ -51,6 +51,7 @@ public sealed class BoardsJourney : IDisposable
         var solo = Named(new LocalBoardRoom(1, [1], seed: 5));
         var board = new RaceBoard(solo);
         board.Pawns[1].CharaCode = "c2-1";
+        (board.Pawns[0].Spd, board.Pawns[1].Spd) = (12f, 10f);
         var paid = new List<int>();
         var screen = Screen(kit, "BoardRaceTitle", "board-meadow", "Race");
         screen.Play = new RacePlay(screen, board, k => T(kit, k), paid.Add, reward: 30);
@@ -59,8 +60,12 @@ public sealed class BoardsJourney : IDisposable
         player.Frames(2).Picture("race-start");
         for (var i = 0; i < 120 && !board.Over; i++)
         {
+            // The computer's gauge fills by itself meanwhile, and its pawn may be on its way as the own turn opens.
             player.Until(() => screen.Play.CanSpin || (board.Over && !screen.Play.Busy), 20f, "the spin");
-            AssertDrawnOnTheirSquares((RacePlay)screen.Play);
+            if (!screen.Play.Busy)
+            {
+                AssertDrawnOnTheirSquares((RacePlay)screen.Play);
+            }
             if (!board.Over)
             {
                 player.Tap("Race.Spin");
@@ -81,6 +86,7 @@ public sealed class BoardsJourney : IDisposable
             foreach (var (seat, pawn) in c.Pawns)
             {
                 pawn.CharaCode = "c" + seat.ToString(CultureInfo.InvariantCulture) + "-1";
+                pawn.Spd = 8f + seat * 2f;
             }
         }
         var full = Screen(kit, "BoardRaceTitle", "board-meadow", "Race4");
@@ -89,26 +95,41 @@ public sealed class BoardsJourney : IDisposable
         player.Until(() => full.Ready, what: "the pawns");
         full.Dress();
         var others = new[] { 2, 3, 4 }.ToDictionary(s => s, s => BoardDice.Of(room.Seed, "other" + s));
-        for (var i = 0; i < 200 && !clients[0].Over; i++)
+        var play = (RacePlay)full.Play;
+        var sent = new HashSet<int>();
+        var spins = 0;
+        var pictured = false;
+        player.Until(() =>
         {
-            if (i == 6)
+            // The others spin as their gauges fill, each on its own, while the own pawn may be walking.
+            foreach (var (seat, dice) in others.Where(o => !clients[0].Left.Contains(o.Key)))
+            {
+                if (!play.Gauges.Full(seat))
+                {
+                    sent.Remove(seat);
+                }
+                else if (sent.Add(seat))
+                {
+                    room.Client(seat).Send(new BoardEvent(BoardEvent.Roll, seat, dice.Range(1, 6)));
+                }
+            }
+            if (play.Spins >= 6 && !clients[0].Left.Contains(2))
             {
                 room.Send(new BoardEvent(BoardEvent.Leave, 2));
             }
-            foreach (var (seat, dice) in others)
+            if (!pictured && play.Spins >= 3 && play.Busy)
             {
-                room.Client(seat).Send(new BoardEvent(BoardEvent.Roll, seat, dice.Range(1, 6)));
+                pictured = true;
+                player.Picture("race-full-room");
             }
-            if (i == 3)
+            if (play.CanSpin)
             {
-                player.Wait(0.6f).Picture("race-full-room");
-            }
-            player.Until(() => full.Play.CanSpin || clients[0].Over, 20f, "the spin");
-            if (!clients[0].Over)
-            {
+                spins++;
                 player.Tap("Race4.Spin");
             }
-        }
+            return clients[0].Over && !play.Busy;
+        }, 240f, "the race");
+        Assert.True(spins > 0);
         clients.Skip(1).ToList().ForEach(c => c.Catch());
         player.Wait(2.5f).Picture("race-full-result");
         var winner = clients[0].Winner;
@@ -126,6 +147,7 @@ public sealed class BoardsJourney : IDisposable
         var room = Named(new LocalBoardRoom(1, [1], seed: 6));
         var board = BoardSetup.Hunt(kit.Story, room, "woodfork", 20);
         board.Pawns[1].CharaCode = "c3-1";
+        (board.Pawns[0].Spd, board.Pawns[1].Spd) = (12f, 14f);
         var stock = new List<string>();
         board.Took += stock.Add;
         var screen = Screen(kit, "BoardHuntTitle", "board-mushroomwood", "Hunt", "kitchen");
