@@ -151,10 +151,19 @@ public sealed class BoardsJourney : IDisposable
         var stock = new List<string>();
         board.Took += stock.Add;
         var screen = Screen(kit, "BoardHuntTitle", "board-mushroomwood", "Hunt", "kitchen");
-        screen.Play = new HuntPlay(screen, board, k => T(kit, k));
+        var play = new HuntPlay(screen, board, k => T(kit, k)) { Stock = code => stock.Count(c => c == code) };
+        screen.Play = play;
         player.Until(() => screen.Ready && kit.Kit.Want("material"), what: "the hunt's pictures");
         screen.Dress();
         player.Frames(2).Picture("hunt-start");
+        // The first spin lands on the first material: the "Get" line shows it with the stock before and after.
+        var first = Enumerable.Range(1, 10).First(i => board.Keys[i] != "none");
+        var material = board.Keys[first];
+        player.Until(() => play.CanSpin, 20f, "the first turn");
+        play.Send(BoardEvent.Roll, first);
+        player.Until(() => play.GetLines.Count > 0, 10f, "the Get line");
+        player.Wait(0.3f).Picture("hunt-get");
+        Assert.Equal(T(kit, material) + " 0 -> 1", play.GetLines[0]);
         for (var i = 0; i < 60 && !board.MyGameOver; i++)
         {
             player.Until(() => screen.Play.CanSpin || board.MyGameOver, 20f, "the spin");
@@ -619,13 +628,22 @@ public sealed class BoardsJourney : IDisposable
         var before = hunt.Board.Keys.Where(k => k != "none").Distinct().ToDictionary(k => k, Have);
         player.Wait(1f).Picture("server-hunt-start");
         var result = player.Screens.Maps.DropResult;
+        var gotPictured = false;
         party.Until(() =>
         {
+            if (!gotPictured && hunt.GetLines.Count > 0)
+            {
+                gotPictured = true;
+                player.Wait(0.2f).Picture("server-hunt-get");
+            }
             Step(player, "HuntBoard.Spin");
             return result.IsOpen;
         }, 240f, "the hunt's result");
         player.Wait(0.8f).Picture("server-hunt-result");
         var mine = hunt.Board.TakenBy(boards.MySeat);
+        // Each take showed the "Get" line with the stock before and after it.
+        Assert.Equal(mine.Sum(t => t.Count), hunt.GetLines.Count);
+        Assert.All(hunt.GetLines, line => Assert.Contains(" -> ", line));
         Assert.Equal(mine.Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), result.Counts);
         foreach (var (code, count) in mine)
         {
@@ -774,6 +792,86 @@ public sealed class BoardsJourney : IDisposable
         Assert.InRange(a.TakenBy(seatA).Sum(t => t.Count) + a.TakenBy(seatB).Sum(t => t.Count), 0, HuntBoard.Dealt);
         Assert.Equal(a.TakenBy(seatA).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), first.Screens.Maps.DropResult.Counts);
         Assert.Equal(b.TakenBy(seatB).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), second.Screens.Maps.DropResult.Counts);
+    }
+
+    [Fact]
+    public void Four_players_fill_a_race_room_take_their_turns_at_once_and_agree_on_the_winner_who_alone_is_paid_once()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 51 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 52, Server = first.ServerAddress }, Save("Bo"));
+        using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 53, Server = first.ServerAddress }, Save("Cy"));
+        using var fourth = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 54, Server = first.ServerAddress }, Save("Di"));
+        Player[] all = [first, second, third, fourth];
+        var party = new RaidParty(all, new Random(51));
+        var coins = all.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey));
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, "race_1", "foxes");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        // The fourth arrival fills the room, which sets off by itself.
+        party.Until(() => all.All(p => p.Screens.Boards.Play is RacePlay), 60f, "the race on every client");
+        var races = all.ToDictionary(p => p, p => (RacePlay)p.Screens.Boards.Play!);
+        Assert.All(races.Values, r => Assert.False(r.Board.HasComputer));
+        var atOnce = 0;
+        var passed = false;
+        var pictured = false;
+        party.Until(() =>
+        {
+            // Turns come by the gauges: several players may hold one at the same moment.
+            if (all.Count(p => races[p].TurnOpen) >= 2)
+            {
+                atOnce++;
+                if (!pictured && races[second].Spins >= 4)
+                {
+                    pictured = true;
+                    second.Picture("server-race-four");
+                }
+            }
+            if (!passed && races[third].CanSpin && !third.Screens.Battles.Roulette.Show)
+            {
+                // One player gives a turn up: its gauge fills again from empty.
+                passed = true;
+                third.Tap("RaceBoard.Pass");
+                Assert.False(races[third].TurnOpen);
+            }
+            foreach (var player in all.Where(p => !races[p].Over))
+            {
+                Step(player, "RaceBoard.Spin");
+            }
+            return all.All(p => races[p].Over && !races[p].Busy && p.Screens.Battles.Windows.Result.ActiveSelf);
+        }, 300f, "the race to end on every client");
+        Assert.True(atOnce > 0, "two players held a turn at once");
+        Assert.Contains(races[first].Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == third.Screens.Boards.MySeat);
+        fourth.Wait(1f).Picture("server-race-four-result");
+        var winner = races[first].Board.Winner;
+        Assert.NotNull(winner);
+        Assert.All(races.Values, r => Assert.Equal(winner, r.Board.Winner));
+        // One order of events on every client.
+        var shared = races.Values.Min(r => r.Board.Room.Events.Count);
+        Assert.All(races.Values, r => Assert.Equal(races[first].Board.Room.Events.Take(shared), r.Board.Room.Events.Take(shared)));
+        var shown = first.Stage.Clock.Time;
+        party.Until(() => first.Stage.Clock.Time - shown > 3.0, 20f, "the credit to be counted");
+        // The winner alone is paid, once: the reward for the race and once for each of the four players.
+        var paid = all.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins[p]);
+        foreach (var player in all)
+        {
+            var won = player.Screens.Boards.MySeat == winner;
+            Assert.Equal(won ? RaceBoard.Coins(30, 4) : 0, paid[player]);
+            Assert.Equal("+" + RaceBoard.Coins(30, 4).ToString(CultureInfo.InvariantCulture), player.Screens.Battles.Windows.Result.CoinText);
+            Assert.Contains(races[player].Board.Room.NameOf(winner!.Value), player.Screens.Battles.Windows.Result.RewardText);
+        }
+        foreach (var player in all)
+        {
+            player.Tap("OK");
+        }
+        party.Until(() => all.All(p => !p.Screens.Boards.IsOpen), 20f, "the way out");
+        Assert.All(all, p => Assert.Equal(paid[p], p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins[p]));
     }
 
     [Fact]

@@ -99,6 +99,7 @@ public sealed class BoardScreen : View, IWheelHandler
     /// <summary>Where a pawn's name shows, under its feet, and how far each further name on the same spot steps down.</summary>
     public const float LabelY = -32f;
     public const float LabelStep = 15f;
+    public const float LabelOverY = 56f;
     private const float LabelRoom = 30f;
 
     /// <summary>Pawns standing together show their names one under another, in seat order, so none hides another.</summary>
@@ -111,8 +112,9 @@ public sealed class BoardScreen : View, IWheelHandler
             {
                 continue;
             }
+            // Two names fit under a square; a third and fourth go over the heads.
             var under = placed.Count(p => Vector2.Distance(p, pawn.Position) < Square.Tile / 2f);
-            label.Position = new Vector2(0f, LabelY - under * LabelStep);
+            label.Position = new Vector2(0f, under < 2 ? LabelY - under * LabelStep : LabelOverY + (under - 2) * LabelStep);
             placed.Add(pawn.Position);
         }
     }

@@ -94,7 +94,6 @@ public abstract class GaugePlay : BoardPlay
             landings.Remove(landing);
             landing.Done();
         }
-        StepBoard();
         if (GaugesRun)
         {
             foreach (var seat in Gauges.Tick(FrameTime))
@@ -108,6 +107,7 @@ public abstract class GaugePlay : BoardPlay
             turnOpen = true;
             ownTurns++;
         }
+        StepBoard();
         if (computerAt >= 0f && Clock >= computerAt)
         {
             computerAt = -1f;

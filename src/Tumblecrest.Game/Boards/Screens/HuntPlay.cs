@@ -93,7 +93,7 @@ public sealed class HuntPlay : GaugePlay
                 }
             });
         }
-        Screen.Status.Text = Translate(Board.MyGameOver ? "BoardHuntDone" : TurnOpen ? "BoardYourTurn" : "BoardGaugeFilling");
+        Screen.Status.Text = Translate(Board.MyGameOver ? "BoardHuntDone" : Gauges.Full(Room.MySeat) ? "BoardYourTurn" : "BoardGaugeFilling");
         Rows();
         if (Board.MyGameOver && !Walking(Room.MySeat) && !shownResult)
         {

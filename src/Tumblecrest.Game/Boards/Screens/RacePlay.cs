@@ -56,8 +56,8 @@ public sealed class RacePlay : GaugePlay
         var along = square / RaceBoard.Rows % 2 == 0 ? 0f : 180f;
         return kind switch
         {
-            "down" => new SquareLook("tile-warp", "skill-arrowright", Turn: -90f),
-            "up" => new SquareLook("tile-warp", "skill-arrowright", Turn: 90f),
+            "down" => new SquareLook("tile-warp", "skill-arrowright", Turn: 90f),
+            "up" => new SquareLook("tile-warp", "skill-arrowright", Turn: -90f),
             _ when kind.StartsWith('+') => new SquareLook("tile-event", "skill-arrowright", Turn: along, Note: kind),
             _ when kind.StartsWith('-') => new SquareLook("tile-danger", "skill-arrowright", Turn: along + 180f, Note: kind),
             _ => new SquareLook("tile-plain"),
@@ -127,7 +127,7 @@ public sealed class RacePlay : GaugePlay
         }
         else if (Board.Winner is null)
         {
-            Screen.Status.Text = Translate(TurnOpen ? "BoardYourTurn" : "BoardGaugeFilling");
+            Screen.Status.Text = Translate(Gauges.Full(Room.MySeat) ? "BoardYourTurn" : "BoardGaugeFilling");
         }
         Rows();
     }

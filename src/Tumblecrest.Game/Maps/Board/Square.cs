@@ -51,7 +51,7 @@ public sealed class Square : Node
     /// <summary>A picture of the square's own in place of its skill's, such as the death square's skull; null shows the key's.</summary>
     public string? Icon { get; set; }
 
-    /// <summary>How far the picture is turned, in degrees clockwise: an arrow pointing the way the square sends a piece.</summary>
+    /// <summary>How far the picture is turned, in degrees anticlockwise: an arrow pointing the way the square sends a piece.</summary>
     public float IconTurn { get; set; }
 
     /// <summary>A short text over the picture's corner, such as "+2"; null for none.</summary>
