@@ -23,6 +23,7 @@ public sealed class HuntBoard
     private readonly Dictionary<int, BoardPawn> pawns = [];
     private readonly Dictionary<int, List<(string Code, int Count)>> taken = [];
     private readonly string[] keys;
+    private readonly HashSet<int> left = [];
     private int applied;
 
     public HuntBoard(IBoardRoom room, IReadOnlyList<(string Code, float Gain)> pool, int squares)
@@ -46,6 +47,9 @@ public sealed class HuntBoard
     public int Last => keys.Length - 1;
     public IReadOnlyList<string> Keys => keys;
     public IReadOnlyDictionary<int, BoardPawn> Pawns => pawns;
+
+    /// <summary>The seats whose players left the room.</summary>
+    public IReadOnlyCollection<int> Left => left;
 
     /// <summary>The materials a seat took, in the order first taken, with how many of each.</summary>
     public IReadOnlyList<(string Code, int Count)> TakenBy(int seat) => taken.TryGetValue(seat, out var list) ? list : [];
@@ -72,6 +76,7 @@ public sealed class HuntBoard
             if (e.Kind == BoardEvent.Leave)
             {
                 pawn.Goal = true;
+                left.Add(e.Seat);
             }
             else if (e.Kind == BoardEvent.Roll && MayRoll(e.Seat) && BoardChecks.RollFits(e.Value))
             {

@@ -71,6 +71,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     public const string SeedKey = "boardSeed";
     public const string CodeKey = "CharaCode";
 
+    /// <summary>The level of a player's character, which the waiting room shows.</summary>
+    public const string LvKey = "Lv";
+
     /// <summary>A step of the idle countdown of the player whose turn it is, shown on every client.</summary>
     public const string IdleCall = "FireDispText2";
 
@@ -185,6 +188,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         codes.Clear();
         speeds.Clear();
         lastSerial.Clear();
+        lastMove.Clear();
         pending.Clear();
         leftSeats.Clear();
         serial = 0;
@@ -253,10 +257,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
         JoinedRoom = true;
         var code = Context.Story.Parameters.GetString("charaCode");
-        var spd = Data.Charas.Contains(code) ? Rules.Stats.CharaStats.Of(Data, code, Math.Max(Data.Charas[code].Lv, 1)).Spd : 1f;
+        var lv = Data.Charas.Contains(code) ? Math.Max(Data.Charas[code].Lv, 1) : 1;
+        var spd = Data.Charas.Contains(code) ? Rules.Stats.CharaStats.Of(Data, code, lv).Spd : 1f;
         SetLocalProperties(new Dictionary<string, RoomValue>
         {
             [CodeKey] = RoomValue.Of(code),
+            [LvKey] = RoomValue.Of(lv),
             [Online.Raid.RaidProps.SpdKey] = RoomValue.Of(spd),
         });
     }
@@ -751,6 +757,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             : key switch
             {
                 CodeKey => value.TryText(out var code) && Data.Charas.Contains(code),
+                LvKey => value.TryInt(out var lv) && lv is >= 1 and <= MaxLv,
                 Online.Raid.RaidProps.SpdKey => value.TryFloat(out var spd) && float.IsFinite(spd) && spd is >= 0f and <= Rules.Battle.TurnOrder.GaugeMax,
                 _ => false,
             };
@@ -795,7 +802,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         if (call.Name == AskCall)
         {
             // Only the master takes asks.
-            if (IsMaster && ReadAsk(call) is var (ask, number))
+            if (IsMaster && ReadAsk(call) is var (ask, number) && !TooSoon(ask))
             {
                 Pass(ask.Seat, number, ask.Kind, ask.Value, ask.Text);
             }
@@ -809,6 +816,29 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             screen.Message.Show(count.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>When the master last passed on each seat's move on the race or the hunt, by the server's clock.</summary>
+    private readonly Dictionary<int, long> lastMove = [];
+
+    /// <summary>
+    /// On the race and the hunt a move comes only from a filled gauge: the master drops a seat's second spin or pass
+    /// that follows its first sooner than half the time its gauge takes to fill.
+    /// </summary>
+    private bool TooSoon(BoardEvent ask)
+    {
+        if (Play is not GaugePlay || ask.Kind is not (BoardEvent.Roll or BoardEvent.Pass))
+        {
+            return false;
+        }
+        var least = (long)(SeatGauges.FillSeconds(speeds.GetValueOrDefault(ask.Seat, 1f)) * 500f);
+        if (lastMove.TryGetValue(ask.Seat, out var last) && ServerTime - last < least)
+        {
+            Context.Log.Info("Online: a move came sooner than its gauge could fill and was dropped");
+            return true;
+        }
+        lastMove[ask.Seat] = ServerTime;
+        return false;
     }
 
     /// <summary>An event in the master's order; one asked again after a master change is taken only once.</summary>
@@ -834,6 +864,40 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         events.Add(e);
     }
 
+    /// <summary>The highest level a character's card may show.</summary>
+    private const int MaxLv = 999;
+
+    /// <summary>
+    /// While the room waits, each seated player's slot shows the character, its name and level, and the player's
+    /// name; a slot whose player has gone is emptied.
+    /// </summary>
+    private void FillSeats()
+    {
+        if (GameStart || !WaitingRoom.ActiveSelf)
+        {
+            return;
+        }
+        for (var seat = 1; seat <= SeatTable.Seats; seat++)
+        {
+            var player = RoomPlayers.FirstOrDefault(p => Seats.RetOwnerId(p.ActorNumber) == seat);
+            var code = player is null ? "" : CodeOf(player);
+            var slot = WaitingRoom.Slot(seat);
+            if (player is null || !Data.Charas.Contains(code))
+            {
+                if (slot.CharaCode.Length > 0)
+                {
+                    slot.Empty();
+                }
+                continue;
+            }
+            var lv = player.Properties.TryGetValue(LvKey, out var v) && v.TryInt(out var n) ? n : 1;
+            if (slot.CharaCode != code || slot.NickText != SeatNames.Show(player.NickName, seat))
+            {
+                slot.Fill(code, Translate(Data.Charas[code].Name), lv, player.NickName);
+            }
+        }
+    }
+
     protected override void OnPlayerLeft(NetPlayer player, int seat)
     {
         if (IsMaster && seat >= 1 && seats.Contains(seat))
@@ -845,6 +909,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        FillSeats();
         EndWatchedWheel();
         MirrorOwnWheel();
         WatchIdle();

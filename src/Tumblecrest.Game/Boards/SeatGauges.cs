@@ -25,6 +25,13 @@ public sealed class SeatGauges
         public bool Shown { get; set; } = true;
     }
 
+    /// <summary>
+    /// The least time between two moves of a seat of the given speed: its gauge fills from empty at one step a
+    /// hundredth of a second at best. The room's master takes half of it as the bound below which a second move of
+    /// the same seat cannot have come from a filled gauge.
+    /// </summary>
+    public static float FillSeconds(float spd) => MathF.Ceiling(Max / MathF.Max(spd, 1f)) * StepSeconds;
+
     /// <summary>Seats a gauge, empty and standing still until <see cref="StartAll"/>.</summary>
     public void Add(int seat, float spd) => gauges[seat] = new Gauge(MathF.Max(spd, 1f));
 

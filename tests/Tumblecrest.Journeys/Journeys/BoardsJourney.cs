@@ -813,6 +813,14 @@ public sealed class BoardsJourney : IDisposable
         {
             RaidParty.Enter(player, "race_1", "foxes");
             party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+            if (player == third)
+            {
+                // The waiting room shows each player's character, its level and the player's name by seat.
+                var room = first.Screens.Boards.WaitingRoom;
+                party.Until(() => room.Slot(3).CharaCode.Length > 0 && room.Slot(1).NickText == "Ann(1)", 30f, "three seats filled");
+                first.Picture("server-race-waiting");
+                Assert.Equal("", room.Slot(4).CharaCode);
+            }
         }
         // The fourth arrival fills the room, which sets off by itself.
         party.Until(() => all.All(p => p.Screens.Boards.Play is RacePlay), 60f, "the race on every client");
@@ -833,20 +841,22 @@ public sealed class BoardsJourney : IDisposable
                     second.Picture("server-race-four");
                 }
             }
-            if (!passed && races[third].CanSpin && !third.Screens.Battles.Roulette.Show)
+            if (!passed && races[third].CanSpin && third.Screens.Boards.IdleWatched && !third.Screens.Battles.Roulette.Show)
             {
-                // One player gives a turn up: its gauge fills again from empty.
+                // One player gives an open turn up under the idle watch: its gauge fills again from empty.
                 passed = true;
                 third.Tap("RaceBoard.Pass");
-                Assert.False(races[third].TurnOpen);
+                Assert.False(races[third].TurnOpen || third.Screens.Boards.IdleWatched);
             }
-            foreach (var player in all.Where(p => !races[p].Over))
+            // The third player's first open turn waits for its pass.
+            foreach (var player in all.Where(p => !races[p].Over && (p != third || passed || !races[p].CanSpin)))
             {
                 Step(player, "RaceBoard.Spin");
             }
             return all.All(p => races[p].Over && !races[p].Busy && p.Screens.Battles.Windows.Result.ActiveSelf);
         }, 300f, "the race to end on every client");
         Assert.True(atOnce > 0, "two players held a turn at once");
+        Assert.True(passed);
         Assert.Contains(races[first].Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == third.Screens.Boards.MySeat);
         fourth.Wait(1f).Picture("server-race-four-result");
         var winner = races[first].Board.Winner;

@@ -22,6 +22,9 @@ public class SeatGaugesTests
 
         // 2000 / 20 steps and 2000 / 10; the full gauge of seat 1 waits, full, and is not reported again.
         Assert.Equal([(100, 1), (200, 2)], filled);
+        // At best a step each hundredth of a second: the least time between two moves of each seat.
+        Assert.Equal(1f, SeatGauges.FillSeconds(20f), 4);
+        Assert.Equal(2f, SeatGauges.FillSeconds(10f), 4);
         Assert.True(gauges.Full(1) && gauges.Full(2));
         gauges.Restart(1);
         Assert.Equal(0f, gauges.Fraction(1));

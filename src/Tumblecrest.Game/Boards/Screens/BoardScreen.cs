@@ -150,6 +150,9 @@ public sealed class BoardScreen : View, IWheelHandler
         }
     }
 
+    /// <summary>The view goes back to the followed pawn, wherever it was panned to.</summary>
+    public void LookAtFollowed() => chasing = true;
+
     /// <summary>How fast the view closes on the own pawn: most of the way in a step's time.</summary>
     private const float FollowRate = 12f;
 
@@ -165,6 +168,9 @@ public sealed class BoardScreen : View, IWheelHandler
     public string MusicName { get; }
 
     public void PlaySound(string name) => kit.PlaySound(name);
+
+    /// <summary>A line of a character's voice, such as "win" or "lose".</summary>
+    public void PlayVoice(string code, string line) => kit.Sound.Play(SoundGroup.Voice, code + "vo-" + line);
 
     /// <summary>The pictures, sounds and theme the board is drawn with.</summary>
     public MapKit Kit => kit;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Tumblecrest.Game.Boards.Screens;
@@ -69,7 +68,7 @@ public abstract class GaugePlay : BoardPlay
     protected abstract void StepBoard();
 
     /// <summary>The name shown under a seat's pawn: the player's and the seat, or "CPU".</summary>
-    protected string PawnLabel(int seat) => seat == 0 ? "CPU" : string.Format(CultureInfo.InvariantCulture, "{0}({1})", NameOf(seat), seat);
+    protected string PawnLabel(int seat) => seat == 0 ? "CPU" : Online.Base.SeatNames.Show(NameOf(seat), seat);
 
     protected string CodeOf(int seat) => seat == 0 ? RaceBoard.ComputerCode : Pawns[seat].CharaCode;
 
@@ -127,6 +126,7 @@ public abstract class GaugePlay : BoardPlay
         if (seat == Room.MySeat)
         {
             Screen.PlaySound("turn");
+            Screen.LookAtFollowed();
             Screen.Message.Show(Format("Turn", NameOf(seat)));
             turnOpensAt = Clock + TurnMessageSeconds;
         }
@@ -165,6 +165,18 @@ public abstract class GaugePlay : BoardPlay
 
     /// <summary>A seat has left or finished for good: its gauge stops and hides.</summary>
     protected void Retire(int seat) => Gauges.Retire(seat);
+
+    /// <summary>The tint of the pawn of a player who left.</summary>
+    public static readonly SKColor LeftTint = new(0xff, 0xff, 0xff, 0x70);
+
+    /// <summary>The pawn of a player who left stays where it stopped, faded.</summary>
+    protected void Fade(int seat)
+    {
+        if (Screen.Pawns.TryGetValue(seat, out var pawn))
+        {
+            pawn.Tint = LeftTint;
+        }
+    }
 
     protected override void Sent(string kind)
     {

@@ -99,6 +99,9 @@ public sealed class HuntPlay : GaugePlay
         {
             shownResult = true;
             Gauges.StopAll();
+            var happy = Board.TakenBy(Room.MySeat).Count > 0;
+            Screen.PlaySound(happy ? "sparkle" : "miss");
+            Screen.PlayVoice(CodeOf(Room.MySeat), happy ? "win" : "lose");
             Done();
         }
     }
@@ -118,6 +121,14 @@ public sealed class HuntPlay : GaugePlay
     {
         foreach (var seat in Board.Pawns.Keys.Order())
         {
+            if (Board.Left.Contains(seat))
+            {
+                // The pawn of a player who left stays where it stopped, faded.
+                Retire(seat);
+                Fade(seat);
+                Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
+                continue;
+            }
             var taken = Board.TakenBy(seat).Sum(t => t.Count);
             var line = Translate("BoardGathered") + " " + taken.ToString(CultureInfo.InvariantCulture);
             Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), line, Board.Pawns[seat].Goal || Gauges.Full(seat));

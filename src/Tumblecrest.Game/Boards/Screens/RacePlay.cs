@@ -116,7 +116,11 @@ public sealed class RacePlay : GaugePlay
         {
             shownResult = true;
             Gauges.StopAll();
+            // The view goes to the winner on the goal.
+            Screen.FollowSeat = winner;
+            Screen.LookAtFollowed();
             Screen.PlayMusic("victory");
+            Screen.PlayVoice(CodeOf(winner), "win");
             Screen.Status.Text = Format("BoardWinner", winner == 0 ? "CPU" : NameOf(winner));
             var coins = Board.TakeWinnings(Reward);
             if (coins > 0)
@@ -138,8 +142,9 @@ public sealed class RacePlay : GaugePlay
         {
             if (Board.Left.Contains(seat))
             {
+                // The pawn of a player who left stays where it stopped, faded.
                 Retire(seat);
-                Screen.Remove(seat);
+                Fade(seat);
                 Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
                 continue;
             }
