@@ -157,7 +157,8 @@ public abstract class GaugePlay : BoardPlay
             {
                 Gauges.Restart(seat);
             }
-        }));
+        }
+        ));
     }
 
     /// <summary>Runs an action after a moment of this board's time.</summary>
