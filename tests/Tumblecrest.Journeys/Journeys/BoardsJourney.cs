@@ -99,6 +99,7 @@ public sealed class BoardsJourney : IDisposable
         var sent = new HashSet<int>();
         var spins = 0;
         var pictured = false;
+        var changed = false;
         player.Until(() =>
         {
             // The others spin as their gauges fill, each on its own, while the own pawn may be walking.
@@ -122,6 +123,13 @@ public sealed class BoardsJourney : IDisposable
                 pictured = true;
                 player.Picture("race-full-room");
             }
+            if (!changed && full.RowOf(1)?.Children.OfType<Tumblecrest.Game.Ui.Widgets.FloatingLabel>().FirstOrDefault() is { } change)
+            {
+                // The squares a move went float up on the mover's card, tinted as a gain or a loss.
+                changed = true;
+                player.Picture("race-change");
+                Assert.Matches(@"^[+-]\d+$", change.Text);
+            }
             if (play.CanSpin)
             {
                 spins++;
@@ -129,7 +137,7 @@ public sealed class BoardsJourney : IDisposable
             }
             return clients[0].Over && !play.Busy;
         }, 240f, "the race");
-        Assert.True(spins > 0);
+        Assert.True(spins > 0 && changed);
         clients.Skip(1).ToList().ForEach(c => c.Catch());
         player.Wait(2.5f).Picture("race-full-result");
         var winner = clients[0].Winner;

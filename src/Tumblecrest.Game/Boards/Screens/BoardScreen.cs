@@ -428,6 +428,17 @@ public sealed class BoardScreen : View, IWheelHandler
             handle.Position = gauge.Position + new Vector2((f - 0.5f) * gauge.Size.X, 2f);
         }
 
+        /// <summary>
+        /// A change of the value the card's line shows floats up beside it and fades: "+3" in the gain colour,
+        /// "-2" in the loss colour.
+        /// </summary>
+        public void ShowChange(int amount)
+        {
+            var floating = Add(FloatingLabel.Amount(kit.Theme, amount));
+            floating.Position = new Vector2(Size.X / 2f - 56f, line.Position.Y + 2f);
+            floating.Rise();
+        }
+
         protected override void Draw(DrawContext context)
         {
             var theme = kit.Theme;

@@ -81,8 +81,15 @@ public sealed class HuntPlay : GaugePlay
                 Later(walk, () => ShowGet(move.Taken, after));
                 hold = walk + GetSeconds;
             }
-            // The square shows empty once the pawn that took it has landed there.
-            Later(walk, Looks);
+            // The square shows empty once the pawn that took it has landed there, and the taker's card counts it.
+            Later(walk, () =>
+            {
+                Looks();
+                if (move.Taken.Length > 0)
+                {
+                    Screen.RowOf(seat)?.ShowChange(1);
+                }
+            });
             Land(seat, hold, () =>
             {
                 if (seat == 0 && Board.Pawns[0].Goal)

@@ -104,11 +104,16 @@ public sealed class RacePlay : GaugePlay
             // The square's move or warp sets off once the roll's walk has landed.
             var jump = move.After.Count > 0 && move.After[0].Jump;
             var rest = Screen.Walk(seat, move.After.Select(s => s.To), jump);
+            var from = move.Walk.Count > 0 ? move.Walk[0].From : move.Square;
             Land(seat, MathF.Max(walk, rest) + 0.2f, () =>
             {
                 if (pawn != null)
                 {
                     pawn.Tint = Palette.White;
+                }
+                if (move.Square != from)
+                {
+                    Screen.RowOf(seat)?.ShowChange(move.Square - from);
                 }
             });
         }
