@@ -209,7 +209,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         [
             (() => JoinedRoom, "Loading"),
             (() => kit.Want(Maps.Board.MapBundles.Board) && kit.Want(BackdropName), "MapCompleted"),
-            (() => RouletteScreen.Ready && kit.Want(MusicName), "BgmCompleted"),
+            (() => RouletteScreen.Ready && kit.Want(MusicName) && (ObjectName != BoardSetup.RaceMap || kit.Want("victory")), "BgmCompleted"),
         ];
         if (ObjectName == BoardSetup.RaceMap)
         {
@@ -222,14 +222,19 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     /// <summary>The loading: each step waits for what it needs and then says so on the loading screen; the last opens the waiting room.</summary>
     private void LoadSteps(List<(Func<bool> Until, string Said)> steps, int next)
     {
+        // Each step is first looked at a frame later, so each message shows for a frame at least.
+        var looks = 0;
         if (next == steps.Count)
         {
-            loadingDone = true;
-            OpenWaitingRoom();
+            Waits.Start("LoadComplete", () => looks++ > 0, () =>
+            {
+                loadingDone = true;
+                OpenWaitingRoom();
+            }, loading: true);
             return;
         }
         var (until, said) = steps[next];
-        Waits.Start("LoadComplete", until, () =>
+        Waits.Start("LoadComplete", () => looks++ > 0 && until(), () =>
         {
             Say(Translate(said));
             LoadSteps(steps, next + 1);
@@ -335,6 +340,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var hunt = BoardSetup.Hunt(Data.Story, this, MapName, BoardSetup.HuntSquares);
             Dress(hunt.Pawns);
             hunt.Took += code => boardLinks.CountUpMaterial(code, 1);
+            // The map's picture number 2 is a cave: its sounds echo.
+            Echo(Table.Gain == 2f);
             Screen = Add(new BoardScreen(kit, "BoardHuntTitle", BackdropName, MusicName, "HuntBoard"));
             var code = codes[LocalSeat];
             Play = new HuntPlay(Screen, hunt, translate)
@@ -398,6 +405,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             Send(c => c.Instantiate(WheelTemplate, RoomValue.Of(codes[LocalSeat])));
         }
+    }
+
+    private void Echo(bool on)
+    {
+        Kit.Sound.SetReverb(Engine.SoundGroup.Effect, on);
+        Kit.Sound.SetReverb(Engine.SoundGroup.Voice, on);
     }
 
     /// <summary>Each pawn of the race or the hunt takes its player's character and speed; seat 0 is the computer's.</summary>
@@ -964,6 +977,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
         watchedSeat = 0;
         idleWatch.Disarm();
+        Echo(false);
         StopWatching();
         boardLinks.Result?.Hide();
         boardLinks.RaceResult?.Hide();

@@ -520,7 +520,23 @@ public sealed class BoardsJourney : IDisposable
         var coins = player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey);
         EnterFromTheList(player, "race_1", "Battle");
         var party = new RaidParty([player], new Random(7));
-        party.Until(() => boards.GameStart && boards.Play is RacePlay, 60f, "the race to start");
+        var said = new List<string>();
+        party.Until(() =>
+        {
+            var message = player.Screens.Boot.Loading.Message;
+            if (said.LastOrDefault() != message)
+            {
+                said.Add(message);
+            }
+            return boards.GameStart && boards.Play is RacePlay;
+        }, 60f, "the race to start");
+        // The loading says each step as it is done, then counts the waiting room down.
+        string[] steps = ["Loading", "MapCompleted", "BgmCompleted", "ParticlesCompleted", "CharaCompleted"];
+        var texts = player.Game.Context.Theme;
+        var shown = steps.Select(k => said.IndexOf(texts.Translate(k))).ToList();
+        Assert.All(shown, i => Assert.True(i >= 0, string.Join(" | ", said)));
+        Assert.Equal(shown.Order(), shown);
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, texts.Translate("WaitMaxPlayers"), 10), said.Skip(shown[^1]));
         player.Wait(1f).Picture("server-race-start");
         var race = (RacePlay)boards.Play!;
         Assert.True(race.Board.HasComputer);
@@ -783,6 +799,9 @@ public sealed class BoardsJourney : IDisposable
         var hunts = both.Select(p => ((HuntPlay)p.Screens.Boards.Play!).Board).ToList();
         Assert.All(hunts, h => Assert.False(h.Pawns.ContainsKey(0)));
         Assert.Equal(hunts[0].Keys, hunts[1].Keys);
+        static int Have(Player p, string code) => p.Game.Context.Story.TryGet(StoryKey.Cell("materialTbl", code, "have"), out var v) ? v.AsInt : 0;
+        var dealt = hunts[0].Keys.Where(k => k != "none").Distinct().ToList();
+        var before = both.ToDictionary(p => p, p => dealt.ToDictionary(k => k, k => Have(p, k)));
         second.Wait(0.5f).Picture("server-hunt-two");
         party.Until(() =>
         {
@@ -800,6 +819,11 @@ public sealed class BoardsJourney : IDisposable
         Assert.InRange(a.TakenBy(seatA).Sum(t => t.Count) + a.TakenBy(seatB).Sum(t => t.Count), 0, HuntBoard.Dealt);
         Assert.Equal(a.TakenBy(seatA).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), first.Screens.Maps.DropResult.Counts);
         Assert.Equal(b.TakenBy(seatB).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), second.Screens.Maps.DropResult.Counts);
+        // Each player's stock grew by what that player took, once, and by nothing the other took.
+        foreach (var (player, board, seat) in new[] { (first, a, seatA), (second, b, seatB) })
+        {
+            Assert.All(dealt, code => Assert.Equal(before[player][code] + board.TakenBy(seat).Where(t => t.Code == code).Sum(t => t.Count), Have(player, code)));
+        }
     }
 
     [Fact]
