@@ -21,7 +21,7 @@ public sealed class GameThread : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state)
     {
-        if (retired)
+        if (retired || stopped)
         {
             RunElsewhere(d, state);
             return;
@@ -36,11 +36,25 @@ public sealed class GameThread : SynchronizationContext
     public void Retire()
     {
         retired = true;
+        RunWaitingElsewhere();
+    }
+
+    private volatile bool stopped;
+
+    /// <summary>
+    /// For a thread whose frames have stopped while something still waits on it (a test runner's thread between a
+    /// test's end and its clean-up): what was posted, and what is posted until the next frame, runs on the thread pool.
+    /// </summary>
+    public void RunWaitingElsewhere()
+    {
+        stopped = true;
         while (queue.TryDequeue(out var item))
         {
             RunElsewhere(item.Callback, item.State);
         }
     }
+
+    public bool HasWaiting => !queue.IsEmpty;
 
     private void RunElsewhere(SendOrPostCallback d, object? state) =>
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
@@ -63,6 +77,7 @@ public sealed class GameThread : SynchronizationContext
     /// <summary>Runs what was posted so far; work posted meanwhile waits for the next frame.</summary>
     internal void Drain()
     {
+        stopped = false;
         var count = queue.Count;
         for (var i = 0; i < count && queue.TryDequeue(out var item); i++)
         {

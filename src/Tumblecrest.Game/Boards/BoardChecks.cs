@@ -29,7 +29,7 @@ public static class BoardChecks
         {
             BoardEvent.Roll => RollFits(e.Value),
             BoardEvent.Choice => e.Value is >= 0 and < MaxChoices,
-            BoardEvent.Param => e.Value == 0 && ParamFits(e.Text),
+            BoardEvent.Param => e.Value is >= 0 and <= Online.Base.SeatTable.Seats && ParamFits(e.Text),
             _ => e.Value == 0 && e.Text.Length == 0,
         };
 

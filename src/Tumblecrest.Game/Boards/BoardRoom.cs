@@ -19,7 +19,10 @@ public sealed record BoardEvent(string Kind, int Seat, int Value = 0, string Tex
     /// <summary>A choice in a scene: <see cref="Value"/> is its index, <see cref="Text"/> its label.</summary>
     public const string Choice = "choice";
 
-    /// <summary>A stat-change string published by the seat's own client.</summary>
+    /// <summary>
+    /// A stat-change string from a scene. <see cref="Value"/> is the seat whose stats change, 0 for the sender's
+    /// own; only the player of the scene playing may change another seat's, as when a scene gives to the partner.
+    /// </summary>
     public const string Param = "param";
 
     /// <summary>The seat's scene is over ("SugorokuNext").</summary>

@@ -36,6 +36,13 @@ public sealed class LifeBoard
 {
     public const string Ending = "goal";
 
+    /// <summary>The scenes of a piece asleep at the inn: still asleep, and waking on the turn after.</summary>
+    public const string SleepScene = "*sleeping";
+    public const string WakeScene = "*sleapClear";
+
+    /// <summary>The scene that plays once the board has closed.</summary>
+    public const string AfterGame = "*endscenario";
+
     private readonly Dictionary<int, LifePiece> pieces = [];
     private readonly Dictionary<int, int> pendingLap = [];
     private readonly BoardDice dice;
@@ -127,10 +134,16 @@ public sealed class LifeBoard
                 EndTurn(cues);
                 return;
             case BoardEvent.Param when SceneSeat != 0 && BoardChecks.ParamFits(e.Text):
-                // Only while a scene plays: a scene's words change the stats of its players.
+                // Only while a scene plays: a scene's words change the stats of its players. The scene's own player
+                // may change another seat's too (a gift to the partner); anyone else only their own.
+                var seat = e.Value == 0 ? e.Seat : e.Value;
+                if ((seat != e.Seat && SceneSeat != e.Seat) || !pieces.TryGetValue(seat, out var changed) || changed.Left)
+                {
+                    return;
+                }
                 var change = LifeChange.Parse(e.Text);
-                cues.Add(new LifeParam(e.Seat, change, (float[])piece.Stats.Clone(), piece.Money, piece.Rank));
-                piece.Apply(change);
+                cues.Add(new LifeParam(seat, change, (float[])changed.Stats.Clone(), changed.Money, changed.Rank));
+                changed.Apply(change);
                 return;
             case BoardEvent.Choice when SceneSeat == e.Seat:
                 cues.Add(new LifeChoice(e.Seat, e.Value, e.Text));
@@ -246,12 +259,12 @@ public sealed class LifeBoard
         if (piece.SleepCount <= 0)
         {
             piece.Sleep = false;
-            StartScene(next, "*sleapClear", 0, cues);
+            StartScene(next, WakeScene, 0, cues);
         }
         else
         {
             piece.SleepCount--;
-            StartScene(next, "*sleeping", 0, cues);
+            StartScene(next, SleepScene, 0, cues);
         }
     }
 

@@ -30,7 +30,8 @@ public sealed class LifeScript(LifeBoard board, LifeScriptLinks links) : IScript
 
     public LifeBoard Board { get; } = board;
 
-    public Picture DotImage { get; } = new(null, "Board.DotImage") { PreserveAspect = true };
+    /// <summary>The board's picture that scenes fill with a monster or a player; the board screen's, where there is one.</summary>
+    public Picture DotImage { get; init; } = new(null, "Board.DotImage") { PreserveAspect = true };
 
     private IBoardRoom Room => Board.Room;
 
@@ -46,12 +47,17 @@ public sealed class LifeScript(LifeBoard board, LifeScriptLinks links) : IScript
         }
     }
 
+    /// <summary>
+    /// Sent by the scene's own player, for its own seat or another's (a gift to the partner), so the change takes
+    /// its place before the scene's end in the room's order; the clients that watch the scene send nothing.
+    /// </summary>
     public void SetPlayerParam(string change, int seat)
     {
-        if (seat == Room.MySeat && !Board.Over)
+        if (Board.Over || Board.SceneSeat != Room.MySeat || !HasSeat(seat))
         {
-            Room.Send(new BoardEvent(BoardEvent.Param, seat, Text: change));
+            return;
         }
+        Room.Send(new BoardEvent(BoardEvent.Param, Room.MySeat, seat == Room.MySeat ? 0 : seat, change));
     }
 
     public float Stat(int seat, string stat) => Board.Pieces.TryGetValue(seat, out var piece) ? piece.Stat(stat) : 0f;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Engine;
 using Tumblecrest.Game.Boards.Screens;
 using Tumblecrest.Game.Data;
 using Tumblecrest.Game.Maps.Hud;
@@ -33,6 +35,9 @@ public sealed class BoardLinks
     public Action<int> ShowCoins { get; set; } = _ => { };
     public Action<int> AddEventPoint { get; set; } = _ => { };
 
+    /// <summary>Adds event points at once and shows them: the header slides in over the board and counts them up.</summary>
+    public Action<int> ShowEventPoints { get; set; } = _ => { };
+
     /// <summary>The raid's result window, which the RPG board's ending shows.</summary>
     public Online.Raid.RaidResultWindow? Result { get; set; }
 
@@ -50,6 +55,11 @@ public sealed class BoardLinks
 
     /// <summary>Counts a material into the player's stock.</summary>
     public Action<string, int> CountUpMaterial { get; set; } = (_, _) => { };
+
+    /// <summary>Opens the boss's card as the goal out of a node (the RPG board's mode); its OK runs the action.</summary>
+    public Action<Node, string, Rules.Battle.Fighter, Action> ShowGoal { get; set; } = (_, _, _, ok) => ok();
+
+    public Action HideGoal { get; set; } = () => { };
 
     /// <summary>The hunt's result window: the character, what was gathered, and what its OK does.</summary>
     public Action<string, IReadOnlyList<(string Material, int Count)>, Action> ShowGathered { get; set; } = (_, _, ok) => ok();
@@ -100,6 +110,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private int watchedSeat;
     private readonly IdleWatch idleWatch = new();
     private int idleTurn = -1;
+    private bool afterGame;
+    private bool afterScenePending;
 
     public NetBoardMap(GameContext context, OnlineLinks links, BoardLinks boardLinks, RouletteController roulette, BattleButtons buttons)
         : base(context, links, roulette, buttons, "NetBoards")
@@ -203,6 +215,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Screen = null;
         Play = null;
         Script = null;
+        afterGame = false;
+        afterScenePending = false;
         var kit = Maps.Board.MapKit.From(Context);
         var code = Context.Story.Parameters.GetString("charaCode");
         List<(Func<bool> Until, string Said)> steps =
@@ -355,7 +369,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var board = BoardSetup.Rpg(Data, this, codes, row.Enemy.Length > 0 ? row.Enemy : "m1", Math.Max(row.Lv, 1));
             Screen = Add(new BoardScreen(kit, "BoardRpgTitle", "board-clockworkpeak", "battle", "RpgBoard"));
             var side = Screen.Overlay(new SideViewScreen(kit));
-            Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won));
+            Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won)) { Held = true };
         }
         else
         {
@@ -365,13 +379,18 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate);
             Script = new LifeScript(board, new LifeScriptLinks
             {
-                AddEventPoints = boardLinks.AddEventPoint,
+                AddEventPoints = CreditEventPoints,
                 Reward = () => Context.Story.Parameters.GetInt("reward"),
                 Skills = code => [.. Enumerable.Range(1, 4).Select(Data.Charas[code].SkillName)],
                 EndGame = EndGame,
                 MonsterSprite = name => kit.Sprite(Maps.Board.MapBundles.Monsters, name),
                 StandingPicture = code => kit.Sprite(code, code + "_002"),
-            });
+            })
+            {
+                DotImage = Screen.Dot,
+            };
+            // The scenes may show a monster in the board's picture.
+            kit.Want(Maps.Board.MapBundles.Monsters);
             life.StartScene = (label, seat, partner) => PlayScene(label, seat, partner, row.Reward);
             life.StartEnding = () => PlayScene(LifeBoard.Ending, LocalSeat, 0, row.Reward);
             life.Chosen = (seat, index) =>
@@ -405,6 +424,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             Send(c => c.Instantiate(WheelTemplate, RoomValue.Of(codes[LocalSeat])));
         }
+        if (Play is RpgPlay rpg)
+        {
+            OpenRpg(rpg);
+        }
     }
 
     private void Echo(bool on)
@@ -412,6 +435,43 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Kit.Sound.SetReverb(Engine.SoundGroup.Effect, on);
         Kit.Sound.SetReverb(Engine.SoundGroup.Voice, on);
     }
+
+    /// <summary>
+    /// The RPG board's opening: the board slides in along the road to the boss's end, then the boss's card opens
+    /// with the goal. It closes by itself after 3 s, so every client sets off together, or at once on OK.
+    /// </summary>
+    private void OpenRpg(RpgPlay rpg)
+    {
+        var screen = rpg.Screen;
+        screen.FollowSeat = -1;
+        var home = screen.Content.Position;
+        screen.Content.Position = home + new Vector2(0f, OpeningSlide);
+        var started = false;
+        void Start()
+        {
+            if (started || !IsOpen || Play != rpg)
+            {
+                return;
+            }
+            started = true;
+            boardLinks.HideGoal();
+            screen.FollowSeat = LocalSeat;
+            // The first turn comes once the card has flown back into the boss.
+            Kit.Stage.Timers.After(this, Maps.Windows.FlyingCard.Seconds, () => rpg.Held = false);
+        }
+        screen.Content.MoveTo(home, 2f).Ease(Ease.OutQuart).OnComplete(() =>
+        {
+            if (!IsOpen || Play != rpg)
+            {
+                return;
+            }
+            boardLinks.ShowGoal(rpg.BossFigure, rpg.Board.Boss.Code, rpg.Board.Boss, Start);
+            Kit.Stage.Timers.After(this, 3f, Start);
+        });
+    }
+
+    /// <summary>How far below its place the RPG board starts its opening slide.</summary>
+    public const float OpeningSlide = 420f;
 
     /// <summary>Each pawn of the race or the hunt takes its player's character and speed; seat 0 is the computer's.</summary>
     private void Dress(IReadOnlyDictionary<int, BoardPawn> pawns)
@@ -710,6 +770,19 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         boardLinks.AddEventPoint(ep);
     }
 
+    /// <summary>The life board's prizes: counted at once, and shown in the header that slides in over the board.</summary>
+    private void CreditEventPoints(int ep)
+    {
+        if (ep <= 0)
+        {
+            return;
+        }
+        var p = Context.Story.Parameters;
+        p.TrySet("totalEventPoint", p.GetInt("totalEventPoint") + ep);
+        PaidEventPoints += ep;
+        boardLinks.ShowEventPoints(ep);
+    }
+
     /// <summary>Event points the last board paid the local player.</summary>
     public int PaidEventPoints { get; private set; }
 
@@ -968,6 +1041,16 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
     }
 
+    public override void DoClose()
+    {
+        base.DoClose();
+        if (afterScenePending)
+        {
+            afterScenePending = false;
+            boardLinks.StartScene(LifeBoard.AfterGame, false);
+        }
+    }
+
     public override void EndGame()
     {
         if (wheelAccepted != null || RouletteScreen.Watching)
@@ -979,6 +1062,14 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         idleWatch.Disarm();
         Echo(false);
         StopWatching();
+        if (IsOpen && Script is { } script && !afterGame)
+        {
+            // The life board closes with its after-scene, by the ceremony's end or the way out alike; it plays
+            // once the room is left and the board is put away.
+            afterGame = true;
+            afterScenePending = true;
+            script.DotImage.SetActive(false);
+        }
         boardLinks.Result?.Hide();
         boardLinks.RaceResult?.Hide();
         if (boardLinks.Words is { } words && ReferenceEquals(words.Board, Script))

@@ -23,8 +23,11 @@ public sealed record RpgTurn(int Seat) : RpgCue;
 
 public sealed record RpgWalk(int Seat, IReadOnlyList<int> Squares, string Key) : RpgCue;
 
-/// <summary>A player on the boss square used a move; "" when the wheel chose an empty slot (a miss).</summary>
-public sealed record RpgSkill(int Seat, string Move, float Damage) : RpgCue;
+/// <summary>
+/// A player on the boss square used a move; "" when the wheel chose an empty slot (a miss). The log holds what
+/// the move did, line by line, after the line that names it.
+/// </summary>
+public sealed record RpgSkill(int Seat, string Move, float Damage, IReadOnlyList<SideLine> Log) : RpgCue;
 
 /// <summary>The boss acted: the side view's log lines, or a level-up when nobody stood on its square.</summary>
 public sealed record RpgBossTurn(string Skill, int Target, IReadOnlyList<SideLine> Log, bool LevelledUp, int Lv) : RpgCue;
@@ -198,35 +201,47 @@ public sealed class RpgBoard
         if (name.Length == 0 || skills(name) is not { } skill)
         {
             // An empty slot is a miss; the number is spent.
-            cues.Add(new RpgSkill(piece.Seat, "", 0f));
+            cues.Add(new RpgSkill(piece.Seat, "", 0f, []));
             return;
         }
         var dealt = 0f;
+        var log = new List<SideLine>();
         if (skill.AimsAtSelf)
         {
-            var on = skill.Target.Contains('&', StringComparison.Ordinal) ? Fighters().Values.ToList() : [piece.Fighter];
-            foreach (var ally in on)
+            var on = skill.Target.Contains('&', StringComparison.Ordinal) ? Fighters().ToList() : [new(piece.Seat, piece.Fighter)];
+            foreach (var (seat, ally) in on)
             {
                 var change = Damage.OnSelf(piece.Fighter, ally.Mdf, skill);
-                StatChange.Apply(ally, change, skill.Target2, raid: true);
+                SideViewBattle.Change(ally, change, skill.Target2, seat, log);
                 if (ally != piece.Fighter && change >= 0f)
                 {
                     Score.Helped(piece.Seat);
                 }
             }
         }
+        else if (skill.IsStatus)
+        {
+            // A status on the boss takes by its rate, as the boss's statuses take on the players.
+            var outcome = Statuses.Roll(Boss, skill.Type, skill.Target2, StatusTurns, dice);
+            log.Add(outcome == StatusOutcome.Guard
+                ? new SideLine("message", Boss.Name, "BoardGuard")
+                : SideViewBattle.Status(Boss.Name, outcome == StatusOutcome.Inflicted, skill.Target2, 0));
+        }
         else
         {
             dealt = Damage.BySkill(piece.Fighter, Boss, skill);
-            StatChange.Apply(Boss, dealt, skill.Target2, raid: true);
+            SideViewBattle.Change(Boss, dealt, skill.Target2, 0, log);
             Score.HitBoss(piece.Seat, dealt, skill.Target2);
         }
-        cues.Add(new RpgSkill(piece.Seat, name, dealt));
+        cues.Add(new RpgSkill(piece.Seat, name, dealt, log));
         if (MathF.Floor(Boss.Hp) <= 0f)
         {
             End(true, cues);
         }
     }
+
+    /// <summary>How many turns a status laid in the fight lasts.</summary>
+    public const int StatusTurns = 3;
 
     private void BossTurn(List<RpgCue> cues)
     {

@@ -48,6 +48,7 @@ public static class SideViewBattle
                 return log;
             }
             boss.Asleep = false;
+            log.Add(Status(boss.Name, false, "sleep", 0));
             log.Add(new SideLine("message", boss.Name, Awake));
         }
         if (skill is null || skill.Name is "miss" or "")
@@ -90,9 +91,7 @@ public static class SideViewBattle
         {
             if (skill.AimsAtSelf)
             {
-                var d = Damage.OnSelf(boss, boss.Def, skill);
-                StatChange.Apply(boss, d, skill.Target2, raid: true);
-                log.Add(new SideLine("damage", boss.Name, Verb(d, skill.Target2), skill.Target2, d));
+                Change(boss, Damage.OnSelf(boss, boss.Def, skill), skill.Target2, 0, log);
             }
             else if (skill.Target.Contains('&', StringComparison.Ordinal))
             {
@@ -147,8 +146,7 @@ public static class SideViewBattle
                 {
                     foreach (var s in fighting)
                     {
-                        StatChange.Apply(fighters[s], Damage.WhiteOut, "hp", raid: true);
-                        log.Add(new SideLine("damage", fighters[s].Name, "DamageTo", "hp", Damage.WhiteOut, s));
+                        Change(fighters[s], Damage.WhiteOut, "hp", s, log);
                     }
                 }
                 break;
@@ -166,19 +164,37 @@ public static class SideViewBattle
         if (skill.IsStatus)
         {
             var outcome = Statuses.Roll(piece, skill.Type, skill.Target2, statusTurns, dice);
-            if (outcome == StatusOutcome.Guard)
-            {
-                log.Add(new SideLine("message", piece.Name, "BoardGuard", Seat: seat));
-            }
+            log.Add(outcome == StatusOutcome.Guard
+                ? new SideLine("message", piece.Name, "BoardGuard", Seat: seat)
+                : Status(piece.Name, outcome == StatusOutcome.Inflicted, skill.Target2, seat));
             return;
         }
         var rate = skill.Type is "fire" or "wind" or "water" or "cure" or "debuff" ? boss.MagicAtk[skill.Type] : 1f;
         var d = skill.Magic
             ? rate * Damage.Calc(boss.Mak, piece.Mdf, skill.Power, skill.EffectIcon) * piece.MagicDmg[skill.Type]
             : Damage.MonsterPhysical(boss, piece, skill);
-        StatChange.Apply(piece, d, skill.Target2, raid: true);
-        log.Add(new SideLine("damage", piece.Name, Verb(d, skill.Target2), skill.Target2, d, seat));
+        Change(piece, d, skill.Target2, seat, log);
     }
+
+    /// <summary>A status laid on or lifted from a fighter: "burden" or "recovery" with the status's name.</summary>
+    public static SideLine Status(string name, bool on, string status, int seat) => new("status", name, on ? "burden" : "recovery", status, Seat: seat);
+
+    /// <summary>
+    /// Applies a change to one stat of a fighter and logs it; a fighter whose hp it takes to nothing is logged as down.
+    /// </summary>
+    public static void Change(Fighter fighter, float amount, string stat, int seat, List<SideLine> log)
+    {
+        var standing = Fighting(fighter);
+        StatChange.Apply(fighter, amount, stat, raid: true);
+        log.Add(new SideLine("damage", fighter.Name, Verb(amount, stat), stat, amount, seat));
+        if (standing && !Fighting(fighter))
+        {
+            log.Add(new SideLine("message", fighter.Name, IsDead, Seat: seat));
+        }
+    }
+
+    /// <summary>The log's word for a fighter who has fallen.</summary>
+    public const string IsDead = "IsDead";
 
     /// <summary>What poison takes from a fighter at the start of each of its turns on the side view.</summary>
     public const float PoisonBite = -500f;
@@ -200,8 +216,7 @@ public static class SideViewBattle
         }
         if (fighter.Poisoned && Fighting(fighter))
         {
-            StatChange.Apply(fighter, PoisonBite, "hp", raid: true);
-            log.Add(new SideLine("damage", fighter.Name, "DamageTo", "hp", PoisonBite, seat));
+            Change(fighter, PoisonBite, "hp", seat, log);
         }
         return log;
     }

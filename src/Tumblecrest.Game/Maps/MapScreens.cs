@@ -32,7 +32,7 @@ public sealed class MapScreens
         Links = new MapLinks
         {
             HasHuntingMap = key => HuntingMapFor(key) != null,
-            StartHunting = key => HuntingMapFor(key)?.Open(),
+            StartHunting = key => OpenHunting(key, fromList: true),
         };
         List = new MapListScreen(context, home, Links, controls.Monster)
         {
@@ -46,8 +46,8 @@ public sealed class MapScreens
         };
         // Under the hub's bars, which stay up over the list.
         context.Layers.Screens.Insert(0, List);
-        HuntingMap.Closed += List.Reopen;
-        HuntingBranchMap.Closed += List.Reopen;
+        HuntingMap.Closed += Back;
+        HuntingBranchMap.Closed += Back;
 
         CommandLinks = new MapCommandLinks
         {
@@ -59,7 +59,7 @@ public sealed class MapScreens
                 return Commands?.BattleMap;
             },
             HasHuntingMap = Links.HasHuntingMap,
-            StartHunting = Links.StartHunting,
+            StartHunting = key => OpenHunting(key, fromList: false),
             CloseHome = () =>
             {
                 List.Close();
@@ -70,9 +70,36 @@ public sealed class MapScreens
         Commands = new MapCommands(context.Data, CommandLinks, context.Log);
         Commands.Register(receiver);
         this.context = context;
+        this.home = home;
     }
 
     private readonly GameContext context;
+    private readonly HomeScreen home;
+
+    /// <summary>
+    /// Whether the map now open was launched from a row of the list, which it goes back to; a map the story or a
+    /// feature lock opened goes back to the home.
+    /// </summary>
+    public bool FromList { get; set; }
+
+    /// <summary>Out of a map: the home, with the list over it when the map was launched from there.</summary>
+    public void Back()
+    {
+        if (!home.ActiveSelf)
+        {
+            home.Open();
+        }
+        if (FromList)
+        {
+            List.Reopen();
+        }
+    }
+
+    private void OpenHunting(string key, bool fromList)
+    {
+        FromList = fromList;
+        HuntingMapFor(key)?.Open();
+    }
 
     /// <summary>The wheel, HUD and bag, shared with the story battles.</summary>
     public MapControls Controls { get; }

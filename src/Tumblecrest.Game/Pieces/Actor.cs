@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Rules.Stats;
@@ -13,18 +12,12 @@ namespace Tumblecrest.Game.Pieces;
 /// </summary>
 public class Actor : Node
 {
-    /// <summary>How long the target marker flashes: five steps, 0.2 s apart, the first after 0.1 s.</summary>
-    private const int MarkerFlashes = 5;
-
-    private int flashesLeft;
-
     public Actor(string name = "Actor")
         : base(name)
     {
         Balloon = Add(new Node("Balloon") { Size = new Vector2(10f, 0f), Position = new Vector2(0f, 90f) });
         Balloon.SetActive(false);
-        TargetMarker = Add(new Picture(null, "TargetMarker") { Size = new Vector2(32f, 32f), Tint = SKColors.White.WithAlpha(0) });
-        TargetMarker.SetActive(false);
+        TargetMarker = Add(new TargetMark());
         Ticks = true;
     }
 
@@ -77,7 +70,7 @@ public class Actor : Node
     /// <summary>The speech balloon: a board piece's steps left, a home character's wish.</summary>
     public Node Balloon { get; }
 
-    public Picture TargetMarker { get; }
+    public TargetMark TargetMarker { get; }
 
     /// <summary>The text a turns-left label shows for a count: nothing at 0.</summary>
     public static string CountText(int count) => count == 0 ? "" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -86,32 +79,7 @@ public class Actor : Node
     public static int DepthOrder(float localY) => (int)MathF.Floor(300f - localY);
 
     /// <summary>Shows or hides the marker over a piece a skill will hit; sizes below 32 are raised to 32, 0 or less keeps the size.</summary>
-    public virtual void SetMeTarget(bool active, float size)
-    {
-        if (size > 0f)
-        {
-            size = MathF.Max(size, 32f);
-            TargetMarker.Size = new Vector2(size, size);
-        }
-        Stage?.Timers.CancelOwnedBy(TargetMarker);
-        TargetMarker.SetActive(active);
-        if (!active || Stage == null)
-        {
-            return;
-        }
-        TargetMarker.Tint = SKColors.White.WithAlpha(0);
-        flashesLeft = MarkerFlashes;
-        Stage.Timers.Every(TargetMarker, 0.1f, 0.2f, Flash);
-    }
-
-    private void Flash()
-    {
-        if (--flashesLeft <= 0)
-        {
-            Stage?.Timers.CancelOwnedBy(TargetMarker);
-        }
-        TargetMarker.Tint = SKColors.White.WithAlpha(TargetMarker.Tint.Alpha == 0 ? (byte)128 : (byte)0);
-    }
+    public virtual void SetMeTarget(bool active, float size) => TargetMarker.Set(active, size);
 
     /// <summary>Online boards hand damage and messages to a networked piece through these; offline pieces ignore them.</summary>
     public virtual void DamageToMe(float damage, string target2, bool auto, int ownerId)
@@ -135,7 +103,6 @@ public class Actor : Node
     protected override void OnDisabled()
     {
         TargetMarker.SetActive(false);
-        Stage?.Timers.CancelOwnedBy(TargetMarker);
         Stage?.Timers.CancelOwnedBy(this);
     }
 

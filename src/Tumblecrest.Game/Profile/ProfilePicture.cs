@@ -30,18 +30,24 @@ public sealed class ProfilePicture : Node
     public void SetIcon()
     {
         var profile = kit.Data.Profile;
-        var (bundle, sprite) = ProfileRules.IconSprite(profile.Icon);
+        Show(profile.Icon, profile.Frame, profile.BackColor);
+    }
+
+    /// <summary>Draws the three layers of a picture: an icon key, a frame name ("" for none) and a colour or background name.</summary>
+    public void Show(string icon, string frame, string backColor)
+    {
+        var (bundle, sprite) = ProfileRules.IconSprite(icon);
         DotImage.Show(bundle, sprite);
-        if (profile.Frame.Length > 0)
+        if (frame.Length > 0)
         {
-            var (frameBundle, frameSprite) = ProfileRules.EventSprite(profile.Frame);
+            var (frameBundle, frameSprite) = ProfileRules.EventSprite(frame);
             FrameImage.Show(frameBundle, frameSprite);
         }
         else
         {
             FrameImage.Show("", "");
         }
-        if (ProfileRules.TryHtmlColor(profile.BackColor, out var color))
+        if (ProfileRules.TryHtmlColor(backColor, out var color))
         {
             Circle.SetActive(true);
             Circle.Fill = color;
@@ -50,7 +56,7 @@ public sealed class ProfilePicture : Node
         else
         {
             Circle.SetActive(false);
-            var (backBundle, backSprite) = ProfileRules.EventSprite(profile.BackColor);
+            var (backBundle, backSprite) = ProfileRules.EventSprite(backColor);
             BackImage.Show(backBundle, backSprite);
         }
     }

@@ -8,8 +8,6 @@ public sealed partial class GameScreens
     /// <summary>The words the online boards' scenes send; the board that plays hands itself to <see cref="BoardCommands.Board"/>.</summary>
     public BoardCommands BoardWords { get; private set; } = null!;
 
-    private bool explaining;
-
     /// <summary>The life and RPG boards over the room server; null until the screens are built.</summary>
     public NetBoardMap Boards { get; private set; } = null!;
 
@@ -43,9 +41,12 @@ public sealed partial class GameScreens
             AddCoin = coins => Home.Bars.Header.AddCoin(coins),
             ShowCoins = coins => Home.Bars.Header.ShowCredit(coins),
             AddEventPoint = points => Home.Bars.Header.AddEventPoint(points),
+            ShowEventPoints = points => Home.Bars.Header.CreditEventPoint(points),
             CountUpMaterial = Hub.CountUpMaterial,
             Result = Raid.Result,
             RaceResult = Battles.Windows.Result,
+            ShowGoal = (former, code, boss, ok) => Battles.Windows.ShowObjective(former, code, boss, "RPG", ok),
+            HideGoal = Battles.Windows.HideObjective,
             PayGem = price => Home.Bars.Header.PayGem(price, true),
             Gems = () => Home.Bars.Header.Wallet.Gems,
             ShowRewardedAdvert = Battles.Links.ShowRewardedAdvert,
@@ -62,7 +63,7 @@ public sealed partial class GameScreens
         var endScenario = Boot.MainGame.EndScenario;
         Boot.MainGame.EndScenario = () =>
         {
-            if (!Boards.IsOpen && !explaining)
+            if (!Boards.IsOpen)
             {
                 endScenario?.Invoke();
             }
@@ -79,31 +80,9 @@ public sealed partial class GameScreens
         Maps.Links.JoinOnline = (key, mode, roomName) =>
         {
             var objectName = data.MapTables[data.OnlineList[key].Map].ObjectName;
-            if (objectName is BoardSetup.RaceMap or BoardSetup.HuntMap)
+            if (NetBoardMap.Serves(objectName))
             {
                 Boards.OnOpen(mode, roomName);
-            }
-            else if (NetBoardMap.Serves(objectName))
-            {
-                // The first time on each board, its explanation plays before the room is entered.
-                var flag = objectName == BoardSetup.LifeMap ? "sugorokuLifeEXP" : "sugorokuRPGEXP";
-                if (context.Story.Parameters.GetBool(flag))
-                {
-                    Boards.OnOpen(mode, roomName);
-                    return;
-                }
-                explaining = true;
-                Boot.MainGame.OpenStartSugorokuLabel(objectName == BoardSetup.LifeMap ? "*SugorokuLife" : "*SugorokuRPG");
-                Engine.Timer? wait = null;
-                wait = context.Stage.Timers.Every(Boards, 0.1f, 0.1f, () =>
-                {
-                    if (!Boot.MainGame.IsPlaying)
-                    {
-                        wait?.Cancel();
-                        explaining = false;
-                        Boards.OnOpen(mode, roomName);
-                    }
-                });
             }
             else
             {

@@ -101,9 +101,14 @@ public sealed partial class GameScreens
         // The script's step words act on the battle last opened, however it was opened.
         BattleMap? OpenBattle(string key) => Battles.Open(key) is { } opened ? (BattleMap)(Maps.Commands.BattleMap = opened) : null;
         Maps.Links.HasBattleMap = HasBattle;
-        Maps.Links.StartBattle = key => OpenBattle(key);
+        BattleMap? OpenBattleFrom(string key, bool fromList)
+        {
+            Maps.FromList = fromList;
+            return OpenBattle(key);
+        }
+        Maps.Links.StartBattle = key => OpenBattleFrom(key, fromList: true);
         Maps.CommandLinks.HasBattleMap = HasBattle;
-        Maps.CommandLinks.StartBattle = OpenBattle;
+        Maps.CommandLinks.StartBattle = key => OpenBattleFrom(key, fromList: false);
         Home.Locks.LockChapter2(Maps.List.Chapter2Tab, toggle: true);
         // Stamina given while the list is up (a tonic, an advert) lights the entries it now pays for.
         Home.Bars.Header.MakeMapList = () =>
@@ -118,25 +123,20 @@ public sealed partial class GameScreens
         {
             Home.Bars.CloseAllWindow();
             Home.Close();
-            OpenBattle(key);
+            OpenBattleFrom(key, fromList: false);
         };
         Home.Locks.Links.OpenBattleChapter = key =>
         {
             OpenMapList();
             Maps.List.OpenBattleChapter(key);
         };
-        // Out of a battle, back to where the player chose it.
+        // Out of a battle, back to where it was opened from: the list's rows go back to the list, the story's and
+        // the locks' battles to the home.
         Battles.Left += _ =>
         {
-            if (BattleLeftToChapter5())
+            if (!BattleLeftToChapter5())
             {
-                return;
-            }
-            OpenHome();
-            // The tutorial's battles come from the locks and the story, and go back home.
-            if (parameters.GetBool("tutorialEnd"))
-            {
-                Maps.List.Reopen();
+                Maps.Back();
             }
         };
     }

@@ -25,8 +25,13 @@ public sealed class Theme : IDisposable
     /// <summary>A small picture by name (coin, gem, heart …), or null while its bundle loads.</summary>
     public Func<string, SKImage?> Icons { get; }
 
-    /// <summary>The picture of an inline emoji tag: an icon by its own name, the stamina tag's being the bolt.</summary>
-    public SKImage? Emoji(string name) => Icons(name == "menuicon-ap" ? "bolt" : name);
+    /// <summary>The picture of an inline emoji tag: an icon by its own name, the stamina tag's being the bolt and the diamond's the gem.</summary>
+    public SKImage? Emoji(string name) => Icons(name switch
+    {
+        "menuicon-ap" => "bolt",
+        "menuicon-diamond" => "gem",
+        _ => name,
+    });
 
     /// <summary>Raised when a themed button is pressed, so the game can play its tap.</summary>
     public event Action<string>? Tapped;

@@ -30,6 +30,8 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
 
     public RoomReply Create(RoomOptions room) => Guard(IsSane(room), member => rooms.Create(member, room));
 
+    public RoomReply CreateOrJoinRandom(RoomOptions room) => Guard(IsSane(room), member => rooms.CreateOrJoinRandom(member, room));
+
     public RoomReply JoinOrCreate(string name, RoomOptions room) =>
         Guard(RoomLimits.IsKey(name) && IsSane(room), member => rooms.JoinOrCreate(member, name, room));
 

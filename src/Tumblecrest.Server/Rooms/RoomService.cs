@@ -59,6 +59,32 @@ internal sealed class RoomService : IDisposable
 
     public RoomReply Create(Member member, RoomOptions options) => JoinOrCreate(member, "", options);
 
+    /// <summary>
+    /// Makes a new visible room without a name, unless a room that a random join would find for these
+    /// properties and size has been opened meanwhile: then it joins that one. Two players whose random joins
+    /// both found nothing, and who both open a room at once, so end in one room.
+    /// </summary>
+    public RoomReply CreateOrJoinRandom(Member member, RoomOptions options)
+    {
+        lock (registry)
+        {
+            if (member.Room is not null)
+                return RoomReply.Refused(RoomRefusal.AlreadyInRoom);
+            if (options.Visible)
+            {
+                foreach (var open in rooms.Where(r => r.Matches(options.Properties, options.MaxPlayers)))
+                {
+                    if (open.TryAdd(member) == RoomRefusal.None)
+                        return RoomReply.Ok(member.Actor);
+                }
+            }
+            var room = new Room("", options);
+            rooms.Add(room);
+            var refusal = room.TryAdd(member);
+            return refusal == RoomRefusal.None ? RoomReply.Ok(member.Actor) : RoomReply.Refused(refusal);
+        }
+    }
+
     /// <summary>An empty name always makes a new room; a taken name joins it unless it is full or closed.</summary>
     public RoomReply JoinOrCreate(Member member, string name, RoomOptions options)
     {

@@ -17,6 +17,14 @@ public static class VoiceLines
         ("win", [0, 4, 7, 12, 7, 12], 1.2f, 1f, 1f),
         ("lose", [0, -2, -5], 0.65f, -3f, 0.85f),
         ("select", [3, 7], 1.2f, 1f, 0.9f),
+
+        // The preset messages of the online raid, each said as it is sent.
+        ("ChatHello", [0, 2, 7], 1.1f, 2.5f, 0.95f),
+        ("ChatThanks", [4, 2, 0], 0.9f, -1f, 0.9f),
+        ("ChatNice", [0, 7], 1.3f, 3f, 1f),
+        ("ChatHelp", [7, 5, 7, 5], 1.5f, 3f, 1f),
+        ("ChatSorry", [2, 0, -3], 0.7f, -2.5f, 0.85f),
+        ("ChatGo", [0, 4, 7], 1.4f, 2f, 1f),
     ];
 
     /// <summary>Chatter: how many words, and whether it ends as a question.</summary>

@@ -43,7 +43,9 @@ public sealed class Forger : IAsyncDisposable
     /// <summary>A seat-holding piece and a speed, so the others wait for it like any player.</summary>
     public async Task ShowUpAsync()
     {
-        await client.Instantiate("BattlePlayer", RoomValue.Of("c1-1"), RoomValue.Of(1), RoomValue.Of(""), RoomValue.Of(""), RoomValue.Of(""));
+        // Its profile picture names no picture of the game's: the others show the seat blank.
+        await client.Instantiate("BattlePlayer", RoomValue.Of("c1-1"), RoomValue.Of(1), RoomValue.Of(""), RoomValue.Of(""), RoomValue.Of(""),
+            RoomValue.Of("HACK"), RoomValue.Of("../../HACK"), RoomValue.Of("<color=red>HACK"));
         // A second piece, of nonsense: refused by every client.
         await client.Instantiate("BattlePlayer", RoomValue.Of("no-such-chara"), RoomValue.Of(-5));
         await Mine(new() { ["SPD"] = RoomValue.Of(30f), ["CharaCode"] = RoomValue.Of("c1-1"), ["MonTurn"] = RoomValue.Of("true") });

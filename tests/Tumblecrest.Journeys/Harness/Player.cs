@@ -20,6 +20,28 @@ public sealed partial class Player : IDisposable
         Stage = stage;
         Log = log;
         this.journey = journey;
+        idleWatch = new System.Threading.Timer(_ => HandOverIfIdle(), null, IdleCheck, IdleCheck);
+        cleanUp.Add(idleWatch.Dispose);
+    }
+
+    private static readonly TimeSpan IdleCheck = TimeSpan.FromSeconds(2);
+    private readonly System.Threading.Timer idleWatch;
+    private long framesPlayed;
+    private long framesAtLastCheck = -1;
+
+    /// <summary>
+    /// Once a test has stopped playing frames (it ended, and the runner waits for what the test started before
+    /// it disposes the player), what still waits for this game's thread would wait for ever: after a check with
+    /// no frame played, it runs on the thread pool until the next frame.
+    /// </summary>
+    private void HandOverIfIdle()
+    {
+        var now = Interlocked.Read(ref framesPlayed);
+        if (now == framesAtLastCheck && Stage.Thread.HasWaiting)
+        {
+            Stage.Thread.RunWaitingElsewhere();
+        }
+        framesAtLastCheck = now;
     }
 
     public Stage Stage { get; }
@@ -53,6 +75,7 @@ public sealed partial class Player : IDisposable
 
     public Player Tap(string name)
     {
+        Attach();
         var node = Find(name);
         var at = Reachable(node);
         Stage.Pointer.Down(at);
@@ -80,6 +103,7 @@ public sealed partial class Player : IDisposable
 
     public Player TapAt(Vector2 canvas)
     {
+        Attach();
         Stage.Pointer.Down(canvas);
         Stage.Pointer.Up(canvas);
         return Frames(1);
@@ -88,6 +112,7 @@ public sealed partial class Player : IDisposable
     /// <summary>Drags a widget onto another in a few frames, as a finger would.</summary>
     public Player Drag(string name, string to, int steps = 8)
     {
+        Attach();
         var from = Reachable(Find(name));
         var target = Find(to).CanvasCenter;
         Stage.Pointer.Down(from);
@@ -104,6 +129,7 @@ public sealed partial class Player : IDisposable
     /// <summary>Draws a finger sideways across the middle of a widget in a few frames and lifts it.</summary>
     public Player Swipe(string name, float dx, int steps = 6)
     {
+        Attach();
         var from = Find(name).CanvasCenter;
         Stage.Pointer.Down(from);
         Frames(1);
@@ -122,6 +148,7 @@ public sealed partial class Player : IDisposable
     /// </summary>
     public Player Pinch(Vector2 centre, float from, float to, int frames = 12)
     {
+        Attach();
         Vector2 Finger(float distance, int side) => centre + new Vector2(side * distance / 2f, side * distance / 6f);
         Stage.Pointer.Down(Finger(from, -1));
         Stage.Touches.Down(1, Finger(from, -1));
@@ -174,12 +201,14 @@ public sealed partial class Player : IDisposable
 
     public Player Type(string text)
     {
+        Attach();
         Stage.Keys.Type(text);
         return Frames(1);
     }
 
     public Player Press(Key key, KeyMods mods = KeyMods.None)
     {
+        Attach();
         Stage.Keys.Press(key, mods, down: true);
         Stage.Keys.Press(key, mods, down: false);
         return Frames(1);
@@ -191,9 +220,13 @@ public sealed partial class Player : IDisposable
         return Frames(frames);
     }
 
-    public Player Frames(int count)
+    /// <summary>
+    /// Makes this game's thread the context again before anything reaches the game. Two devices may play on one
+    /// test thread, and the runner puts its own context in place at the start of each test: input handled under
+    /// the runner's context would start awaits that the runner then waits for after the test, when no frame runs.
+    /// </summary>
+    private void Attach()
     {
-        // Two devices may play on one test thread: the game whose frames run is the one awaits come back to.
         if (SynchronizationContext.Current != Stage.Thread && (threadInstalled || SynchronizationContext.Current is GameThread))
         {
             if (threadInstalled)
@@ -205,6 +238,11 @@ public sealed partial class Player : IDisposable
                 InstallThread();
             }
         }
+    }
+
+    public Player Frames(int count)
+    {
+        Attach();
         for (var i = 0; i < count; i++)
         {
             if (Watch is { } watch)
@@ -215,6 +253,7 @@ public sealed partial class Player : IDisposable
             {
                 Stage.Tick();
             }
+            Interlocked.Increment(ref framesPlayed);
             Log.ThrowIfFailed();
         }
         return this;

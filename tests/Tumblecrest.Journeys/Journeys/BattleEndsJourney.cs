@@ -79,6 +79,49 @@ public sealed class BattleEndsJourney
     }
 
     [Fact]
+    public void The_first_win_of_a_gem_battle_shows_the_diamond_and_pays_its_gems_once()
+    {
+        // The summoning lesson that plays over this battle's objective the first time is already seen.
+        using var player = Player.StartAtHome(nameof(BattleEndsJourney), new StartOptions { Seed = 15 }, p => p.TrySet("summonMonEXP", true));
+        var battles = player.Screens.Battles;
+        var wallet = player.Screens.Home.Bars.Header.Wallet;
+        var key = player.Game.Context.Data.BattleList.All.First(b => b.Reward.StartsWith("gemx20-", StringComparison.Ordinal)).Key;
+        var gems = wallet.Gems;
+        Win(player, key);
+        var line = battles.Windows.Result.RewardText;
+        Assert.Contains("<emoji=menuicon-diamond>", line);
+        Assert.EndsWith(" x20!", line);
+        Assert.NotNull(player.Game.Context.Theme.Emoji("menuicon-diamond"));
+        player.Picture("gem-reward");
+        Assert.Equal(gems + 20, wallet.Gems);
+        Leave(player);
+
+        // Later wins pay no gems and show no reward line.
+        Win(player, key);
+        Assert.Equal("", battles.Windows.Result.RewardText);
+        Assert.Equal(gems + 20, wallet.Gems);
+    }
+
+    [Fact]
+    public void A_battle_the_story_starts_goes_back_to_the_home_when_it_ends()
+    {
+        using var player = Player.StartAtHome(nameof(BattleEndsJourney), new StartOptions { Seed = 16 });
+        var battles = player.Screens.Battles;
+        player.Screens.Commands.OnCommand(new Tumblecrest.Story.StoryCommand("Battle", ["chap1-3", "", "", ""], nameof(BattleEndsJourney)));
+        var map = battles.Current!;
+        Assert.True(map.IsOpen);
+        Assert.False(player.Screens.Home.ActiveSelf);
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn");
+        map.DamageToMon(-9999999f, "hp", true, true);
+        player.Until(() => battles.Windows.Result.IsOpen, 10f, "the result").Wait(3f);
+        Leave(player);
+        Assert.True(player.Screens.Home.ActiveSelf);
+        Assert.False(player.Screens.Maps.List.IsOpen);
+        player.Wait(1f).Picture("story-battle-home");
+    }
+
+    [Fact]
     public void Every_win_over_the_last_boss_asks_for_a_review_and_the_first_gives_the_good_night_stamp()
     {
         using var player = Player.StartAtHome(nameof(BattleEndsJourney), new StartOptions { Seed = 13 });

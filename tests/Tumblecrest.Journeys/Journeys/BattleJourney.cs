@@ -465,6 +465,76 @@ public sealed class BattleJourney
         Assert.True(p.GetBool("rootEXP"));
     }
 
+    [Fact]
+    public void A_spell_aimed_at_the_piece_is_named_over_its_face_marks_it_and_turns_the_view_to_it_when_it_lands()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 6 }, p => p.TrySet("flyEXP", true));
+        var battles = player.Screens.Battles;
+        var story = player.Game.Context.Story;
+        var enemy = player.Game.Context.Data.BattleList["chap1-3"].Enemy;
+        for (var slot = 1; slot <= 6; slot++)
+        {
+            Assert.True(story.Table("enemyTbl").TrySet(enemy, "skill" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), ParamValue.Of("fire1")));
+        }
+        story.Table("enemyTbl").TrySet(enemy, "mp", ParamValue.Of(999f));
+        story.Table("enemyTbl").TrySet(enemy, "mak", ParamValue.Of(100f));
+        var map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+
+        // The notice: the spell's name over the piece's face with the caption, and the marker on the piece.
+        player.Until(() => player.IsShown("TargetMessage"), 5f, "the spell's notice").Wait(0.6f).Picture("spell-target");
+        Assert.Equal("fire1", map.MonSkillName);
+        Assert.Equal(BattleMap.TargetWord, ((Label)player.Find("TargetMessage.Word")).Text);
+        Assert.Equal(player.Game.Context.Theme.Translate("fire1"), ((Label)player.Find("TargetMessage.Text")).Text);
+        Assert.True(map.Player!.TargetMarker.ActiveSelf);
+        Assert.False(map.Mon.TargetMarker.ActiveSelf);
+
+        // The player passes until the monster casts: the view turns to the piece, the marker goes and the piece is hit.
+        var hp = map.PlayerFighter.Hp;
+        for (var i = 0; i < 200 && map.Player.TargetMarker.ActiveSelf; i++)
+        {
+            if (map.BagAllowed)
+            {
+                player.Tap("Pass");
+            }
+            player.Wait(0.1f);
+        }
+        Assert.False(map.Player.TargetMarker.ActiveSelf, "the spell landed");
+        player.Wait(0.3f).Picture("spell-lands");
+        Assert.True(map.PlayerFighter.Hp < hp);
+        var view = map.Content.Position;
+        Assert.True(Vector2.Distance(view, map.ViewOn(map.Player.Position)) < 1f, $"the view {view} frames the piece");
+    }
+
+    [Fact]
+    public void The_wheels_sign_turns_over_while_the_wheel_is_reversed_and_a_new_battle_starts_it_forward()
+    {
+        using var player = Player.StartAtHome(nameof(BattleJourney), new StartOptions { Seed = 7 }, p => p.TrySet("flyEXP", true));
+        var battles = player.Screens.Battles;
+        var sign = battles.Buttons.RouletteButton.Direction;
+        var map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn");
+        Assert.Equal(1f, sign.Scale.X);
+
+        map.Reverse();
+        player.Wait(0.5f).Picture("wheel-reversed");
+        Assert.True(battles.Roulette.Flip);
+        Assert.Equal(-1f, sign.Scale.X, 3);
+        map.Reverse();
+        player.Wait(0.5f);
+        Assert.Equal(1f, sign.Scale.X, 3);
+
+        // Left reversed, the next battle's wheel and sign both start forward again.
+        map.Reverse();
+        player.Wait(0.5f).Tap("Back").Wait(1f);
+        map = battles.Open("chap1-3")!;
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective again").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => map.BagAllowed, 20f, "the first turn again");
+        Assert.False(battles.Roulette.Flip);
+        Assert.Equal(1f, sign.Scale.X, 3);
+    }
+
     private static void SetStatuses(BattleMap map, Tumblecrest.Game.Maps.Hud.PlayerCard card, bool on)
     {
         var (piece, mon) = (map.PlayerFighter, map.MonFighter);

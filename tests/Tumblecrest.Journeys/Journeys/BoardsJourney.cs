@@ -2,6 +2,7 @@ using System.Globalization;
 using Tumblecrest.Game.Boards;
 using Tumblecrest.Game.Boards.Screens;
 using Tumblecrest.Game.Data;
+using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Shell.Commands;
 using Tumblecrest.Journeys.Harness;
 using Tumblecrest.Story;
@@ -279,7 +280,7 @@ public sealed class BoardsJourney : IDisposable
         new BoardCommands(story, log) { Board = script }.Register(receiver);
         receiver.Register("Param", _ => { });
         story.TrySet(BoardCommands.PlayerNum, seat);
-        var view = new SilentView();
+        var view = new ChoiceCountingView();
         var scene = new ScriptPlayer(story, view, receiver);
         Assert.True(scene.Start(label), label);
         for (var guard = 0; guard < 200 && scene.IsPlaying; guard++)
@@ -332,19 +333,6 @@ public sealed class BoardsJourney : IDisposable
         }
     }
 
-    private sealed class SilentView : IStoryView
-    {
-        public int Options { get; private set; } = 1;
-        public void Started(string label) { }
-        public void ShowLine(StoryLine line) { }
-        public void ShowChoices(IReadOnlyList<string> options) => Options = options.Count;
-        public void Background(string name) { }
-        public void Portrait(string character, string face, string position) { }
-        public void Sound(string name) { }
-        public void Music(string name, float intro) { }
-        public void Wait(float seconds) { }
-        public void Ended() { }
-    }
 
     [Fact]
     public void The_life_board_and_its_stat_change_window_read_in_Japanese()
@@ -367,6 +355,69 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(1.2f).Picture("life-ja-stat-window");
         Assert.True(window.ActiveSelf);
         Assert.Contains(window.Shown, line => line.StartsWith("魔力 ", StringComparison.Ordinal) && line.Contains("(+5)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_life_scene_shows_a_monster_and_the_partner_in_the_boards_picture_and_the_gift_reaches_the_partner()
+    {
+        var (player, kit) = Start(seed: 5);
+        var data = new GameData(kit.Story, player.Log);
+        var room = Named(new LocalBoardRoom(1, [1, 2], seed: 4));
+        var board = BoardSetup.Life(data, room, new Dictionary<int, string> { [1] = "c2-2", [2] = "c5-1" }, turns: 30);
+        var screen = Screen(kit, "BoardLifeTitle", "board-meadow", "LifeDot", "home");
+        var window = screen.Overlay(new StatChangeWindow(kit.Theme));
+        screen.Play = new LifePlay(screen, board, window, BoardSetup.Ranks(kit.Story), k => T(kit, k));
+        var script = new LifeScript(board, new LifeScriptLinks
+        {
+            MonsterSprite = name => kit.Kit.Sprite(MapBundles.Monsters, name),
+            StandingPicture = code => kit.Kit.Sprite(code, code + "_002"),
+        })
+        { DotImage = screen.Dot };
+        player.Until(() => screen.Ready && kit.Kit.Want(MapBundles.Monsters), what: "the board's pictures");
+        screen.Dress();
+        player.Until(() => board.ActiveSeat > 0, what: "the first turn");
+        // The own scene plays: pass the other player's turn until the own comes.
+        for (var guard = 0; guard < 6 && board.ActiveSeat != 1; guard++)
+        {
+            room.Send(new BoardEvent(BoardEvent.Pass, board.ActiveSeat));
+            player.Frames(2);
+        }
+        var square = Enumerable.Range(1, 10).First(i => board.Squares[i] is not ("none" or "payday" or "inn" or ""));
+        room.Send(new BoardEvent(BoardEvent.Roll, 1, square));
+        player.Until(() => board.SceneSeat == 1, what: "the own scene");
+        player.Wait(1f);
+
+        var story = ContentStory.Load();
+        story.Reinitialise(null);
+        var log = new JourneyLog();
+        var receiver = new ScenarioCommandReceiver(log);
+        new BoardCommands(story, log) { Board = script }.Register(receiver);
+        story.TrySet(BoardCommands.PlayerNum, 1);
+        story.TrySet("partnerNum", 2);
+        story.TrySet("partnerName", script.ShownName(2));
+        var scene = new ScriptPlayer(story, new ChoiceCountingView(), receiver);
+        Assert.True(scene.Start("*forest2"));
+        scene.Step(0f);
+        player.Wait(0.6f).Picture("life-scene-monster");
+        Assert.True(screen.Dot.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(0f, 120f), screen.Dot.Position);
+        Assert.Same(kit.Kit.Sprite(MapBundles.Monsters, "m8"), screen.Dot.Image);
+
+        var money = board.Pieces[2].Money;
+        Assert.True(scene.Start("*fortune2.Give"));
+        scene.Step(0f);
+        player.Wait(0.6f).Picture("life-scene-partner");
+        Assert.True(screen.Dot.ActiveSelf);
+        Assert.Same(kit.Kit.Sprite("c5-1", "c5-1_002"), screen.Dot.Image);
+        for (var guard = 0; guard < 20 && scene.IsPlaying; guard++)
+        {
+            scene.Continue();
+            scene.Step(1f);
+        }
+        player.Wait(0.5f);
+        Assert.False(scene.IsPlaying);
+        Assert.Equal(money + 150, board.Pieces[2].Money);
+        Assert.Equal(0, board.SceneSeat);
     }
 
     [Fact]
@@ -397,8 +448,11 @@ public sealed class BoardsJourney : IDisposable
                 player.Wait(0.5f).Picture("rpg-side-view");
             }
         }
-        player.Wait(2f).Picture("rpg-result");
+        // A fallen boss shakes and fades in the fight before the result comes.
+        player.Until(() => ends.Count > 0, SideViewScreen.DefeatSeconds + 5f, "the result");
+        player.Wait(0.5f).Picture("rpg-result");
         Assert.NotNull(board.Victory);
+        Assert.Equal(board.Victory == true ? 0f : 1f, side.Boss.Alpha, 2);
         Assert.True(pictured);
         Assert.Equal([board.Victory!.Value], ends);
     }
@@ -465,8 +519,17 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => life.Board.TurnCount > turn, 10f, "the passed turn");
         Assert.Contains(life.Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == boards.MySeat);
         var pictured = false;
+        var pointsShown = false;
+        var header = player.Screens.Home.Bars.Header;
+        var total = player.Game.Context.Story.Parameters.GetInt("totalEventPoint");
         party.Until(() =>
         {
+            if (!pointsShown && boards.Script?.Board.Over == true && header.Shown && boards.PaidEventPoints > 0)
+            {
+                // A ceremony's prize: the header slides in over the board and counts the points up.
+                pointsShown = true;
+                player.Wait(1f).Picture("server-life-prize");
+            }
             if (story.Choices.ActiveSelf && story.Choices.Count > 0)
             {
                 player.Tap("choice1");
@@ -487,7 +550,25 @@ public sealed class BoardsJourney : IDisposable
             return !boards.IsOpen;
         }, 240f, "the life board to end");
         Assert.True(pictured);
-        Assert.True(player.Game.Context.Story.Parameters.GetInt("eventPoint") > points);
+        Assert.True(pointsShown);
+        var parameters = player.Game.Context.Story.Parameters;
+        Assert.Equal(points + boards.PaidEventPoints, parameters.GetInt("eventPoint"));
+        Assert.Equal(total + boards.PaidEventPoints, parameters.GetInt("totalEventPoint"));
+        // Once the board has closed, its after-scene plays.
+        party.Until(() => story.IsWaitingForLine && story.Player.CurrentLabel == LifeBoard.AfterGame, 20f, "the after-scene");
+        player.Wait(0.5f).Picture("server-life-after");
+        player.Tap("StoryTap");
+        party.Until(() => !player.Screens.Boot.MainGame.IsPlaying && player.Screens.Home.ActiveSelf, 10f, "home");
+    }
+
+    [Fact]
+    public void Every_command_word_a_scene_may_send_has_its_one_handler_in_the_game()
+    {
+        using var player = Solo(9);
+        var registered = player.Screens.Commands.Registered.Order(StringComparer.Ordinal).ToList();
+
+        Assert.Equal(CommandWords.All.Select(w => w.Name).Order(StringComparer.Ordinal), registered);
+        Assert.Equal(52, registered.Count);
     }
 
     /// <summary>A lone player at home with stamina to spare and the given flags set.</summary>
@@ -686,10 +767,33 @@ public sealed class BoardsJourney : IDisposable
         player.Tap("Online").Until(() => player.Screens.Maps.List.Load, 5f, "the online list").Wait(0.4f);
         var list = player.Screens.Maps.List;
         list.ScrollView.ScrollTo(list.Rows.Single(r => r.Name == "rpg_1"));
-        player.Wait(0.4f).Tap("Battle-rpg_1").Wait(0.5f).Tap("okButton");
+        // The row shows the boss that waits at the road's end.
+        player.Wait(0.4f).Picture("server-rpg-row");
+        Assert.True(player.IsShown("Mon-rpg_1"));
+        // The first time, the row explains the board instead of asking; read through, it asks the next time.
+        player.Tap("Battle-rpg_1");
         var party = new RaidParty([player], new Random(6));
         party.Until(() => player.Screens.StoryView.IsWaitingForLine, 20f, "the explanation");
+        Assert.False(player.IsShown("okButton"));
         player.Wait(0.5f).Picture("server-rpg-explained");
+        party.Until(() =>
+        {
+            if (player.Screens.StoryView.IsWaitingForLine)
+            {
+                player.Tap("StoryTap");
+            }
+            return !player.Screens.Boot.MainGame.IsPlaying;
+        }, 30f, "the explanation read");
+        Assert.False(boards.IsOpen);
+        player.Wait(0.5f).Tap("Battle-rpg_1").Wait(0.5f).Tap("okButton");
+        // The opening: the road slides in towards the boss, whose card then shows the goal and closes by itself.
+        var goal = player.Screens.Battles.Windows.Objective;
+        party.Until(() => goal.ActiveSelf, 60f, "the boss's card");
+        var rpg = (RpgPlay)boards.Play!;
+        Assert.False(rpg.CanSpin);
+        Assert.Equal(rpg.Board.Boss.Code, goal.MonCode);
+        player.Wait(0.6f).Picture("server-rpg-opening");
+        party.Until(() => !goal.ActiveSelf && rpg.Board.ActiveSeat > 0, 10f, "the first turn");
         var sideShown = false;
         var skillsShown = false;
         var wheel = player.Screens.Battles.Roulette;

@@ -220,5 +220,50 @@ public sealed class MapListJourney : IDisposable
         Assert.False(maps.Current.ActiveSelf);
     }
 
+    [Fact]
+    public void A_closed_row_wears_a_padlock_whose_balloon_names_what_opens_it()
+    {
+        var parameters = player.Game.Context.Story.Parameters;
+        var data = player.Game.Context.Data;
+
+        // The second chapter's release battle waits for every home feature: while one is closed its go stays shut.
+        parameters.TrySet("shopLock", false);
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list").Wait(0.4f);
+        player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1").Wait(0.4f);
+        var release = List.Rows.OfType<BattleNode>().Single(r => r.MapData.Key == BattleNode.ChapterTwoRelease);
+        Assert.False(release.Go.Interactable);
+        player.ScrollInto("chapter2Lock.Lock").Tap("chapter2Lock.Lock").Wait(0.5f).Picture("chapter2-lock");
+        Assert.Equal(player.Game.Context.Story.Texts.Get("UnlockAllLock", []), ((Tumblecrest.Engine.Label)player.Find("chapter2Lock.BalloonText")).Text);
+        player.Tap("chapter2Lock.Lock").Wait(0.5f);
+        Assert.False(player.IsShown("chapter2Lock.BalloonText"));
+
+        // With the six open again the list built next has the row's go open and no padlock on it.
+        parameters.TrySet("shopLock", true);
+        player.Tap("Hunt").Until(() => List.Load, 5f, "the hunting list").Wait(0.2f);
+        player.Tap("Battle").Until(() => List.Load, 5f, "chapter 1 again").Wait(0.4f);
+        release = List.Rows.OfType<BattleNode>().Single(r => r.MapData.Key == BattleNode.ChapterTwoRelease);
+        Assert.Equal(Ap >= release.MapData.Ap, release.Go.Interactable);
+        Assert.False(player.IsShown("chapter2Lock.Lock"));
+
+        // A hunting map whose place is still closed: its padlock's balloon names the battle whose win opens it.
+        player.Tap("Hunt").Until(() => List.Load, 5f, "the hunting list").Wait(0.4f);
+        var closed = data.HuntingList.All.First(h => !parameters.GetBool(data.MapTables[h.Map].Status + "Lock"));
+        var flag = data.MapTables[closed.Map].Status + "Lock";
+        var row = List.Rows.OfType<HuntingNode>().Single(r => r.Name == closed.Key);
+        Assert.False(row.Go.Interactable);
+        player.ScrollInto(flag + ".Lock").Tap(flag + ".Lock").Wait(0.5f).Picture("hunt-lock");
+        var battle = data.BattleList.Releasing(flag)!;
+        var text = ((Tumblecrest.Engine.Label)player.Find(flag + ".BalloonText")).Text;
+        Assert.Contains(player.Game.Context.Theme.Translate(data.Enemies[battle.Enemy].Name), text);
+        Assert.True(player.IsShown(flag + ".Monster"));
+
+        // A row whose first win pays gems shows the diamond with the count.
+        var gemBattle = data.BattleList.All.First(b => b.Chapter == 2 && b.Reward.StartsWith("gemx", StringComparison.Ordinal));
+        List.OpenBattleChapter(gemBattle.Key);
+        player.Until(() => List.Load && List.ThisMapNo == -1, 5f, "the jump").UntilReal(() => List.Field.Ready, what: "chapter 2's pictures").Wait(0.4f);
+        player.Tap("Field-" + gemBattle.Key).Wait(0.7f).Picture("wanted-gems");
+        Assert.Contains("<emoji=menuicon-diamond> " + MapListRules.GemCount(gemBattle.Reward), List.WantedWindow.BattleNode!.Line2.Text);
+    }
+
     public void Dispose() => player.Dispose();
 }

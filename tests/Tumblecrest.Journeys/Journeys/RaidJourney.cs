@@ -66,7 +66,10 @@ public sealed class RaidJourney
             Assert.All(party.Players, p => Assert.Equal(4, RaidParty.Raid(p).Pieces.Count()));
             party.Players[0].Wait(1.5f).Picture("four-seat1");
             party.Players[2].Picture("four-seat3");
+            // Every screen shows all four seats, each with its player's name and gauges.
+            Assert.All(party.Players, p => Assert.Equal(["Ann(1)", "Bo(2)", "Cy(3)", "Di(4)"], Enumerable.Range(1, 4).Select(seat => RaidParty.Raid(p).SeatRow.Card(seat)).Where(c => c.ActiveInTree).Select(c => c.NameText)));
             var watched = false;
+            var fell = false;
             var cheered = false;
             void Cheer()
             {
@@ -80,6 +83,13 @@ public sealed class RaidJourney
             }
             party.PlayToEnd(act: _ =>
             {
+                if (!fell && party.Players.FirstOrDefault(p => RaidParty.Raid(p) is { BossFalling: true, Finished: false }) is { } seeing)
+                {
+                    // The beaten boss shakes, then fades, before the result.
+                    fell = true;
+                    seeing.Wait(1.5f).Picture("boss-falls");
+                    Assert.InRange(RaidParty.Raid(seeing).Mon.Alpha, 0.05f, 0.95f);
+                }
                 Cheer();
                 var watcher = party.Players[1];
                 var raid = RaidParty.Raid(watcher);
@@ -92,6 +102,8 @@ public sealed class RaidJourney
             Assert.True(watched, "seat 2 watched another player's wheel");
             Cheer();
             Assert.True(cheered, "a client's victory was pictured");
+            Assert.True(fell, "a client's boss was pictured falling");
+            Assert.All(party.Players, p => Assert.Equal(0f, RaidParty.Raid(p).Mon.Alpha));
             Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).Outcome, "every client won"));
             Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
             party.Players[0].Wait(1f).Picture("victory-seat1");
@@ -414,6 +426,7 @@ public sealed class RaidJourney
             var coins = party.Players.Select(p => p.Game.Context.Story.Parameters.GetInt("coin")).ToList();
             Task forging = Task.CompletedTask;
             var forgerActor = forger.Client.LocalPlayer!.ActorNumber;
+            Assert.All(party.Players, p => Assert.Equal(Tumblecrest.Game.Online.Raid.SeatLook.None, RaidParty.Raid(p).Piece(RaidParty.Raid(p).Seats.RetOwnerId(forgerActor))?.Look));
             var forgedWalks = 0;
             party.PlayToEnd(act: frame =>
             {
@@ -473,6 +486,55 @@ public sealed class RaidJourney
             master.Wait(1.5f).Picture("distance-board");
             master.Tap("Back");
             party.Until(() => !RaidParty.Raid(master).IsOpen && master.Screens.Maps.List.IsOpen, 20f, "the way out");
+        }
+        finally
+        {
+            party.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A meeting room's master gives up in the waiting room: his seat is cleared on the others' screens and freed,
+    /// the next player becomes master and gets the start button, a friend who comes now is seated, and the two
+    /// set off and finish the raid.
+    /// </summary>
+    [Fact]
+    public void The_master_leaves_the_waiting_room_and_the_next_player_takes_the_room_on()
+    {
+        var party = Party(seed: 52, lv: 40, count: 3);
+        try
+        {
+            var (master, next, friend) = (party.Players[0], party.Players[1], party.Players[2]);
+            RaidParty.Enter(master, "raid_2", "larks");
+            party.Until(() => master.IsShown("RoomStart"), 30f, "the start button");
+            RaidParty.Enter(next, "raid_2", "larks");
+            party.Until(() => RaidParty.Raid(next).WaitingRoom.Slot(1).CharaCode.Length > 0 && RaidParty.Raid(next).WaitingRoom.Slot(2).CharaCode.Length > 0, 30f, "both seats on the second screen");
+            Assert.False(next.IsShown("RoomStart"));
+            master.Tap("Cancel");
+            party.Until(() => !RaidParty.Raid(master).IsOpen, 20f, "the master's way out");
+            party.Until(() => next.IsShown("RoomStart"), 20f, "the new master's start button");
+            var waiting = RaidParty.Raid(next);
+            Assert.Equal("", waiting.WaitingRoom.Slot(1).CharaCode);
+            Assert.Equal(-1, waiting.Seats[1]);
+            RaidParty.Enter(friend, "raid_2", "larks");
+            party.Until(() => waiting.WaitingRoom.Slot(3).CharaCode.Length > 0 && RaidParty.Raid(friend).WaitingRoom.Slot(2).CharaCode.Length > 0, 30f, "the friend seated");
+            Assert.False(friend.IsShown("RoomStart"));
+            Assert.Equal("", RaidParty.Raid(friend).WaitingRoom.Slot(1).CharaCode);
+            next.Picture("meeting-new-master");
+            next.Tap("RoomStart");
+            party.Until(() => waiting.GameStart && RaidParty.Raid(friend).GameStart, 30f, "the start on both");
+            // A preset message, sent in the sender's own turn, comes out of his seat on the other screen, said in his
+            // character's voice.
+            Player? sender = null;
+            party.Until(() => (sender = new[] { next, friend }.FirstOrDefault(p => p.Tappables().Any(n => n.Name == "Message"))) != null, 30f, "a turn to send a message in");
+            var hearer = sender == next ? friend : next;
+            sender!.Tap("Message").Wait(0.3f).Tap("ChatHello");
+            party.Until(() => hearer.Audio.Played.Contains("c1-1vo-ChatHello"), 10f, "the greeting in the sender's voice");
+            hearer.Wait(0.4f).Picture("two-seats");
+            Assert.False(waiting.SeatRow.Card(1).ActiveSelf);
+            Assert.Equal("Cy(3)", waiting.SeatRow.Card(3).NameText);
+            party.PlayToEnd();
+            Assert.All(new[] { next, friend }, p => Assert.True(RaidParty.Raid(p).Outcome != null, party.Describe()));
         }
         finally
         {

@@ -56,17 +56,47 @@ public class BoardCommandsTests
     private void Send(string name, params string[] arguments) =>
         receiver.OnCommand(new StoryCommand(name, [.. arguments.Concat(Enumerable.Repeat("", 5)).Take(5)], "story/test.story:3"));
 
-    [Theory]
-    [InlineData("", "2")]
-    [InlineData("other", "")]
-    [InlineData("far", "")]
-    [InlineData("none", "")]
-    public void AStatChangeIsPublishedOnlyFromItsSeatsOwnClientAndOnlyForASeatThatPlays(string seatParameter, string published)
+    /// <summary>Plays turns, passing the others, until a scene of <paramref name="seat"/> plays: its pay day.</summary>
+    private void SceneOf(int seat)
     {
+        for (var guard = 0; guard < 20 && board.SceneSeat != seat; guard++)
+        {
+            room.Send(new BoardEvent(board.ActiveSeat == seat ? BoardEvent.Roll : BoardEvent.Pass, board.ActiveSeat, board.ActiveSeat == seat ? 4 : 0));
+            board.Catch();
+        }
+        Assert.Equal(seat, board.SceneSeat);
+        data.TrySet(BoardCommands.PlayerNum, seat);
+    }
+
+    [Theory]
+    [InlineData(2, "", "2:0")]
+    [InlineData(2, "other", "2:1")]
+    [InlineData(2, "far", "")]
+    [InlineData(2, "none", "")]
+    [InlineData(1, "", "")]
+    [InlineData(1, "other", "")]
+    public void AStatChangeIsSentOnlyByTheScenesOwnPlayerForItselfOrAnotherSeatThatPlays(int sceneSeat, string seatParameter, string published)
+    {
+        SceneOf(sceneSeat);
+
         Send("SugorokuParam", "hp+10", seatParameter);
 
-        Assert.Equal(published, string.Join(",", room.Events.Where(e => e.Kind == BoardEvent.Param).Select(e => e.Seat)));
+        Assert.Equal(published, string.Join(",", room.Events.Where(e => e.Kind == BoardEvent.Param).Select(e => $"{e.Seat}:{e.Value}")));
         Assert.Equal(seatParameter is "far" or "none", log.Lines.Any(l => l.Contains("holds no player", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AGiftToThePartnerReachesThePartnerBeforeTheSceneEnds()
+    {
+        SceneOf(2);
+        var before = board.Pieces[1].Money;
+
+        Send("SugorokuParam", "money+150", "other");
+        Send("SugorokuNext");
+        board.Catch();
+
+        Assert.Equal(before + 150, board.Pieces[1].Money);
+        Assert.Equal(0, board.SceneSeat);
     }
 
     [Fact]

@@ -265,6 +265,25 @@ public class LifeBoardTests
     }
 
     [Fact]
+    public void OnlyTheScenesPlayerChangesAnotherSeatsStats()
+    {
+        var seats = new List<int> { 1, 2 };
+        var room = new LocalBoardRoom(1, seats, seed: 3);
+        var board = new LifeBoard(room, Ring, seats.Select(x => Piece(x)), Ranks, _ => 3, 12);
+        board.Catch();
+        var scene = board.ActiveSeat;
+        var other = 3 - scene;
+        room.Send(new BoardEvent(BoardEvent.Roll, scene, 3));
+        room.Send(new BoardEvent(BoardEvent.Param, other, scene, "money+50"));
+        room.Send(new BoardEvent(BoardEvent.Param, scene, other, "money+150"));
+
+        var cue = board.Catch().OfType<LifeParam>().Single();
+
+        Assert.Equal(other, cue.Seat);
+        Assert.Equal((0, 150), (board.Pieces[scene].Money, board.Pieces[other].Money));
+    }
+
+    [Fact]
     public void TheEndingNamesTheLeaderAndTheMoneyRanks()
     {
         var snapshot = new[] { (1, 50f), (2, 80f), (3, 80f) };

@@ -33,19 +33,6 @@ public class LifeScenesTests
         public Picture DotImage { get; } = new(null, "Dot");
     }
 
-    private sealed class ChoiceView : IStoryView
-    {
-        public int Options { get; private set; }
-        public void Started(string label) { }
-        public void ShowLine(StoryLine line) { }
-        public void ShowChoices(IReadOnlyList<string> options) => Options = options.Count;
-        public void Background(string name) { }
-        public void Portrait(string character, string face, string position) { }
-        public void Sound(string name) { }
-        public void Music(string name, float intro) { }
-        public void Wait(float seconds) { }
-        public void Ended() { }
-    }
 
     /// <summary>Plays a label taking the given choices in turn; answers the board's calls and the choices it met.</summary>
     private static (List<string> Calls, int? Branches, List<string> Problems) Play(string label, IReadOnlyList<int> choices, int playerNum = 1)
@@ -57,7 +44,7 @@ public class LifeScenesTests
         receiver.Register("Param", _ => { });
         Story.TrySet(BoardCommands.PlayerNum, playerNum);
         Story.TrySet("partnerNum", 2);
-        var view = new ChoiceView();
+        var view = new ChoiceCountingView();
         var player = new ScriptPlayer(Story, view, receiver);
         var problems = new List<string>();
         player.Problem += problems.Add;

@@ -16,6 +16,7 @@ public class RpgBoardTests
         ["bodyBlow"] = new Skill("bodyBlow", "blow", "blow", Power: -1f),
         ["rootAttack"] = new Skill("rootAttack", "blow", "blow", Power: -1f),
         ["count3"] = new Skill("count3", "", "", Target: "Ally"),
+        ["toxicSpores"] = new Skill("toxicSpores", "poison", "debuff", Target2: "poison"),
     };
 
     private static Skill? Find(string name) => SkillTable.GetValueOrDefault(name);
@@ -76,9 +77,10 @@ public class RpgBoardTests
     {
         var (board, room) = Game(2, ["bigSlash", "", "", "", ""], ["slash", "slash", "slash", "slash", "slash", "slash"], bossHp: 100f, playerSpd: 40f);
         var other = new RpgBoard(room.Client(2), [("none", 0f), ("none", 0f), ("none", 0f)], [], "m1", 1, _ => Stats("Boss", 1f, 1f, 1f), [], Find);
+        var moves = new List<RpgSkill>();
         for (var i = 0; i < 40 && board.Victory is null; i++)
         {
-            board.Catch();
+            moves.AddRange(board.Catch().OfType<RpgSkill>());
             if (board.ActiveSeat != 0)
             {
                 room.Send(new BoardEvent(BoardEvent.Roll, board.ActiveSeat, board.Pieces[board.ActiveSeat].Square < board.Last ? 9 : 5));
@@ -86,6 +88,10 @@ public class RpgBoardTests
         }
 
         Assert.True(board.Victory);
+        // The log follows the move's line with what it did to the boss, and the boss's fall.
+        var last = moves[^1].Log;
+        Assert.Equal(("damage", "Boss", "DamageTo", "hp"), (last[0].Kind, last[0].Name, last[0].Key, last[0].Stat));
+        Assert.Equal(SideViewBattle.IsDead, last[^1].Key);
         Assert.True(board.TakeVictory());
         Assert.False(board.TakeVictory());
         Assert.Null(other.Victory);
@@ -140,7 +146,7 @@ public class RpgBoardTests
         var (points, attack, assists, breakdown) = score.Victory(1, 40, "rpg_3");
 
         Assert.Equal((40 + 250 + 3 * 2, 250, 2), (points, attack, assists));
-        Assert.Equal("+296 (250+(2x3)+40)", breakdown);
+        Assert.Equal("+296<size=15>(250+(2x3)+40)</size>", breakdown);
         Assert.Equal(40, score.Victory(2, 40, "rpg_3").Points);
     }
 
@@ -178,6 +184,20 @@ public class RpgBoardTests
         Assert.False(board.TakeVictory());
     }
 
+    [Fact]
+    public void TheQuestBoardsRowNamesABossWhoseSixSkillsTheFightKnows()
+    {
+        var story = Tumblecrest.Testing.ContentStory.Load();
+        story.Reinitialise(null);
+        var data = new Tumblecrest.Game.Data.GameData(story, new Support.TestLog());
+        var row = data.OnlineList["rpg_1"];
+
+        Assert.True(data.Enemies.Contains(row.Enemy), row.Enemy);
+        var skills = data.Enemies[row.Enemy].SkillSlotNames;
+        Assert.Equal(6, skills.Count);
+        Assert.All(skills, name => Assert.NotNull(Skill.Find(data.Skills, name)));
+    }
+
     private static Dictionary<int, Fighter> Fighters(params int[] seats) =>
         seats.ToDictionary(s => s, s => Fighter.Of("c1-1", Stats("P" + s, 500f, 10f, 10f, def: 0f)));
 
@@ -192,8 +212,9 @@ public class RpgBoardTests
 
         var log = SideViewBattle.DoMonAction(boss, SkillTable["bodyBlow"], Fighters(1), 1, monRand, ref count, BoardDice.Of(1, "t"));
 
-        Assert.Equal(first, log[0].Key);
+        Assert.Equal(first, log.First(l => l.Kind == "message").Key);
         Assert.Equal(first == "Awake", log.Any(l => l.Kind == "damage"));
+        Assert.Equal(first == "Awake", log.Any(l => l is { Kind: "status", Key: "recovery", Stat: "sleep" }));
     }
 
     [Fact]
@@ -211,6 +232,23 @@ public class RpgBoardTests
     }
 
     [Fact]
+    public void AStatusThatTakesIsLoggedAsABurdenAndOneThatFailsAsShruggedOff()
+    {
+        var boss = Fighter.Of("m1", Stats("Boss", 900f, 50f, 10f));
+        var fighters = Fighters(1, 2);
+        fighters[2].MagicDmg = fighters[2].MagicDmg.With("debuff", 0f);
+        var count = 0;
+
+        var log = SideViewBattle.DoMonAction(boss, SkillTable["toxicSpores"], fighters, 1, 0, ref count, BoardDice.Of(1, "t"));
+        var shrugged = SideViewBattle.DoMonAction(boss, SkillTable["toxicSpores"], fighters, 2, 0, ref count, BoardDice.Of(1, "t"));
+
+        Assert.Contains(new SideLine("status", "P1", "burden", "poison", Seat: 1), log);
+        Assert.True(fighters[1].Poisoned);
+        Assert.Contains(new SideLine("message", "P2", "BoardGuard", Seat: 2), shrugged);
+        Assert.False(fighters[2].Poisoned);
+    }
+
+    [Fact]
     public void ACountdownOfThreeShowsOneAndTwoThenWipesOutEveryFighter()
     {
         var boss = Fighter.Of("m1", Stats("Boss", 900f, 50f, 10f));
@@ -223,6 +261,7 @@ public class RpgBoardTests
         Assert.Equal("1", shown[0][^1].Key);
         Assert.Equal("2", shown[1][^1].Key);
         Assert.All(fighters.Values, f => Assert.False(f.Alive));
+        Assert.Equal([1, 2], shown[2].Where(l => l.Key == SideViewBattle.IsDead).Select(l => l.Seat));
         Assert.Equal((255, 75, 0, 50), SideViewBattle.SeatColour(2));
         Assert.Equal((50, 50, 50, 50), SideViewBattle.SeatColour(0));
     }

@@ -77,6 +77,25 @@ public sealed class RoomMatchTests
     }
 
     [Fact]
+    public async Task Seekers_who_found_no_party_and_open_one_at_once_end_in_one_room_until_it_is_full()
+    {
+        await using var rig = await RoomRig.StartAsync();
+        var peers = new List<Peer>();
+        for (var i = 0; i < 5; i++)
+            peers.Add(await rig.PeerAsync("seeker"));
+        var options = RoomRig.Options(4, true, ("Map", RoomValue.Of("m1")), ("FileVer", RoomValue.Of(3)));
+
+        var replies = await Task.WhenAll(peers.Select(p => p.Client.CreateOrJoinRandomAsync(options)));
+
+        Assert.All(replies, r => Assert.Equal(RoomRefusal.None, r.Refusal));
+        await rig.UntilAsync(() => peers.All(p => p.Client.Room is not null) && peers.Select(p => p.Client.Room!.PlayerCount).Order().SequenceEqual([1, 4, 4, 4, 4]), "four together and one in a room of his own");
+        // A hidden room is never shared: each opens its own.
+        Peer[] own = [await rig.PeerAsync("own"), await rig.PeerAsync("own")];
+        var hidden = await Task.WhenAll(own.Select(p => p.Client.CreateOrJoinRandomAsync(RoomRig.Options(4, visible: false))));
+        Assert.All(hidden, r => Assert.Equal(1, r.Number));
+    }
+
+    [Fact]
     public async Task A_closed_room_refuses_a_join_by_name_and_any_member_may_close_it()
     {
         await using var rig = await RoomRig.StartAsync();

@@ -59,11 +59,17 @@
 [end]
 
 *fortune2.Give
-> You hand the charm over. Their smile is worth more than gold. | ja: お守りを手渡した。その笑顔は金貨よりも価値がある。
 [if partnerNum > 0]
+  [send SetPlayerDotImage partnerNum]
+  [send MovePlayerDotImage Scale one 0.4]
+  > You hand the charm to <param=partnerName>. Their smile is worth more than gold. | ja: お守りを<param=partnerName>に手渡した。その笑顔は金貨よりも価値がある。
+  > <param=partnerName> feels lucky: a purse of 150 coins turns up for them! | ja: <param=partnerName>に幸運が舞いこんで、150コインの入ったお財布が見つかった！
   [send SugorokuParam money+150 partnerNum]
+[else]
+  > You hang the charm on the signpost for the next traveller. Giving feels good. | ja: 次の旅人のために、お守りを道しるべにかけておいた。人にゆずるのは気持ちがいい。
 [endif]
 [send SugorokuParam mdf+4,mp+6]
+[send ClearPlayerDotImage]
 [send SugorokuNext]
 [end]
 
@@ -92,17 +98,22 @@
 
 *forest2
 @speaker
-> A wild boar blocks the way, snorting angrily! | ja: イノシシが道をふさいで、鼻息を荒くしている！
+[send SetMonDotImage m8]
+[send MovePlayerDotImage Scale one 0.4]
+> Old Gnash, the meadow's oldest wolf, blocks the way and growls! | ja: 草原でいちばん年寄りのオオカミ、ガブじいが道をふさいでうなっている！
 [choice "Stand your ground | ja: 立ち向かう" *forest2.Fight "Climb a tree | ja: 木に登る" *forest2.Climb]
 
 *forest2.Fight
-> You hold firm with your shield until the boar gives up. | ja: 盾でしっかり受け止めていると、イノシシはあきらめて去っていった。
+[send MovePlayerDotImage Scale zero 0.6]
+> You hold firm with your shield until the old wolf gives up. | ja: 盾でしっかり受け止めていると、ガブじいはあきらめて去っていった。
 [send SugorokuParam def+5,hp-15]
+[send ClearPlayerDotImage]
 [send SugorokuNext]
 [end]
 
 *forest2.Climb
-> From the branches you spot a mushroom patch. A fine haul! | ja: 枝の上からキノコの群れを見つけた。大収穫！
+[send ClearPlayerDotImage]
+> The wolf wanders off. From the branches you spot a mushroom patch. A fine haul! | ja: ガブじいは行ってしまった。枝の上からキノコの群れを見つけた。大収穫！
 [send SugorokuParam money+120,spd+1]
 [send SugorokuNext]
 [end]

@@ -54,7 +54,10 @@ public abstract class BoardPlay
     public BoardDice SpinDice { get; }
 
     /// <summary>Something on the screen is still moving; the next event waits for it.</summary>
-    public virtual bool Busy => busy > 0f;
+    public virtual bool Busy => busy > 0f || Held;
+
+    /// <summary>The board waits, nothing moving on, while an opening shows.</summary>
+    public bool Held { get; set; }
 
     /// <summary>What keeps the local player from spinning while it moves: on most boards, anything moving.</summary>
     protected virtual bool Blocked => Busy;
@@ -93,7 +96,7 @@ public abstract class BoardPlay
         busy -= deltaTime;
         Clock += deltaTime;
         FrameTime = deltaTime;
-        if (busy <= 0f)
+        if (busy <= 0f && !Held)
         {
             Step();
         }
@@ -188,16 +191,27 @@ public sealed class LifePlay : BoardPlay
                     }
                     break;
                 case LifePayDay pay:
+                    if (pay.Result.Sound.Length > 0)
+                    {
+                        // A rank gained or lost is heard as well as read.
+                        Screen.PlaySound(pay.Result.Sound == "happy" ? "level-up" : "miss");
+                    }
                     Screen.Message.Show(Format("BoardSalary", pay.Result.Salary) + (pay.Result.Banner.Length > 0 ? "  " + Translate(pay.Result.Banner) : ""));
                     break;
                 case LifeScene scene:
+                    if (scene.Label == LifeBoard.WakeScene)
+                    {
+                        Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
+                    }
                     StartScene(scene.Label, scene.Seat, scene.Partner);
                     break;
                 case LifeChoice choice:
                     Chosen(choice.Seat, choice.Index);
                     break;
                 case LifeSceneEnd end:
+                    // A watched scene may be cut short before it puts its picture away.
                     window.Hide();
+                    Screen.Spotlight(null);
                     SceneEnded(end.Seat);
                     break;
                 case LifeGoal:
@@ -239,9 +253,11 @@ public sealed class RpgPlay : BoardPlay
         Board = board;
         this.side = side;
         this.finish = finish;
-        var looks = board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : k == RpgBoard.BossSquare ? new SquareLook("tile-danger", "life-boss")
+        var looks = board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : k == RpgBoard.BossSquare ? new SquareLook("tile-danger")
             : k == "none" ? new SquareLook("tile-plain") : StatLook(k)).ToList();
         screen.Build(Snake(board.Keys.Count), looks);
+        // The boss waits on its square.
+        BossFigure = screen.Figure(MapBundles.Monsters, board.Boss.Code, board.Last, 96f);
         foreach (var piece in board.Pieces.Values)
         {
             screen.Place(piece.Seat, piece.Fighter.Code, 0);
@@ -250,6 +266,9 @@ public sealed class RpgPlay : BoardPlay
     }
 
     public RpgBoard Board { get; }
+
+    /// <summary>The boss's figure on its square of the board.</summary>
+    public Engine.Picture BossFigure { get; }
     public override bool Over => Board.Victory is not null;
     protected override bool MyTurn => Board.ActiveSeat == Room.MySeat;
 
@@ -264,6 +283,9 @@ public sealed class RpgPlay : BoardPlay
 
     /// <summary>A walk has landed on the boss square: the fight opens for the one who arrived.</summary>
     private sealed record Arrived(int Seat) : RpgCue;
+
+    /// <summary>The end has been shown: the result comes up.</summary>
+    private sealed record Finished(bool Victory) : RpgCue;
 
     private readonly Queue<RpgCue> pending = new();
 
@@ -317,14 +339,19 @@ public sealed class RpgPlay : BoardPlay
                 side.Write(skill.Move.Length == 0
                     ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
                     : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
+                side.WriteAll(skill.Log, SeatOf);
                 side.ShowBoss(Board.Boss);
-                Hold(0.6f);
+                Hold(0.6f + 0.2f * skill.Log.Count);
                 break;
             case RpgBossTurn boss when boss.LevelledUp:
                 // Nobody stood on the boss square: the fight is off until someone reaches it.
                 arrivedBoss = false;
                 Screen.PlaySound("roar");
                 Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
+                if (BossFigure.Stage is { } stage)
+                {
+                    Wobble.Play(stage, BossFigure, 0.5f, 0.25f);
+                }
                 Hold(0.5f);
                 break;
             case RpgBossTurn boss:
@@ -335,14 +362,23 @@ public sealed class RpgPlay : BoardPlay
                 Hold(0.8f);
                 break;
             case RpgEnd end:
+                if (end.Victory && side.ActiveSelf)
+                {
+                    // The boss falls in the fight before the result comes up.
+                    side.Defeat();
+                    Hold(SideViewScreen.DefeatSeconds);
+                }
                 Screen.PlayMusic(end.Victory ? "victory" : "defeat");
                 Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
                 side.Write(Screen.Status.Text, 0);
+                pending.Enqueue(new Finished(end.Victory));
+                break;
+            case Finished done:
                 if (Board.TakeVictory())
                 {
                     finish(true);
                 }
-                else if (!end.Victory)
+                else if (!done.Victory)
                 {
                     finish(false);
                 }

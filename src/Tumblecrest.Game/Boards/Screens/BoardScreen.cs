@@ -63,6 +63,7 @@ public sealed class BoardScreen : View, IWheelHandler
         Leave = Add(new ChunkyButton(kit.Theme, "BoardLeave", ButtonTone.Calm) { Name = name + ".Leave", Size = new Vector2(150f, 52f), Position = new Vector2(155f, -392f) });
         Message = Add(new Toast(kit.Theme) { Origin = new Vector2(0f, 40f) });
         Dot = Add(new Picture(null, name + ".Dot") { Size = new Vector2(220f, 220f), PreserveAspect = true });
+        Dot.SiblingIndex = Content.SiblingIndex + 1;
         Dot.SetActive(false);
         Ticks = true;
     }
@@ -90,6 +91,7 @@ public sealed class BoardScreen : View, IWheelHandler
                 square.Refresh();
             }
         }
+        DressFigures();
         Play?.Update(deltaTime);
         Pass.Interactable = Play is { CanSpin: true };
         Follow(deltaTime);
@@ -320,9 +322,12 @@ public sealed class BoardScreen : View, IWheelHandler
 
     /// <summary>
     /// Shows whose turn it is in the middle of a ring: that player's character standing there, large. Null hides it.
+    /// The scenes of the square take the same picture over for a monster or a player, until the next turn.
     /// </summary>
     public void Spotlight(string? code)
     {
+        Stage?.Tweens.Kill(Dot, complete: false);
+        Dot.Scale = Vector2.One;
         Dot.SetActive(code != null);
         if (code == null)
         {
@@ -331,7 +336,33 @@ public sealed class BoardScreen : View, IWheelHandler
         kit.Want(code);
         Dot.Image = kit.Sprite(code, code + "_002");
         Dot.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f);
-        Dot.SiblingIndex = Content.SiblingIndex + 1;
+    }
+
+    private readonly List<(Picture Picture, string Bundle, string Sprite)> figures = [];
+
+    /// <summary>
+    /// Stands a figure (a boss that waits there) on a square, under the pawns and a little to the right of its number, so the
+    /// pawns that reach it still show in front. Its picture is put in as its bundle arrives.
+    /// </summary>
+    public Picture Figure(string bundle, string sprite, int square, float size)
+    {
+        var picture = Content.Add(new Picture(null, Name + ".Figure." + sprite) { Size = new Vector2(size), PreserveAspect = true });
+        picture.Position = geometry!.Position(square) + new Vector2(size * 0.12f, size * 0.22f);
+        picture.SiblingIndex = squares.Count;
+        figures.Add((picture, bundle, sprite));
+        DressFigures();
+        return picture;
+    }
+
+    private void DressFigures()
+    {
+        foreach (var (picture, bundle, sprite) in figures)
+        {
+            if (picture.Image == null && kit.Want(bundle))
+            {
+                picture.Image = kit.Sprite(bundle, sprite);
+            }
+        }
     }
 
     /// <summary>Removes a pawn whose player left.</summary>

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
-using Tumblecrest.Game.Maps.Hunting;
+using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Boards.Screens;
 
@@ -120,7 +121,9 @@ public sealed class HuntPlay : GaugePlay
         var counts = after is { } a ? (a - 1).ToString(CultureInfo.InvariantCulture) + " -> " + a.ToString(CultureInfo.InvariantCulture) : "";
         var name = Translate(code);
         GetLines.Add((name + " " + counts).Trim());
-        var message = Screen.Add(new GetMessage(Screen.Kit, code, name == code ? "" : name, counts) { Position = new Vector2(0f, 120f) });
+        var kit = Screen.Kit;
+        var line = ((name == code ? "" : name + "  ") + counts).Trim();
+        var message = Screen.Add(new ImageMessage(kit, () => kit.Sprite("material", "mat-" + code), Translate("Get"), Palette.Gold, line, "GetMessage") { Position = new Vector2(0f, 120f) });
         message.MoveTo(message.Position + new Vector2(0f, 10f), GetSeconds).Ease(Ease.OutQuart).OnComplete(message.Destroy);
     }
 

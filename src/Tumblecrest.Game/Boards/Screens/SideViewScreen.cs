@@ -106,6 +106,29 @@ public sealed class SideViewScreen : Node
 
     public void ShowBoss(Fighter fighter) => bossHp.Set(MathF.Max(fighter.Hp, 0f), fighter.HpMax);
 
+    /// <summary>The boss falls: struck, it shakes for a second, then fades away.</summary>
+    public void Defeat()
+    {
+        if (Stage is not { } stage)
+        {
+            boss.Alpha = 0f;
+            return;
+        }
+        kit.PlaySound("impact");
+        Wobble.Shake(stage, boss, 1f, 10f);
+        stage.Timers.After(this, 1f, () =>
+        {
+            kit.PlaySound("rumble");
+            boss.FadeTo(0f, 2.4f);
+        });
+    }
+
+    /// <summary>How long the boss takes to fall: the shake and the fade.</summary>
+    public const float DefeatSeconds = 3.4f;
+
+    /// <summary>The boss's picture in the fight.</summary>
+    public Picture Boss => boss;
+
     /// <summary>Seats a fighter in its slot: seats 1 to 4 stand in two rows on the left, facing the boss.</summary>
     public void SetActor(int seat, string code)
     {
@@ -145,6 +168,7 @@ public sealed class SideViewScreen : Node
             {
                 "skill" => l.Name + verb + kit.Theme.Translate(l.Key),
                 "damage" => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name, kit.Theme.Translate(l.Stat), (int)MathF.Floor(MathF.Abs(l.Amount))),
+                "status" => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name, kit.Theme.Translate(l.Stat)),
                 _ => string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate(l.Key), l.Name),
             };
             Write(text, l.Seat != 0 ? l.Seat : seatOf(l.Name));

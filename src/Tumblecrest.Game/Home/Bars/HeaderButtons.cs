@@ -130,11 +130,20 @@ public sealed class HeaderButtons : Node
     /// Shows coins the wallet already holds (credited at once, so closing the game loses nothing): the header
     /// slides in, half a second later the coin count rolls up by them, and 2.5 s after that the header slides out.
     /// </summary>
-    public void ShowCredit(int coins)
+    public void ShowCredit(int coins) => ShowCredit(coinPill, Wallet.Coin, coins);
+
+    /// <summary>Adds event points at once and shows them as <see cref="ShowCredit(int)"/> shows coins.</summary>
+    public void CreditEventPoint(int points)
+    {
+        Wallet.AddEventPoint(points);
+        ShowCredit(epPill, Wallet.EventPoint, points);
+    }
+
+    private void ShowCredit(WalletPill pill, int balance, int change)
     {
         OnOpen();
-        coinPill.Set(Wallet.Coin - coins);
-        Stage?.Timers.After(this, CreditDelay, () => ShowChange(coinPill, Wallet.Coin, coins));
+        pill.Set(balance - change);
+        Stage?.Timers.After(this, CreditDelay, () => ShowChange(pill, balance, change));
         Stage?.Timers.After(this, CreditDelay + CreditShown, OnClose);
     }
 

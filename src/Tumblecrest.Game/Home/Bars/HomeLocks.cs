@@ -73,6 +73,9 @@ public sealed class HomeLocks
     /// <summary>The lock over a footer tab, by the tab's name.</summary>
     public FeatureLock this[string tab] => locks[tab];
 
+    /// <summary>A lock over a control elsewhere that opens with its flag, such as a hunting row's go button.</summary>
+    public FeatureLock LockOver(Tumblecrest.Engine.Node control, string flag) => FeatureLock.Over(control, context, Links, flag);
+
     /// <summary>
     /// The second chapter's lock over a control elsewhere: a button opens once all six home features are open,
     /// a chapter tab once its flag is set; until the six are open either says they come first.

@@ -30,5 +30,6 @@ public static class BattleFx
     public const string SmokeSound = "sizzle";
     public const string PutSound = "put";
     public const string MissSound = "miss";
+    public const string AimSound = "ping";
     public const string HitSound = "slash";
 }

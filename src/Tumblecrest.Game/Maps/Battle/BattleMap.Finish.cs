@@ -31,7 +31,7 @@ public partial class BattleMap
             {
                 gems = Drops.Gems(reward);
                 rewardText = gems > 0
-                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Kit.Theme.Translate("GotThe"), "◆ x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Kit.Theme.Translate("GotThe"), "<size=38><emoji=menuicon-diamond></size> x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     : Kit.Theme.Translate(reward + "D");
             }
             var extras = VictoryExtras.Of(reward, firstWin: !parameters.GetBool(reward), chat => Data.Chats[chat].Exists);
@@ -127,6 +127,7 @@ public partial class BattleMap
         Kit.Stage.Timers.CancelOwnedBy(this);
         links.ItemBag.ItemCloseFast();
         Buttons.Next.SetActive(false);
+        ClearTargets();
         Kit.Sound.PlayMusic(context.Story.Parameters.GetString(musicParameter) is { Length: > 0 } m ? m : music);
         PlayVoice(voice);
     }

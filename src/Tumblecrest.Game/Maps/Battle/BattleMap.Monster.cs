@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Rules.Battle;
+using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -59,11 +61,29 @@ public partial class BattleMap
             switch (MonsterActions.AimOf(skill))
             {
                 case SpellAim.Monster:
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(Mon.Bundle, Mon.Sprite));
                     Mon.SetMeTarget(true, skill.Range);
                     break;
+                case SpellAim.Player:
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(CharaCode, CharaCode + "_002"));
+                    Player!.SetMeTarget(true, skill.Range);
+                    break;
                 case SpellAim.Square:
+                    // The mob's coming shows its face; another spell floats its name over the square it marks.
+                    if (skill.Name == SkillNames.Summon && Mob != null)
+                    {
+                        TargetMessage(Kit.Theme.Translate("Summon"), () => Kit.Sprite(Mob.Code, Mob.Code + "_002"));
+                    }
+                    else
+                    {
+                        Kit.PlaySound(BattleFx.AimSound);
+                        MessageShow(skill.Name, true);
+                    }
                     MagicSquareNumber = Random.Next(Math.Max(Squares.Count - 1, 1));
                     Paint([MagicSquareNumber]);
+                    break;
+                case SpellAim.Wheel when skill.Name == SkillNames.Reversal:
+                    MessageShow(SkillNames.Reversal, true);
                     break;
             }
             return;
@@ -82,10 +102,46 @@ public partial class BattleMap
             case MonsterMove.Zone:
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
+            case MonsterMove.CounterAttack:
+                MessageText(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("Counter"), Kit.Theme.Translate(MonFighter.Name)), true);
+                break;
             case MonsterMove.Other when skill.Name != SkillNames.Miss && skill.AimsAtFoe:
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
         }
+    }
+
+    /// <summary>The caption that names an aimed spell over the face of the piece it will land on.</summary>
+    public const string TargetWord = "TARGET";
+
+    private void TargetMessage(string text, Func<SKImage?> face)
+    {
+        Kit.PlaySound(BattleFx.AimSound);
+        MessageImageShow(text, face, TargetWord, Palette.Coral, true, "TargetMessage");
+    }
+
+    /// <summary>Both aim markers go off: the spell has landed or failed.</summary>
+    private void ClearTargets()
+    {
+        Mon.SetMeTarget(false, 0f);
+        Player?.SetMeTarget(false, 0f);
+    }
+
+    /// <summary>The view turns to where an aimed spell will land, and the spell lands a moment later.</summary>
+    private void SetMagicView(Skill skill)
+    {
+        if (!GameStart)
+        {
+            return;
+        }
+        var at = MonsterActions.AimOf(skill) switch
+        {
+            SpellAim.Player => Player!.Position,
+            SpellAim.Square when MagicSquareNumber >= 0 => PiecePos(MagicSquareNumber),
+            _ => MonCenter,
+        };
+        FrameOn(at);
+        After(0.1f, () => AttackToAllyByEnemy(skill));
     }
 
     private Direction BlowSide()
@@ -135,7 +191,7 @@ public partial class BattleMap
                 MessageText(string.Format(CultureInfo.InvariantCulture, Kit.Theme.Translate("Miss"), monName), false);
                 return;
             case MonsterVerdict.Silenced or MonsterVerdict.Blind or MonsterVerdict.NoMP:
-                Mon.SetMeTarget(false, 0f);
+                ClearTargets();
                 MessageShow(verdict.ToString(), false);
                 return;
         }
@@ -152,7 +208,7 @@ public partial class BattleMap
             }
             else
             {
-                After(0.2f, () => AttackToAllyByEnemy(skill));
+                After(0.2f, () => SetMagicView(skill));
             }
             return;
         }
@@ -247,6 +303,7 @@ public partial class BattleMap
         var piece = Player!.Position;
         if (skill.IsStatus)
         {
+            Player!.SetMeTarget(false, 0f);
             PlayParticle(skill.Name, piece);
             PercentActorStatus(PlayerFighter, piece, skill.Type, skill.Target2, true);
             if (skill.Magic)
@@ -275,6 +332,7 @@ public partial class BattleMap
                     ScheduleNextTurn(1f);
                     return;
             }
+            Player!.SetMeTarget(false, 0f);
             PlayParticle(skill.Name, piece);
             d = Damage.Magic(MonFighter.Mak, MonFighter.MagicAtk, PlayerFighter, skill);
         }

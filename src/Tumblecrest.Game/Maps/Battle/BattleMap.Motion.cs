@@ -7,30 +7,6 @@ namespace Tumblecrest.Game.Maps.Battle;
 /// <summary>How the pieces move when they hit and are hit: shakes, flickers, the charge, the roots and the spin.</summary>
 public partial class BattleMap
 {
-    /// <summary>Shakes a node about where it stands, fading out; it ends exactly where it began.</summary>
-    protected void Shake(Node node, float seconds, float strength)
-    {
-        var home = node.Position;
-        var progress = 0f;
-        Kit.Stage.Tweens.To(node, () => progress, p =>
-        {
-            progress = p;
-            var fade = 1f - p;
-            node.Position = home + new Vector2(MathF.Sin(p * 61f), MathF.Cos(p * 47f)) * strength * fade;
-        }, 1f, seconds).OnComplete(() => node.Position = home);
-    }
-
-    /// <summary>Blinks a node a few times, as a struck piece does.</summary>
-    protected void Flicker(Node node, float seconds)
-    {
-        var progress = 0f;
-        Kit.Stage.Tweens.To(node, () => progress, p =>
-        {
-            progress = p;
-            node.Alpha = (int)(p * 6f) % 2 == 0 ? 1f : 0.35f;
-        }, 1f, seconds).OnComplete(() => node.Alpha = 1f);
-    }
-
     /// <summary>The monster swells before a spell.</summary>
     private void Pulse()
     {

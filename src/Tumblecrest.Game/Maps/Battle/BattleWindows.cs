@@ -24,10 +24,16 @@ public sealed class BattleWindows
     public LevelUpWindow LevelUp { get; }
 
     /// <summary>Opens the goal out of the monster piece, showing the monster as it stands; its OK runs <paramref name="ok"/>.</summary>
-    public void ShowObjective(MonsterPiece mon, string monCode, Action ok)
+    public void ShowObjective(MonsterPiece mon, string monCode, Action ok) => ShowObjective(mon, monCode, mon.Fighter, "", ok);
+
+    /// <summary>
+    /// Opens the goal out of any node standing for the monster; the mode "RPG" words the targets as the online RPG
+    /// board's fight takes them.
+    /// </summary>
+    public void ShowObjective(Node former, string monCode, Rules.Battle.Fighter fighter, string mode, Action ok)
     {
-        var caption = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("Defeat"), kit.Theme.Translate(mon.Fighter.Name));
-        Objective.OnOpen(mon, monCode, mon.Fighter, caption, ok);
+        var caption = string.Format(CultureInfo.InvariantCulture, kit.Theme.Translate("Defeat"), kit.Theme.Translate(fighter.Name));
+        Objective.OnOpen(former, monCode, fighter, caption, ok, mode);
     }
 
     public void HideObjective() => Objective.OnClose();

@@ -45,10 +45,10 @@ public sealed class LevelUpWindow : Popup
         SetActive(false);
     }
 
-    /// <summary>The value of the level row, "2 → 3".</summary>
+    /// <summary>The value of the level row, "2 → 3" with the new level coloured.</summary>
     public string LevelText => lvRow.Text;
 
-    /// <summary>The value of the stamina row, "110/110 → 230/120".</summary>
+    /// <summary>The value of the stamina row, "110/110 → 230/120" with the new stamina coloured.</summary>
     public string ApText => apRow.Text;
 
     /// <summary>The player's picture, drawn by the profile, and how to bring it up to date before each showing.</summary>
@@ -80,8 +80,9 @@ public sealed class LevelUpWindow : Popup
     {
         string N(int n) => n.ToString(CultureInfo.InvariantCulture);
         lvText.Text = "Lv " + N(up.Lv);
-        lvRow.Text = N(up.LvBefore) + " → " + N(up.Lv);
-        apRow.Text = N(up.ApBefore) + "/" + N(up.MaxBefore) + " → " + N(up.Ap) + "/" + N(up.MaxAfter);
+        // The new level in leaf green, the new stamina in orange.
+        lvRow.Text = N(up.LvBefore) + " → <color=#AFC87D>" + N(up.Lv) + "</color>";
+        apRow.Text = N(up.ApBefore) + "/" + N(up.MaxBefore) + " → <color=#ffb566>" + N(up.Ap) + "</color>/" + N(up.MaxAfter);
         refreshPortrait?.Invoke();
         Dimmer.SetActive(true);
         pop.WindowOpen();

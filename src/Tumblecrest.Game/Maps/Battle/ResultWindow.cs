@@ -50,7 +50,8 @@ public sealed class ResultWindow : Popup
         record.Size = new Vector2(120f, 22f);
         record.Position = new Vector2(120f, -54f);
         reward = Card.Add(theme.Label("", theme.BodyCentered with { Color = Palette.Plum, Bold = true }, "Result.Reward"));
-        reward.Size = new Vector2(400f, 26f);
+        reward.EmojiSource = theme.Emoji;
+        reward.Size = new Vector2(400f, 44f);
         reward.Position = new Vector2(0f, -84f);
         drops = Card.Add(new Node("Result.Drops") { Size = new Vector2(400f, 60f), Position = new Vector2(0f, -130f) });
         ok = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => onOk?.Invoke()) { Size = new Vector2(180f, Metrics.ButtonHeight), Position = new Vector2(-100f, -200f) });

@@ -3,6 +3,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Protocol.Bundles;
 
 namespace Tumblecrest.Game.Maps.Board;
 
@@ -35,7 +36,14 @@ public sealed class BoardPiece : Node
         // The tap area over the figure; the maps let it be tapped only while the player has the HUD.
         Button = Add(new Button(null, name + ".Button") { Size = new Vector2(64f, 80f), Position = new Vector2(0f, 12f), PressedScale = 1f, Interactable = false });
         Balloon = Add(new StepBalloon(kit, name + ".Balloon") { Position = new Vector2(0f, 68f) });
+        TargetMarker = Add(new Pieces.TargetMark(name + ".TargetMarker") { Position = new Vector2(0f, 12f) });
     }
+
+    /// <summary>The marker a monster's aimed spell puts over the piece until it lands.</summary>
+    public Pieces.TargetMark TargetMarker { get; }
+
+    /// <summary>Shows or hides the aim marker over the figure; sizes below 32 are raised to 32, 0 or less keeps the size.</summary>
+    public void SetMeTarget(bool active, float size) => TargetMarker.Set(active, size);
 
     /// <summary>The squares still to go while the piece walks, over its head.</summary>
     public StepBalloon Balloon { get; }
@@ -92,6 +100,7 @@ public sealed class BoardPiece : Node
         var step = beat switch { 0 => 0, 2 => 2, _ => 1 };
         Frame = facing * 3 + step + 1;
         figure.Image = kit.Sprite(Code, FrameName(Frame));
+        TargetMarker.Image ??= kit.Sprite(IconSprites.Bundle, IconSprites.Target);
     }
 
     public string FrameName(int frame) => Code + "_" + frame.ToString("000", CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
@@ -135,6 +136,20 @@ public abstract class MapBase : View, IWheelHandler
             ready &= RouletteScreen.Ready;
             return ready;
         }
+    }
+
+    /// <summary>Shakes a node about where it stands, fading out; it ends exactly where it began.</summary>
+    protected void Shake(Node node, float seconds, float strength) => Wobble.Shake(Kit.Stage, node, seconds, strength);
+
+    /// <summary>Blinks a node a few times, as a struck piece does.</summary>
+    protected void Flicker(Node node, float seconds)
+    {
+        var progress = 0f;
+        Kit.Stage.Tweens.To(node, () => progress, p =>
+        {
+            progress = p;
+            node.Alpha = (int)(p * 6f) % 2 == 0 ? 1f : 0.35f;
+        }, 1f, seconds).OnComplete(() => node.Alpha = 1f);
     }
 
     /// <summary>
@@ -459,6 +474,18 @@ public abstract class MapBase : View, IWheelHandler
             MessageHide(doActiveButton);
         });
         return label;
+    }
+
+    /// <summary>A floating message with a picture and a word over its line; like <see cref="MessageText"/> it ends in <see cref="MessageHide"/>.</summary>
+    public ImageMessage MessageImageShow(string text, Func<SKImage?> picture, string word, SKColor wordColor, bool doActiveButton, string name = "ImageMessage")
+    {
+        var message = Add(new ImageMessage(Kit, picture, word, wordColor, text, name) { Position = new Vector2(0f, BoardCentreY + 60f) });
+        message.MoveTo(message.Position + new Vector2(0f, 10f), 1f).Ease(Ease.OutQuart).OnComplete(() =>
+        {
+            message.Destroy();
+            MessageHide(doActiveButton);
+        });
+        return message;
     }
 
     public virtual void MessageHide(bool doActiveButton)

@@ -77,7 +77,7 @@ public sealed class BattleButtons : Node
         Buttons = Add(new HudPanel(theme, "ButtonBar", Palette.Night) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), Size = new Vector2(0f, BarHeight) });
         BackButton = Buttons.Add(new ChunkyButton(theme, "Back", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-196f, 0f) });
         PassButton = Buttons.Add(new ChunkyButton(theme, "Pass", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
-        RouletteButton = Buttons.Add(new SpinDisc(kit, TapRoulette) { Position = new Vector2(0f, 16f) });
+        RouletteButton = Buttons.Add(new SpinDisc(kit, TapRoulette, () => rouletteController.Flip) { Position = new Vector2(0f, 16f) });
         ItemButton = Buttons.Add(new ChunkyButton(theme, "Items", ButtonTone.Wood, OnTapItemButton, "bag") { Size = new Vector2(168f, 46f), Position = new Vector2(148f, 0f) });
         MessageButton = Buttons.Add(new ChunkyButton(theme, "Message", ButtonTone.Sky) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         MessageButton.SetActive(false);
@@ -176,6 +176,8 @@ public sealed class BattleButtons : Node
         {
             node.Set(null, null);
         }
+        // The frame comes back with the first turn order.
+        nowTurnFrame.SetActive(false);
         if (rouletteController.Show)
         {
             rouletteController.HideRouletteFast();

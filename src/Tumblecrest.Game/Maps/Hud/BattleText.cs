@@ -32,10 +32,9 @@ public static class BattleText
         {
             return;
         }
-        var whole = (int)MathF.Floor(damage);
         if (target2 == "hp")
         {
-            FloatingNumber.Show(theme, board, at, whole == 0 && damage < 0f ? 0 : whole, pop: pop);
+            FloatingNumber.Show(theme, board, at, damage, pop: pop);
             return;
         }
         Float(theme, board, at, theme.Translate(target2) + " " + Shown.Change(damage), damage > 0f ? (target2 == "mp" ? Palette.Sky : Palette.Leaf) : Palette.Plum, literal);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Hud;
@@ -11,12 +11,13 @@ public static class FloatingNumber
     public const float Seconds = 1f;
 
     /// <summary>
-    /// Negative amounts are damage ("-284" in coral), positive ones recovery ("+120" in leaf). With <paramref name="pop"/>
+    /// Negative amounts are damage ("-284" in coral), positive ones recovery ("+120" in leaf), shown by their whole part
+    /// with the sign of a change (a heal of exactly 1 reads "1"). With <paramref name="pop"/>
     /// (the settings' text effect) the number bursts in and bounces down to its size; without it, it simply stands.
     /// </summary>
-    public static Label Show(Theme theme, Node parent, Vector2 at, int amount, Action? done = null, bool pop = true)
+    public static Label Show(Theme theme, Node parent, Vector2 at, float amount, Action? done = null, bool pop = true)
     {
-        var text = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
+        var text = Shown.Change(amount);
         var style = theme.Outlined with
         {
             Size = Metrics.TextDisplay,

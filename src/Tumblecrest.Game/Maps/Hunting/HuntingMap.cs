@@ -8,6 +8,7 @@ using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.List;
 using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Ui;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Game.Maps.Hunting;
@@ -234,12 +235,7 @@ public class HuntingMap : MapBase, IBagHost
     public void MessageImageShow(string text, string material, bool doActiveButton)
     {
         var name = Data.Story.Texts.Contains(material) ? Kit.Theme.Translate(material) : "";
-        var message = Add(new GetMessage(Kit, material, name, text) { Position = new Vector2(0f, BoardCentreY + 60f) });
-        message.MoveTo(message.Position + new Vector2(0f, 10f), 1f).Ease(Ease.OutQuart).OnComplete(() =>
-        {
-            message.Destroy();
-            MessageHide(doActiveButton);
-        });
+        MessageImageShow((name.Length > 0 ? name + "  " : "") + text, () => Kit.Sprite("material", "mat-" + material), Kit.Theme.Translate("Get"), Palette.Gold, doActiveButton, "GetMessage");
     }
 
     public override void DispRoulette()
@@ -306,13 +302,21 @@ public class HuntingMap : MapBase, IBagHost
         PlayerMove();
     }
 
-    /// <summary>A wheel item: faster or slower for the rest of this run, or turning the other way for a point of 0.</summary>
+    /// <summary>
+    /// A wheel item: faster or slower for the rest of this run, or turning the other way for a point of 0 (the wheel
+    /// and its sign turn; the piece still walks the track forward).
+    /// </summary>
     public void ChangeWheel(int point)
     {
         Kit.PlaySound(point < 0 ? "miss" : "sparkle");
+        if (Player != null)
+        {
+            PlayEffect(point < 0 ? Battle.BattleFx.Poison : Battle.BattleFx.Clear, Player.Position, 1f);
+        }
         if (point == 0)
         {
             RouletteScreen.Flip = !RouletteScreen.Flip;
+            DispRoulette();
             return;
         }
         RouletteScreen.MaxRouletteSpeed += point;

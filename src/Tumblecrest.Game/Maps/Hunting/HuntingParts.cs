@@ -42,32 +42,6 @@ public sealed class RollMark : Node
     }
 }
 
-/// <summary>The floating "Get" with the material's picture and the stock before and after.</summary>
-public sealed class GetMessage : Node
-{
-    private readonly Theme theme;
-
-    public GetMessage(MapKit kit, string material, string materialName, string text)
-        : base("GetMessage")
-    {
-        theme = kit.Theme;
-        Size = new Vector2(300f, 76f);
-        Add(new LatePicture("GetMessage.Icon") { Size = new Vector2(56f, 56f), Position = new Vector2(-104f, 0f), Source = () => kit.Sprite("material", "mat-" + material) });
-        var get = Add(theme.Label(theme.Translate("Get"), theme.Outlined with { Size = Metrics.TextTitle, Color = Palette.Gold }, "GetMessage.Get"));
-        get.Size = new Vector2(190f, 32f);
-        get.Position = new Vector2(30f, 14f);
-        var count = Add(theme.Label((materialName.Length > 0 ? materialName + "  " : "") + text, theme.Outlined with { Size = Metrics.TextBody }, "GetMessage.Text"));
-        count.Size = new Vector2(200f, 26f);
-        count.Position = new Vector2(30f, -16f);
-    }
-
-    protected override void Draw(DrawContext context)
-    {
-        theme.Painter.Fill(context, LocalRect, Palette.Night.WithAlpha(220), 20f);
-        theme.Painter.Stroke(context, LocalRect, Palette.Ink, 20f, 3f);
-    }
-}
-
 /// <summary>The trodden path the squares of a hunting track stand on.</summary>
 public sealed class TrackRoad(Theme theme) : Node("TrackRoad")
 {

@@ -67,7 +67,8 @@ public sealed class BattleNode : RowCard
             return theme.Translate("Reward") + ": " + theme.Translate("Nothing");
         }
         var gems = MapListRules.GemCount(reward);
-        var word = gems != null ? theme.Translate("Gem") + " " + gems : list.Word(reward) is { Length: > 0 } named ? named : theme.Translate("RewardOpens");
+        // The diamond stands at the line's own size, which keeps the row's facts on one line.
+        var word = gems != null ? "<emoji=menuicon-diamond> " + gems : list.Word(reward) is { Length: > 0 } named ? named : theme.Translate("RewardOpens");
         return theme.Translate("Reward") + ": " + word;
     }
 }
@@ -104,14 +105,26 @@ public sealed class HuntingNode : RowCard
     public HuntMapData MapData { get; }
 }
 
-/// <summary>An online board game: its title with the level, the points a player earns and the wheel's speed.</summary>
+/// <summary>
+/// An online board game: its title with the level, the points a player earns and the wheel's speed; a board with
+/// a boss at its end shows the boss (tap for its card).
+/// </summary>
 public sealed class SugorokuNode : RowCard
 {
     public SugorokuNode(Theme theme, MapKit kit, MapListScreen list, string key, SugorokuData data, float defRouletteSpeed, bool firstIcon, bool race)
         : base(theme, key, "Battle", ButtonTone.Plum)
     {
         MapData = data;
-        Picture.Source = () => kit.Sprite("huntmap", race ? "boardicon-race" : "boardicon-life");
+        if (data.Boss.Length > 0)
+        {
+            Picture.Source = () => kit.Sprite("mon", data.Boss);
+            var monButton = Well.Add(new Button(() => list.OpenMonWindow(Well, data.Boss, data.Lv), "Mon-" + key) { Size = Well.Size, HitTarget = true });
+            monButton.AddListener(() => theme.NotifyTapped(monButton.Name));
+        }
+        else
+        {
+            Picture.Source = () => kit.Sprite("huntmap", race ? "boardicon-race" : "boardicon-life");
+        }
         Title.Text = string.Format(CultureInfo.InvariantCulture, theme.Translate(data.Title), data.Lv);
         Line1.Text = string.Format(CultureInfo.InvariantCulture, theme.Translate("PointxParticipants"), data.Reward);
         SetSpeed(defRouletteSpeed);

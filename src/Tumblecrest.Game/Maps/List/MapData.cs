@@ -7,4 +7,5 @@ public sealed record MapData(string Key, string MonCode, int MonLv, string Rewar
 public sealed record HuntMapData(string Place, int Ap, string Release, string Deadline);
 
 /// <summary>One board-game row: its title key (with {0} for the level), points, cost and level.</summary>
-public sealed record SugorokuData(string Title, int Reward, int Ap, int Lv);
+/// <summary>An online board game's row; <paramref name="Boss"/> is the monster that waits at its end, "" for none.</summary>
+public sealed record SugorokuData(string Title, int Reward, int Ap, int Lv, string Boss = "");

@@ -38,6 +38,12 @@ public sealed partial class MapListScreen
 
     public void GoSugoroku(string key)
     {
+        // The first time on the life board or the RPG board, its explanation plays instead of the question.
+        if (Explanation(Data.OnlineList[key].Map) is var (flag, label) && !parameters.GetBool(flag))
+        {
+            GoTutorial?.Invoke(label);
+            return;
+        }
         kit.PlaySound("tap");
         Confirm(() =>
         {
@@ -47,6 +53,14 @@ public sealed partial class MapListScreen
         BattleExplain.DoSugoroku(key);
         BattleExplain.MessageWindow.WindowOpen();
     }
+
+    /// <summary>The flag that says a board has been explained and the scene that explains it; null for the other rows.</summary>
+    private static (string Flag, string Label)? Explanation(string map) => map switch
+    {
+        "NetSugorokuLife" => ("sugorokuLifeEXP", "*SugorokuLife"),
+        "NetSugorokuRPG" or "NetSGRKRPGS" => ("sugorokuRPGEXP", "*SugorokuRPG"),
+        _ => null,
+    };
 
     /// <summary>The confirmation's No: the popup and the wanted card go at once.</summary>
     public void NoBattleOnClicked()

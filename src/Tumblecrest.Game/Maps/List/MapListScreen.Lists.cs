@@ -13,7 +13,7 @@ public sealed partial class MapListScreen
         {
             var place = Data.MapTables[hunt.Map].Status;
             var open = parameters.GetBool(place + "Lock");
-            AddRow(new HuntingNode(theme, kit, this, hunt.Key, new HuntMapData(hunt.Map, hunt.Ap, "", ""), hunt.DefRouletteSpeed, false, open));
+            AddHuntingRow(new HuntingNode(theme, kit, this, hunt.Key, new HuntMapData(hunt.Map, hunt.Ap, "", ""), hunt.DefRouletteSpeed, false, open), open, place + "Lock");
         }
         EndList();
     }
@@ -40,14 +40,25 @@ public sealed partial class MapListScreen
                         [row.Drop(1), row.Drop(2), row.Drop(3)], row.DefRouletteSpeed, ""));
                     break;
                 case "Hunt":
-                    AddRow(new HuntingNode(theme, kit, this, row.Key, new HuntMapData(row.Map, row.Ap, from, to), row.DefRouletteSpeed, true, parameters.GetBool("tutorialEnd")));
+                    var open = parameters.GetBool("tutorialEnd");
+                    AddHuntingRow(new HuntingNode(theme, kit, this, row.Key, new HuntMapData(row.Map, row.Ap, from, to), row.DefRouletteSpeed, true, open), open, "tutorialEnd");
                     break;
                 case "Sugoroku" or "Sugoroku2":
-                    AddRow(new SugorokuNode(theme, kit, this, row.Key, new SugorokuData(row.Map, row.Reward, row.Ap, row.Lv), row.DefRouletteSpeed, row.Categolly == "Sugoroku2",
+                    AddRow(new SugorokuNode(theme, kit, this, row.Key, new SugorokuData(row.Map, row.Reward, row.Ap, row.Lv, Data.Enemies.Contains(row.Enemy) ? row.Enemy : ""), row.DefRouletteSpeed, row.Categolly == "Sugoroku2",
                         Data.MapTables[row.Map].ObjectName == "NetSugorokuMap"));
                     break;
             }
         }
         EndList();
+    }
+
+    /// <summary>A hunting row; a closed one wears the padlock whose balloon names the battle that opens it.</summary>
+    private void AddHuntingRow(HuntingNode node, bool open, string flag)
+    {
+        AddRow(node);
+        if (!open)
+        {
+            RowLock(home.Locks.LockOver(node.Go, flag));
+        }
     }
 }

@@ -358,12 +358,21 @@ public sealed partial class MapListScreen : View
         foreach (var battle in Data.BattleList.All.Where(b => b.Chapter == number))
         {
             var ap = MapListRules.BattleCost(battle.Ap, battle.Reward, parameters.GetBool);
-            AddRow(new BattleNode(theme, kit, this, battle.Key, new MapData(battle.Key, battle.Enemy, battle.Lv, battle.Reward,
+            var node = new BattleNode(theme, kit, this, battle.Key, new MapData(battle.Key, battle.Enemy, battle.Lv, battle.Reward,
                 rewards.Exp(battle.Key, CharaCode), rewards.Coin(battle.Key, CharaCode), ap, battle.Map, false, "", ""),
-                [battle.Drop(1), battle.Drop(2), battle.Drop(3)], battle.DefRouletteSpeed, battle.Time));
+                [battle.Drop(1), battle.Drop(2), battle.Drop(3)], battle.DefRouletteSpeed, battle.Time);
+            AddRow(node);
+            if (battle.Key == BattleNode.ChapterTwoRelease && !HomeFeaturesOpen)
+            {
+                // Its padlock says every home feature comes first.
+                RowLock(home.Locks.LockChapter2(node.Go));
+            }
         }
         EndList();
     }
+
+    /// <summary>A padlock over a row's go button: its balloon opens over the row, clear of the list's right edge.</summary>
+    private static void RowLock(Shell.Locks.FeatureLock rowLock) => rowLock.Node.HangAbove(-48f);
 
     public void AddRow(Node row)
     {

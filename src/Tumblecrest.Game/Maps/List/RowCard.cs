@@ -80,7 +80,7 @@ public class RowCard : Node
     {
         var label = theme.Label("", theme.Caption with { Color = color, Size = Metrics.TextSmall, Wrap = false, ShrinkToFit = true, MinSize = 12f, VerticalAlign = TextVerticalAlign.Middle }, name);
         label.Size = new Vector2(310f, 20f);
-        label.EmojiSource = theme.Icons;
+        label.EmojiSource = theme.Emoji;
         return label;
     }
 

@@ -144,9 +144,9 @@ public sealed class MonWindow : Node
     /// The battle's goal: the monster as it stands under the caption ("Defeat …"); OK runs <paramref name="ok"/>
     /// in place of closing.
     /// </summary>
-    public void OnOpen(Node former, string monCode, Fighter mon, string caption, Action ok)
+    public void OnOpen(Node former, string monCode, Fighter mon, string caption, Action ok, string mode = "")
     {
-        OnOpen(former, monCode, mon.Lv, mon.Stats(), mon.Hp, mon.Mp, mon.StatusNames(), "");
+        OnOpen(former, monCode, mon.Lv, mon.Stats(), mon.Hp, mon.Mp, mon.StatusNames(), mode);
         if (ActiveSelf)
         {
             ShowCaption(caption);
@@ -168,6 +168,7 @@ public sealed class MonWindow : Node
         }
         ShowCaption(null);
         OkButton.BoundListener = OnClose;
+        OkButton.SetActive(true);
         MonCode = monCode;
         Mon = mon;
         kit.Want("mon");

@@ -213,7 +213,8 @@ public abstract partial class NetMapBase : MapBase
             if (reply.Refusal == RoomRefusal.NoMatch)
             {
                 Say(Translate("NoRoomFound") + "\n" + Translate("CreateRoom"));
-                reply = await client.CreateAsync(ticket.Options(visible: true));
+                // Another seeker may be opening a party this very moment: the server then puts both in one.
+                reply = await client.CreateOrJoinRandomAsync(ticket.Options(visible: true));
             }
         }
         if (reply.Refusal != RoomRefusal.None)
@@ -312,6 +313,7 @@ public abstract partial class NetMapBase : MapBase
     private void FreeSeat(int seat)
     {
         Seats.Set(seat, -1);
+        waitingRoom.Slot(seat).Empty();
         Send(c => c.SetRoomProperties(new Dictionary<string, RoomValue> { [SeatTable.Key(seat)] = RoomValue.Of(-1) }));
     }
 
@@ -383,6 +385,11 @@ public abstract partial class NetMapBase : MapBase
             {
                 if (SeatTable.TryParse(key, value, out var seat, out var actor))
                 {
+                    if (Seats[seat] != actor)
+                    {
+                        // A freed or newly taken seat shows no one until that player's piece is in.
+                        waitingRoom.Slot(seat).Empty();
+                    }
                     Seats.Set(seat, actor);
                     if (actor == LocalActor && actor > 0 && !JoinedRoom)
                     {

@@ -104,6 +104,9 @@ public sealed class RoomClient : IAsyncDisposable
     /// <summary>Makes a new room without a name and joins it.</summary>
     public Task<RoomReply> CreateAsync(RoomOptions options) => InvokeAsync("Create", options);
 
+    /// <summary>Makes a new visible room without a name, or joins the one a random join would now find for the same properties.</summary>
+    public Task<RoomReply> CreateOrJoinRandomAsync(RoomOptions options) => InvokeAsync("CreateOrJoinRandom", options);
+
     /// <summary>Joins the room of that name, or makes it; a full or closed one is refused.</summary>
     public Task<RoomReply> JoinOrCreateAsync(string name, RoomOptions options) => InvokeAsync("JoinOrCreate", name, options);
 

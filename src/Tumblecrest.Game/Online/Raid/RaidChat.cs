@@ -9,8 +9,8 @@ using Tumblecrest.Protocol.Rooms;
 namespace Tumblecrest.Game.Online.Raid;
 
 /// <summary>
-/// The preset messages: a short list a player can send during the raid, shown on every client as a balloon over
-/// the sender's piece. Only these keys are ever shown; anything else a peer sends is dropped.
+/// The preset messages: a short list a player can send during the raid, shown on every client as a balloon out of
+/// the sender's seat. Only these keys are ever shown; anything else a peer sends is dropped.
 /// </summary>
 public sealed class RaidChat : Node
 {
@@ -53,16 +53,21 @@ public sealed class RaidChat : Node
         map.RpcAll("FireMessageSend", RoomValue.Of(key));
     }
 
-    /// <summary>A balloon over the sender's piece with the message, growing in and shrinking away.</summary>
-    public void Show(RaidPiece piece, string key)
+    /// <summary>
+    /// A balloon out of the sender's seat, on the board's side of it, with the message, growing in and shrinking
+    /// away; false for a key not among the presets.
+    /// </summary>
+    public bool Show(RaidPiece piece, SeatCard seat, bool headerAtBottom, string key)
     {
         if (Array.IndexOf(Presets, key) < 0)
         {
-            return;
+            return false;
         }
-        var balloon = piece.Figure.Add(new Balloon(kit.Theme, kit.Theme.Translate(key), SeatNames.Colour(piece.Seat)) { Position = new Vector2(0f, 100f), Scale = new Vector2(0.1f) });
+        var below = SeatCard.Height / 2f + 30f;
+        var balloon = seat.Add(new Balloon(kit.Theme, kit.Theme.Translate(key), SeatNames.Colour(piece.Seat)) { Position = new Vector2(0f, headerAtBottom ? below : -below), Scale = new Vector2(0.1f) });
         balloon.ScaleTo(1f, 0.3f).Ease(Ease.OutExpo).OnComplete(() =>
             balloon.ScaleTo(0.05f, 0.3f).Ease(Ease.InExpo).Delay(1.2f).OnComplete(balloon.Destroy));
+        return true;
     }
 
     private sealed class Balloon : Node

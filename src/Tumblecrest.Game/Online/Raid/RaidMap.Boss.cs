@@ -200,15 +200,26 @@ public sealed partial class RaidMap
                 return;
             }
             PlayParticle(skill.Name, target.Figure.Position);
-            if (target.IsMine)
+            // The spell bursts at its target and catches every piece within its range: each client answers for its own.
+            if (LocalPiece is { Alive: true } mine && (mine == target || (skill.Range > 0f && Reach.Within(skill.Range, target.Figure.Position, mine.Figure.Position))))
             {
-                HitOwnPiece(target, skill);
+                HitOwnPiece(mine, skill);
             }
-            // A spell that reaches back to the boss hits it too, judged from the target piece on every client alike.
-            if (skill.Range > 0f && Reach.Within(skill.Range, target.Figure.Position, Mon.Position) && !skill.IsStatus && skill.Target2 == "hp")
+            // A spell that reaches back to the boss hits it too, judged from the target piece on every client alike;
+            // a status on it is rolled once, by the target's owner.
+            if (skill.Range > 0f && Reach.Within(skill.Range, target.Figure.Position, Mon.Position))
             {
-                var self = Damage.Calc(MonFighter.Mak, MonFighter.Mdf, skill.Power, skill.EffectIcon) * MonFighter.MagicDmg[skill.Type] * target.Fighter.MagicAtk[skill.Type];
-                DamageToMon(self, skill.Target2, auto: false, ownerId: -1, next: false);
+                if (skill.IsStatus)
+                {
+                    if (target.IsMine)
+                    {
+                        RollStatus(MonFighter, skill, onBoss: true, byPlayer: false);
+                    }
+                }
+                else
+                {
+                    DamageToMon(Damage.Magic(MonFighter.Mak, target.Fighter.MagicAtk, MonFighter, skill), skill.Target2, auto: false, ownerId: -1, next: false);
+                }
             }
             After(1f, NextTurn);
         });
@@ -219,7 +230,7 @@ public sealed partial class RaidMap
     {
         if (skill.IsStatus)
         {
-            RollStatus(mine.Fighter, skill, onBoss: false);
+            RollStatus(mine.Fighter, skill, onBoss: false, byPlayer: false);
             return;
         }
         var d = skill.Magic ? Damage.Magic(MonFighter.Mak, MonFighter.MagicAtk, mine.Fighter, skill) : Damage.MonsterPhysical(MonFighter, mine.Fighter, skill);

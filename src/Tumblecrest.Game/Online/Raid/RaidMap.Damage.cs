@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Maps.Battle;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Ui;
@@ -109,8 +110,52 @@ public sealed partial class RaidMap
         Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(MonFighter.Hp), 0f), MonFighter.HpMax);
         if (!MonFighter.Alive)
         {
-            EndBattleVictory();
+            BossFalls();
         }
+    }
+
+    /// <summary>
+    /// The boss is beaten, alike on every client: the battle stands still, the lingering spells with it, the boss
+    /// shakes under a last burst and fades away, then the victory.
+    /// </summary>
+    private void BossFalls()
+    {
+        if (bossFalling || CheckPlayerDead())
+        {
+            return;
+        }
+        bossFalling = true;
+        GameStart = false;
+        idleWatch.Disarm();
+        Kit.Stage.Timers.CancelOwnedBy(this);
+        Waits.StopSequences();
+        raid.Windows?.CloseAll();
+        Chat.Hide();
+        HideArrows();
+        RouletteScreen.HideRouletteFast();
+        ButtonDisableScreen.Show();
+        Kit.Sound.StopMusic();
+        // The boss's threat is over: its marks go, and the view turns to it.
+        ClearDanger();
+        Buttons.Next.SetActive(false);
+        FrameOn(Mon.Position);
+        var frozen = Content.Children.OfType<ParticleEmitter>().Where(e => e.IsAlive && !e.Name.EndsWith(BattleFx.Finish, StringComparison.Ordinal)).ToList();
+        foreach (var effect in frozen)
+        {
+            effect.Speed = 0f;
+        }
+        PlayEffect(BattleFx.Finish, Mon.Position, 2f);
+        Kit.PlaySound(BattleFx.PunchSound);
+        Shake(Mon, 1f, 14f);
+        After(1f, () =>
+        {
+            foreach (var effect in frozen.Where(e => e.IsAlive))
+            {
+                effect.Speed = 0.99f;
+            }
+            Kit.PlaySound(BattleFx.DefeatSound);
+            Mon.FadeTo(0f, 2.4f).OnComplete(EndBattleVictory);
+        });
     }
 
     /// <summary>A status change, as rolled by the client that rolled it.</summary>
@@ -179,15 +224,5 @@ public sealed partial class RaidMap
         var row = Data.Skills[skillName];
         PlayEffect(row.Particle, at, row.Scale > 0f ? row.Scale : 1f);
         Kit.PlaySound(row.Sound);
-    }
-
-    private void Flicker(Node node, float seconds)
-    {
-        var progress = 0f;
-        Kit.Stage.Tweens.To(node, () => progress, p =>
-        {
-            progress = p;
-            node.Alpha = (int)(p * 6f) % 2 == 0 ? 1f : 0.35f;
-        }, 1f, seconds).OnComplete(() => node.Alpha = 1f);
     }
 }

@@ -307,6 +307,10 @@ public sealed partial class RaidMap
             piece.Destroy();
             battlePlayer[seat] = null;
         }
+        if (seat is >= 1 and <= Base.SeatTable.Seats)
+        {
+            SeatRow.Card(seat).Empty();
+        }
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public sealed partial class RaidMap
     /// <summary>Lost: once per client; nothing is paid.</summary>
     public void EndBattleLose()
     {
-        if (finished)
+        if (finished || bossFalling)
         {
             return;
         }
@@ -105,6 +105,7 @@ public sealed partial class RaidMap
         Chat.Hide();
         RouletteScreen.HideRouletteFast();
         Buttons.SetActive(false);
+        SeatRow.SetActive(false);
         HideArrows();
         if (stillPlaying && InRoom)
         {

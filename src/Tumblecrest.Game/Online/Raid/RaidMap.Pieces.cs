@@ -235,9 +235,10 @@ public sealed partial class RaidMap
 
     /// <summary>
     /// A status chance, rolled by this client for the boss or its own piece only; the result is published so every
-    /// client changes the same status. A failed roll shows "guard" everywhere.
+    /// client changes the same status. A failed roll shows "guard" everywhere. Only a player's own skill earns
+    /// him an assist; the boss's spells earn nobody one.
     /// </summary>
-    private void RollStatus(Fighter target, Skill skill, bool onBoss)
+    private void RollStatus(Fighter target, Skill skill, bool onBoss, bool byPlayer = true)
     {
         var probe = new Fighter { MagicDmg = target.MagicDmg };
         var outcome = Statuses.Roll(probe, skill.Type, skill.Target2, StatusTurns, Random);
@@ -248,7 +249,10 @@ public sealed partial class RaidMap
             return;
         }
         var type = outcome == StatusOutcome.Inflicted ? "debuff" : "cure";
-        Score.StatusRolled(LocalSeat, outcome, onBoss);
+        if (byPlayer)
+        {
+            Score.StatusRolled(LocalSeat, outcome, onBoss);
+        }
         if (onBoss)
         {
             SetSharedRoomProperties(RaidProps.One("monStatus", RoomValue.Of(type + "_" + skill.Target2)));
@@ -314,7 +318,14 @@ public sealed partial class RaidMap
         {
             SetLocalProperties(RaidProps.One(RaidProps.SpdKey, RoomValue.Of(f.Spd)));
         }
+        ShowGauges(piece);
+    }
+
+    /// <summary>The piece's gauges over it, in its seat and, for the own piece, on the card.</summary>
+    private void ShowGauges(RaidPiece piece)
+    {
         piece.ShowGauge();
+        SeatRow.Refresh(piece);
         if (piece.IsMine)
         {
             ShowLocalCard();
@@ -325,12 +336,8 @@ public sealed partial class RaidMap
     private void PlayerDead(RaidPiece piece)
     {
         piece.Balloon.Hide();
-        // A square or the track's end may take the piece out without a blow; its gauge and card show the fall too.
-        piece.ShowGauge();
-        if (piece.IsMine)
-        {
-            ShowLocalCard();
-        }
+        // A square or the track's end may take the piece out without a blow; its gauges and card show the fall too.
+        ShowGauges(piece);
         piece.Figure.Alpha = 0.35f;
         NameMessageShow(piece.Name, "PlayerDown", null);
         if (piece.IsMine)
@@ -380,7 +387,11 @@ public sealed partial class RaidMap
                 DispText2(text, SeatNames.Colour(piece.Seat));
                 break;
             case "FireMessageSend" when args.Count == 1 && args[0].TryText(out var chat):
-                Chat.Show(piece, chat);
+                // The sender's piece says the message in its own voice, as it says everything.
+                if (Chat.Show(piece, SeatRow.Card(piece.Seat), Buttons.ButtonsAtTop, chat))
+                {
+                    PlayVoice(piece, chat);
+                }
                 break;
         }
     }

@@ -26,6 +26,9 @@ public sealed partial class RaidMap
     private bool sliding;
     private bool finished;
 
+    /// <summary>The beaten boss shakes and fades; the victory follows and nothing else may end the battle.</summary>
+    private bool bossFalling;
+
     /// <summary>The turn running now as this client knows it: an actor number, "Enemy", "Mob" or "".</summary>
     public string CurrentTurn { get; private set; } = "";
 
@@ -38,6 +41,8 @@ public sealed partial class RaidMap
     public IReadOnlyList<string> TurnNameList => turnNameList;
 
     public bool Finished => finished;
+
+    public bool BossFalling => bossFalling;
 
     private void ResetTurns()
     {
@@ -53,6 +58,7 @@ public sealed partial class RaidMap
         CurrentTurn = "";
         phase = RaidPhase.Loading;
         NowTurnPlayerOwnerId = -1;
+        bossFalling = false;
         TurnsBegun = 0;
         actionTurn = -1;
         Count = 0;
@@ -77,6 +83,13 @@ public sealed partial class RaidMap
         Buttons.BackButton.SetActive(true);
         ButtonDisableScreen.Show();
         ShowLocalCard();
+        // Every seat's picture and gauges, the same on every client.
+        foreach (var piece in Pieces)
+        {
+            SeatRow.Show(piece);
+        }
+        SeatRow.LayOut(headerAtBottom: Buttons.ButtonsAtTop);
+        SeatRow.SetActive(true);
         // The list shows once the master's first order is in.
         Buttons.TurnList.SetActive(false);
         TrunCount = 0;

@@ -45,6 +45,7 @@ public sealed partial class RaidMap : NetMapBase
         CutIn = Add(new CutIn(Kit));
         Chat = Add(new RaidChat(Kit, this));
         Result = context.Layers.Windows.Add(new RaidResultWindow(Kit));
+        SeatRow = Add(new RaidSeats(new Characters.CollectionKit(context)));
         SetActive(false);
     }
 
@@ -56,6 +57,9 @@ public sealed partial class RaidMap : NetMapBase
     public CutIn CutIn { get; }
     public RaidChat Chat { get; }
     public RaidResultWindow Result { get; }
+
+    /// <summary>The four seats beside the monster's header, shown while the battle runs.</summary>
+    public RaidSeats SeatRow { get; }
     public BoardPiece? Mob { get; private set; }
     public Fighter? MobFighter { get; private set; }
     public int MobSquare { get; private set; }
@@ -112,6 +116,9 @@ public sealed partial class RaidMap : NetMapBase
         RouletteScreen.Accepted += OnRoll;
         Kit.Stage.PauseChanged -= OnPause;
         Kit.Stage.PauseChanged += OnPause;
+        Buttons.LaidOut -= LayOutSeats;
+        Buttons.LaidOut += LayOutSeats;
+        SeatRow.SetActive(false);
         // A track of a length that is not whole sides draws the boss's blow side and roots as the ring just short of it.
         ring = new Ring(Math.Max(4, n - n % 4));
         zones = Layout.Status == "distance" ? new DistanceZones(ring) : new RingZones(ring);
@@ -169,7 +176,7 @@ public sealed partial class RaidMap : NetMapBase
         Buttons.BackButton.AddListener(EndGame);
         ButtonDisableScreen.Show();
         Content.Alpha = 0f;
-        Waits.Start("LoadComplete", () => JoinedRoom && LocalPiece is { Loaded: true } && AllLoaded, LoadComplete, loading: true);
+        LoadSteps();
     }
 
     private void ResetBattle()
@@ -191,7 +198,11 @@ public sealed partial class RaidMap : NetMapBase
         ForksWalked.Clear();
         MobContacts.Clear();
         Chat.Hide();
+        SeatRow.EmptyAll();
     }
+
+    /// <summary>The seats sit beside the header: at the top unless the setting puts the buttons there.</summary>
+    private void LayOutSeats(bool buttonsAtTop) => SeatRow.LayOut(headerAtBottom: buttonsAtTop);
 
     private void PrepareMob()
     {
@@ -229,6 +240,23 @@ public sealed partial class RaidMap : NetMapBase
     }
 
     private string BattleMusic => Layout is { } l && l.Bgm.Length > 0 ? l.Bgm : "battle";
+
+    /// <summary>The loading screen tells each step as it is done: the room, the own piece, the board, the music, the pictures.</summary>
+    private void LoadSteps()
+    {
+        void Step(string name, Func<bool> done, string said, Action then) =>
+            Waits.Start(name, done, () =>
+            {
+                Say(Translate(said));
+                then();
+            }, loading: true);
+        Step("JoinedRoom", () => JoinedRoom, "JoinedRoom", () =>
+            Step("LoadPiece", () => LocalPiece is { Loaded: true }, "Loading", () =>
+                Step("LoadMap", () => Ready, "MapCompleted", () =>
+                    Step("LoadBgm", () => Kit.Want(BattleMusic), "BgmCompleted", () =>
+                        Step("LoadMaterial", () => Kit.Want(MapBundles.Monsters) && Kit.Want("material"), "MaterialCompleted", () =>
+                            Waits.Start("LoadComplete", () => JoinedRoom && LocalPiece is { Loaded: true } && AllLoaded, LoadComplete, loading: true))))));
+    }
 
     /// <summary>Every bundle the battle shows is in: the board, the boss, the music and each seated piece.</summary>
     public bool AllLoaded =>
@@ -269,7 +297,7 @@ public sealed partial class RaidMap : NetMapBase
         var code = Context.Story.Parameters.GetString("charaCode");
         var chara = Data.Charas[code];
         var equip = Enumerable.Range(1, 3).Select(chara.Equip).Select(k => Data.Decos.Contains(k) ? k : "").ToList();
-        Send(c => c.Instantiate(RaidPiece.Template, RaidPiece.Data(code, Math.Max(chara.Lv, 1), equip)));
+        Send(c => c.Instantiate(RaidPiece.Template, RaidPiece.Data(code, Math.Max(chara.Lv, 1), equip, SeatLook.Of(Data.Profile))));
     }
 
     protected override void OnObjectCreated(NetObject item)
@@ -297,14 +325,14 @@ public sealed partial class RaidMap : NetMapBase
             {
                 continue;
             }
-            if (!RaidPiece.TryRead(Data, item.Data, out var code, out var lv, out var equip))
+            if (!RaidPiece.TryRead(Data, item.Data, out var code, out var lv, out var equip, out var look))
             {
                 Context.Log.Warn("Online: a piece with unknown data was refused");
                 continue;
             }
             var owner = Client?.Room?.Player(item.Owner);
             var stats = CharaStats.Of(Data, code, lv, equip);
-            var piece = new RaidPiece(Kit, Content, item.Id, item.Owner, owner?.IsLocal ?? false, seat, owner?.NickName ?? "", code, lv, equip, stats);
+            var piece = new RaidPiece(Kit, Content, item.Id, item.Owner, owner?.IsLocal ?? false, seat, owner?.NickName ?? "", code, lv, equip, look, stats);
             battlePlayer[seat]?.Destroy();
             battlePlayer[seat] = piece;
             piece.SquarePos = piece.NewSquarePos = track is null ? ring.SeatStart(seat) : BattleTrack.SpawnSquare(seat);
@@ -334,6 +362,7 @@ public sealed partial class RaidMap : NetMapBase
             PaintSquares();
         }
         WaitingRoom.Slot(piece.Seat).Fill(piece.CharaCode, Translate(Data.Charas[piece.CharaCode].Name), piece.Lv, piece.NickName);
+        SeatRow.Show(piece);
         if (piece.IsMine)
         {
             SetLocalProperties(new Dictionary<string, RoomValue>
@@ -353,6 +382,7 @@ public sealed partial class RaidMap : NetMapBase
             {
                 piece.Destroy();
                 battlePlayer[seat] = null;
+                SeatRow.Card(seat).Empty();
             }
         }
     }
@@ -417,7 +447,8 @@ public sealed partial class RaidMap : NetMapBase
     public void MonDefeatMessageShow()
     {
         raid.Windows?.ShowObjective(Mon, MonWrapperCode, ClickeOK2);
-        // The window closes by itself, so every client starts without waiting for a tap.
+        // Before the start the window has no OK: it closes by itself, so every client starts without waiting for a tap.
+        raid.Windows?.Objective.OkButton.SetActive(TrunCount != -1);
         After(3f, ClickeOK2);
     }
 
@@ -486,6 +517,7 @@ public sealed partial class RaidMap : NetMapBase
         Kit.Stage.Timers.CancelOwnedBy(this);
         RouletteScreen.Accepted -= OnRoll;
         Kit.Stage.PauseChanged -= OnPause;
+        Buttons.LaidOut -= LayOutSeats;
         ResetBattle();
         Mob?.Destroy();
         Mob = null;

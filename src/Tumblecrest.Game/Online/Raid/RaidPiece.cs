@@ -22,8 +22,9 @@ public sealed class RaidPiece
 
     private readonly Label nameLabel;
 
-    public RaidPiece(MapKit kit, Node content, int objectId, int owner, bool isMine, int seat, string nick, string charaCode, int lv, IReadOnlyList<string> equip, FighterStats stats)
+    public RaidPiece(MapKit kit, Node content, int objectId, int owner, bool isMine, int seat, string nick, string charaCode, int lv, IReadOnlyList<string> equip, SeatLook look, FighterStats stats)
     {
+        Look = look;
         ObjectId = objectId;
         Owner = owner;
         IsMine = isMine;
@@ -63,6 +64,9 @@ public sealed class RaidPiece
     public int Lv { get; }
     public IReadOnlyList<string> Equip { get; }
     public string NickName { get; }
+
+    /// <summary>The owner's profile picture, shown in the seat for every player.</summary>
+    public SeatLook Look { get; }
     public BoardPiece Figure { get; }
     public Fighter Fighter { get; }
 
@@ -92,21 +96,24 @@ public sealed class RaidPiece
     public bool Alive => Fighter.Alive;
 
     /// <summary>
-    /// The data a piece is created with: character, level and the three decorations worn. A peer's values are
-    /// taken only when the character is known, the level in range and each decoration known or empty.
+    /// The data a piece is created with: character, level, the three decorations worn and the owner's profile
+    /// picture. A peer's values are taken only when the character is known, the level in range and each
+    /// decoration known or empty; a picture that is not one of the game's own is shown blank.
     /// </summary>
-    public static RoomValue[] Data(string charaCode, int lv, IReadOnlyList<string> equip) =>
-        [RoomValue.Of(charaCode), RoomValue.Of(lv), RoomValue.Of(equip.ElementAtOrDefault(0) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(1) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(2) ?? "")];
+    public static RoomValue[] Data(string charaCode, int lv, IReadOnlyList<string> equip, SeatLook look) =>
+        [RoomValue.Of(charaCode), RoomValue.Of(lv), RoomValue.Of(equip.ElementAtOrDefault(0) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(1) ?? ""), RoomValue.Of(equip.ElementAtOrDefault(2) ?? ""),
+            RoomValue.Of(look.Icon), RoomValue.Of(look.Frame), RoomValue.Of(look.BackColor)];
 
     /// <summary>The highest level the character can reach, with every copy of it piled on.</summary>
     public static int MaxLv(Data.CharaRow chara) => Home.Room.LevelCurve.RetLvMax(Lottery.CharaPrizes.MaxPile, chara.Rarity);
 
-    public static bool TryRead(Data.GameData data, IReadOnlyList<RoomValue> values, out string charaCode, out int lv, out string[] equip)
+    public static bool TryRead(Data.GameData data, IReadOnlyList<RoomValue> values, out string charaCode, out int lv, out string[] equip, out SeatLook look)
     {
         charaCode = "";
         lv = 0;
         equip = ["", "", ""];
-        if (values.Count != 5 || !values[0].TryText(out charaCode) || !values[1].TryInt(out lv))
+        look = SeatLook.None;
+        if (values.Count != 8 || !values[0].TryText(out charaCode) || !values[1].TryInt(out lv))
         {
             return false;
         }
@@ -122,8 +129,29 @@ public sealed class RaidPiece
             }
             equip[i] = key;
         }
+        look = values[5].TryText(out var icon) && values[6].TryText(out var frame) && values[7].TryText(out var back)
+            ? SeatLook.Checked(data, icon, frame, back)
+            : SeatLook.None;
         return true;
     }
 
     public void Destroy() => Figure.Destroy();
+}
+
+/// <summary>A player's profile picture: an icon key, a frame name and a background colour or picture name.</summary>
+public sealed record SeatLook(string Icon, string Frame, string BackColor)
+{
+    public static readonly SeatLook None = new("", "", "");
+
+    public static SeatLook Of(Data.ProfileParams profile) => new(profile.Icon, profile.Frame, profile.BackColor);
+
+    /// <summary>Each part kept only when it names a picture of its kind in the icon table (or, for the background, a colour).</summary>
+    public static SeatLook Checked(Data.GameData data, string icon, string frame, string backColor)
+    {
+        bool Known(string key, string category) => data.Icons.Contains(key) && data.Icons[key].Category == category;
+        return new(
+            Known(icon, "icon") ? icon : "",
+            Known(frame, "frame") ? frame : "",
+            Profile.ProfileRules.TryHtmlColor(backColor, out _) || Known(backColor, "background") ? backColor : "");
+    }
 }

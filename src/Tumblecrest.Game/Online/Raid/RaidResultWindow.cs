@@ -38,9 +38,10 @@ public sealed class RaidResultWindow : Popup
         attack = Row(theme, "RaidAttack", 60f);
         assist = Row(theme, "RaidAssist", 24f);
         time = Row(theme, "ResultTime", -12f);
-        points = Card.Add(theme.Label("", theme.BodyCentered with { Color = Palette.Plum, Bold = true, ShrinkToFit = true, MinSize = 14f }, "RaidResult.Points"));
-        points.Literal = true;
-        points.Size = new Vector2(400f, 28f);
+        points = Card.Add(theme.Label("", theme.BodyCentered with { Size = 24f, Color = Palette.Plum, Bold = true, ShrinkToFit = true, MinSize = 14f }, "RaidResult.Points"));
+        // The game's own numbers with the sum in small print; nothing a player typed.
+        points.Literal = false;
+        points.Size = new Vector2(400f, 34f);
         points.Position = new Vector2(0f, -50f);
         drops = Card.Add(new Node("RaidResult.Drops") { Size = new Vector2(400f, 60f), Position = new Vector2(0f, -100f) });
         ok = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => onOk?.Invoke()) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -170f) });

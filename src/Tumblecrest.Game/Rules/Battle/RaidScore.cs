@@ -44,7 +44,7 @@ public sealed class RaidScore
 
     /// <summary>
     /// A victory's event points for a seat: the row's reward, the damage it dealt (whole points) and its assists
-    /// times the battle key's factor; with the breakdown the result window shows.
+    /// times the battle key's factor; with the breakdown the result window shows, the sum in small print.
     /// </summary>
     public (int Points, int Attack, int Assists, string Breakdown) Victory(int seat, int reward, string battleNo)
     {
@@ -53,8 +53,9 @@ public sealed class RaidScore
         var n = AssistFactor(battleNo);
         var ep = reward + attack + n * helped;
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        var breakdown = "+" + ep.ToString(inv) + " (" + attack.ToString(inv) + "+(" + helped.ToString(inv) + "x" + n.ToString(inv) + ")"
-            + (reward > 0 ? "+" + reward.ToString(inv) : "") + ")";
+        // The sum in small print after the total: damage + (assists x factor), then the reward when there is one.
+        var breakdown = "+" + ep.ToString(inv) + "<size=15>(" + attack.ToString(inv) + "+(" + helped.ToString(inv) + "x" + n.ToString(inv) + ")"
+            + (reward > 0 ? "+" + reward.ToString(inv) : "") + ")</size>";
         return (ep, attack, helped, breakdown);
     }
 

@@ -27,8 +27,7 @@ public sealed class LockNode : Node
         LockButton.Position = new Vector2(-8f, -6f);
         Balloon = bubble = Add(new Bubble(theme, name + ".Balloon") { Size = ReleaseCondition.ClosedSize, Pivot = new Vector2(0.5f, 0f) });
         Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
-        // Clear of the padlock, its tail pointing down at the control it belongs to.
-        Balloon.Position = new Vector2(0f, 22f);
+        HangAbove();
         Balloon.ClipChildren = true;
         LockBalloonButton = Balloon.Add(new Button(null, name + ".BalloonButton") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, PressedScale = 1f });
         LockBalloonMonImage = Balloon.Add(new Picture(null, name + ".Monster") { PreserveAspect = true, Size = new Vector2(132f, 132f) });
@@ -47,6 +46,19 @@ public sealed class LockNode : Node
     public Button LockBalloonButton { get; }
     public Picture LockBalloonMonImage { get; }
     public Label LockBalloonText { get; }
+
+    /// <summary>
+    /// The balloon opens over the control, clear of the padlock, its tail pointing down at it; <paramref name="shift"/>
+    /// moves it sideways, for a control near the screen's edge.
+    /// </summary>
+    public void HangAbove(float shift = 0f)
+    {
+        Balloon.Pivot = new Vector2(0.5f, 0f);
+        Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
+        Balloon.Position = new Vector2(shift, 22f);
+        Balloon.SortingOrder = null;
+        bubble.TailUp = false;
+    }
 
     /// <summary>The balloon opens under the control, its tail pointing up, for controls near the top of the screen.</summary>
     public void HangBelow()
