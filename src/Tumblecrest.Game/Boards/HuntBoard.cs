@@ -2,13 +2,18 @@ using Tumblecrest.Game.Maps.Hunting;
 
 namespace Tumblecrest.Game.Boards;
 
-/// <summary>What one spin did on the hunting track: the squares walked, and the material taken there, if any.</summary>
-public sealed record HuntMove(int Seat, List<PawnStep> Walk, int Square, string Taken, bool Finished);
+/// <summary>
+/// What one spin did on the hunting track: the squares walked, and the material taken there, if any; or, with
+/// <see cref="Passed"/>, a turn given up without a spin.
+/// </summary>
+public sealed record HuntMove(int Seat, List<PawnStep> Walk, int Square, string Taken, bool Finished, bool Passed = false);
 
 /// <summary>
 /// Online hunting: one or two players (a solo player with the computer pawn) walk a straight track whose squares
 /// hold materials; the first pawn to land on one takes it. Each player's game ends when their own pawn reaches the
-/// last square, and the materials they took are counted into their stock as they take them, once each.
+/// last square, and the materials they took are counted into their stock as they take them, once each. Turns are
+/// not taken in order: each player spins whenever their own gauge has filled (<see cref="SeatGauges"/>), so a spin
+/// of any pawn still walking counts, and the first in the server's order to land on a material takes it.
 /// </summary>
 public sealed class HuntBoard
 {
@@ -18,7 +23,7 @@ public sealed class HuntBoard
     private readonly Dictionary<int, BoardPawn> pawns = [];
     private readonly Dictionary<int, List<(string Code, int Count)>> taken = [];
     private readonly string[] keys;
-    private readonly PawnTurns turns;
+    private readonly HashSet<int> left = [];
     private int applied;
 
     public HuntBoard(IBoardRoom room, IReadOnlyList<(string Code, float Gain)> pool, int squares)
@@ -35,7 +40,6 @@ public sealed class HuntBoard
             pawns[0] = new BoardPawn(0, false) { CharaCode = RaceBoard.ComputerCode };
             taken[0] = [];
         }
-        turns = new PawnTurns(pawns);
     }
 
     public IBoardRoom Room { get; }
@@ -44,14 +48,14 @@ public sealed class HuntBoard
     public IReadOnlyList<string> Keys => keys;
     public IReadOnlyDictionary<int, BoardPawn> Pawns => pawns;
 
+    /// <summary>The seats whose players left the room.</summary>
+    public IReadOnlyCollection<int> Left => left;
+
     /// <summary>The materials a seat took, in the order first taken, with how many of each.</summary>
     public IReadOnlyList<(string Code, int Count)> TakenBy(int seat) => taken.TryGetValue(seat, out var list) ? list : [];
 
-    /// <summary>The seat whose gauge filled first among the pawns still walking; null once every pawn is done.</summary>
-    public int? Turn => turns.Current;
-
-    /// <summary>Whether a seat's spin counts now: only on that seat's turn.</summary>
-    public bool MayRoll(int seat) => Turn == seat;
+    /// <summary>Whether a seat's spin counts now: from a pawn still walking.</summary>
+    public bool MayRoll(int seat) => pawns.TryGetValue(seat, out var pawn) && !pawn.Goal;
 
     /// <summary>The local player's pawn has reached the end: their result is due.</summary>
     public bool MyGameOver => pawns.TryGetValue(Room.MySeat, out var me) && me.Goal;
@@ -72,12 +76,15 @@ public sealed class HuntBoard
             if (e.Kind == BoardEvent.Leave)
             {
                 pawn.Goal = true;
-                turns.Stopped(e.Seat);
+                left.Add(e.Seat);
             }
             else if (e.Kind == BoardEvent.Roll && MayRoll(e.Seat) && BoardChecks.RollFits(e.Value))
             {
                 moves.Add(Spin(pawn, e.Value));
-                turns.Next();
+            }
+            else if (e.Kind == BoardEvent.Pass && MayRoll(e.Seat))
+            {
+                moves.Add(new HuntMove(e.Seat, [], pawn.Square, "", false, Passed: true));
             }
         }
         return moves;

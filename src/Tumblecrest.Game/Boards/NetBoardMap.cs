@@ -81,6 +81,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     public const string SeedKey = "boardSeed";
     public const string CodeKey = "CharaCode";
 
+    /// <summary>The level of a player's character, which the waiting room shows.</summary>
+    public const string LvKey = "Lv";
+
     /// <summary>A step of the idle countdown of the player whose turn it is, shown on every client.</summary>
     public const string IdleCall = "FireDispText2";
 
@@ -197,6 +200,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         codes.Clear();
         speeds.Clear();
         lastSerial.Clear();
+        lastMove.Clear();
         pending.Clear();
         leftSeats.Clear();
         serial = 0;
@@ -213,12 +217,56 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         Script = null;
         afterGame = false;
         afterScenePending = false;
-        Waits.Start("LoadComplete", () => JoinedRoom, () =>
+        var kit = Maps.Board.MapKit.From(Context);
+        var code = Context.Story.Parameters.GetString("charaCode");
+        List<(Func<bool> Until, string Said)> steps =
+        [
+            (() => JoinedRoom, "Loading"),
+            (() => kit.Want(Maps.Board.MapBundles.Board) && kit.Want(BackdropName), "MapCompleted"),
+            (() => RouletteScreen.Ready && kit.Want(MusicName) && (ObjectName != BoardSetup.RaceMap || kit.Want("victory")), "BgmCompleted"),
+        ];
+        if (ObjectName == BoardSetup.RaceMap)
         {
-            loadingDone = true;
-            OpenWaitingRoom();
+            steps.Add((() => kit.Want(Maps.Battle.BattleFx.Confetti), "ParticlesCompleted"));
+        }
+        steps.Add((() => code.Length == 0 || kit.Want(code), "CharaCompleted"));
+        LoadSteps(steps, 0);
+    }
+
+    /// <summary>The loading: each step waits for what it needs and then says so on the loading screen; the last opens the waiting room.</summary>
+    private void LoadSteps(List<(Func<bool> Until, string Said)> steps, int next)
+    {
+        // Each step is first looked at a frame later, so each message shows for a frame at least.
+        var looks = 0;
+        if (next == steps.Count)
+        {
+            Waits.Start("LoadComplete", () => looks++ > 0, () =>
+            {
+                loadingDone = true;
+                OpenWaitingRoom();
+            }, loading: true);
+            return;
+        }
+        var (until, said) = steps[next];
+        Waits.Start("LoadComplete", () => looks++ > 0 && until(), () =>
+        {
+            Say(Translate(said));
+            LoadSteps(steps, next + 1);
         }, loading: true);
     }
+
+    /// <summary>The race and the hunt wait for "the other party"; the life and the RPG board for friends, as the raid.</summary>
+    protected override string WaitingKey => MirrorsWheel ? base.WaitingKey : "WaitingOtherParty";
+
+    /// <summary>In a random room of the hunt only the master's waiting room has no way back; in the others every non-master's has one.</summary>
+    protected override bool OthersMayCancel => ObjectName != BoardSetup.HuntMap;
+
+    /// <summary>The map's own table: its picture and its music.</summary>
+    private Data.MapTable Table => Data.MapTables[MapName];
+
+    private string BackdropName => Table.Status is { Length: > 0 } status ? "board-" + status : ObjectName == BoardSetup.HuntMap ? "board-mushroomwood" : "board-meadow";
+
+    private string MusicName => Table.Bgm is { Length: > 0 } bgm ? bgm : ObjectName == BoardSetup.HuntMap ? "home" : "battle";
 
     protected override void MakePlayer()
     {
@@ -228,10 +276,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
         JoinedRoom = true;
         var code = Context.Story.Parameters.GetString("charaCode");
-        var spd = Data.Charas.Contains(code) ? Rules.Stats.CharaStats.Of(Data, code, Math.Max(Data.Charas[code].Lv, 1)).Spd : 1f;
+        var lv = Data.Charas.Contains(code) ? Math.Max(Data.Charas[code].Lv, 1) : 1;
+        var spd = Data.Charas.Contains(code) ? Rules.Stats.CharaStats.Of(Data, code, lv).Spd : 1f;
         SetLocalProperties(new Dictionary<string, RoomValue>
         {
             [CodeKey] = RoomValue.Of(code),
+            [LvKey] = RoomValue.Of(lv),
             [Online.Raid.RaidProps.SpdKey] = RoomValue.Of(spd),
         });
     }
@@ -294,7 +344,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             var race = new RaceBoard(this);
             Dress(race.Pawns);
-            Screen = Add(new BoardScreen(kit, "BoardRaceTitle", "board-meadow", "battle", "RaceBoard"));
+            Screen = Add(new BoardScreen(kit, "BoardRaceTitle", BackdropName, MusicName, "RaceBoard"));
             RacePlay? play = null;
             play = new RacePlay(Screen, race, translate, boardLinks.AddCoin, row.Reward) { Finished = (winner, coins) => ShowRaceResult(winner, coins, play!.Spins) };
             Play = play;
@@ -304,9 +354,15 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var hunt = BoardSetup.Hunt(Data.Story, this, MapName, BoardSetup.HuntSquares);
             Dress(hunt.Pawns);
             hunt.Took += code => boardLinks.CountUpMaterial(code, 1);
-            Screen = Add(new BoardScreen(kit, "BoardHuntTitle", "board-mushroomwood", "kitchen", "HuntBoard"));
+            // The map's picture number 2 is a cave: its sounds echo.
+            Echo(Table.Gain == 2f);
+            Screen = Add(new BoardScreen(kit, "BoardHuntTitle", BackdropName, MusicName, "HuntBoard"));
             var code = codes[LocalSeat];
-            Play = new HuntPlay(Screen, hunt, translate) { Done = () => boardLinks.ShowGathered(code, hunt.TakenBy(LocalSeat), EndGame) };
+            Play = new HuntPlay(Screen, hunt, translate)
+            {
+                Done = () => boardLinks.ShowGathered(code, hunt.TakenBy(LocalSeat), EndGame),
+                Stock = material => Data.Materials.Contains(material) ? Data.Materials[material].Have : 0,
+            };
         }
         else if (ObjectName == BoardSetup.RpgMap)
         {
@@ -356,12 +412,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             Play = life;
         }
         Screen.Leave.AddListener(EndGame);
-        if (MirrorsWheel)
-        {
-            // The life and the RPG board keep the raid's turn, with its pass and its idle watch.
-            Screen.Pass.SetActive(true);
-            Screen.Pass.AddListener(PassTurn);
-        }
+        // Every board keeps the raid's pass and its idle watch over the own turn.
+        Screen.Pass.SetActive(true);
+        Screen.Pass.AddListener(PassTurn);
         Screen.FollowSeat = LocalSeat;
         Play.Wheel = OpenWheel;
         Screen.Play = Play;
@@ -375,6 +428,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             OpenRpg(rpg);
         }
+    }
+
+    private void Echo(bool on)
+    {
+        Kit.Sound.SetReverb(Engine.SoundGroup.Effect, on);
+        Kit.Sound.SetReverb(Engine.SoundGroup.Voice, on);
     }
 
     /// <summary>
@@ -486,11 +545,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     }
 
     /// <summary>
-    /// The own turn on the life or the RPG board while it waits for a spin or a pass, as a number each turn changes;
-    /// -1 at any other time.
+    /// The own turn while it waits for a spin or a pass, as a number each turn changes; -1 at any other time. On the
+    /// race and the hunt it is open while the own gauge stands full.
     /// </summary>
     private int OwnSpinTurn => Play switch
     {
+        GaugePlay gauged => gauged.OwnTurn,
         LifePlay { Board: var life } when life.AwaitsRoll(LocalSeat) => life.TurnCount,
         RpgPlay { Board: var rpg } when rpg.Victory is null && rpg.ActiveSeat == LocalSeat => rpg.Turns,
         _ => -1,
@@ -528,10 +588,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     /// <summary>The idle watch is running over the own turn.</summary>
     public bool IdleWatched => idleWatch.Armed;
 
-    /// <summary>A countdown step: a number from 1 to 10, only from the player whose turn it is.</summary>
+    /// <summary>A countdown step: a number from 1 to 10, only from the player whose turn it is (on the race and the hunt, any seated player's).</summary>
     private int? ReadIdle(RpcCall call) =>
         call.Args.Count == 1 && call.Args[0].TryText(out var text) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-        && n is >= 1 and <= IdleWatch.CountFrom && Seats.RetOwnerId(call.Sender) is var seat && seat >= 1 && seat == WheelSeat ? n : null;
+        && n is >= 1 and <= IdleWatch.CountFrom && Seats.RetOwnerId(call.Sender) is var seat && seat >= 1 && (seat == WheelSeat || (Play is GaugePlay && seats.Contains(seat))) ? n : null;
 
     /// <summary>The own wheel, sent ten times a second while it is the own turn.</summary>
     private void MirrorOwnWheel()
@@ -783,6 +843,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             : key switch
             {
                 CodeKey => value.TryText(out var code) && Data.Charas.Contains(code),
+                LvKey => value.TryInt(out var lv) && lv is >= 1 and <= MaxLv,
                 Online.Raid.RaidProps.SpdKey => value.TryFloat(out var spd) && float.IsFinite(spd) && spd is >= 0f and <= Rules.Battle.TurnOrder.GaugeMax,
                 _ => false,
             };
@@ -827,7 +888,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         if (call.Name == AskCall)
         {
             // Only the master takes asks.
-            if (IsMaster && ReadAsk(call) is var (ask, number))
+            if (IsMaster && ReadAsk(call) is var (ask, number) && !TooSoon(ask))
             {
                 Pass(ask.Seat, number, ask.Kind, ask.Value, ask.Text);
             }
@@ -841,6 +902,29 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             screen.Message.Show(count.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>When the master last passed on each seat's move on the race or the hunt, by the server's clock.</summary>
+    private readonly Dictionary<int, long> lastMove = [];
+
+    /// <summary>
+    /// On the race and the hunt a move comes only from a filled gauge: the master drops a seat's second spin or pass
+    /// that follows its first sooner than half the time its gauge takes to fill.
+    /// </summary>
+    private bool TooSoon(BoardEvent ask)
+    {
+        if (Play is not GaugePlay || ask.Kind is not (BoardEvent.Roll or BoardEvent.Pass))
+        {
+            return false;
+        }
+        var least = (long)(SeatGauges.FillSeconds(speeds.GetValueOrDefault(ask.Seat, 1f)) * 500f);
+        if (lastMove.TryGetValue(ask.Seat, out var last) && ServerTime - last < least)
+        {
+            Context.Log.Info("Online: a move came sooner than its gauge could fill and was dropped");
+            return true;
+        }
+        lastMove[ask.Seat] = ServerTime;
+        return false;
     }
 
     /// <summary>An event in the master's order; one asked again after a master change is taken only once.</summary>
@@ -866,6 +950,40 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         events.Add(e);
     }
 
+    /// <summary>The highest level a character's card may show.</summary>
+    private const int MaxLv = 999;
+
+    /// <summary>
+    /// While the room waits, each seated player's slot shows the character, its name and level, and the player's
+    /// name; a slot whose player has gone is emptied.
+    /// </summary>
+    private void FillSeats()
+    {
+        if (GameStart || !WaitingRoom.ActiveSelf)
+        {
+            return;
+        }
+        for (var seat = 1; seat <= SeatTable.Seats; seat++)
+        {
+            var player = RoomPlayers.FirstOrDefault(p => Seats.RetOwnerId(p.ActorNumber) == seat);
+            var code = player is null ? "" : CodeOf(player);
+            var slot = WaitingRoom.Slot(seat);
+            if (player is null || !Data.Charas.Contains(code))
+            {
+                if (slot.CharaCode.Length > 0)
+                {
+                    slot.Empty();
+                }
+                continue;
+            }
+            var lv = player.Properties.TryGetValue(LvKey, out var v) && v.TryInt(out var n) ? n : 1;
+            if (slot.CharaCode != code || slot.NickText != SeatNames.Show(player.NickName, seat))
+            {
+                slot.Fill(code, Translate(Data.Charas[code].Name), lv, player.NickName);
+            }
+        }
+    }
+
     protected override void OnPlayerLeft(NetPlayer player, int seat)
     {
         if (IsMaster && seat >= 1 && seats.Contains(seat))
@@ -877,6 +995,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        FillSeats();
         EndWatchedWheel();
         MirrorOwnWheel();
         WatchIdle();
@@ -941,6 +1060,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
         watchedSeat = 0;
         idleWatch.Disarm();
+        Echo(false);
         StopWatching();
         if (IsOpen && Script is { } script && !afterGame)
         {

@@ -2,13 +2,17 @@ using System.Globalization;
 
 namespace Tumblecrest.Game.Boards;
 
-/// <summary>What one spin did on the race board: the squares walked, the square's kind and where it sent the pawn.</summary>
-public sealed record RaceMove(int Seat, List<PawnStep> Walk, string Kind, List<PawnStep> After, int Square, bool Won);
+/// <summary>
+/// What one spin did on the race board: the squares walked, the square's kind and where it sent the pawn; or, with
+/// <see cref="Passed"/>, a turn given up without a spin.
+/// </summary>
+public sealed record RaceMove(int Seat, List<PawnStep> Walk, string Kind, List<PawnStep> After, int Square, bool Won, bool Passed = false);
 
 /// <summary>
 /// The online race: pawns run a board of seven rows from the first square to the last; squares move them on or
-/// back, or warp them a row down or up. The first pawn on the last square in the server's order wins, and only
-/// that win is paid, once. A solo player races the computer pawn in seat 0.
+/// back, or warp them a row down or up. Turns are not taken in order: each player spins whenever their own gauge
+/// has filled (<see cref="SeatGauges"/>), so a spin of any pawn still racing counts. The first pawn on the last
+/// square in the server's order wins, and only that win is paid, once. A solo player races the computer pawn in seat 0.
 /// </summary>
 public sealed class RaceBoard
 {
@@ -17,7 +21,6 @@ public sealed class RaceBoard
 
     private readonly Dictionary<int, BoardPawn> pawns = [];
     private readonly HashSet<int> left = [];
-    private readonly PawnTurns turns;
     private bool paid;
 
     /// <summary>A board whose kinds the room's seed deals, or the given ones.</summary>
@@ -35,7 +38,6 @@ public sealed class RaceBoard
         {
             pawns[0] = new BoardPawn(0, false) { CharaCode = ComputerCode };
         }
-        turns = new PawnTurns(pawns);
     }
 
     public IBoardRoom Room { get; }
@@ -61,11 +63,8 @@ public sealed class RaceBoard
 
     public bool Over => Winner is not null || pawns.Values.All(p => p.Goal);
 
-    /// <summary>The seat whose gauge filled first and spins now; null once the race is over.</summary>
-    public int? Turn => Winner is null ? turns.Current : null;
-
-    /// <summary>Whether a seat's spin counts now: only while the race runs and the turn is that seat's.</summary>
-    public bool MayRoll(int seat) => Turn == seat;
+    /// <summary>Whether a seat's spin counts now: while the race runs, from a pawn still racing.</summary>
+    public bool MayRoll(int seat) => Winner is null && pawns.TryGetValue(seat, out var pawn) && !pawn.Goal;
 
     private int applied;
 
@@ -94,12 +93,11 @@ public sealed class RaceBoard
             case BoardEvent.Leave:
                 pawn.Goal = true;
                 left.Add(e.Seat);
-                turns.Stopped(e.Seat);
                 return null;
             case BoardEvent.Roll when MayRoll(e.Seat) && BoardChecks.RollFits(e.Value):
-                var move = Spin(pawn, e.Value);
-                turns.Next();
-                return move;
+                return Spin(pawn, e.Value);
+            case BoardEvent.Pass when MayRoll(e.Seat):
+                return new RaceMove(e.Seat, [], "none", [], pawn.Square, false, Passed: true);
             default:
                 return null;
         }

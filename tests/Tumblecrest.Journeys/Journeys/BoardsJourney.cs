@@ -52,6 +52,7 @@ public sealed class BoardsJourney : IDisposable
         var solo = Named(new LocalBoardRoom(1, [1], seed: 5));
         var board = new RaceBoard(solo);
         board.Pawns[1].CharaCode = "c2-1";
+        (board.Pawns[0].Spd, board.Pawns[1].Spd) = (12f, 10f);
         var paid = new List<int>();
         var screen = Screen(kit, "BoardRaceTitle", "board-meadow", "Race");
         screen.Play = new RacePlay(screen, board, k => T(kit, k), paid.Add, reward: 30);
@@ -60,8 +61,12 @@ public sealed class BoardsJourney : IDisposable
         player.Frames(2).Picture("race-start");
         for (var i = 0; i < 120 && !board.Over; i++)
         {
+            // The computer's gauge fills by itself meanwhile, and its pawn may be on its way as the own turn opens.
             player.Until(() => screen.Play.CanSpin || (board.Over && !screen.Play.Busy), 20f, "the spin");
-            AssertDrawnOnTheirSquares((RacePlay)screen.Play);
+            if (!screen.Play.Busy)
+            {
+                AssertDrawnOnTheirSquares((RacePlay)screen.Play);
+            }
             if (!board.Over)
             {
                 player.Tap("Race.Spin");
@@ -82,6 +87,7 @@ public sealed class BoardsJourney : IDisposable
             foreach (var (seat, pawn) in c.Pawns)
             {
                 pawn.CharaCode = "c" + seat.ToString(CultureInfo.InvariantCulture) + "-1";
+                pawn.Spd = 8f + seat * 2f;
             }
         }
         var full = Screen(kit, "BoardRaceTitle", "board-meadow", "Race4");
@@ -90,26 +96,49 @@ public sealed class BoardsJourney : IDisposable
         player.Until(() => full.Ready, what: "the pawns");
         full.Dress();
         var others = new[] { 2, 3, 4 }.ToDictionary(s => s, s => BoardDice.Of(room.Seed, "other" + s));
-        for (var i = 0; i < 200 && !clients[0].Over; i++)
+        var play = (RacePlay)full.Play;
+        var sent = new HashSet<int>();
+        var spins = 0;
+        var pictured = false;
+        var changed = false;
+        player.Until(() =>
         {
-            if (i == 6)
+            // The others spin as their gauges fill, each on its own, while the own pawn may be walking.
+            foreach (var (seat, dice) in others.Where(o => !clients[0].Left.Contains(o.Key)))
+            {
+                if (!play.Gauges.Full(seat))
+                {
+                    sent.Remove(seat);
+                }
+                else if (sent.Add(seat))
+                {
+                    room.Client(seat).Send(new BoardEvent(BoardEvent.Roll, seat, dice.Range(1, 6)));
+                }
+            }
+            if (play.Spins >= 6 && !clients[0].Left.Contains(2))
             {
                 room.Send(new BoardEvent(BoardEvent.Leave, 2));
             }
-            foreach (var (seat, dice) in others)
+            if (!pictured && play.Spins >= 3 && play.Busy)
             {
-                room.Client(seat).Send(new BoardEvent(BoardEvent.Roll, seat, dice.Range(1, 6)));
+                pictured = true;
+                player.Picture("race-full-room");
             }
-            if (i == 3)
+            if (!changed && full.RowOf(1)?.Children.OfType<Tumblecrest.Game.Ui.Widgets.FloatingLabel>().FirstOrDefault() is { } change)
             {
-                player.Wait(0.6f).Picture("race-full-room");
+                // The squares a move went float up on the mover's card, tinted as a gain or a loss.
+                changed = true;
+                player.Picture("race-change");
+                Assert.Matches(@"^[+-]\d+$", change.Text);
             }
-            player.Until(() => full.Play.CanSpin || clients[0].Over, 20f, "the spin");
-            if (!clients[0].Over)
+            if (play.CanSpin)
             {
+                spins++;
                 player.Tap("Race4.Spin");
             }
-        }
+            return clients[0].Over && !play.Busy;
+        }, 240f, "the race");
+        Assert.True(spins > 0 && changed);
         clients.Skip(1).ToList().ForEach(c => c.Catch());
         player.Wait(2.5f).Picture("race-full-result");
         var winner = clients[0].Winner;
@@ -127,13 +156,23 @@ public sealed class BoardsJourney : IDisposable
         var room = Named(new LocalBoardRoom(1, [1], seed: 6));
         var board = BoardSetup.Hunt(kit.Story, room, "woodfork", 20);
         board.Pawns[1].CharaCode = "c3-1";
+        (board.Pawns[0].Spd, board.Pawns[1].Spd) = (12f, 14f);
         var stock = new List<string>();
         board.Took += stock.Add;
         var screen = Screen(kit, "BoardHuntTitle", "board-mushroomwood", "Hunt", "kitchen");
-        screen.Play = new HuntPlay(screen, board, k => T(kit, k));
+        var play = new HuntPlay(screen, board, k => T(kit, k)) { Stock = code => stock.Count(c => c == code) };
+        screen.Play = play;
         player.Until(() => screen.Ready && kit.Kit.Want("material"), what: "the hunt's pictures");
         screen.Dress();
         player.Frames(2).Picture("hunt-start");
+        // The first spin lands on the first material: the "Get" line shows it with the stock before and after.
+        var first = Enumerable.Range(1, 10).First(i => board.Keys[i] != "none");
+        var material = board.Keys[first];
+        player.Until(() => play.CanSpin, 20f, "the first turn");
+        play.Send(BoardEvent.Roll, first);
+        player.Until(() => play.GetLines.Count > 0, 10f, "the Get line");
+        player.Wait(0.3f).Picture("hunt-get");
+        Assert.Equal(T(kit, material) + " 0 -> 1", play.GetLines[0]);
         for (var i = 0; i < 60 && !board.MyGameOver; i++)
         {
             player.Until(() => screen.Play.CanSpin || board.MyGameOver, 20f, "the spin");
@@ -562,7 +601,23 @@ public sealed class BoardsJourney : IDisposable
         var coins = player.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey);
         EnterFromTheList(player, "race_1", "Battle");
         var party = new RaidParty([player], new Random(7));
-        party.Until(() => boards.GameStart && boards.Play is RacePlay, 60f, "the race to start");
+        var said = new List<string>();
+        party.Until(() =>
+        {
+            var message = player.Screens.Boot.Loading.Message;
+            if (said.LastOrDefault() != message)
+            {
+                said.Add(message);
+            }
+            return boards.GameStart && boards.Play is RacePlay;
+        }, 60f, "the race to start");
+        // The loading says each step as it is done, then counts the waiting room down.
+        string[] steps = ["Loading", "MapCompleted", "BgmCompleted", "ParticlesCompleted", "CharaCompleted"];
+        var texts = player.Game.Context.Theme;
+        var shown = steps.Select(k => said.IndexOf(texts.Translate(k))).ToList();
+        Assert.All(shown, i => Assert.True(i >= 0, string.Join(" | ", said)));
+        Assert.Equal(shown.Order(), shown);
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, texts.Translate("WaitMaxPlayers"), 10), said.Skip(shown[^1]));
         player.Wait(1f).Picture("server-race-start");
         var race = (RacePlay)boards.Play!;
         Assert.True(race.Board.HasComputer);
@@ -678,13 +733,22 @@ public sealed class BoardsJourney : IDisposable
         var before = hunt.Board.Keys.Where(k => k != "none").Distinct().ToDictionary(k => k, Have);
         player.Wait(1f).Picture("server-hunt-start");
         var result = player.Screens.Maps.DropResult;
+        var gotPictured = false;
         party.Until(() =>
         {
+            if (!gotPictured && hunt.GetLines.Count > 0)
+            {
+                gotPictured = true;
+                player.Wait(0.2f).Picture("server-hunt-get");
+            }
             Step(player, "HuntBoard.Spin");
             return result.IsOpen;
         }, 240f, "the hunt's result");
         player.Wait(0.8f).Picture("server-hunt-result");
         var mine = hunt.Board.TakenBy(boards.MySeat);
+        // Each take showed the "Get" line with the stock before and after it.
+        Assert.Equal(mine.Sum(t => t.Count), hunt.GetLines.Count);
+        Assert.All(hunt.GetLines, line => Assert.Contains(" -> ", line));
         Assert.Equal(mine.Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), result.Counts);
         foreach (var (code, count) in mine)
         {
@@ -839,6 +903,9 @@ public sealed class BoardsJourney : IDisposable
         var hunts = both.Select(p => ((HuntPlay)p.Screens.Boards.Play!).Board).ToList();
         Assert.All(hunts, h => Assert.False(h.Pawns.ContainsKey(0)));
         Assert.Equal(hunts[0].Keys, hunts[1].Keys);
+        static int Have(Player p, string code) => p.Game.Context.Story.TryGet(StoryKey.Cell("materialTbl", code, "have"), out var v) ? v.AsInt : 0;
+        var dealt = hunts[0].Keys.Where(k => k != "none").Distinct().ToList();
+        var before = both.ToDictionary(p => p, p => dealt.ToDictionary(k => k, k => Have(p, k)));
         second.Wait(0.5f).Picture("server-hunt-two");
         party.Until(() =>
         {
@@ -856,6 +923,101 @@ public sealed class BoardsJourney : IDisposable
         Assert.InRange(a.TakenBy(seatA).Sum(t => t.Count) + a.TakenBy(seatB).Sum(t => t.Count), 0, HuntBoard.Dealt);
         Assert.Equal(a.TakenBy(seatA).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), first.Screens.Maps.DropResult.Counts);
         Assert.Equal(b.TakenBy(seatB).Select(t => "x" + t.Count.ToString(CultureInfo.InvariantCulture)), second.Screens.Maps.DropResult.Counts);
+        // Each player's stock grew by what that player took, once, and by nothing the other took.
+        foreach (var (player, board, seat) in new[] { (first, a, seatA), (second, b, seatB) })
+        {
+            Assert.All(dealt, code => Assert.Equal(before[player][code] + board.TakenBy(seat).Where(t => t.Code == code).Sum(t => t.Count), Have(player, code)));
+        }
+    }
+
+    [Fact]
+    public void Four_players_fill_a_race_room_take_their_turns_at_once_and_agree_on_the_winner_who_alone_is_paid_once()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 51 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 52, Server = first.ServerAddress }, Save("Bo"));
+        using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 53, Server = first.ServerAddress }, Save("Cy"));
+        using var fourth = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 54, Server = first.ServerAddress }, Save("Di"));
+        Player[] all = [first, second, third, fourth];
+        var party = new RaidParty(all, new Random(51));
+        var coins = all.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey));
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, "race_1", "foxes");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+            if (player == third)
+            {
+                // The waiting room shows each player's character, its level and the player's name by seat.
+                var room = first.Screens.Boards.WaitingRoom;
+                party.Until(() => room.Slot(3).CharaCode.Length > 0 && room.Slot(1).NickText == "Ann(1)", 30f, "three seats filled");
+                first.Picture("server-race-waiting");
+                Assert.Equal("", room.Slot(4).CharaCode);
+            }
+        }
+        // The fourth arrival fills the room, which sets off by itself.
+        party.Until(() => all.All(p => p.Screens.Boards.Play is RacePlay), 60f, "the race on every client");
+        var races = all.ToDictionary(p => p, p => (RacePlay)p.Screens.Boards.Play!);
+        Assert.All(races.Values, r => Assert.False(r.Board.HasComputer));
+        var atOnce = 0;
+        var passed = false;
+        var pictured = false;
+        party.Until(() =>
+        {
+            // Turns come by the gauges: several players may hold one at the same moment.
+            if (all.Count(p => races[p].TurnOpen) >= 2)
+            {
+                atOnce++;
+                if (!pictured && races[second].Spins >= 4)
+                {
+                    pictured = true;
+                    second.Picture("server-race-four");
+                }
+            }
+            if (!passed && races[third].CanSpin && third.Screens.Boards.IdleWatched && !third.Screens.Battles.Roulette.Show)
+            {
+                // One player gives an open turn up under the idle watch: its gauge fills again from empty.
+                passed = true;
+                third.Tap("RaceBoard.Pass");
+                Assert.False(races[third].TurnOpen || third.Screens.Boards.IdleWatched);
+            }
+            // The third player's first open turn waits for its pass.
+            foreach (var player in all.Where(p => !races[p].Over && (p != third || passed || !races[p].CanSpin)))
+            {
+                Step(player, "RaceBoard.Spin");
+            }
+            return all.All(p => races[p].Over && !races[p].Busy && p.Screens.Battles.Windows.Result.ActiveSelf);
+        }, 300f, "the race to end on every client");
+        Assert.True(atOnce > 0, "two players held a turn at once");
+        Assert.True(passed);
+        Assert.Contains(races[first].Board.Room.Events, e => e.Kind == BoardEvent.Pass && e.Seat == third.Screens.Boards.MySeat);
+        fourth.Wait(1f).Picture("server-race-four-result");
+        var winner = races[first].Board.Winner;
+        Assert.NotNull(winner);
+        Assert.All(races.Values, r => Assert.Equal(winner, r.Board.Winner));
+        // One order of events on every client.
+        var shared = races.Values.Min(r => r.Board.Room.Events.Count);
+        Assert.All(races.Values, r => Assert.Equal(races[first].Board.Room.Events.Take(shared), r.Board.Room.Events.Take(shared)));
+        var shown = first.Stage.Clock.Time;
+        party.Until(() => first.Stage.Clock.Time - shown > 3.0, 20f, "the credit to be counted");
+        // The winner alone is paid, once: the reward for the race and once for each of the four players.
+        var paid = all.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins[p]);
+        foreach (var player in all)
+        {
+            var won = player.Screens.Boards.MySeat == winner;
+            Assert.Equal(won ? RaceBoard.Coins(30, 4) : 0, paid[player]);
+            Assert.Equal("+" + RaceBoard.Coins(30, 4).ToString(CultureInfo.InvariantCulture), player.Screens.Battles.Windows.Result.CoinText);
+            Assert.Contains(races[player].Board.Room.NameOf(winner!.Value), player.Screens.Battles.Windows.Result.RewardText);
+        }
+        foreach (var player in all)
+        {
+            player.Tap("OK");
+        }
+        party.Until(() => all.All(p => !p.Screens.Boards.IsOpen), 20f, "the way out");
+        Assert.All(all, p => Assert.Equal(paid[p], p.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey) - coins[p]));
     }
 
     [Fact]

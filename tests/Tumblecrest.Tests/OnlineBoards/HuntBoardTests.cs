@@ -29,21 +29,17 @@ public class HuntBoardTests
         var first = Enumerable.Range(1, 18).First(i => mine.Keys[i] != "none");
         var material = mine.Keys[first];
         var dealt = mine.Keys.ToList();
-        var empty = Enumerable.Range(1, 10).First(k => mine.Keys[first + k] == "none");
         Assert.InRange(first, 1, 10);
-        foreach (var board in new[] { mine, theirs })
-        {
-            // Seat 2's gauge fills first, then both fill together and seat 1 goes before seat 2.
-            (board.Pawns[1].Spd, board.Pawns[2].Spd) = (10f, 20f);
-        }
+        // The players spin whenever their own gauges fill: seat 2 first, then seat 1 onto the square it emptied.
         room.Send(new BoardEvent(BoardEvent.Roll, 2, first));
         room.Send(new BoardEvent(BoardEvent.Roll, 1, first));
-        // A second spin before the turn comes round again does not count.
-        room.Send(new BoardEvent(BoardEvent.Roll, 1, 10));
-        room.Send(new BoardEvent(BoardEvent.Roll, 2, empty));
+        room.Send(new BoardEvent(BoardEvent.Roll, 1, 11));
+        room.Send(new BoardEvent(BoardEvent.Pass, 1));
         room.Send(new BoardEvent(BoardEvent.Roll, 2, 10));
+        room.Send(new BoardEvent(BoardEvent.Roll, 2, 10));
+        // Seat 2 is at the end: its pawn moves no more.
+        room.Send(new BoardEvent(BoardEvent.Roll, 2, 1));
         room.Send(new BoardEvent(BoardEvent.Roll, 1, 1));
-        room.Send(new BoardEvent(BoardEvent.Roll, 2, 10));
 
         mine.Catch();
         theirs.Catch();
@@ -56,7 +52,8 @@ public class HuntBoardTests
         Assert.True(theirs.MyGameOver);
         Assert.False(mine.MyGameOver);
         Assert.Equal(first + 1, mine.Pawns[1].Square);
-        Assert.Equal(1, mine.Turn);
+        Assert.Equal(19, mine.Pawns[2].Square);
+        Assert.True(mine.MayRoll(1) && !mine.MayRoll(2));
         Assert.Equal(mine.Keys, theirs.Keys);
     }
 

@@ -83,48 +83,22 @@ public class RaceBoardTests
     }
 
     [Fact]
-    public void TurnsGoByTheSpeedGaugesAndASpinOutOfTurnOrOffTheWheelDoesNotCount()
+    public void TurnsAreNotTakenInOrderAnySpinOfAPawnStillRacingCountsOnEveryClient()
     {
         var room = new LocalBoardRoom(1, [1, 2, 3], seed: 9);
         var clients = room.Seats.Select(s => new RaceBoard(room.Client(s), kinds: Plain())).ToList();
-        foreach (var board in clients)
-        {
-            (board.Pawns[1].Spd, board.Pawns[2].Spd, board.Pawns[3].Spd) = (10f, 20f, 10f);
-        }
-        var turns = new List<int>();
-        for (var i = 0; i < 8; i++)
-        {
-            var seat = clients[0].Turn!.Value;
-            turns.Add(seat);
-            // The others' spins, sent out of turn, and a number off the wheel are dropped.
-            room.Send(new BoardEvent(BoardEvent.Roll, seat == 1 ? 3 : 1, 1));
-            room.Send(new BoardEvent(BoardEvent.Roll, seat, 11));
-            room.Send(new BoardEvent(BoardEvent.Roll, seat, 1));
-            clients.ForEach(c => c.Catch());
-        }
+        // Seat 3 spins twice before anyone else, and seat 1 passes: both spins count; a number off the wheel does not.
+        room.Send(new BoardEvent(BoardEvent.Roll, 3, 2));
+        room.Send(new BoardEvent(BoardEvent.Roll, 3, 4));
+        room.Send(new BoardEvent(BoardEvent.Roll, 1, 11));
+        room.Send(new BoardEvent(BoardEvent.Pass, 1));
+        room.Send(new BoardEvent(BoardEvent.Roll, 2, 1));
 
-        // The fastest gauge fills first and twice as often; equal gauges that fill together go in seat order.
-        Assert.Equal([2, 1, 2, 3, 2, 1, 2, 3], turns);
-        Assert.All(clients, c => Assert.Equal((2, 4, 2), (c.Pawns[1].Square, c.Pawns[2].Square, c.Pawns[3].Square)));
-        Assert.Equal(2, clients[1].Turn);
-        Assert.True(clients[1].MayRoll(2) && !clients[1].MayRoll(1));
-    }
+        var moves = clients.Select(c => c.Catch()).ToList();
 
-    [Fact]
-    public void TheComputerPawnTakesItsTurnsByItsOwnSpeed()
-    {
-        var room = new LocalBoardRoom(1, [1], seed: 4);
-        var board = new RaceBoard(room, kinds: Plain());
-        (board.Pawns[0].Spd, board.Pawns[1].Spd) = (25f, 10f);
-        var turns = new List<int>();
-        for (var i = 0; i < 4; i++)
-        {
-            turns.Add(board.Turn!.Value);
-            room.Send(new BoardEvent(BoardEvent.Roll, board.Turn.Value, 1));
-            board.Catch();
-        }
-
-        Assert.Equal([0, 0, 1, 0], turns);
+        Assert.All(clients, c => Assert.Equal((0, 1, 6), (c.Pawns[1].Square, c.Pawns[2].Square, c.Pawns[3].Square)));
+        Assert.Equal([(3, false), (3, false), (1, true), (2, false)], moves[0].Select(m => (m.Seat, m.Passed)));
+        Assert.True(clients[1].MayRoll(1) && clients[1].MayRoll(2) && clients[1].MayRoll(3));
     }
 
     [Theory]
@@ -167,7 +141,7 @@ public class RaceBoardTests
         room.Send(new BoardEvent(BoardEvent.Roll, 1, 5));
         room.Send(new BoardEvent(BoardEvent.Roll, 2, 5));
         room.Send(new BoardEvent(BoardEvent.Roll, 1, 5));
-        // Seat 2 leaves while the turn is its own: the turn passes on and its pawn stops.
+        // Seat 2 leaves: its pawn stops, and a spin sent for it later does not count.
         room.Send(new BoardEvent(BoardEvent.Leave, 2));
         room.Send(new BoardEvent(BoardEvent.Roll, 2, 10));
         for (var i = 0; i < 4; i++)
@@ -178,7 +152,7 @@ public class RaceBoardTests
         board.Catch();
 
         Assert.Equal(5, board.Pawns[2].Square);
-        Assert.Null(board.Turn);
+        Assert.False(board.MayRoll(1) || board.MayRoll(2));
         Assert.Equal(1, board.Winner);
         Assert.Equal(100, board.TakeWinnings(50));
     }

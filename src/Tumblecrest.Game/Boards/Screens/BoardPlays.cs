@@ -54,19 +54,36 @@ public abstract class BoardPlay
     public BoardDice SpinDice { get; }
 
     /// <summary>Something on the screen is still moving; the next event waits for it.</summary>
-    public bool Busy => busy > 0f || Held;
+    public virtual bool Busy => busy > 0f || Held;
 
     /// <summary>The board waits, nothing moving on, while an opening shows.</summary>
     public bool Held { get; set; }
 
+    /// <summary>What keeps the local player from spinning while it moves: on most boards, anything moving.</summary>
+    protected virtual bool Blocked => Busy;
+
     public abstract bool Over { get; }
 
     /// <summary>Whether the local player may spin now.</summary>
-    public bool CanSpin => !Busy && !Over && MyTurn && !spinning;
+    public bool CanSpin => !Blocked && !Over && MyTurn && !spinning;
 
     protected abstract bool MyTurn { get; }
 
-    public void Send(string kind, int value = 0, string text = "") => Room.Send(new BoardEvent(kind, Room.MySeat, value, text));
+    /// <summary>The time this board has been played, and the length of the current frame.</summary>
+    protected float Clock { get; private set; }
+
+    protected float FrameTime { get; private set; }
+
+    public void Send(string kind, int value = 0, string text = "")
+    {
+        Room.Send(new BoardEvent(kind, Room.MySeat, value, text));
+        Sent(kind);
+    }
+
+    /// <summary>The local player has sent a move of the given kind.</summary>
+    protected virtual void Sent(string kind)
+    {
+    }
 
     protected void Hold(float seconds) => busy = MathF.Max(busy, seconds);
 
@@ -77,7 +94,9 @@ public abstract class BoardPlay
     public void Update(float deltaTime)
     {
         busy -= deltaTime;
-        if (!Busy)
+        Clock += deltaTime;
+        FrameTime = deltaTime;
+        if (busy <= 0f && !Held)
         {
             Step();
         }
@@ -102,196 +121,6 @@ public abstract class BoardPlay
             points.Add(new Vector2((col - (columns - 1) / 2f) * pitch, row * pitch));
         }
         return new HuntTrack(points, pitch);
-    }
-}
-
-/// <summary>The race on its 7 x 7 board; a solo player races the computer pawn, whose spins this client sends.</summary>
-public sealed class RacePlay : BoardPlay
-{
-    private readonly Action<int> pay;
-    private bool cpuAsked;
-    private bool cheered;
-    private bool shownResult;
-
-    public RacePlay(BoardScreen screen, RaceBoard board, Func<string, string> translate, Action<int> pay, int reward)
-        : base(screen, board.Room, translate)
-    {
-        Board = board;
-        this.pay = pay;
-        Reward = reward;
-        var looks = board.Kinds.Select((k, i) => i == 0 ? new SquareLook("tile-start") : i == board.Last ? new SquareLook("tile-goal")
-            : k switch
-            {
-                "down" or "up" => new SquareLook("tile-warp", k == "down" ? "skill-arrowleft" : "skill-arrowright"),
-                _ when k.StartsWith('+') => new SquareLook("tile-event", "skill-arrowright"),
-                _ when k.StartsWith('-') => new SquareLook("tile-danger", "skill-arrowleft"),
-                _ => new SquareLook("tile-plain"),
-            }).ToList();
-        screen.Build(new GridGeometry(RaceBoard.Rows, 74f), looks);
-        foreach (var (seat, pawn) in board.Pawns)
-        {
-            screen.Place(seat, seat == 0 ? RaceBoard.ComputerCode : pawn.CharaCode, 0);
-        }
-        Rows();
-    }
-
-    public RaceBoard Board { get; }
-    public int Reward { get; }
-    public override bool Over => Board.Over;
-    protected override bool MyTurn => Board.MayRoll(Room.MySeat);
-
-    /// <summary>Spins made on this board so far, every pawn's.</summary>
-    public int Spins { get; private set; }
-
-    /// <summary>Runs once when the race is won and the last walk has stopped: the winner's seat and what the win pays.</summary>
-    public Action<int, int> Finished { get; init; } = (_, _) => { };
-
-    protected override void Step()
-    {
-        foreach (var move in Board.Catch())
-        {
-            Spins++;
-            var walk = Screen.Walk(move.Seat, move.Walk.Select(s => s.To));
-            var after = move.After.Count > 0 && move.After[0].Jump;
-            Screen.PlaySound(move.Kind switch { "down" or "up" => "popup-open", _ when move.Kind.StartsWith('+') => "sparkle", _ when move.Kind.StartsWith('-') => "miss", _ => "step" });
-            // The square's move or warp sets off once the roll's walk has landed.
-            var rest = Screen.Walk(move.Seat, move.After.Select(s => s.To), after);
-            Hold(MathF.Max(walk, rest) + 0.3f);
-            if (move.Seat == 0)
-            {
-                cpuAsked = false;
-            }
-        }
-        if (Board.Winner is { } winner)
-        {
-            if (!cheered)
-            {
-                cheered = true;
-                Screen.PlayMusic("victory");
-            }
-            Screen.Status.Text = Format("BoardWinner", winner == 0 ? "CPU" : NameOf(winner));
-            var coins = Board.TakeWinnings(Reward);
-            if (coins > 0)
-            {
-                pay(coins);
-            }
-            if (!Busy && !shownResult)
-            {
-                shownResult = true;
-                Finished(winner, RaceBoard.Coins(Reward, Board.Room.Seats.Count(s => !Board.Left.Contains(s))));
-            }
-        }
-        else if (Board.Turn == 0 && !cpuAsked && !Busy)
-        {
-            // The computer pawn's gauge filled: this client, which holds it, spins for it.
-            cpuAsked = true;
-            Room.Send(Board.ComputerSpin());
-        }
-        else if (!Busy)
-        {
-            Screen.Status.Text = Translate(MyTurn ? "BoardYourTurn" : "BoardRaceTitle");
-        }
-        Rows();
-    }
-
-    private void Rows()
-    {
-        foreach (var (seat, pawn) in Board.Pawns.OrderBy(p => p.Key))
-        {
-            if (Board.Left.Contains(seat))
-            {
-                Screen.Remove(seat);
-                Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
-                continue;
-            }
-            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), Format("BoardSquare", pawn.Square + 1), Board.Winner == seat);
-        }
-    }
-}
-
-/// <summary>Online hunting on a straight track of materials.</summary>
-public sealed class HuntPlay : BoardPlay
-{
-    private bool cpuAsked;
-    private bool shownResult;
-
-    public HuntPlay(BoardScreen screen, HuntBoard board, Func<string, string> translate)
-        : base(screen, board.Room, translate)
-    {
-        Board = board;
-        Looks();
-        foreach (var (seat, pawn) in board.Pawns)
-        {
-            screen.Place(seat, seat == 0 ? RaceBoard.ComputerCode : pawn.CharaCode, 0);
-        }
-        Rows();
-    }
-
-    public HuntBoard Board { get; }
-
-    /// <summary>Runs once when the local pawn has reached the end and stopped: the result shows.</summary>
-    public Action Done { get; init; } = () => { };
-
-    public override bool Over => Board.MyGameOver;
-    protected override bool MyTurn => Board.MayRoll(Room.MySeat);
-
-    private void Looks()
-    {
-        var looks = Board.Keys.Select((k, i) => i == 0 ? new SquareLook("tile-start") : i == Board.Last ? new SquareLook("tile-goal")
-            : k == "none" ? new SquareLook("tile-plain") : new SquareLook("tile-event", "mat-" + k, "material")).ToList();
-        if (Screen.Squares.Count == 0)
-        {
-            Screen.Build(Snake(Board.Squares), looks);
-            return;
-        }
-        for (var i = 0; i < looks.Count; i++)
-        {
-            Screen.Squares[i].TileName = looks[i].Tile;
-            Screen.Squares[i].Icon = looks[i].Icon;
-            Screen.Squares[i].IconBundle = looks[i].IconBundle;
-            Screen.Squares[i].Refresh();
-        }
-    }
-
-    protected override void Step()
-    {
-        foreach (var move in Board.Catch())
-        {
-            Hold(Screen.Walk(move.Seat, move.Walk.Select(s => s.To)) + 0.3f);
-            if (move.Taken.Length > 0 && move.Seat == Room.MySeat)
-            {
-                Screen.PlaySound("gem");
-                Screen.Message.Show(Translate("Get") + " " + Translate(move.Taken));
-            }
-            if (move.Seat == 0)
-            {
-                cpuAsked = false;
-            }
-            Looks();
-        }
-        if (Board.Turn == 0 && !cpuAsked && !Busy && !Board.MyGameOver)
-        {
-            // The computer pawn's gauge filled: this client, which holds it, spins for it.
-            cpuAsked = true;
-            Room.Send(new BoardEvent(BoardEvent.Roll, 0, Math.Max(1, Board.ComputerMove())));
-        }
-        Screen.Status.Text = Translate(Board.MyGameOver ? "BoardHuntDone" : MyTurn ? "BoardYourTurn" : "BoardHuntTitle");
-        Rows();
-        if (Board.MyGameOver && !Busy && !shownResult)
-        {
-            shownResult = true;
-            Screen.PlaySound(Board.TakenBy(Room.MySeat).Count > 0 ? "sparkle" : "miss");
-            Done();
-        }
-    }
-
-    private void Rows()
-    {
-        foreach (var seat in Board.Pawns.Keys.Order())
-        {
-            var taken = Board.TakenBy(seat).Sum(t => t.Count);
-            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), Translate("BoardGathered") + " " + taken.ToString(CultureInfo.InvariantCulture), Board.Pawns[seat].Goal);
-        }
     }
 }
 

@@ -7,8 +7,11 @@ using Tumblecrest.Game.Ui.Widgets;
 
 namespace Tumblecrest.Game.Boards.Screens;
 
-/// <summary>How one square of an online board looks: its tile, and the picture on it (from a bundle), if any.</summary>
-public readonly record struct SquareLook(string Tile, string? Icon = null, string IconBundle = MapBundles.Board);
+/// <summary>
+/// How one square of an online board looks: its tile, the picture on it (from a bundle), if any, turned by
+/// <see cref="Turn"/> degrees, and a short note over it, such as the squares its move goes.
+/// </summary>
+public readonly record struct SquareLook(string Tile, string? Icon = null, string IconBundle = MapBundles.Board, float Turn = 0f, string? Note = null);
 
 /// <summary>
 /// The screen every online board is drawn on: its backdrop, a title card with the state of play, the squares with
@@ -23,6 +26,7 @@ public sealed class BoardScreen : View, IWheelHandler
 
     private readonly MapKit kit;
     private readonly Dictionary<int, BoardPiece> pawns = [];
+    private readonly Dictionary<int, Label> labels = [];
     private readonly Dictionary<int, PlayerRow> rows = [];
     private readonly List<Square> squares = [];
     private readonly Node players;
@@ -52,7 +56,7 @@ public sealed class BoardScreen : View, IWheelHandler
         Status = header.Add(kit.Theme.Label("", kit.Theme.BodyCentered with { Size = Metrics.TextTitle, Wrap = false }, name + ".Status"));
         Status.Size = new Vector2(430f, 40f);
         Status.Position = new Vector2(0f, -8f);
-        players = Add(new Node(name + ".Players") { Position = new Vector2(0f, -262f) });
+        players = Add(new Node(name + ".Players") { Position = new Vector2(0f, -270f) });
         Spin = Add(new ChunkyButton(kit.Theme, "BoardSpin", ButtonTone.Go, null, "bolt") { Name = name + ".Spin", Size = new Vector2(190f, 62f), Position = new Vector2(-133f, -392f) });
         Pass = Add(new ChunkyButton(kit.Theme, "Pass", ButtonTone.Calm) { Name = name + ".Pass", Size = new Vector2(100f, 52f), Position = new Vector2(20f, -392f) });
         Pass.SetActive(false);
@@ -91,6 +95,30 @@ public sealed class BoardScreen : View, IWheelHandler
         Play?.Update(deltaTime);
         Pass.Interactable = Play is { CanSpin: true };
         Follow(deltaTime);
+        StackLabels();
+    }
+
+    /// <summary>Where a pawn's name shows, under its feet, and how far each further name on the same spot steps down.</summary>
+    public const float LabelY = -32f;
+    public const float LabelStep = 15f;
+    public const float LabelOverY = 56f;
+    private const float LabelRoom = 30f;
+
+    /// <summary>Pawns standing together show their names one under another, in seat order, so none hides another.</summary>
+    private void StackLabels()
+    {
+        var placed = new List<Vector2>();
+        foreach (var (seat, label) in labels.OrderBy(l => l.Key))
+        {
+            if (!pawns.TryGetValue(seat, out var pawn))
+            {
+                continue;
+            }
+            // Two names fit under a square; a third and fourth go over the heads.
+            var under = placed.Count(p => Vector2.Distance(p, pawn.Position) < Square.Tile / 2f);
+            label.Position = new Vector2(0f, under < 2 ? LabelY - under * LabelStep : LabelOverY + (under - 2) * LabelStep);
+            placed.Add(pawn.Position);
+        }
     }
 
     private Vector2? followed;
@@ -124,6 +152,9 @@ public sealed class BoardScreen : View, IWheelHandler
         }
     }
 
+    /// <summary>The view goes back to the followed pawn, wherever it was panned to.</summary>
+    public void LookAtFollowed() => chasing = true;
+
     /// <summary>How fast the view closes on the own pawn: most of the way in a step's time.</summary>
     private const float FollowRate = 12f;
 
@@ -139,6 +170,12 @@ public sealed class BoardScreen : View, IWheelHandler
     public string MusicName { get; }
 
     public void PlaySound(string name) => kit.PlaySound(name);
+
+    /// <summary>A line of a character's voice, such as "win" or "lose".</summary>
+    public void PlayVoice(string code, string line) => kit.Sound.Play(SoundGroup.Voice, code + "vo-" + line);
+
+    /// <summary>The pictures, sounds and theme the board is drawn with.</summary>
+    public MapKit Kit => kit;
 
     public void PlayMusic(string name) => kit.Sound.PlayMusic(name);
     public Picture Backdrop { get; }
@@ -177,15 +214,18 @@ public sealed class BoardScreen : View, IWheelHandler
             var square = Content.Add(new Square(kit, i, "none") { Position = layout.Position(i), TileName = look.Tile });
             square.Icon = look.Icon;
             square.IconBundle = look.IconBundle;
+            square.IconTurn = look.Turn;
+            square.Note = look.Note;
             square.Refresh();
             squares.Add(square);
             min = Vector2.Min(min, layout.Position(i));
             max = Vector2.Max(max, layout.Position(i));
         }
-        var span = max - min + new Vector2(Square.Tile + 8f);
+        // Room under the bottom row for the names of two pawns standing together there.
+        var span = max - min + new Vector2(Square.Tile + 8f, Square.Tile + 8f + LabelRoom);
         var scale = MathF.Min(1.2f, MathF.Min(BoardWidth / span.X, (BoardTop - BoardBottom) / span.Y));
         Content.Scale = new Vector2(scale);
-        var centre = (min + max) / 2f;
+        var centre = (min + max) / 2f - new Vector2(0f, LabelRoom / 2f);
         Content.Position = new Vector2(0f, (BoardTop + BoardBottom) / 2f) - centre * scale;
     }
 
@@ -211,13 +251,22 @@ public sealed class BoardScreen : View, IWheelHandler
     /// <summary>Half the width of a pawn's figure as it shows on the board.</summary>
     public const float PawnHalfWidth = 20f;
 
-    public BoardPiece Place(int seat, string code, int square)
+    /// <summary>Stands a seat's pawn on a square; <paramref name="label"/> is the name shown under it, if any.</summary>
+    public BoardPiece Place(int seat, string code, int square, string? label = null)
     {
         if (!pawns.TryGetValue(seat, out var pawn))
         {
             pawn = Content.Add(new BoardPiece(kit, code, Name + ".Pawn" + seat.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             pawns[seat] = pawn;
             kit.Want(code);
+            if (label != null)
+            {
+                var tag = pawn.Add(kit.Theme.Label(label, kit.Theme.Outlined with { Size = Metrics.TextSmall, Wrap = false }, pawn.Name + ".Label"));
+                tag.Literal = true;
+                tag.Size = new Vector2(120f, 18f);
+                tag.Position = new Vector2(0f, LabelY);
+                labels[seat] = tag;
+            }
         }
         pawn.SquarePos = square;
         pawn.Position = PawnPos(square, seat);
@@ -227,7 +276,8 @@ public sealed class BoardScreen : View, IWheelHandler
     /// <summary>
     /// Walks a pawn square by square along the path, or jumps when <paramref name="jump"/>. A pawn walks one walk at
     /// a time: a walk asked for while its last one is still on the way starts when that one has landed, so the pawn
-    /// always comes to rest on its last square. Answers how long from now until this walk has landed.
+    /// always comes to rest on its last square. A walk's balloon counts the squares still to go, shows 0 on arrival
+    /// and then goes; a jump shows none. Answers how long from now until this walk has landed.
     /// </summary>
     public float Walk(int seat, IEnumerable<int> path, bool jump = false)
     {
@@ -236,8 +286,10 @@ public sealed class BoardScreen : View, IWheelHandler
             return 0f;
         }
         var delay = walks.TryGetValue(seat, out var queued) && queued.Last.IsActive ? MathF.Max(0f, queued.Lands - queued.Last.Elapsed) : 0f;
-        foreach (var square in path)
+        var squares = path.ToList();
+        for (var i = 0; i < squares.Count; i++)
         {
+            var square = squares[i];
             pawn.SquarePos = square;
             var to = PawnPos(square, seat);
             if (Stage == null)
@@ -245,9 +297,22 @@ public sealed class BoardScreen : View, IWheelHandler
                 pawn.Position = to;
                 continue;
             }
+            if (!jump)
+            {
+                var left = squares.Count - i;
+                Stage.Timers.After(pawn, delay, () => pawn.Balloon.Show(left));
+            }
             var step = jump ? 0.35f : 0.16f;
             walks[seat] = (pawn.MoveTo(to, step).Delay(delay), delay + step);
             delay += jump ? 0.4f : 0.18f;
+        }
+        if (!jump && squares.Count > 0 && Stage != null)
+        {
+            Stage.Timers.After(pawn, delay, () =>
+            {
+                pawn.Balloon.Show(0);
+                pawn.Balloon.Hide();
+            });
         }
         return delay;
     }
@@ -304,6 +369,7 @@ public sealed class BoardScreen : View, IWheelHandler
     public void Remove(int seat)
     {
         walks.Remove(seat);
+        labels.Remove(seat);
         if (pawns.Remove(seat, out var pawn))
         {
             pawn.Destroy();
@@ -311,48 +377,62 @@ public sealed class BoardScreen : View, IWheelHandler
     }
 
     /// <summary>Sets a player's card: the name, one line of what they have, and whether it is their turn.</summary>
-    public void Row(int seat, string name, string line, bool active)
+    public PlayerRow Row(int seat, string name, string line, bool active)
     {
         if (!rows.TryGetValue(seat, out var row))
         {
-            row = players.Add(new PlayerRow(kit.Theme, seat, Name));
+            row = players.Add(new PlayerRow(kit, seat, Name));
             rows[seat] = row;
             var i = 0;
             foreach (var r in rows.OrderBy(r => r.Key))
             {
-                r.Value.Position = new Vector2(i % 2 == 0 ? -116f : 116f, i < 2 ? 38f : -38f);
+                r.Value.Position = new Vector2(i % 2 == 0 ? -116f : 116f, i < 2 ? 42f : -42f);
                 i++;
             }
         }
         row.Set(name, line, active);
+        return row;
     }
 
     public PlayerRow? RowOf(int seat) => rows.GetValueOrDefault(seat);
 
-    /// <summary>A player's card on the board screen: a seat-coloured stripe, the name and a line of what they hold.</summary>
+    /// <summary>
+    /// A player's card on the board screen: a seat-coloured stripe, the name and a line of what they hold; on the
+    /// boards whose turns come by the gauges, the seat's turn gauge, its handle the player's character.
+    /// </summary>
     public sealed class PlayerRow : Node
     {
-        private readonly Theme theme;
+        private readonly MapKit kit;
         private readonly Label name;
         private readonly Label line;
+        private readonly GaugeBar gauge;
+        private readonly Picture handle;
 
-        public PlayerRow(Theme theme, int seat, string screen)
+        public PlayerRow(MapKit kit, int seat, string screen)
             : base(screen + ".Row" + seat.ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
-            this.theme = theme;
+            this.kit = kit;
+            var theme = kit.Theme;
             Seat = seat;
-            Size = new Vector2(224f, 68f);
+            Size = new Vector2(224f, 78f);
             name = Add(theme.Label("", theme.Body with { Bold = true, Wrap = false }, Name + ".Name"));
             name.Size = new Vector2(190f, 26f);
-            name.Position = new Vector2(8f, 14f);
+            name.Position = new Vector2(8f, 20f);
             line = Add(theme.Label("", theme.Caption with { Size = Metrics.TextSmall, Wrap = false }, Name + ".Line"));
             line.Size = new Vector2(190f, 22f);
-            line.Position = new Vector2(8f, -14f);
+            line.Position = new Vector2(8f, -2f);
+            gauge = Add(new GaugeBar(theme, Palette.Gold, false, Name + ".Gauge") { Size = new Vector2(160f, 10f), Position = new Vector2(8f, -24f) });
+            handle = Add(new Picture(null, Name + ".Handle") { Size = new Vector2(26f, 26f), PreserveAspect = true });
+            gauge.SetActive(false);
+            handle.SetActive(false);
         }
 
         public int Seat { get; }
         public bool Active { get; private set; }
         public string Line => line.Text;
+
+        /// <summary>The turn gauge, shown once a board sets it.</summary>
+        public GaugeBar Gauge => gauge;
 
         public void Set(string shown, string text, bool active)
         {
@@ -361,8 +441,38 @@ public sealed class BoardScreen : View, IWheelHandler
             Active = active;
         }
 
+        /// <summary>
+        /// Shows the seat's turn gauge filled to <paramref name="fraction"/>, its handle the standing picture of
+        /// <paramref name="code"/>; null hides the gauge (the player has finished or left).
+        /// </summary>
+        public void SetGauge(float? fraction, string code)
+        {
+            gauge.SetActive(fraction != null);
+            handle.SetActive(fraction != null);
+            if (fraction is not { } f)
+            {
+                return;
+            }
+            gauge.Color = f >= 1f ? Palette.Leaf : Palette.Gold;
+            gauge.Set(f, 1f);
+            handle.Image = kit.Sprite(code, code + "_002");
+            handle.Position = gauge.Position + new Vector2((f - 0.5f) * gauge.Size.X, 2f);
+        }
+
+        /// <summary>
+        /// A change of the value the card's line shows floats up beside it and fades: "+3" in the gain colour,
+        /// "-2" in the loss colour.
+        /// </summary>
+        public void ShowChange(int amount)
+        {
+            var floating = Add(FloatingLabel.Amount(kit.Theme, amount));
+            floating.Position = new Vector2(Size.X / 2f - 56f, line.Position.Y + 2f);
+            floating.Rise();
+        }
+
         protected override void Draw(DrawContext context)
         {
+            var theme = kit.Theme;
             var rect = LocalRect;
             theme.Painter.Card(context, rect, Active ? Palette.Light(Palette.Gold) : Palette.Cream, 14f);
             var (r, g, b, _) = SideViewBattle.SeatColour(Seat);

@@ -56,6 +56,13 @@ public sealed class BoardPiece : Node
 
     public string Code { get; }
 
+    /// <summary>The colour the figure is drawn in: white shows it as it is.</summary>
+    public SKColor Tint
+    {
+        get => figure.Tint;
+        set => figure.Tint = value;
+    }
+
     public Collider Area { get; }
 
     /// <summary>Index of the square it stands on.</summary>

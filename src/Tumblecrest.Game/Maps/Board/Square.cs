@@ -19,6 +19,7 @@ public sealed class Square : Node
     private readonly Picture tile;
     private readonly Picture skill;
     private readonly Label number;
+    private Label? note;
 
     public Square(MapKit kit, int index, string key)
         : base("Square" + index.ToString(CultureInfo.InvariantCulture))
@@ -50,6 +51,12 @@ public sealed class Square : Node
     /// <summary>A picture of the square's own in place of its skill's, such as the death square's skull; null shows the key's.</summary>
     public string? Icon { get; set; }
 
+    /// <summary>How far the picture is turned, in degrees anticlockwise: an arrow pointing the way the square sends a piece.</summary>
+    public float IconTurn { get; set; }
+
+    /// <summary>A short text over the picture's corner, such as "+2"; null for none.</summary>
+    public string? Note { get; set; }
+
     public void SetKey(string key)
     {
         Key = key;
@@ -63,6 +70,19 @@ public sealed class Square : Node
         var icon = Icon ?? SkillIcons.For(Key);
         skill.Image = icon == null ? null : kit.Sprite(Icon != null ? IconBundle : MapBundles.Board, icon);
         skill.SetActive(icon != null);
+        skill.Rotation = IconTurn;
+        if (Note != null && note == null)
+        {
+            note = Add(kit.Theme.Label("", kit.Theme.Outlined with { Size = Metrics.TextSmall, Wrap = false }, Name + ".Note"));
+            note.Literal = true;
+            note.Size = new Vector2(40f, 22f);
+            note.Position = new Vector2(Tile / 2f - 16f, -Tile / 2f + 12f);
+        }
+        if (note != null)
+        {
+            note.Text = Note ?? "";
+            note.SetActive(Note != null);
+        }
     }
 
     private sealed class NumberBadge : Node

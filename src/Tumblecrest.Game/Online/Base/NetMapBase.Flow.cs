@@ -8,13 +8,19 @@ namespace Tumblecrest.Game.Online.Base;
 /// <summary>The waiting room, the room's closing and start, and every way out of the board.</summary>
 public abstract partial class NetMapBase
 {
+    /// <summary>What a meeting room's waiting room says while it waits.</summary>
+    protected virtual string WaitingKey => "WaitingParty";
+
+    /// <summary>Whether a random room's waiting room offers its non-master players a way back.</summary>
+    protected virtual bool OthersMayCancel => true;
+
     /// <summary>The board's load is done: the waiting room opens.</summary>
     protected void OpenWaitingRoom()
     {
         if (RoomMode == RoomMode.Creat)
         {
             waitingRoom.CancelButton.SetActive(true);
-            Say(Translate("WaitingParty"));
+            Say(Translate(WaitingKey));
         }
         else
         {
@@ -26,7 +32,7 @@ public abstract partial class NetMapBase
             {
                 DispTime = Client?.Room?.Properties.TryGetValue("dispTime", out var left) == true && left.TryInt(out var value) ? value : 10;
             }
-            if (!IsMaster)
+            if (!IsMaster && OthersMayCancel)
             {
                 waitingRoom.CancelButton.SetActive(true);
             }
