@@ -474,8 +474,8 @@ public sealed class RaidJourney
             // The room entry stays up, taking no input, until the room is joined.
             var entry = master.Screens.Maps.List.BattleExplain;
             Assert.True(entry.ActiveSelf && !entry.Interactable);
-            party.Until(() => master.IsShown("RoomStart"), 30f, "the start button");
-            Assert.False(master.IsShown("joinRoomButton"));
+            // Joined, the entry closes as the start button comes up.
+            party.Until(() => master.IsShown("RoomStart") && !master.IsShown("joinRoomButton"), 30f, "the start button and the entry gone");
             master.Picture("meeting-waiting");
             Assert.False(late.IsShown("RoomStart"));
             master.Tap("RoomStart");
