@@ -47,6 +47,8 @@ click_canvas() {
   xdotool mousemove --window "$window" "$x" "$y" click 1
 }
 count() { grep -c "^click $1\$" "$work/game.out"; }
+# Asked again on every try: a count taken once, when the command is read, would never change.
+clicked() { [ "$(count "$1")" -ge "$2" ]; }
 
 # A new data folder: the terms come first. Their terms of use open in a notice whose text the wheel scrolls.
 for _ in $(seq 100); do click_canvas -103 -142; sleep 0.2; [ "$(count TermsRead)" -ge 1 ] && break; done
@@ -59,7 +61,7 @@ wheel_canvas 5
 if wait_for 5 grep -q '^wheel NoticeBody$' "$work/game.out"; then pass "the wheel scrolls the notice ($(grep -c '^wheel NoticeBody$' "$work/game.out") turns)"
 else fail "the wheel never reached the notice's text"; fi
 click_canvas 0 -331
-wait_for 5 test "$(count NoticeOk)" -ge 1 || fail "the notice's OK never answered"
+wait_for 5 clicked NoticeOk 1 || fail "the notice's OK never answered"
 sleep 0.5
 # Then click where their agree button sits until it answers.
 for _ in $(seq 100); do click_canvas 0 -220; sleep 0.2; [ "$(count Agree)" -ge 1 ] && break; done
@@ -68,10 +70,10 @@ sleep 1.5
 
 # The settings button opens the settings; then ten instant clicks (press and release back to back) on its second tab.
 click_canvas -112 -305
-wait_for 5 test "$(count Settings)" -ge 1
+wait_for 5 clicked Settings 1
 sleep 1
 for _ in $(seq 10); do click_canvas 106 350; sleep 0.05; done
-wait_for 5 test "$(count 2Toggle)" -ge 10
+wait_for 5 clicked 2Toggle 10
 settings=$(count Settings) tab=$(count 2Toggle)
 if [ "$settings" -eq 1 ] && [ "$tab" -eq 10 ]; then pass "clicks registered: $settings/1 on Settings, $tab/10 on a tab"
 else fail "clicks registered: $settings/1 on Settings, $tab/10 on a tab"; fi
@@ -87,7 +89,7 @@ xdotool windowsize "$window" 900 500
 wait_for 5 bash -c "xdotool getwindowgeometry '$window' | grep -q 900x500"
 sleep 0.3
 click_canvas -106 350
-if wait_for 5 test "$(count 1Toggle)" -ge 1; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
+if wait_for 5 clicked 1Toggle 1; then pass "click after resizing to 900x500"; else fail "click lost after resizing"; fi
 
 # F11 asks for full screen (with no window manager on the virtual display, nobody grants it).
 xdotool windowfocus --sync "$window" 2>/dev/null
@@ -114,12 +116,14 @@ game_pid=$!
 window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tumblecrest$' | head -1)
 wait_for 20 grep -q "The title's buttons are up" "$work/data/tumblecrest.log"
 typed() { grep -c "^text $1 $2\$" "$work/typing.out"; }
+# Asked again on every try, like clicked above.
+has_typed() { [ "$(typed "$1" "$2")" -ge 1 ]; }
 for _ in $(seq 50); do click_canvas 112 -305; sleep 0.2; grep -q '^click Takeover$' "$work/typing.out" && break; done
 sleep 1
 click_canvas 0 59
 sleep 0.3
 xdotool type --window "$window" --delay 60 "Wren 42"
-if wait_for 15 test "$(typed playerIDInputField.Field 'Wren 42')" -ge 1; then pass "typing reaches a text field"
+if wait_for 15 has_typed playerIDInputField.Field 'Wren 42'; then pass "typing reaches a text field"
 else fail "typed 'Wren 42', the field has: $(grep '^text playerID' "$work/typing.out" | tail -1)"; fi
 printf 'crest-key-9' | xclip -selection clipboard -loops 1 &
 clip_pid=$!
@@ -127,7 +131,7 @@ sleep 0.3
 click_canvas 0 -31
 sleep 0.3
 xdotool key --window "$window" --clearmodifiers ctrl+v
-if wait_for 15 test "$(typed passwordInputField.Field crest-key-9)" -ge 1; then pass "pasting from another program's clipboard"
+if wait_for 15 has_typed passwordInputField.Field crest-key-9; then pass "pasting from another program's clipboard"
 else fail "pasted 'crest-key-9', the field has: $(grep '^text password' "$work/typing.out" | tail -1)"; fi
 kill "$clip_pid" 2>/dev/null
 kill -TERM "$game_pid"; wait "$game_pid"; game_pid=''
