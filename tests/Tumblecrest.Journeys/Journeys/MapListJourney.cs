@@ -255,6 +255,22 @@ public sealed class MapListJourney : IDisposable
     }
 
     [Fact]
+    public void Picking_a_new_sortie_character_looks_at_the_story_prompts_again()
+    {
+        var prompts = new List<string>();
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list");
+        List.GoTutorial = prompts.Add;
+        var parameters = player.Game.Context.Story.Parameters;
+        foreach (var (flag, on) in new[] { ("charaLock", true), ("summonEXP", true), ("summonLock", true), ("battleCharaEXP", false) })
+        {
+            parameters.TrySet(flag, on);
+        }
+        parameters.TrySet("tutorial", 20);
+        List.DispImage("c1-1");
+        Assert.Equal(["*BattleChara2"], prompts);
+    }
+
+    [Fact]
     public void A_closed_row_wears_a_padlock_whose_balloon_names_what_opens_it()
     {
         var parameters = player.Game.Context.Story.Parameters;
