@@ -68,6 +68,7 @@ public sealed partial class GameScreens
         Settings.Links.LanguageChanged = _ =>
         {
             Kitchen.LanguageChanged();
+            Maps.List.LanguageChanged();
             RetranslateHub();
         };
         LinkCollection();
@@ -110,7 +111,11 @@ public sealed partial class GameScreens
         Maps.Links.StartBattle = key => OpenBattleFrom(key, fromList: true);
         Maps.CommandLinks.HasBattleMap = HasBattle;
         Maps.CommandLinks.StartBattle = key => OpenBattleFrom(key, fromList: false);
-        Home.Locks.LockChapter2(Maps.List.Chapter2Tab, toggle: true);
+        // The third and fourth chapters stay shut behind the second: their tabs wear its padlock until it opens.
+        foreach (var tab in Maps.List.FieldChapterTabs)
+        {
+            Home.Locks.LockChapter2(tab, toggle: true);
+        }
         // Stamina given while the list is up (a tonic, an advert) lights the entries it now pays for.
         Home.Bars.Header.MakeMapList = () =>
         {

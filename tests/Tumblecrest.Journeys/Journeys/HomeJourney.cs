@@ -246,8 +246,10 @@ public sealed class HomeJourney
 
         // The second chapter stays shut on the map list until its own battle is won; its padlock says how.
         player.Tap(FooterTabs.Map).Wait(0.6f);
-        Assert.False(player.Screens.Maps.List.Chapter2Tab.Interactable);
-        player.Tap("chapter2Lock.Lock").Wait(0.4f).Picture("chapter-two-lock");
+        var tab2 = player.Screens.Maps.List.Chapter2Tab;
+        Assert.False(tab2.Interactable);
+        // The padlock beside the tab; chapters 3 and 4 wear one of the same each.
+        player.Tap(tab2.Parent!.Children[tab2.SiblingIndex + 1].Find("chapter2Lock.Lock")!).Wait(0.4f).Picture("chapter-two-lock");
         Assert.True(player.IsShown("chapter2Lock.Balloon"));
         player.Game.Context.Story.Parameters.TrySet("chapter2Lock", true);
         player.Frames(1);

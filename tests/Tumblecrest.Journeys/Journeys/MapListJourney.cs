@@ -221,6 +221,56 @@ public sealed class MapListJourney : IDisposable
     }
 
     [Fact]
+    public void The_rows_say_their_words_again_in_a_new_language_and_keep_every_material()
+    {
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list");
+        player.Tap("Chapter 1").Until(() => List.Load, 5f, "chapter 1").Wait(0.4f);
+        var first = List.Rows.OfType<BattleNode>().First();
+        Assert.Equal("Plip(Lv:1)", first.Title.Text);
+        Assert.Contains("Meadow Ring", first.Speed.Text);
+        Assert.Equal("Reward: Opens the character list", first.Line2.Text);
+
+        player.Screens.Settings.SetLanguage("ja");
+        player.Frames(2).Picture("chapter1-ja");
+        var again = List.Rows.OfType<BattleNode>().First();
+        Assert.Contains("はらっぱの輪", again.Speed.Text);
+        Assert.Contains("キャラクターがひらく", again.Line2.Text);
+        Assert.Equal("第1章", ((Tumblecrest.Engine.Label)List.ChapterToggle.Find("Chapter 1.Text")!).Text);
+
+        player.Tap(MapListScreen.HuntTab).Until(() => List.Load, 5f, "the hunting list").Wait(0.4f);
+        player.Screens.Settings.SetLanguage("en");
+        player.Frames(2).Picture("hunt-en");
+        var data = player.Game.Context.Data;
+        foreach (var row in List.Rows.OfType<HuntingNode>())
+        {
+            // Every material of the map's table has its icon, and the strip stays inside the card.
+            var materials = data.MapTables[row.MapData.Place].Materials.DistinctBy(m => m.Material).Count();
+            Assert.Equal(materials, row.Icons.Children.Count);
+            // The stamina line only when the map costs some.
+            Assert.Equal(row.MapData.Ap != 0, row.Go.Text.StartsWith("Hunt\n", StringComparison.Ordinal));
+            // The facts stack under the title with no empty line left between them.
+            Assert.True(row.Speed.Position.Y > row.Icons.Position.Y + row.Icons.Size.Y / 2f);
+        }
+        Assert.Contains(List.Rows.OfType<HuntingNode>(), r => r.Icons.Children.Count == 7);
+    }
+
+    [Fact]
+    public void Picking_a_new_sortie_character_looks_at_the_story_prompts_again()
+    {
+        var prompts = new List<string>();
+        player.Tap("menu-map").Until(() => List.Load, 5f, "the list");
+        List.GoTutorial = prompts.Add;
+        var parameters = player.Game.Context.Story.Parameters;
+        foreach (var (flag, on) in new[] { ("charaLock", true), ("summonEXP", true), ("summonLock", true), ("battleCharaEXP", false) })
+        {
+            parameters.TrySet(flag, on);
+        }
+        parameters.TrySet("tutorial", 20);
+        List.DispImage("c1-1");
+        Assert.Equal(["*BattleChara2"], prompts);
+    }
+
+    [Fact]
     public void A_closed_row_wears_a_padlock_whose_balloon_names_what_opens_it()
     {
         var parameters = player.Game.Context.Story.Parameters;

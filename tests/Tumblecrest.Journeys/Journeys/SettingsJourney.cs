@@ -119,7 +119,12 @@ public sealed class SettingsJourney : IDisposable
             }
             return false;
         }
-        var barLock = home.FindAll("chapter2Lock.Lock").Single(n => !Under(n, rows));
+        // Chapters 3 and 4 are shut behind the second, under the same padlock.
+        var tabs = home.Screens.Maps.List.FieldChapterTabs.ToList();
+        Assert.All(tabs, tab => Assert.False(tab.Interactable));
+        var tab2 = home.Screens.Maps.List.Chapter2Tab;
+        var tab2Lock = tab2.Parent!.Children[tab2.SiblingIndex + 1];
+        var barLock = home.FindAll("chapter2Lock.Lock").Single(n => !Under(n, rows) && Under(n, tab2Lock));
         home.Tap(barLock).Wait(0.4f).Picture("chapter-lock-balloon");
         Assert.Equal("Open all six home features first", ((Label)home.Find("chapter2Lock.BalloonText")).Text);
         foreach (var flag in HomeFeatures.Flags)
@@ -133,7 +138,7 @@ public sealed class SettingsJourney : IDisposable
         Assert.NotEqual("Open all six home features first", ((Label)home.Find("chapter2Lock.BalloonText")).Text);
         parameters.TrySet("chapter2Lock", true);
         home.Frames(1);
-        Assert.True(home.Screens.Maps.List.Chapter2Tab.Interactable);
+        Assert.All(tabs, tab => Assert.True(tab.Interactable));
         home.Picture("unlocked");
     }
 

@@ -19,12 +19,12 @@ public sealed class BattleNode : RowCard
         Picture.Source = () => kit.Sprite("mon", data.MonCode);
         var monButton = Well.Add(new Button(() => list.OpenMonWindow(Well, data.MonCode, data.MonLv), "Mon-" + key) { Size = Well.Size, HitTarget = true });
         monButton.AddListener(() => theme.NotifyTapped(monButton.Name));
-        Title.Text = theme.Translate(list.Data.Enemies[data.MonCode].Name) + " (Lv:" + data.MonLv.ToString(CultureInfo.InvariantCulture) + ")";
+        Title.Text = theme.Translate(list.Data.Enemies[data.MonCode].Name) + "(Lv:" + data.MonLv.ToString(CultureInfo.InvariantCulture) + ")";
         var best = MapListRules.BestTime(record);
         var bestText = best == null ? "" : theme.Translate("BestTime") + " " + best;
         if (data.Online)
         {
-            var part = key.Contains('_', StringComparison.Ordinal) ? key[(key.IndexOf('_', StringComparison.Ordinal) + 1)..] : "";
+            var part = key.Contains('_', StringComparison.Ordinal) ? key[(key.IndexOf('_', StringComparison.Ordinal) + 1)..] : key;
             var points = string.Format(CultureInfo.InvariantCulture, theme.Translate("AttackPoint+AsistCount"), part);
             Line1.Text = data.Exp > 0 ? points + " + " + data.Exp.ToString(CultureInfo.InvariantCulture) : points;
         }
@@ -45,6 +45,7 @@ public sealed class BattleNode : RowCard
             AddIcon(drop, () => kit.Sprite("material", "mat-" + drop));
         }
         SetCost(theme.Translate("Battle"), data.Ap);
+        StackFacts();
         if (key == ChapterTwoRelease && !list.HomeFeaturesOpen)
         {
             // The second chapter opens only after every home feature: its battle waits for them.
@@ -87,19 +88,23 @@ public sealed class HuntingNode : RowCard
         // The days an online map is out; the wheel's speed has a line of its own.
         Line1.Text = data.Deadline.Length > 0 ? data.Release + "~" + data.Deadline : "";
         SetSpeed(defRouletteSpeed);
-        foreach (var (material, _) in list.Data.MapTables[data.Place].Materials.DistinctBy(m => m.Material).Take(4))
+        // Every material of the map's table gets its icon, in table order.
+        foreach (var (material, _) in list.Data.MapTables[data.Place].Materials.DistinctBy(m => m.Material))
         {
             AddIcon(material, () => kit.Sprite("material", "mat-" + material));
         }
-        SetCost(theme.Translate("Hunt"), data.Ap);
+        // A free map says only "Hunt"; a map that costs stamina says how much.
+        Go.Text = data.Ap != 0 ? CostText(theme.Translate("Hunt"), data.Ap) : theme.Translate("Hunt");
         if (!open)
         {
-            Go.Interactable = false;
             Line1.Text = theme.Translate("HuntLocked");
-            return;
         }
-        Go.Interactable = list.Ap >= data.Ap;
-        Go.AddListener(() => list.GoHunt(key, online));
+        StackFacts();
+        Go.Interactable = open && list.Ap >= data.Ap;
+        if (open)
+        {
+            Go.AddListener(() => list.GoHunt(key, online));
+        }
     }
 
     public HuntMapData MapData { get; }
@@ -130,6 +135,7 @@ public sealed class SugorokuNode : RowCard
         SetSpeed(defRouletteSpeed);
         AddIcon(firstIcon ? "gem" : "coin", () => theme.Icons(firstIcon ? "gem" : "coin"));
         SetCost(theme.Translate("Battle"), data.Ap);
+        StackFacts();
         Go.Interactable = list.Ap >= data.Ap;
         Go.AddListener(() => list.GoSugoroku(key));
     }

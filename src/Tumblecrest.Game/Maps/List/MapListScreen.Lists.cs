@@ -23,6 +23,8 @@ public sealed partial class MapListScreen
         DeleteBattleList();
         var clock = new HomeClock(context.Stage.Server);
         var now = clock.GetNow();
+        // The dates are written the way the player's language writes them.
+        var culture = Ui.DisplayCulture.For(context.Story.Texts.Language, CultureInfo.CurrentCulture);
         foreach (var row in Data.OnlineList.All)
         {
             DateTime? release = row.Release.Length == 0 ? null : clock.StringToDateTime(row.Release);
@@ -31,8 +33,8 @@ public sealed partial class MapListScreen
             {
                 continue;
             }
-            var from = release?.ToString("g", CultureInfo.InvariantCulture) ?? "";
-            var to = deadline?.ToString("g", CultureInfo.InvariantCulture) ?? "";
+            var from = release?.ToString("g", culture) ?? "";
+            var to = deadline?.ToString("g", culture) ?? "";
             switch (row.Categolly)
             {
                 case "Battle":

@@ -73,7 +73,14 @@ public sealed partial class MapListScreen : View
     public TabBar ChapterToggle { get; }
 
     /// <summary>The second chapter's tab, which the hub's chapter-two lock covers.</summary>
-    public Node Chapter2Tab => ChapterToggle.Find("Chapter 2") ?? throw new InvalidOperationException("The chapter bar has no second chapter");
+    public Node Chapter2Tab => ChapterTab(2);
+
+    /// <summary>The tabs of the field-map chapters, 2 to 4, which all open with the second chapter.</summary>
+    public IEnumerable<Node> FieldChapterTabs => [ChapterTab(2), ChapterTab(3), ChapterTab(4)];
+
+    private Node ChapterTab(int chapter) =>
+        ChapterToggle.Find("Chapter " + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        ?? throw new InvalidOperationException("The chapter bar has no chapter " + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public ScrollView ScrollView { get; }
     public Node BattleListContent { get; }
     public FieldMap Field { get; }
@@ -88,16 +95,19 @@ public sealed partial class MapListScreen : View
         get => load;
         set
         {
-            var was = load;
             load = value;
-            if (value && !was && IsOpen)
+            if (value && promptsWaiting && IsOpen)
             {
+                promptsWaiting = false;
                 StoryPrompts();
             }
         }
     }
 
     private bool load;
+
+    /// <summary>The portrait was shown and the story's prompts wait for the list to stand.</summary>
+    private bool promptsWaiting;
 
     /// <summary>Starts a story scene at a label, unless one is already playing.</summary>
     public Action<string>? GoTutorial { get; set; }
@@ -131,6 +141,7 @@ public sealed partial class MapListScreen : View
 
     protected override void OnOpen()
     {
+        promptsWaiting = false;
         Load = false;
         foreach (var bundle in new[] { "mon", "huntmap", "material", "icon", FieldMap.Bundle })
         {
@@ -319,8 +330,9 @@ public sealed partial class MapListScreen : View
     private void ShowChapterBar(bool shown)
     {
         ChapterToggle.SetActive(shown);
-        ScrollView.Size = new Vector2(480f, shown ? 560f : 624f);
-        ScrollView.Position = new Vector2(0f, shown ? -63f : -31f);
+        // Without the bar the list starts just under the portrait's disc, so no row scrolls over it.
+        ScrollView.Size = new Vector2(480f, shown ? 560f : 602f);
+        ScrollView.Position = new Vector2(0f, shown ? -63f : -42f);
     }
 
     /// <summary>The chapter shown: the chapter toggle that is on, chapter 1 when none is.</summary>
@@ -403,8 +415,39 @@ public sealed partial class MapListScreen : View
         BattleListContent.Size = new Vector2(ScrollView.Size.X, 10f);
     }
 
-    /// <summary>The sortie character's portrait.</summary>
-    public void DispImage(string charaCode) => Image.Show(charaCode, OpenCharaList);
+    /// <summary>
+    /// The sortie character's portrait; once the list stands the story's prompts are looked at again, so picking a
+    /// new character can raise the lesson that waits for it.
+    /// </summary>
+    public void DispImage(string charaCode)
+    {
+        Image.Show(charaCode, OpenCharaList);
+        promptsWaiting = true;
+        Load = Load;
+    }
+
+    /// <summary>
+    /// A change of language: the tabs say their names again and the shown list is built again, since every row
+    /// writes its words as it is made (a field map has none); the list keeps its place.
+    /// </summary>
+    public void LanguageChanged()
+    {
+        Ui.Retranslation.Apply(context.Story.Texts.Contains, theme.Translate, MapToggle, ChapterToggle);
+        if (!IsOpen || rows.Count == 0)
+        {
+            return;
+        }
+        var place = ScrollView.NormalizedPosition;
+        if (MapToggle.Current == BattleTab)
+        {
+            MakeBattleList();
+        }
+        else
+        {
+            MakeMapList();
+        }
+        ScrollView.NormalizedPosition = place;
+    }
 
     public SKImage? Sprite(string bundle, string name) => kit.Sprite(bundle, name);
 

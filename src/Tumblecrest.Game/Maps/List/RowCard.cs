@@ -55,26 +55,73 @@ public class RowCard : Node
     /// <summary>The clear stamp of a battle whose reward was earned.</summary>
     public Node Stamp { get; }
 
-    /// <summary>Puts a row of small pictures under the facts, left to right.</summary>
+    /// <summary>
+    /// Puts a small picture in the strip under the facts, left to right: up to four stand in one row, more in two
+    /// rows of smaller pictures, so a hunting map's seven materials all show.
+    /// </summary>
     public LatePicture AddIcon(string name, Func<SKImage?> source)
     {
-        var icon = Icons.Add(new LatePicture(Name + "." + name) { Size = new Vector2(32f, 32f), Source = source, Placeholder = theme.Painter });
+        var icon = Icons.Add(new LatePicture(Name + "." + name) { Source = source, Placeholder = theme.Painter });
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
-        icon.Position = new Vector2(16f + (Icons.Children.Count - 1) * 35f, 0f);
+        ArrangeIcons();
         return icon;
     }
+
+    private void ArrangeIcons()
+    {
+        var count = Icons.Children.Count;
+        var twoRows = count > IconsPerRow;
+        var perRow = twoRows ? (count + 1) / 2 : IconsPerRow;
+        var size = twoRows ? 27f : 32f;
+        var pitch = twoRows ? 30f : 35f;
+        Icons.Size = new Vector2(Icons.Size.X, twoRows ? 2f * pitch : 40f);
+        for (var i = 0; i < count; i++)
+        {
+            var icon = Icons.Children[i];
+            icon.Size = new Vector2(size, size);
+            var y = twoRows ? (i < perRow ? pitch / 2f : -pitch / 2f) : 0f;
+            icon.Position = new Vector2(16f + (i % perRow) * pitch, y);
+        }
+    }
+
+    private const int IconsPerRow = 4;
+
+    /// <summary>
+    /// Stacks the fact lines that have words under the title, with no gap for an empty one, and hangs the icon strip
+    /// under the last of them; each row kind calls it once its facts are written.
+    /// </summary>
+    public void StackFacts()
+    {
+        var y = FirstFactY;
+        foreach (var line in new[] { Line1, Line2, Speed })
+        {
+            line.SetActive(line.Text.Length > 0);
+            if (line.Text.Length > 0)
+            {
+                line.Position = new Vector2(line.Position.X, y);
+                y -= FactPitch;
+            }
+        }
+        // The strip's top stands a little under the last line.
+        var top = y + FactPitch - 21f;
+        Icons.Position = new Vector2(Icons.Position.X, top - Icons.Size.Y / 2f);
+    }
+
+    private const float FirstFactY = 36f;
+    private const float FactPitch = 20.5f;
 
     /// <summary>The go button's words over the stamina line: "(", the stamina icon, " - ", the cost and ")".</summary>
     public void SetCost(string word, int ap) => Go.Text = CostText(word, ap);
 
+    public static string CostText(string word, int ap) => word + "\n" + StaminaCost.Line(ap, CostSize, CostIconSize);
+
     /// <summary>The speed line: the wheel, what its number means, the speed in turns a minute; facts may follow.</summary>
     public void SetSpeed(float defRouletteSpeed, string facts = "") =>
-        Speed.Text = "<emoji=ui-wheel> " + theme.Translate("WheelSpeed") + " " + MapListRules.Rpm(defRouletteSpeed) + "rpm" + (facts.Length > 0 ? "   " + facts : "");
+        Speed.Text = "<emoji=ui-wheel> " + theme.Translate("WheelSpeed") + " " + MapListRules.Rpm(defRouletteSpeed) + "<size=" + RpmSize + ">rpm</size>" + (facts.Length > 0 ? "   " + facts : "");
 
-    public static string CostText(string word, int ap) =>
-        word + "\n<size=" + CostSize + ">(<emoji=ui-stamina> - " + ap.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")</size>";
-
-    private const string CostSize = "15";
+    private const float CostSize = 15f;
+    private const float CostIconSize = 19f;
+    private const float RpmSize = 11f;
 
     private Label FactLine(string name, SKColor color)
     {

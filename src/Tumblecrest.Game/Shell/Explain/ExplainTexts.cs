@@ -16,8 +16,7 @@ public sealed class ExplainTexts(StoryData story)
         {
             return "";
         }
-        return string.Create(CultureInfo.InvariantCulture,
-            $"\n<size=20>(</size><size=30><emoji=menuicon-ap></size><size=20> - {cost})</size>");
+        return "\n" + Ui.StaminaCost.Line(cost, 20f, 30f);
     }
 
     public string Fight(string enemy, int level, int cost) =>

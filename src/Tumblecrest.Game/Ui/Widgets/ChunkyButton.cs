@@ -21,7 +21,7 @@ public sealed class ChunkyButton : Button
         label = Add(theme.Text(key, theme.Outlined));
         label.AnchorMin = Vector2.Zero;
         label.AnchorMax = Vector2.One;
-        label.EmojiSource = theme.Icons;
+        label.EmojiSource = theme.Emoji;
         if (iconName != null)
         {
             icon = Add(new Picture(theme.Icons(iconName), iconName + ".Icon") { PreserveAspect = true, Size = new Vector2(34f, 34f) });
