@@ -80,6 +80,7 @@ public sealed class RaidJourney
         var party = Party(seed: 11, lv: 70);
         try
         {
+            var pointsBefore = party.Players.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
             foreach (var player in party.Players)
             {
                 RaidParty.Enter(player, "raid_1", null);
@@ -132,7 +133,14 @@ public sealed class RaidJourney
             Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
             party.Players[0].Wait(1f).Picture("victory-seat1");
             party.Players[2].Picture("victory-seat3");
-            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).PaidEventPoints > 0));
+            // Each client is paid once, and exactly the sum its result shows.
+            Assert.All(party.Players, p =>
+            {
+                var paid = RaidParty.Raid(p).PaidEventPoints;
+                Assert.True(paid > 0);
+                Assert.Equal(pointsBefore[p] + paid, p.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
+                Assert.StartsWith("+" + paid.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<size", RaidParty.Raid(p).Result.PointsText);
+            });
         }
         finally
         {
