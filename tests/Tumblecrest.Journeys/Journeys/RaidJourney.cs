@@ -51,11 +51,36 @@ public sealed class RaidJourney
     }
 
     [Fact]
+    public void A_connection_that_cannot_be_made_gives_back_no_stamina_it_never_took()
+    {
+        using var player = Player.StartAtHome(nameof(RaidJourney), new StartOptions { Seed = 3 }, Save("Lost", 70));
+        var raid = RaidParty.Raid(player);
+        var loading = player.Boot.Loading;
+        // Nothing listens on this port: the raid never reaches a room, so it never takes the stamina.
+        player.Screens.OnlineLinks.Settings = () => new Tumblecrest.Game.Online.Net.RoomClientSettings
+        {
+            DefaultServer = new Uri("http://127.0.0.1:9"),
+            Token = () => "none",
+            NickName = "Lost",
+        };
+        var ap = player.Game.Context.Story.Parameters.GetInt("AP");
+        RaidParty.Enter(player, "raid_1", null);
+        player.UntilReal(() => loading.IsError, 20f, "the lost connection");
+        Assert.Equal(player.Boot.Words.Get("TimeOutError"), loading.Message);
+        Assert.False(raid.ApPaid);
+        Assert.Equal(player.Boot.Words.Get("Close2"), loading.ButtonClose.Text);
+        player.Tap("FailtoLoad");
+        player.Until(() => !raid.IsOpen, 10f, "the way back");
+        Assert.Equal(ap, player.Game.Context.Story.Parameters.GetInt("AP"));
+    }
+
+    [Fact]
     public void Four_players_meet_at_random_and_beat_the_boss_agreeing_every_turn()
     {
         var party = Party(seed: 11, lv: 70);
         try
         {
+            var pointsBefore = party.Players.ToDictionary(p => p, p => p.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
             foreach (var player in party.Players)
             {
                 RaidParty.Enter(player, "raid_1", null);
@@ -108,7 +133,14 @@ public sealed class RaidJourney
             Assert.True(party.AgreedTurns >= 4, "the clients agreed on " + party.AgreedTurns + " turns");
             party.Players[0].Wait(1f).Picture("victory-seat1");
             party.Players[2].Picture("victory-seat3");
-            Assert.All(party.Players, p => Assert.True(RaidParty.Raid(p).PaidEventPoints > 0));
+            // Each client is paid once, and exactly the sum its result shows.
+            Assert.All(party.Players, p =>
+            {
+                var paid = RaidParty.Raid(p).PaidEventPoints;
+                Assert.True(paid > 0);
+                Assert.Equal(pointsBefore[p] + paid, p.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
+                Assert.StartsWith("+" + paid.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<size", RaidParty.Raid(p).Result.PointsText);
+            });
         }
         finally
         {

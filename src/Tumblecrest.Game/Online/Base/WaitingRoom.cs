@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.List;
@@ -81,7 +82,13 @@ public sealed class SeatSlot : Node
         nickName.Literal = true;
         nickName.Size = new Vector2(118f, 24f);
         nickName.Position = new Vector2(44f, -14f);
+        waiting = Add(theme.Label("", theme.Body with { Size = 15f, ShrinkToFit = true, MinSize = 12f, Color = Palette.InkSoft }, Name + ".Waiting"));
+        waiting.Literal = true;
+        waiting.Size = new Vector2(118f, 24f);
+        waiting.Position = new Vector2(44f, 2f);
     }
+
+    private readonly Label waiting;
 
     public int Seat { get; }
 
@@ -97,6 +104,7 @@ public sealed class SeatSlot : Node
         face.Source = () => kit.Sprite(charaCode + "p", charaCode + "_002");
         charaName.Text = charaNameText + " Lv" + lv.ToString(CultureInfo.InvariantCulture);
         nickName.Text = SeatNames.Show(nick, Seat);
+        waiting.SetActive(false);
     }
 
     public void Empty()
@@ -106,6 +114,8 @@ public sealed class SeatSlot : Node
         face.Image = null;
         charaName.Text = "";
         nickName.Text = "";
+        waiting.Text = theme.Translate("SeatWaiting");
+        waiting.SetActive(true);
     }
 
     protected override void Draw(DrawContext context)
@@ -114,6 +124,14 @@ public sealed class SeatSlot : Node
         var inner = LocalRect;
         inner.Inflate(-6f, -6f);
         theme.Painter.Fill(context, inner, SeatNames.Colour(Seat).WithAlpha(CharaCode.Length > 0 ? (byte)90 : (byte)30), 10f);
+        if (CharaCode.Length == 0)
+        {
+            // An open seat: the faint outline of the one who will sit there, where his face will show.
+            var tint = SeatNames.Colour(Seat).WithAlpha(80);
+            var (x, top) = (inner.Left + 56f, inner.MidY);
+            theme.Painter.Fill(context, new SKRect(x - 15f, top - 29f, x + 15f, top + 1f), tint, 15f);
+            theme.Painter.Fill(context, new SKRect(x - 27f, top + 5f, x + 27f, top + 44f), tint, 18f);
+        }
     }
 }
 

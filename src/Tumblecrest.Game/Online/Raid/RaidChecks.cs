@@ -104,13 +104,20 @@ public sealed partial class RaidMap
             case RaidProps.ActionKey:
                 return text != null && ActionOk(Seats.RetOwnerId(player.ActorNumber), text);
             case RaidProps.DamageKey:
-                return text != null && RaidProps.TryDamage(text, out var d, out var target2, out _, out var owner)
-                    && MathF.Abs(d) <= MaxChange && Stats.Contains(target2) && (owner == -1 || owner > 0);
+                return text != null && DamageOk(text, player.ActorNumber);
             case RaidProps.PosKey:
                 return text != null && PosOk(Seats.RetOwnerId(player.ActorNumber), text);
         }
         return false;
     }
+
+    /// <summary>
+    /// A change the sender publishes for his own piece: a known stat, within range, caused by nobody or by himself,
+    /// since only a cause of his own may credit him.
+    /// </summary>
+    internal static bool DamageOk(string text, int sender) =>
+        RaidProps.TryDamage(text, out var d, out var target2, out _, out var owner)
+        && MathF.Abs(d) <= MaxChange && Stats.Contains(target2) && (owner == -1 || (owner > 0 && owner == sender));
 
     /// <summary>
     /// A square's action: once in the turn of the player whose turn it is, and only the label of the square his walk

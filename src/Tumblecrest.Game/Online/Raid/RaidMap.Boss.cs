@@ -237,10 +237,29 @@ public sealed partial class RaidMap
         DamageToMe(mine, d, skill.Target2, auto: false, ownerId: -1);
     }
 
+    /// <summary>
+    /// The seat the boss aims at is empty or its piece is down: whatever the blow, it lands on nobody. A square's
+    /// spell aims at its square, not at a seat.
+    /// </summary>
+    private bool AimedAtNobody(Skill skill) =>
+        !skill.Target.Contains("Red", StringComparison.Ordinal) && MonTarget != -1 && Piece(MonTarget) is not { Alive: true };
+
+    private void MissAfter(float delay) => After(delay, () =>
+    {
+        ClearDanger();
+        JEmessageShow(MonFighter.Name, "Miss", NextTurn);
+    });
+
     private void Physical(Skill skill)
     {
         var mine = LocalPiece is { Alive: true } p ? p : null;
-        switch (SkillNames.MoveOf(skill.Name))
+        var move = SkillNames.MoveOf(skill.Name);
+        if (move != MonsterMove.Countdown && AimedAtNobody(skill))
+        {
+            MissAfter(0.3f);
+            return;
+        }
+        switch (move)
         {
             case MonsterMove.Countdown:
                 Count++;
@@ -248,6 +267,11 @@ public sealed partial class RaidMap
                 if (step.Reached)
                 {
                     Count = 0;
+                    if (AimedAtNobody(skill))
+                    {
+                        MissAfter(0.3f);
+                        return;
+                    }
                     Kit.PlaySound("thunder");
                     Mon.Show("d");
                     After(0.3f, () =>

@@ -44,7 +44,12 @@ public sealed partial class RaidMap
         }
         if (!f.Alive)
         {
-            // The death waits for the master's count, so every client ends on the same hit.
+            // The death waits for the master's count, so every client ends on the same hit. Should that count say
+            // the boss still stands, the hitter's turn ends as after any hit; the fall cancels it otherwise.
+            if (next && ownerId == LocalActor)
+            {
+                After(ActionDelay, EndLocalTurn);
+            }
             return;
         }
         if (ownerId > 0 && !auto && MonSkillName == SkillNames.CounterAttack && Piece(Seats.RetOwnerId(ownerId)) is { } hitter)
@@ -67,9 +72,10 @@ public sealed partial class RaidMap
 
     /// <summary>
     /// Moves a stat of a fighter on the raid: MP stays within its gauge, and a speed never falls to 0 or below while
-    /// the fighter lives, since 0 means out. True when the speed changed.
+    /// the fighter lives, since 0 means out, nor rises past the highest speed a peer may publish. True when the
+    /// speed changed.
     /// </summary>
-    private static bool ApplyChange(Fighter f, float damage, string target2)
+    internal static bool ApplyChange(Fighter f, float damage, string target2)
     {
         switch (target2)
         {
@@ -92,7 +98,8 @@ public sealed partial class RaidMap
                 f.Mdf += damage;
                 return false;
             case "spd":
-                f.Spd = f.Spd + damage > 0f ? f.Spd + damage : 1f;
+                var spd = f.Spd + damage;
+                f.Spd = spd > 0f ? MathF.Min(spd, MaxSpeed) : 1f;
                 return true;
             default:
                 return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Game.Online.Net;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Protocol.Rooms;
 
 namespace Tumblecrest.Game.Online.Raid;
@@ -284,6 +285,12 @@ public sealed partial class RaidMap
             TurnMove();
             return;
         }
+        if (IsMaster && phase == RaidPhase.AwaitOrder && !sliding && order.Current == new RaidTurn(Turn.Player, player.ActorNumber))
+        {
+            // The order just published names him: every client drops it, so it is booked again without him.
+            TurnCalc(true);
+            return;
+        }
         // The all-players checks are asked again without him: the last answer he owed may have been his.
         if (bossTurnShown is false && CurrentTurn == "Enemy" && CheckAll(RaidProps.MonKey, "true"))
         {
@@ -316,10 +323,16 @@ public sealed partial class RaidMap
     /// <summary>
     /// A new master redoes the master's step that was pending when the old one left: the boss's death it has
     /// counted, the boss's draw while every boss turn is over, the order while none is booked, the mob's step count
-    /// while the mob waits for it.
+    /// while the mob waits for it; before the battle, the boss's first shape while none is worn.
     /// </summary>
     protected override void OnBecameMaster()
     {
+        if (!GameStart && !finished && loadingDone && ShapeChanger && MonWrapperCode == MonCode)
+        {
+            // The old master left the waiting room before giving the boss its first shape; everyone waits for it.
+            SetRoomProperties(RaidProps.One(WrapperKey, RoomValue.Of(MonsterActions.FormOf(MonCode, Random))));
+            return;
+        }
         if (!GameStart || finished)
         {
             return;

@@ -43,6 +43,9 @@ public sealed partial class RaidMap
     private void JEmessageShow(string nounKey, string verbKey, Action? then) =>
         Float(string.Format(CultureInfo.InvariantCulture, Translate(verbKey), Translate(nounKey)), then);
 
+    /// <summary>The notice of the player's turn now floating, which the watched wheel waits for.</summary>
+    private Label? turnNotice;
+
     /// <summary>A player's turn is announced on every client; its end hands the wheel to that player.</summary>
     private void NoticeTurn(RaidPiece piece, int actor)
     {
@@ -52,7 +55,7 @@ public sealed partial class RaidMap
         }
         TurnBegins();
         FrameOn(piece.Figure.Position);
-        NameMessageShow(piece.Name, "Turn", () =>
+        turnNotice = Float(string.Format(CultureInfo.InvariantCulture, Translate("Turn"), piece.Name), () =>
         {
             DeleteAllRoulette();
             if (actor == LocalActor)

@@ -30,9 +30,10 @@ public sealed partial class RaidMap
     protected override void OnStream(StreamRecord record)
     {
         var piece = Pieces.FirstOrDefault(p => p.ObjectId == record.Object.Id);
-        // Only the active player's wheel, and only while the local controls are blocked.
+        // Only the active player's wheel, only while the local controls are blocked, and once the notice of his turn
+        // has gone here too: the records after it bring the wheel up where it stands.
         if (piece is null || piece.IsMine || piece.Seat != NowTurnPlayerOwnerId || !ButtonDisableScreen.ActiveSelf || finished
-            || !WheelMirror.TryRead(record.State, out var m))
+            || turnNotice is { IsAlive: true } || !WheelMirror.TryRead(record.State, out var m))
         {
             return;
         }

@@ -314,9 +314,14 @@ public sealed partial class RaidMap
         {
             Statuses.Set(f, true, target2, StatusTurns);
         }
-        else if (ApplyChange(f, damage, target2) && piece.IsMine)
+        else if (ApplyChange(f, damage, target2))
         {
-            SetLocalProperties(RaidProps.One(RaidProps.SpdKey, RoomValue.Of(f.Spd)));
+            if (piece.IsMine)
+            {
+                SetLocalProperties(RaidProps.One(RaidProps.SpdKey, RoomValue.Of(f.Spd)));
+            }
+            // A new speed reorders the turns still to come.
+            TurnCalc(false);
         }
         ShowGauges(piece);
     }

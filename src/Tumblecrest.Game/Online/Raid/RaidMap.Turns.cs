@@ -88,7 +88,7 @@ public sealed partial class RaidMap
         {
             SeatRow.Show(piece);
         }
-        SeatRow.LayOut(headerAtBottom: Buttons.ButtonsAtTop);
+        LayOutSeats(Buttons.ButtonsAtTop);
         SeatRow.SetActive(true);
         // The list shows once the master's first order is in.
         Buttons.TurnList.SetActive(false);

@@ -201,8 +201,39 @@ public sealed partial class RaidMap : NetMapBase
         SeatRow.EmptyAll();
     }
 
-    /// <summary>The seats sit beside the header: at the top unless the setting puts the buttons there.</summary>
-    private void LayOutSeats(bool buttonsAtTop) => SeatRow.LayOut(headerAtBottom: buttonsAtTop);
+    /// <summary>
+    /// The seats sit beside the header: at the top unless the setting puts the buttons there. The board is seen
+    /// clear of them as of the header's pill.
+    /// </summary>
+    private void LayOutSeats(bool buttonsAtTop)
+    {
+        SeatRow.LayOut(headerAtBottom: buttonsAtTop);
+        var (min, max) = ViewBandFor(buttonsAtTop);
+        var clear = new Vector2(0f, RaidSeats.FromHeader + SeatCard.Height / 2f + 6f - BattleButtons.PillClear);
+        Camera.ViewBand = buttonsAtTop ? (min + clear, max) : (min, max - clear);
+        FitBoard();
+    }
+
+    /// <summary>The whole board in the part of the screen left to it: at its own size, or smaller when it would not fit.</summary>
+    private void FitBoard()
+    {
+        if (Geometry is not { Count: > 0 } geometry)
+        {
+            return;
+        }
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (var i = 0; i < geometry.Count; i++)
+        {
+            low = Vector2.Min(low, geometry.Position(i));
+            high = Vector2.Max(high, geometry.Position(i));
+        }
+        var size = high - low + new Vector2(2f * Camera.Pad);
+        var (bandMin, bandMax) = Camera.ViewBand;
+        var room = bandMax - bandMin;
+        var scale = Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), MinZoom, 1f);
+        Camera.Reset(scale, Camera.ViewCentre - (low + high) / 2f * scale);
+    }
 
     private void PrepareMob()
     {
