@@ -68,6 +68,7 @@ public sealed partial class GameScreens
         Settings.Links.LanguageChanged = _ =>
         {
             Kitchen.LanguageChanged();
+            (Boards?.Play as Tumblecrest.Game.Boards.Screens.LifePlay)?.LanguageChanged();
             RetranslateHub();
         };
         LinkCollection();
