@@ -301,8 +301,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             SetRoomProperties(new Dictionary<string, RoomValue> { [SeedKey] = RoomValue.Of(Kit.Stage.Random.Next(1, int.MaxValue)) });
         }
         Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived() && RoomPlayers.Count > 0
-            && RoomPlayers.All(p => Seats.RetOwnerId(p.ActorNumber) > 0 && Data.Charas.Contains(CodeOf(p)) && SpdOf(p) >= 0f), Begin);
+            && Readiness.AllReady(RoomPlayers.Select(EntrantOf)), Begin);
     }
+
+    /// <summary>A player still in the room, as the readiness check sees it.</summary>
+    private Readiness.Entrant EntrantOf(NetPlayer player) =>
+        new(Seats.RetOwnerId(player.ActorNumber), Data.Charas.Contains(CodeOf(player)), SpdOf(player), Left: false);
 
     private bool SeedArrived()
     {
@@ -345,9 +349,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             var race = new RaceBoard(this);
             Dress(race.Pawns);
             Screen = Add(new BoardScreen(kit, "BoardRaceTitle", BackdropName, MusicName, "RaceBoard"));
-            RacePlay? play = null;
-            play = new RacePlay(Screen, race, translate, boardLinks.AddCoin, row.Reward) { Finished = (winner, coins) => ShowRaceResult(winner, coins, play!.Spins) };
-            Play = play;
+            Play = new RacePlay(Screen, race, translate, boardLinks.AddCoin, row.Reward) { Finished = ShowRaceResult };
         }
         else if (ObjectName == BoardSetup.HuntMap)
         {
@@ -686,8 +688,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         accepted(number);
     }
 
-    /// <summary>The race's end on every client: the winner's pose and name, what the win pays, and OK leaves.</summary>
-    private void ShowRaceResult(int winner, int coins, int spins)
+    /// <summary>The race's end on every client: the winner's pose and name, what the win pays, and OK leaves; no time is kept.</summary>
+    private void ShowRaceResult(int winner, int coins)
     {
         if (boardLinks.RaceResult is not { } window)
         {
@@ -700,8 +702,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             string.Format(CultureInfo.InvariantCulture, translate("ResultTitle"), translate("BoardRaceTitle")),
             0,
             coins,
-            PlayTime(),
-            spins,
+            "",
+            0,
             false,
             string.Format(CultureInfo.InvariantCulture, translate("BoardWinner"), NameOf(winner)),
             [],
@@ -710,7 +712,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             RetryAp: 0,
             Pose: code + "_002_happy",
             Won: winner == LocalSeat,
-            ShowsExp: false);
+            ShowsExp: false,
+            ShowsTime: false);
         window.Show(sheet, code + "p", EndGame, () => { }, null);
         Confetti();
         if (winner == LocalSeat && coins > 0)
@@ -888,9 +891,11 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         if (call.Name == AskCall)
         {
             // Only the master takes asks.
-            if (IsMaster && ReadAsk(call) is var (ask, number) && !TooSoon(ask))
+            if (IsMaster && ReadAsk(call) is var (ask, number))
             {
-                Pass(ask.Seat, number, ask.Kind, ask.Value, ask.Text);
+                // A move too soon is passed on as a pass, so the asker's turn closes and its gauge fills again everywhere.
+                var kind = TooSoon(ask) ? BoardEvent.Pass : ask.Kind;
+                Pass(ask.Seat, number, kind, kind == ask.Kind ? ask.Value : 0, kind == ask.Kind ? ask.Text : "");
             }
             return;
         }
@@ -908,8 +913,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private readonly Dictionary<int, long> lastMove = [];
 
     /// <summary>
-    /// On the race and the hunt a move comes only from a filled gauge: the master drops a seat's second spin or pass
-    /// that follows its first sooner than half the time its gauge takes to fill.
+    /// On the race and the hunt a move comes only from a filled gauge: the master does not pass on a seat's second spin
+    /// or pass that follows its first sooner than half the time its gauge takes to fill.
     /// </summary>
     private bool TooSoon(BoardEvent ask)
     {

@@ -196,6 +196,9 @@ public static class SideViewBattle
     /// <summary>The log's word for a fighter who has fallen.</summary>
     public const string IsDead = "IsDead";
 
+    /// <summary>The log's word before poison bites.</summary>
+    public const string Poisoned = "Poisoned";
+
     /// <summary>What poison takes from a fighter at the start of each of its turns on the side view.</summary>
     public const float PoisonBite = -500f;
 
@@ -216,6 +219,7 @@ public static class SideViewBattle
         }
         if (fighter.Poisoned && Fighting(fighter))
         {
+            log.Add(new SideLine("message", fighter.Name, Poisoned, Seat: seat));
             Change(fighter, PoisonBite, "hp", seat, log);
         }
         return log;

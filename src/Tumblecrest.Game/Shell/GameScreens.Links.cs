@@ -69,6 +69,7 @@ public sealed partial class GameScreens
         {
             Kitchen.LanguageChanged();
             Maps.List.LanguageChanged();
+            (Boards?.Play as Tumblecrest.Game.Boards.Screens.LifePlay)?.LanguageChanged();
             RetranslateHub();
         };
         LinkCollection();

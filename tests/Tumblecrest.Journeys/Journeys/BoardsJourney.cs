@@ -355,6 +355,11 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(1.2f).Picture("life-ja-stat-window");
         Assert.True(window.ActiveSelf);
         Assert.Contains(window.Shown, line => line.StartsWith("魔力 ", StringComparison.Ordinal) && line.Contains("(+5)", StringComparison.Ordinal));
+
+        // A language change words the open window again.
+        kit.Story.Texts.Language = Texts.English;
+        ((LifePlay)screen.Play).LanguageChanged();
+        Assert.Contains(window.Shown, line => line.StartsWith(T(kit, "Statmak") + " ", StringComparison.Ordinal));
     }
 
     [Fact]

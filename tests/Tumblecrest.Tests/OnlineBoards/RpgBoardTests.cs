@@ -116,6 +116,8 @@ public class RpgBoardTests
         Assert.DoesNotContain(statuses[0].Log, l => l.Key == "VisionRecovery");
         Assert.Contains(statuses[1].Log, l => l.Key == "VisionRecovery");
         Assert.All(statuses, s => Assert.Contains(s.Log, l => l.Kind == "damage" && l.Amount == SideViewBattle.PoisonBite));
+        // The poison is named before it bites.
+        Assert.All(statuses, s => Assert.Contains(s.Log.Zip(s.Log.Skip(1)), p => p.First.Key == SideViewBattle.Poisoned && p.Second.Amount == SideViewBattle.PoisonBite));
         Assert.False(me.Blind);
         Assert.Equal(1500f + 2 * SideViewBattle.PoisonBite, me.Hp);
     }

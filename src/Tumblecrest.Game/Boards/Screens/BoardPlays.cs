@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Ui;
 using HuntTrack = Tumblecrest.Game.Maps.Hunting.TrackGeometry;
 
 namespace Tumblecrest.Game.Boards.Screens;
@@ -127,6 +128,9 @@ public abstract class BoardPlay
 /// <summary>The life board on its ring, with the stat change window; its scenes run through <see cref="StartScene"/>.</summary>
 public sealed class LifePlay : BoardPlay
 {
+    /// <summary>The colour of a rank lost on pay day; a rank gained rises in the colour of recovery.</summary>
+    public static readonly SkiaSharp.SKColor RankDownColour = new(102, 102, 153);
+
     private readonly StatChangeWindow window;
     private readonly Func<string, LifeRank?> ranks;
 
@@ -153,6 +157,9 @@ public sealed class LifePlay : BoardPlay
 
     public LifeBoard Board { get; }
 
+    /// <summary>The stat change window words itself again after a language change.</summary>
+    public void LanguageChanged() => window.LanguageChanged();
+
     /// <summary>Starts a scene on this client: the label, the seat it belongs to and the partner (0 for none).</summary>
     public Action<string, int, int> StartScene { get; set; } = (_, _, _) => { };
 
@@ -175,9 +182,10 @@ public sealed class LifePlay : BoardPlay
             switch (cue)
             {
                 case LifeTurn turn:
-                    Screen.PlaySound("ping");
+                    Screen.PlaySound("turn");
                     Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
-                    Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft) + "  " + Format("Turn", NameOf(turn.Seat));
+                    Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft);
+                    Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
                     break;
                 case LifeWalk walk:
                     Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
@@ -191,12 +199,13 @@ public sealed class LifePlay : BoardPlay
                     }
                     break;
                 case LifePayDay pay:
+                    Screen.Message.Show(Format("BoardSalary", pay.Result.Salary));
                     if (pay.Result.Sound.Length > 0)
                     {
-                        // A rank gained or lost is heard as well as read.
-                        Screen.PlaySound(pay.Result.Sound == "happy" ? "level-up" : "miss");
+                        // A rank gained or lost is heard, and rises over the board.
+                        Screen.PlaySound(pay.Result.Sound);
+                        Screen.Float(Translate(pay.Result.Banner), pay.Result.Sound == "happy" ? Palette.Leaf : RankDownColour);
                     }
-                    Screen.Message.Show(Format("BoardSalary", pay.Result.Salary) + (pay.Result.Banner.Length > 0 ? "  " + Translate(pay.Result.Banner) : ""));
                     break;
                 case LifeScene scene:
                     if (scene.Label == LifeBoard.WakeScene)
@@ -243,6 +252,9 @@ public sealed class LifePlay : BoardPlay
 /// <summary>The road to the boss on a straight track, with the side-view fight on the boss's square.</summary>
 public sealed class RpgPlay : BoardPlay
 {
+    /// <summary>The colour of the boss's level-up over its square.</summary>
+    public static readonly SkiaSharp.SKColor LevelUpColour = new(108, 159, 88);
+
     private readonly SideViewScreen side;
     private readonly Action<bool> finish;
 
@@ -316,7 +328,8 @@ public sealed class RpgPlay : BoardPlay
         switch (cue)
         {
             case RpgTurn turn:
-                Screen.Status.Text = Format("Turn", NameOf(turn.Seat));
+                Screen.PlaySound("turn");
+                Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
                 if (AtBoss(turn.Seat))
                 {
                     OpenFight();
@@ -346,12 +359,8 @@ public sealed class RpgPlay : BoardPlay
             case RpgBossTurn boss when boss.LevelledUp:
                 // Nobody stood on the boss square: the fight is off until someone reaches it.
                 arrivedBoss = false;
-                Screen.PlaySound("roar");
-                Screen.Message.Show(Format("BoardLevelUp", boss.Lv));
-                if (BossFigure.Stage is { } stage)
-                {
-                    Wobble.Play(stage, BossFigure, 0.5f, 0.25f);
-                }
+                Screen.PlaySound(Maps.Battle.BattleFx.LevelUpSound);
+                Screen.Float(" " + Translate("LvUp"), LevelUpColour, BossFigure.Position + new Vector2(0f, 40f));
                 Hold(0.5f);
                 break;
             case RpgBossTurn boss:

@@ -171,6 +171,10 @@ public sealed class BoardScreen : View, IWheelHandler
 
     public void PlaySound(string name) => kit.PlaySound(name);
 
+    /// <summary>A word that rises and fades: at a point of the board, or over the board's middle when none is given.</summary>
+    public void Float(string text, SKColor color, Vector2? at = null) =>
+        Maps.Hud.BattleText.Float(kit.Theme, at is null ? this : Content, at ?? new Vector2(0f, 96f), text, color);
+
     /// <summary>A line of a character's voice, such as "win" or "lose".</summary>
     public void PlayVoice(string code, string line) => kit.Sound.Play(SoundGroup.Voice, code + "vo-" + line);
 
@@ -277,7 +281,7 @@ public sealed class BoardScreen : View, IWheelHandler
     /// Walks a pawn square by square along the path, or jumps when <paramref name="jump"/>. A pawn walks one walk at
     /// a time: a walk asked for while its last one is still on the way starts when that one has landed, so the pawn
     /// always comes to rest on its last square. A walk's balloon counts the squares still to go, shows 0 on arrival
-    /// and then goes; a jump shows none. Answers how long from now until this walk has landed.
+    /// and then goes at once; a jump shows none. Answers how long from now until this walk has landed.
     /// </summary>
     public float Walk(int seat, IEnumerable<int> path, bool jump = false)
     {
@@ -290,18 +294,23 @@ public sealed class BoardScreen : View, IWheelHandler
         for (var i = 0; i < squares.Count; i++)
         {
             var square = squares[i];
-            pawn.SquarePos = square;
             var to = PawnPos(square, seat);
             if (Stage == null)
             {
+                pawn.SquarePos = square;
                 pawn.Position = to;
                 continue;
             }
-            if (!jump)
+            // The pawn stands on a square once its step there starts, not before.
+            var left = squares.Count - i;
+            Stage.Timers.After(pawn, delay, () =>
             {
-                var left = squares.Count - i;
-                Stage.Timers.After(pawn, delay, () => pawn.Balloon.Show(left));
-            }
+                pawn.SquarePos = square;
+                if (!jump)
+                {
+                    pawn.Balloon.Show(left);
+                }
+            });
             var step = jump ? 0.35f : 0.16f;
             walks[seat] = (pawn.MoveTo(to, step).Delay(delay), delay + step);
             delay += jump ? 0.4f : 0.18f;
@@ -310,12 +319,16 @@ public sealed class BoardScreen : View, IWheelHandler
         {
             Stage.Timers.After(pawn, delay, () =>
             {
+                // The 0 of the arrival goes almost at once, so it never lingers over a neighbour's count.
                 pawn.Balloon.Show(0);
-                pawn.Balloon.Hide();
+                pawn.Balloon.Hide(0f, ArrivalHold);
             });
         }
         return delay;
     }
+
+    /// <summary>How long a walk's balloon shows 0 on arrival before it goes.</summary>
+    public const float ArrivalHold = 0.01f;
 
     /// <summary>The last step queued for each pawn, and when it lands, counted from that step's own start.</summary>
     private readonly Dictionary<int, (Tween Last, float Lands)> walks = [];

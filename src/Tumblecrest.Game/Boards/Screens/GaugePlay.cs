@@ -127,7 +127,7 @@ public abstract class GaugePlay : BoardPlay
         {
             Screen.PlaySound("turn");
             Screen.LookAtFollowed();
-            Screen.Message.Show(Format("Turn", NameOf(seat)));
+            Screen.Message.Show(Format("Turn", PawnLabel(seat)));
             turnOpensAt = Clock + TurnMessageSeconds;
         }
         else if (seat == 0 && Room.Seats.Count == 1)

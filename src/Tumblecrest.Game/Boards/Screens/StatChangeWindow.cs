@@ -21,6 +21,7 @@ public sealed class StatChangeWindow : Node
     private readonly Label name;
     private readonly Label job;
     private readonly List<(Label Stat, Label Before, Label After, Label Diff, Label Need)> rows = [];
+    private readonly List<string> statKeys = [];
     private string jobKey = "";
     private int moneyFrom;
     private int moneyTo;
@@ -55,6 +56,7 @@ public sealed class StatChangeWindow : Node
                 return l;
             }
             var statKey = keys[i] == "money" ? "BoardMoney" : "Stat" + keys[i];
+            statKeys.Add(statKey);
             rows.Add((
                 Cell(theme.Translate(statKey), -170f, 80f, theme.Caption with { Size = Metrics.TextBody }, "Stat"),
                 Cell("", -95f, 70f, theme.Body, "Before"),
@@ -92,6 +94,19 @@ public sealed class StatChangeWindow : Node
     }
 
     public void Hide() => SetActive(false);
+
+    /// <summary>Words the stat names and the job title again in the player's new language.</summary>
+    public void LanguageChanged()
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            rows[i].Stat.Text = theme.Translate(statKeys[i]);
+        }
+        if (jobKey.Length > 0)
+        {
+            job.Text = theme.Translate(jobKey);
+        }
+    }
 
     private void ShowMoney()
     {

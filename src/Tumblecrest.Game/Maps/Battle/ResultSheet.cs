@@ -2,7 +2,7 @@ using Tumblecrest.Game.Rules.Rewards;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
-/// <summary>Everything the result window shows of one battle; a race's win earns no experience and hides its row.</summary>
+/// <summary>Everything the result window shows of one battle; a race's win earns no experience and keeps no time, and hides those rows.</summary>
 public sealed record ResultSheet(
     string Heading,
     string Title,
@@ -18,4 +18,5 @@ public sealed record ResultSheet(
     int RetryAp,
     string Pose,
     bool Won,
-    bool ShowsExp = true);
+    bool ShowsExp = true,
+    bool ShowsTime = true);

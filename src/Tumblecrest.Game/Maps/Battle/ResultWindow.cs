@@ -19,6 +19,7 @@ public sealed class ResultWindow : Popup
     private readonly Label expName;
     private readonly Label coin;
     private readonly Label time;
+    private readonly Label timeName;
     private readonly Label reward;
     private readonly Label record;
     private readonly Label levelUp;
@@ -45,7 +46,7 @@ public sealed class ResultWindow : Popup
         levelUp.Position = new Vector2(75f, 140f);
         exp = ResultParts.Row(theme, Card, "Result.", "ResultExp", 40f, out expName);
         coin = Row(theme, "ResultCoin", 6f);
-        time = Row(theme, "ResultTime", -28f);
+        time = ResultParts.Row(theme, Card, "Result.", "ResultTime", -28f, out timeName);
         record = Card.Add(theme.Label(theme.Translate("NewRecord"), theme.Outlined with { Size = Metrics.TextSmall, Color = Palette.Gold }, "Result.Record"));
         record.Size = new Vector2(120f, 22f);
         record.Position = new Vector2(120f, -54f);
@@ -88,6 +89,8 @@ public sealed class ResultWindow : Popup
         expName.SetActive(sheet.ShowsExp);
         coin.Text = "+" + sheet.Coin.ToString("N0", CultureInfo.InvariantCulture);
         time.Text = sheet.Time + "  /  " + Turns(sheet.Turns, kit.Theme.Translate);
+        time.SetActive(sheet.ShowsTime);
+        timeName.SetActive(sheet.ShowsTime);
         record.SetActive(sheet.NewRecord);
         reward.Text = sheet.RewardText ?? "";
         levelUp.Text = "";
