@@ -1,13 +1,15 @@
 namespace Tumblecrest.Game.Story;
 
 /// <summary>
-/// When auto moves on from a line that has finished typing: a little after its voice ends, or, with no
-/// voice, after a time that grows with the line. The voice is timed by the sound system, so this holds with no sound card.
+/// When auto moves on from a line that has finished typing: a little after its voice ends, but never before the
+/// time that grows with the line, so a short chatter does not carry a long line away unread. The voice is timed by
+/// the sound system, so this holds with no sound card.
 /// </summary>
 public sealed class AutoPace(StorySettings settings)
 {
     private float waited;
-    private float needed;
+    private float afterVoice;
+    private float reading;
     private bool voiced;
     private bool voiceOver;
 
@@ -15,14 +17,16 @@ public sealed class AutoPace(StorySettings settings)
     public void Begin(int characters, bool hasVoice)
     {
         waited = 0f;
+        afterVoice = 0f;
         voiced = hasVoice;
         voiceOver = false;
-        needed = hasVoice ? settings.AutoAfterVoice : settings.AutoBase + settings.AutoPerCharacter * characters;
+        reading = settings.AutoBase + settings.AutoPerCharacter * characters;
     }
 
-    /// <summary>True once auto should move on; the clock starts when the voice stops sounding.</summary>
+    /// <summary>True once auto should move on: the line has had its reading time, and the voice is over by a little.</summary>
     public bool Step(float realDelta, bool voiceSounding)
     {
+        waited += realDelta;
         if (voiced && !voiceOver)
         {
             if (voiceSounding)
@@ -32,7 +36,14 @@ public sealed class AutoPace(StorySettings settings)
             voiceOver = true;
             return false;
         }
-        waited += realDelta;
-        return waited >= needed - 1e-4f;
+        if (voiced)
+        {
+            afterVoice += realDelta;
+            if (afterVoice < settings.AutoAfterVoice - 1e-4f)
+            {
+                return false;
+            }
+        }
+        return waited >= reading - 1e-4f;
     }
 }

@@ -65,6 +65,20 @@ public sealed class HeaderButtonsTests : IDisposable
     }
 
     [Fact]
+    public void AHeaderThatSlidesInAfterTheGainWasStoredFillsItOnce()
+    {
+        // A battle stores the level-up, then brings the hidden header in, which shows the stored numbers.
+        header.SetActive(false);
+        story.Parameters.TrySet("Exp", 300);
+        story.Parameters.TrySet("Lv", 4);
+        header.SetActive(true);
+        header.AddExp(3, 50);
+        stage.Frames(200);
+        Assert.Equal("4", header.LevelText);
+        Assert.Equal(0f, header.LevelGaugeFraction);
+    }
+
+    [Fact]
     public void AHiddenHeaderPaysWithoutRollingAndShowsTheStoredNumbersWhenItComesBack()
     {
         header.SetActive(false);

@@ -91,6 +91,22 @@ public sealed class ViewLineTests : IDisposable
     }
 
     [Fact]
+    public void Auto_after_a_short_voice_still_gives_the_line_its_reading_time()
+    {
+        game.Settings.TextSpeed = 0f;
+        game.Settings.AutoPerCharacter = 0.5f;
+        foreach (var talk in Enumerable.Range(1, 6))
+            game.Clips[$"c1-1vo-talk{talk}"] = ViewFixture.Silence($"c1-1vo-talk{talk}", 0.3f);
+        game.View.Auto = true;
+        game.View.Start("*Walk");
+        var reading = game.Settings.AutoBase + game.Settings.AutoPerCharacter * "One.".Length;
+        game.Seconds(reading - 0.1);
+        Assert.Equal("One.", game.Shown);
+        game.Seconds(0.2);
+        Assert.Equal("Two.", game.Shown);
+    }
+
+    [Fact]
     public void Auto_without_a_voice_waits_by_the_length_of_the_line()
     {
         game.Settings.TextSpeed = 0f;

@@ -213,6 +213,10 @@ public sealed class HeaderButtons : Node
         {
             return;
         }
+        // The gauge starts from the experience before the gain: a header that has just slid in already shows the
+        // stored numbers, and filling the gain on top of them would count it twice.
+        levelDisc.Show(lv);
+        lvGauge.SetLv(lv, Math.Max(0, parameters.GetInt("Exp") - addPoint - Curves.GetNowPlayerLvExp(lv)));
         LevelGauge.Add(lv, addPoint);
         Float(lvGauge, addPoint);
     }
