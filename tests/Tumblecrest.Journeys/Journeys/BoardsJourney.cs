@@ -1174,6 +1174,73 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() => both.All(p => !p.Screens.Boards.IsOpen && !p.Screens.Battles.Roulette.Show), 20f, "the way out");
     }
 
+    [Fact]
+    public void Four_players_fill_the_rpg_board_fight_the_boss_to_its_result_agree_on_it_and_each_is_paid_once()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("sugorokuRPGEXP", true);
+        };
+        using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 61 }, Save("Ann"));
+        using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 62, Server = first.ServerAddress }, Save("Bo"));
+        using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 63, Server = first.ServerAddress }, Save("Cy"));
+        using var fourth = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 64, Server = first.ServerAddress }, Save("Di"));
+        Player[] all = [first, second, third, fourth];
+        var party = new RaidParty(all, new Random(61));
+        int Points(Player p) => p.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var before = all.ToDictionary(p => p, Points);
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, "rpg_1", "herons");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        // The fourth arrival fills the room, which sets off by itself.
+        party.Until(() => all.All(p => p.Screens.Boards.Play is RpgPlay), 60f, "the board on every client");
+        var boards = all.ToDictionary(p => p, p => ((RpgPlay)p.Screens.Boards.Play!).Board);
+        Assert.All(boards.Values, b => Assert.Equal(4, b.Pieces.Count));
+        party.Until(() =>
+        {
+            foreach (var player in all.Where(p => !p.Screens.Raid.Result.ActiveSelf))
+            {
+                Step(player, "RpgBoard.Spin");
+            }
+            return all.All(p => p.Screens.Raid.Result.ActiveSelf);
+        }, 400f, "the result on every client");
+        fourth.Wait(1.5f).Picture("server-rpg-four-result");
+        // Every client saw the same fight: one order of events, one outcome, the same damage and assists by seat.
+        var victory = boards[first].Victory;
+        Assert.NotNull(victory);
+        var shared = boards.Values.Min(b => b.Room.Events.Count);
+        Assert.True(shared > 10);
+        foreach (var board in boards.Values)
+        {
+            Assert.Equal(victory, board.Victory);
+            Assert.Equal(boards[first].Turns, board.Turns);
+            Assert.Equal(boards[first].Room.Events.Take(shared), board.Room.Events.Take(shared));
+            Assert.All(Enumerable.Range(1, 4), seat =>
+            {
+                Assert.Equal(boards[first].Score.AttackPoint(seat), board.Score.AttackPoint(seat));
+                Assert.Equal(boards[first].Score.Assists(seat), board.Score.Assists(seat));
+            });
+        }
+        // Each player is paid once: the row's points with its own damage and assists on a victory, nothing on a loss.
+        foreach (var player in all)
+        {
+            var seat = player.Screens.Boards.MySeat;
+            var owed = victory == true ? boards[first].Score.Victory(seat, 40, "rpg_1").Points : 0;
+            Assert.Equal(owed, player.Screens.Boards.PaidEventPoints);
+            Assert.Equal(owed, Points(player) - before[player]);
+        }
+        foreach (var player in all)
+        {
+            player.Tap("OK");
+        }
+        party.Until(() => all.All(p => !p.Screens.Boards.IsOpen && !p.Screens.Raid.Result.ActiveSelf), 20f, "the way out");
+        Assert.All(all, p => Assert.Equal(p.Screens.Boards.PaidEventPoints, Points(p) - before[p]));
+    }
+
     public void Dispose()
     {
         foreach (var s in stages)
