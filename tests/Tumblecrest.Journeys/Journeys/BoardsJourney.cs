@@ -1241,6 +1241,129 @@ public sealed class BoardsJourney : IDisposable
         Assert.All(all, p => Assert.Equal(p.Screens.Boards.PaidEventPoints, Points(p) - before[p]));
     }
 
+    [Theory]
+    [InlineData("race_1", 3, 0, 71)]
+    [InlineData("race_1", 3, 2, 72)]
+    [InlineData("onlinehunt_1", 2, 0, 73)]
+    [InlineData("onlinehunt_1", 2, 1, 74)]
+    [InlineData("rpg_1", 3, 0, 75)]
+    [InlineData("rpg_1", 3, 1, 76)]
+    public void When_a_player_leaves_a_board_at_a_random_turn_the_others_play_it_to_its_result(string key, int count, int leaver, int seed)
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("sugorokuRPGEXP", true);
+        };
+        string[] nicks = ["Ann", "Bo", "Cy"];
+        var all = new Player[count];
+        all[0] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(nicks[0]));
+        for (var i = 1; i < count; i++)
+        {
+            all[i] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed * 10 + i, Server = all[0].ServerAddress }, Save(nicks[i]));
+        }
+        var (kind, spin) = key switch
+        {
+            "onlinehunt_1" => ("Hunt", "HuntBoard.Spin"),
+            "rpg_1" => ("Battle", "RpgBoard.Spin"),
+            _ => ("Battle", "RaceBoard.Spin"),
+        };
+        bool Done(Player p) => p.Screens.Boards.Play is { Over: true } && key switch
+        {
+            "onlinehunt_1" => p.Screens.Maps.DropResult.IsOpen,
+            "rpg_1" => p.Screens.Raid.Result.ActiveSelf,
+            _ => p.Screens.Battles.Windows.Result.ActiveSelf,
+        };
+        using var party = new RaidParty(all, new Random(seed));
+        var master = all[0];
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, key, "plovers" + seed.ToString(CultureInfo.InvariantCulture), kind);
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        if (key != "onlinehunt_1")
+        {
+            // The hunt seats two and sets off when full; a room of four short of its fourth sets off when its master says so.
+            party.Until(() => master.Screens.Boards.WaitMaxPlayers && master.IsShown("RoomStart"), 30f, "the start button");
+            master.Tap("RoomStart");
+        }
+        party.Until(() => all.All(p => p.Screens.Boards.Play != null), 60f, "the board on every client");
+        var gone = all[leaver];
+        var seat = gone.Screens.Boards.MySeat;
+        var points = gone.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var coins = gone.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey);
+        // The leaver goes after a number of spins, any of its own or the others', that the seed picks.
+        var leaveAt = new Random(seed).Next(1, 7);
+        var left = false;
+        var others = all.Where(p => p != gone).ToList();
+        party.Until(() =>
+        {
+            if (!left && gone.Screens.Boards.Events.Count(e => e.Kind == BoardEvent.Roll) >= leaveAt)
+            {
+                left = true;
+                gone.Screens.Boards.EndGame();
+            }
+            foreach (var player in all.Where(p => (p != gone || !left) && !Done(p)))
+            {
+                Step(player, spin);
+            }
+            return left && !gone.Screens.Boards.IsOpen && others.All(Done);
+        }, 400f, "the others to finish");
+        others[^1].Wait(1f).Picture("server-left-" + key + "-" + leaver.ToString(CultureInfo.InvariantCulture));
+        // The others saw the leave, in one order of events.
+        var rooms = others.Select(p => p.Screens.Boards.Play!.Room).ToList();
+        Assert.All(rooms, r => Assert.Contains(r.Events, e => e.Kind == BoardEvent.Leave && e.Seat == seat));
+        var shared = rooms.Min(r => r.Events.Count);
+        Assert.All(rooms, r => Assert.Equal(rooms[0].Events.Take(shared), r.Events.Take(shared)));
+        var plays = others.Select(p => p.Screens.Boards.Play!).ToList();
+        if (plays[0] is RacePlay race)
+        {
+            Assert.NotNull(race.Board.Winner);
+            Assert.NotEqual(seat, race.Board.Winner);
+            Assert.All(plays, p => Assert.Equal(race.Board.Winner, ((RacePlay)p).Board.Winner));
+        }
+        else if (plays[0] is RpgPlay rpg)
+        {
+            Assert.NotNull(rpg.Board.Victory);
+            Assert.All(plays, p => Assert.Equal(rpg.Board.Victory, ((RpgPlay)p).Board.Victory));
+        }
+        // The one who left is paid nothing.
+        Assert.Equal(points, gone.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
+        Assert.Equal(coins, gone.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey));
+    }
+
+    [Fact]
+    public void Two_players_fight_the_boss_on_the_battle_track_through_the_server_and_agree_on_its_end()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("dispRoulette", true);
+        };
+        var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 81 }, Save("Ann"));
+        var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 82, Server = first.ServerAddress }, Save("Bo"));
+        using var party = new RaidParty([first, second], new Random(81));
+        foreach (var player in party.Players)
+        {
+            RaidParty.Enter(player, "track_1", null);
+            party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+        }
+        party.Until(() => party.Players.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+        var raids = party.Players.Select(RaidParty.Raid).ToList();
+        Assert.All(raids, r => Assert.IsType<BattleTrack>(r.Track));
+        Assert.All(raids, r => Assert.Equal(2, r.Pieces.Count()));
+        second.Wait(1.5f).Picture("track-two");
+        // The party compares what both clients show after every turn, to the end.
+        party.PlayToEnd(realSeconds: 300f);
+        second.Wait(1f).Picture("track-two-result");
+        Assert.True(party.AgreedTurns > 0);
+        Assert.NotNull(raids[0].Outcome);
+        Assert.All(raids, r => Assert.Equal(raids[0].Outcome, r.Outcome));
+        Assert.Equal(RaidParty.Snapshot(raids[0]), RaidParty.Snapshot(raids[1]));
+    }
+
     public void Dispose()
     {
         foreach (var s in stages)
