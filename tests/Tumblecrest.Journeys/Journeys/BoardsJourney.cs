@@ -1364,6 +1364,52 @@ public sealed class BoardsJourney : IDisposable
         Assert.Equal(RaidParty.Snapshot(raids[0]), RaidParty.Snapshot(raids[1]));
     }
 
+    [Fact]
+    public void Four_players_fill_the_life_board_play_it_to_the_ceremony_and_agree_on_every_player()
+    {
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+            p.TrySet("sugorokuLifeEXP", true);
+        };
+        var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 91 }, Save("Ann"));
+        Player[] all = [first, .. new[] { "Bo", "Cy", "Di" }.Select((nick, i) => Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 92 + i, Server = first.ServerAddress }, Save(nick)))];
+        using var party = new RaidParty(all, new Random(91));
+        int Points(Player p) => p.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var before = all.ToDictionary(p => p, Points);
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, "life_1", "finches");
+            party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
+        }
+        // The fourth arrival fills the room, which sets off by itself.
+        party.Until(() => all.All(p => p.Screens.Boards.Script != null), 60f, "the board on every client");
+        var boards = all.ToDictionary(p => p, p => p.Screens.Boards.Script!.Board);
+        Assert.All(boards.Values, b => Assert.Equal(4, b.Pieces.Count));
+        party.Until(() =>
+        {
+            foreach (var player in all)
+            {
+                Step(player);
+            }
+            return all.All(p => !p.Screens.Boards.IsOpen);
+        }, 400f, "the life board to end on every client");
+        // Every client ends with the same money, rank and stats for each player, in one order of events.
+        Assert.All(boards.Values, b => Assert.True(b.Over));
+        var mine = boards[first].Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp, p.Spd)).ToList();
+        Assert.Equal(4, mine.Count);
+        var shared = boards.Values.Min(b => b.Room.Events.Count);
+        foreach (var board in boards.Values)
+        {
+            Assert.Equal(mine, board.Snapshot.Select(p => (p.Seat, p.Money, p.Rank, p.Hp, p.Spd)));
+            Assert.Equal(boards[first].Room.Events.Take(shared), board.Room.Events.Take(shared));
+        }
+        // Each player's ceremony prize, where the ranking gives one, was counted once.
+        Assert.Contains(all, p => p.Screens.Boards.PaidEventPoints > 0);
+        Assert.All(all, p => Assert.Equal(p.Screens.Boards.PaidEventPoints, Points(p) - before[p]));
+    }
+
     public void Dispose()
     {
         foreach (var s in stages)
