@@ -805,7 +805,7 @@ public sealed class BoardsJourney : IDisposable
         party.Until(() =>
         {
             sideShown |= boards.Screen?.Children.OfType<SideViewScreen>().Any(s => s.ActiveSelf) == true;
-            if (wheel.Show && boards.Play is RpgPlay { Board: var rpg } && rpg.Pieces[boards.MySeat].Square >= rpg.Last)
+            if (wheel.Show && boards.Play is RpgPlay { Board: var rpg } && rpg.Pieces.TryGetValue(boards.MySeat, out var mine) && mine.Square >= rpg.Last)
             {
                 // At the boss the wheel picks a skill, and its table says which.
                 Assert.True(wheel.SkillWindow.ActiveSelf, "the skill table shows at the boss");
