@@ -436,7 +436,9 @@ public sealed class StoryBackOutJourney
         var bot = new BattleBot(player, battles, new Random(1));
         // The player's own turn, with the wheel waiting and Back answering: a turn of the monster disables it.
         bool CanLeave() => battles.Current!.BagAllowed && !story.Player.IsPlaying && player.IsShown("Back") && player.Find("Back").InteractableInTree;
-        for (var i = 0; i < 2000 && !CanLeave(); i++)
+        // The battle's pictures come in real time, so a busy machine can take longer than the frames alone.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (i < 2000 || waited.Elapsed.TotalSeconds < 30 * Player.Patience) && !CanLeave(); i++)
         {
             bot.Step();
         }
