@@ -343,6 +343,24 @@ public sealed partial class Player : IDisposable
         return false;
     }
 
+    /// <summary>Whether a tap on the one visible node of that name would reach it: enabled and not covered.</summary>
+    public bool CanTap(string name)
+    {
+        var found = FindAll(name);
+        if (found.Count != 1 || !found[0].InteractableInTree)
+        {
+            return false;
+        }
+        for (var n = Stage.Pointer.HitTest(found[0].CanvasCenter); n != null; n = n.Parent)
+        {
+            if (n == found[0])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private Vector2 Reachable(Node node)
     {
         if (!node.InteractableInTree)

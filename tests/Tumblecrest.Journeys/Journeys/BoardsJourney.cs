@@ -880,9 +880,9 @@ public sealed class BoardsJourney : IDisposable
         {
             player.Tap("StoryTap");
         }
-        else if (!SpinTheWheel(player) && boards.Play is { CanSpin: true } && !player.IsShown("ItemExplain.Dimmer"))
+        else if (!SpinTheWheel(player) && boards.Play is { CanSpin: true } && !player.IsShown("ItemExplain.Dimmer") && player.CanTap(spin))
         {
-            // The map list's popup may still be fading away over the board.
+            // Only once nothing covers it: the map list's popup fading away, the loading after a master leaves.
             player.Tap(spin);
         }
     }
