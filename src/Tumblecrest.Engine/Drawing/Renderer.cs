@@ -111,20 +111,30 @@ internal sealed class Renderer
         return null;
     }
 
-    // The walk of DrawTree without the drawing, so the layers inside a hidden one still take their turn.
-    private void Collect(Node node, float parentAlpha, bool isLayerRoot)
+    /// <summary>
+    /// Whether the walk goes into a node: not for one hidden, squashed to nothing or fully faded, and not yet for a
+    /// layer of its own, which waits its turn in sorting order.
+    /// </summary>
+    private bool Enters(Node node, float parentAlpha, bool isLayerRoot, out float alpha)
     {
+        alpha = 0f;
         if (!node.ActiveSelf || node.Scale.X == 0f || node.Scale.Y == 0f)
         {
-            return;
+            return false;
         }
         if (!isLayerRoot && node.SortingOrder.HasValue)
         {
             deferred.Add((node, parentAlpha));
-            return;
+            return false;
         }
-        var alpha = parentAlpha * node.Alpha;
-        if (alpha <= 0f)
+        alpha = parentAlpha * node.Alpha;
+        return alpha > 0f;
+    }
+
+    // The walk of DrawTree without the drawing, so the layers inside a hidden one still take their turn.
+    private void Collect(Node node, float parentAlpha, bool isLayerRoot)
+    {
+        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
         {
             return;
         }
@@ -140,17 +150,7 @@ internal sealed class Renderer
 
     private void DrawTree(Node node, SKMatrix parentMatrix, float parentAlpha, bool isLayerRoot)
     {
-        if (!node.ActiveSelf || node.Scale.X == 0f || node.Scale.Y == 0f)
-        {
-            return;
-        }
-        if (!isLayerRoot && node.SortingOrder.HasValue)
-        {
-            deferred.Add((node, parentAlpha));
-            return;
-        }
-        var alpha = parentAlpha * node.Alpha;
-        if (alpha <= 0f)
+        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
         {
             return;
         }

@@ -259,6 +259,20 @@ public sealed partial class Player
     public Player UntilBannersPass() =>
         Until(() => Screens.Messenger.Banners.Shown.All(b => !b.ActiveInTree), 10f, "the banners to pass");
 
+    /// <summary>A win over the last boss rolls the credits: the player closes them, says yes, and is home again.</summary>
+    public void CloseCreditsIfRolling()
+    {
+        var roll = Screens.EndRoll;
+        if (!roll.IsOpen)
+        {
+            return;
+        }
+        UntilReal(() => roll.Rolled > 0f, 60f, "the credits to roll");
+        UntilBannersPass().Tap("EndRollClose").Wait(0.5f).Tap("Yes");
+        UntilReal(() => !roll.IsOpen, 10f, "the credits to close");
+        UntilReal(() => Screens.Home.RoomReady && !IsShown("Loading"), 60f, "the home after the credits");
+    }
+
     /// <summary>Plays frames, in real time, until the game's task has ended, and gives its result.</summary>
     public T Await<T>(Task<T> task, float realSeconds = 20f)
     {

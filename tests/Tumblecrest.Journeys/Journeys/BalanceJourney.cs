@@ -85,7 +85,7 @@ public sealed class BalanceJourney(ITestOutputHelper output)
                     player.Tap("Ok").Wait(0.5f);
                 }
                 player.Tap("OK").Wait(0.5f);
-                CloseCredits(player);
+                player.CloseCreditsIfRolling();
                 if (won)
                 {
                     break;
@@ -150,22 +150,9 @@ public sealed class BalanceJourney(ITestOutputHelper output)
                 player.Tap("Ok").Wait(0.5f);
             }
             player.Tap("OK").Wait(0.5f);
-            CloseCredits(player);
+            player.CloseCreditsIfRolling();
         }
         output.WriteLine($"{battle} at level {build.Lv}, {build.Name}: {tally}");
         return tally;
-    }
-
-    private static void CloseCredits(Player player)
-    {
-        var roll = player.Screens.EndRoll;
-        if (!roll.IsOpen)
-        {
-            return;
-        }
-        player.UntilReal(() => roll.Rolled > 0f, 60f, "the credits to roll");
-        player.UntilBannersPass().Tap("EndRollClose").Wait(0.5f).Tap("Yes");
-        player.UntilReal(() => !roll.IsOpen, 10f, "the credits to close");
-        player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), 60f, "the home after the credits");
     }
 }

@@ -38,7 +38,7 @@ public abstract class BattleBotJourney(ITestOutputHelper output)
             }
             player.Tap("OK").Wait(0.5f);
             Assert.False(map.ActiveSelf);
-            CloseCredits(player);
+            player.CloseCreditsIfRolling();
         }
         Assert.Equal(keys.Count, ended);
         steps += PlayEveryHunt(player, random);
@@ -47,19 +47,6 @@ public abstract class BattleBotJourney(ITestOutputHelper output)
         output.WriteLine(FormattableString.Invariant($"{frames} frames of battle and hunting, {clock.Elapsed.TotalMilliseconds / Math.Max(frames, 1):F3} ms a frame"));
     }
 
-    /// <summary>A win over the last boss rolls the credits: the player closes them, says yes, and is home again.</summary>
-    private static void CloseCredits(Player player)
-    {
-        var roll = player.Screens.EndRoll;
-        if (!roll.IsOpen)
-        {
-            return;
-        }
-        player.UntilReal(() => roll.Rolled > 0f, 60f, "the credits to roll");
-        player.UntilBannersPass().Tap("EndRollClose").Wait(0.5f).Tap("Yes");
-        player.UntilReal(() => !roll.IsOpen, 10f, "the credits to close");
-        player.UntilReal(() => player.Screens.Home.RoomReady && !player.IsShown("Loading"), 60f, "the home after the credits");
-    }
 
     /// <summary>Every hunting map from its row, on the same wheel, HUD and bag as the battles, to its result; the bag's walk and wheel items are used on the way.</summary>
     private static long PlayEveryHunt(Player player, Random random)

@@ -363,10 +363,10 @@ public sealed class StoryRestartJourney
 /// </summary>
 public sealed class StoryBackOutJourney
 {
-    [Fact]
-    public void Another_locks_battle_taken_while_the_lesson_waits_still_starts()
+    /// <summary>A game whose tutorial stands at the step where the home's lesson leads to the kitchen's lock.</summary>
+    private static Player StartAtTheKitchensLock()
     {
-        using var player = Player.Start(nameof(StoryBackOutJourney));
+        var player = Player.Start(nameof(StoryBackOutJourney));
         player.AgreeToTerms();
         var p = player.Game.Context.Story.Parameters;
         foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
@@ -374,7 +374,13 @@ public sealed class StoryBackOutJourney
             p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
         }
         p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
-        player.Tap("Start");
+        return player.Tap("Start");
+    }
+
+    [Fact]
+    public void Another_locks_battle_taken_while_the_lesson_waits_still_starts()
+    {
+        using var player = StartAtTheKitchensLock();
         var story = player.Screens.StoryView;
         for (var i = 0; i < 3000 && !(player.Screens.Tutorial.SpotlightName == "MenuCamp" && !story.IsWaitingForLine); i++)
         {
@@ -404,15 +410,7 @@ public sealed class StoryBackOutJourney
     [InlineData(true)]
     public void Leaving_a_release_battle_leads_back_to_its_lock(bool skip)
     {
-        using var player = Player.Start(nameof(StoryBackOutJourney));
-        player.AgreeToTerms();
-        var p = player.Game.Context.Story.Parameters;
-        foreach (var flag in new[] { "charaLock", "homeLock", "shopLock", "flyEXP" })
-        {
-            p.TrySet(flag, Tumblecrest.Story.ParamValue.Of(true));
-        }
-        p.TrySet("tutorial", Tumblecrest.Story.ParamValue.Of(14));
-        player.Tap("Start");
+        using var player = StartAtTheKitchensLock();
         var story = player.Screens.StoryView;
         void ReadUntil(Func<bool> done, string what)
         {
