@@ -109,7 +109,7 @@ public sealed class BootFailureJourney : IDisposable
         var content = Broken(folder => File.Delete(Path.Combine(folder, "bundles", "stove")));
         using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = servers.Serving(content) });
         player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms");
-        Assert.False(player.Boot.Loading.IsError);
+        Assert.False(player.Boot.Loading.IsError, player.Boot.Loading.Message);
 
         // Asked for the way the kitchen asks, without awaiting it.
         _ = player.Game.Context.Assets.Bundles.LoadAsync("stove");
