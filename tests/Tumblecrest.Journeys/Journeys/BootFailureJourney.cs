@@ -108,10 +108,9 @@ public sealed class BootFailureJourney : IDisposable
     {
         var content = Broken(folder => File.Delete(Path.Combine(folder, "bundles", "stove")));
         using var player = Player.Start(nameof(BootFailureJourney), new StartOptions { Server = servers.Serving(content) });
-        player.UntilReal(() => player.Boot.Terms.IsOpen, what: "the terms");
-        Assert.False(player.Boot.Loading.IsError, player.Boot.Loading.Message);
 
-        // Asked for the way the kitchen asks, without awaiting it.
+        // The kitchen asks for its floor, without awaiting it, as soon as the screens are built, which may be before
+        // the terms show or after; asked for once more the same way, the outcome is the same.
         _ = player.Game.Context.Assets.Bundles.LoadAsync("stove");
         player.UntilReal(() => player.Boot.Loading.IsError, 15f, "the error");
         Assert.Equal(LoadFailure.ProtocolMessage, player.Boot.Ok.Message);
