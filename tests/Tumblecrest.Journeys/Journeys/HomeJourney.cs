@@ -457,6 +457,46 @@ public sealed class HomeJourney
     }
 
     /// <summary>The game's own advert cards, held back from loading until the journey lets them.</summary>
+    [Fact]
+    public void Each_footer_tab_opens_over_whatever_the_screen_it_replaces_put_back()
+    {
+        using var player = Player.StartAtHome(nameof(HomeJourney));
+        var home = player.Screens.Home;
+        var sound = player.Game.Context.Sound;
+        // Every screen to every other: the one left puts back the room's side buttons, the room or the home's
+        // music as it closes, and none of that may stay over the one chosen.
+        string[] tabs =
+        [
+            FooterTabs.Map, FooterTabs.Camp, FooterTabs.Shop, FooterTabs.Camp, FooterTabs.Lottery, FooterTabs.Camp,
+            FooterTabs.Map, FooterTabs.Shop, FooterTabs.Lottery, FooterTabs.Map, FooterTabs.Lottery, FooterTabs.Shop,
+            FooterTabs.Map, FooterTabs.Home, FooterTabs.Camp, FooterTabs.Home,
+        ];
+        var from = FooterTabs.Home;
+        foreach (var tab in tabs)
+        {
+            player.Tap(tab).Wait(1f);
+            var path = from + " to " + tab;
+            var atHome = tab == FooterTabs.Home;
+            Assert.True(atHome == home.Bars.LeftButtons.ActiveInTree, path + ": the left side buttons");
+            Assert.True(atHome == home.Bars.RightButtons.ActiveInTree, path + ": the right side buttons");
+            if (tab == FooterTabs.Camp)
+            {
+                Assert.False(home.Room.ActiveInTree, path + ": the room under the kitchen");
+                player.UntilReal(() => sound.Music == Tumblecrest.Game.Kitchen.KitchenScreen.Music, 5f, path + ": the kitchen's music");
+                if (from == FooterTabs.Map)
+                {
+                    player.Picture("kitchen-from-map");
+                }
+            }
+            if (tab == FooterTabs.Lottery)
+            {
+                player.UntilReal(() => sound.Music == Tumblecrest.Game.Lottery.LotteryScreen.Music, 5f, path + ": the lottery's music");
+            }
+            from = tab;
+        }
+        Assert.True(home.Room.ActiveInTree);
+    }
+
     private sealed class HeldAdverts(GameContext context) : IAdvertNetwork
     {
         private readonly CardAdvertNetwork cards = new(context);

@@ -38,7 +38,14 @@ public sealed class FooterBar : Node
             tab.Pivot = new Vector2(0.5f, 0f);
             tab.Position = new Vector2((i - (Tabs.Length - 1) / 2f) * step, 0f);
             tab.Group = Group;
-            tab.Changed += on => Switched?.Invoke(tab, on);
+            tab.Changed += on =>
+            {
+                Switched?.Invoke(tab, on);
+                if (on)
+                {
+                    Chosen?.Invoke(tab);
+                }
+            };
             Toggles.Add(tab);
         }
     }
@@ -48,8 +55,14 @@ public sealed class FooterBar : Node
     /// <summary>The tabs in order; the first is the home tab.</summary>
     public List<FooterTab> Toggles { get; } = [];
 
-    /// <summary>A tab turned on or off, by a tap or by code.</summary>
+    /// <summary>A tab turned on or off, by a tap or by code: the screen of another tab closes itself here.</summary>
     public event Action<FooterTab, bool>? Switched;
+
+    /// <summary>
+    /// A tab turned on, once every <see cref="Switched"/> handler has run: the screen it replaces has closed, and
+    /// whatever that screen put back (side buttons, room, music) cannot cover the new one.
+    /// </summary>
+    public event Action<FooterTab>? Chosen;
 
     public FooterTab Tab(string name) => Toggles.Find(t => t.Name == name) ?? throw new ArgumentException(name);
 

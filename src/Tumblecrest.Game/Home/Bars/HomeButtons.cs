@@ -48,7 +48,8 @@ public sealed class HomeButtons : Node
         LeftButtons = Add(Layers.Full("LeftButtons", null));
         RightButtons = Add(Layers.Full("RightButtons", null));
         Footer = Add(new FooterBar(theme));
-        Footer.Switched += TabSwitched;
+        Footer.Switched += (tab, _) => tab.Restyle();
+        Footer.Chosen += TabChosen;
         badges[BadgeCounts.Stove] = Footer.Tab(FooterTabs.Camp).Badge;
         Header = Add(new HeaderButtons(theme, story, clock, playSound, navigation.OpenProfile) { Bars = this });
         // The clock hangs over the window, clear of the side buttons and the wall's decorations, and goes with them.
@@ -333,10 +334,9 @@ public sealed class HomeButtons : Node
         }
     }
 
-    private void TabSwitched(FooterTab tab, bool on)
+    private void TabChosen(FooterTab tab)
     {
-        tab.Restyle();
-        if (!on || !ActiveInTree)
+        if (!ActiveInTree)
         {
             return;
         }
