@@ -1156,7 +1156,7 @@ public sealed class BoardsJourney : IDisposable
                     {
                         // The watched wheel stops on the spinning player's answer, and offers no spin of its own.
                         Assert.Equal(stopped[other], wheel.Result);
-                        Assert.Equal("", wheel.RetryText);
+                        Assert.Equal(player.Game.Context.Theme.Translate("Retry"), wheel.RetryText);
                         answers++;
                         skillAnswers += wheel.SkillWindow.ActiveSelf ? 1 : 0;
                     }

@@ -52,7 +52,7 @@ public sealed class WheelMirrorTests : IDisposable
         fixture.Stage.Frames(30);
         Assert.True(Wheel.ResultShown);
         Assert.Equal("7", Wheel.Result);
-        Assert.Equal("", Wheel.RetryText);
+        Assert.Equal(fixture.Theme.Translate("Retry"), Wheel.RetryText);
         ((Button)Wheel.Find("Go")!).Click();
         ((Button)Wheel.Find("Retry")!).Click();
         fixture.Stage.Frames(30);

@@ -333,8 +333,8 @@ public sealed class RouletteController : Node
         rouletteBase.ScaleTo(1f, 0.3f).Ease(Ease.InOutBack);
         AddParticle(Twinkle);
         AddParticle(Ring);
-        // A watched answer offers no second spin of its own: its caption stays empty.
-        messageWindow.RetryText = Watching ? "" : RetryCaption ?? kit.Theme.Translate("Retry");
+        // A watched answer is someone else's: the retry button keeps its word but not what a retry would cost here.
+        messageWindow.RetryText = Watching ? kit.Theme.Translate("Retry") : RetryCaption ?? kit.Theme.Translate("Retry");
         messageWindow.Show(result);
     }
 
