@@ -34,6 +34,9 @@ public sealed class BoardsJourney : IDisposable
 
     private static string T(MapStage kit, string key) => kit.Story.Texts.Get(key);
 
+    /// <summary>Where a node lies on the stage.</summary>
+    private static SkiaSharp.SKRect Rect(Tumblecrest.Engine.Node node) => node.WorldMatrix.MapRect(node.LocalRect);
+
     private static readonly string[] Names = ["", "Pip", "Rowan", "Juniper", "Tamsin"];
 
     private static LocalBoardRoom Named(LocalBoardRoom room)
@@ -475,6 +478,14 @@ public sealed class BoardsJourney : IDisposable
         Assert.Equal(0, raid.LocalPiece!.SquarePos);
         Assert.Equal(BattleTrack.DeathKey, raid.SquareKey[track.Last]);
         player.Wait(1.5f).Picture("track-start");
+        Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-small", 500, 900);
+        Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-wide", 1800, 1100);
+        // Nothing of the board runs off the screen, and the piece's name leaves the death square above it clear.
+        var marks = raid.Content.Children.OfType<Tumblecrest.Game.Maps.Hunting.RollMark>().ToList();
+        Assert.NotEmpty(marks);
+        Assert.All(marks, m => Assert.InRange(Rect(m).Right, -Tumblecrest.Engine.Stage.Width / 2f, Tumblecrest.Engine.Stage.Width / 2f));
+        var label = raid.LocalPiece!.Figure.Children.Single(c => c.Name.EndsWith(".NameLabel", StringComparison.Ordinal));
+        Assert.False(Rect(label).IntersectsWith(Rect(raid.Squares[track.Last])));
         var furthest = 0;
         party.PlayToEnd(act: _ => furthest = Math.Max(furthest, raid.LocalPiece?.SquarePos ?? 0));
         player.Wait(1f).Picture("track-result");

@@ -67,7 +67,9 @@ public sealed class BoardCamera(Node owner, Node content)
     public Func<IReadOnlyList<Vector2>?> Squares { get; init; } = () => null;
 
     /// <summary>How much room the board needs round its squares' centres: a tile and a piece standing on it.</summary>
-    public float Pad { get; init; } = Square.Tile / 2f + 14f;
+    public float Pad { get; set; } = DefaultPad;
+
+    public const float DefaultPad = Square.Tile / 2f + 14f;
 
     /// <summary>The part of the screen where the board is seen, between the HUD's bars.</summary>
     public (Vector2 Min, Vector2 Max) ViewBand { get; set; }
