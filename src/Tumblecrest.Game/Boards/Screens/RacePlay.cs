@@ -56,10 +56,10 @@ public sealed class RacePlay : GaugePlay
         var along = square / RaceBoard.Rows % 2 == 0 ? 0f : 180f;
         return kind switch
         {
-            "down" => new SquareLook("tile-warp", "skill-arrowright", Turn: 90f),
-            "up" => new SquareLook("tile-warp", "skill-arrowright", Turn: -90f),
-            _ when kind.StartsWith('+') => new SquareLook("tile-event", "skill-arrowright", Turn: along, Note: kind),
-            _ when kind.StartsWith('-') => new SquareLook("tile-danger", "skill-arrowright", Turn: along + 180f, Note: kind),
+            "down" => new SquareLook("tile-warp", "skill-warpup"),
+            "up" => new SquareLook("tile-warp", "skill-warpdown"),
+            _ when kind.StartsWith('+') => new SquareLook("tile-event", "skill-raceon", Turn: along, Note: kind),
+            _ when kind.StartsWith('-') => new SquareLook("tile-danger", "skill-raceback", Turn: along + 180f, Note: kind),
             _ => new SquareLook("tile-plain"),
         };
     }
