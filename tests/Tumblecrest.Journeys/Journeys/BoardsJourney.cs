@@ -538,8 +538,21 @@ public sealed class BoardsJourney : IDisposable
         var pointsShown = false;
         var header = player.Screens.Home.Bars.Header;
         var total = player.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var me = life.Board.Pieces[boards.MySeat];
+        (int Money, int Rank, int Square, float[] Stats) last = (me.Money, me.Rank, me.Square, (float[])me.Stats.Clone());
+        int? paid = null;
+        var owed = 0;
         party.Until(() =>
         {
+            if (paid is null && life.Board.SceneLabel == "*payday")
+            {
+                // The first pay day, against the rank table worked out by hand: the rank reached from the stats
+                // before it, that rank's salary, half as much again for a stop right on the pay day.
+                paid = me.Money - last.Money;
+                owed = Salary(player, me.CharaCode, last.Rank, last.Stats, stoppedOnIt: last.Square + LastRoll(life.Board, boards.MySeat) == life.Board.Squares.Count, out var rank);
+                Assert.Equal(rank, me.Rank);
+            }
+            last = (me.Money, me.Rank, me.Square, (float[])me.Stats.Clone());
             if (!pointsShown && boards.Script?.Board.Over == true && header.Shown && boards.PaidEventPoints > 0)
             {
                 // A ceremony's prize: the header slides in over the board and counts the points up.
@@ -567,6 +580,8 @@ public sealed class BoardsJourney : IDisposable
         }, 240f, "the life board to end");
         Assert.True(pictured);
         Assert.True(pointsShown);
+        Assert.NotNull(paid);
+        Assert.Equal(owed, paid);
         var parameters = player.Game.Context.Story.Parameters;
         Assert.Equal(points + boards.PaidEventPoints, parameters.GetInt("eventPoint"));
         Assert.Equal(total + boards.PaidEventPoints, parameters.GetInt("totalEventPoint"));
@@ -575,6 +590,25 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(0.5f).Picture("server-life-after");
         player.Tap("StoryTap");
         party.Until(() => !player.Screens.Boot.MainGame.IsPlaying && player.Screens.Home.ActiveSelf, 10f, "home");
+    }
+
+    private static int LastRoll(LifeBoard board, int seat) => board.Room.Events.Last(e => e.Kind == BoardEvent.Roll && e.Seat == seat).Value;
+
+    /// <summary>
+    /// A pay day's salary read straight off the tables: the character's job, the rank kept or moved one step by the
+    /// stats (hp and mp floored, the rest rounded half to even), that rank's money, times 1.5 for a stop on it.
+    /// </summary>
+    private static int Salary(Player player, string code, int rank, float[] stats, bool stoppedOnIt, out int newRank)
+    {
+        var story = player.Game.Context.Story;
+        string Cell(string table, string row, string column) => story.TryGet($"{table}[{row}].{column}", out var v) ? v.AsString : "";
+        var job = int.Parse(Cell("charaTbl", code, "job"), CultureInfo.InvariantCulture);
+        string Key(int r) => "c" + job.ToString(CultureInfo.InvariantCulture) + "_" + r.ToString(CultureInfo.InvariantCulture);
+        string[] names = ["hp", "mp", "atk", "mak", "def", "mdf", "spd"];
+        bool Meets(int r) => names.Select((n, i) => (i < 2 ? Math.Floor(stats[i]) : Math.Round(stats[i], MidpointRounding.ToEven)) >= int.Parse(Cell("sugorokuRankTbl", Key(r), n), CultureInfo.InvariantCulture)).All(x => x);
+        newRank = rank >= 2 && !Meets(rank) ? rank - 1 : rank < 12 && Meets(rank + 1) ? rank + 1 : rank;
+        var money = int.Parse(Cell("sugorokuRankTbl", Key(newRank), "money"), CultureInfo.InvariantCulture);
+        return stoppedOnIt ? (int)Math.Round(money * 1.5, MidpointRounding.ToEven) : money;
     }
 
     [Fact]
