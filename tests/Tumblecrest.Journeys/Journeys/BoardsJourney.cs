@@ -95,7 +95,12 @@ public sealed class BoardsJourney : IDisposable
         }
         var full = Screen(kit, "BoardRaceTitle", "board-meadow", "Race4");
         var mine = new List<int>();
-        full.Play = new RacePlay(full, clients[0], k => T(kit, k), mine.Add, reward: 30);
+        Dictionary<int, System.Numerics.Vector2>? atResult = null;
+        full.Play = new RacePlay(full, clients[0], k => T(kit, k), mine.Add, reward: 30)
+        {
+            // Where every pawn stands as the result comes: none walks on under it.
+            Finished = (_, _) => atResult = full.Pawns.ToDictionary(p => p.Key, p => p.Value.Position),
+        };
         player.Until(() => full.Ready, what: "the pawns");
         full.Dress();
         var others = new[] { 2, 3, 4 }.ToDictionary(s => s, s => BoardDice.Of(room.Seed, "other" + s));
@@ -144,6 +149,9 @@ public sealed class BoardsJourney : IDisposable
         Assert.True(spins > 0 && changed);
         clients.Skip(1).ToList().ForEach(c => c.Catch());
         player.Wait(2.5f).Picture("race-full-result");
+        Assert.NotNull(atResult);
+        Assert.All(full.Pawns, p => Assert.Equal(atResult[p.Key], p.Value.Position));
+        Assert.All(full.Pawns, p => Assert.Equal(full.PawnPos(p.Value.SquarePos, p.Key), p.Value.Position));
         var winner = clients[0].Winner;
         Assert.NotNull(winner);
         Assert.NotEqual(2, winner);

@@ -327,6 +327,21 @@ public sealed class BoardScreen : View, IWheelHandler
         return delay;
     }
 
+    /// <summary>Cuts a pawn's walk short: it stands on <paramref name="square"/> at once, its balloon gone.</summary>
+    public void Halt(int seat, int square)
+    {
+        if (!pawns.TryGetValue(seat, out var pawn))
+        {
+            return;
+        }
+        walks.Remove(seat);
+        Stage?.Timers.CancelOwnedBy(pawn);
+        Stage?.Tweens.Kill(pawn, complete: false);
+        pawn.SquarePos = square;
+        pawn.Position = PawnPos(square, seat);
+        pawn.Balloon.Hide(0f, 0f);
+    }
+
     /// <summary>How long a walk's balloon shows 0 on arrival before it goes.</summary>
     public const float ArrivalHold = 0.01f;
 
