@@ -48,6 +48,7 @@ public sealed class BoardScreen : View, IWheelHandler
             Focus = () => pawns.TryGetValue(FollowSeat, out var mine) ? mine.Position : null,
             Squares = () => geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
             Pad = (Square.Tile + 8f) / 2f,
+            PadBelow = LabelRoom,
             ViewBand = (new Vector2(-BoardWidth / 2f, BoardBottom), new Vector2(BoardWidth / 2f, BoardTop)),
         };
         var zoomArea = Add(new ZoomArea(Camera) { HitTarget = true });
