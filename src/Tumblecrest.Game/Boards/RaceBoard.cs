@@ -151,6 +151,9 @@ public sealed class RaceBoard
     /// <summary>The coins of the win: the reward once for the race and once for each player still in the room (the computer is not counted).</summary>
     public static int Coins(int reward, int players) => reward + reward * players;
 
+    /// <summary>The coins the win is worth now, with the players still in the room.</summary>
+    public int Winnings(int reward) => Coins(reward, Room.Seats.Count(s => !left.Contains(s)));
+
     /// <summary>
     /// The local player's winnings, handed out once: the coins when this client's seat won, else 0. A second call,
     /// or a later arrival on the goal, pays nothing.
@@ -162,7 +165,7 @@ public sealed class RaceBoard
             return 0;
         }
         paid = true;
-        return Coins(reward, Room.Seats.Count(s => !left.Contains(s)));
+        return Winnings(reward);
     }
 
     public static int DownTarget(int p, int squares)

@@ -249,9 +249,8 @@ public sealed class RpgBoard
         var candidates = fighters.Keys.Order().ToList();
         var target = candidates.Count > 0 ? candidates[dice.Next(candidates.Count)] : 0;
         var monRand = dice.Next(12);
-        // Only filled slots are drawn, so an empty skill never leaves the board waiting for one.
-        var filled = bossSkills.Where(s => s.Length > 0).ToList();
-        var name = filled.Count > 0 ? filled[dice.Next(filled.Count)] : "miss";
+        // One of the six slots, as the raid draws it; an empty slot is announced as a miss, so the turn still ends.
+        var name = MonsterActions.Draw(bossSkills, dice) is { Length: > 0 } drawn ? drawn : SkillNames.Miss;
         if (fighters.Count == 0)
         {
             Boss.Take(bossAt(Boss.Lv + 1), refill: true);

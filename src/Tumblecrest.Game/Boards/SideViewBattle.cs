@@ -51,7 +51,7 @@ public static class SideViewBattle
             log.Add(Status(boss.Name, false, "sleep", 0));
             log.Add(new SideLine("message", boss.Name, Awake));
         }
-        if (skill is null || skill.Name is "miss" or "")
+        if (skill is null || skill.Name is SkillNames.Miss or "")
         {
             log.Add(new SideLine("message", boss.Name, Miss));
             return log;
@@ -81,8 +81,8 @@ public static class SideViewBattle
         {
             boss.Mp -= skill.Mp;
         }
-        var isRoot = skill.Name.Contains("root", StringComparison.Ordinal);
-        if (!(aimed == 0 && (skill.Name == "bodyBlow" || isRoot)))
+        var move = SkillNames.MoveOf(skill.Name);
+        if (!(aimed == 0 && move is (MonsterMove.BodyBlow or MonsterMove.Root)))
         {
             log.Add(new SideLine("skill", boss.Name, skill.Name));
         }
@@ -107,9 +107,9 @@ public static class SideViewBattle
             }
             return log;
         }
-        switch (skill.Name)
+        switch (move)
         {
-            case "bodyBlow":
+            case MonsterMove.BodyBlow:
                 if (aimed == 0)
                 {
                     log.Add(new SideLine("message", boss.Name, Miss));
@@ -119,7 +119,7 @@ public static class SideViewBattle
                     Hit(boss, skill, aimed, fighters[aimed], dice, statusTurns, log);
                 }
                 break;
-            case var name when name.Contains("root", StringComparison.Ordinal):
+            case MonsterMove.Root:
                 if (aimed == 0)
                 {
                     log.Add(new SideLine("message", boss.Name, Miss));
@@ -129,16 +129,12 @@ public static class SideViewBattle
                     fighting.Where(s => s % 2 == aimed % 2).ToList().ForEach(s => Hit(boss, skill, s, fighters[s], dice, statusTurns, log));
                 }
                 break;
-            case "spinningSlash" or "toxicSpores":
+            case MonsterMove.Zone:
                 fighting.ForEach(s => Hit(boss, skill, s, fighters[s], dice, statusTurns, log));
                 break;
-            case "counterAttack":
-                break;
-            case var name when name.Contains("count", StringComparison.Ordinal):
+            case MonsterMove.Countdown:
                 count++;
-                var digits = new string([.. name.Where(char.IsAsciiDigit)]);
-                var n = int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0;
-                if (count != n)
+                if (count != SkillNames.Digits(skill.Name))
                 {
                     log.Add(new SideLine("message", boss.Name, count.ToString(CultureInfo.InvariantCulture)));
                 }

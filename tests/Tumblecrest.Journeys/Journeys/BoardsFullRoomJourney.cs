@@ -13,6 +13,8 @@ namespace Tumblecrest.Journeys.Journeys;
 /// </summary>
 public sealed class BoardsFullRoomJourney
 {
+    private static readonly string[] Nicks = ["Ann", "Bo", "Cy", "Di"];
+
     [Fact]
     public void Four_players_fill_the_rpg_board_fight_the_boss_to_its_result_agree_on_it_and_each_is_paid_once()
     {
@@ -81,12 +83,12 @@ public sealed class BoardsFullRoomJourney
     }
 
     [Theory]
-    [InlineData("race_1", 3, 0, 71)]
-    [InlineData("race_1", 3, 2, 72)]
+    [InlineData("race_1", 4, 0, 71)]
+    [InlineData("race_1", 4, 2, 72)]
     [InlineData("onlinehunt_1", 2, 0, 73)]
     [InlineData("onlinehunt_1", 2, 1, 74)]
-    [InlineData("rpg_1", 3, 0, 75)]
-    [InlineData("rpg_1", 3, 1, 76)]
+    [InlineData("rpg_1", 4, 0, 75)]
+    [InlineData("rpg_1", 4, 3, 76)]
     public void When_a_player_leaves_a_board_at_a_random_turn_the_others_play_it_to_its_result(string key, int count, int leaver, int seed)
     {
         Action<Parameters> Save(string nick) => p =>
@@ -95,12 +97,11 @@ public sealed class BoardsFullRoomJourney
             p.TrySet("AP", 60);
             p.TrySet("sugorokuRPGEXP", true);
         };
-        string[] nicks = ["Ann", "Bo", "Cy"];
         var all = new Player[count];
-        all[0] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(nicks[0]));
+        all[0] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(Nicks[0]));
         for (var i = 1; i < count; i++)
         {
-            all[i] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed * 10 + i, Server = all[0].ServerAddress }, Save(nicks[i]));
+            all[i] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed * 10 + i, Server = all[0].ServerAddress }, Save(Nicks[i]));
         }
         var (kind, spin) = key switch
         {
@@ -121,27 +122,24 @@ public sealed class BoardsFullRoomJourney
             RaidParty.Enter(player, key, "plovers" + seed.ToString(CultureInfo.InvariantCulture), kind);
             party.Until(() => player.Screens.Boards.InRoom, 30f, "the meeting room");
         }
-        if (key != "onlinehunt_1")
-        {
-            // The hunt seats two and sets off when full; a room of four short of its fourth sets off when its master says so.
-            party.Until(() => master.Screens.Boards.WaitMaxPlayers && master.IsShown("RoomStart"), 30f, "the start button");
-            master.Tap("RoomStart");
-        }
+        // Every room here is full, and a full room sets off by itself.
         party.Until(() => all.All(p => p.Screens.Boards.Play != null), 60f, "the board on every client");
         var gone = all[leaver];
         var seat = gone.Screens.Boards.MySeat;
         var points = gone.Game.Context.Story.Parameters.GetInt("totalEventPoint");
         var coins = gone.Game.Context.Story.Parameters.GetInt(Tumblecrest.Game.Home.Bars.Wallet.CoinKey);
-        // The leaver goes after a number of spins, any of its own or the others', that the seed picks.
+        // The leaver taps the board's Leave after a number of spins, any of its own or the others', that the seed
+        // picks, as soon as nothing covers the button.
         var leaveAt = new Random(seed).Next(1, 7);
+        var leave = spin.Replace(".Spin", ".Leave", StringComparison.Ordinal);
         var left = false;
         var others = all.Where(p => p != gone).ToList();
         party.Until(() =>
         {
-            if (!left && gone.Screens.Boards.Events.Count(e => e.Kind == BoardEvent.Roll) >= leaveAt)
+            if (!left && gone.Screens.Boards.Events.Count(e => e.Kind == BoardEvent.Roll) >= leaveAt && gone.CanTap(leave))
             {
                 left = true;
-                gone.Screens.Boards.EndGame();
+                gone.Tap(leave);
             }
             foreach (var player in all.Where(p => (p != gone || !left) && !Done(p)))
             {
@@ -201,6 +199,50 @@ public sealed class BoardsFullRoomJourney
         Assert.NotNull(raids[0].Outcome);
         Assert.All(raids, r => Assert.Equal(raids[0].Outcome, r.Outcome));
         Assert.Equal(RaidParty.Snapshot(raids[0]), RaidParty.Snapshot(raids[1]));
+    }
+
+    [Fact]
+    public void When_a_player_taps_back_on_the_battle_track_at_a_random_turn_the_others_fight_on_to_its_end()
+    {
+        const int seed = 85;
+        Action<Parameters> Save(string nick) => p =>
+        {
+            p.TrySet("name", nick);
+            p.TrySet("AP", 60);
+        };
+        var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(Nicks[0]));
+        Player[] all = [first, .. Nicks.Skip(1).Select((nick, i) => Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed + 1 + i, Server = first.ServerAddress }, Save(nick)))];
+        using var party = new RaidParty(all, new Random(seed));
+        foreach (var player in all)
+        {
+            RaidParty.Enter(player, "track_1", "sandpipers");
+            party.Until(() => RaidParty.Raid(player).InRoom, 30f, "the room");
+        }
+        party.Until(() => all.All(p => RaidParty.Raid(p).GameStart), 60f, "the start on every client");
+        var random = new Random(seed);
+        var gone = all[random.Next(all.Length)];
+        var leaveAt = random.Next(1, 7);
+        var seat = RaidParty.Raid(gone).LocalSeat;
+        var points = gone.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var left = false;
+        party.PlayToEnd(realSeconds: 300f, act: _ =>
+        {
+            if (!left && RaidParty.Raid(gone).TurnsBegun >= leaveAt && gone.CanTap("Back"))
+            {
+                left = true;
+                gone.Tap("Back");
+            }
+        });
+        Assert.True(left);
+        var others = all.Where(p => p != gone).Select(RaidParty.Raid).ToList();
+        all[^1].Wait(1f).Picture("server-left-track");
+        // The others saw the seat go, agree on the end and on what each still shows; the one who left has nothing.
+        Assert.False(RaidParty.Raid(gone).IsOpen);
+        Assert.All(others, r => Assert.Null(r.Piece(seat)));
+        Assert.NotNull(others[0].Outcome);
+        Assert.All(others, r => Assert.Equal(others[0].Outcome, r.Outcome));
+        Assert.All(others, r => Assert.Equal(RaidParty.Snapshot(others[0]), RaidParty.Snapshot(r)));
+        Assert.Equal(points, gone.Game.Context.Story.Parameters.GetInt("totalEventPoint"));
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class BoardsJourney : IDisposable
 
     private static string T(MapStage kit, string key) => kit.Story.Texts.Get(key);
 
+    /// <summary>Where a node lies on the stage.</summary>
+    private static SkiaSharp.SKRect Rect(Tumblecrest.Engine.Node node) => node.WorldMatrix.MapRect(node.LocalRect);
+
     private static readonly string[] Names = ["", "Pip", "Rowan", "Juniper", "Tamsin"];
 
     private static LocalBoardRoom Named(LocalBoardRoom room)
@@ -92,7 +95,12 @@ public sealed class BoardsJourney : IDisposable
         }
         var full = Screen(kit, "BoardRaceTitle", "board-meadow", "Race4");
         var mine = new List<int>();
-        full.Play = new RacePlay(full, clients[0], k => T(kit, k), mine.Add, reward: 30);
+        Dictionary<int, System.Numerics.Vector2>? atResult = null;
+        full.Play = new RacePlay(full, clients[0], k => T(kit, k), mine.Add, reward: 30)
+        {
+            // Where every pawn stands as the result comes: none walks on under it.
+            Finished = (_, _) => atResult = full.Pawns.ToDictionary(p => p.Key, p => p.Value.Position),
+        };
         player.Until(() => full.Ready, what: "the pawns");
         full.Dress();
         var others = new[] { 2, 3, 4 }.ToDictionary(s => s, s => BoardDice.Of(room.Seed, "other" + s));
@@ -141,6 +149,9 @@ public sealed class BoardsJourney : IDisposable
         Assert.True(spins > 0 && changed);
         clients.Skip(1).ToList().ForEach(c => c.Catch());
         player.Wait(2.5f).Picture("race-full-result");
+        Assert.NotNull(atResult);
+        Assert.All(full.Pawns, p => Assert.Equal(atResult[p.Key], p.Value.Position));
+        Assert.All(full.Pawns, p => Assert.Equal(full.PawnPos(p.Value.SquarePos, p.Key), p.Value.Position));
         var winner = clients[0].Winner;
         Assert.NotNull(winner);
         Assert.NotEqual(2, winner);
@@ -475,6 +486,14 @@ public sealed class BoardsJourney : IDisposable
         Assert.Equal(0, raid.LocalPiece!.SquarePos);
         Assert.Equal(BattleTrack.DeathKey, raid.SquareKey[track.Last]);
         player.Wait(1.5f).Picture("track-start");
+        Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-small", 500, 900);
+        Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-wide", 1800, 1100);
+        // Nothing of the board runs off the screen, and the piece's name leaves the death square above it clear.
+        var marks = raid.Content.Children.OfType<Tumblecrest.Game.Maps.Hunting.RollMark>().ToList();
+        Assert.NotEmpty(marks);
+        Assert.All(marks, m => Assert.InRange(Rect(m).Right, -Tumblecrest.Engine.Stage.Width / 2f, Tumblecrest.Engine.Stage.Width / 2f));
+        var label = raid.LocalPiece!.Figure.Children.Single(c => c.Name.EndsWith(".NameLabel", StringComparison.Ordinal));
+        Assert.False(Rect(label).IntersectsWith(Rect(raid.Squares[track.Last])));
         var furthest = 0;
         party.PlayToEnd(act: _ => furthest = Math.Max(furthest, raid.LocalPiece?.SquarePos ?? 0));
         player.Wait(1f).Picture("track-result");
@@ -527,8 +546,21 @@ public sealed class BoardsJourney : IDisposable
         var pointsShown = false;
         var header = player.Screens.Home.Bars.Header;
         var total = player.Game.Context.Story.Parameters.GetInt("totalEventPoint");
+        var me = life.Board.Pieces[boards.MySeat];
+        (int Money, int Rank, int Square, float[] Stats) last = (me.Money, me.Rank, me.Square, (float[])me.Stats.Clone());
+        int? paid = null;
+        var owed = 0;
         party.Until(() =>
         {
+            if (paid is null && life.Board.SceneLabel == "*payday")
+            {
+                // The first pay day, against the rank table worked out by hand: the rank reached from the stats
+                // before it, that rank's salary, half as much again for a stop right on the pay day.
+                paid = me.Money - last.Money;
+                owed = Salary(player, me.CharaCode, last.Rank, last.Stats, stoppedOnIt: last.Square + LastRoll(life.Board, boards.MySeat) == life.Board.Squares.Count, out var rank);
+                Assert.Equal(rank, me.Rank);
+            }
+            last = (me.Money, me.Rank, me.Square, (float[])me.Stats.Clone());
             if (!pointsShown && boards.Script?.Board.Over == true && header.Shown && boards.PaidEventPoints > 0)
             {
                 // A ceremony's prize: the header slides in over the board and counts the points up.
@@ -556,6 +588,8 @@ public sealed class BoardsJourney : IDisposable
         }, 240f, "the life board to end");
         Assert.True(pictured);
         Assert.True(pointsShown);
+        Assert.NotNull(paid);
+        Assert.Equal(owed, paid);
         var parameters = player.Game.Context.Story.Parameters;
         Assert.Equal(points + boards.PaidEventPoints, parameters.GetInt("eventPoint"));
         Assert.Equal(total + boards.PaidEventPoints, parameters.GetInt("totalEventPoint"));
@@ -564,6 +598,25 @@ public sealed class BoardsJourney : IDisposable
         player.Wait(0.5f).Picture("server-life-after");
         player.Tap("StoryTap");
         party.Until(() => !player.Screens.Boot.MainGame.IsPlaying && player.Screens.Home.ActiveSelf, 10f, "home");
+    }
+
+    private static int LastRoll(LifeBoard board, int seat) => board.Room.Events.Last(e => e.Kind == BoardEvent.Roll && e.Seat == seat).Value;
+
+    /// <summary>
+    /// A pay day's salary read straight off the tables: the character's job, the rank kept or moved one step by the
+    /// stats (hp and mp floored, the rest rounded half to even), that rank's money, times 1.5 for a stop on it.
+    /// </summary>
+    private static int Salary(Player player, string code, int rank, float[] stats, bool stoppedOnIt, out int newRank)
+    {
+        var story = player.Game.Context.Story;
+        string Cell(string table, string row, string column) => story.TryGet($"{table}[{row}].{column}", out var v) ? v.AsString : "";
+        var job = int.Parse(Cell("charaTbl", code, "job"), CultureInfo.InvariantCulture);
+        string Key(int r) => "c" + job.ToString(CultureInfo.InvariantCulture) + "_" + r.ToString(CultureInfo.InvariantCulture);
+        string[] names = ["hp", "mp", "atk", "mak", "def", "mdf", "spd"];
+        bool Meets(int r) => names.Select((n, i) => (i < 2 ? Math.Floor(stats[i]) : Math.Round(stats[i], MidpointRounding.ToEven)) >= int.Parse(Cell("sugorokuRankTbl", Key(r), n), CultureInfo.InvariantCulture)).All(x => x);
+        newRank = rank >= 2 && !Meets(rank) ? rank - 1 : rank < 12 && Meets(rank + 1) ? rank + 1 : rank;
+        var money = int.Parse(Cell("sugorokuRankTbl", Key(newRank), "money"), CultureInfo.InvariantCulture);
+        return stoppedOnIt ? (int)Math.Round(money * 1.5, MidpointRounding.ToEven) : money;
     }
 
     [Fact]

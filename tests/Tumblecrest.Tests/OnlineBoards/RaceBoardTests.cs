@@ -101,6 +101,22 @@ public class RaceBoardTests
         Assert.True(clients[1].MayRoll(1) && clients[1].MayRoll(2) && clients[1].MayRoll(3));
     }
 
+    [Fact]
+    public void EachKindOfSquareWearsAPictureOfItsOwnThatTheBoardArtDraws()
+    {
+        var drawn = Directory.GetFiles(Path.Combine(Tumblecrest.Testing.RepoFiles.Content, "art", "boards", "skills"), "*.svg").Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        string[] kinds = ["+2", "-1", "down", "up"];
+
+        var looks = kinds.Select(k => Tumblecrest.Game.Boards.Screens.RacePlay.Look(k, 10, 48)).ToList();
+
+        Assert.Equal(kinds.Length, looks.Select(l => l.Icon).Distinct().Count());
+        Assert.All(looks, l => Assert.Contains(l.Icon, drawn));
+        Assert.Equal(["+2", "-1", null, null], looks.Select(l => l.Note));
+        // A move on a square points along its row, a move back against it.
+        Assert.Equal(180f, looks[1].Turn - looks[0].Turn);
+        Assert.Equal("+3", Tumblecrest.Game.Boards.Screens.RacePlay.Look("+3", 10, 48).Note);
+    }
+
     [Theory]
     [InlineData(3, 50, 200)]
     [InlineData(1, 50, 100)]

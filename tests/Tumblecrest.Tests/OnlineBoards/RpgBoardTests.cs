@@ -73,6 +73,30 @@ public class RpgBoardTests
     }
 
     [Fact]
+    public void AnEmptySlotOfTheBossesSixIsDrawnAsOftenAsAnyAndMissesSoTheFightGoesOn()
+    {
+        // One skill in six slots: five turns in six are misses that leave the fighter as it was.
+        var (board, room) = Game(1, ["slash", "", "", "", ""], ["slash", "", "", "", "", ""], bossHp: 1e9f, playerHp: 1e9f);
+        var turns = new List<RpgBossTurn>();
+        turns.AddRange(board.Catch().OfType<RpgBossTurn>());
+        room.Send(new BoardEvent(BoardEvent.Roll, 1, 9));
+        for (var i = 0; i < 600; i++)
+        {
+            turns.AddRange(board.Catch().OfType<RpgBossTurn>());
+            room.Send(new BoardEvent(BoardEvent.Roll, 1, 1));
+        }
+
+        var fought = turns.Where(t => !t.LevelledUp).ToList();
+        var misses = fought.Where(t => t.Skill == SkillNames.Miss).ToList();
+        Assert.True(fought.Count > 300, fought.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(misses.Count / (double)fought.Count, 0.78, 0.88);
+        Assert.All(misses, m => Assert.Equal([new SideLine("message", "Boss", SideViewBattle.Miss)], m.Log));
+        Assert.All(fought.Except(misses), t => Assert.Equal("slash", t.Skill));
+        Assert.Null(board.Victory);
+        Assert.Equal(1, board.ActiveSeat);
+    }
+
+    [Fact]
     public void TheBossFallsToAMoveOnItsSquareAndTheWinIsPaidOnceOnEveryClient()
     {
         var (board, room) = Game(2, ["bigSlash", "", "", "", ""], ["slash", "slash", "slash", "slash", "slash", "slash"], bossHp: 100f, playerSpd: 40f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Game.Maps.Board;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Ui;
 using HuntTrack = Tumblecrest.Game.Maps.Hunting.TrackGeometry;
 
@@ -365,7 +366,7 @@ public sealed class RpgPlay : BoardPlay
                 break;
             case RpgBossTurn boss:
                 OpenFight();
-                Screen.PlaySound("slash");
+                Screen.PlaySound(boss.Skill == SkillNames.Miss ? "miss" : "slash");
                 side.WriteAll(boss.Log, SeatOf);
                 side.ShowBoss(Board.Boss);
                 Hold(0.8f);

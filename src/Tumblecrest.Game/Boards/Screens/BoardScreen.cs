@@ -48,6 +48,7 @@ public sealed class BoardScreen : View, IWheelHandler
             Focus = () => pawns.TryGetValue(FollowSeat, out var mine) ? mine.Position : null,
             Squares = () => geometry is { } g ? [.. Enumerable.Range(0, g.Count).Select(g.Position)] : null,
             Pad = (Square.Tile + 8f) / 2f,
+            PadBelow = LabelRoom,
             ViewBand = (new Vector2(-BoardWidth / 2f, BoardBottom), new Vector2(BoardWidth / 2f, BoardTop)),
         };
         var zoomArea = Add(new ZoomArea(Camera) { HitTarget = true });
@@ -325,6 +326,21 @@ public sealed class BoardScreen : View, IWheelHandler
             });
         }
         return delay;
+    }
+
+    /// <summary>Cuts a pawn's walk short: it stands on <paramref name="square"/> at once, its balloon gone.</summary>
+    public void Halt(int seat, int square)
+    {
+        if (!pawns.TryGetValue(seat, out var pawn))
+        {
+            return;
+        }
+        walks.Remove(seat);
+        Stage?.Timers.CancelOwnedBy(pawn);
+        Stage?.Tweens.Kill(pawn, complete: false);
+        pawn.SquarePos = square;
+        pawn.Position = PawnPos(square, seat);
+        pawn.Balloon.Hide(0f, 0f);
     }
 
     /// <summary>How long a walk's balloon shows 0 on arrival before it goes.</summary>

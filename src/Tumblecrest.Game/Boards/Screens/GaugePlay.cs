@@ -68,7 +68,15 @@ public abstract class GaugePlay : BoardPlay
     protected abstract void StepBoard();
 
     /// <summary>The name shown under a seat's pawn: the player's and the seat, or "CPU".</summary>
-    protected string PawnLabel(int seat) => seat == 0 ? "CPU" : Online.Base.SeatNames.Show(NameOf(seat), seat);
+    protected string PawnLabel(int seat) => seat == 0 ? Computer : Online.Base.SeatNames.Show(NameOf(seat), seat);
+
+    /// <summary>The name on a seat's card: the player's, or "CPU".</summary>
+    protected string CardName(int seat) => seat == 0 ? Computer : NameOf(seat);
+
+    private const string Computer = "CPU";
+
+    /// <summary>The status line while the gauges run: the own turn is open, or the own gauge is filling.</summary>
+    protected string TurnLine => Translate(Gauges.Full(Room.MySeat) ? "BoardYourTurn" : "BoardGaugeFilling");
 
     protected string CodeOf(int seat) => seat == 0 ? RaceBoard.ComputerCode : Pawns[seat].CharaCode;
 
@@ -161,6 +169,24 @@ public abstract class GaugePlay : BoardPlay
         ));
     }
 
+    /// <summary>
+    /// Every walk still on its way ends now, each pawn on the square its move reached, and what was to follow each
+    /// landing follows at once; the sounds still to come are dropped. The result is then drawn over still pawns.
+    /// </summary>
+    protected void LandAll()
+    {
+        later.Clear();
+        foreach (var landing in landings.ToList())
+        {
+            landings.Remove(landing);
+            if (Pawns.TryGetValue(landing.Seat, out var pawn))
+            {
+                Screen.Halt(landing.Seat, pawn.Square);
+            }
+            landing.Done();
+        }
+    }
+
     /// <summary>Runs an action after a moment of this board's time.</summary>
     protected void Later(float seconds, Action action) => later.Add((Clock + seconds, action));
 
@@ -170,13 +196,23 @@ public abstract class GaugePlay : BoardPlay
     /// <summary>The tint of the pawn of a player who left.</summary>
     public static readonly SKColor LeftTint = new(0xff, 0xff, 0xff, 0x70);
 
-    /// <summary>The pawn of a player who left stays where it stopped, faded.</summary>
-    protected void Fade(int seat)
+    /// <summary>
+    /// The card of a seat whose player left: its gauge retires, its pawn stays where it stopped, faded, and the
+    /// card says so. False for a seat still in the room, whose card the board words itself.
+    /// </summary>
+    protected bool LeftRow(int seat, IReadOnlyCollection<int> left)
     {
+        if (!left.Contains(seat))
+        {
+            return false;
+        }
+        Retire(seat);
         if (Screen.Pawns.TryGetValue(seat, out var pawn))
         {
             pawn.Tint = LeftTint;
         }
+        Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
+        return true;
     }
 
     protected override void Sent(string kind)

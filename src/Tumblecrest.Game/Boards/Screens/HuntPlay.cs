@@ -101,7 +101,7 @@ public sealed class HuntPlay : GaugePlay
                 }
             });
         }
-        Screen.Status.Text = Translate(Board.MyGameOver ? "BoardHuntDone" : Gauges.Full(Room.MySeat) ? "BoardYourTurn" : "BoardGaugeFilling");
+        Screen.Status.Text = Board.MyGameOver ? Translate("BoardHuntDone") : TurnLine;
         Rows();
         if (Board.MyGameOver && !Walking(Room.MySeat) && !shownResult)
         {
@@ -131,17 +131,13 @@ public sealed class HuntPlay : GaugePlay
     {
         foreach (var seat in Board.Pawns.Keys.Order())
         {
-            if (Board.Left.Contains(seat))
+            if (LeftRow(seat, Board.Left))
             {
-                // The pawn of a player who left stays where it stopped, faded.
-                Retire(seat);
-                Fade(seat);
-                Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
                 continue;
             }
             var taken = Board.TakenBy(seat).Sum(t => t.Count);
             var line = Translate("BoardGathered") + " " + taken.ToString(CultureInfo.InvariantCulture);
-            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), line, Board.Pawns[seat].Goal || Gauges.Full(seat));
+            Screen.Row(seat, CardName(seat), line, Board.Pawns[seat].Goal || Gauges.Full(seat));
         }
     }
 }

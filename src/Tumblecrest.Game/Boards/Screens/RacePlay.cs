@@ -56,10 +56,10 @@ public sealed class RacePlay : GaugePlay
         var along = square / RaceBoard.Rows % 2 == 0 ? 0f : 180f;
         return kind switch
         {
-            "down" => new SquareLook("tile-warp", "skill-arrowright", Turn: 90f),
-            "up" => new SquareLook("tile-warp", "skill-arrowright", Turn: -90f),
-            _ when kind.StartsWith('+') => new SquareLook("tile-event", "skill-arrowright", Turn: along, Note: kind),
-            _ when kind.StartsWith('-') => new SquareLook("tile-danger", "skill-arrowright", Turn: along + 180f, Note: kind),
+            "down" => new SquareLook("tile-warp", "skill-warpup"),
+            "up" => new SquareLook("tile-warp", "skill-warpdown"),
+            _ when kind.StartsWith('+') => new SquareLook("tile-event", "skill-raceon", Turn: along, Note: kind),
+            _ when kind.StartsWith('-') => new SquareLook("tile-danger", "skill-raceback", Turn: along + 180f, Note: kind),
             _ => new SquareLook("tile-plain"),
         };
     }
@@ -120,23 +120,25 @@ public sealed class RacePlay : GaugePlay
         if (Board.Winner is { } winner && !Walking(winner) && !shownResult)
         {
             shownResult = true;
+            // The others' walks are cut short, so the result is not drawn over moving pawns.
+            LandAll();
             Gauges.StopAll();
             // The view goes to the winner on the goal.
             Screen.FollowSeat = winner;
             Screen.LookAtFollowed();
             Screen.PlayMusic("victory");
             Screen.PlayVoice(CodeOf(winner), "win");
-            Screen.Status.Text = Format("BoardWinner", winner == 0 ? "CPU" : NameOf(winner));
+            Screen.Status.Text = Format("BoardWinner", CardName(winner));
             var coins = Board.TakeWinnings(Reward);
             if (coins > 0)
             {
                 pay(coins);
             }
-            Finished(winner, RaceBoard.Coins(Reward, Board.Room.Seats.Count(s => !Board.Left.Contains(s))));
+            Finished(winner, Board.Winnings(Reward));
         }
         else if (Board.Winner is null)
         {
-            Screen.Status.Text = Translate(Gauges.Full(Room.MySeat) ? "BoardYourTurn" : "BoardGaugeFilling");
+            Screen.Status.Text = TurnLine;
         }
         Rows();
     }
@@ -145,16 +147,12 @@ public sealed class RacePlay : GaugePlay
     {
         foreach (var (seat, pawn) in Board.Pawns.OrderBy(p => p.Key))
         {
-            if (Board.Left.Contains(seat))
+            if (LeftRow(seat, Board.Left))
             {
-                // The pawn of a player who left stays where it stopped, faded.
-                Retire(seat);
-                Fade(seat);
-                Screen.Row(seat, NameOf(seat), Translate("BoardLeft"), false);
                 continue;
             }
             var shown = Screen.Pawns.TryGetValue(seat, out var drawn) ? drawn.SquarePos : pawn.Square;
-            Screen.Row(seat, seat == 0 ? "CPU" : NameOf(seat), Format("BoardSquare", (shown + 1).ToString(CultureInfo.InvariantCulture)), Board.Winner == seat || Gauges.Full(seat));
+            Screen.Row(seat, CardName(seat), Format("BoardSquare", (shown + 1).ToString(CultureInfo.InvariantCulture)), Board.Winner == seat || Gauges.Full(seat));
         }
     }
 }

@@ -67,7 +67,12 @@ public sealed class BoardCamera(Node owner, Node content)
     public Func<IReadOnlyList<Vector2>?> Squares { get; init; } = () => null;
 
     /// <summary>How much room the board needs round its squares' centres: a tile and a piece standing on it.</summary>
-    public float Pad { get; init; } = Square.Tile / 2f + 14f;
+    public float Pad { get; set; } = DefaultPad;
+
+    public const float DefaultPad = Square.Tile / 2f + 14f;
+
+    /// <summary>More room under the bottom row, where the names under the pawns standing there show.</summary>
+    public float PadBelow { get; init; }
 
     /// <summary>The part of the screen where the board is seen, between the HUD's bars.</summary>
     public (Vector2 Min, Vector2 Max) ViewBand { get; set; }
@@ -146,7 +151,7 @@ public sealed class BoardCamera(Node owner, Node content)
             min = Vector2.Min(min, square);
             max = Vector2.Max(max, square);
         }
-        return BoardView.Keep(offset, min - new Vector2(Pad), max + new Vector2(Pad), content.Scale, ViewBand.Min, ViewBand.Max);
+        return BoardView.Keep(offset, min - new Vector2(Pad, Pad + PadBelow), max + new Vector2(Pad), content.Scale, ViewBand.Min, ViewBand.Max);
     }
 
     /// <summary>Glides to show a point in the given time, after a delay; a pending re-centring gives way.</summary>

@@ -23,7 +23,9 @@ public sealed class RollMark : Node
         label.AnchorMax = Vector2.One;
     }
 
-    protected override void Draw(DrawContext context) => theme.Painter.Disc(context, new SKPoint(0f, 0f), 13f, Palette.Gold);
+    public const float Radius = 13f;
+
+    protected override void Draw(DrawContext context) => theme.Painter.Disc(context, new SKPoint(0f, 0f), Radius, Palette.Gold);
 
     /// <summary>Takes every roll mark under a node away at once, the discs of the hunting maps and the raid and the ring battles' numbers.</summary>
     public static void ClearUnder(Node root)

@@ -260,6 +260,12 @@ public sealed partial class RaidMap
         return track != null ? Forks.IsLanding(from) : from == 0 || from == Squares.Count - 1;
     }
 
+    /// <summary>Where a roll mark sits from the piece's place on its square: over the tile's top right corner.</summary>
+    private static readonly Vector2 MarkOffset = new(22f, 26f);
+
+    /// <summary>The room a forked track needs beside its squares: a mark of a right path leans out past the tile.</summary>
+    private static float ForkedPad => MathF.Max(BoardCamera.DefaultPad, MarkOffset.X + TrackMarks.Lean + RollMark.Radius + 2f);
+
     /// <summary>The roll marks ahead of the active piece, down both paths of each fork, or back while the wheel is reversed.</summary>
     private void DispRoulette(RaidPiece piece)
     {
@@ -273,7 +279,7 @@ public sealed partial class RaidMap
             : [.. Enumerable.Range(1, BoardChecks.MaxRoll).Select(r => (ring.Wrap(piece.SquarePos + (RouletteScreen.Flip ? -r : r)), r, 0f))];
         foreach (var (square, r, dx) in marks)
         {
-            Content.Add(new RollMark(Kit.Theme, r) { Position = PiecePos(square) + new Vector2(22f + dx, 26f) });
+            Content.Add(new RollMark(Kit.Theme, r) { Position = PiecePos(square) + MarkOffset + new Vector2(dx, 0f) });
         }
     }
 

@@ -139,6 +139,7 @@ public sealed partial class RaidMap : NetMapBase
         {
             square.TileName = TileOf(square.Index);
         }
+        Camera.Pad = forked ? ForkedPad : BoardCamera.DefaultPad;
         if (forked)
         {
             foreach (var square in Squares)
@@ -368,6 +369,10 @@ public sealed partial class RaidMap : NetMapBase
             battlePlayer[seat] = piece;
             piece.SquarePos = piece.NewSquarePos = track is null ? ring.SeatStart(seat) : BattleTrack.SpawnSquare(seat);
             piece.Figure.Position = PiecePos(piece.SquarePos);
+            if (track != null)
+            {
+                piece.LabelAtFoot();
+            }
             piece.Figure.Area.Teleported();
             piece.Figure.Hit += OnPieceHit;
             Kit.Want(code);

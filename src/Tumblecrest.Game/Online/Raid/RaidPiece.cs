@@ -51,6 +51,16 @@ public sealed class RaidPiece
 
     public SliderController HpGauge { get; }
 
+    /// <summary>
+    /// On a track whose rows lie close the name and the gauge sit at the foot of the piece's own tile, so they never
+    /// hide the square above it.
+    /// </summary>
+    public void LabelAtFoot()
+    {
+        nameLabel.Position = new Vector2(0f, -28f);
+        HpGauge.Position = new Vector2(0f, -13f);
+    }
+
     /// <summary>The squares still to go while the piece walks.</summary>
     public StepBalloon Balloon => Figure.Balloon;
 
