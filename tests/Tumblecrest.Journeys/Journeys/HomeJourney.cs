@@ -477,6 +477,11 @@ public sealed class HomeJourney
             player.Tap(tab).Wait(1f);
             var path = from + " to " + tab;
             var atHome = tab == FooterTabs.Home;
+            var screens = player.Screens;
+            Assert.True(tab == FooterTabs.Map == screens.Maps.List.ActiveInTree, path + ": the map list");
+            Assert.True(tab == FooterTabs.Camp == screens.Kitchen.ActiveInTree, path + ": the kitchen");
+            Assert.True(tab == FooterTabs.Shop == screens.Shop.ActiveInTree, path + ": the shop");
+            Assert.True(tab == FooterTabs.Lottery == screens.Lottery.ActiveInTree, path + ": the lottery");
             Assert.True(atHome == home.Bars.LeftButtons.ActiveInTree, path + ": the left side buttons");
             Assert.True(atHome == home.Bars.RightButtons.ActiveInTree, path + ": the right side buttons");
             if (tab == FooterTabs.Camp)

@@ -64,7 +64,6 @@ public sealed partial class ItemExplain
         AdButton.SetActive(false);
 
         CreatRoomButton = MessagePanel.Add(Named(new ChunkyButton(theme, "MeetingRoom", ButtonTone.Plum), "creatRoomButton"));
-        CreatRoomButton.Size = new Vector2(130f, 50f);
         var style = theme.Body with { Wrap = false, VerticalAlign = TextVerticalAlign.Middle };
         PasswordInputField = MessagePanel.Add(new TextField(theme.Fonts.Layouter, new TextFieldStyle(style, style with { Color = Palette.InkSoft }) { Caret = Palette.Ink }, "passwordInputField")
         {
@@ -81,15 +80,22 @@ public sealed partial class ItemExplain
     /// <summary>Places the message window's rows for the buttons that are showing.</summary>
     private void Arrange()
     {
-        var rooms = CreatRoomButton.ActiveSelf || PasswordInputField.ActiveSelf || JoinRoomButton.ActiveSelf || AdButton.ActiveSelf;
+        // The room entry (a name and its join button, the message emptied) takes the message's own place; the
+        // meeting-room offer and the advert take a row of their own above the answers.
+        var entry = PasswordInputField.ActiveSelf && !CreatRoomButton.ActiveSelf;
+        var rooms = !entry && (CreatRoomButton.ActiveSelf || JoinRoomButton.ActiveSelf || AdButton.ActiveSelf);
         var height = rooms ? MessageHeightWithRooms : MessageHeight;
         MessagePanel.Size = new Vector2(MessageWidth, height);
         var bottom = -height / 2f;
         var buttonsY = bottom + 22f + ButtonSize.Y / 2f;
         MessageWindowText.Position = new Vector2(0f, rooms ? 68f : 32f);
-        CreatRoomButton.Position = new Vector2(-150f, buttonsY + 78f);
-        PasswordInputField.Position = new Vector2(0f, buttonsY + 78f);
-        JoinRoomButton.Position = new Vector2(150f, buttonsY + 78f);
+        // Alone on its row, the meeting-room offer stands in the middle, as wide as the answers under it.
+        var offerAlone = !PasswordInputField.ActiveSelf && !JoinRoomButton.ActiveSelf;
+        CreatRoomButton.Size = offerAlone ? ButtonSize : new Vector2(130f, 50f);
+        CreatRoomButton.Position = new Vector2(offerAlone ? 0f : -150f, buttonsY + 78f);
+        PasswordInputField.Size = new Vector2(entry ? 220f : 150f, 50f);
+        PasswordInputField.Position = entry ? new Vector2(-75f, 32f) : new Vector2(0f, buttonsY + 78f);
+        JoinRoomButton.Position = entry ? new Vector2(110f, 32f) : new Vector2(150f, buttonsY + 78f);
         var messageTop = MessagePanel.Position.Y + height / 2f;
         // The card sits over the window's ribbon; with no explanation it is only as tall as its picture.
         var cardHeight = explained ? 370f : 240f;
