@@ -102,8 +102,22 @@ public sealed partial class MapListScreen
         Report(result);
     }
 
-    /// <summary>The room entry takes input again, after the room could not be made.</summary>
-    public void EntryPopupUsable() => BattleExplain.Interactable = true;
+    /// <summary>
+    /// The room could not be entered: the room entry takes input again and tells why in its message, so another
+    /// word may be tried at once; with the entry gone, the floating message tells it.
+    /// </summary>
+    public void EntryRefused(string why)
+    {
+        if (BattleExplain.ActiveSelf)
+        {
+            BattleExplain.Interactable = true;
+            BattleExplain.MessageWindowText.Text = why;
+        }
+        else
+        {
+            Toast.Show(why);
+        }
+    }
 
     private void Back(string key)
     {

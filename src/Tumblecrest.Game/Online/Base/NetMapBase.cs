@@ -194,7 +194,7 @@ public abstract partial class NetMapBase : MapBase
     private async Task EnterRoomAsync(RoomClient client)
     {
         var ticket = Ticket();
-        Say(Translate("JoinRoom"));
+        Say(Translate("RoomJoining"));
         RoomReply reply;
         if (ticket.Mode == RoomMode.Creat)
         {
@@ -224,8 +224,8 @@ public abstract partial class NetMapBase : MapBase
     }
 
     /// <summary>
-    /// A refused entry: a meeting room that is full or started, or a room that could not be made. The player is
-    /// told why, nothing is paid, and the map list comes back with its popup usable again.
+    /// A refused entry: a meeting room that is full or started, or a room that could not be made. Nothing is paid,
+    /// the board closes at once, and the map list comes back with its popup usable again, telling why.
     /// </summary>
     private void Refused(EntryOutcome outcome, RoomRefusal refusal)
     {
@@ -234,16 +234,8 @@ public abstract partial class NetMapBase : MapBase
         Context.Log.Info("Online: the room entry was refused: " + refusal);
         LastRefusal = new EntryResult(outcome, refusal);
         var text = string.Format(CultureInfo.InvariantCulture, Translate(key), code, refusal.ToString());
-        Loading?.OnOpen(LoadMode.Nomal);
-        waitingRoom.SetActive(false);
-        Loading?.LoadError(text, Translate("Close2"));
-        Loading?.ShowButton(Translate("Close2"), () =>
-        {
-            Loading?.HideButton();
-            Loading?.Hide();
-            CloseAfterLeaving();
-        });
-        Links.EntryPopupUsable();
+        CloseAfterLeaving();
+        Links.EntryRefused(text);
     }
 
     /// <summary>Why the last entry was refused, or null.</summary>
