@@ -181,14 +181,11 @@ public sealed partial class RaidMap
                 });
                 return;
             case SpellAim.Square:
+                // The spell stays on its square for its turns and hurts whoever walks into it, or stands there now.
                 After(0.3f, () =>
                 {
-                    PlayParticle(skill.Name, Squares[MonRand].Position);
-                    if (LocalPiece is { Alive: true } mine && mine.SquarePos == MonRand)
-                    {
-                        HitOwnPiece(mine, skill);
-                    }
-                    After(1f, NextTurn);
+                    PlayParticleLoop(skill, Effect(Data.Skills[skill.Name].Particle), Data.Skills[skill.Name].Sound, MonRand, MonFighter);
+                    After(0.5f, NextTurn);
                 });
                 return;
         }
