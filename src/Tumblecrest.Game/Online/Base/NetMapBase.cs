@@ -189,7 +189,7 @@ public abstract partial class NetMapBase : MapBase
 
     /// <summary>The ticket of this board's room: its battle, the versions, the mode and the meeting word.</summary>
     public RoomTicket Ticket() =>
-        new(BattleNo, Context.Story.Parameters.GetString("version"), Links.AppVersion, RoomMode, RoomName, MaxPlayers);
+        new(BattleNo, Context.Story.Parameters.GetString("version"), Links.AppVersion, RoomMode, RoomName, MaxPlayers, PublishedCountdown);
 
     private async Task EnterRoomAsync(RoomClient client)
     {
