@@ -515,10 +515,12 @@ public sealed class RaidJourney
             var ap = late.Game.Context.Story.Parameters.GetInt("AP");
             RaidParty.Enter(late, "raid_2", "herons");
             party.Until(() => RaidParty.Raid(late).LastRefusal != null, 30f, "the refusal");
-            // Refused, he is back at the room entry at once, with nothing to tap away: it says why and takes input again.
+            // Refused, he is back at the room entry with his word at once, with nothing to tap away: it says why and
+            // takes input again.
             party.Until(() => late.Screens.Maps.List.IsOpen && !RaidParty.Raid(late).IsOpen, 10f, "the map list");
             var entryAgain = late.Screens.Maps.List.BattleExplain;
-            Assert.True(entryAgain.ActiveInTree && entryAgain.Interactable);
+            Assert.True(entryAgain.ActiveInTree && entryAgain.Interactable && late.IsShown("joinRoomButton"));
+            Assert.Equal("herons", entryAgain.PasswordInputField.Text);
             var refusal = RaidParty.Raid(late).LastRefusal!.Refusal;
             Assert.Equal(late.Boot.Words.Get("JoinRoomFailed", ((int)refusal).ToString(System.Globalization.CultureInfo.InvariantCulture), refusal.ToString()), entryAgain.MessageWindowText.Text);
             Assert.False(late.IsShown("FailtoLoad"));

@@ -103,20 +103,20 @@ public sealed partial class MapListScreen
     }
 
     /// <summary>
-    /// The room could not be entered: the room entry takes input again and tells why in its message, so another
-    /// word may be tried at once; with the entry gone, the floating message tells it.
+    /// The room could not be entered. A meeting room's entry opens again with its word, telling why in its
+    /// message, so the player may try again or another word at once; otherwise the floating message tells it.
     /// </summary>
-    public void EntryRefused(string why)
+    public void EntryRefused(string why, bool meeting)
     {
-        if (BattleExplain.ActiveSelf)
+        var key = parameters.GetString("battleNo");
+        if (meeting && Data.OnlineList[key].Exists)
         {
-            BattleExplain.Interactable = true;
+            Back(key);
+            DoCreatRoom(key);
             BattleExplain.MessageWindowText.Text = why;
+            return;
         }
-        else
-        {
-            Toast.Show(why);
-        }
+        Toast.Show(why);
     }
 
     private void Back(string key)

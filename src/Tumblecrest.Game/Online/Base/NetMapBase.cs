@@ -235,7 +235,7 @@ public abstract partial class NetMapBase : MapBase
         LastRefusal = new EntryResult(outcome, refusal);
         var text = string.Format(CultureInfo.InvariantCulture, Translate(key), code, refusal.ToString());
         CloseAfterLeaving();
-        Links.EntryRefused(text);
+        Links.EntryRefused(text, RoomMode == RoomMode.Creat);
     }
 
     /// <summary>Why the last entry was refused, or null.</summary>
