@@ -33,7 +33,7 @@ public sealed partial class RaidMap
         {
             Score.HitBoss(LocalSeat, damage, target2);
         }
-        Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(f.Hp), 0f), f.HpMax);
+        Buttons.MonsterHp.Set(f.ShownHp, f.HpMax);
         if (!auto && damage < 0f)
         {
             Flicker(Mon, 0.8f);
@@ -106,7 +106,7 @@ public sealed partial class RaidMap
             return;
         }
         MonFighter.Hp = MathF.Min(hp, MonFighter.HpMax);
-        Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(MonFighter.Hp), 0f), MonFighter.HpMax);
+        Buttons.MonsterHp.Set(MonFighter.ShownHp, MonFighter.HpMax);
         if (!MonFighter.Alive)
         {
             BossFalls();

@@ -434,7 +434,7 @@ public sealed partial class RaidMap
         if (LocalPiece is { } piece)
         {
             var f = piece.Fighter;
-            Buttons.Player.Set(piece.Name, piece.Lv, MathF.Max(MathF.Floor(f.Hp), 0f), f.HpMax, f.Mp, f.MpMax);
+            Buttons.Player.Set(piece.Name, piece.Lv, f.ShownHp, f.HpMax, f.Mp, f.MpMax);
         }
     }
 }
