@@ -30,7 +30,7 @@ public sealed partial class GameScreens
             UseActionPoint = ap => Home.Bars.Header.UseActionPoint(ap, true),
             Loading = Boot.Loading,
             CloseEntryPopup = () => Maps.List.NoBattleOnClicked(),
-            EntryRefused = (why, meeting) => Maps.List.EntryRefused(why, meeting),
+            EntryRefused = why => Maps.List.EntryRefused(why),
             AppVersion = appVersion,
             Closed = () =>
             {

@@ -103,20 +103,18 @@ public sealed partial class MapListScreen
     }
 
     /// <summary>
-    /// The room could not be entered. A meeting room's entry opens again with its word, telling why in its
-    /// message, so the player may try again or another word at once; otherwise the floating message tells it.
+    /// The meeting room could not be entered: its entry opens again with the word typed, telling why in its
+    /// message, so the player may try again or another word at once.
     /// </summary>
-    public void EntryRefused(string why, bool meeting)
+    public void EntryRefused(string why)
     {
         var key = parameters.GetString("battleNo");
-        if (meeting && Data.OnlineList[key].Exists)
+        if (Data.OnlineList[key].Exists)
         {
             Back(key);
             DoCreatRoom(key);
             BattleExplain.MessageWindowText.Text = why;
-            return;
         }
-        Toast.Show(why);
     }
 
     private void Back(string key)

@@ -224,8 +224,9 @@ public abstract partial class NetMapBase : MapBase
     }
 
     /// <summary>
-    /// A refused entry: a meeting room that is full or started, or a room that could not be made. Nothing is paid,
-    /// the board closes at once, and the map list comes back with its popup usable again, telling why.
+    /// A refused entry: a meeting room that is full or started, or a room that could not be made. Nothing is paid.
+    /// A meeting room's board closes at once and its entry comes back, telling why; a random party that could not
+    /// be opened says so on the loading screen until the player closes it.
     /// </summary>
     private void Refused(EntryOutcome outcome, RoomRefusal refusal)
     {
@@ -234,8 +235,21 @@ public abstract partial class NetMapBase : MapBase
         Context.Log.Info("Online: the room entry was refused: " + refusal);
         LastRefusal = new EntryResult(outcome, refusal);
         var text = string.Format(CultureInfo.InvariantCulture, Translate(key), code, refusal.ToString());
-        CloseAfterLeaving();
-        Links.EntryRefused(text, RoomMode == RoomMode.Creat);
+        if (RoomMode == RoomMode.Creat)
+        {
+            CloseAfterLeaving();
+            Links.EntryRefused(text);
+            return;
+        }
+        Loading?.OnOpen(LoadMode.Nomal);
+        waitingRoom.SetActive(false);
+        Loading?.LoadError(text, Translate("Close2"));
+        Loading?.ShowButton(Translate("Close2"), () =>
+        {
+            Loading?.HideButton();
+            Loading?.Hide();
+            CloseAfterLeaving();
+        });
     }
 
     /// <summary>Why the last entry was refused, or null.</summary>
