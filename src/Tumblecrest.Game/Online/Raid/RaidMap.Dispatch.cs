@@ -297,6 +297,7 @@ public sealed partial class RaidMap
                 TurnCalc(true);
                 return;
         }
+        // The all-players checks are asked again without him: the last answer he owed may have been his.
         if (bossTurnShown is false && CurrentTurn == "Enemy" && CheckAll(RaidProps.MonKey, "true"))
         {
             MonTurnChanged("true");
