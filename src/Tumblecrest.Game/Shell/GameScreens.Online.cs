@@ -30,7 +30,7 @@ public sealed partial class GameScreens
             UseActionPoint = ap => Home.Bars.Header.UseActionPoint(ap, true),
             Loading = Boot.Loading,
             CloseEntryPopup = () => Maps.List.NoBattleOnClicked(),
-            EntryPopupUsable = () => Maps.List.EntryPopupUsable(),
+            EntryRefused = why => Maps.List.EntryRefused(why),
             AppVersion = appVersion,
             Closed = () =>
             {

@@ -212,12 +212,15 @@ internal sealed class Room(string name, RoomOptions options)
         }
     }
 
-    public void Close(Member sender)
+    public RoomRefusal Close(Member sender)
     {
         lock (gate)
         {
+            if (!WriteRules.MayClose(sender.Actor, Master, members.Count >= MaxPlayers, properties))
+                return RoomRefusal.NotAllowed;
             open = false;
             ToAll(new RoomNotice { Kind = NoticeKind.RoomClosed, Actor = sender.Actor, Master = Master });
+            return RoomRefusal.None;
         }
     }
 

@@ -57,11 +57,7 @@ internal sealed class RoomHub(RoomService rooms, ServerOptions options) : Hub
     public RoomReply Stream(int id, RoomValue[] values) =>
         InRoom(RoomLimits.AreSane(values), (member, room) => Reply(room.Stream(member, id, values)));
 
-    public RoomReply CloseRoom() => InRoom(true, (member, room) =>
-    {
-        room.Close(member);
-        return RoomReply.Ok();
-    });
+    public RoomReply CloseRoom() => InRoom(true, (member, room) => Reply(room.Close(member)));
 
     /// <summary>The server's clock in milliseconds, for countdowns every client reads alike.</summary>
     public long Clock() => options.Time.GetUtcNow().ToUnixTimeMilliseconds();

@@ -60,9 +60,9 @@ internal sealed class RoomService : IDisposable
     public RoomReply Create(Member member, RoomOptions options) => JoinOrCreate(member, "", options);
 
     /// <summary>
-    /// Makes a new visible room without a name, unless a room that a random join would find for these
-    /// properties and size has been opened meanwhile: then it joins that one. Two players whose random joins
-    /// both found nothing, and who both open a room at once, so end in one room.
+    /// Makes a new visible room without a name, unless a room that a random join would find for these lobby
+    /// keys and size has been opened meanwhile: then it joins that one. Two players whose random joins both found
+    /// nothing, and who both open a room at once, so end in one room.
     /// </summary>
     public RoomReply CreateOrJoinRandom(Member member, RoomOptions options)
     {
@@ -72,7 +72,9 @@ internal sealed class RoomService : IDisposable
                 return RoomReply.Refused(RoomRefusal.AlreadyInRoom);
             if (options.Visible)
             {
-                foreach (var open in rooms.Where(r => r.Matches(options.Properties, options.MaxPlayers)))
+                // Only the lobby's keys are matched: the room's other properties, such as its countdown, move on.
+                var lobby = options.Properties.Where(p => options.LobbyKeys.Contains(p.Key)).ToDictionary();
+                foreach (var open in rooms.Where(r => r.Matches(lobby, options.MaxPlayers)))
                 {
                     if (open.TryAdd(member) == RoomRefusal.None)
                         return RoomReply.Ok(member.Actor);

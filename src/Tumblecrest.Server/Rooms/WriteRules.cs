@@ -9,6 +9,7 @@ internal static class WriteRules
     public const string MonStatusKey = "monStatus";
     public const string MaterialPrefix = "material";
     public const string Taken = "none";
+    public const string CountdownKey = "dispTime";
 
     /// <summary>A player writes its own properties; the master may also end another player's turn.</summary>
     public static bool MayWritePlayer(int sender, int master, int target, Dictionary<string, RoomValue> values) =>
@@ -25,6 +26,14 @@ internal static class WriteRules
     /// <summary>The master writes the room's; any member may report the boss's status or take a material.</summary>
     public static bool MayWriteRoom(int sender, int master, Dictionary<string, RoomValue> values) =>
         sender == master || values.All(pair => pair.Key == MonStatusKey || TakesMaterial(pair.Key, pair.Value));
+
+    /// <summary>
+    /// Every member closes the room when it sees it full or its countdown run out; where the master publishes the
+    /// countdown, no other member may close the room before it has reached 0, which would start everyone early.
+    /// </summary>
+    public static bool MayClose(int sender, int master, bool full, Dictionary<string, RoomValue> properties) =>
+        sender == master || full
+        || !properties.TryGetValue(CountdownKey, out var left) || !left.TryInt(out var seconds) || seconds <= 0;
 
     private static bool TakesMaterial(string key, RoomValue value) =>
         key.Length > MaterialPrefix.Length && key.StartsWith(MaterialPrefix, StringComparison.Ordinal)

@@ -514,13 +514,18 @@ public sealed class RaidJourney
             party.Until(() => RaidParty.Raid(master).GameStart, 30f, "the start");
             var ap = late.Game.Context.Story.Parameters.GetInt("AP");
             RaidParty.Enter(late, "raid_2", "herons");
-            party.Until(() => RaidParty.Raid(late).LastRefusal != null && late.IsShown("FailtoLoad"), 30f, "the refusal");
-            late.Picture("meeting-refused");
-            // Refused, the room entry takes input again.
-            Assert.True(late.Screens.Maps.List.BattleExplain.Interactable);
-            Assert.Equal(ap, late.Game.Context.Story.Parameters.GetInt("AP"));
-            late.Tap("FailtoLoad");
+            party.Until(() => RaidParty.Raid(late).LastRefusal != null, 30f, "the refusal");
+            // Refused, he is back at the room entry with his word at once, with nothing to tap away: it says why and
+            // takes input again.
             party.Until(() => late.Screens.Maps.List.IsOpen && !RaidParty.Raid(late).IsOpen, 10f, "the map list");
+            var entryAgain = late.Screens.Maps.List.BattleExplain;
+            Assert.True(entryAgain.ActiveInTree && entryAgain.Interactable && late.IsShown("joinRoomButton"));
+            Assert.Equal("herons", entryAgain.PasswordInputField.Text);
+            var refusal = RaidParty.Raid(late).LastRefusal!.Refusal;
+            Assert.Equal(late.Boot.Words.Get("JoinRoomFailed", ((int)refusal).ToString(System.Globalization.CultureInfo.InvariantCulture), refusal.ToString()), entryAgain.MessageWindowText.Text);
+            Assert.False(late.IsShown("FailtoLoad"));
+            late.Wait(0.5f).Picture("meeting-refused");
+            Assert.Equal(ap, late.Game.Context.Story.Parameters.GetInt("AP"));
             master.Wait(1.5f).Picture("distance-board");
             master.Tap("Back");
             party.Until(() => !RaidParty.Raid(master).IsOpen && master.Screens.Maps.List.IsOpen, 20f, "the way out");
@@ -564,11 +569,19 @@ public sealed class RaidJourney
             // A preset message, sent in the sender's own turn, comes out of his seat on the other screen, said in his
             // character's voice.
             Player? sender = null;
-            party.Until(() => (sender = new[] { next, friend }.FirstOrDefault(p => p.Tappables().Any(n => n.Name == "Message"))) != null, 30f, "a turn to send a message in");
+            party.Until(() => (sender = new[] { next, friend }.FirstOrDefault(p => RaidParty.Raid(p) is var r && r.NowTurnPlayerOwnerId == r.LocalSeat
+                && p.Tappables().Any(n => n.Name == "messageButton"))) != null, 30f, "a turn to send a message in");
             var hearer = sender == next ? friend : next;
-            sender!.Tap("Message").Wait(0.3f).Tap("ChatHello");
+            sender!.Tap("messageButton").Wait(0.3f).Tap("ChatHello");
             party.Until(() => hearer.Audio.Played.Contains("c1-1vo-ChatHello"), 10f, "the greeting in the sender's voice");
             hearer.Wait(0.4f).Picture("two-seats");
+            // In another player's turn the messages stay open too, while the rest of the bar waits under its blocker.
+            Player? waiter = null;
+            party.Until(() => (waiter = new[] { next, friend }.FirstOrDefault(p => RaidParty.Raid(p) is { GameStart: true, NowTurnPlayerOwnerId: > 0 } r
+                && r.NowTurnPlayerOwnerId != r.LocalSeat && p.Screens.Battles.Buttons.Blocker.ActiveSelf && p.Tappables().Any(n => n.Name == "messageButton"))) != null, 30f, "another player's turn");
+            var listener = waiter == next ? friend : next;
+            waiter!.Tap("messageButton").Wait(0.3f).Tap("ChatThanks");
+            party.Until(() => listener.Audio.Played.Contains(RaidParty.Raid(waiter).LocalPiece!.CharaCode + "vo-ChatThanks"), 10f, "the thanks from the player waiting his turn");
             Assert.False(waiting.SeatRow.Card(1).ActiveSelf);
             Assert.Equal("Cy(3)", waiting.SeatRow.Card(3).NameText);
             party.PlayToEnd();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Story;
 
 namespace Tumblecrest.Tests.Maps;
@@ -106,6 +107,38 @@ public sealed class HudTests : IDisposable
         map.Stage.Frames(1);
         Assert.False(fire.IsAlive);
         Assert.Empty(board.Content.Children.OfType<Bullet>());
+    }
+
+    [Fact]
+    public void A_lingering_spell_stays_on_its_square_wearing_down_a_turn_at_a_time_and_hurts_a_piece_walking_in_later()
+    {
+        var board = map.Stage.Stage.Root.Add(new RingMap(map.Kit, map.Wheel, map.Hud));
+        board.Open();
+        map.Stage.Frames(1);
+        var caster = Tumblecrest.Tests.Rules.RulesFixture.Fighter(mak: 240f);
+        var ember = new Skill("fire103", Icon: "fire", Type: "fire", Magic: true, Target: "Red");
+        var piece = board.Player!;
+        var hits = new List<Bullet>();
+        piece.Hit += (_, bullet) => hits.Add(bullet);
+
+        var spent = board.PlayParticleLoop(ember, new ParticleSpec { Rate = 10f }, "", 9, caster);
+        board.WearLingering();
+        var burning = board.PlayParticleLoop(ember, new ParticleSpec { Rate = 10f }, "", 5, caster);
+        Assert.Equal((board.PiecePos(5), "magic", 240f), (burning.Position, burning.Type, burning.AtkPower));
+        // Three turns go by: the later spell still burns in its last; the earlier, cast a turn before, is spent.
+        for (var turn = 0; turn < 3; turn++)
+        {
+            board.WearLingering();
+        }
+        Assert.True(burning.Harmful);
+        Assert.False(spent.Harmful);
+
+        piece.Position = board.PiecePos(5);
+        map.Stage.Frames(3);
+        piece.Position = board.PiecePos(9);
+        map.Stage.Frames(3);
+        Assert.Equal([burning], hits);
+        Assert.False(burning.Harmful);
     }
 
     [Fact]

@@ -52,6 +52,33 @@ public sealed class RoomRulesTests
         Assert.Equal(allowed ? 1 : 0, other.Log.Count(l => l.StartsWith("set", StringComparison.Ordinal)));
     }
 
+    // Every member closes the room when it sees it full or its countdown out; where the master publishes the
+    // countdown, another member closing it sooner would start every game early.
+    [Theory]
+    [InlineData(Writer.Other, -1, 4, true)]
+    [InlineData(Writer.Other, 5, 4, false)]
+    [InlineData(Writer.Other, 0, 4, true)]
+    [InlineData(Writer.Other, 5, 2, true)]
+    [InlineData(Writer.Master, 5, 4, true)]
+    public async Task Only_the_master_closes_a_room_before_its_published_countdown_has_run_out(Writer writer, int countdown, int size, bool closed)
+    {
+        await using var rig = await RoomRig.StartAsync();
+        var master = await rig.PeerAsync("ada");
+        var other = await rig.PeerAsync("bo");
+        var options = countdown < 0 ? RoomRig.Options(size) : RoomRig.Options(size, true, ("dispTime", RoomValue.Of(countdown)));
+        await master.Client.JoinOrCreateAsync("shut", options);
+        await other.Client.JoinOrCreateAsync("shut", options);
+
+        var reply = await (writer == Writer.Master ? master : other).Client.CloseRoom();
+
+        Assert.Equal(closed ? RoomRefusal.None : RoomRefusal.NotAllowed, reply.Refusal);
+        if (size > 2)
+        {
+            var late = await rig.PeerAsync("cy");
+            Assert.Equal(closed ? RoomRefusal.Closed : RoomRefusal.None, (await late.Client.JoinOrCreateAsync("shut", options)).Refusal);
+        }
+    }
+
     public enum Growth
     {
         PlayerKeys,

@@ -326,7 +326,7 @@ public partial class BattleMap
             switch (MonsterActions.AimOf(skill))
             {
                 case SpellAim.Square when MagicSquareNumber >= 0:
-                    PlayParticleLoop(skill, MagicSquareNumber);
+                    PlayParticleLoop(skill, Effect(Data.Skills[skill.Name].Particle), Data.Skills[skill.Name].Sound, MagicSquareNumber, MonFighter);
                     ScheduleNextTurn(0.5f);
                     return;
                 case SpellAim.Wheel:
@@ -449,19 +449,6 @@ public partial class BattleMap
         DeleteAllRoulette();
     }
 
-    /// <summary>A lingering spell on a square: it hurts the first piece that walks into it while its turns last.</summary>
-    private void PlayParticleLoop(Skill skill, int square)
-    {
-        var turns = Lingering.TurnsOf(skill.Name) ?? 1;
-        var bullet = Content.Add(new Bullet(skill.Name) { Icon = skill.Icon, Type = "magic", AtkPower = MonFighter.Mak, AtkRate = MonFighter.MagicAtk[skill.Type], Position = PiecePos(square) });
-        bullet.SiblingIndex = Squares.Count;
-        if (Effect(Data.Skills[skill.Name].Particle) is { } effect)
-        {
-            bullet.AddParticles(effect);
-        }
-        bullet.SetDeleteCount(turns);
-        Kit.PlaySound(Data.Skills[skill.Name].Sound);
-    }
 
     /// <summary>A lingering spell's hit on the piece that walked into it.</summary>
     protected override void OnPieceHit(BoardPiece piece, Bullet bullet)

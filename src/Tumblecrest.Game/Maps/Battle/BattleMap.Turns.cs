@@ -121,13 +121,7 @@ public partial class BattleMap
         TurnsBegun++;
         TrunCount++;
         TurnCalc(true);
-        foreach (var bullet in Content.Children.OfType<Bullet>().ToList())
-        {
-            if (bullet.Type == "magic")
-            {
-                bullet.DecDeleteCount(1);
-            }
-        }
+        WearLingering();
         Kit.PlaySound(BattleFx.TurnSound);
         Kit.Stage.Tweens.Kill(Content, complete: false);
         string name;

@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Maps.Roulette;
+using Tumblecrest.Game.Rules.Battle;
 using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 
@@ -169,6 +170,32 @@ public abstract class MapBase : View, IWheelHandler
         var emitter = (parent ?? Content).Add(new ParticleEmitter(effect, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
         emitter.Play();
         return emitter;
+    }
+
+    /// <summary>
+    /// A lingering spell on a square: the caster's effect stays for the turns its name gives, hurting the first
+    /// piece that walks into it (or stands there as it lands) while they last.
+    /// </summary>
+    public Bullet PlayParticleLoop(Skill skill, ParticleSpec? effect, string sound, int square, Fighter caster)
+    {
+        var bullet = Content.Add(new Bullet(skill.Name) { Icon = skill.Icon, Type = "magic", AtkPower = caster.Mak, AtkRate = caster.MagicAtk[skill.Type], Position = PiecePos(square) });
+        bullet.SiblingIndex = Squares.Count;
+        if (effect != null)
+        {
+            bullet.AddParticles(effect);
+        }
+        bullet.SetDeleteCount(Lingering.TurnsOf(skill.Name) ?? 1);
+        Kit.PlaySound(sound);
+        return bullet;
+    }
+
+    /// <summary>A turn begins: every lingering spell on the board wears down by one turn.</summary>
+    public void WearLingering()
+    {
+        foreach (var bullet in Content.Children.OfType<Bullet>().Where(b => b.Type == "magic").ToList())
+        {
+            bullet.DecDeleteCount(1);
+        }
     }
 
     protected ParticleSpec? Effect(string name) =>

@@ -88,7 +88,7 @@ public sealed class BattleButtons : Node
         PassButton = Buttons.Add(new ChunkyButton(theme, "Pass", ButtonTone.Calm) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         RouletteButton = Buttons.Add(new SpinDisc(kit, TapRoulette, () => rouletteController.Flip) { Position = new Vector2(0f, 16f) });
         ItemButton = Buttons.Add(new ChunkyButton(theme, "Items", ButtonTone.Wood, OnTapItemButton, "bag") { Size = new Vector2(168f, 46f), Position = new Vector2(148f, 0f) });
-        MessageButton = Buttons.Add(new ChunkyButton(theme, "Message", ButtonTone.Sky) { Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
+        MessageButton = Buttons.Add(new ChunkyButton(theme, "Message", ButtonTone.Sky) { Name = "messageButton", Size = new Vector2(88f, 46f), Position = new Vector2(-100f, 0f) });
         MessageButton.SetActive(false);
 
         // Index 1 is the wheel's button, which a sleeping piece cannot use.

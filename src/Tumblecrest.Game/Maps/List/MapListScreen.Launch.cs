@@ -102,8 +102,20 @@ public sealed partial class MapListScreen
         Report(result);
     }
 
-    /// <summary>The room entry takes input again, after the room could not be made.</summary>
-    public void EntryPopupUsable() => BattleExplain.Interactable = true;
+    /// <summary>
+    /// The meeting room could not be entered: its entry opens again with the word typed, telling why in its
+    /// message, so the player may try again or another word at once.
+    /// </summary>
+    public void EntryRefused(string why)
+    {
+        var key = parameters.GetString("battleNo");
+        if (Data.OnlineList[key].Exists)
+        {
+            Back(key);
+            DoCreatRoom(key);
+            BattleExplain.MessageWindowText.Text = why;
+        }
+    }
 
     private void Back(string key)
     {

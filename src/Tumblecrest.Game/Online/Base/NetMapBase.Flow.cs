@@ -121,7 +121,7 @@ public abstract partial class NetMapBase
         }
         else if (IsMaster && !waitingRoom.StartButton.ActiveSelf)
         {
-            waitingRoom.StartButton.Text = Translate("Start");
+            waitingRoom.StartButton.Text = Translate("RoomStart");
             waitingRoom.StartButton.SetActive(true);
         }
     }

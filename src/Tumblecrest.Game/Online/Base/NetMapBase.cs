@@ -189,12 +189,12 @@ public abstract partial class NetMapBase : MapBase
 
     /// <summary>The ticket of this board's room: its battle, the versions, the mode and the meeting word.</summary>
     public RoomTicket Ticket() =>
-        new(BattleNo, Context.Story.Parameters.GetString("version"), Links.AppVersion, RoomMode, RoomName, MaxPlayers);
+        new(BattleNo, Context.Story.Parameters.GetString("version"), Links.AppVersion, RoomMode, RoomName, MaxPlayers, PublishedCountdown);
 
     private async Task EnterRoomAsync(RoomClient client)
     {
         var ticket = Ticket();
-        Say(Translate("JoinRoom"));
+        Say(Translate("RoomJoining"));
         RoomReply reply;
         if (ticket.Mode == RoomMode.Creat)
         {
@@ -224,8 +224,9 @@ public abstract partial class NetMapBase : MapBase
     }
 
     /// <summary>
-    /// A refused entry: a meeting room that is full or started, or a room that could not be made. The player is
-    /// told why, nothing is paid, and the map list comes back with its popup usable again.
+    /// A refused entry: a meeting room that is full or started, or a room that could not be made. Nothing is paid.
+    /// A meeting room's board closes at once and its entry comes back, telling why; a random party that could not
+    /// be opened says so on the loading screen until the player closes it.
     /// </summary>
     private void Refused(EntryOutcome outcome, RoomRefusal refusal)
     {
@@ -234,6 +235,12 @@ public abstract partial class NetMapBase : MapBase
         Context.Log.Info("Online: the room entry was refused: " + refusal);
         LastRefusal = new EntryResult(outcome, refusal);
         var text = string.Format(CultureInfo.InvariantCulture, Translate(key), code, refusal.ToString());
+        if (RoomMode == RoomMode.Creat)
+        {
+            CloseAfterLeaving();
+            Links.EntryRefused(text);
+            return;
+        }
         Loading?.OnOpen(LoadMode.Nomal);
         waitingRoom.SetActive(false);
         Loading?.LoadError(text, Translate("Close2"));
@@ -243,7 +250,6 @@ public abstract partial class NetMapBase : MapBase
             Loading?.Hide();
             CloseAfterLeaving();
         });
-        Links.EntryPopupUsable();
     }
 
     /// <summary>Why the last entry was refused, or null.</summary>

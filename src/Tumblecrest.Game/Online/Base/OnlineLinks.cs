@@ -17,8 +17,8 @@ public sealed class OnlineLinks
     /// <summary>Closes the map list's entry popup once the room is entered.</summary>
     public Action CloseEntryPopup { get; set; } = () => { };
 
-    /// <summary>Makes the entry popup usable again after a refused meeting room.</summary>
-    public Action EntryPopupUsable { get; set; } = () => { };
+    /// <summary>The meeting room could not be entered: back at the map list, its entry opens again and says why.</summary>
+    public Action<string> EntryRefused { get; set; } = _ => { };
 
     /// <summary>The application's version text, one of the lobby's match keys.</summary>
     public string AppVersion { get; set; } = "1.0.0";

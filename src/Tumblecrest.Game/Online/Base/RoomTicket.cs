@@ -7,8 +7,11 @@ namespace Tumblecrest.Game.Online.Base;
 /// What a board asks of the room server: its battle and versions (matched in the lobby), how it enters and how many
 /// it seats. A meeting room's name is the word, the battle and both versions, so only the same game meets.
 /// </summary>
-public sealed record RoomTicket(string BattleNo, string FileVersion, string AppVersion, RoomMode Mode, string MeetingWord, int MaxPlayers)
+public sealed record RoomTicket(string BattleNo, string FileVersion, string AppVersion, RoomMode Mode, string MeetingWord, int MaxPlayers, bool PublishedCountdown = false)
 {
+    public const string CountdownKey = "dispTime";
+    public const int CountdownSeconds = 10;
+
     public const string MapKey = "Map";
     public const string FileKey = "FileVer";
     public const string AppKey = "AppVer";
@@ -22,10 +25,13 @@ public sealed record RoomTicket(string BattleNo, string FileVersion, string AppV
 
     public string RoomName => MeetingWord + BattleNo + "_" + AppVersion + "_" + FileVersion;
 
-    /// <summary>A meeting room is not listed, so no random match lands in it.</summary>
+    /// <summary>
+    /// A meeting room is not listed, so no random match lands in it. Where only the master steps the countdown the
+    /// room holds it from the start, and the server lets no one else close the room before it has run out.
+    /// </summary>
     public RoomOptions Options(bool visible) => new()
     {
-        Properties = Match,
+        Properties = PublishedCountdown ? new(Match) { [CountdownKey] = RoomValue.Of(CountdownSeconds) } : Match,
         LobbyKeys = [MapKey, FileKey, AppKey],
         MaxPlayers = MaxPlayers,
         Visible = visible,

@@ -29,7 +29,7 @@ public sealed class WaitingRoom : Node
             var row = (seat - 1) / 2;
             slots[seat] = Add(new SeatSlot(theme, kit, seat) { Position = new Vector2(column == 0 ? -118f : 118f, 150f - row * 130f) });
         }
-        StartButton = Add(new ChunkyButton(theme, "Start", ButtonTone.Go) { Name = "RoomStart", Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -350f) });
+        StartButton = Add(new ChunkyButton(theme, "RoomStart", ButtonTone.Go) { Name = "RoomStart", Size = new Vector2(220f, Metrics.ButtonHeight), Position = new Vector2(0f, -350f) });
         CancelButton = Add(new ChunkyButton(theme, "Cancel", ButtonTone.Calm) { Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -406f) });
         CancelButton.Text = theme.Translate("Cancel");
         StartButton.SetActive(false);
@@ -44,7 +44,7 @@ public sealed class WaitingRoom : Node
 
     public void Open()
     {
-        StartButton.Text = theme.Translate("Start");
+        StartButton.Text = theme.Translate("RoomStart");
         CancelButton.Text = theme.Translate("Cancel");
         StartButton.SetActive(false);
         CancelButton.SetActive(false);

@@ -39,6 +39,9 @@ public sealed class RaidChat : Node
 
     public bool IsOpen => panel.ActiveSelf;
 
+    /// <summary>The list of messages, open to taps in anyone's turn.</summary>
+    public Node Panel => panel;
+
     public void Toggle()
     {
         kit.PlaySound("tap");

@@ -181,14 +181,11 @@ public sealed partial class RaidMap
                 });
                 return;
             case SpellAim.Square:
+                // The spell stays on its square for its turns and hurts whoever walks into it, or stands there now.
                 After(0.3f, () =>
                 {
-                    PlayParticle(skill.Name, Squares[MonRand].Position);
-                    if (LocalPiece is { Alive: true } mine && mine.SquarePos == MonRand)
-                    {
-                        HitOwnPiece(mine, skill);
-                    }
-                    After(1f, NextTurn);
+                    PlayParticleLoop(skill, Effect(Data.Skills[skill.Name].Particle), Data.Skills[skill.Name].Sound, MonRand, MonFighter);
+                    After(0.5f, NextTurn);
                 });
                 return;
         }
@@ -237,12 +234,8 @@ public sealed partial class RaidMap
         DamageToMe(mine, d, skill.Target2, auto: false, ownerId: -1);
     }
 
-    /// <summary>
-    /// The seat the boss aims at is empty or its piece is down: whatever the blow, it lands on nobody. A square's
-    /// spell aims at its square, not at a seat.
-    /// </summary>
-    private bool AimedAtNobody(Skill skill) =>
-        !skill.Target.Contains("Red", StringComparison.Ordinal) && MonTarget != -1 && Piece(MonTarget) is not { Alive: true };
+    /// <summary>Whether the boss's blow finds nobody at the seat it aims at.</summary>
+    private bool AimedAtNobody(Skill skill) => RaidRules.AimedAtNobody(skill.Target, MonTarget, Piece(MonTarget) is { Alive: true });
 
     private void MissAfter(float delay) => After(delay, () =>
     {
@@ -376,8 +369,10 @@ public sealed partial class RaidMap
                 HitOwnPiece(mine, blow);
             }
         });
-        EndTurnOf(hitter, 1.5f);
     }
+
+    /// <summary>The counter's blow plays out before the hitter's turn ends.</summary>
+    private const float CounterSeconds = 1.5f;
 
     /// <summary>The summoner calls its mob onto the shared square.</summary>
     private void Summon()

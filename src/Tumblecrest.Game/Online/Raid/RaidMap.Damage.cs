@@ -33,7 +33,7 @@ public sealed partial class RaidMap
         {
             Score.HitBoss(LocalSeat, damage, target2);
         }
-        Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(f.Hp), 0f), f.HpMax);
+        Buttons.MonsterHp.Set(f.ShownHp, f.HpMax);
         if (!auto && damage < 0f)
         {
             Flicker(Mon, 0.8f);
@@ -42,31 +42,23 @@ public sealed partial class RaidMap
         {
             SetRoomProperties(RaidProps.One("MonHP", RoomValue.Of(f.Hp)));
         }
-        if (!f.Alive)
+        // A lethal hit waits for the master's count, so every client ends on the same hit.
+        var hitter = f.Alive ? Piece(Seats.RetOwnerId(ownerId)) : null;
+        var end = RaidRules.AfterBossHit(f.Alive, f.Asleep, damage, auto, ownerId, next, LocalActor, MonSkillName == SkillNames.CounterAttack, hitter != null);
+        if (end.Counter)
         {
-            // The death waits for the master's count, so every client ends on the same hit. Should that count say
-            // the boss still stands, the hitter's turn ends as after any hit; the fall cancels it otherwise.
-            if (next && ownerId == LocalActor)
-            {
-                After(ActionDelay, EndLocalTurn);
-            }
-            return;
+            CounterBlow(hitter!);
         }
-        if (ownerId > 0 && !auto && MonSkillName == SkillNames.CounterAttack && Piece(Seats.RetOwnerId(ownerId)) is { } hitter)
-        {
-            CounterBlow(hitter);
-            return;
-        }
-        if (!auto && f.Asleep && damage < 0f)
+        else if (end.Wake)
         {
             // Woken by a hit, the boss only wakes: it acts in its own turn, never in the hitter's.
             Statuses.Set(f, false, "sleep", 0);
             ShowStatuses();
             JEmessageShow(f.Name, "Awake", null);
         }
-        if (next && ownerId == LocalActor)
+        if (end.EndsOwnTurn)
         {
-            After(ActionDelay, EndLocalTurn);
+            After(end.Counter ? CounterSeconds : ActionDelay, EndLocalTurn);
         }
     }
 
@@ -114,7 +106,7 @@ public sealed partial class RaidMap
             return;
         }
         MonFighter.Hp = MathF.Min(hp, MonFighter.HpMax);
-        Buttons.MonsterHp.Set(MathF.Max(MathF.Floor(MonFighter.Hp), 0f), MonFighter.HpMax);
+        Buttons.MonsterHp.Set(MonFighter.ShownHp, MonFighter.HpMax);
         if (!MonFighter.Alive)
         {
             BossFalls();

@@ -265,31 +265,37 @@ public sealed partial class RaidMap
     /// </summary>
     protected override void OnPlayerLeft(NetPlayer player, int seat)
     {
-        if (!GameStart || finished)
+        var playing = GameStart && !finished;
+        if (playing)
         {
-            return;
+            DefeatPlayer(seat);
         }
-        DefeatPlayer(seat);
-        if (CheckPlayerDead() || RoomPlayers.Count == 0)
+        var step = RaidRules.AfterLeave(
+            playing,
+            playing && (CheckPlayerDead() || RoomPlayers.Count == 0),
+            CurrentTurn == player.ActorNumber.ToString(CultureInfo.InvariantCulture),
+            IsMaster,
+            phase,
+            sliding,
+            order.Current == new RaidTurn(Turn.Player, player.ActorNumber));
+        switch (step)
         {
-            EndBattleLose();
-            return;
-        }
-        var wasHisTurn = CurrentTurn == player.ActorNumber.ToString(CultureInfo.InvariantCulture);
-        if (wasHisTurn)
-        {
-            RouletteScreen.HideRouletteFast();
-            CurrentTurn = "";
-            NowTurnPlayerOwnerId = -1;
-            DeleteAllRoulette();
-            TurnMove();
-            return;
-        }
-        if (IsMaster && phase == RaidPhase.AwaitOrder && !sliding && order.Current == new RaidTurn(Turn.Player, player.ActorNumber))
-        {
-            // The order just published names him: every client drops it, so it is booked again without him.
-            TurnCalc(true);
-            return;
+            case LeaveStep.Nothing:
+                return;
+            case LeaveStep.Defeat:
+                EndBattleLose();
+                return;
+            case LeaveStep.HisTurnEnds:
+                RouletteScreen.HideRouletteFast();
+                CurrentTurn = "";
+                NowTurnPlayerOwnerId = -1;
+                DeleteAllRoulette();
+                TurnMove();
+                return;
+            case LeaveStep.Rebook:
+                // Every client drops the order that names him.
+                TurnCalc(true);
+                return;
         }
         // The all-players checks are asked again without him: the last answer he owed may have been his.
         if (bossTurnShown is false && CurrentTurn == "Enemy" && CheckAll(RaidProps.MonKey, "true"))
@@ -327,32 +333,34 @@ public sealed partial class RaidMap
     /// </summary>
     protected override void OnBecameMaster()
     {
-        if (!GameStart && !finished && loadingDone && ShapeChanger && MonWrapperCode == MonCode)
+        var moment = new RaidMoment(
+            GameStart,
+            finished,
+            loadingDone,
+            ShapeChanger && MonWrapperCode == MonCode,
+            MonFighter.Alive,
+            phase,
+            sliding,
+            CheckAll(RaidProps.MonKey, "false"),
+            CurrentTurn,
+            mobTurnShown,
+            mobMoveCount);
+        switch (RaidRules.PendingMasterStep(moment))
         {
-            // The old master left the waiting room before giving the boss its first shape; everyone waits for it.
-            SetRoomProperties(RaidProps.One(WrapperKey, RoomValue.Of(MonsterActions.FormOf(MonCode, Random))));
-            return;
-        }
-        if (!GameStart || finished)
-        {
-            return;
-        }
-        if (!MonFighter.Alive)
-        {
-            // The old master may have gone before publishing the lethal hit that every client has counted.
-            SetRoomProperties(RaidProps.One("MonHP", RoomValue.Of(MonFighter.Hp)));
-            return;
-        }
-        switch (phase)
-        {
-            case RaidPhase.AwaitSkill when CheckAll(RaidProps.MonKey, "false"):
+            case MasterStep.FirstForm:
+                SetRoomProperties(RaidProps.One(WrapperKey, RoomValue.Of(MonsterActions.FormOf(MonCode, Random))));
+                break;
+            case MasterStep.LethalHp:
+                SetRoomProperties(RaidProps.One("MonHP", RoomValue.Of(MonFighter.Hp)));
+                break;
+            case MasterStep.DrawSkill:
                 nexted = true;
                 SetNextMonSkillName();
                 break;
-            case RaidPhase.AwaitOrder when !sliding:
+            case MasterStep.BookOrder:
                 TurnCalc(true);
                 break;
-            case RaidPhase.InTurn when CurrentTurn == "Mob" && mobTurnShown && mobMoveCount == -1:
+            case MasterStep.MobSteps:
                 SetRoomProperties(RaidProps.One("mobMoveCount", RoomValue.Of(Random.Next(1, 11))));
                 break;
         }

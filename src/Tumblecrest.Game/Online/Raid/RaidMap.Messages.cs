@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Engine;
-using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Online.Raid;
@@ -87,13 +86,7 @@ public sealed partial class RaidMap
     {
         TrunCount++;
         TurnsBegun++;
-        foreach (var bullet in Content.Children.OfType<Bullet>().ToList())
-        {
-            if (bullet.Type == "magic")
-            {
-                bullet.DecDeleteCount(1);
-            }
-        }
+        WearLingering();
         Kit.PlaySound(Maps.Battle.BattleFx.TurnSound);
     }
 }

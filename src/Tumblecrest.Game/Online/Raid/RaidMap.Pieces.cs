@@ -355,8 +355,18 @@ public sealed partial class RaidMap
         }
     }
 
+    /// <summary>
+    /// A piece met a lingering spell: every client sees the spell spent, and the piece's owner alone takes the hit
+    /// and publishes it.
+    /// </summary>
     protected override void OnPieceHit(BoardPiece piece, Bullet bullet)
     {
+        if (!GameStart || finished || LocalPiece is not { Alive: true } mine || mine.Figure != piece)
+        {
+            return;
+        }
+        var skill = Skill.Find(Data.Skills, bullet.Name) ?? new Skill(bullet.Name, bullet.Icon, bullet.Type);
+        DamageToMe(mine, Damage.RaidBullet(bullet.Type, bullet.AtkPower, bullet.AtkRate, mine.Fighter, skill), skill.Target2, auto: false, ownerId: -1);
     }
 
     /// <summary>The remote calls of the pieces, each from the owner of the piece it names.</summary>
@@ -424,7 +434,7 @@ public sealed partial class RaidMap
         if (LocalPiece is { } piece)
         {
             var f = piece.Fighter;
-            Buttons.Player.Set(piece.Name, piece.Lv, MathF.Max(MathF.Floor(f.Hp), 0f), f.HpMax, f.Mp, f.MpMax);
+            Buttons.Player.Set(piece.Name, piece.Lv, f.ShownHp, f.HpMax, f.Mp, f.MpMax);
         }
     }
 }

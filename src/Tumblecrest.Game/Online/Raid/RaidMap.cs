@@ -171,6 +171,8 @@ public sealed partial class RaidMap : NetMapBase
         Buttons.MessageButton.Size = Buttons.ItemButton.Size;
         Buttons.MessageButton.ClearListeners();
         Buttons.MessageButton.AddListener(Chat.Toggle);
+        // Anyone may send a message in anyone's turn: the blocker that holds the others' buttons leaves these open.
+        Buttons.Blocker.LetThrough(Buttons.MessageButton, Chat.Panel);
         Buttons.PassButton.ClearListeners();
         Buttons.PassButton.AddListener(Pass);
         Buttons.BackButton.ClearListeners();

@@ -64,7 +64,7 @@ public sealed class RaidPiece
     /// <summary>The squares still to go while the piece walks.</summary>
     public StepBalloon Balloon => Figure.Balloon;
 
-    public void ShowGauge() => HpGauge.Set(MathF.Max(MathF.Floor(Fighter.Hp), 0f), Fighter.HpMax);
+    public void ShowGauge() => HpGauge.Set(Fighter.ShownHp, Fighter.HpMax);
 
     public int ObjectId { get; }
     public int Owner { get; }

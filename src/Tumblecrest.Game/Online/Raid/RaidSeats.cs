@@ -18,6 +18,9 @@ public sealed class RaidSeats : Node
     /// <summary>From the header's edge to the row's middle; the announcement keeps the nearer place.</summary>
     public const float FromHeader = 224f;
 
+    /// <summary>Between two cards of the row.</summary>
+    public const float Gap = 6f;
+
     private readonly SeatCard[] cards = new SeatCard[SeatTable.Seats + 1];
 
     public RaidSeats(CollectionKit kit)
@@ -25,11 +28,11 @@ public sealed class RaidSeats : Node
     {
         AnchorMin = new Vector2(0.5f, 1f);
         AnchorMax = new Vector2(0.5f, 1f);
-        Size = new Vector2(4f * SeatCard.Width + 3f * 6f, SeatCard.Height);
+        Size = new Vector2(SeatTable.Seats * SeatCard.Width + (SeatTable.Seats - 1) * Gap, SeatCard.Height);
         HitTarget = false;
         for (var seat = 1; seat <= SeatTable.Seats; seat++)
         {
-            cards[seat] = Add(new SeatCard(kit, seat) { Position = new Vector2((seat - 2.5f) * (SeatCard.Width + 6f), 0f) });
+            cards[seat] = Add(new SeatCard(kit, seat) { Position = new Vector2((seat - (SeatTable.Seats + 1) / 2f) * (SeatCard.Width + Gap), 0f) });
         }
         EmptyAll();
     }
@@ -112,8 +115,8 @@ public sealed class SeatCard : Node
     public void Gauges(RaidPiece p)
     {
         var f = p.Fighter;
-        Hp.Set(MathF.Max(MathF.Floor(f.Hp), 0f), f.HpMax);
-        Mp.Set(MathF.Max(MathF.Floor(f.Mp), 0f), f.MpMax);
+        Hp.Set(f.ShownHp, f.HpMax);
+        Mp.Set(f.ShownMp, f.MpMax);
         Alpha = f.Alive ? 1f : 0.45f;
     }
 

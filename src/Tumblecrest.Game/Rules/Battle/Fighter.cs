@@ -42,6 +42,12 @@ public sealed class Fighter
     /// <summary>Only the whole part counts: 0.4 HP is dead.</summary>
     public bool Alive => MathF.Floor(Hp) > 0f;
 
+    /// <summary>What a gauge shows: the whole HP, never below 0.</summary>
+    public float ShownHp => MathF.Max(MathF.Floor(Hp), 0f);
+
+    /// <summary>What a gauge shows: the whole MP, never below 0.</summary>
+    public float ShownMp => MathF.Max(MathF.Floor(Mp), 0f);
+
     /// <summary>Takes the stats of a formula; with <paramref name="refill"/> HP and MP start full.</summary>
     public Fighter Take(FighterStats stats, bool refill)
     {

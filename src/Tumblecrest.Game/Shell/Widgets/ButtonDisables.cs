@@ -1,3 +1,5 @@
+using System.Numerics;
+using SkiaSharp;
 using Tumblecrest.Engine;
 
 namespace Tumblecrest.Game.Shell.Widgets;
@@ -57,6 +59,31 @@ public sealed class ButtonDisables : Node
             Buttons[i].Interactable = !(sleep && Buttons[i].Name == RouletteButtonName);
         }
         SetCells(true, 1f);
+    }
+
+    private readonly List<Node> letThrough = [];
+
+    /// <summary>
+    /// Nodes the blocker leaves open whatever it covers, such as an online board's preset messages, which a player
+    /// may send in anyone's turn. Only while they are shown.
+    /// </summary>
+    public void LetThrough(params Node[] nodes)
+    {
+        foreach (var node in nodes.Where(n => !letThrough.Contains(n)))
+        {
+            letThrough.Add(node);
+        }
+    }
+
+    public override bool Contains(SKPoint local)
+    {
+        if (!base.Contains(local))
+        {
+            return false;
+        }
+        var world = WorldMatrix.MapPoint(local);
+        var canvas = new Vector2(world.X, -world.Y);
+        return !letThrough.Any(n => n.Visible && n.CanvasToLocal(canvas) is { } p && n.LocalRect.Contains(p));
     }
 
     public void Show() => SetActive(true);
