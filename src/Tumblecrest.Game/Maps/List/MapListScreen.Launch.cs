@@ -113,7 +113,7 @@ public sealed partial class MapListScreen
         {
             Back(key);
             DoCreatRoom(key);
-            BattleExplain.MessageWindowText.Text = why;
+            BattleExplain.SayOverRoomEntry(why);
         }
     }
 

@@ -80,10 +80,12 @@ public sealed partial class ItemExplain
     /// <summary>Places the message window's rows for the buttons that are showing.</summary>
     private void Arrange()
     {
-        // The room entry (a name and its join button, the message emptied) takes the message's own place; the
-        // meeting-room offer and the advert take a row of their own above the answers.
+        // The room entry (a name and its join button) takes the message's own place while the message is empty, as
+        // it is when the entry opens; with a message (why a room was refused), and for the meeting-room offer and
+        // the advert, they take a row of their own above the answers.
         var entry = PasswordInputField.ActiveSelf && !CreatRoomButton.ActiveSelf;
-        var rooms = !entry && (CreatRoomButton.ActiveSelf || JoinRoomButton.ActiveSelf || AdButton.ActiveSelf);
+        var entryAlone = entry && MessageWindowText.Text.Length == 0;
+        var rooms = !entryAlone && (CreatRoomButton.ActiveSelf || PasswordInputField.ActiveSelf || JoinRoomButton.ActiveSelf || AdButton.ActiveSelf);
         var height = rooms ? MessageHeightWithRooms : MessageHeight;
         MessagePanel.Size = new Vector2(MessageWidth, height);
         var bottom = -height / 2f;
@@ -94,8 +96,9 @@ public sealed partial class ItemExplain
         CreatRoomButton.Size = offerAlone ? ButtonSize : new Vector2(130f, 50f);
         CreatRoomButton.Position = new Vector2(offerAlone ? 0f : -150f, buttonsY + 78f);
         PasswordInputField.Size = new Vector2(entry ? 220f : 150f, 50f);
-        PasswordInputField.Position = entry ? new Vector2(-75f, 32f) : new Vector2(0f, buttonsY + 78f);
-        JoinRoomButton.Position = entry ? new Vector2(110f, 32f) : new Vector2(150f, buttonsY + 78f);
+        var entryY = entryAlone ? 32f : buttonsY + 78f;
+        PasswordInputField.Position = entry ? new Vector2(-75f, entryY) : new Vector2(0f, entryY);
+        JoinRoomButton.Position = entry ? new Vector2(110f, entryY) : new Vector2(150f, entryY);
         var messageTop = MessagePanel.Position.Y + height / 2f;
         // The card sits over the window's ribbon; with no explanation it is only as tall as its picture.
         var cardHeight = explained ? 370f : 240f;

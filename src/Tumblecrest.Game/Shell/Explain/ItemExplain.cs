@@ -236,6 +236,13 @@ public sealed partial class ItemExplain : Node
         Arrange();
     }
 
+    /// <summary>A line over the room entry, such as why the room asked for could not be entered.</summary>
+    public void SayOverRoomEntry(string text)
+    {
+        MessageWindowText.Text = text;
+        Arrange();
+    }
+
     /// <summary>The room entry of online maps, shown by the caller that wires it.</summary>
     public void ShowRoomEntry()
     {
