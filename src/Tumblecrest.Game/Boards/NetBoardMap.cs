@@ -44,12 +44,6 @@ public sealed class BoardLinks
     /// <summary>Plays an advert and then runs the reward it doubles; null where there are none.</summary>
     public Action<Action>? ShowRewardedAdvert { get; set; }
 
-    /// <summary>Pays gems (free ones first) and saves; false when the player has too few.</summary>
-    public Func<int, bool> PayGem { get; set; } = _ => false;
-
-    /// <summary>The gems the player holds.</summary>
-    public Func<int> Gems { get; set; } = () => 0;
-
     /// <summary>The race's result window: the winner, what the win pays, and what its OK does.</summary>
     public Maps.Battle.ResultWindow? RaceResult { get; set; }
 
@@ -492,8 +486,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private void OpenWheel(Action<int> accepted)
     {
         ConfigureWheel();
-        RouletteScreen.PayForRetry = PayRetry;
-        RouletteScreen.RetryCaption = RetryCaption();
+        ChargeRetries();
         var speed = Data.Charas.Contains(codes.GetValueOrDefault(LocalSeat, "")) ? Data.Charas[codes[LocalSeat]].XRouletteSpeed : 1f;
         RouletteScreen.MaxRouletteSpeed = 7f * Data.OnlineList[BattleNo].DefRouletteSpeed * (speed > 0f ? speed : 1f);
         RouletteScreen.Flip = false;
@@ -653,28 +646,11 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     /// <summary>The picture of the wheel of the numbers 1 to 10.</summary>
     public const string TenWheel = "wheel-10";
 
-    /// <summary>What a second spin of the wheel costs in gems.</summary>
-    public const int RetryGems = 10;
-
-    private string RetryCaption() => string.Format(CultureInfo.InvariantCulture, Context.Theme.Translate("RetryGem"), RetryGems, boardLinks.Gems());
-
-    /// <summary>A retry is paid for, or it does not happen and the result stays up.</summary>
-    private bool PayRetry()
-    {
-        if (!boardLinks.PayGem(RetryGems))
-        {
-            return false;
-        }
-        RouletteScreen.RetryCaption = RetryCaption();
-        return true;
-    }
-
     /// <summary>The wheel is no longer the boards': its retry is free again.</summary>
     private void ReleaseWheel()
     {
         wheelAccepted = null;
-        RouletteScreen.PayForRetry = null;
-        RouletteScreen.RetryCaption = null;
+        FreeRetries();
     }
 
     private void OnWheel(int number)

@@ -47,8 +47,6 @@ public sealed partial class GameScreens
             RaceResult = Battles.Windows.Result,
             ShowGoal = (former, code, boss, ok) => Battles.Windows.ShowObjective(former, code, boss, "RPG", ok),
             HideGoal = Battles.Windows.HideObjective,
-            PayGem = price => Home.Bars.Header.PayGem(price, true),
-            Gems = () => Home.Bars.Header.Wallet.Gems,
             ShowRewardedAdvert = Battles.Links.ShowRewardedAdvert,
             ShowGathered = (code, gathered, ok) => Maps.DropResult.OnOpen(code, gathered, () =>
             {

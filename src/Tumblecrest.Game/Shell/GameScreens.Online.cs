@@ -32,6 +32,8 @@ public sealed partial class GameScreens
             CloseEntryPopup = () => Maps.List.NoBattleOnClicked(),
             EntryRefused = why => Maps.List.EntryRefused(why),
             AppVersion = appVersion,
+            PayGem = price => Home.Bars.Header.PayGem(price, true),
+            Gems = () => Home.Bars.Header.Wallet.Gems,
             Closed = () =>
             {
                 OpenHome();

@@ -45,6 +45,16 @@ public sealed class RaidJourney
         player.Stage.Pointer.Wheel(raid.LocalPiece.Figure.CanvasCenter, -1f);
         player.Frames(1);
         Assert.Equal(1f, raid.ZoomScale, 3);
+        // Online a second spin costs ten gems, and the button says so with the gems held.
+        var wheel = player.Screens.Battles.Roulette;
+        var wallet = player.Screens.Home.Bars.Header.Wallet;
+        player.Tap("rouletteButton").Until(() => player.IsShown("RoulettePrompt"), 5f, "the wheel");
+        player.Tap("Roulette").Wait(0.6f).Tap("Roulette").Until(() => player.IsShown("Go"), 10f, "the wheel's answer");
+        var gems = wallet.Gems;
+        Assert.Contains($"-{Tumblecrest.Game.Online.Base.NetMapBase.RetryGems} ({gems})", wheel.RetryText, StringComparison.Ordinal);
+        player.Tap("Retry").Wait(0.5f);
+        Assert.Equal(gems - Tumblecrest.Game.Online.Base.NetMapBase.RetryGems, wallet.Gems);
+        Assert.True(player.IsShown("RoulettePrompt") && !player.IsShown("Go"));
         party.PlayToEnd(realSeconds: 300f);
         player.Wait(1f).Picture("solo-result");
         Assert.NotNull(raid.Outcome);

@@ -39,6 +39,36 @@ public abstract partial class NetMapBase : MapBase
 
     protected GameContext Context { get; }
     public OnlineLinks Links { get; }
+
+    /// <summary>What a second spin of the wheel costs in gems on every online board.</summary>
+    public const int RetryGems = 10;
+
+    /// <summary>The wheel is this board's: a retry costs gems, and its button says so with the gems held.</summary>
+    protected void ChargeRetries()
+    {
+        RouletteScreen.PayForRetry = PayRetry;
+        RouletteScreen.RetryCaption = RetryCaption();
+    }
+
+    /// <summary>The wheel is no longer this board's: its retry is free again, as on the offline maps.</summary>
+    protected void FreeRetries()
+    {
+        RouletteScreen.PayForRetry = null;
+        RouletteScreen.RetryCaption = null;
+    }
+
+    private string RetryCaption() => string.Format(CultureInfo.InvariantCulture, Translate("RetryGem"), RetryGems, Links.Gems());
+
+    /// <summary>A retry is paid for, or it does not happen and the result stays up.</summary>
+    private bool PayRetry()
+    {
+        if (!Links.PayGem(RetryGems))
+        {
+            return false;
+        }
+        RouletteScreen.RetryCaption = RetryCaption();
+        return true;
+    }
     public FrameWaits Waits { get; } = new();
     public SeatTable Seats { get; } = new();
     public WaitingRoom WaitingRoom => waitingRoom;

@@ -23,6 +23,12 @@ public sealed class OnlineLinks
     /// <summary>The application's version text, one of the lobby's match keys.</summary>
     public string AppVersion { get; set; } = "1.0.0";
 
+    /// <summary>Pays gems (free ones first) and saves; false when the player has too few.</summary>
+    public Func<int, bool> PayGem { get; set; } = _ => false;
+
+    /// <summary>The gems the player holds.</summary>
+    public Func<int> Gems { get; set; } = () => 0;
+
     /// <summary>The board was closed; the map list opens again.</summary>
     public Action? Closed { get; set; }
 }

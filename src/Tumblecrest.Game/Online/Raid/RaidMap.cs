@@ -112,6 +112,7 @@ public sealed partial class RaidMap : NetMapBase
         var shape = Data.Boards[shapeKey];
         var forked = shape.Shape!.Kind == BoardKind.Track;
         RouletteScreen.Configure(shape.Wheel, shape.Choices);
+        ChargeRetries();
         RouletteScreen.Accepted -= OnRoll;
         RouletteScreen.Accepted += OnRoll;
         Kit.Stage.PauseChanged -= OnPause;
@@ -554,6 +555,7 @@ public sealed partial class RaidMap : NetMapBase
     {
         Kit.Stage.Timers.CancelOwnedBy(this);
         RouletteScreen.Accepted -= OnRoll;
+        FreeRetries();
         Kit.Stage.PauseChanged -= OnPause;
         Buttons.LaidOut -= LayOutSeats;
         ResetBattle();
