@@ -34,8 +34,8 @@ public sealed class BalanceJourney(ITestOutputHelper output)
     /// in order, each lost one played again, by four players. Each carries the story with an archer of the second
     /// rarity, as the tutorial's summons give and a player who has read the flier lesson picks. Two only fight, one
     /// tapping and one aiming the stop; the other two also grow their fighter as a player who keeps the stoves busy
-    /// would: its favourite dish a few times a chapter from the third on, and from the fourth growth tonics and the
-    /// kitchen's plain charms in the two slots a fighter of its rarity opens.
+    /// would: its favourite dish twice at the start of the third and fourth chapters, and at the fourth's growth
+    /// tonics and the kitchen's plain charms in the two slots a fighter of its rarity opens.
     /// </summary>
     [Theory]
     [Trait("Run", "ByHand")]
@@ -147,10 +147,40 @@ public sealed class BalanceJourney(ITestOutputHelper output)
         return true;
     }
 
+    /// <summary>
+    /// A new player's first hour of game time from the title, with the stamina the game gives: the tutorial, then the
+    /// story's battles in order, each lost one played again, and a wait at home whenever the next costs more stamina
+    /// than is left. Written down before each battle: stamina, gems, coins and the materials held.
+    /// </summary>
+    [Fact]
+    [Trait("Run", "ByHand")]
+    public void Measure_the_first_hour_of_a_new_player()
+    {
+        using var player = Player.Start(nameof(BalanceJourney), new StartOptions { Language = "en" });
+        var p = player.Game.Context.Story.Parameters;
+        var data = player.Game.Context.Data;
+        var started = player.Stage.Clock.Time;
+        string Minutes() => FormattableString.Invariant($"{(player.Stage.Clock.Time - started) / 60f:F0} min");
+        string Purse() => FormattableString.Invariant(
+            $"stamina {p.GetInt("AP")}/{Tumblecrest.Game.Home.Bars.LevelCurves.GetNowMaxAP(p.GetInt("Lv"))} at player level {p.GetInt("Lv")}, {p.GetInt("freeGem") + p.GetInt("payGem")} gems, {p.GetInt("coin")} coins, {data.Materials.All.Sum(m => m.Have)} materials");
+        var tutorial = new TutorialSteps(player, "en");
+        tutorial.Play();
+        output.WriteLine($"{Minutes()}: tutorial done, {tutorial.Losses} lost; {Purse()}");
+        var chapters = new ChapterSteps(player)
+        {
+            Enough = () => player.Stage.Clock.Time - started > 3600f,
+            Launching = key => output.WriteLine($"{Minutes()}: {key} for {data.BattleList[key].Ap}; {Purse()}"),
+        };
+        chapters.PlayToEndOfChapter4();
+        output.WriteLine(FormattableString.Invariant(
+            $"{Minutes()}: {chapters.Losses} lost, {chapters.StaminaWaits} waits for stamina, {chapters.WaitedForStamina / 60:F1} min waited in all; {Purse()}; progress {p.GetInt("battleProgress")}"));
+    }
+
     /// <summary>What a player who cooks does for a fighter at a chapter's start: its favourite dish fed, then tonics and charms.</summary>
     private static void Grow(Player player, string fighter, int chapter)
     {
-        if (chapter < 3)
+        // The fifth chapter takes the home away.
+        if (chapter is not (3 or 4))
         {
             return;
         }

@@ -218,8 +218,9 @@ public class BattleContentTests
     /// The level a character stands at before each story battle when it fights every battle from
     /// <paramref name="from"/> on, in the story's order, and wins each once: no replays, nothing worn. Without
     /// <paramref name="grown"/> it only fights. Grown, it is also fed as a player who keeps the stoves busy feeds it,
-    /// with what the battles drop: its favourite dish at the start of each chapter from the third on, and a growth
-    /// tonic at the start of each from the fourth (the tonic's shells and pepper drop in the second and third).
+    /// with what the battles drop: its favourite dish at the start of the third and fourth chapters, and a growth
+    /// tonic at the fourth's (the tonic's shells and pepper drop in the second and third). The fifth chapter takes
+    /// the home away, so nothing more is fed there.
     /// The experience and friendship rules are the game's own.
     /// </summary>
     private static Dictionary<string, Standing> StoryLevels(string charaCode, string from, bool grown = false, params string[] skipped)
@@ -231,7 +232,7 @@ public class BattleContentTests
         var (lv, exp, fLv, fp, chapter) = (1, 0, 1, 0, 1);
         foreach (var battle in Data.BattleList.All.SkipWhile(b => b.Key != from))
         {
-            if (grown && battle.Chapter != chapter && battle.Chapter >= 3)
+            if (grown && battle.Chapter != chapter && battle.Chapter is 3 or 4)
             {
                 fp += Data.Cooks[chara.Food].FP + lv * 100;
                 fLv = LevelCurve.Climb(fLv, fp, cap, step);
