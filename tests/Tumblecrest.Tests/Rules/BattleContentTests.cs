@@ -334,6 +334,20 @@ public class BattleContentTests
         Assert.Empty(unfair);
     }
 
+    [Fact]
+    public void The_second_and_third_chapters_drop_what_the_fourth_s_charms_and_tonics_are_made_of()
+    {
+        // The tutorial's free summons clear the stock, so only the battles after it count, each drop slot at the
+        // number of units its draws bring on average.
+        var perSlot = Drops.Chances.Sum() / 100f;
+        var dropped = Data.BattleList.All.Where(b => b.Chapter is 2 or 3 || b.Key == "chapter2Lock")
+            .SelectMany(b => new[] { b.Drop(1), b.Drop(2), b.Drop(3) }).Where(d => d.Length > 0)
+            .GroupBy(d => d).ToDictionary(g => g.Key, g => g.Count() * perSlot);
+        var made = PlainCharms.Where(c => c.Length > 0).Append("enhancer").Append("enhancer");
+        var needs = made.SelectMany(key => Data.Recipes[key].Materials).Where(m => m.Length > 0).GroupBy(m => m);
+        Assert.All(needs, n => Assert.True(dropped.GetValueOrDefault(n.Key) >= n.Count(), FormattableString.Invariant($"{n.Key}: {dropped.GetValueOrDefault(n.Key):F1} dropped for {n.Count()}")));
+    }
+
     [Theory]
     [InlineData("m20")]
     [InlineData("m21")]
