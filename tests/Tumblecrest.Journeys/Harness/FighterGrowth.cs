@@ -60,6 +60,9 @@ public sealed class FighterGrowth(Player player)
         {
             Serve("enhancer", piece);
         }
+        player.Until(() => player.CanTap("CloseDishes"), 10f, "the dish list's close").Tap("CloseDishes").Wait(0.8f);
+        // Friendship brings gifts, announced by banners over the bars.
+        player.UntilBannersPass();
     }
 
     /// <summary>Cooks up to <paramref name="count"/> of a recipe at once on the free stoves, waits for them and takes them; the number made.</summary>
@@ -163,11 +166,11 @@ public sealed class FighterGrowth(Player player)
     /// <summary>Drags a dish from the room's dish list onto the piece.</summary>
     private void Serve(string dish, string piece)
     {
-        var room = player.Screens.Home.Room;
-        player.Until(() => !room.Player.Any(p => p.Balloon.ActiveSelf), 10f, "the room's balloons");
+        // While a character eats, the list and its button take no input.
+        player.Until(() => player.IsShown(dish) ? player.CanTap(dish) : player.CanTap("DishList"), 10f, "the dish list to take input");
         if (!player.IsShown(dish))
         {
-            player.Tap("DishList").Until(() => player.IsShown(dish), 10f, "the dish list").Wait(0.5f);
+            player.Tap("DishList").Until(() => player.CanTap(dish), 10f, "the dish list").Wait(0.5f);
         }
         var have = Data.Cooks[dish].Have;
         player.ScrollInto(dish).Drag(dish, piece).Wait(2.5f);

@@ -65,10 +65,10 @@ public sealed class ChapterSteps(Player player)
 
     private Tumblecrest.Story.Parameters Parameters => player.Game.Context.Story.Parameters;
 
-    /// <summary>Tries at one battle before the journey gives up on it: a defeat pays half, so a player who only taps wins each well before.</summary>
+    /// <summary>Tries at one battle before the journey gives up on it: a defeat pays half, so a player who taps and cooks wins each well before.</summary>
     public const int MostTries = 10;
 
-    /// <summary>Battles lost in all before the journey gives up: the story's levels carry a player who only taps.</summary>
+    /// <summary>Battles lost in all before the journey gives up: the story's levels, with its fighter fed and equipped, carry a player who taps.</summary>
     public const int MostLosses = 40;
 
     /// <summary>Battles lost on the way.</summary>
