@@ -60,6 +60,7 @@ public sealed class FighterGrowth(Player player)
         {
             Serve("enhancer", piece);
         }
+        player.Picture($"fed-for-chapter-{chapter}");
         player.Until(() => player.CanTap("CloseDishes"), 10f, "the dish list's close").Tap("CloseDishes").Wait(0.8f);
         // Friendship brings gifts, announced by banners over the bars.
         player.UntilBannersPass();
@@ -167,10 +168,11 @@ public sealed class FighterGrowth(Player player)
     private void Serve(string dish, string piece)
     {
         // While a character eats, the list and its button take no input.
-        player.Until(() => player.IsShown(dish) ? player.CanTap(dish) : player.CanTap("DishList"), 10f, "the dish list to take input");
+        bool Ready() => player.IsShown(dish) && player.Find(dish).InteractableInTree;
+        player.Until(() => player.IsShown(dish) ? Ready() : player.CanTap("DishList"), 10f, "the dish list to take input");
         if (!player.IsShown(dish))
         {
-            player.Tap("DishList").Until(() => player.CanTap(dish), 10f, "the dish list").Wait(0.5f);
+            player.Tap("DishList").Until(Ready, 10f, "the dish list").Wait(0.5f);
         }
         var have = Data.Cooks[dish].Have;
         player.ScrollInto(dish).Drag(dish, piece).Wait(2.5f);
@@ -191,6 +193,7 @@ public sealed class FighterGrowth(Player player)
         player.ScrollInto(made).Tap(made).Wait(0.5f).Tap("okButton").Wait(0.8f);
         Assert.Equal(made, Data.Charas[fighter].Equip(slot));
         Worn++;
+        player.Picture($"{fighter}-wears-{charm}");
         player.Tap("CharaClose").Wait(0.8f).Tap("CharaListClose").Wait(0.8f);
     }
 }
