@@ -113,7 +113,7 @@ public sealed class BalanceJourney(ITestOutputHelper output)
                 }
                 if (attempt == 10)
                 {
-                    output.WriteLine($"{name}: {key} lost 10 times running at level/friendship {Levels()}");
+                    output.WriteLine(FormattableString.Invariant($"{name}: {key} lost 10 times running at level/friendship {Levels()}, {seconds / 60:F0} min of battle; {losses} lost in all ({left} left as hopeless), {lateLosses} of {lateTries} tries lost in chapters four and five"));
                     return;
                 }
             }
