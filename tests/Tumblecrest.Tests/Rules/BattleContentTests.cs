@@ -297,7 +297,8 @@ public class BattleContentTests
         // in most of the fourth and fifth chapters' battles: worse than the margins the story holds a grown fighter to.
         foreach (var code in new[] { "c1-1", "c3-1" })
         {
-            var alone = StoryLevels(code, code == "c1-1" ? "chap1-1" : "chap1-6", skipped: code == "c1-1" ? "chap1-6" : "");
+            // Wren sits out the tutorial's last battle; the archer joins the story there.
+            var alone = code == "c1-1" ? StoryLevels(code, "chap1-1", skipped: "chap1-6") : StoryLevels(code, "chap1-6");
             var late = Data.BattleList.All.Where(b => Late(b.Key) && Data.Layout(b.Map).Status != "branch").Select(b => b.Key).ToList();
             var hard = late.Where(key => Ratio(code, alone[key].Lv, key) > (Gate(key) ? 0.7f : 0.56f)).ToList();
             Assert.True(hard.Count * 2 > late.Count, $"{code}: only {hard.Count} of {late.Count} late battles are beyond it alone: {string.Join(", ", hard)}");
@@ -338,7 +339,7 @@ public class BattleContentTests
     public void The_second_and_third_chapters_drop_what_the_fourth_s_charms_and_tonics_are_made_of()
     {
         // The tutorial's free summons clear the stock, so only the battles after it count, each drop slot at the
-        // number of units its draws bring on average.
+        // number of units its draws bring on average. Both charms and a tonic for each of the two free stoves.
         var perSlot = Drops.Chances.Sum() / 100f;
         var dropped = Data.BattleList.All.Where(b => b.Chapter is 2 or 3 || b.Key == "chapter2Lock")
             .SelectMany(b => new[] { b.Drop(1), b.Drop(2), b.Drop(3) }).Where(d => d.Length > 0)
