@@ -73,6 +73,9 @@ public sealed class ChapterFiveRestartJourney
     public static TheoryData<string, int, int, bool, bool, string> Steps => new()
     {
         // step, tutorial, battleProgress, bossClear, trueBossClear, language
+        // The fourth chapter closed and Wren's message on its way, or come and its banner gone, but not read.
+        { "wren-writing", 33, 67, false, false, "en" },
+        { "wren-unread", 33, 67, false, false, "ja" },
         { "read-wren", 33, 67, false, false, "en" },
         { "locked-down", 999, 67, false, false, "ja" },
         { "breakdown", 1000, 67, false, false, "en" },
@@ -98,7 +101,15 @@ public sealed class ChapterFiveRestartJourney
         }
         ChapterFiveSteps.EndOfChapter4(player);
         p.TrySet("chap4Closed", true);
-        p.TrySet("chapter5Lock", true);
+        var wrenUnread = step.StartsWith("wren-", StringComparison.Ordinal);
+        p.TrySet("chapter5Lock", !wrenUnread);
+        if (wrenUnread)
+        {
+            var message = player.Game.Context.Data.Chats[ChapterFiveSteps.WrensMessage];
+            var now = player.Screens.Collection.Kit.Clock.GetNow();
+            message.Get = Tumblecrest.Game.Home.Clock.HomeClock.DateTimeToStringMS(step == "wren-writing" ? now.AddSeconds(3) : now.AddMinutes(-1));
+            message.Notice = step == "wren-unread";
+        }
         p.TrySet("tutorial", tutorial);
         p.TrySet("battleProgress", battleProgress);
         p.TrySet("bossClear", bossClear);
@@ -239,14 +250,33 @@ public sealed class ChapterFiveSteps(Player player, string prefix = "")
                     player.Wait(1f);
                 }
             }
-            else if (screens.Messenger.Banners.Shown.FirstOrDefault(b => b.ActiveInTree) is { } banner && Parameters.GetBool("chap4Closed") && !Parameters.GetBool("chapter5Lock"))
+            else if (screens.Home.ActiveSelf && !boot.MainGame.IsPlaying && (player.IsShown("RewardOk") || player.IsShown("NoticeClose")))
+            {
+                // A notice opens over the room at the start, its gift over it: the gift is taken, the notice closed.
+                player.Wait(0.5f);
+                Once("notice");
+                player.UntilBannersPass();
+                player.Tap(player.IsShown("RewardLater") ? "RewardLater" : player.IsShown("RewardOk") ? "RewardOk" : "NoticeClose").Wait(0.8f);
+            }
+            else if (WrensBanner() is { } banner)
             {
                 player.Wait(0.3f);
                 Once("wren-writes");
                 player.Tap(banner.Name + ".Button");
-                player.Until(() => screens.Messenger.Chat.Messages.Count() >= 3, 60f, "Wren's first lines").Wait(0.5f);
-                Once("wren-message");
-                player.Until(() => boot.Loading.IsError, 60f, "the broken load");
+                ReadWren();
+            }
+            else if (screens.Home.RoomReady && !boot.MainGame.IsPlaying && WrenWrote() && player.CanTap("Messenger"))
+            {
+                // The message came while the game was away: the messenger holds it, unread, at the head of Wren's group.
+                Once("wren-unread");
+                player.Tap("Messenger").Wait(0.8f);
+                if (!player.IsShown("ChatGroup-c1-1"))
+                {
+                    player.Picture(prefix + "no-wren");
+                }
+                player.Until(() => player.IsShown("ChatGroup-c1-1"), 30f, "Wren's group");
+                player.Wait(0.5f).Tap("ChatGroup-c1-1");
+                ReadWren();
             }
             else if (boot.MainGame.IsPlaying)
             {
@@ -271,6 +301,33 @@ public sealed class ChapterFiveSteps(Player player, string prefix = "")
                 RealPause(0.5f);
             }
         }
+    }
+
+    /// <summary>The fourth chapter has closed and Wren's message, delivered and its banner gone, waits to be read.</summary>
+    private bool WrenWrote()
+    {
+        var message = player.Game.Context.Data.Chats[WrensMessage];
+        var clock = player.Screens.Collection.Kit.Clock;
+        return Parameters.GetBool("chap4Closed") && !Parameters.GetBool("chapter5Lock") && message.Get.Length > 0
+            && clock.StringToDateTimeMS(message.Get) <= clock.GetNow() && message.Notice && WrensBanner() == null;
+    }
+
+    /// <summary>The banner of Wren's message, while it is up.</summary>
+    private Tumblecrest.Game.Account.Banners.PushWindow? WrensBanner() =>
+        Parameters.GetBool("chap4Closed") && !Parameters.GetBool("chapter5Lock")
+            ? player.Screens.Messenger.Banners.Shown.FirstOrDefault(b => b.ActiveInTree && b.MessageText.Text == player.Game.Context.Data.Chats.FirstLine(WrensMessage).Text)
+            : null;
+
+    /// <summary>The chat that starts the fifth chapter.</summary>
+    public const string WrensMessage = "c1-1-c5";
+
+    /// <summary>Wren's message read until the load it breaks.</summary>
+    private void ReadWren()
+    {
+        var boot = player.Boot;
+        player.Until(() => player.Screens.Messenger.Chat.Messages.Count() >= 3, 60f, "Wren's first lines").Wait(0.5f);
+        Once("wren-message");
+        player.Until(() => boot.Loading.IsError, 60f, "the broken load");
     }
 
     /// <summary>A battle lost once before it is won: the piece takes a lethal blow in its first turn there.</summary>

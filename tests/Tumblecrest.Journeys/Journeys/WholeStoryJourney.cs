@@ -8,7 +8,7 @@ namespace Tumblecrest.Journeys.Journeys;
 /// One new player from an empty data folder to the true ending and the game after it, by playing only: the
 /// tutorial, then every battle of chapters two to four picked from the map as they open, with the chapters' scenes
 /// read at home, then the fifth chapter. Nothing in the save is set from outside, so the fighter the tutorial gives
-/// carries the whole story at the levels the story itself brings it to.
+/// carries the whole story at the levels the story brings it to, fed and wearing what the kitchen makes of the drops.
 /// </summary>
 public sealed class WholeStoryJourney(ITestOutputHelper output)
 {
@@ -30,7 +30,8 @@ public sealed class WholeStoryJourney(ITestOutputHelper output)
         var table = player.Game.Context.Story.Table("charaTbl");
         var atk = table.GetFloat(fighter, "atk");
 
-        var chapters = new ChapterSteps(player);
+        var growth = new FighterGrowth(player);
+        var chapters = new ChapterSteps(player) { Growth = growth };
         chapters.PlayToEndOfChapter4();
         Assert.Equal(67, p.GetInt("battleProgress"));
         Assert.Equal("", string.Join(" ", new[] { "chap2Opened", "chap2Closed", "chap3Opened", "chap3Closed", "chap4Opened" }.Where(f => !p.GetBool(f))));
@@ -47,14 +48,15 @@ public sealed class WholeStoryJourney(ITestOutputHelper output)
         Assert.Equal(1010, p.GetInt("tutorial"));
         Assert.True(p.GetBool("trueBossClear"));
         player.Until(() => player.Screens.Home.RoomReady && player.IsShown("menu-map"), 30f, "the home after the ending").Wait(1f).Picture("after-the-ending");
-        // Measured, not asserted: how hard the chapters were for a player who only taps, and how long the journey ran.
-        output.WriteLine(FormattableString.Invariant($"{chapters.Losses} battles of chapters two to four and {fifth.Losses} of the fifth lost on the way; {clock.Elapsed.TotalSeconds:F0} s"));
+        // Measured, not asserted: how hard the chapters were for a player who taps and cooks, and how long the journey ran.
+        output.WriteLine(FormattableString.Invariant($"{chapters.Losses} battles of chapters two to four and {fifth.Losses} of the fifth lost on the way; {growth.Served} dishes served, {growth.Worn} charms worn, {fighter} at level {chara.Lv}/{chara.FLv}; {clock.Elapsed.TotalSeconds:F0} s"));
     }
 }
 
 /// <summary>
 /// Chapters two to four as a player plays them from the home: read what the home says, open the map, pick the next
-/// battle the list offers, play it with the wheel stopped at random, and again after a loss.
+/// battle the list offers, play it with the wheel stopped at random, and again after a loss. A player given a
+/// <see cref="Growth"/> also looks after its fighter as each chapter starts.
 /// </summary>
 public sealed class ChapterSteps(Player player)
 {
@@ -63,14 +65,31 @@ public sealed class ChapterSteps(Player player)
 
     private Tumblecrest.Story.Parameters Parameters => player.Game.Context.Story.Parameters;
 
-    /// <summary>Tries at one battle before the journey gives up on it: a defeat pays half, so a player who only taps wins each well before.</summary>
+    /// <summary>Tries at one battle before the journey gives up on it: a defeat pays half, so a player who taps and cooks wins each well before.</summary>
     public const int MostTries = 10;
 
-    /// <summary>Battles lost in all before the journey gives up: the story's levels carry a player who only taps.</summary>
+    /// <summary>Battles lost in all before the journey gives up: the story's levels, with its fighter fed and equipped, carry a player who taps.</summary>
     public const int MostLosses = 40;
 
     /// <summary>Battles lost on the way.</summary>
     public int Losses { get; private set; }
+
+    /// <summary>Game seconds spent at home waiting for the stamina a battle costs.</summary>
+    public double WaitedForStamina { get; private set; }
+
+    /// <summary>Battles that had to wait for stamina.</summary>
+    public int StaminaWaits { get; private set; }
+
+    /// <summary>Told of each battle before it is launched, once its stamina is there.</summary>
+    public Action<string>? Launching { get; init; }
+
+    /// <summary>What the player does for its fighter at each chapter's start, if anything.</summary>
+    public FighterGrowth? Growth { get; init; }
+
+    private int grownFor;
+
+    /// <summary>Stops the chapters early once it holds, at home between battles.</summary>
+    public Func<bool>? Enough { get; init; }
 
     /// <summary>From free play after the tutorial to the fourth chapter's last battle won and the player home again.</summary>
     public void PlayToEndOfChapter4()
@@ -80,7 +99,19 @@ public sealed class ChapterSteps(Player player)
         while (Parameters.GetInt("battleProgress") < 67)
         {
             ReadHome();
+            if (Enough?.Invoke() == true)
+            {
+                return;
+            }
             var next = NextBattle();
+            var chapter = data.BattleList[next].Chapter;
+            if (chapter != grownFor)
+            {
+                Growth?.AtChapterStart(chapter);
+                grownFor = chapter;
+            }
+            WaitForStamina(next);
+            Launching?.Invoke(next);
             if (++tries > 200)
             {
                 throw new JourneyFailed($"The chapters did not end: progress {Parameters.GetInt("battleProgress")}, next {next}, {Losses} losses");
@@ -91,6 +122,20 @@ public sealed class ChapterSteps(Player player)
         // Home once more for the fourth chapter's closing; Wren's message that follows is the fifth chapter's.
         ReadHome(untilBannersPass: false);
         Assert.True(data.BattleList.All.Count(b => b.Chapter is >= 2 and <= 4) == 60);
+    }
+
+    /// <summary>A player short of the battle's stamina leaves the game at home until the header has it back.</summary>
+    private void WaitForStamina(string key)
+    {
+        var cost = player.Game.Context.Data.BattleList[key].Ap;
+        if (Parameters.GetInt("AP") >= cost)
+        {
+            return;
+        }
+        StaminaWaits++;
+        var started = player.Stage.Clock.Time;
+        player.Until(() => Parameters.GetInt("AP") >= cost, 3600f, $"{cost} stamina for {key}");
+        WaitedForStamina += player.Stage.Clock.Time - started;
     }
 
     /// <summary>The battle the story waits for: the gate of chapter two, then the furthest one open.</summary>
@@ -165,6 +210,11 @@ public sealed class ChapterSteps(Player player)
             {
                 player.Picture("lost-" + key);
                 throw new JourneyFailed($"{key} was lost {attempt} times running, {Losses} battles lost in all: {battles.Current.Describe()}");
+            }
+            if (Parameters.GetInt("AP") < player.Game.Context.Data.BattleList[key].Ap)
+            {
+                // Too tired to go again at once: home, to wait for the stamina.
+                break;
             }
             player.Tap("Retry").Wait(1f);
         }

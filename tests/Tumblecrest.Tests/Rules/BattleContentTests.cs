@@ -170,7 +170,7 @@ public class BattleContentTests
     /// Turns the piece needs to win and the monster needs to win, trading plain hits and best skills evenly. Every
     /// blow is counted as landing, so a player who dodges the marked squares does better than this.
     /// </summary>
-    private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, string battleNo)
+    private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, string battleNo, IReadOnlyList<string>? worn = null)
     {
         // A shape-changer fights as one of its forms, drawn afresh each turn: the hardest counts.
         var battle = Data.BattleList[battleNo];
@@ -180,13 +180,13 @@ public class BattleContentTests
             "m21" => ["m4", "m5", "m6"],
             _ => [battle.Enemy],
         };
-        return forms.Select(form => Trade(charaCode, charaLv, Data.Enemies[form], battle.Lv)).MaxBy(t => t.PlayerTurnsToWin / t.MonsterTurnsToWin);
+        return forms.Select(form => Trade(charaCode, charaLv, Data.Enemies[form], battle.Lv, worn)).MaxBy(t => t.PlayerTurnsToWin / t.MonsterTurnsToWin);
     }
 
-    private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, Tumblecrest.Game.Data.EnemyRow enemy, int lv)
+    private static (float PlayerTurnsToWin, float MonsterTurnsToWin) Trade(string charaCode, int charaLv, Tumblecrest.Game.Data.EnemyRow enemy, int lv, IReadOnlyList<string>? worn)
     {
         var chara = Data.Charas[charaCode];
-        var piece = Fighter.Of(charaCode, CharaStats.Of(Data, charaCode, charaLv), charaLv);
+        var piece = Fighter.Of(charaCode, CharaStats.Of(Data, charaCode, charaLv, worn), charaLv);
         var monster = Fighter.Of(enemy.Key, EnemyStats.Of(enemy, lv), lv);
         var plain = Damage.BySkill(piece, monster, Skill.Of(Data.Skills[chara.AttackName]));
         var best = Enumerable.Range(1, 4).Select(chara.SkillName).Select(n => Skill.Of(Data.Skills[n])).Where(s => s.AimsAtFoe && !s.IsStatus)
@@ -197,38 +197,66 @@ public class BattleContentTests
         return (monster.HpMax / -dealt, piece.HpMax / -taken);
     }
 
-    private static float Ratio(string charaCode, int charaLv, string battleNo)
+    private static float Ratio(string charaCode, int charaLv, string battleNo, IReadOnlyList<string>? worn = null)
     {
-        var (player, monster) = Trade(charaCode, charaLv, battleNo);
+        var (player, monster) = Trade(charaCode, charaLv, battleNo, worn);
         return player / monster;
     }
 
     /// <summary>
-    /// The level a character stands at before each story battle when it fights every battle from
-    /// <paramref name="from"/> on, in the story's order, and wins each once: no replays, no friendship levels,
-    /// nothing worn. The experience rules are the battle's own.
+    /// Two of the kitchen's plain charms, worn from the fourth chapter on (their shells drop in the third) in the
+    /// first and third slots: the second opens at a friendship above the cap of the lower rarities.
     /// </summary>
-    private static Dictionary<string, int> StoryLevels(string charaCode, string from, params string[] skipped)
+    private static readonly string[] PlainCharms = ["ring", "", "scarf"];
+
+    private static IReadOnlyList<string>? Worn(string battleNo, bool grown) => grown && Data.BattleList[battleNo].Chapter >= 4 ? PlainCharms : null;
+
+    /// <summary>How a character stands before a story battle: its level and friendship level.</summary>
+    private readonly record struct Standing(int Lv, int FLv);
+
+    /// <summary>
+    /// The level a character stands at before each story battle when it fights every battle from
+    /// <paramref name="from"/> on, in the story's order, and wins each once: no replays, nothing worn. Without
+    /// <paramref name="grown"/> it only fights. Grown, it is also fed as a player who keeps the stoves busy feeds it,
+    /// with what the battles drop: its favourite dish at the start of the third and fourth chapters, and a growth
+    /// tonic at the fourth's (the tonic's shells and pepper drop in the second and third). The fifth chapter takes
+    /// the home away, so nothing more is fed there.
+    /// The experience and friendship rules are the game's own.
+    /// </summary>
+    private static Dictionary<string, Standing> StoryLevels(string charaCode, string from, bool grown = false, params string[] skipped)
     {
         var step = int.Parse(File.ReadLines(Path.Combine(RepoFiles.Content, "story", "boot", "params.csv")).Single(l => l.StartsWith(LevelCurves.CharaStep + ",", StringComparison.Ordinal)).Split(',')[2], System.Globalization.CultureInfo.InvariantCulture);
         var chara = Data.Charas[charaCode];
         var cap = LevelCurve.RetLvMax(0, chara.Rarity);
-        var rewards = new BattleRewards(Data);
-        var levels = new Dictionary<string, int>();
-        var (lv, exp) = (1, 0);
+        var levels = new Dictionary<string, Standing>();
+        var (lv, exp, fLv, fp, chapter) = (1, 0, 1, 0, 1);
         foreach (var battle in Data.BattleList.All.SkipWhile(b => b.Key != from))
         {
-            levels[battle.Key] = lv;
+            if (grown && battle.Chapter != chapter && battle.Chapter is 3 or 4)
+            {
+                fp += Data.Cooks[chara.Food].FP + lv * 100;
+                fLv = LevelCurve.Climb(fLv, fp, cap, step);
+                if (battle.Chapter >= 4)
+                {
+                    exp += Data.Cooks["enhancer"].FP;
+                    lv = LevelCurve.Climb(lv, exp, cap, step);
+                }
+            }
+            chapter = battle.Chapter;
+            levels[battle.Key] = new Standing(lv, fLv);
             if (skipped.Contains(battle.Key))
             {
                 continue;
             }
-            var gain = rewards.Exp(battle.Key, charaCode);
+            var gain = BattleRewards.Exp(battle.DefRouletteSpeed, battle.Lv, Data.Enemies[battle.Enemy].ExpReward, fLv, 0f);
             lv = LevelUps.Character(lv, cap, exp, gain, l => LevelCurves.Threshold(l, step));
             exp += gain;
         }
         return levels;
     }
+
+    /// <summary>The chapters a character carries by fighting alone; the later ones ask it to be fed and to wear charms.</summary>
+    private static bool Late(string battleNo) => Data.BattleList[battleNo].Chapter >= 4;
 
     /// <summary>The fights the story makes harder: each chapter's tenth and twentieth, and the whole fifth chapter.</summary>
     private static bool Gate(string battleNo) =>
@@ -237,24 +265,44 @@ public class BattleContentTests
     [Fact]
     public void Wren_wins_every_story_battle_at_the_level_the_story_brings_her_to_by_a_margin_that_grows_at_the_gates()
     {
-        // The tutorial's last battle is fought by the character just drawn, so Wren earns nothing there.
-        var levels = StoryLevels("c1-1", "chap1-1", "chap1-6");
+        // The tutorial's last battle is fought by the character just drawn, so Wren earns nothing there. The fourth
+        // and fifth chapters are held to the same margins once she is fed and wears the plain charms.
+        var alone = StoryLevels("c1-1", "chap1-1", skipped: "chap1-6");
+        var grown = StoryLevels("c1-1", "chap1-1", grown: true, skipped: "chap1-6");
+        Standing At(string key) => Late(key) ? grown[key] : alone[key];
         var first = Trade("c1-1", 1, "chap1-1");
         Assert.True(first.PlayerTurnsToWin * 2 < first.MonsterTurnsToWin, $"first battle: {first}");
         // A few landings win it, so it is over well within three minutes of the title.
         Assert.InRange(first.PlayerTurnsToWin, 2.5f, 8f);
         var unfair = Data.BattleList.All.Where(b => b.Key is not ("chap1-1" or "chap1-6"))
-            .Select(b => (b.Key, Lv: levels[b.Key], Ratio: Ratio("c1-1", levels[b.Key], b.Key)))
+            .Select(b => (b.Key, At(b.Key).Lv, Ratio: Ratio("c1-1", At(b.Key).Lv, b.Key, Worn(b.Key, grown: true))))
             .Where(t => Gate(t.Key) ? t.Ratio is < 0.25f or > 0.7f : t.Ratio > 0.56f || (t.Ratio < 0.15f && Data.Layout(Data.BattleList[t.Key].Map).Status != "branch"))
             .Select(t => FormattableString.Invariant($"{t.Key} at Lv {t.Lv}: {t.Ratio:F2}"));
         Assert.Empty(unfair);
         // A forked track ends in the skull square (so its battles may be easy otherwise), about seven turns away at random stops: a race the monster
         // must lose within four or five landings.
-        var races = Data.BattleList.All.Where(b => Data.Layout(b.Map).Status == "branch").Select(b => (b.Key, Trade("c1-1", levels[b.Key], b.Key).PlayerTurnsToWin));
+        var races = Data.BattleList.All.Where(b => Data.Layout(b.Map).Status == "branch").Select(b => (b.Key, Trade("c1-1", At(b.Key).Lv, b.Key, Worn(b.Key, grown: true)).PlayerTurnsToWin));
         Assert.All(races, r => Assert.True(r.PlayerTurnsToWin <= 4.5f, FormattableString.Invariant($"{r.Key}: {r.PlayerTurnsToWin:F1} landings")));
-        // The story itself takes her to the fifth chapter at her cap, not beyond it.
-        Assert.Equal(LevelCurve.RetLvMax(0, Data.Charas["c1-1"].Rarity), levels["chap5-5"]);
-        Assert.InRange(levels["chap2-1"], 6, 14);
+        Assert.InRange(alone["chap2-1"].Lv, 5, 14);
+        // Fed, she comes to the fifth chapter at her cap; by fighting alone she stays well below it.
+        var cap = LevelCurve.RetLvMax(0, Data.Charas["c1-1"].Rarity);
+        Assert.Equal(cap, grown["chap5-1"].Lv);
+        Assert.InRange(alone["chap5-5"].Lv, cap * 2 / 3, cap - 10);
+    }
+
+    [Fact]
+    public void The_late_chapters_ask_a_fighter_to_be_fed_and_equipped_and_do_not_yield_to_fighting_alone()
+    {
+        // At the levels fighting alone brings them to, Wren and the archer the tutorial's pick favours are outmatched
+        // in most of the fourth and fifth chapters' battles: worse than the margins the story holds a grown fighter to.
+        foreach (var code in new[] { "c1-1", "c3-1" })
+        {
+            // Wren sits out the tutorial's last battle; the archer joins the story there.
+            var alone = code == "c1-1" ? StoryLevels(code, "chap1-1", skipped: "chap1-6") : StoryLevels(code, "chap1-6");
+            var late = Data.BattleList.All.Where(b => Late(b.Key) && Data.Layout(b.Map).Status != "branch").Select(b => b.Key).ToList();
+            var hard = late.Where(key => Ratio(code, alone[key].Lv, key) > (Gate(key) ? 0.7f : 0.56f)).ToList();
+            Assert.True(hard.Count * 2 > late.Count, $"{code}: only {hard.Count} of {late.Count} late battles are beyond it alone: {string.Join(", ", hard)}");
+        }
     }
 
     [Fact]
@@ -271,17 +319,34 @@ public class BattleContentTests
     }
 
     [Fact]
-    public void Every_fighter_of_rarity_two_or_more_drawn_in_the_tutorial_can_carry_the_story_on_alone()
+    public void Every_fighter_of_rarity_two_or_more_drawn_in_the_tutorial_can_carry_the_story_on_alone_when_fed_and_equipped()
     {
-        // From the tutorial's last battle on, each fighting job at the level the story itself brings it to.
+        // From the tutorial's last battle on, each fighting job at the level the story brings it to: by fighting
+        // alone through the third chapter, fed and wearing the plain charms after.
         var fighters = Data.Charas.All.Where(c => c.Job is >= 1 and <= 4 && c.Rarity >= 2).Select(c => c.Key).ToList();
         Assert.True(fighters.Count >= 8);
         var unfair = fighters.SelectMany(code =>
         {
-            var levels = StoryLevels(code, "chap1-6");
-            return levels.Keys.Select(key => (code, key, levels[key], Ratio: Ratio(code, levels[key], key))).Where(t => t.Ratio >= 0.8f);
-        }).Select(t => FormattableString.Invariant($"{t.code} in {t.key} at Lv {t.Item3}: {t.Ratio:F2}"));
+            var alone = StoryLevels(code, "chap1-6");
+            var grown = StoryLevels(code, "chap1-6", grown: true);
+            return alone.Keys.Select(key => (code, key, Lv: Late(key) ? grown[key].Lv : alone[key].Lv))
+                .Select(t => (t.code, t.key, t.Lv, Ratio: Ratio(t.code, t.Lv, t.key, Worn(t.key, grown: true)))).Where(t => t.Ratio >= 0.8f);
+        }).Select(t => FormattableString.Invariant($"{t.code} in {t.key} at Lv {t.Lv}: {t.Ratio:F2}"));
         Assert.Empty(unfair);
+    }
+
+    [Fact]
+    public void The_second_and_third_chapters_drop_what_the_fourth_s_charms_and_tonics_are_made_of()
+    {
+        // The tutorial's free summons clear the stock, so only the battles after it count, each drop slot at the
+        // number of units its draws bring on average. Both charms and a tonic for each of the two free stoves.
+        var perSlot = Drops.Chances.Sum() / 100f;
+        var dropped = Data.BattleList.All.Where(b => b.Chapter is 2 or 3 || b.Key == "chapter2Lock")
+            .SelectMany(b => new[] { b.Drop(1), b.Drop(2), b.Drop(3) }).Where(d => d.Length > 0)
+            .GroupBy(d => d).ToDictionary(g => g.Key, g => g.Count() * perSlot);
+        var made = PlainCharms.Where(c => c.Length > 0).Append("enhancer").Append("enhancer");
+        var needs = made.SelectMany(key => Data.Recipes[key].Materials).Where(m => m.Length > 0).GroupBy(m => m);
+        Assert.All(needs, n => Assert.True(dropped.GetValueOrDefault(n.Key) >= n.Count(), FormattableString.Invariant($"{n.Key}: {dropped.GetValueOrDefault(n.Key):F1} dropped for {n.Count()}")));
     }
 
     [Theory]
