@@ -321,7 +321,7 @@ Wren: Summon is open! The first ten summons cost nothing. | ja: 「召喚」が�
 [wait 0.1]
 [send WaitActiveTrue Lottery]
 [wait 0.6]
-Wren: Tap Summon ×10! If you don't like who comes, tap Again. | ja: 「10回召喚」をタップ！気に入らなければ「もう一度」で呼び直せるよ。
+Wren: Tap Summon ×10: this first time it takes no gems! Don't like who comes? Tap Again. | ja: 「10回召喚」をタップ！今回はジェムはいらないよ。気に入らなければ「もう一度」で呼び直せるよ。
 # The hole stays over the button while the summons play; the grid's close brings the next scene, which clears it.
 [send Spotlight Button10]
 [wait 0.1]
@@ -343,7 +343,7 @@ Wren: New friends! Any of them can walk the board in my place. | ja: 新しい�
 [set tutorial = 26]
 [send Param tutorial]
 [portrait c1-1 normal left]
-Wren: Choose who goes into the next battle. Tap a friend, then close the list. | ja: 次の戦いに出る仲間を選んで。タップしたら一覧を閉じてね。
+Wren: Choose who goes into the next battle: tap a friend in the list. | ja: 次の戦いに出る仲間を選んで。一覧から仲間をタップしてね。
 [portrait c1-1 off left]
 [send Open CharaList]
 [end]
