@@ -37,11 +37,21 @@ public class Spotlight : Node, IClickHandler
     /// <summary>How far the hole has opened, 0 to 1, about its centre; a tween grows it.</summary>
     public float Grow { get; set; } = 1f;
 
+    /// <summary>A line drawn round the hole, so the eye finds it at once; none while its width is 0.</summary>
+    public SKColor RimColor { get; set; } = SKColors.White;
+
+    public float RimWidth { get; set; }
+
+    /// <summary>Seconds for the rim to brighten and soften once; 0 keeps it steady.</summary>
+    public float RimPulse { get; set; }
+
     /// <summary>When the target goes away, the hole stays where it last was instead of closing.</summary>
     public bool KeepLastHole { get; set; }
 
     /// <summary>The hole in this node's drawing space; empty when there is none.</summary>
     public SKRect Hole { get; private set; } = SKRect.Empty;
+
+    private float rimTime;
 
     /// <summary>Raised on a tap anywhere outside the hole.</summary>
     public event Action? Tapped;
@@ -54,7 +64,11 @@ public class Spotlight : Node, IClickHandler
         return base.Contains(local) && !(HasHole && Hole.Contains(local));
     }
 
-    protected override void OnUpdate(float deltaTime) => Follow();
+    protected override void OnUpdate(float deltaTime)
+    {
+        Follow();
+        rimTime = RimPulse > 0f ? (rimTime + deltaTime) % RimPulse : 0f;
+    }
 
     protected override void Draw(DrawContext context)
     {
@@ -71,6 +85,18 @@ public class Spotlight : Node, IClickHandler
         builder.AddRoundRect(Hole, HoleRadius, HoleRadius, SKPathDirection.Clockwise);
         using var path = builder.Detach();
         canvas.DrawPath(path, paint);
+        if (RimWidth > 0f && RimColor.Alpha > 0)
+        {
+            var glow = RimPulse > 0f ? 0.7f + 0.3f * MathF.Cos(rimTime / RimPulse * 2f * MathF.PI) : 1f;
+            using var rim = new SKPaint
+            {
+                Color = context.Fade(RimColor.WithAlpha((byte)(RimColor.Alpha * glow))),
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = RimWidth,
+            };
+            canvas.DrawRoundRect(Hole, HoleRadius, HoleRadius, rim);
+        }
     }
 
     private bool HasHole => ShowHole && !Hole.IsEmpty;

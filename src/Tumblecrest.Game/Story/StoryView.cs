@@ -93,6 +93,9 @@ public sealed class StoryView : Node, IStoryView
     /// <summary>Lines move on by themselves once typed and voiced.</summary>
     public bool Auto { get; set; }
 
+    /// <summary>The shortest wait of a script that hides the text window to show the scene.</summary>
+    public const float ShortestPause = 0.25f;
+
     /// <summary>The skip button's state; Ctrl held skips as well.</summary>
     public bool SkipOn { get; set; }
 
@@ -294,8 +297,12 @@ public sealed class StoryView : Node, IStoryView
 
     public void Wait(float seconds)
     {
-        // A pause in a scene shows the scene itself.
-        Window.SetActive(false);
+        // A pause in a scene shows the scene itself. A blink of a pause (a lesson lets its spotlight settle before it
+        // waits on the player) is no pause to the eye: the last line stays up to remind what to do.
+        if (seconds >= ShortestPause)
+        {
+            Window.SetActive(false);
+        }
     }
 
     public void Ended()

@@ -32,13 +32,18 @@ public sealed class TutorialCommands
         this.links = links;
         this.log = log;
         problems = new CommandProblems(log);
-        // Drawn with its layer: over the windows it points into, under the story's words that explain it.
+        // Drawn with its layer: over the windows it points into, under the story's words that explain it. The dim is
+        // deep enough that the selected footer tab's gold and the white round buttons sink with the rest, and a
+        // softly pulsing cream rim rings the hole, so only what it shows stands out.
         Spotlight = spotlightLayer.Add(new Spotlight("TutorialSpotlight")
         {
             KeepLastHole = true,
             HolePadding = 8f,
             HoleRadius = 16f,
-            Dim = new SkiaSharp.SKColor(20, 14, 30, 150),
+            Dim = new SkiaSharp.SKColor(20, 14, 30, 190),
+            RimColor = Ui.Palette.Cream,
+            RimWidth = 3f,
+            RimPulse = 1.2f,
             SortingOrder = null,
         });
         Spotlight.SetActive(false);

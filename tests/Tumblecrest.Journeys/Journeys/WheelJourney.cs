@@ -86,11 +86,19 @@ public sealed class WheelJourney : IDisposable
         player.Tap("Retry").Wait(0.4f);
         Assert.True(player.IsShown("Go"));
         wheel.PayForRetry = null;
+        Assert.Equal(1, Sparkles());
         player.Tap("Retry").Wait(0.4f);
         Assert.False(player.IsShown("Go"));
         Assert.Equal(rest, wheel.Spin.Angle);
+        // The result's sparkle goes with its window, so retries never pile sparkles over the numbers.
+        Assert.Equal(0, Sparkles());
         player.Tap("Roulette").Frames(1);
         Assert.True(wheel.Spin.IsPlaying);
+        player.Wait(0.5f).Tap("Roulette").Until(() => player.IsShown("Retry"), 5f, "the second result");
+        Assert.Equal(1, Sparkles());
+
+        int Sparkles() => Count(wheel, "Particle." + RouletteController.Twinkle);
+        static int Count(Tumblecrest.Engine.Node node, string name) => node.Children.Sum(c => (c.Name == name && c.IsAlive ? 1 : 0) + Count(c, name));
     }
 
     [Fact]

@@ -158,10 +158,35 @@ public sealed class LockTests : IDisposable
         Assert.False(control.Interactable);
     }
 
-    private (Node Control, FeatureLock Lock) Locked(string flag, LockKind kind)
+    /// <summary>A balloon over a control at the screen's edge, like the last footer tab, slides in to stay whole.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(200f)]
+    [InlineData(-200f)]
+    public void An_open_balloon_stays_whole_on_the_screen_over_its_control(float x)
+    {
+        var (control, featureLock) = Locked("shopLock", LockKind.Flag, x);
+        featureLock.TapLock();
+        rig.Seconds(0.4);
+        var root = rig.Context.Stage.Root;
+        var screen = root.WorldMatrix.MapRect(root.LocalRect);
+        var balloon = featureLock.Node.Balloon;
+        var box = balloon.WorldMatrix.MapRect(balloon.LocalRect);
+        Assert.Equal(ReleaseCondition.BattleSize.X, box.Width, 1);
+        Assert.InRange(box.Left, screen.Left, screen.Right);
+        Assert.InRange(box.Right, screen.Left, screen.Right);
+        var middle = control.WorldMatrix.MapPoint(control.LocalRect.MidX, control.LocalRect.MidY).X;
+        Assert.InRange(middle, box.Left, box.Right);
+        if (x == 0f)
+        {
+            Assert.Equal(middle, box.MidX, 1);
+        }
+    }
+
+    private (Node Control, FeatureLock Lock) Locked(string flag, LockKind kind, float x = 0f)
     {
         var screen = rig.Context.Layers.Screens.Add(new Node("Screen") { Size = new System.Numerics.Vector2(500f, 900f) });
-        var control = screen.Add(new Button(null, "Feature") { Size = new System.Numerics.Vector2(90f, 90f) });
+        var control = screen.Add(new Button(null, "Feature") { Size = new System.Numerics.Vector2(90f, 90f), Position = new System.Numerics.Vector2(x, 0f) });
         var featureLock = FeatureLock.Over(control, rig.Context, links, flag, kind);
         rig.Seconds(0.05);
         return (control, featureLock);

@@ -20,6 +20,18 @@ public sealed class ViewSpotlightTests : IDisposable
         Wren: Now tap the map yourself.
         [send Hold]
         [end]
+
+        *Settle
+        Wren: Now tap the map yourself.
+        [wait 0.1]
+        [send Hold]
+        [end]
+
+        *Pause
+        Wren: Now tap the map yourself.
+        [wait 1]
+        [send Hold]
+        [end]
         """;
 
     // Where the footer's map button sits: under the story's text window.
@@ -136,6 +148,21 @@ public sealed class ViewSpotlightTests : IDisposable
         Assert.Equal("Now tap the map yourself.", game.Shown);
         foreach (var at in new[] { log, game.View.Window.CanvasCenter, Vector2.Zero })
             Assert.Null(game.Stage.Pointer.HitTest(at));
+    }
+
+    /// <summary>A lesson lets its spotlight settle a moment before it waits: its words stay; a real pause shows the scene.</summary>
+    [Theory]
+    [InlineData("*Settle", true)]
+    [InlineData("*Pause", false)]
+    public void A_blink_of_a_pause_before_the_wait_keeps_the_reminder_and_a_real_one_shows_the_scene(string label, bool shown)
+    {
+        game.Receiver.Waits = command => command.Name == "Hold";
+        game.View.Start(label);
+        game.Frames(1);
+        game.View.Advance();
+        game.Seconds(1.5);
+        Assert.Equal(shown, game.View.Window.ActiveSelf);
+        Assert.Null(game.Stage.Pointer.HitTest(game.View.Window.CanvasCenter));
     }
 
     public void Dispose() => game.Dispose();

@@ -55,8 +55,9 @@ Wren: A small board! Fewer squares, so every number on the Wheel counts. | ja: �
 *DistanceField
 [set distanceFieldEXP = true]
 [send Spotlight Mon]
-Wren: Old Gnash sits far away. Only the marked squares are close enough to hit it. | ja: オールドナッシュは遠くにいる。しるしのあるマスからしか届かないよ。
+Wren: Old Gnash sits far away, out of reach of most squares. | ja: オールドナッシュは遠くにいて、ほとんどのマスから届かない。
 [send Spotlight Clear]
+Wren: Only the gold squares are close enough to hit it. | ja: 届くのは金色のマスだけだよ。
 [send Battle MonDefeatMessageShow]
 [end]
 

@@ -84,8 +84,8 @@ Wren: I walk as many squares as the Wheel says, then do what the square shows. |
 # The player's first turn: the Wheel.
 *Tutorial4
 [send Spotlight BattleButtonsRoulette]
-Wren: My turn! Tap Spin, then tap again to stop the Wheel. | ja: わたしの番！「スピン」をタップして、もう一度タップでルーレットを止めてね。
-Wren: Stop it on the number that reaches a sword square. | ja: 剣のマスに届く数で止めるのがコツ。
+Wren: My turn! I walk what the Wheel says: stop it on a number that reaches a sword square. | ja: わたしの番！ルーレットの数だけ歩くよ。剣のマスに届く数で止めるのがコツ。
+Wren: Tap Spin to bring out the Wheel. | ja: 「スピン」をタップしてルーレットを出してね。
 [wait 0.1]
 [send WaitActiveTrue RouletteScreen]
 [send Spotlight Clear]
@@ -245,7 +245,7 @@ Wren: Tap the map tab and take it back! | ja: 地図のタブをタップして�
 [set tutorial = 14]
 [send Param tutorial]
 [portrait c1-1 happy left]
-Wren: The kitchen is ours! I found an egg on the way. Let's fry it. | ja: キッチンが開いた！途中で卵を見つけたんだ。焼いてみよう。
+Wren: The kitchen is ours! I found an egg on the way. Tap the kitchen tab and let's fry it. | ja: キッチンが開いた！途中で卵を見つけたんだ。キッチンタブをタップして焼いてみよう。
 [portrait c1-1 off left]
 [send Spotlight MenuCamp]
 [wait 0.1]
@@ -315,13 +315,13 @@ Wren: Delicious! Food makes friends closer, and the right dish makes them happie
 [set tutorial = 20]
 [send Param tutorial]
 [portrait c1-1 happy left]
-Wren: Summon is open! The first ten summons cost nothing. | ja: 「召喚」が使えるよ！最初の十回はタダ。
+Wren: Summon is open, and the first ten summons cost nothing! Tap its tab. | ja: 「召喚」が使えるよ。最初の十回はタダ！タブをタップしてね。
 [portrait c1-1 off left]
 [send Spotlight MenuLottery]
 [wait 0.1]
 [send WaitActiveTrue Lottery]
 [wait 0.6]
-Wren: Tap Summon ×10! If you don't like who comes, tap Again. | ja: 「10回召喚」をタップ！気に入らなければ「もう一度」で呼び直せるよ。
+Wren: Tap Summon ×10: this first time it takes no gems! Don't like who comes? Tap Again. | ja: 「10回召喚」をタップ！今回はジェムはいらないよ。気に入らなければ「もう一度」で呼び直せるよ。
 # The hole stays over the button while the summons play; the grid's close brings the next scene, which clears it.
 [send Spotlight Button10]
 [wait 0.1]
@@ -343,7 +343,7 @@ Wren: New friends! Any of them can walk the board in my place. | ja: 新しい�
 [set tutorial = 26]
 [send Param tutorial]
 [portrait c1-1 normal left]
-Wren: Choose who goes into the next battle. Tap a friend, then close the list. | ja: 次の戦いに出る仲間を選んで。タップしたら一覧を閉じてね。
+Wren: Choose who goes into the next battle: tap a friend in the list. | ja: 次の戦いに出る仲間を選んで。一覧から仲間をタップしてね。
 [portrait c1-1 off left]
 [send Open CharaList]
 [end]

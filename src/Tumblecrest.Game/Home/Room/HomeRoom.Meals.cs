@@ -98,7 +98,7 @@ public sealed partial class HomeRoom
     /// </summary>
     public void DispText(HomeCharacter piece, string text, SKColor color, float delay)
     {
-        var label = floor.Add(context.Theme.Label(text, context.Theme.Outlined with { Color = color, Size = Metrics.TextTitle }, "FloatText"));
+        var label = floatTexts.Add(context.Theme.Label(text, context.Theme.Outlined with { Color = color, Size = Metrics.TextTitle }, "FloatText"));
         label.Size = new Vector2(200f, 36f);
         var line = floating[piece.Slot]++;
         var side = piece.Position.X > 0f ? -1f : 1f;

@@ -24,6 +24,7 @@ public sealed partial class HomeRoom : Node
     private readonly Feeding feeding;
     private readonly Picture backdrop;
     private readonly Node floor;
+    private readonly Node floatTexts;
     private readonly float[] timeElapsed = [0f, 0.5f];
     private HomeCharacter? under;
 
@@ -54,6 +55,9 @@ public sealed partial class HomeRoom : Node
         Dishes.DragBegan += () => Dragging = true;
         Dishes.Add(new IconDisc(context.Theme, "CloseDishes", "ui-close", TapCloseStock, 18f) { Position = new Vector2(206f, Dishes.Size.Y / 2f - 14f) });
         Dishes.SetActive(false);
+        // The texts a meal floats up lie over the floor as it is, but over the open dish list too, so the gain of a
+        // dish dropped from the list is read rather than hidden behind it.
+        floatTexts = Add(new Node("FloatTexts") { Size = RoomSize, Position = centre });
         SkinBar = Add(new RoomSkinBar(context, Dressing, OpenSkinPicker));
         SkinBar.Closed += () => SkinBarShown?.Invoke(false);
         Picker = context.Layers.Windows.Add(new SkinPicker(context, Skins));

@@ -70,7 +70,9 @@ public sealed class LevelUpWindow : Popup
         var name = row.Add(theme.Label(theme.Translate(key), theme.Body with { Bold = true, Color = Palette.InkSoft }, "PlayerLevelUp.Name" + key));
         name.Size = new Vector2(110f, 26f);
         name.Position = new Vector2(-RowWidth / 2f + 100f, 0f);
-        var value = row.Add(theme.Label("", theme.Number with { Color = Palette.Ink, Align = TextAlign.Right }, "PlayerLevelUp.Value" + key));
+        // White figures in the warm outline, as on the gauges: the new value's light green or orange then reads on the
+        // sand band as well as on the dark bars.
+        var value = row.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody, Align = TextAlign.Right }, "PlayerLevelUp.Value" + key));
         value.Size = new Vector2(180f, 26f);
         value.Position = new Vector2(RowWidth / 2f - 104f, 0f);
         return value;

@@ -202,6 +202,9 @@ public sealed class RouletteController : Node
     public void Retry()
     {
         messageWindow.Close();
+        // The last result's sparkle loops until it is taken away; left on, every retry would pile one more over the
+        // numbers.
+        RemoveParticles();
         spin.Retry();
         SetPrompt("RouletteStart");
     }

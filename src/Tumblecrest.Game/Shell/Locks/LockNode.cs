@@ -11,8 +11,11 @@ namespace Tumblecrest.Game.Shell.Locks;
 /// </summary>
 public sealed class LockNode : Node
 {
+    private const float ScreenMargin = 6f;
+
     private readonly Theme theme;
     private readonly Bubble bubble;
+    private float slide;
 
     public LockNode(Theme theme, string name)
         : base(name)
@@ -21,6 +24,7 @@ public sealed class LockNode : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
+        Ticks = true;
         // On the control's shoulder, so its own label still says what waits there.
         LockButton = Add(new LockDisc(theme, name + ".Lock"));
         LockButton.AnchorMin = LockButton.AnchorMax = new Vector2(1f, 1f);
@@ -53,6 +57,7 @@ public sealed class LockNode : Node
     /// </summary>
     public void HangAbove(float shift = 0f)
     {
+        Unslide();
         Balloon.Pivot = new Vector2(0.5f, 0f);
         Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 1f);
         Balloon.Position = new Vector2(shift, 22f);
@@ -63,6 +68,7 @@ public sealed class LockNode : Node
     /// <summary>The balloon opens under the control, its tail pointing up, for controls near the top of the screen.</summary>
     public void HangBelow()
     {
+        Unslide();
         Balloon.Pivot = new Vector2(0.5f, 1f);
         Balloon.AnchorMin = Balloon.AnchorMax = new Vector2(0.5f, 0f);
         Balloon.Position = new Vector2(0f, -22f);
@@ -76,6 +82,50 @@ public sealed class LockNode : Node
     {
         LockBalloonMonImage.SetActive(withMonster);
         LockBalloonText.Size = new Vector2(-24f, withMonster ? 58f : size.Y - 24f);
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (Balloon.ActiveSelf)
+        {
+            KeepOnScreen();
+        }
+    }
+
+    /// <summary>
+    /// A balloon over a control at the screen's edge (the last footer tab) would run off it as it grows: it slides
+    /// inwards just enough to stay whole, and its tail moves back the same way, so it still points at the control.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        if (Stage?.Root is not { } root)
+        {
+            return;
+        }
+        var scale = WorldMatrix.ScaleX;
+        if (scale <= 0f)
+        {
+            return;
+        }
+        var screen = root.WorldMatrix.MapRect(root.LocalRect);
+        var box = Balloon.WorldMatrix.MapRect(Balloon.LocalRect);
+        box.Offset(-slide * scale, 0f);
+        var margin = ScreenMargin * scale;
+        var wanted = box.Right > screen.Right - margin ? (screen.Right - margin - box.Right) / scale
+            : box.Left < screen.Left + margin ? (screen.Left + margin - box.Left) / scale
+            : 0f;
+        if (MathF.Abs(wanted - slide) > 0.01f)
+        {
+            Balloon.Position = new Vector2(Balloon.Position.X - slide + wanted, Balloon.Position.Y);
+            slide = wanted;
+            bubble.TailShift = -slide;
+        }
+    }
+
+    private void Unslide()
+    {
+        slide = 0f;
+        bubble.TailShift = 0f;
     }
 
     protected override void Draw(DrawContext context) => theme.Painter.Fill(context, LocalRect, Palette.Night.WithAlpha(120), Metrics.Corner);
@@ -111,6 +161,9 @@ public sealed class LockNode : Node
         /// <summary>The tail on the upper edge, for a balloon hanging below its control.</summary>
         public bool TailUp { get; set; }
 
+        /// <summary>How far the tail stands from the card's middle, for a balloon slid along the screen's edge.</summary>
+        public float TailShift { get; set; }
+
         protected override void Draw(DrawContext context)
         {
             var r = LocalRect;
@@ -120,7 +173,8 @@ public sealed class LockNode : Node
             }
             theme.Painter.Card(context, r, Palette.Cream, corner: 16f);
             // The tail is laid over the card's edge, so the two read as one outline.
-            var mid = r.MidX;
+            var reach = MathF.Max(r.Width / 2f - 16f - TailWidth / 2f, 0f);
+            var mid = r.MidX + Math.Clamp(TailShift, -reach, reach);
             var (edge, tip, inward) = TailUp ? (r.Top, r.Top - TailHeight, Metrics.Outline) : (r.Bottom, r.Bottom + TailHeight, -Metrics.Outline);
             using var tailShape = new SKPathBuilder();
             tailShape.MoveTo(mid - TailWidth / 2f, edge + inward);
