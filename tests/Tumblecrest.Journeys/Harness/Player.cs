@@ -343,6 +343,9 @@ public sealed partial class Player : IDisposable
         return false;
     }
 
+    /// <summary>Whether a press at the node's centre would land on it: enabled and nothing else in front.</summary>
+    public bool CanTap(Node node) => node.ActiveInTree && node.InteractableInTree && Clear(node);
+
     /// <summary>Whether a tap on the one visible node of that name would reach it: enabled and not covered.</summary>
     public bool CanTap(string name)
     {

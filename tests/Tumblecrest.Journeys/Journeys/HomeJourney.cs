@@ -63,8 +63,9 @@ public sealed class HomeJourney
         Assert.InRange((new HomeClock(player.Game.Context.Stage.Server).GetNow() - shownTime).Duration(), TimeSpan.Zero, TimeSpan.FromSeconds(3));
 
         // Isolde is carried past the right wall and stands just inside it; a tap makes her cry out. She is picked up
-        // only while she says nothing: a balloon of hers comes and goes by itself.
-        player.Until(() => isolde.CanPickUp?.Invoke(isolde) == true, what: "Isolde free to be carried");
+        // only while she says nothing: a balloon of hers comes and goes by itself. Where the two wander by then
+        // depends on how long the start took, so she is pressed only once Wren is not in front of her.
+        player.Until(() => isolde.CanPickUp?.Invoke(isolde) == true && player.CanTap(isolde.Figure), what: "Isolde free to be carried");
         var from = isolde.Figure.CanvasCenter;
         var before = isolde.Position;
         var corner = from + new Vector2(600f, 0f);
