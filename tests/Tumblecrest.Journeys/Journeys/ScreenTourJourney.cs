@@ -12,8 +12,11 @@ public sealed class ScreenTourJourney
     /// <summary>The two windows: a small one, and one as tall as a 4K display, each through the window's own scaling.</summary>
     private static readonly (string Name, int Width, int Height)[] Windows = [("small", 360, 640), ("2160", 1200, 2160)];
 
-    /// <summary>Each screen: how a player opens it from the home room and how they go back.</summary>
-    private static readonly (string Name, Action<Player> Open, Action<Player> Back)[] Screens =
+    /// <summary>
+    /// Each screen: how a player opens it from the home room and how they go back, or no way back where the next
+    /// screen opens over it.
+    /// </summary>
+    private static readonly (string Name, Action<Player> Open, Action<Player>? Back)[] Screens =
     [
         ("map-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").UntilReal(() => p.Screens.Maps.List.Field.Ready, what: "the field map").Wait(0.8f),
             p => p.Tap("menu-home").Wait(0.8f)),
@@ -23,7 +26,7 @@ public sealed class ScreenTourJourney
             p => p.Tap("menu-home").Wait(0.8f)),
         ("lottery", p => p.Tap("menu-lottery").UntilReal(() => p.Screens.Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null && !p.Boot.Loading.ActiveSelf, what: "the banner").Wait(0.8f),
             p => p.Tap("menu-home").Wait(0.8f)),
-        ("character-list", p => p.Tap("Menu").Wait(0.6f).Tap("MenuCharacters").Wait(1f), _ => { }),
+        ("character-list", p => p.Tap("Menu").Wait(0.6f).Tap("MenuCharacters").Wait(1f), null),
         ("character-card", p => p.Tap(p.Screens.Collection.CharaList.Order[0]).Wait(1f).UntilReal(() => !p.Screens.Collection.CharaWindow.WaitingForArt, what: "the card"),
             p => p.Tap("CharaClose").Wait(0.7f).Tap("CharaListClose").Wait(0.7f)),
         ("messenger", p => p.Tap("Messenger").Wait(1f), p => p.Tap("ChatGroupClose").Wait(0.8f)),
@@ -34,6 +37,32 @@ public sealed class ScreenTourJourney
         ("profile", p => p.Tap("Menu").Wait(0.6f).Tap("MenuProfile").Wait(0.8f), p => p.Tap("ProfileClose").Wait(0.7f)),
         ("boot-camp", p => p.Tap("Menu").Wait(0.6f).Tap("MenuBootCamp").Wait(0.2f).UntilReal(() => !p.Boot.Loading.ActiveSelf, what: "the camp").Wait(1f),
             p => p.Tap("BootCampClose").Wait(0.7f)),
+        ("menu", p => p.Tap("Menu").Wait(0.6f), p => p.Tap("MenuClose").Wait(0.6f)),
+        ("help", p => p.Tap("Menu").Wait(0.6f).Tap("MenuHelp").Wait(0.6f), p => CloseAll(p, "HelpClose", "MenuClose")),
+        ("help-chat", p => p.Tap("Menu").Wait(0.6f).Tap("MenuHelp").Wait(0.6f).Tap("HelpChat").Wait(1f),
+            p => CloseAll(p, "ChatBack", "ChatGroupClose", "HelpClose", "MenuClose")),
+        ("stock", p => p.Tap("Menu").Wait(0.6f).Tap("MenuStock").Wait(0.8f), p => CloseAll(p, "StockWindow.Close", "MenuClose")),
+        ("recipes", p => p.Tap("Menu").Wait(0.6f).Tap("MenuRecipe").Wait(0.8f), p => CloseAll(p, "RecipeBook.Close", "MenuClose")),
+        ("reward-code", p => p.Tap("Menu").Wait(0.6f).Tap("MenuRewardCode").Wait(0.7f), p => CloseAll(p, "Close", "MenuClose")),
+        ("takeover-setting", p => p.Tap("Menu").Wait(0.6f).Tap("MenuTakeoverSetting").Wait(0.7f), p => CloseAll(p, "Close", "MenuClose")),
+        ("icons", p => p.Tap("Menu").Wait(0.6f).Tap("MenuProfile").Wait(0.8f).Tap("ChangeIcon").Wait(0.8f),
+            p => CloseAll(p, "IconClose", "ProfileClose", "MenuClose")),
+        ("deco", p => p.Tap("Menu").Wait(0.6f).Tap("MenuCharacters").Wait(1f).Tap(p.Screens.Collection.CharaList.Order[0]).Wait(1f)
+                .UntilReal(() => !p.Screens.Collection.CharaWindow.WaitingForArt, what: "the card").Tap("EquipSlot1").Wait(0.8f),
+            p => CloseAll(p, "DecoClose", "CharaClose", "CharaListClose", "MenuClose")),
+        ("growth", p => p.Tap("Menu").Wait(0.6f).Tap("MenuCharacters").Wait(1f).Tap(p.Screens.Collection.CharaList.Order[0]).Wait(1f)
+                .UntilReal(() => !p.Screens.Collection.CharaWindow.WaitingForArt, what: "the card").Tap("ParamGrow").Wait(0.6f),
+            p => CloseAll(p, "GrowClose", "CharaClose", "CharaListClose", "MenuClose")),
+        ("cook", p => p.Tap("menu-camp").UntilReal(() => Game.Kitchen.KitchenScreen.Bundles.All(b => p.Game.Context.Assets.Bundles.TryGet(b, out _)), what: "the kitchen").Wait(1f)
+                .Tap("Stove1.Button").Wait(0.8f),
+            p => p.Tap("MaterialPicker.Close").Wait(0.8f).Tap("menu-home").Wait(0.8f)),
+        ("lottery-rates", p => p.Tap("menu-lottery").UntilReal(() => !p.Boot.Loading.ActiveSelf, what: "the banners").Wait(0.8f).Tap("Rates").Wait(1f)
+                .UntilReal(() => p.Screens.Lottery.Rates.IsOpen && p.Screens.Lottery.Rates.IconsLoaded, what: "the rate list's pictures"),
+            p => p.Tap("Close").Wait(1f).Tap("menu-home").Wait(0.8f)),
+        ("hunt-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Hunt").Until(() => p.Screens.Maps.List.Load, 5f, "the hunting list").Wait(0.6f),
+            p => p.Tap("menu-home").Wait(0.8f)),
+        ("online-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Online").Until(() => p.Screens.Maps.List.Load, 5f, "the online list").Wait(0.6f),
+            p => p.Tap("Battle").Until(() => p.Screens.Maps.List.Load, 5f, "the battle list").Tap("menu-home").Wait(0.8f)),
     ];
 
     [Theory]
@@ -57,22 +86,60 @@ public sealed class ScreenTourJourney
             var camp = p.Game.Context.Data.BootCamps.Slot(0);
             camp.Chara = "c3-2";
             camp.LastTime = Game.Home.Clock.HomeClock.DateTimeToString(JourneyTime.Now.AddHours(-1));
-        });
+        }, atTerms: p => Shoot(p.Wait(0.6f), language, "terms"));
         Shoot(player, language, "home");
         foreach (var (name, open, back) in Screens)
         {
             open(player);
             Shoot(player, language, name);
-            back(player);
+            if (back != null)
+            {
+                back(player);
+                Assert.True(player.CanTap("Menu"), $"Backing out of the {name} left something over the room");
+            }
         }
         var list = player.Screens.Maps.List;
         player.Tap("menu-map").Until(() => list.Load, 5f, "the list").Wait(0.4f);
         player.Tap("Chapter 1").Until(() => list.Load, 5f, "chapter 1").UntilReal(() => player.Game.Context.Assets.Bundles.TryGet("mon", out _), what: "the monsters").Wait(0.4f);
         player.Tap("Battle-chap1-1").Wait(0.5f).Tap("okButton");
         var battles = player.Screens.Battles;
-        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f).Tap("MonWindow.OK");
+        player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective").Wait(0.5f);
+        Shoot(player, language, "objective");
+        player.Tap("MonWindow.OK");
         player.Until(() => battles.Current!.BagAllowed, 20f, "the first turn").Wait(0.5f);
         Shoot(player, language, "battle");
+        player.Tap("Items").Wait(0.5f);
+        Shoot(player, language, "bag");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void The_story_view_is_drawn_in_both_windows(string language)
+    {
+        using var story = new StoryGame(nameof(ScreenTourJourney), language);
+        var player = story.Player;
+        var view = story.View;
+        Assert.True(view.Start("*Meadow.Postbag"));
+        player.Tap("StoryTap");
+        player.Until(() => view.Backdrop.Image != null && view.Portraits.Slots.Values.Count(p => p.Image != null) == 2, 10f, "the backdrop and portraits");
+        Shoot(player, language, "story");
+        player.Tap("StoryAuto").Until(() => view.Choices.Count == 2, 30f, "the choice").Tap("StoryAuto").Wait(0.3f);
+        Shoot(player, language, "story-choice");
+        player.Tap("choice1").Wait(0.5f).Tap("StoryLog").Wait(0.3f);
+        Shoot(player, language, "story-backlog");
+    }
+
+    /// <summary>Taps each of those close buttons that is on screen, in order, as a player backs out to the room.</summary>
+    private static void CloseAll(Player player, params string[] closes)
+    {
+        foreach (var close in closes)
+        {
+            if (player.CanTap(close))
+            {
+                player.Tap(close).Wait(0.7f);
+            }
+        }
     }
 
     private static void Shoot(Player player, string language, string screen)
