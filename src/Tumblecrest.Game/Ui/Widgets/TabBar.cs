@@ -73,7 +73,8 @@ public sealed class TabBar : Node
             // The caption is read at the body size, the smallest that stays legible in a small window; a long
             // word on a narrow tab steps down a little, never to a whisper.
             var label = Add(theme.Text(key, theme.Caption with { Size = Metrics.TextBody, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Color = Palette.Ink, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }));
-            label.Size = new Vector2(size.X - 2f, 24f);
+            // Clear of the tab's rounded edges, so a long word never touches its outline.
+            label.Size = new Vector2(size.X - 12f, 24f);
             label.Position = new Vector2(0f, -11f);
             AddListener(() => theme.NotifyTapped(Name));
         }
