@@ -22,7 +22,7 @@ public sealed class ScreenTourJourney
             p => p.Tap("menu-home").Wait(0.8f)),
         ("kitchen", p => p.Tap("menu-camp").UntilReal(() => Game.Kitchen.KitchenScreen.Bundles.All(b => p.Game.Context.Assets.Bundles.TryGet(b, out _)), what: "the kitchen").Wait(1.2f),
             p => p.Tap("menu-home").Wait(0.8f)),
-        ("shop", p => p.Tap("menu-shop").UntilReal(() => p.Screens.Shop.Rows.Count > 0 && p.Screens.Shop.Rows.All(r => r.Find<Picture>("ShopItem." + r.Offer.Key + ".Picture")!.Image != null), what: "the shop").Wait(0.6f),
+        ("shop", p => p.Tap("menu-shop").UntilReal(() => ShopPictures(p), what: "the shop").Wait(0.6f),
             p => p.Tap("menu-home").Wait(0.8f)),
         ("lottery", p => p.Tap("menu-lottery").UntilReal(() => p.Screens.Lottery.View.Find<Picture>("BannerPose.Centre")!.Image != null && !p.Boot.Loading.ActiveSelf, what: "the banner").Wait(0.8f),
             p => p.Tap("menu-home").Wait(0.8f)),
@@ -59,6 +59,17 @@ public sealed class ScreenTourJourney
         ("lottery-rates", p => p.Tap("menu-lottery").UntilReal(() => !p.Boot.Loading.ActiveSelf, what: "the banners").Wait(0.8f).Tap("Rates").Wait(1f)
                 .UntilReal(() => p.Screens.Lottery.Rates.IsOpen && p.Screens.Lottery.Rates.IconsLoaded, what: "the rate list's pictures"),
             p => p.Tap("Close").Wait(1f).Tap("menu-home").Wait(0.8f)),
+        ("lottery-reveal", p => p.Tap("menu-lottery").UntilReal(() => !p.Boot.Loading.ActiveSelf, what: "the banners").Wait(0.8f)
+                .Tap("Roll1").UntilReal(() => p.Screens.Lottery.Reveal.Mode == Game.Lottery.ResultMode.RESULT && p.IsShown("LotteryTapNext.Text"), what: "the prize").Wait(0.5f),
+            p => p.Tap("RevealTap").Wait(0.8f).Tap("menu-home").Wait(0.8f)),
+        ("settings-game", p => p.Tap("Menu").Wait(0.6f).Tap("MenuConfig").Wait(0.6f).Tap(Game.Shell.Settings.Config.GamePage).Wait(0.4f),
+            p => p.Tap(Game.Shell.Settings.Config.SoundPage).Tap("ConfigClose").Wait(0.6f)),
+        ("shop-interiors", p => p.Tap("menu-shop").Wait(0.6f).Tap(Game.Shop.ShopGoods.InteriorsTab).UntilReal(() => ShopPictures(p), what: "the interiors").Wait(0.6f),
+            p => p.Tap(Game.Shop.ShopGoods.MaterialsTab).Wait(0.3f).Tap("menu-home").Wait(0.8f)),
+        ("shop-icons", p => p.Tap("menu-shop").Wait(0.6f).Tap(Game.Shop.ShopGoods.IconTab).UntilReal(() => ShopPictures(p), what: "the icons").Wait(0.6f),
+            p => p.Tap(Game.Shop.ShopGoods.MaterialsTab).Wait(0.3f).Tap("menu-home").Wait(0.8f)),
+        ("sortie", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Portrait").Wait(0.8f),
+            p => CloseAll(p, "CharaListClose").Tap("menu-home").Wait(0.8f)),
         ("hunt-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Hunt").Until(() => p.Screens.Maps.List.Load, 5f, "the hunting list").Wait(0.6f),
             p => p.Tap("menu-home").Wait(0.8f)),
         ("online-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Online").Until(() => p.Screens.Maps.List.Load, 5f, "the online list").Wait(0.6f),
@@ -110,6 +121,7 @@ public sealed class ScreenTourJourney
         Shoot(player, language, "battle");
         player.Tap("Items").Wait(0.5f);
         Shoot(player, language, "bag");
+        NoSpills(language);
     }
 
     [Theory]
@@ -128,10 +140,14 @@ public sealed class ScreenTourJourney
         Shoot(player, language, "story-choice");
         player.Tap("choice1").Wait(0.5f).Tap("StoryLog").Wait(0.3f);
         Shoot(player, language, "story-backlog");
+        NoSpills(language);
     }
 
+    private static bool ShopPictures(Player p) =>
+        p.Screens.Shop.Rows.Count > 0 && p.Screens.Shop.Rows.All(r => r.Find<Picture>("ShopItem." + r.Offer.Key + ".Picture")!.Image != null);
+
     /// <summary>Taps each of those close buttons that is on screen, in order, as a player backs out to the room.</summary>
-    private static void CloseAll(Player player, params string[] closes)
+    private static Player CloseAll(Player player, params string[] closes)
     {
         foreach (var close in closes)
         {
@@ -140,9 +156,10 @@ public sealed class ScreenTourJourney
                 player.Tap(close).Wait(0.7f);
             }
         }
+        return player;
     }
 
-    private static void Shoot(Player player, string language, string screen)
+    private void Shoot(Player player, string language, string screen)
     {
         // Pictures still on their way from the server have a moment to land, as they would before a player looks.
         var settled = System.Diagnostics.Stopwatch.StartNew();
@@ -150,6 +167,33 @@ public sealed class ScreenTourJourney
         foreach (var (window, width, height) in Windows)
         {
             Pictures.Take(player.Stage, nameof(ScreenTourJourney), $"{screen}-{language}-{window}", width, height);
+        }
+        spills.AddRange(Spilling(player.Stage.Root).Select(l => $"{screen}: {l.Name} \"{l.Text}\""));
+    }
+
+    /// <summary>Words seen running out of their box, by screen; a tour fails on them once it has pictured every screen.</summary>
+    private readonly List<string> spills = [];
+
+    private void NoSpills(string language) =>
+        Assert.True(spills.Count == 0, $"In {language}, words spill out of their box: {string.Join("; ", spills)}");
+
+    /// <summary>Every label on screen whose words run past the sides of its box, even at the smallest size it may take.</summary>
+    private static IEnumerable<Label> Spilling(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.Visible || !child.ActiveSelf || child.Alpha <= 0f)
+            {
+                continue;
+            }
+            if (child is Label { Text.Length: > 0 } label && label.Layout.Lines.Any(l => l.BrokeWord || l.Width > label.Layout.BoxWidth + 1f))
+            {
+                yield return label;
+            }
+            foreach (var inner in Spilling(child))
+            {
+                yield return inner;
+            }
         }
     }
 }
