@@ -72,9 +72,31 @@ public sealed class ScreenTourJourney
             p => CloseAll(p, "CharaListClose").Tap("menu-home").Wait(0.8f)),
         ("hunt-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Hunt").Until(() => p.Screens.Maps.List.Load, 5f, "the hunting list").Wait(0.6f),
             p => p.Tap("menu-home").Wait(0.8f)),
-        ("online-list", p => p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Online").Until(() => p.Screens.Maps.List.Load, 5f, "the online list").Wait(0.6f),
+        ("online-list", p => OnlineList(p),
             p => p.Tap("Battle").Until(() => p.Screens.Maps.List.Load, 5f, "the battle list").Tap("menu-home").Wait(0.8f)),
+        ("room-skins", p => HoldOnTheWall(p).Tap("SkinBar.wall").Wait(0.6f)
+                .Until(() => p.Screens.Home.Room.Picker.Entries.Skip(1).All(e => e.Find("Thumb") is Picture { Image: not null }), 5f, "the walls' pictures"),
+            p => CloseAll(p, "Close", "RoomSkinsDone")),
+        ("raid-entry", p => OnlineList(p).ScrollInto("Battle-raid_3").Tap("Battle-raid_3").Wait(0.6f),
+            p => p.Tap("ngButton").Wait(0.5f).Tap("Battle").Until(() => p.Screens.Maps.List.Load, 5f, "the battle list").Tap("menu-home").Wait(0.8f)),
+        ("raid-room", p => OnlineList(p).ScrollInto("Battle-raid_3").Tap("Battle-raid_3").Wait(0.6f).Tap("creatRoomButton").Wait(0.4f)
+                .Tap("passwordInputField").Type("herons").Tap("joinRoomButton").UntilReal(() => p.IsShown("RoomStart"), what: "the waiting room").Wait(1f),
+            p => p.Tap("Cancel").UntilReal(() => !p.Screens.Raid.IsOpen && p.Screens.Maps.List.IsOpen, what: "the way out").Wait(0.5f)
+                .Tap("Battle").Until(() => p.Screens.Maps.List.Load, 5f, "the battle list").Tap("menu-home").Wait(0.8f)),
     ];
+
+    /// <summary>A held press on the room's wall, which opens the bar of the room's parts.</summary>
+    private static Player HoldOnTheWall(Player p)
+    {
+        var wall = p.Find("RoomBackdrop").CanvasCenter + new System.Numerics.Vector2(0f, 200f);
+        p.Stage.Pointer.Down(wall);
+        p.Wait(1.1f);
+        p.Stage.Pointer.Up(wall);
+        return p.Wait(0.4f);
+    }
+
+    private static Player OnlineList(Player p) =>
+        p.Tap("menu-map").Until(() => p.Screens.Maps.List.Load, 5f, "the list").Wait(0.4f).Tap("Online").Until(() => p.Screens.Maps.List.Load, 5f, "the online list").Wait(0.6f);
 
     [Theory]
     [InlineData("en")]
