@@ -64,7 +64,6 @@ public sealed partial class ItemExplain
         AdButton.SetActive(false);
 
         CreatRoomButton = MessagePanel.Add(Named(new ChunkyButton(theme, "MeetingRoom", ButtonTone.Plum), "creatRoomButton"));
-        CreatRoomButton.Size = new Vector2(130f, 50f);
         var style = theme.Body with { Wrap = false, VerticalAlign = TextVerticalAlign.Middle };
         PasswordInputField = MessagePanel.Add(new TextField(theme.Fonts.Layouter, new TextFieldStyle(style, style with { Color = Palette.InkSoft }) { Caret = Palette.Ink }, "passwordInputField")
         {
@@ -87,7 +86,11 @@ public sealed partial class ItemExplain
         var bottom = -height / 2f;
         var buttonsY = bottom + 22f + ButtonSize.Y / 2f;
         MessageWindowText.Position = new Vector2(0f, rooms ? 68f : 32f);
-        CreatRoomButton.Position = new Vector2(-150f, buttonsY + 78f);
+        // Alone, the meeting room's button stands in the middle of its row at a full button's width; the room
+        // entry's field and button share the row with it.
+        var entry = PasswordInputField.ActiveSelf || JoinRoomButton.ActiveSelf;
+        CreatRoomButton.Size = entry ? new Vector2(130f, 50f) : new Vector2(ButtonSize.X, 50f);
+        CreatRoomButton.Position = new Vector2(entry ? -150f : 0f, buttonsY + 78f);
         PasswordInputField.Position = new Vector2(0f, buttonsY + 78f);
         JoinRoomButton.Position = new Vector2(150f, buttonsY + 78f);
         var messageTop = MessagePanel.Position.Y + height / 2f;
