@@ -143,6 +143,15 @@ public sealed class ScreenTourJourney
         Shoot(player, language, "battle");
         player.Tap("Items").Wait(0.5f);
         Shoot(player, language, "bag");
+        player.Tap("Items").Wait(0.5f);
+        new BattleBot(player, battles, new Random(1)).PlayToResult(minutes: 10f);
+        player.Wait(1.5f);
+        if (battles.Windows.LevelUp.IsOpen)
+        {
+            Shoot(player, language, "level-up");
+            player.Tap("Ok").Wait(0.5f);
+        }
+        Shoot(player, language, "result");
         NoSpills(language);
     }
 
