@@ -5,7 +5,8 @@ namespace Tumblecrest.Journeys.Journeys;
 
 /// <summary>
 /// Every main screen in each language, drawn as a small window and as a window 2160 pixels high would draw it, for
-/// eyes: clipped words, keys in place of words and soft pictures show here first.
+/// eyes: clipped words, keys in place of words and soft pictures show here first. Words that run out of their box
+/// on any screen fail the tour.
 /// </summary>
 public sealed class ScreenTourJourney
 {
@@ -33,6 +34,8 @@ public sealed class ScreenTourJourney
         ("missions", p => p.Tap("Missions").Wait(0.8f), p => p.UntilBannersPass().Tap("MissionClose").Wait(0.7f)),
         ("presents", p => p.Tap("Presents").Wait(0.8f), p => p.UntilBannersPass().Tap("PresentClose").Wait(0.7f)),
         ("notices", p => p.Tap("Mail").Wait(1f), p => p.Tap("NoticeListClose").Wait(0.7f)),
+        ("notice", p => p.Tap("Mail").Wait(1f).Tap("Notice-kitchen").Wait(1f), p => p.Tap("NoticeClose").Wait(1f).Tap("NoticeListClose").Wait(0.7f)),
+        ("present-history", p => p.Tap("Presents").Wait(0.8f).Tap("PresentLog").Wait(1f), p => CloseAll(p.UntilBannersPass(), "Back", "PresentClose")),
         ("settings", p => p.Tap("Menu").Wait(0.6f).Tap("MenuConfig").Wait(0.6f), p => p.Tap("ConfigClose").Wait(0.6f)),
         ("profile", p => p.Tap("Menu").Wait(0.6f).Tap("MenuProfile").Wait(0.8f), p => p.Tap("ProfileClose").Wait(0.7f)),
         ("boot-camp", p => p.Tap("Menu").Wait(0.6f).Tap("MenuBootCamp").Wait(0.2f).UntilReal(() => !p.Boot.Loading.ActiveSelf, what: "the camp").Wait(1f),
