@@ -155,6 +155,17 @@ public sealed class ScreenTourJourney
             player.Tap("Ok").Wait(0.5f);
         }
         Shoot(player, language, "result");
+
+        // A hunting track, from the list to its haul.
+        var maps = player.Screens.Maps;
+        player.Tap("OK").Until(() => list.IsOpen && list.Load, 10f, "the list after the battle").Wait(0.5f);
+        player.Tap("Hunt").Until(() => list.Load, 5f, "the hunting list").Wait(0.4f).Tap("Hunt-hunt1").Wait(0.5f).Tap("okButton");
+        var hunt = maps.HuntingMapFor("hunt1")!;
+        player.Until(() => hunt.GameStart && !hunt.ButtonDisableScreen.ActiveSelf, 30f, "the hunting map").Wait(0.5f);
+        Shoot(player, language, "hunt");
+        new HuntingBot(player, maps.Controls, hunt, new Random(1)).PlayToResult();
+        player.Wait(1f);
+        Shoot(player, language, "hunt-result");
         NoSpills(language);
     }
 
