@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Shell.Explain;
 using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
@@ -22,6 +23,7 @@ public sealed class DecoWindow : Node
     private readonly ItemExplain itemExplain;
     private readonly ScrollViewPlus list;
     private readonly List<Button> buttons = [];
+    private readonly IconPicture emptyPicture;
 
     public DecoWindow(CollectionKit kit, CharaWindow charaWindow, ItemExplain itemExplain)
         : base("DecoWindow")
@@ -34,8 +36,11 @@ public sealed class DecoWindow : Node
         Add(new Dimmer(kit.Theme, "DecoWindow.Dimmer")).Tapped += OnTapClose;
         Panel = Add(new CardPanel(kit.Theme, new Vector2(460f, 560f), "DecoTitle", "DecoWindow.Card") { Position = new Vector2(0f, Hidden) });
         list = Panel.Add(new ScrollViewPlus(null, "DecoList") { Size = new Vector2(430f, 420f), Position = new Vector2(0f, 10f), ClipChildren = true });
-        Empty = Panel.Add(kit.Theme.Label(kit.T("NoDecoInStock"), kit.Theme.BodyCentered, "NoDeco"));
+        // An empty stock shows a faded picture over its line, as the inbox's empty lists do.
+        emptyPicture = Panel.Add(new IconPicture(kit.Theme.Icons, "heart", "NoDeco.Icon") { PreserveAspect = true, Size = new Vector2(96f, 96f), Position = new Vector2(0f, 70f), Alpha = 0.45f });
+        Empty = Panel.Add(kit.Theme.Label(kit.T("NoDecoInStock"), kit.Theme.BodyCentered with { Color = Palette.InkSoft }, "NoDeco"));
         Empty.Size = new Vector2(380f, 80f);
+        Empty.Position = new Vector2(0f, -20f);
         Ticks = true;
         buttons.Add(Panel.Add(new ChunkyButton(kit.Theme, "Close", ButtonTone.Calm, OnTapClose) { Name = "DecoClose", Size = new Vector2(200f, Metrics.ButtonHeight), Position = new Vector2(0f, -240f) }));
         SetActive(false);
@@ -87,6 +92,7 @@ public sealed class DecoWindow : Node
         list.Content.Size = new Vector2(430f, stock.Count * RowStep + 12f);
         list.Content.Position = Vector2.Zero;
         Empty.SetActive(stock.Count == 0);
+        emptyPicture.SetActive(stock.Count == 0);
     }
 
     /// <summary>A decoration was tapped: the shared popup shows it and asks whether to equip it.</summary>

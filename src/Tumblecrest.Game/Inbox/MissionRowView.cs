@@ -12,6 +12,9 @@ public sealed class MissionRowView : Node
 {
     public const float Width = 420f;
 
+    /// <summary>How far below the row's top the reward's disc, its picture and its count are centred together.</summary>
+    private const float RewardDrop = 26f;
+
     private readonly Theme theme;
     private readonly GaugeBar bar;
     private readonly Label progress;
@@ -48,14 +51,14 @@ public sealed class MissionRowView : Node
         progress.Size = new Vector2(70f, 20f);
         progress.Position = new Vector2(Width - 140f, -top + 22f);
 
-        var icon = Add(new RewardPicture(context, RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), Name + ".Reward") { Size = new Vector2(30f, 30f) });
+        var icon = Add(new RewardPicture(context, RewardIcons.Of("", entry.RewardName) ?? new IconRef("icon", "star"), Name + ".Reward") { Size = new Vector2(36f, 36f) });
         icon.AnchorMin = icon.AnchorMax = new Vector2(1f, 0.5f);
         // The reward and its count sit clear above the button.
-        icon.Position = new Vector2(-104f, top - 21f);
+        icon.Position = new Vector2(-104f, top - RewardDrop);
         var amount = Add(theme.Label("x" + entry.RewardCount.ToString(CultureInfo.InvariantCulture), theme.Outlined with { Size = Metrics.TextBody }, Name + ".Amount"));
         amount.AnchorMin = amount.AnchorMax = new Vector2(1f, 0.5f);
         amount.Size = new Vector2(64f, 24f);
-        amount.Position = new Vector2(-46f, top - 21f);
+        amount.Position = new Vector2(-46f, top - RewardDrop);
 
         Button = Add(new ChunkyButton(theme, ButtonKey(entry), entry.State == MissionState.Below && !entry.Challenge ? ButtonTone.Calm : ButtonTone.Gold)
         {
@@ -103,7 +106,7 @@ public sealed class MissionRowView : Node
         var r = LocalRect;
         var color = Entry.State == MissionState.Claimable && !claimed ? new SKColor(0xff, 0xf1, 0xc4) : SKColors.White;
         theme.Painter.Block(context, r, color, corner: 14f, depth: 4f, outline: 2.5f);
-        theme.Painter.Disc(context, new SKPoint(r.Right - 104f, r.MidY - (r.Height / 2f - 26f)), 21f, Palette.Sand);
+        theme.Painter.Disc(context, new SKPoint(r.Right - 104f, r.Top + RewardDrop), 21f, Palette.Sand);
     }
 
     private static string ButtonKey(MissionEntry entry) => entry.State switch

@@ -127,7 +127,9 @@ public sealed class StockWindow : Popup
         {
             nameText += " " + KitchenLists.EffectPercent(entry.Key, context.Data.Decos[entry.Key].Point);
         }
-        var name = cell.Add(theme.Label(nameText, theme.Caption with { Align = TextAlign.Center, Color = Palette.Ink, Wrap = true, MaxLines = 2, ShrinkToFit = true, MinSize = 10f }, cell.Name + ".Name"));
+        // A name wraps only between its words; one written without spaces (as Japanese names are) steps down
+        // on one line rather than breaking inside a word.
+        var name = cell.Add(theme.Label(nameText, theme.Caption with { Align = TextAlign.Center, Color = Palette.Ink, Wrap = nameText.Contains(' ', StringComparison.Ordinal), MaxLines = 2, ShrinkToFit = true, MinSize = 10f }, cell.Name + ".Name"));
         name.Size = new Vector2(94f, 32f);
         name.Position = new Vector2(0f, -36f);
         return cell;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tumblecrest.Engine;
+using Tumblecrest.Game.Home.Bars;
 using Tumblecrest.Game.Shell.Widgets;
 using Tumblecrest.Game.Ui;
 using Tumblecrest.Game.Ui.Widgets;
@@ -33,6 +34,7 @@ public sealed partial class ChatSystem
     public Picture StampImage { get; private set; } = null!;
     public ChatLogListManager LogList { get; private set; } = null!;
     public Label EmptyHint { get; private set; } = null!;
+    public IconPicture EmptyPicture { get; private set; } = null!;
 
     private void BuildLayout()
     {
@@ -62,7 +64,9 @@ public sealed partial class ChatSystem
         HelpText.Size = new Vector2(ListWidth - 40f, 44f);
         HelpText.Position = new Vector2(0f, Top - HeaderHeight - 30f);
 
-        EmptyHint = Add(Theme.Label(Theme.Translate("ChatEmptyHint"), Theme.BodyCentered with { Color = Palette.InkSoft }, "ChatEmptyHint"));
+        // An empty wall shows a picture and a line, as the list of talks does, so it looks meant.
+        EmptyPicture = Add(new IconPicture(Theme.Icons, "talk", "ChatEmptyPicture") { PreserveAspect = true, Size = new Vector2(84f, 84f), Position = new Vector2(0f, 142f), Alpha = 0.6f });
+        EmptyHint = Add(Theme.Label(Theme.Translate("ChatEmptyHint"), Theme.BodyCentered with { Color = Palette.InkSoft, Wrap = true }, "ChatEmptyHint"));
         EmptyHint.Size = new Vector2(ListWidth - 80f, 60f);
         EmptyHint.Position = new Vector2(0f, 60f);
 
@@ -116,8 +120,17 @@ public sealed partial class ChatSystem
             y += child.Size.Y + 8f;
         }
         Content.Size = new Vector2(ListWidth, y + 6f);
-        // An empty screen says where the earlier messages are.
-        EmptyHint.SetActive(y <= 10f && !HelpText.ActiveSelf);
+        // An empty screen says where the earlier messages are; the help desk's caption says it there in its place,
+        // and goes back above the list once a message comes.
+        var empty = y <= 10f;
+        EmptyHint.SetActive(empty);
+        EmptyPicture.SetActive(empty);
+        EmptyHint.Text = Theme.Translate(IsHelpDesk ? "ChatHelpCaption" : "ChatEmptyHint");
+        if (HelpText.ActiveSelf != (IsHelpDesk && !empty))
+        {
+            HelpText.SetActive(IsHelpDesk && !empty);
+            LayoutPanels();
+        }
     }
 
     protected override void Draw(DrawContext context)

@@ -48,6 +48,9 @@ public sealed partial class ChatSystem : Node
     public ChatGroupListManager GroupList { get; set; } = null!;
 
     public string GroupName { get; set; } = "";
+
+    /// <summary>Whether the talk open is the help desk's, whose answers are read back by the clock.</summary>
+    private bool IsHelpDesk => GroupName == "help";
     public string ChatName { get; private set; } = "";
     public PlayMode PlayMode { get; private set; } = PlayMode.NOMAL;
     public bool IsPlaying { get; private set; }
@@ -245,14 +248,13 @@ public sealed partial class ChatSystem : Node
     {
         session++;
         context.Stage.Timers.CancelOwnedBy(this);
-        GroupNameText.Text = Theme.Translate(GroupName == "help" ? "ChatHelpTitle" : CharaName(GroupName));
+        GroupNameText.Text = Theme.Translate(IsHelpDesk ? "ChatHelpTitle" : CharaName(GroupName));
         // The player may have changed the language since the screen was built.
         PlayModeButton.Text = Theme.Translate(PlayMode.ToString());
         SendButton.Text = Theme.Translate("ChatSend");
         HelpText.Text = Theme.Translate("ChatHelpCaption");
-        EmptyHint.Text = Theme.Translate("ChatEmptyHint");
         LogList.RefreshTexts();
-        HelpText.SetActive(GroupName == "help");
+        HelpText.SetActive(IsHelpDesk);
         SelectStampContent.SetActive(false);
         SelectContent.SetActive(false);
         StampImageParent.SetActive(false);

@@ -29,6 +29,17 @@ public sealed class ShopRow : Node
         row = Add(new ListRow(theme, "ShopItem." + offer.Key, width, picture(), theme.Translate(offer.NameKey), ""));
         row.Size = Size;
         row.Picture.Size = new Vector2(56f, 56f);
+        if (offer.End is { } end)
+        {
+            // An offer that ends says so on a line of its own, under the name and the count, where it is never
+            // squeezed beside them.
+            Ends = row.Add(theme.Label(DisplayCulture.Until(theme.Translate, end, language), theme.Caption with { Wrap = false, ShrinkToFit = true, MinSize = 10f, Color = Palette.Coral }, row.Name + ".Ends"));
+            Ends.AnchorMin = Ends.AnchorMax = Ends.Pivot = new Vector2(0f, 0.5f);
+            Ends.Size = row.Subtitle.Size;
+            Ends.Position = new Vector2(row.Subtitle.Position.X, -22f);
+            row.Title.Position += new Vector2(0f, 8f);
+            row.Subtitle.Position += new Vector2(0f, 9f);
+        }
         BuyButton = row.Right.Add(new ChunkyButton(theme, "ShopBuy", ButtonTone.Go, () => buy(this)) { Name = "Buy." + offer.Key, Size = new Vector2(116f, 44f) });
         var label = BuyButton.Find<Label>("ShopBuy.Text")!;
         label.EmojiSource = theme.Emoji;
@@ -43,19 +54,17 @@ public sealed class ShopRow : Node
     public string Note { get; }
     public ChunkyButton BuyButton { get; }
 
-    /// <summary>The owned count under the name, and the offer's end when it has one.</summary>
+    /// <summary>When the offer ends, for one that does.</summary>
+    public Label? Ends { get; }
+
+    /// <summary>The owned count under the name.</summary>
     public string Stock => row.Subtitle.Text;
 
     public void Show(int owned)
     {
         // A picture has no count: its note stands alone. A room piece's note names it before the count.
         var count = theme.Translate("ShopOwned") + " " + owned.ToString(CultureInfo.InvariantCulture);
-        var text = Note.Length == 0 ? count : Offer.Kind == GoodsKind.Icon ? Note : Note + "   " + count;
-        if (Offer.End is { } end)
-        {
-            text += "   " + DisplayCulture.Until(theme.Translate, end, language);
-        }
-        row.Subtitle.Text = text;
+        row.Subtitle.Text = Note.Length == 0 ? count : Offer.Kind == GoodsKind.Icon ? Note : Note + "   " + count;
     }
 
     /// <summary>The price as the header shows money: the currency's mark, then the number.</summary>

@@ -143,10 +143,14 @@ public sealed partial class Player
         return this;
     }
 
-    /// <summary>Agrees to the terms on a first start and plays on until the boot has settled on the title.</summary>
-    public Player AgreeToTerms()
+    /// <summary>
+    /// Agrees to the terms on a first start and plays on until the boot has settled on the title.
+    /// <paramref name="look"/> sees the terms window first.
+    /// </summary>
+    public Player AgreeToTerms(Action<Player>? look = null)
     {
         UntilReal(() => Boot.Terms.IsOpen, what: "the terms window");
+        look?.Invoke(this);
         Tap("Agree");
         return UntilReal(() => !Boot.Title.Boot.Running && IsShown("Start"), what: "the end of the boot");
     }
@@ -162,14 +166,14 @@ public sealed partial class Player
     /// <summary>
     /// As <see cref="StartAtHome"/>, with the whole save at hand before Start: its tables as well as its parameters.
     /// Unless <paramref name="sceneToEnd"/>, it hands over as soon as the room stands, with the home's first scene
-    /// still to come, for a journey that plays that scene itself.
+    /// still to come, for a journey that plays that scene itself. <paramref name="atTerms"/> sees the terms window.
     /// </summary>
-    public static Player StartAtHomeWith(string journey, StartOptions? options, Action<Player>? prepare, bool sceneToEnd = true)
+    public static Player StartAtHomeWith(string journey, StartOptions? options, Action<Player>? prepare, bool sceneToEnd = true, Action<Player>? atTerms = null)
     {
         var player = Start(journey, options);
         try
         {
-            player.AgreeToTerms();
+            player.AgreeToTerms(atTerms);
             var p = player.Game.Context.Story.Parameters;
             foreach (var (name, value) in AfterTutorial)
             {

@@ -27,7 +27,7 @@ public sealed class ItemCell : Button
         // The element and the effect sit on the picture's upper corners, each only when the item has one.
         Badge(kit, Name + ".Type", item.Type.Length > 0 ? item.TypeBadge : "", new Vector2(-128f, 15f));
         Badge(kit, Name + ".Gain", item.Gain.Length > 0 ? item.GainBadge : "", new Vector2(-92f, 15f));
-        var name = Add(kit.Theme.Label(kit.Theme.Translate(item.Key), kit.Theme.Body with { Bold = true, Wrap = false }, Name + ".Name"));
+        var name = Add(kit.Theme.Label(kit.Theme.Translate(item.Key), kit.Theme.Body with { Bold = true, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }, Name + ".Name"));
         name.Size = new Vector2(150f, 26f);
         name.Position = new Vector2(-2f, 0f);
         var count = Add(kit.Theme.Label("x" + item.Have.ToString(CultureInfo.InvariantCulture), kit.Theme.Number with { Color = Palette.Ink }, Name + ".Count"));

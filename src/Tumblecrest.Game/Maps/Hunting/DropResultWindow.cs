@@ -15,6 +15,7 @@ namespace Tumblecrest.Game.Maps.Hunting;
 public sealed class DropResultWindow : Popup
 {
     public const int Cells = 8;
+    private const int PerRow = 4;
 
     private readonly MapKit kit;
     private readonly LatePicture playerImage;
@@ -28,18 +29,16 @@ public sealed class DropResultWindow : Popup
     {
         this.kit = kit;
         var theme = kit.Theme;
-        playerImage = Card.Add(new LatePicture("DropResult.Player") { Size = new Vector2(230f, 280f), Position = new Vector2(0f, 96f) });
+        playerImage = Card.Add(new LatePicture("DropResult.Player") { Size = new Vector2(220f, 260f), Position = new Vector2(0f, 106f) });
         messageWindowText = Card.Add(theme.Label("", theme.Title with { Align = TextAlign.Center }, "DropResult.Text"));
         messageWindowText.Size = new Vector2(380f, 40f);
         messageWindowText.Position = new Vector2(0f, -84f);
         huntItemWindow = Card.Add(new Node("DropResult.Items") { Size = new Vector2(400f, 170f), Position = new Vector2(0f, -100f) });
         for (var i = 0; i < Cells; i++)
         {
-            var at = new Vector2(-150f + i % 4 * 100f, 36f - i / 4 * 82f);
-            var item = huntItemWindow.Add(new LatePicture("DropResult.Item" + i.ToString(CultureInfo.InvariantCulture)) { Size = new Vector2(56f, 56f), Position = at + new Vector2(0f, 8f) });
+            var item = huntItemWindow.Add(new LatePicture("DropResult.Item" + i.ToString(CultureInfo.InvariantCulture)) { Size = new Vector2(56f, 56f) });
             var number = huntItemWindow.Add(theme.Label("", theme.Outlined with { Size = Metrics.TextBody }, "DropResult.Number" + i.ToString(CultureInfo.InvariantCulture)));
             number.Size = new Vector2(70f, 24f);
-            number.Position = at + new Vector2(14f, -28f);
             cells.Add((item, number));
         }
         OkButton = Card.Add(new ChunkyButton(theme, "OK", ButtonTone.Go, () => ok?.Invoke()) { Name = "DropResult.OK", Size = new Vector2(180f, 52f), Position = new Vector2(0f, -214f) });
@@ -64,6 +63,11 @@ public sealed class DropResultWindow : Popup
             number.SetActive(shown);
             if (shown)
             {
+                // Four to a row, each row centred on the card however few it holds.
+                var inRow = Math.Min(PerRow, gathered.Count - i / PerRow * PerRow);
+                var at = new Vector2((i % PerRow - (inRow - 1) / 2f) * 100f, 36f - i / PerRow * 82f);
+                item.Position = at + new Vector2(0f, 8f);
+                number.Position = at + new Vector2(14f, -28f);
                 var material = gathered[i].Material;
                 item.Image = null;
                 item.Source = () => kit.Sprite("material", "mat-" + material);

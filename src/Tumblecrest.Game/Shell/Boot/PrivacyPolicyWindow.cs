@@ -57,9 +57,9 @@ public sealed class PrivacyPolicyWindow : Node
         var welcome = card.Add(theme.Text("TermsWelcome", theme.BodyCentered with { Bold = true, Wrap = true, ShrinkToFit = true, MinSize = 14f }));
         welcome.Size = new Vector2(400f, 60f);
         welcome.Position = new Vector2(0f, 225f);
-        var body = card.Add(new CardPanel(theme, new Vector2(410f, 310f), name: "Terms.Page") { Position = new Vector2(0f, 30f), Color = Palette.Sand });
+        var body = card.Add(new CardPanel(theme, new Vector2(410f, 302f), name: "Terms.Page") { Position = new Vector2(0f, 34f), Color = Palette.Sand });
         var text = body.Add(theme.Text("TermsBody", theme.Body with { Size = Metrics.TextSmall + 1f, ShrinkToFit = true, MinSize = 14f }));
-        text.Size = new Vector2(380f, 290f);
+        text.Size = new Vector2(380f, 284f);
         this.text = text;
         buttons.Add(card.Add(new ChunkyButton(theme, "TermsRead", ButtonTone.Sky, () => OnTapDisp(TermsNotice), "ui-info") { Size = new Vector2(200f, 46f), Position = new Vector2(-103f, -152f) }));
         buttons.Add(card.Add(new ChunkyButton(theme, "PrivacyRead", ButtonTone.Sky, () => OnTapDisp(PrivacyNotice), "ui-info") { Size = new Vector2(200f, 46f), Position = new Vector2(103f, -152f) }));

@@ -71,9 +71,10 @@ public sealed class TabBar : Node
             Size = size;
             icon = Add(new Picture(theme.Icons(iconName), iconName + ".Icon") { PreserveAspect = true, Size = new Vector2(22f, 22f), Position = new Vector2(0f, 12f) });
             // The caption is read at the body size, the smallest that stays legible in a small window; a long
-            // word on a narrow tab steps down a little, never to a whisper.
-            var label = Add(theme.Text(key, theme.Caption with { Size = Metrics.TextBody, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Color = Palette.Ink, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextSmall }));
-            label.Size = new Vector2(size.X - 2f, 24f);
+            // word on a narrow tab (seven to a row) steps down a little, never to a whisper, and keeps clear of
+            // the tab's rounded edges.
+            var label = Add(theme.Text(key, theme.Caption with { Size = Metrics.TextBody, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Color = Palette.Ink, Wrap = false, ShrinkToFit = true, MinSize = Metrics.TextTiny }));
+            label.Size = new Vector2(size.X - 10f, 24f);
             label.Position = new Vector2(0f, -11f);
             AddListener(() => theme.NotifyTapped(Name));
         }
