@@ -80,6 +80,9 @@ public sealed class EndRoll : Node
     /// <summary>Raised once the view has closed; the hub opens from here.</summary>
     public event Action? Closed;
 
+    /// <summary>Raised as the view opens, over whatever the battle left: the hub's bars go until it closes.</summary>
+    public event Action? Opened;
+
     /// <summary>Holds until the battle has gone and the pictures and music are in, then rolls.</summary>
     public Func<bool> BattleGone { get; set; } = () => true;
 
@@ -93,6 +96,7 @@ public sealed class EndRoll : Node
         message.Text = "";
         staff.Text = context.Theme.Translate("EndRollStaff").Replace('|', '\n');
         SetActive(true);
+        Opened?.Invoke();
         global.Loading?.OnOpen(LoadMode.Nomal);
         if (global.Loading != null)
         {

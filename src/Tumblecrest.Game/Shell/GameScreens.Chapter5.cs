@@ -15,7 +15,13 @@ public sealed partial class GameScreens
     {
         EndRoll = context.Layers.Story.Add(new EndRoll(context, Boot.Global, Boot.Ok));
         EndRoll.BattleGone = () => Battles.Current is not { ActiveSelf: true };
-        EndRoll.Closed += OpenHome;
+        // The header the battle's result slid in would stand over the credits; the hub brings the bars back.
+        EndRoll.Opened += () => Home.Bars.SetAllActive(false);
+        EndRoll.Closed += () =>
+        {
+            OpenHome();
+            Home.Bars.OnOpen(eventB: true);
+        };
         Battles.Links.EndRoll = EndRoll.Open;
         Home.ChapterFive = new Chapter5Home(context, Home.Bars, Home.Locks, new HomeClock(context.Stage.Server), new Chapter5HomeLinks
         {

@@ -218,11 +218,13 @@ public partial class BattleMap
     {
         links.Windows.CloseAll();
         var reward = Data.BattleList[BattleNo].Reward;
-        if (Outcome == true && reward is "bossClear" or "trueBossClear" && links.EndRoll != null)
+        creditsFollow = Outcome == true && reward is "bossClear" or "trueBossClear" && links.EndRoll != null;
+        if (creditsFollow)
         {
-            links.EndRoll(reward == "trueBossClear");
+            links.EndRoll!(reward == "trueBossClear");
         }
         EndGame();
+        creditsFollow = false;
     }
 
     /// <summary>The same battle again, for its stamina.</summary>

@@ -26,6 +26,9 @@ public partial class BattleMap : MapBase, IScriptedBattle
     private readonly List<string> monSkillNameList = [];
     private readonly TurnOrder order = new();
     private bool loading;
+
+    // Set while the result's OK hands over to the credits, which bring their own music.
+    private bool creditsFollow;
     private Zones zones = new RingZones(new Ring(16));
 
     public BattleMap(GameContext context, BattleLinks links, RouletteController roulette, BattleButtons buttons, string name = "BattleMap")
@@ -551,7 +554,11 @@ public partial class BattleMap : MapBase, IScriptedBattle
         links.ItemBag.ItemCloseFast();
         CutIn.Hide();
         base.EndGame();
-        Kit.Sound.PlayMusic("home");
+        // The credits have stopped the music for their own; the home's waits until they have rolled.
+        if (!creditsFollow)
+        {
+            Kit.Sound.PlayMusic("home");
+        }
         links.Left?.Invoke(Outcome);
     }
 
