@@ -88,5 +88,44 @@ public sealed class BoardPlayTests : IDisposable
         Assert.True(seenOpen >= 2 && seenHidden >= 2, $"open {seenOpen}, hidden with a fighter at the boss {seenHidden}");
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    public void ALifePieceWalksBeforeItsSquareActsOrTheNextTurnComes(int roll, bool scene)
+    {
+        var room = new LocalBoardRoom(1, [1, 2], seed: 5);
+        LifePiece Piece(int seat)
+        {
+            var piece = new LifePiece(seat, "c1-1", 1);
+            piece.Stats[0] = 10f;
+            piece.Stats[6] = 10f;
+            return piece;
+        }
+        var board = new LifeBoard(room, ["payday", "none", "none", "fair", "none", "none", "none", "none"], [Piece(1), Piece(2)], _ => null, _ => 1, 8);
+        var screen = fixture.Stage.Stage.Root.Add(new BoardScreen(fixture.Kit, "Title", "backdrop", "music", "Board"));
+        var window = screen.Overlay(new StatChangeWindow(fixture.Theme));
+        var life = new LifePlay(screen, board, window, _ => null, k => k == "TurnsRemaining" ? "{0}/{1}" : k);
+        screen.Play = life;
+        (int Square, bool Landed)? acted = null;
+        fixture.Stage.Frames(2);
+        var seat = board.ActiveSeat;
+        var pawn = screen.Pawns[seat];
+        bool Landed() => pawn.SquarePos == roll && (pawn.Position - screen.PawnPos(roll, seat)).Length() < 0.01f;
+        life.StartScene = (_, _, _) => acted ??= (pawn.SquarePos, Landed());
+        var firstTurn = screen.Status.Text;
+
+        room.Send(new BoardEvent(BoardEvent.Roll, seat, roll));
+        for (var i = 0; i < 600 && acted is null; i++)
+        {
+            fixture.Stage.Frames(1);
+            if (!scene && screen.Status.Text != firstTurn)
+            {
+                acted = (pawn.SquarePos, Landed());
+            }
+        }
+
+        Assert.Equal((roll, true), acted);
+    }
+
     public void Dispose() => fixture.Dispose();
 }

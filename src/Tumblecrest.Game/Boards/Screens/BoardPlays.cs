@@ -89,6 +89,24 @@ public abstract class BoardPlay
 
     protected void Hold(float seconds) => busy = MathF.Max(busy, seconds);
 
+    /// <summary>What the board's rules have said and the screen has yet to show.</summary>
+    private readonly Queue<object> cues = new();
+
+    /// <summary>Queues a cue to be shown once every cue before it has been shown and has stopped moving.</summary>
+    protected void Enqueue(object cue) => cues.Enqueue(cue);
+
+    /// <summary>
+    /// Shows the queued cues one after another, each waiting for what the one before set moving: a piece walks
+    /// before its square acts, and the next turn comes only once it has.
+    /// </summary>
+    protected void ShowCues<T>(Action<T> show)
+    {
+        while (!Busy && cues.TryDequeue(out var cue))
+        {
+            show((T)cue);
+        }
+    }
+
     protected string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Translate(key), values);
 
     protected string NameOf(int seat) => Room.NameOf(seat);
@@ -180,59 +198,65 @@ public sealed class LifePlay : BoardPlay
     {
         foreach (var cue in Board.Catch())
         {
-            switch (cue)
-            {
-                case LifeTurn turn:
-                    Screen.PlaySound("turn");
-                    Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
-                    Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft);
-                    Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
-                    break;
-                case LifeWalk walk:
-                    Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
-                    break;
-                case LifeParam param:
-                    var piece = Board.Pieces[param.Seat];
-                    window.ShowChange(NameOf(param.Seat), piece.Job, param.Rank, param.Before, param.MoneyBefore, param.Change, ranks);
-                    foreach (var sound in param.Change.Sounds())
-                    {
-                        Screen.PlaySound(sound switch { "clearing2" => "coin", "Lvup" => "level-up", _ => "miss" });
-                    }
-                    break;
-                case LifePayDay pay:
-                    Screen.Message.Show(Format("BoardSalary", pay.Result.Salary));
-                    if (pay.Result.Sound.Length > 0)
-                    {
-                        // A rank gained or lost is heard, and rises over the board.
-                        Screen.PlaySound(pay.Result.Sound);
-                        Screen.Float(Translate(pay.Result.Banner), pay.Result.Sound == "happy" ? Palette.Leaf : RankDownColour);
-                    }
-                    break;
-                case LifeScene scene:
-                    if (scene.Label == LifeBoard.WakeScene)
-                    {
-                        Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
-                    }
-                    StartScene(scene.Label, scene.Seat, scene.Partner);
-                    break;
-                case LifeChoice choice:
-                    Chosen(choice.Seat, choice.Index);
-                    break;
-                case LifeSceneEnd end:
-                    // A watched scene may be cut short before it puts its picture away.
-                    window.Hide();
-                    Screen.Spotlight(null);
-                    SceneEnded(end.Seat);
-                    break;
-                case LifeGoal:
-                    window.Hide();
-                    Screen.Spotlight(null);
-                    Screen.Status.Text = Translate("BoardLifeEnd");
-                    StartEnding();
-                    break;
-            }
+            Enqueue(cue);
         }
+        ShowCues<LifeCue>(Show);
         Rows();
+    }
+
+    private void Show(LifeCue cue)
+    {
+        switch (cue)
+        {
+            case LifeTurn turn:
+                Screen.PlaySound("turn");
+                Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
+                Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft);
+                Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
+                break;
+            case LifeWalk walk:
+                Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
+                break;
+            case LifeParam param:
+                var piece = Board.Pieces[param.Seat];
+                window.ShowChange(NameOf(param.Seat), piece.Job, param.Rank, param.Before, param.MoneyBefore, param.Change, ranks);
+                foreach (var sound in param.Change.Sounds())
+                {
+                    Screen.PlaySound(sound switch { "clearing2" => "coin", "Lvup" => "level-up", _ => "miss" });
+                }
+                break;
+            case LifePayDay pay:
+                Screen.Message.Show(Format("BoardSalary", pay.Result.Salary));
+                if (pay.Result.Sound.Length > 0)
+                {
+                    // A rank gained or lost is heard, and rises over the board.
+                    Screen.PlaySound(pay.Result.Sound);
+                    Screen.Float(Translate(pay.Result.Banner), pay.Result.Sound == "happy" ? Palette.Leaf : RankDownColour);
+                }
+                break;
+            case LifeScene scene:
+                if (scene.Label == LifeBoard.WakeScene)
+                {
+                    Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
+                }
+                StartScene(scene.Label, scene.Seat, scene.Partner);
+                break;
+            case LifeChoice choice:
+                Chosen(choice.Seat, choice.Index);
+                break;
+            case LifeSceneEnd end:
+                // A watched scene may be cut short before it puts its picture away.
+                window.Hide();
+                Screen.Spotlight(null);
+                SceneEnded(end.Seat);
+                break;
+            case LifeGoal:
+                window.Hide();
+                Screen.Spotlight(null);
+                Screen.Status.Text = Translate("BoardLifeEnd");
+                StartEnding();
+                break;
+        }
     }
 
     private void Rows()
@@ -300,27 +324,21 @@ public sealed class RpgPlay : BoardPlay
     /// <summary>The end has been shown: the result comes up.</summary>
     private sealed record Finished(bool Victory) : RpgCue;
 
-    private readonly Queue<RpgCue> pending = new();
-
     /// <summary>A fight is on: someone stood alive on the boss square when the fight last opened or the boss last acted.</summary>
     private bool arrivedBoss;
 
     protected override void Step()
     {
-        // The cues play one after another, each waiting for what the one before set moving, so the fight opens
-        // only once the walk to it has landed and closes only when the turn goes to a player still on the way.
+        // The fight opens only once the walk to it has landed and closes only when the turn goes to a player still on the way.
         foreach (var cue in Board.Catch())
         {
-            pending.Enqueue(cue);
+            Enqueue(cue);
             if (cue is RpgWalk { Squares.Count: > 0 } arrival && arrival.Squares[^1] >= Board.Last)
             {
-                pending.Enqueue(new Arrived(arrival.Seat));
+                Enqueue(new Arrived(arrival.Seat));
             }
         }
-        while (!Busy && pending.TryDequeue(out var cue))
-        {
-            Show(cue);
-        }
+        ShowCues<RpgCue>(Show);
         Rows();
     }
 
@@ -381,7 +399,7 @@ public sealed class RpgPlay : BoardPlay
                 Screen.PlayMusic(end.Victory ? "victory" : "defeat");
                 Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
                 side.Write(Screen.Status.Text, 0);
-                pending.Enqueue(new Finished(end.Victory));
+                Enqueue(new Finished(end.Victory));
                 break;
             case Finished done:
                 if (Board.TakeVictory())
