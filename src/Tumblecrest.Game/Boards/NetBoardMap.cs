@@ -79,6 +79,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     public const string EventCall = "FireBoardEvent";
     public const string AskCall = "FireBoardAsk";
     public const string SeedKey = "boardSeed";
+
+    /// <summary>The seats the master started with, handed out with the seed (<see cref="Readiness.Pack"/>).</summary>
+    public const string SeatsKey = "boardSeats";
     public const string CodeKey = "CharaCode";
 
     /// <summary>The level of a player's character, which the waiting room shows.</summary>
@@ -96,6 +99,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private readonly Dictionary<int, int> lastSerial = [];
     private readonly List<(int Serial, BoardEvent Event)> pending = [];
     private readonly HashSet<int> leftSeats = [];
+
+    /// <summary>Each seat's player as last seen before the start, for a seat the master started with whose player left here first.</summary>
+    private readonly Dictionary<int, (string Name, string Code, float Spd)> seen = [];
+    private IReadOnlyList<int>? startSeats;
     private bool loadingDone;
     private int? seed;
     private int serial;
@@ -203,6 +210,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         lastMove.Clear();
         pending.Clear();
         leftSeats.Clear();
+        seen.Clear();
+        startSeats = null;
         serial = 0;
         cpuSerial = 0;
         masterSeen = -1;
@@ -300,13 +309,30 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             SetRoomProperties(new Dictionary<string, RoomValue> { [SeedKey] = RoomValue.Of(Kit.Stage.Random.Next(1, int.MaxValue)) });
         }
-        Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived() && RoomPlayers.Count > 0
-            && Readiness.AllReady(RoomPlayers.Select(EntrantOf)), Begin);
+        Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived()
+            && (startSeats = Readiness.Start([.. RoomPlayers.Select(EntrantOf)], IsMaster, MastersSeats())) is not null, Begin);
     }
 
     /// <summary>A player still in the room, as the readiness check sees it.</summary>
     private Readiness.Entrant EntrantOf(NetPlayer player) =>
-        new(Seats.RetOwnerId(player.ActorNumber), Data.Charas.Contains(CodeOf(player)), SpdOf(player), Left: false);
+        new(Seats.RetOwnerId(player.ActorNumber), Data.Charas.Contains(CodeOf(player)), SpdOf(player));
+
+    /// <summary>The seats the master started with, once they have come.</summary>
+    private IReadOnlyList<int>? MastersSeats() =>
+        Client?.Room?.Properties.TryGetValue(SeatsKey, out var value) == true && value.TryInt(out var mask) ? Readiness.Unpack(mask) : null;
+
+    /// <summary>Keeps each seated player's name, character and speed while the room waits.</summary>
+    private void RememberSeated()
+    {
+        foreach (var player in RoomPlayers)
+        {
+            var seat = Seats.RetOwnerId(player.ActorNumber);
+            if (seat >= 1 && Data.Charas.Contains(CodeOf(player)))
+            {
+                seen[seat] = (player.NickName, CodeOf(player), SpdOf(player));
+            }
+        }
+    }
 
     private bool SeedArrived()
     {
@@ -325,7 +351,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
     }
 
-    /// <summary>Everyone is seated with a character and the seed is in: the board starts on every client.</summary>
+    /// <summary>
+    /// Everyone is seated with a character and the seed is in: the board starts on every client, with the seats the
+    /// master started with. A seat whose player has left by then is the master's to pass on as a leave.
+    /// </summary>
     private void Begin()
     {
         StartReached();
@@ -333,13 +362,27 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         PaidEventPoints = 0;
         Loading?.Hide();
         WaitingRoom.SetActive(false);
-        foreach (var player in RoomPlayers.OrderBy(p => Seats.RetOwnerId(p.ActorNumber)))
+        RememberSeated();
+        var start = startSeats ?? [];
+        if (IsMaster)
         {
-            var seat = Seats.RetOwnerId(player.ActorNumber);
+            SetRoomProperties(new Dictionary<string, RoomValue> { [SeatsKey] = RoomValue.Of(Readiness.Pack(start)) });
+        }
+        foreach (var seat in start)
+        {
+            // A player never seen here has left before its properties came: its pawn stands in until its leave.
+            var (name, code, spd) = seen.TryGetValue(seat, out var known) ? known : ("", RaceBoard.ComputerCode, 1f);
             seats.Add(seat);
-            names[seat] = player.NickName;
-            codes[seat] = CodeOf(player);
-            speeds[seat] = SpdOf(player);
+            if (name.Length > 0)
+            {
+                names[seat] = name;
+            }
+            codes[seat] = code;
+            speeds[seat] = spd;
+            if (IsMaster && !RoomPlayers.Any(p => Seats.RetOwnerId(p.ActorNumber) == seat))
+            {
+                Pass(seat, 0, BoardEvent.Leave, 0, "");
+            }
         }
         var translate = Context.Theme.Translate;
         var kit = Maps.Board.MapKit.From(Context);
@@ -842,7 +885,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void ConfigureChecks(PeerCheck check)
     {
         check.Property = (player, key, value) => player is null
-            ? SharedRoomPropertyOk(key, value) ?? (key == SeedKey && value.TryInt(out var s) && s > 0)
+            ? SharedRoomPropertyOk(key, value) ?? key switch
+            {
+                SeedKey => value.TryInt(out var s) && s > 0,
+                SeatsKey => value.TryInt(out var mask) && mask > 0 && mask == Readiness.Pack(Readiness.Unpack(mask)),
+                _ => false,
+            }
             : key switch
             {
                 CodeKey => value.TryText(out var code) && Data.Charas.Contains(code),
@@ -1000,6 +1048,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        if (!GameStart)
+        {
+            RememberSeated();
+        }
         FillSeats();
         EndWatchedWheel();
         MirrorOwnWheel();
