@@ -738,13 +738,15 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             return;
         }
-        var code = winner == 0 ? RaceBoard.ComputerCode : codes.GetValueOrDefault(winner, "");
+        // Every client names the winner; a loser's window shows its own loss, its own character and nothing paid.
+        var won = winner == LocalSeat;
+        var code = won ? codes.GetValueOrDefault(winner, "") : codes.GetValueOrDefault(LocalSeat, "");
         var translate = Context.Theme.Translate;
         var sheet = new Maps.Battle.ResultSheet(
-            translate("WinTitle"),
+            translate(won ? "WinTitle" : "LoseTitle"),
             string.Format(CultureInfo.InvariantCulture, translate("ResultTitle"), translate("BoardRaceTitle")),
             0,
-            coins,
+            won ? coins : 0,
             "",
             0,
             false,
@@ -753,13 +755,13 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             CanRetry: false,
             CanDouble: false,
             RetryAp: 0,
-            Pose: code + "_002_happy",
-            Won: winner == LocalSeat,
+            Pose: code + (won ? "_002_happy" : "_002_sad"),
+            Won: won,
             ShowsExp: false,
             ShowsTime: false);
         window.Show(sheet, code + "p", EndGame, () => { }, null);
         Confetti();
-        if (winner == LocalSeat && coins > 0)
+        if (won && coins > 0)
         {
             boardLinks.ShowCoins(coins);
         }
