@@ -412,16 +412,26 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         else if (ObjectName == BoardSetup.RpgMap)
         {
             var board = BoardSetup.Rpg(Data, this, codes, row.Enemy.Length > 0 ? row.Enemy : "m1", Math.Max(row.Lv, 1));
-            Screen = Add(new BoardScreen(kit, "BoardRpgTitle", "board-clockworkpeak", "battle", "RpgBoard"));
-            var side = Screen.Overlay(new SideViewScreen(kit));
+            Screen = Add(new BoardScreen(kit, "BoardRpgTitle", BackdropName, MusicName, "RpgBoard"));
+            var side = Screen.Overlay(new SideViewScreen(kit) { Looks = SkillLook });
+            // The fight's effects: the blow, the sweeps and every skill's own, loaded before anyone reaches the boss.
+            foreach (var effect in board.Pieces.Values.SelectMany(p => p.Moves).Concat(board.BossSkills).Select(n => SkillLook(n).Particle)
+                .Concat([Maps.Battle.BattleFx.Blow, Maps.Battle.BattleFx.Poison, "slash"]).Where(e => e.Length > 0).Distinct())
+            {
+                kit.Want(effect);
+            }
             Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won)) { Held = true };
         }
         else
         {
             var board = BoardSetup.Life(Data, this, codes, Math.Max(row.Lv, 1));
-            Screen = Add(new BoardScreen(kit, "BoardLifeTitle", "board-meadow", "home", "LifeBoard"));
+            Screen = Add(new BoardScreen(kit, "BoardLifeTitle", BackdropName, MusicName, "LifeBoard"));
+            Screen.PlayVoice(codes.GetValueOrDefault(LocalSeat, ""), "start");
             var window = Screen.Overlay(new StatChangeWindow(Context.Theme));
-            var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate);
+            var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate)
+            {
+                CharaName = code => Data.Charas.Contains(code) ? Data.Charas[code].Name : code,
+            };
             Script = new LifeScript(board, new LifeScriptLinks
             {
                 AddEventPoints = CreditEventPoints,
@@ -474,6 +484,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             OpenRpg(rpg);
         }
     }
+
+    /// <summary>A skill's effect and its scale, from the skill table; none for a name it lacks.</summary>
+    private (string Particle, float Scale) SkillLook(string name) =>
+        Data.Skills.Contains(name) ? (Data.Skills[name].Particle, Data.Skills[name].Scale > 0f ? Data.Skills[name].Scale : 1f) : ("", 1f);
 
     private void Echo(bool on)
     {
