@@ -774,7 +774,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             ShowsExp: false,
             ShowsTime: false);
         window.Show(sheet, code + "p", EndGame, () => { }, null);
-        Confetti();
+        if (won)
+        {
+            Confetti();
+        }
         if (won && coins > 0)
         {
             boardLinks.ShowCoins(coins);

@@ -738,7 +738,8 @@ public sealed class BoardsJourney : IDisposable
         var won = race.Board.Winner == boards.MySeat;
         var bars = player.Screens.Home.Bars;
         player.Wait(1f).Picture(won ? "server-race-result-won" : "server-race-result");
-        Assert.True(player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the result");
+        // Confetti falls over a win only.
+        Assert.Equal(won, player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti));
         // The winner's header slides in over the result and counts the coins up; the computer's win credits nobody.
         Assert.Equal(won, bars.Header.Shown);
         Assert.Equal(won, bars.StandsAlone);
