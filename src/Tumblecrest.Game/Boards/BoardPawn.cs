@@ -173,13 +173,29 @@ public sealed class BoardPawn(int seat, bool owned)
 }
 
 /// <summary>
-/// The check before a light board starts: every player still in the room has a seat, a loaded pawn and a speed.
-/// A player who left is no longer waited for.
+/// The check before a board starts. The master starts once every player in the room now has a seat, a loaded pawn
+/// and a speed, and hands its seats out with the seed; a player who left is no longer in the room and no longer
+/// waited for. Every other client starts with the master's seats once those of them still in its room are ready,
+/// so all clients seat the same players, whoever left between their starts.
 /// </summary>
 public static class Readiness
 {
-    public readonly record struct Entrant(int Seat, bool PawnLoaded, float Spd, bool Left);
+    public readonly record struct Entrant(int Seat, bool PawnLoaded, float Spd);
 
-    public static bool AllReady(IEnumerable<Entrant> players) =>
-        players.Where(p => !p.Left).All(p => p.Seat >= 1 && p.PawnLoaded && p.Spd != -1f);
+    private static bool Ready(Entrant p) => p.Seat >= 1 && p.PawnLoaded && p.Spd != -1f;
+
+    /// <summary>The seats to start with, ascending, or null while the board must wait.</summary>
+    public static IReadOnlyList<int>? Start(IReadOnlyCollection<Entrant> inRoom, bool isMaster, IReadOnlyList<int>? mastersSeats)
+    {
+        if (isMaster)
+        {
+            return inRoom.Count > 0 && inRoom.All(Ready) ? [.. inRoom.Select(p => p.Seat).Order()] : null;
+        }
+        return mastersSeats is { Count: > 0 } && inRoom.Where(p => mastersSeats.Contains(p.Seat)).All(Ready) ? mastersSeats : null;
+    }
+
+    /// <summary>Seats 1 to 4 as one number, a bit for each, as the room keeps them.</summary>
+    public static int Pack(IEnumerable<int> seats) => seats.Aggregate(0, (mask, seat) => mask | (1 << seat));
+
+    public static IReadOnlyList<int> Unpack(int mask) => [.. Enumerable.Range(1, 4).Where(seat => (mask & (1 << seat)) != 0)];
 }

@@ -66,7 +66,10 @@ public static class BoardSetup
         var track = SquareRows(story, map).Select(i => (Text(story, $"{map}Tbl[{i}].file"), Number(story, $"{map}Tbl[{i}].gain"))).ToList();
         var pieces = codes.Select(c => new RpgPiece(c.Key, Fighter.Of(c.Value, CharaStats.Of(data, c.Value, 1)), Moves(data, c.Value)));
         var boss = data.Enemies[bossCode];
-        return new RpgBoard(room, track, pieces, bossCode, bossLv, lv => EnemyStats.Of(boss, lv), boss.SkillSlotNames, name => Skill.Find(data.Skills, name));
+        return new RpgBoard(room, track, pieces, bossCode, bossLv, lv => EnemyStats.Of(boss, lv), boss.SkillSlotNames, name => Skill.Find(data.Skills, name))
+        {
+            FormSkills = MonsterActions.Forms(bossCode).Count > 1 ? form => data.Enemies.Contains(form) ? data.Enemies[form].SkillSlotNames : [] : null,
+        };
     }
 
     /// <summary>Online hunting on a map table's material rows.</summary>

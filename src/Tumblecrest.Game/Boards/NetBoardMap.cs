@@ -73,6 +73,9 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     public const string EventCall = "FireBoardEvent";
     public const string AskCall = "FireBoardAsk";
     public const string SeedKey = "boardSeed";
+
+    /// <summary>The seats the master started with, handed out with the seed (<see cref="Readiness.Pack"/>).</summary>
+    public const string SeatsKey = "boardSeats";
     public const string CodeKey = "CharaCode";
 
     /// <summary>The level of a player's character, which the waiting room shows.</summary>
@@ -90,6 +93,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     private readonly Dictionary<int, int> lastSerial = [];
     private readonly List<(int Serial, BoardEvent Event)> pending = [];
     private readonly HashSet<int> leftSeats = [];
+
+    /// <summary>Each seat's player as last seen before the start, for a seat the master started with whose player left here first.</summary>
+    private readonly Dictionary<int, (string Name, string Code, float Spd)> seen = [];
+    private IReadOnlyList<int>? startSeats;
     private bool loadingDone;
     private int? seed;
     private int serial;
@@ -197,6 +204,8 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         lastMove.Clear();
         pending.Clear();
         leftSeats.Clear();
+        seen.Clear();
+        startSeats = null;
         serial = 0;
         cpuSerial = 0;
         masterSeen = -1;
@@ -294,13 +303,30 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             SetRoomProperties(new Dictionary<string, RoomValue> { [SeedKey] = RoomValue.Of(Kit.Stage.Random.Next(1, int.MaxValue)) });
         }
-        Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived() && RoomPlayers.Count > 0
-            && Readiness.AllReady(RoomPlayers.Select(EntrantOf)), Begin);
+        Waits.Start("CheckAllPlayersSpead", () => loadingDone && SeedArrived()
+            && (startSeats = Readiness.Start([.. RoomPlayers.Select(EntrantOf)], IsMaster, MastersSeats())) is not null, Begin);
     }
 
     /// <summary>A player still in the room, as the readiness check sees it.</summary>
     private Readiness.Entrant EntrantOf(NetPlayer player) =>
-        new(Seats.RetOwnerId(player.ActorNumber), Data.Charas.Contains(CodeOf(player)), SpdOf(player), Left: false);
+        new(Seats.RetOwnerId(player.ActorNumber), Data.Charas.Contains(CodeOf(player)), SpdOf(player));
+
+    /// <summary>The seats the master started with, once they have come.</summary>
+    private IReadOnlyList<int>? MastersSeats() =>
+        Client?.Room?.Properties.TryGetValue(SeatsKey, out var value) == true && value.TryInt(out var mask) ? Readiness.Unpack(mask) : null;
+
+    /// <summary>Keeps each seated player's name, character and speed while the room waits.</summary>
+    private void RememberSeated()
+    {
+        foreach (var player in RoomPlayers)
+        {
+            var seat = Seats.RetOwnerId(player.ActorNumber);
+            if (seat >= 1 && Data.Charas.Contains(CodeOf(player)))
+            {
+                seen[seat] = (player.NickName, CodeOf(player), SpdOf(player));
+            }
+        }
+    }
 
     private bool SeedArrived()
     {
@@ -319,7 +345,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         }
     }
 
-    /// <summary>Everyone is seated with a character and the seed is in: the board starts on every client.</summary>
+    /// <summary>
+    /// Everyone is seated with a character and the seed is in: the board starts on every client, with the seats the
+    /// master started with. A seat whose player has left by then is the master's to pass on as a leave.
+    /// </summary>
     private void Begin()
     {
         StartReached();
@@ -327,13 +356,27 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         PaidEventPoints = 0;
         Loading?.Hide();
         WaitingRoom.SetActive(false);
-        foreach (var player in RoomPlayers.OrderBy(p => Seats.RetOwnerId(p.ActorNumber)))
+        RememberSeated();
+        var start = startSeats ?? [];
+        if (IsMaster)
         {
-            var seat = Seats.RetOwnerId(player.ActorNumber);
+            SetRoomProperties(new Dictionary<string, RoomValue> { [SeatsKey] = RoomValue.Of(Readiness.Pack(start)) });
+        }
+        foreach (var seat in start)
+        {
+            // A player never seen here has left before its properties came: its pawn stands in until its leave.
+            var (name, code, spd) = seen.TryGetValue(seat, out var known) ? known : ("", RaceBoard.ComputerCode, 1f);
             seats.Add(seat);
-            names[seat] = player.NickName;
-            codes[seat] = CodeOf(player);
-            speeds[seat] = SpdOf(player);
+            if (name.Length > 0)
+            {
+                names[seat] = name;
+            }
+            codes[seat] = code;
+            speeds[seat] = spd;
+            if (IsMaster && !RoomPlayers.Any(p => Seats.RetOwnerId(p.ActorNumber) == seat))
+            {
+                Pass(seat, 0, BoardEvent.Leave, 0, "");
+            }
         }
         var translate = Context.Theme.Translate;
         var kit = Maps.Board.MapKit.From(Context);
@@ -363,16 +406,26 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         else if (ObjectName == BoardSetup.RpgMap)
         {
             var board = BoardSetup.Rpg(Data, this, codes, row.Enemy.Length > 0 ? row.Enemy : "m1", Math.Max(row.Lv, 1));
-            Screen = Add(new BoardScreen(kit, "BoardRpgTitle", "board-clockworkpeak", "battle", "RpgBoard"));
-            var side = Screen.Overlay(new SideViewScreen(kit));
+            Screen = Add(new BoardScreen(kit, "BoardRpgTitle", BackdropName, MusicName, "RpgBoard"));
+            var side = Screen.Overlay(new SideViewScreen(kit) { Looks = SkillLook });
+            // The fight's effects: the blow, the sweeps and every skill's own, loaded before anyone reaches the boss.
+            foreach (var effect in board.Pieces.Values.SelectMany(p => p.Moves).Concat(board.BossSkills).Select(n => SkillLook(n).Particle)
+                .Concat([Maps.Battle.BattleFx.Blow, Maps.Battle.BattleFx.Poison, "slash"]).Where(e => e.Length > 0).Distinct())
+            {
+                kit.Want(effect);
+            }
             Play = new RpgPlay(Screen, board, side, translate, won => FinishRpg(board, won)) { Held = true };
         }
         else
         {
             var board = BoardSetup.Life(Data, this, codes, Math.Max(row.Lv, 1));
-            Screen = Add(new BoardScreen(kit, "BoardLifeTitle", "board-meadow", "home", "LifeBoard"));
+            Screen = Add(new BoardScreen(kit, "BoardLifeTitle", BackdropName, MusicName, "LifeBoard"));
+            Screen.PlayVoice(codes.GetValueOrDefault(LocalSeat, ""), "start");
             var window = Screen.Overlay(new StatChangeWindow(Context.Theme));
-            var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate);
+            var life = new LifePlay(Screen, board, window, BoardSetup.Ranks(Context.Story), translate)
+            {
+                CharaName = code => Data.Charas.Contains(code) ? Data.Charas[code].Name : code,
+            };
             Script = new LifeScript(board, new LifeScriptLinks
             {
                 AddEventPoints = CreditEventPoints,
@@ -425,6 +478,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             OpenRpg(rpg);
         }
     }
+
+    /// <summary>A skill's effect and its scale, from the skill table; none for a name it lacks.</summary>
+    private (string Particle, float Scale) SkillLook(string name) =>
+        Data.Skills.Contains(name) ? (Data.Skills[name].Particle, Data.Skills[name].Scale > 0f ? Data.Skills[name].Scale : 1f) : ("", 1f);
 
     private void Echo(bool on)
     {
@@ -671,13 +728,15 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
         {
             return;
         }
-        var code = winner == 0 ? RaceBoard.ComputerCode : codes.GetValueOrDefault(winner, "");
+        // Every client names the winner; a loser's window shows its own loss, its own character and nothing paid.
+        var won = winner == LocalSeat;
+        var code = won ? codes.GetValueOrDefault(winner, "") : codes.GetValueOrDefault(LocalSeat, "");
         var translate = Context.Theme.Translate;
         var sheet = new Maps.Battle.ResultSheet(
-            translate("WinTitle"),
+            translate(won ? "WinTitle" : "LoseTitle"),
             string.Format(CultureInfo.InvariantCulture, translate("ResultTitle"), translate("BoardRaceTitle")),
             0,
-            coins,
+            won ? coins : 0,
             "",
             0,
             false,
@@ -686,13 +745,16 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             CanRetry: false,
             CanDouble: false,
             RetryAp: 0,
-            Pose: code + "_002_happy",
-            Won: winner == LocalSeat,
+            Pose: code + (won ? "_002_happy" : "_002_sad"),
+            Won: won,
             ShowsExp: false,
             ShowsTime: false);
         window.Show(sheet, code + "p", EndGame, () => { }, null);
-        Confetti();
-        if (winner == LocalSeat && coins > 0)
+        if (won)
+        {
+            Confetti();
+        }
+        if (won && coins > 0)
         {
             boardLinks.ShowCoins(coins);
         }
@@ -818,7 +880,12 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void ConfigureChecks(PeerCheck check)
     {
         check.Property = (player, key, value) => player is null
-            ? SharedRoomPropertyOk(key, value) ?? (key == SeedKey && value.TryInt(out var s) && s > 0)
+            ? SharedRoomPropertyOk(key, value) ?? key switch
+            {
+                SeedKey => value.TryInt(out var s) && s > 0,
+                SeatsKey => value.TryInt(out var mask) && mask > 0 && mask == Readiness.Pack(Readiness.Unpack(mask)),
+                _ => false,
+            }
             : key switch
             {
                 CodeKey => value.TryText(out var code) && Data.Charas.Contains(code),
@@ -976,6 +1043,10 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);
+        if (!GameStart)
+        {
+            RememberSeated();
+        }
         FillSeats();
         EndWatchedWheel();
         MirrorOwnWheel();

@@ -30,7 +30,7 @@ public sealed record RpgWalk(int Seat, IReadOnlyList<int> Squares, string Key) :
 public sealed record RpgSkill(int Seat, string Move, float Damage, IReadOnlyList<SideLine> Log) : RpgCue;
 
 /// <summary>The boss acted: the side view's log lines, or a level-up when nobody stood on its square.</summary>
-public sealed record RpgBossTurn(string Skill, int Target, IReadOnlyList<SideLine> Log, bool LevelledUp, int Lv) : RpgCue;
+public sealed record RpgBossTurn(string Skill, int Target, IReadOnlyList<SideLine> Log, bool LevelledUp, int Lv, string Form = "") : RpgCue;
 
 public sealed record RpgEnd(bool Victory) : RpgCue;
 
@@ -128,6 +128,18 @@ public sealed class RpgBoard
 
     /// <summary>The move a wheel number picks on the boss square: 5 and 10 the basic attack, 1 and 6 the first skill, and so on.</summary>
     public static int MoveIndex(int roll) => ((roll % 5) + 5) % 5;
+
+    /// <summary>The skills of each shape a shape-changing boss takes; null for a boss of one shape.</summary>
+    public Func<string, IReadOnlyList<string>>? FormSkills { get; init; }
+
+    /// <summary>The shape a shape-changing boss last took; "" until it first changes.</summary>
+    public string Form { get; private set; } = "";
+
+    /// <summary>The skills the boss draws its action from.</summary>
+    public IReadOnlyList<string> BossSkills => bossSkills;
+
+    /// <summary>The skill of a name, as the fight reads it; null for a miss or a name the table lacks.</summary>
+    public Skill? SkillOf(string name) => name.Length == 0 ? null : skills(name);
 
     public List<RpgCue> Catch()
     {
@@ -249,25 +261,32 @@ public sealed class RpgBoard
         var candidates = fighters.Keys.Order().ToList();
         var target = candidates.Count > 0 ? candidates[dice.Next(candidates.Count)] : 0;
         var monRand = dice.Next(12);
+        // A shape-changer takes a new shape with each action, drawn from that shape's own skills.
+        var drawFrom = bossSkills;
+        if (FormSkills is { } formSkills && MonsterActions.FormOf(Boss.Code, dice) is var form && form != Boss.Code)
+        {
+            Form = form;
+            drawFrom = formSkills(form);
+        }
         // One of the six slots, as the raid draws it; an empty slot is announced as a miss, so the turn still ends.
-        var name = MonsterActions.Draw(bossSkills, dice) is { Length: > 0 } drawn ? drawn : SkillNames.Miss;
+        var name = MonsterActions.Draw(drawFrom, dice) is { Length: > 0 } drawn ? drawn : SkillNames.Miss;
         if (fighters.Count == 0)
         {
             Boss.Take(bossAt(Boss.Lv + 1), refill: true);
             Boss.Lv++;
-            cues.Add(new RpgBossTurn(name, 0, [], true, Boss.Lv));
+            cues.Add(new RpgBossTurn(name, 0, [], true, Boss.Lv, Form));
             return;
         }
         // The boss's statuses count down as its turn is carried out; poison may fell it.
         var log = SideViewBattle.CountDown(Boss, 0);
         if (MathF.Floor(Boss.Hp) <= 0f)
         {
-            cues.Add(new RpgBossTurn(name, 0, log, false, Boss.Lv));
+            cues.Add(new RpgBossTurn(name, 0, log, false, Boss.Lv, Form));
             End(true, cues);
             return;
         }
         log.AddRange(SideViewBattle.DoMonAction(Boss, skills(name), fighters, target, monRand, ref count, dice));
-        cues.Add(new RpgBossTurn(name, target, log, false, Boss.Lv));
+        cues.Add(new RpgBossTurn(name, target, log, false, Boss.Lv, Form));
         if (pieces.Values.Where(p => !p.Left).All(p => MathF.Floor(p.Fighter.Hp) <= 0f))
         {
             End(false, cues);

@@ -70,6 +70,7 @@ public sealed partial class GameScreens
             Kitchen.LanguageChanged();
             Maps.List.LanguageChanged();
             (Boards?.Play as Tumblecrest.Game.Boards.Screens.LifePlay)?.LanguageChanged();
+            (Boards?.Play as Tumblecrest.Game.Boards.Screens.RpgPlay)?.LanguageChanged();
             RetranslateHub();
         };
         LinkCollection();

@@ -738,7 +738,8 @@ public sealed class BoardsJourney : IDisposable
         var won = race.Board.Winner == boards.MySeat;
         var bars = player.Screens.Home.Bars;
         player.Wait(1f).Picture(won ? "server-race-result-won" : "server-race-result");
-        Assert.True(player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti), "confetti falls over the result");
+        // Confetti falls over a win only.
+        Assert.Equal(won, player.IsShown("Particle." + Tumblecrest.Game.Maps.Battle.BattleFx.Confetti));
         // The winner's header slides in over the result and counts the coins up; the computer's win credits nobody.
         Assert.Equal(won, bars.Header.Shown);
         Assert.Equal(won, bars.StandsAlone);
@@ -748,7 +749,8 @@ public sealed class BoardsJourney : IDisposable
         // The win shows in the result window on every client, with the winner and what the win pays.
         var result = player.Screens.Battles.Windows.Result;
         Assert.True(result.ActiveSelf);
-        Assert.Equal("+" + RaceBoard.Coins(30, 1).ToString(CultureInfo.InvariantCulture), result.CoinText);
+        Assert.Equal("+" + (won ? RaceBoard.Coins(30, 1) : 0).ToString(CultureInfo.InvariantCulture), result.CoinText);
+        Assert.Equal(won ? "Victory!" : "Defeated…", result.HeadingText);
         Assert.Contains(won ? boards.NameOf(boards.MySeat) : "CPU", result.RewardText);
         player.Tap("OK");
         party.Until(() => !boards.IsOpen, 10f, "the way out");
@@ -1068,7 +1070,9 @@ public sealed class BoardsJourney : IDisposable
         {
             var won = player.Screens.Boards.MySeat == winner;
             Assert.Equal(won ? RaceBoard.Coins(30, 4) : 0, paid[player]);
-            Assert.Equal("+" + RaceBoard.Coins(30, 4).ToString(CultureInfo.InvariantCulture), player.Screens.Battles.Windows.Result.CoinText);
+            // A loser's window shows its own loss and nothing paid.
+            Assert.Equal("+" + (won ? RaceBoard.Coins(30, 4) : 0).ToString(CultureInfo.InvariantCulture), player.Screens.Battles.Windows.Result.CoinText);
+            Assert.Equal(won ? "Victory!" : "Defeated…", player.Screens.Battles.Windows.Result.HeadingText);
             Assert.Contains(races[player].Board.Room.NameOf(winner!.Value), player.Screens.Battles.Windows.Result.RewardText);
         }
         foreach (var player in all)

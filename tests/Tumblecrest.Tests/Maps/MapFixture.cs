@@ -15,9 +15,10 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly Fonts fonts = new();
 
-    public MapFixture()
+    /// <param name="translate">The words of the player's language; the keys themselves when none is given.</param>
+    public MapFixture(Func<string, string>? translate = null)
     {
-        Theme = new Theme(fonts, key => key, _ => null);
+        Theme = new Theme(fonts, translate ?? (key => key), _ => null);
         Assets = new Assets(new BundleCache(Source));
         Kit = new MapKit(Stage.Stage, Theme, Assets, new SoundSystem(new SilentAudioDevice(), _ => null));
         Wheel = new RouletteController(Kit, new Random(3));

@@ -72,15 +72,33 @@ public class PawnTests
     public void TheFacingFollowsTheMainDirectionOfAMove(float dx, float dy, Direction facing) =>
         Assert.Equal(facing, BoardPawn.FacingOf(dx, dy));
 
-    [Fact]
-    public void TheReadinessCheckNoLongerWaitsForAPlayerWhoLeft()
+    /// <summary>The players in a client's room by seat, a negative seat for one not ready yet; whether the client is the master; the master's seats it has; the seats it starts with.</summary>
+    public static TheoryData<int[], bool, int[]?, int[]?> Starts => new()
     {
-        var waiting = new[] { new Readiness.Entrant(1, true, 12f, false), new Readiness.Entrant(-1, false, -1f, true) };
-        var slow = new[] { new Readiness.Entrant(1, true, 12f, false), new Readiness.Entrant(2, true, -1f, false) };
+        // The master waits for a player in the room whose speed has not come, and no longer once that player has left.
+        { [1, -2], true, null, null },
+        { [1], true, null, [1] },
+        // Another client waits for the master's seats, however ready its own room is ...
+        { [1, 2, 3], false, null, null },
+        // ... and then starts with them, even when a player of them left here first.
+        { [1, 3], false, [1, 2, 3], [1, 2, 3] },
+        // It still waits for a player of them not ready here, but not for one the master did not start with.
+        { [1, 2, -3], false, [1, 2, 3], null },
+        { [1, 2, -3], false, [1, 2], [1, 2] },
+    };
 
-        Assert.True(Readiness.AllReady(waiting));
-        Assert.False(Readiness.AllReady(slow));
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void EveryClientStartsWithTheMastersSeatsAndNobodyWaitsForAPlayerWhoLeft(int[] inRoom, bool master, int[]? masters, int[]? start)
+    {
+        var entrants = inRoom.Select(s => new Readiness.Entrant(Math.Abs(s), true, s > 0 ? 12f : -1f)).ToList();
+
+        Assert.Equal(start, Readiness.Start(entrants, master, masters)?.ToArray());
     }
+
+    [Fact]
+    public void TheSeatsTravelAsOneNumberAndComeBackAscending() =>
+        Assert.Equal([1, 3, 4], Readiness.Unpack(Readiness.Pack([4, 1, 3])));
 
     [Fact]
     public void PawnsSharingASquareStandApartAndLeaveItsNumberInSight()

@@ -89,6 +89,24 @@ public abstract class BoardPlay
 
     protected void Hold(float seconds) => busy = MathF.Max(busy, seconds);
 
+    /// <summary>What the board's rules have said and the screen has yet to show.</summary>
+    private readonly Queue<object> cues = new();
+
+    /// <summary>Queues a cue to be shown once every cue before it has been shown and has stopped moving.</summary>
+    protected void Enqueue(object cue) => cues.Enqueue(cue);
+
+    /// <summary>
+    /// Shows the queued cues one after another, each waiting for what the one before set moving: a piece walks
+    /// before its square acts, and the next turn comes only once it has.
+    /// </summary>
+    protected void ShowCues<T>(Action<T> show)
+    {
+        while (!Busy && cues.TryDequeue(out var cue))
+        {
+            show((T)cue);
+        }
+    }
+
     protected string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Translate(key), values);
 
     protected string NameOf(int seat) => Room.NameOf(seat);
@@ -158,6 +176,9 @@ public sealed class LifePlay : BoardPlay
 
     public LifeBoard Board { get; }
 
+    /// <summary>The name key of a character, which the stat change window shows for its piece.</summary>
+    public Func<string, string> CharaName { get; init; } = code => code;
+
     /// <summary>The stat change window words itself again after a language change.</summary>
     public void LanguageChanged() => window.LanguageChanged();
 
@@ -180,59 +201,65 @@ public sealed class LifePlay : BoardPlay
     {
         foreach (var cue in Board.Catch())
         {
-            switch (cue)
-            {
-                case LifeTurn turn:
-                    Screen.PlaySound("turn");
-                    Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
-                    Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft);
-                    Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
-                    break;
-                case LifeWalk walk:
-                    Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
-                    break;
-                case LifeParam param:
-                    var piece = Board.Pieces[param.Seat];
-                    window.ShowChange(NameOf(param.Seat), piece.Job, param.Rank, param.Before, param.MoneyBefore, param.Change, ranks);
-                    foreach (var sound in param.Change.Sounds())
-                    {
-                        Screen.PlaySound(sound switch { "clearing2" => "coin", "Lvup" => "level-up", _ => "miss" });
-                    }
-                    break;
-                case LifePayDay pay:
-                    Screen.Message.Show(Format("BoardSalary", pay.Result.Salary));
-                    if (pay.Result.Sound.Length > 0)
-                    {
-                        // A rank gained or lost is heard, and rises over the board.
-                        Screen.PlaySound(pay.Result.Sound);
-                        Screen.Float(Translate(pay.Result.Banner), pay.Result.Sound == "happy" ? Palette.Leaf : RankDownColour);
-                    }
-                    break;
-                case LifeScene scene:
-                    if (scene.Label == LifeBoard.WakeScene)
-                    {
-                        Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
-                    }
-                    StartScene(scene.Label, scene.Seat, scene.Partner);
-                    break;
-                case LifeChoice choice:
-                    Chosen(choice.Seat, choice.Index);
-                    break;
-                case LifeSceneEnd end:
-                    // A watched scene may be cut short before it puts its picture away.
-                    window.Hide();
-                    Screen.Spotlight(null);
-                    SceneEnded(end.Seat);
-                    break;
-                case LifeGoal:
-                    window.Hide();
-                    Screen.Spotlight(null);
-                    Screen.Status.Text = Translate("BoardLifeEnd");
-                    StartEnding();
-                    break;
-            }
+            Enqueue(cue);
         }
+        ShowCues<LifeCue>(Show);
         Rows();
+    }
+
+    private void Show(LifeCue cue)
+    {
+        switch (cue)
+        {
+            case LifeTurn turn:
+                Screen.PlaySound("turn");
+                Screen.Spotlight(Board.Pieces[turn.Seat].CharaCode);
+                Screen.Status.Text = Format("TurnsRemaining", Board.TotalTurns, turn.TurnsLeft);
+                Screen.Message.Show(Format("Turn", NameOf(turn.Seat)));
+                break;
+            case LifeWalk walk:
+                Hold(Screen.Walk(walk.Seat, walk.Squares) + 0.2f);
+                break;
+            case LifeParam param:
+                var piece = Board.Pieces[param.Seat];
+                window.ShowChange(CharaName(piece.CharaCode), piece.Job, param.Rank, param.Before, param.MoneyBefore, param.Change, ranks);
+                foreach (var sound in param.Change.Sounds())
+                {
+                    Screen.PlaySound(sound switch { "clearing2" => "coin", "Lvup" => "level-up", var fall => fall });
+                }
+                break;
+            case LifePayDay pay:
+                Screen.Message.Show(Format("BoardSalary", pay.Result.Salary));
+                if (pay.Result.Sound.Length > 0)
+                {
+                    // A rank gained or lost is heard, and rises over the board.
+                    Screen.PlaySound(pay.Result.Sound);
+                    Screen.Float(Translate(pay.Result.Banner), pay.Result.Sound == "happy" ? Palette.Leaf : RankDownColour);
+                }
+                break;
+            case LifeScene scene:
+                if (scene.Label == LifeBoard.WakeScene)
+                {
+                    Screen.Message.Show(Format(SideViewBattle.Awake, NameOf(scene.Seat)));
+                }
+                StartScene(scene.Label, scene.Seat, scene.Partner);
+                break;
+            case LifeChoice choice:
+                Chosen(choice.Seat, choice.Index);
+                break;
+            case LifeSceneEnd end:
+                // A watched scene may be cut short before it puts its picture away.
+                window.Hide();
+                Screen.Spotlight(null);
+                SceneEnded(end.Seat);
+                break;
+            case LifeGoal:
+                window.Hide();
+                Screen.Spotlight(null);
+                Screen.Status.Text = Translate("BoardLifeEnd");
+                StartEnding();
+                break;
+        }
     }
 
     private void Rows()
@@ -297,35 +324,49 @@ public sealed class RpgPlay : BoardPlay
     /// <summary>A walk has landed on the boss square: the fight opens for the one who arrived.</summary>
     private sealed record Arrived(int Seat) : RpgCue;
 
+    /// <summary>The boss's turn is announced before it acts.</summary>
+    private sealed record BossAnnounced : RpgCue;
+
+    /// <summary>A walk has landed on a stat square: the change floats over the pawn.</summary>
+    private sealed record Landed(int Seat, int Square, string Stat, int Amount) : RpgCue;
+
     /// <summary>The end has been shown: the result comes up.</summary>
     private sealed record Finished(bool Victory) : RpgCue;
-
-    private readonly Queue<RpgCue> pending = new();
 
     /// <summary>A fight is on: someone stood alive on the boss square when the fight last opened or the boss last acted.</summary>
     private bool arrivedBoss;
 
     protected override void Step()
     {
-        // The cues play one after another, each waiting for what the one before set moving, so the fight opens
-        // only once the walk to it has landed and closes only when the turn goes to a player still on the way.
+        // The fight opens only once the walk to it has landed and closes only when the turn goes to a player still on the way.
         foreach (var cue in Board.Catch())
         {
-            pending.Enqueue(cue);
+            if (cue is RpgBossTurn { LevelledUp: false })
+            {
+                Enqueue(new BossAnnounced());
+            }
+            Enqueue(cue);
+            if (cue is RpgWalk { Squares.Count: > 0 } landing && RpgBoard.SquareAction(landing.Key) is { Amount: not 0 } change)
+            {
+                Enqueue(new Landed(landing.Seat, landing.Squares[^1], change.Stat, change.Amount));
+            }
             if (cue is RpgWalk { Squares.Count: > 0 } arrival && arrival.Squares[^1] >= Board.Last)
             {
-                pending.Enqueue(new Arrived(arrival.Seat));
+                Enqueue(new Arrived(arrival.Seat));
             }
         }
-        while (!Busy && pending.TryDequeue(out var cue))
-        {
-            Show(cue);
-        }
+        ShowCues<RpgCue>(Show);
         Rows();
     }
 
     private void Show(RpgCue cue)
     {
+        if (cue is RpgBossTurn { Form.Length: > 0 } changed)
+        {
+            // A shape-changer shows the shape it took for this action, on the board and in the fight.
+            BossFigure.Image = Screen.Kit.Sprite(MapBundles.Monsters, changed.Form) ?? BossFigure.Image;
+            side.ShowForm(changed.Form);
+        }
         switch (cue)
         {
             case RpgTurn turn:
@@ -347,13 +388,26 @@ public sealed class RpgPlay : BoardPlay
                 OpenFight();
                 Hold(0.6f);
                 break;
+            case BossAnnounced:
+                Screen.PlaySound("turn");
+                Screen.Message.Show(Format("Turn", Board.Boss.Name));
+                Hold(0.8f);
+                break;
+            case Landed landed:
+                Screen.PlaySound(landed.Amount > 0 ? Maps.Battle.BattleFx.LevelUpSound : "debuff");
+                Maps.Hud.BattleText.Change(Screen.Kit.Theme, Screen.Content, Screen.PawnPos(landed.Square, landed.Seat) + new Vector2(0f, 50f), landed.Amount, landed.Stat);
+                Hold(0.8f);
+                break;
             case RpgSkill skill:
                 OpenFight();
                 Screen.PlaySound(skill.Move.Length == 0 ? "miss" : "critical");
+                var name = Board.Pieces[skill.Seat].Fighter.Name;
+                var player = NameOf(skill.Seat);
                 side.Write(skill.Move.Length == 0
-                    ? string.Format(CultureInfo.InvariantCulture, Translate("Miss"), NameOf(skill.Seat))
-                    : Board.Pieces[skill.Seat].Fighter.Name + Translate("Owner") + Translate(skill.Move), skill.Seat);
+                    ? () => string.Format(CultureInfo.InvariantCulture, Translate("Miss"), player)
+                    : () => name + Translate("Owner") + Translate(skill.Move), skill.Seat);
                 side.WriteAll(skill.Log, SeatOf);
+                ShowHits(skill.Move, skill.Log);
                 side.ShowBoss(Board.Boss);
                 Hold(0.6f + 0.2f * skill.Log.Count);
                 break;
@@ -367,7 +421,21 @@ public sealed class RpgPlay : BoardPlay
             case RpgBossTurn boss:
                 OpenFight();
                 Screen.PlaySound(boss.Skill == SkillNames.Miss ? "miss" : "slash");
+                var move = Board.SkillOf(boss.Skill);
+                if (move is { Magic: true } && boss.Log.Any(l => l.Kind == "skill"))
+                {
+                    side.Pulse();
+                }
+                else if (move is not null && SkillNames.MoveOf(move.Name) == MonsterMove.Zone)
+                {
+                    side.Sweep(move.Name);
+                }
+                if (boss.Log.Any(l => l.Kind == "damage" && l.Amount <= Damage.WhiteOut))
+                {
+                    side.WhiteOut();
+                }
                 side.WriteAll(boss.Log, SeatOf);
+                ShowHits(boss.Skill, boss.Log);
                 side.ShowBoss(Board.Boss);
                 Hold(0.8f);
                 break;
@@ -380,8 +448,9 @@ public sealed class RpgPlay : BoardPlay
                 }
                 Screen.PlayMusic(end.Victory ? "victory" : "defeat");
                 Screen.Status.Text = Translate(end.Victory ? "BoardVictory" : "BoardDefeat");
-                side.Write(Screen.Status.Text, 0);
-                pending.Enqueue(new Finished(end.Victory));
+                var said = end.Victory ? "BoardVictory" : "BoardDefeat";
+                side.Write(() => Translate(said), 0);
+                Enqueue(new Finished(end.Victory));
                 break;
             case Finished done:
                 if (Board.TakeVictory())
@@ -403,6 +472,27 @@ public sealed class RpgPlay : BoardPlay
         }
     }
 
+    /// <summary>The side view words its log again after a language change.</summary>
+    public void LanguageChanged() => side.LanguageChanged();
+
+    /// <summary>Each change the log tells of shows where it lands: on the fighter of a seat, or on the boss.</summary>
+    private void ShowHits(string skill, IReadOnlyList<SideLine> log)
+    {
+        var magic = Board.SkillOf(skill) is { Magic: true };
+        foreach (var line in log.Where(l => l.Kind == "damage"))
+        {
+            var seat = line.Seat != 0 ? line.Seat : SeatOf(line.Name);
+            if (seat != 0)
+            {
+                side.Strike(seat, skill, magic, line.Amount, line.Stat);
+            }
+            else if (line.Name == Board.Boss.Name)
+            {
+                side.StrikeBoss(skill, line.Amount, line.Stat);
+            }
+        }
+    }
+
     /// <summary>Whether a seat's pawn stands on the boss square as the board shows it now.</summary>
     private bool AtBoss(int seat) => Screen.Pawns.TryGetValue(seat, out var pawn) && pawn.SquarePos >= Board.Last;
 
@@ -418,6 +508,10 @@ public sealed class RpgPlay : BoardPlay
         if (!side.ActiveSelf)
         {
             side.Open(Board.Boss.Code, Board.Boss.Name);
+            if (Board.Form.Length > 0)
+            {
+                side.ShowForm(Board.Form);
+            }
         }
         if (!arrivedBoss && OnBossSquare().All(p => p.Fighter.Hp > 0f))
         {
@@ -451,10 +545,18 @@ public sealed class RpgPlay : BoardPlay
 
     private void Rows()
     {
+        if (Board.Victory is null)
+        {
+            // The boss's card over the board: its name, level and HP as the fight stands.
+            var boss = Board.Boss;
+            Screen.Status.Text = boss.Name + "  " + Format("LvNumber", boss.Lv) + "  HP " + Hp(boss);
+        }
         foreach (var piece in Board.Pieces.Values.Where(p => !p.Left))
         {
             var f = piece.Fighter;
-            Screen.Row(piece.Seat, NameOf(piece.Seat), "HP " + MathF.Max(0f, MathF.Floor(f.Hp)).ToString(CultureInfo.InvariantCulture) + "/" + f.HpMax.ToString(CultureInfo.InvariantCulture), Board.ActiveSeat == piece.Seat);
+            Screen.Row(piece.Seat, NameOf(piece.Seat), "HP " + Hp(f), Board.ActiveSeat == piece.Seat);
         }
     }
+
+    private static string Hp(Fighter f) => MathF.Max(0f, MathF.Floor(f.Hp)).ToString(CultureInfo.InvariantCulture) + "/" + f.HpMax.ToString(CultureInfo.InvariantCulture);
 }

@@ -108,8 +108,8 @@ public sealed class HuntPlay : GaugePlay
             shownResult = true;
             Gauges.StopAll();
             var happy = Board.TakenBy(Room.MySeat).Count > 0;
-            Screen.PlaySound(happy ? "sparkle" : "miss");
-            Screen.PlayVoice(CodeOf(Room.MySeat), happy ? "win" : "lose");
+            Screen.PlaySound(happy ? "happy" : "sad");
+            Screen.PlayVoice(CodeOf(Room.MySeat), happy ? "victory" : "lose");
             Done();
         }
     }

@@ -19,6 +19,7 @@ public sealed class StatChangeWindow : Node
 
     private readonly Theme theme;
     private readonly Label name;
+    private string nameKey = "";
     private readonly Label job;
     private readonly List<(Label Stat, Label Before, Label After, Label Diff, Label Need)> rows = [];
     private readonly List<string> statKeys = [];
@@ -70,10 +71,12 @@ public sealed class StatChangeWindow : Node
     /// <summary>Rows as shown: stat, before, after, difference, need.</summary>
     public IEnumerable<string> Shown => rows.Select(r => string.Join(" ", r.Stat.Text, r.Before.Text, r.After.Text, r.Diff.Text, r.Need.Text).Trim());
 
-    public void ShowChange(string shownName, int jobNumber, int rank, float[] before, int money, LifeChange change, Func<string, LifeRank?> ranks)
+    /// <summary>Shows a change to a piece whose character's name is <paramref name="nameKey"/>, worded in the player's language.</summary>
+    public void ShowChange(string nameKey, int jobNumber, int rank, float[] before, int money, LifeChange change, Func<string, LifeRank?> ranks)
     {
         SetActive(true);
-        name.Text = shownName;
+        this.nameKey = nameKey;
+        name.Text = theme.Translate(nameKey);
         jobKey = LifeRank.Key(jobNumber, rank);
         job.Text = theme.Translate(jobKey);
         var more = (Func<int, string>)(n => string.Format(CultureInfo.InvariantCulture, theme.Translate("ParamMore"), n));
@@ -105,6 +108,7 @@ public sealed class StatChangeWindow : Node
         if (jobKey.Length > 0)
         {
             job.Text = theme.Translate(jobKey);
+            name.Text = theme.Translate(nameKey);
         }
     }
 

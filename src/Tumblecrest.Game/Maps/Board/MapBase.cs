@@ -161,16 +161,7 @@ public abstract class MapBase : View, IWheelHandler
     /// Plays a once-only effect on the board, or under <paramref name="parent"/>; an effect whose bundle is not in
     /// plays nothing rather than failing.
     /// </summary>
-    public ParticleEmitter? PlayEffect(string name, Vector2 at, float scale, Node? parent = null)
-    {
-        if (Effect(name) is not { } effect)
-        {
-            return null;
-        }
-        var emitter = (parent ?? Content).Add(new ParticleEmitter(effect, "Particle." + name) { DestroyWhenDone = true, Position = at, Scale = new Vector2(scale) });
-        emitter.Play();
-        return emitter;
-    }
+    public ParticleEmitter? PlayEffect(string name, Vector2 at, float scale, Node? parent = null) => Kit.PlayEffect(parent ?? Content, name, at, scale);
 
     /// <summary>
     /// A lingering spell on a square: the caster's effect stays for the turns its name gives, hurting the first
@@ -198,10 +189,7 @@ public abstract class MapBase : View, IWheelHandler
         }
     }
 
-    protected ParticleSpec? Effect(string name) =>
-        name.Length > 0 && Kit.Assets.Bundles.TryGet(name, out var bundle) && bundle.TryGet(Protocol.Bundles.AssetKind.Particle, name, out _)
-            ? ParticleSpec.FromYaml(bundle.Particle(name))
-            : null;
+    protected ParticleSpec? Effect(string name) => Kit.Effect(name);
 
     /// <summary>An effect the map plays beyond the common ones; play waits for it too.</summary>
     protected void NeedParticle(string bundle)
