@@ -81,6 +81,25 @@ public sealed class RaidPropsTests
     }
 
     [Fact]
+    public void A_remote_call_sent_again_after_too_fast_runs_here_only_once()
+    {
+        var sent = new List<string>();
+        var refusals = 2;
+        var outbox = new Outbox(_ => { });
+        outbox.Send(() => sent.Add("run here"), () =>
+        {
+            sent.Add("send");
+            return Task.FromResult(refusals-- > 0 ? RoomReply.Refused(RoomRefusal.TooFast) : RoomReply.Ok());
+        });
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (outbox.Pending > 0 && limit.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+        }
+        Assert.Equal(["run here", "send", "send", "send"], sent);
+    }
+
+    [Fact]
     public void A_newest_only_state_replaces_the_last_waiting_one_of_its_kind_and_never_overtakes()
     {
         var sent = new List<string>();

@@ -557,7 +557,19 @@ public abstract partial class NetMapBase : MapBase
     {
         if (InRoom)
         {
-            Send(c => c.Rpc(name, RpcTarget.All, args));
+            SendRpc(name, RpcTarget.All, args);
+        }
+    }
+
+    /// <summary>
+    /// A remote call in its turn in the queue: it runs here once, if this client is among its targets, however often
+    /// the server asks for the send again.
+    /// </summary>
+    protected void SendRpc(string name, RpcTarget target, params RoomValue[] args)
+    {
+        if (Client is { } client)
+        {
+            Outbox.Send(() => client.RunHere(name, target, args), () => client.SendRpc(name, target, args));
         }
     }
 }

@@ -130,12 +130,21 @@ public sealed class RoomClient : IAsyncDisposable
     /// <summary>Runs the call here at once when this client is among its targets, and sends it to the others.</summary>
     public Task<RoomReply> Rpc(string name, RpcTarget target, params RoomValue[] args)
     {
+        RunHere(name, target, args);
+        return SendRpc(name, target, args);
+    }
+
+    /// <summary>The half of <see cref="Rpc"/> that runs the call on this client, when it is among the targets.</summary>
+    public void RunHere(string name, RpcTarget target, params RoomValue[] args)
+    {
         if (!RoomLimits.IsRpcName(name))
             throw new ArgumentException("A remote call's name begins with " + RoomLimits.RpcPrefix, nameof(name));
         if (target == RpcTarget.All || (target == RpcTarget.Master && IsMaster))
             dispatcher.Local(new RoomNotice { Kind = NoticeKind.Rpc, Actor = dispatcher.LocalActor, Name = name, Values = args });
-        return InvokeAsync("Rpc", name, target, args);
     }
+
+    /// <summary>The half of <see cref="Rpc"/> that sends the call to the server; safe to send again.</summary>
+    public Task<RoomReply> SendRpc(string name, RpcTarget target, params RoomValue[] args) => InvokeAsync("Rpc", name, target, args);
 
     /// <summary>Makes a networked object on every client, this one included; the reply's number is its id.</summary>
     public Task<RoomReply> Instantiate(string template, params RoomValue[] data) => InvokeAsync("Instantiate", template, data);
