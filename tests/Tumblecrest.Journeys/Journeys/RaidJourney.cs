@@ -58,6 +58,8 @@ public sealed class RaidJourney
         party.PlayToEnd(realSeconds: 300f);
         player.Wait(1f).Picture("solo-result");
         Assert.NotNull(raid.Outcome);
+        // The raid was played out: a connection lost behind the result gives nothing back.
+        Assert.False(raid.ApPaid);
     }
 
     [Fact]
