@@ -252,8 +252,18 @@ public sealed class RaidJourney
             Assert.All(party.Players, p => Assert.NotEqual(-1, Array.IndexOf([.. RaidParty.Raid(p).Squares.Select(s => s.TileName)], "tile-branch")));
             var pictured = false;
             var mobs = new HashSet<Player>();
+            var mobTurnFramed = false;
             party.PlayToEnd(act: _ =>
             {
+                // The mob's turn notice turns the view to the mob's square, as a player's or the boss's does.
+                var mobTurn = party.Players[0].Boot.Words.Get("Turn").Replace("{0}", party.Players[0].Boot.Words.Get("mob"), StringComparison.Ordinal);
+                if (!mobTurnFramed && party.Players.FirstOrDefault(p => p.FindAll("Message").OfType<Tumblecrest.Engine.Label>().Any(l => l.Text == mobTurn)) is { } watching)
+                {
+                    mobTurnFramed = true;
+                    var raid = RaidParty.Raid(watching);
+                    watching.Wait(Tumblecrest.Game.Maps.Board.MapBase.FrameTime + 0.1f);
+                    Assert.Equal(raid.ViewOn(raid.PiecePos(raid.MobSquare)), raid.Content.Position);
+                }
                 if (!pictured && party.Players.FirstOrDefault(p => RaidParty.Raid(p).ForkShown >= 0) is { } chooser)
                 {
                     pictured = true;
@@ -263,6 +273,7 @@ public sealed class RaidJourney
                 mobs.UnionWith(party.Players.Where(p => RaidParty.Raid(p) is { Mob.ActiveSelf: true } r && r.MobSquare >= 0 && r.MobSquare < r.Squares.Count));
             });
             Assert.Equal(party.Players.Count, mobs.Count);
+            Assert.True(mobTurnFramed, "the mob took a turn");
             Assert.True(pictured, "a player came to a fork");
             var walked = RaidParty.Raid(party.Players[0]).ForksWalked;
             Assert.NotEmpty(walked);
