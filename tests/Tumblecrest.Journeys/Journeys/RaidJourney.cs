@@ -55,7 +55,19 @@ public sealed class RaidJourney
         player.Tap("Retry").Wait(0.5f);
         Assert.Equal(gems - Tumblecrest.Game.Online.Base.NetMapBase.RetryGems, wallet.Gems);
         Assert.True(player.IsShown("RoulettePrompt") && !player.IsShown("Go"));
-        party.PlayToEnd(realSeconds: 300f);
+        // A spell the boss aims at itself or at the player shows a marker on whom it will land and that one's face.
+        var aimed = false;
+        party.PlayToEnd(realSeconds: 300f, act: _ =>
+        {
+            if (!aimed && player.IsShown("TargetMessage"))
+            {
+                aimed = true;
+                player.Wait(0.5f).Picture("solo-spell-target");
+                Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.TargetWord, ((Tumblecrest.Engine.Label)player.Find("TargetMessage.Word")).Text);
+                Assert.True(raid.Mon.TargetMarker.ActiveSelf || raid.LocalPiece!.Figure.TargetMarker.ActiveSelf, "a marker shows where the spell lands");
+            }
+        });
+        Assert.True(aimed, "the boss aimed a spell");
         player.Wait(1f).Picture("solo-result");
         Assert.NotNull(raid.Outcome);
         // The raid was played out: a connection lost behind the result gives nothing back.
