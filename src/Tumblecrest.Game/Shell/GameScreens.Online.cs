@@ -23,6 +23,7 @@ public sealed partial class GameScreens
                 ? new RoomClientSettings
                 {
                     DefaultServer = context.Environment.Server,
+                    AllowPlainHttp = context.Environment.AllowPlainHttp,
                     Token = () => session.Token,
                     NickName = parameters.GetString("name"),
                 }

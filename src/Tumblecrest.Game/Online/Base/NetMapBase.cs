@@ -183,7 +183,8 @@ public abstract partial class NetMapBase : MapBase
                 await EnterRoomAsync(client);
             }
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException or TaskCanceledException or Microsoft.AspNetCore.SignalR.HubException)
+        // An address the client refuses to reach is told like one that cannot be reached.
+        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException or TaskCanceledException or ArgumentException or Microsoft.AspNetCore.SignalR.HubException)
         {
             if (Client == client)
             {

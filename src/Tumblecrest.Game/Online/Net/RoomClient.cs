@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Game.Net;
 using Tumblecrest.Protocol.Rooms;
 
 namespace Tumblecrest.Game.Online.Net;
@@ -69,7 +70,8 @@ public sealed class RoomClient : IAsyncDisposable
     /// <summary>Connects to the room server of the region (the default server for a region it does not list).</summary>
     public async Task ConnectAsync(string region, CancellationToken cancellation = default)
     {
-        var address = new Uri(settings.ServerFor(region), RoomPaths.Hub + "?name=" + Uri.EscapeDataString(settings.NickName));
+        var hubServer = HttpFetch.CheckedAddress(settings.ServerFor(region), settings.AllowPlainHttp);
+        var address = new Uri(hubServer, RoomPaths.Hub + "?name=" + Uri.EscapeDataString(settings.NickName));
         var hub = new HubConnectionBuilder()
             .WithUrl(address, options => options.AccessTokenProvider = () => Task.FromResult<string?>(settings.Token()))
             .AddMessagePackProtocol()
