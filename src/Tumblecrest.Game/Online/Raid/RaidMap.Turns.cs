@@ -202,13 +202,12 @@ public sealed partial class RaidMap
             values[WrapperKey] = RoomValue.Of(form);
             skills = Data.Enemies[form].SkillSlotNames;
         }
-        var skill = skills.Count == 0 ? "" : skills[Random.Next(skills.Count)];
+        var skill = RaidRules.DrawBossSkill(skills, Random);
         SetRoomProperties(new Dictionary<string, RoomValue>(values)
         {
             ["monTarget"] = RoomValue.Of(living[Random.Next(living.Count)]),
             ["monRand"] = RoomValue.Of(Random.Next(Math.Max(Squares.Count, 1))),
-            // An empty slot is announced as a miss, so the boss's turn still ends on every client.
-            ["monSkillName"] = RoomValue.Of(skill.Length == 0 ? SkillNames.Miss : skill),
+            ["monSkillName"] = RoomValue.Of(skill),
         });
     }
 
