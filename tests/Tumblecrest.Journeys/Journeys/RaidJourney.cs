@@ -280,6 +280,8 @@ public sealed class RaidJourney
                 {
                     pictured = true;
                     chooser.Wait(0.3f).Picture("track-fork");
+                    // A player who never picks a path is counted out as at the wheel.
+                    Assert.True(RaidParty.Raid(chooser).IdleWatched, "the idle watch runs at the fork");
                 }
                 // The summoner's mob comes onto the track, on a square of it.
                 mobs.UnionWith(party.Players.Where(p => RaidParty.Raid(p) is { Mob.ActiveSelf: true } r && r.MobSquare >= 0 && r.MobSquare < r.Squares.Count));

@@ -23,6 +23,9 @@ public sealed partial class RaidMap
     private bool nexted = true;
     private long timestamp2;
     private readonly IdleWatch idleWatch = new();
+
+    /// <summary>Whether the idle watch is counting this player's pause, which puts him out in the end.</summary>
+    public bool IdleWatched => idleWatch.Armed;
     private bool sliding;
     private bool finished;
 
