@@ -17,6 +17,7 @@ public sealed record DesktopSettings
     public const string PreOrderCodeKey = "preOrderCode";
     public const string ReviewAddressKey = "reviewAddress";
     public const string SupportAddressKey = "supportAddress";
+    public const string RoomServersKey = "roomServers";
 
     /// <summary>The pre-order reward code, compared exactly; null keeps the game's own.</summary>
     public string? PreOrderCode { get; init; }
@@ -26,6 +27,12 @@ public sealed record DesktopSettings
 
     /// <summary>The address the support mail goes to; null keeps the game's own.</summary>
     public string? SupportAddress { get; init; }
+
+    /// <summary>
+    /// The room server of each region, written "jp=https://rooms-jp.example.net/; eu=https://rooms-eu.example.net/";
+    /// a region not named plays on the game's own server.
+    /// </summary>
+    public IReadOnlyDictionary<string, Uri> RoomServers { get; init; } = new Dictionary<string, Uri>();
 
     /// <param name="flags">The settings given as flags, by key; a null value was not given.</param>
     /// <param name="environmentPrefix">Where the environment's names begin; tests pass one of their own.</param>
@@ -52,7 +59,29 @@ public sealed record DesktopSettings
             PreOrderCode = Text(PreOrderCodeKey),
             ReviewAddress = Text(ReviewAddressKey),
             SupportAddress = Text(SupportAddressKey),
+            RoomServers = RegionServers(Text(RoomServersKey), warn),
         };
+    }
+
+    /// <summary>Region to server address from "region=address" pairs split by ';'; a pair that is not one is warned of and left out.</summary>
+    public static IReadOnlyDictionary<string, Uri> RegionServers(string? text, Action<string>? warn = null)
+    {
+        var servers = new Dictionary<string, Uri>(StringComparer.Ordinal);
+        foreach (var pair in (text ?? "").Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=', StringComparison.Ordinal);
+            var region = equals > 0 ? pair[..equals].Trim() : "";
+            if (region.Length > 0 && Uri.TryCreate(pair[(equals + 1)..].Trim(), UriKind.Absolute, out var address)
+                && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp))
+            {
+                servers[region] = address;
+            }
+            else
+            {
+                warn?.Invoke($"The room server setting '{pair}' is no region=address pair, so it is left out.");
+            }
+        }
+        return servers;
     }
 
     /// <summary>The JSON file, keeping only the text values of its top-level object: a number or a list is no setting.</summary>

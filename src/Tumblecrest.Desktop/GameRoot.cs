@@ -92,6 +92,7 @@ public sealed class GameRoot : IDisposable
             System = host.System,
             Language = options.Language,
             AllowPlainHttp = options.AllowPlainHttp,
+            RoomServers = settings.RoomServers,
             Credentials = CredentialStore.ForDataFolder(options.DataDir, CredentialFile(options.DataDir), Environment.GetEnvironmentVariable("PATH")),
         };
         if (settings.PreOrderCode is { } preOrderCode)

@@ -26,6 +26,9 @@ public sealed record GameEnvironment
     /// <summary>Plain HTTP to a server off this machine, for a trusted network only.</summary>
     public bool AllowPlainHttp { get; init; }
 
+    /// <summary>The room server of each region the player may pick; any other region plays on <see cref="Server"/>.</summary>
+    public IReadOnlyDictionary<string, Uri> RoomServers { get; init; } = new Dictionary<string, Uri>();
+
     /// <summary>How long the server may stay silent during one chapter or bundle (and at most the manifest's whole wait); tests shorten it.</summary>
     public TimeSpan ContentTimeout { get; init; } = TimeSpan.FromSeconds(30);
 

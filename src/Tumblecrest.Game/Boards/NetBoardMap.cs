@@ -180,7 +180,7 @@ public sealed class NetBoardMap : NetMapBase, IBoardRoom
             return;
         }
         RoomValue[] args = [RoomValue.Of(e.Kind), RoomValue.Of(e.Value), RoomValue.Of(e.Text), RoomValue.Of(number)];
-        Send(c => c.Rpc(AskCall, RpcTarget.Master, args));
+        SendRpc(AskCall, RpcTarget.Master, args);
     }
 
     /// <summary>The master passes an event on to everyone, itself included.</summary>

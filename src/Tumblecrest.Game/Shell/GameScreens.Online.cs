@@ -18,11 +18,13 @@ public sealed partial class GameScreens
         var parameters = context.Story.Parameters;
         OnlineLinks = new OnlineLinks
         {
-            // The game's own server unless the player named another; the account's token opens the rooms.
+            // The region chosen in the settings picks its room server, else the game's own; the account's token opens the rooms.
             Settings = () => Account.Backend.Session is { } session
                 ? new RoomClientSettings
                 {
                     DefaultServer = context.Environment.Server,
+                    Regions = context.Environment.RoomServers,
+                    AllowPlainHttp = context.Environment.AllowPlainHttp,
                     Token = () => session.Token,
                     NickName = parameters.GetString("name"),
                 }

@@ -55,9 +55,23 @@ public sealed class RaidJourney
         player.Tap("Retry").Wait(0.5f);
         Assert.Equal(gems - Tumblecrest.Game.Online.Base.NetMapBase.RetryGems, wallet.Gems);
         Assert.True(player.IsShown("RoulettePrompt") && !player.IsShown("Go"));
-        party.PlayToEnd(realSeconds: 300f);
+        // A spell the boss aims at itself or at the player shows a marker on whom it will land and that one's face.
+        var aimed = false;
+        party.PlayToEnd(realSeconds: 300f, act: _ =>
+        {
+            if (!aimed && player.IsShown("TargetMessage"))
+            {
+                aimed = true;
+                player.Wait(0.5f).Picture("solo-spell-target");
+                Assert.Equal(Tumblecrest.Game.Maps.Board.MapBase.TargetWord, ((Tumblecrest.Engine.Label)player.Find("TargetMessage.Word")).Text);
+                Assert.True(raid.Mon.TargetMarker.ActiveSelf || raid.LocalPiece!.Figure.TargetMarker.ActiveSelf, "a marker shows where the spell lands");
+            }
+        });
+        Assert.True(aimed, "the boss aimed a spell");
         player.Wait(1f).Picture("solo-result");
         Assert.NotNull(raid.Outcome);
+        // The raid was played out: a connection lost behind the result gives nothing back.
+        Assert.False(raid.ApPaid);
     }
 
     [Fact]
@@ -250,17 +264,30 @@ public sealed class RaidJourney
             Assert.All(party.Players, p => Assert.NotEqual(-1, Array.IndexOf([.. RaidParty.Raid(p).Squares.Select(s => s.TileName)], "tile-branch")));
             var pictured = false;
             var mobs = new HashSet<Player>();
+            var mobTurnFramed = false;
             party.PlayToEnd(act: _ =>
             {
+                // The mob's turn notice turns the view to the mob's square, as a player's or the boss's does.
+                var mobTurn = party.Players[0].Boot.Words.Get("Turn").Replace("{0}", party.Players[0].Boot.Words.Get("mob"), StringComparison.Ordinal);
+                if (!mobTurnFramed && party.Players.FirstOrDefault(p => p.FindAll("Message").OfType<Tumblecrest.Engine.Label>().Any(l => l.Text == mobTurn)) is { } watching)
+                {
+                    mobTurnFramed = true;
+                    var raid = RaidParty.Raid(watching);
+                    watching.Wait(Tumblecrest.Game.Maps.Board.MapBase.FrameTime + 0.1f);
+                    Assert.Equal(raid.ViewOn(raid.PiecePos(raid.MobSquare)), raid.Content.Position);
+                }
                 if (!pictured && party.Players.FirstOrDefault(p => RaidParty.Raid(p).ForkShown >= 0) is { } chooser)
                 {
                     pictured = true;
                     chooser.Wait(0.3f).Picture("track-fork");
+                    // A player who never picks a path is counted out as at the wheel.
+                    Assert.True(RaidParty.Raid(chooser).IdleWatched, "the idle watch runs at the fork");
                 }
                 // The summoner's mob comes onto the track, on a square of it.
                 mobs.UnionWith(party.Players.Where(p => RaidParty.Raid(p) is { Mob.ActiveSelf: true } r && r.MobSquare >= 0 && r.MobSquare < r.Squares.Count));
             });
             Assert.Equal(party.Players.Count, mobs.Count);
+            Assert.True(mobTurnFramed, "the mob took a turn");
             Assert.True(pictured, "a player came to a fork");
             var walked = RaidParty.Raid(party.Players[0]).ForksWalked;
             Assert.NotEmpty(walked);

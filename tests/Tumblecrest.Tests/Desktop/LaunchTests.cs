@@ -82,6 +82,19 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData(null, "", 0)]
+    [InlineData("jp=https://rooms-jp.example.net/", "jp=https://rooms-jp.example.net/", 0)]
+    [InlineData(" jp = https://a.example.net/ ; eu=https://b.example.net/;", "jp=https://a.example.net/ eu=https://b.example.net/", 0)]
+    [InlineData("jp; =https://a.example.net/; eu=nowhere; us=ftp://c.example.net/; kr=http://10.0.0.2:5000/", "kr=http://10.0.0.2:5000/", 4)]
+    public void Each_region_s_room_server_comes_from_region_address_pairs(string? text, string expected, int warned)
+    {
+        var warnings = new List<string>();
+        var servers = DesktopSettings.RegionServers(text, warnings.Add);
+        Assert.Equal(expected, string.Join(" ", servers.Select(s => s.Key + "=" + s.Value.AbsoluteUri)));
+        Assert.Equal(warned, warnings.Count);
+    }
+
+    [Theory]
     [InlineData(true, false, false, "file")]
     [InlineData(true, true, false, "environment")]
     [InlineData(false, true, false, "environment")]

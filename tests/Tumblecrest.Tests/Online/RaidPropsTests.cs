@@ -51,6 +51,16 @@ public sealed class RaidPropsTests
     public void A_nick_name_shows_with_its_seat_cut_and_without_control_characters() =>
         Assert.Equal("Ann\u200bthe_very_lon(2)", SeatNames.Show("Ann\u200bthe_very_long_name\n", 2));
 
+    [Theory]
+    [InlineData(1, 0, 90, 255)]
+    [InlineData(2, 255, 75, 0)]
+    [InlineData(3, 3, 175, 122)]
+    [InlineData(4, 255, 241, 0)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(5, 0, 0, 0)]
+    public void Each_seat_has_its_own_colour(int seat, byte red, byte green, byte blue) =>
+        Assert.Equal(new SkiaSharp.SKColor(red, green, blue, 204), SeatNames.Colour(seat));
+
     [Fact]
     public void The_outbox_sends_in_order_and_again_when_the_server_says_too_fast()
     {
@@ -78,6 +88,25 @@ public sealed class RaidPropsTests
             Thread.Sleep(10);
         }
         Assert.Equal(["a", "a", "b"], sent);
+    }
+
+    [Fact]
+    public void A_remote_call_sent_again_after_too_fast_runs_here_only_once()
+    {
+        var sent = new List<string>();
+        var refusals = 2;
+        var outbox = new Outbox(_ => { });
+        outbox.Send(() => sent.Add("run here"), () =>
+        {
+            sent.Add("send");
+            return Task.FromResult(refusals-- > 0 ? RoomReply.Refused(RoomRefusal.TooFast) : RoomReply.Ok());
+        });
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (outbox.Pending > 0 && limit.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+        }
+        Assert.Equal(["run here", "send", "send", "send"], sent);
     }
 
     [Fact]

@@ -123,6 +123,13 @@ public sealed class RaidRulesTests
     public void The_boss_s_blow_at_an_empty_or_fallen_seat_lands_on_nobody(string target, int monTarget, bool targetStands, bool missed) =>
         Assert.Equal(missed, RaidRules.AimedAtNobody(target, monTarget, targetStands));
 
+    [Theory]
+    [InlineData(new string[0], SkillNames.Miss)]
+    [InlineData(new[] { "" }, SkillNames.Miss)]
+    [InlineData(new[] { "fire1" }, "fire1")]
+    public void An_empty_boss_skill_is_published_as_a_miss(string[] slots, string published) =>
+        Assert.Equal(published, RaidRules.DrawBossSkill(slots, new Random(1)));
+
     [Fact]
     public void A_speed_change_reorders_the_turns_to_come_and_keeps_the_one_being_played()
     {

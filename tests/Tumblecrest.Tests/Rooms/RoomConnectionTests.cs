@@ -32,6 +32,18 @@ public sealed class RoomConnectionTests
     }
 
     [Fact]
+    public async Task A_room_server_elsewhere_is_reached_only_over_https()
+    {
+        await using var rig = await RoomRig.StartAsync();
+        await using var client = new RoomClient(new RoomClientSettings
+        {
+            DefaultServer = new Uri("http://rooms.example/"),
+            Token = () => "none",
+        }, rig.Stage.Thread);
+        await Assert.ThrowsAsync<ArgumentException>(() => client.ConnectAsync("jp"));
+    }
+
+    [Fact]
     public Task On_sqlite_the_account_token_opens_a_room_connection() => TokenOpensARoomAsync(null);
 
     [PostgresFact]

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Game.Maps.Board;
 using Tumblecrest.Game.Maps.Hud;
 using Tumblecrest.Game.Rules.Battle;
-using Tumblecrest.Game.Ui;
 
 namespace Tumblecrest.Game.Maps.Battle;
 
@@ -64,18 +62,18 @@ public partial class BattleMap
             switch (MonsterActions.AimOf(skill))
             {
                 case SpellAim.Monster:
-                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(Mon.Bundle, Mon.Sprite));
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(Mon.Bundle, Mon.Sprite), true);
                     Mon.SetMeTarget(true, skill.Range);
                     break;
                 case SpellAim.Player:
-                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(CharaCode, CharaCode + "_002"));
+                    TargetMessage(Kit.Theme.Translate(skill.Name), () => Kit.Sprite(CharaCode, CharaCode + "_002"), true);
                     Player!.SetMeTarget(true, skill.Range);
                     break;
                 case SpellAim.Square:
                     // The mob's coming shows its face; another spell floats its name over the square it marks.
                     if (skill.Name == SkillNames.Summon && Mob != null)
                     {
-                        TargetMessage(Kit.Theme.Translate("Summon"), () => Kit.Sprite(Mob.Code, Mob.Code + "_002"));
+                        TargetMessage(Kit.Theme.Translate("Summon"), () => Kit.Sprite(Mob.Code, Mob.Code + "_002"), true);
                     }
                     else
                     {
@@ -112,15 +110,6 @@ public partial class BattleMap
                 Paint(Enumerable.Range(0, Squares.Count).Where(Zones.AttackZone));
                 break;
         }
-    }
-
-    /// <summary>The caption that names an aimed spell over the face of the piece it will land on.</summary>
-    public const string TargetWord = "TARGET";
-
-    private void TargetMessage(string text, Func<SKImage?> face)
-    {
-        Kit.PlaySound(BattleFx.AimSound);
-        MessageImageShow(text, face, TargetWord, Palette.Coral, true, "TargetMessage");
     }
 
     /// <summary>Both aim markers go off: the spell has landed or failed.</summary>

@@ -517,6 +517,16 @@ public abstract class MapBase : View, IWheelHandler
         return message;
     }
 
+    /// <summary>The caption that names an aimed spell over the face of the piece it will land on.</summary>
+    public const string TargetWord = "TARGET";
+
+    /// <summary>An aimed spell's warning: the aim sound and the spell's name under the face of whom it will land on.</summary>
+    protected ImageMessage TargetMessage(string text, Func<SKImage?> face, bool doActiveButton)
+    {
+        Kit.PlaySound(Battle.BattleFx.AimSound);
+        return MessageImageShow(text, face, TargetWord, Palette.Coral, doActiveButton, "TargetMessage");
+    }
+
     public virtual void MessageHide(bool doActiveButton)
     {
         if (doActiveButton)

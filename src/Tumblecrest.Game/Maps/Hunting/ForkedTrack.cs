@@ -46,6 +46,16 @@ public sealed record ForkedTrack(int[] Branches, int[] Unions, int[] Rejoins, in
         return j >= 0 && Unions[j] != square - 1 ? Unions[j] : Math.Max(square - 1, 0);
     }
 
+    /// <summary>
+    /// One step of a walk back towards <paramref name="target"/>: the square it lands on, and the target moved by
+    /// as many squares as the step jumped over, so a jump back counts as one step like any other.
+    /// </summary>
+    public (int Square, int Target) StepBack(int square, int target)
+    {
+        var to = Back(square);
+        return (to, target - (square - to - 1));
+    }
+
     /// <summary>Whether one step on from <paramref name="square"/> is a jump to where both paths meet, not the next square.</summary>
     public bool JumpsAt(int square) => Union(square) is var u and >= 0 && Rejoins[u] != square + 1;
 

@@ -89,8 +89,11 @@ public abstract partial class NetMapBase
         EndGame();
     }
 
-    /// <summary>The stamina paid on joining, or none.</summary>
+    /// <summary>The stamina paid on joining and still owed back should the game not be played out.</summary>
     public bool ApPaid => apPaid;
+
+    /// <summary>The game has been played out: what joining cost is spent for good, whatever happens next.</summary>
+    protected void KeepJoinCost() => apPaid = false;
 
     /// <summary>The waiting room each frame: a full room closes, the countdown steps, the master's start button.</summary>
     private void WaitingRoomTick()

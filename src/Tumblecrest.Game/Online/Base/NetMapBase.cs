@@ -183,7 +183,8 @@ public abstract partial class NetMapBase : MapBase
                 await EnterRoomAsync(client);
             }
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException or TaskCanceledException or Microsoft.AspNetCore.SignalR.HubException)
+        // An address the client refuses to reach is told like one that cannot be reached.
+        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException or TaskCanceledException or ArgumentException or Microsoft.AspNetCore.SignalR.HubException)
         {
             if (Client == client)
             {
@@ -557,7 +558,19 @@ public abstract partial class NetMapBase : MapBase
     {
         if (InRoom)
         {
-            Send(c => c.Rpc(name, RpcTarget.All, args));
+            SendRpc(name, RpcTarget.All, args);
+        }
+    }
+
+    /// <summary>
+    /// A remote call in its turn in the queue: it runs here once, if this client is among its targets, however often
+    /// the server asks for the send again.
+    /// </summary>
+    protected void SendRpc(string name, RpcTarget target, params RoomValue[] args)
+    {
+        if (Client is { } client)
+        {
+            Outbox.Send(() => client.RunHere(name, target, args), () => client.SendRpc(name, target, args));
         }
     }
 }

@@ -21,6 +21,12 @@ public sealed class Outbox(Action<string> warn)
     public void Send(Func<Task<RoomReply>> request) => Enqueue(new Entry(null, request));
 
     /// <summary>
+    /// Sends a request with a part of its own to run here: <paramref name="here"/> runs once, when the request's
+    /// turn comes, however often the server asks for the send again.
+    /// </summary>
+    public void Send(Action here, Func<Task<RoomReply>> request) => Enqueue(new Entry(null, request) { Here = here });
+
+    /// <summary>
     /// Sends a state that only matters at its newest, such as a stream of the wheel: while the last request still
     /// waiting is an earlier one of the same <paramref name="key"/>, this one takes its place. A slow connection
     /// then holds one such request at a time instead of an ever longer queue in front of what follows; and since
@@ -62,6 +68,9 @@ public sealed class Outbox(Action<string> warn)
             {
                 var entry = head.Value;
                 entry.Started = true;
+                var here = entry.Here;
+                entry.Here = null;
+                here?.Invoke();
                 var reply = await SendOnce(entry.Request);
                 for (var tries = 0; reply?.Refusal == RoomRefusal.TooFast && tries < MaxRetries && run == generation; tries++)
                 {
@@ -106,5 +115,6 @@ public sealed class Outbox(Action<string> warn)
         public string? Key { get; } = key;
         public Func<Task<RoomReply>> Request { get; set; } = request;
         public bool Started { get; set; }
+        public Action? Here { get; set; }
     }
 }

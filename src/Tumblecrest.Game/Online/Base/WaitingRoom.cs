@@ -147,12 +147,13 @@ public static class SeatNames
         return clean + "(" + seat.ToString(CultureInfo.InvariantCulture) + ")";
     }
 
+    /// <summary>Each seat's own colour, the same on every client: blue, orange, green and yellow.</summary>
     public static SkiaSharp.SKColor Colour(int seat) => seat switch
     {
-        1 => Palette.Coral,
-        2 => Palette.Sky,
-        3 => Palette.Leaf,
-        4 => Palette.Gold,
-        _ => Palette.Cream,
+        1 => new SkiaSharp.SKColor(0, 90, 255, 204),
+        2 => new SkiaSharp.SKColor(255, 75, 0, 204),
+        3 => new SkiaSharp.SKColor(3, 175, 122, 204),
+        4 => new SkiaSharp.SKColor(255, 241, 0, 204),
+        _ => new SkiaSharp.SKColor(0, 0, 0, 204),
     };
 }

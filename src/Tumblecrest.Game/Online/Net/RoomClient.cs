@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Game.Net;
 using Tumblecrest.Protocol.Rooms;
 
 namespace Tumblecrest.Game.Online.Net;
@@ -69,7 +70,8 @@ public sealed class RoomClient : IAsyncDisposable
     /// <summary>Connects to the room server of the region (the default server for a region it does not list).</summary>
     public async Task ConnectAsync(string region, CancellationToken cancellation = default)
     {
-        var address = new Uri(settings.ServerFor(region), RoomPaths.Hub + "?name=" + Uri.EscapeDataString(settings.NickName));
+        var hubServer = HttpFetch.CheckedAddress(settings.ServerFor(region), settings.AllowPlainHttp);
+        var address = new Uri(hubServer, RoomPaths.Hub + "?name=" + Uri.EscapeDataString(settings.NickName));
         var hub = new HubConnectionBuilder()
             .WithUrl(address, options => options.AccessTokenProvider = () => Task.FromResult<string?>(settings.Token()))
             .AddMessagePackProtocol()
@@ -130,12 +132,21 @@ public sealed class RoomClient : IAsyncDisposable
     /// <summary>Runs the call here at once when this client is among its targets, and sends it to the others.</summary>
     public Task<RoomReply> Rpc(string name, RpcTarget target, params RoomValue[] args)
     {
+        RunHere(name, target, args);
+        return SendRpc(name, target, args);
+    }
+
+    /// <summary>The half of <see cref="Rpc"/> that runs the call on this client, when it is among the targets.</summary>
+    public void RunHere(string name, RpcTarget target, params RoomValue[] args)
+    {
         if (!RoomLimits.IsRpcName(name))
             throw new ArgumentException("A remote call's name begins with " + RoomLimits.RpcPrefix, nameof(name));
         if (target == RpcTarget.All || (target == RpcTarget.Master && IsMaster))
             dispatcher.Local(new RoomNotice { Kind = NoticeKind.Rpc, Actor = dispatcher.LocalActor, Name = name, Values = args });
-        return InvokeAsync("Rpc", name, target, args);
     }
+
+    /// <summary>The half of <see cref="Rpc"/> that sends the call to the server; safe to send again.</summary>
+    public Task<RoomReply> SendRpc(string name, RpcTarget target, params RoomValue[] args) => InvokeAsync("Rpc", name, target, args);
 
     /// <summary>Makes a networked object on every client, this one included; the reply's number is its id.</summary>
     public Task<RoomReply> Instantiate(string template, params RoomValue[] data) => InvokeAsync("Instantiate", template, data);

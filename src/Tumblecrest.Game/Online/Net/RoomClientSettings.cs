@@ -9,6 +9,9 @@ public sealed record RoomClientSettings
     /// <summary>Region name to server address, which is how rooms spread over machines.</summary>
     public IReadOnlyDictionary<string, Uri> Regions { get; init; } = new Dictionary<string, Uri>();
 
+    /// <summary>Whether a server elsewhere than this machine may be reached over plain HTTP; otherwise only HTTPS.</summary>
+    public bool AllowPlainHttp { get; init; }
+
     /// <summary>The account token that opens the connection.</summary>
     public required Func<string> Token { get; init; }
 

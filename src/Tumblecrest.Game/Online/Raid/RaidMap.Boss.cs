@@ -32,6 +32,7 @@ public sealed partial class RaidMap
             return;
         }
         ClearDanger();
+        ClearAim();
         MonSkillName = skillName;
         MonRand = Math.Clamp(incomingRand, 0, Math.Max(Squares.Count - 1, 0));
         if (Mob != null && MobFighter is { Active: false })
@@ -72,16 +73,21 @@ public sealed partial class RaidMap
             {
                 case SpellAim.Monster:
                     MonTarget = -1;
+                    Mon.SetMeTarget(true, skill.Range);
+                    TargetMessage(Translate(MonSkillName), () => Kit.Sprite(Mon.Bundle, Mon.Sprite), false);
                     break;
                 case SpellAim.Player:
                     MonTarget = incomingTarget is >= 1 and <= 4 ? incomingTarget : -1;
                     if (Piece(MonTarget) is { } target)
                     {
-                        Kit.PlaySound("pi6");
                         Buttons.Announce(Translate(MonSkillName) + " → <param=who>", Kit.Sprite(target.CharaCode, target.CharaCode + "_002"), target.Name);
+                        target.Figure.SetMeTarget(true, skill.Range);
+                        TargetMessage(Translate(MonSkillName), () => Kit.Sprite(target.CharaCode, target.CharaCode + "_002"), false);
                     }
                     break;
                 case SpellAim.Square:
+                    MessageShow(MonSkillName, null);
+                    Kit.PlaySound(Maps.Battle.BattleFx.AimSound);
                     MarkDanger([MonRand]);
                     break;
             }
@@ -99,6 +105,16 @@ public sealed partial class RaidMap
     {
         danger.Clear();
         PaintSquares();
+    }
+
+    /// <summary>The aim markers of the last spell go off, on the boss and on every piece.</summary>
+    private void ClearAim()
+    {
+        Mon.SetMeTarget(false, 0f);
+        foreach (var piece in Pieces)
+        {
+            piece.Figure.SetMeTarget(false, 0f);
+        }
     }
 
     /// <summary>A square's tile: red while the boss threatens it, else a death square, the start or plain.</summary>
@@ -152,6 +168,11 @@ public sealed partial class RaidMap
                 JEmessageShow(MonFighter.Name, "Miss", NextTurn);
                 return;
             case MonsterVerdict.Silenced or MonsterVerdict.Blind or MonsterVerdict.NoMP:
+                // Too little mana takes the aim away; a silenced or blinded boss keeps it shown.
+                if (verdict == MonsterVerdict.NoMP)
+                {
+                    ClearAim();
+                }
                 MessageShow(verdict.ToString(), NextTurn);
                 return;
         }

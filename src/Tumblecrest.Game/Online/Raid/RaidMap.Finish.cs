@@ -66,6 +66,7 @@ public sealed partial class RaidMap
     private void Finish()
     {
         finished = true;
+        KeepJoinCost();
         idleWatch.Disarm();
         GameStart = false;
         Kit.Stage.Timers.CancelOwnedBy(this);

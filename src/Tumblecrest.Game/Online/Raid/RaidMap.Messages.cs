@@ -78,6 +78,7 @@ public sealed partial class RaidMap
     private void NoticeTurnOfMob()
     {
         TurnBegins();
+        FrameOn(PiecePos(MobSquare));
         JEmessageShow("mob", "Turn", MobWalk);
     }
 

@@ -23,6 +23,9 @@ public sealed partial class RaidMap
     private bool nexted = true;
     private long timestamp2;
     private readonly IdleWatch idleWatch = new();
+
+    /// <summary>Whether the idle watch is counting this player's pause, which puts him out in the end.</summary>
+    public bool IdleWatched => idleWatch.Armed;
     private bool sliding;
     private bool finished;
 
@@ -202,13 +205,12 @@ public sealed partial class RaidMap
             values[WrapperKey] = RoomValue.Of(form);
             skills = Data.Enemies[form].SkillSlotNames;
         }
-        var skill = skills.Count == 0 ? "" : skills[Random.Next(skills.Count)];
+        var skill = RaidRules.DrawBossSkill(skills, Random);
         SetRoomProperties(new Dictionary<string, RoomValue>(values)
         {
             ["monTarget"] = RoomValue.Of(living[Random.Next(living.Count)]),
             ["monRand"] = RoomValue.Of(Random.Next(Math.Max(Squares.Count, 1))),
-            // An empty slot is announced as a miss, so the boss's turn still ends on every client.
-            ["monSkillName"] = RoomValue.Of(skill.Length == 0 ? SkillNames.Miss : skill),
+            ["monSkillName"] = RoomValue.Of(skill),
         });
     }
 

@@ -88,8 +88,8 @@ public sealed partial class RaidMap
                     Arrive(piece);
                     return;
                 }
-                var to = Forks.Back(at);
-                piece.NewSquarePos += at - to - 1;
+                var (to, target) = Forks.StepBack(at, piece.NewSquarePos);
+                piece.NewSquarePos = target;
                 StepTo(piece, to);
                 return;
             }

@@ -1,3 +1,5 @@
+using Tumblecrest.Game.Rules.Battle;
+
 namespace Tumblecrest.Game.Online.Raid;
 
 /// <summary>The master's step a new master finds pending, which it then takes itself.</summary>
@@ -133,4 +135,14 @@ public static class RaidRules
     /// </summary>
     public static bool AimedAtNobody(string skillTarget, int monTarget, bool targetStands) =>
         !skillTarget.Contains("Red", StringComparison.Ordinal) && monTarget != -1 && !targetStands;
+
+    /// <summary>
+    /// The boss's next skill, drawn from its slots; no skills or an empty slot is published as a miss, so the boss's
+    /// turn still ends on every client.
+    /// </summary>
+    public static string DrawBossSkill(IReadOnlyList<string> slots, Random random)
+    {
+        var skill = slots.Count == 0 ? "" : slots[random.Next(slots.Count)];
+        return skill.Length == 0 ? SkillNames.Miss : skill;
+    }
 }

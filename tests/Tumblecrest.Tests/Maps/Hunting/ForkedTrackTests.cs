@@ -27,6 +27,25 @@ public class ForkedTrackTests
     public void A_step_back_retraces_the_left_path_from_the_trunk_and_leaves_a_right_path_for_its_fork(int from, int to) =>
         Assert.Equal(to, Track.Back(from));
 
+    [Theory]
+    [InlineData(12, 3, 5)]
+    [InlineData(12, 1, 7)]
+    [InlineData(8, 1, 3)]
+    [InlineData(8, 2, 2)]
+    [InlineData(10, 4, 2)]
+    [InlineData(2, 2, 0)]
+    public void A_walk_back_over_a_jump_takes_as_many_steps_as_rolled(int from, int steps, int end)
+    {
+        var (square, target, taken) = (from, from - steps, 0);
+        while (target < square && taken <= steps)
+        {
+            (square, target) = Track.StepBack(square, target);
+            taken++;
+        }
+        // The walk ends where its last step lands, not short of it nor to be walked on forward.
+        Assert.Equal((end, end, steps), (square, target, taken));
+    }
+
     [Fact]
     public void Only_the_end_of_a_left_path_jumps_and_only_the_squares_past_a_fork_or_a_jump_are_landed_on()
     {
