@@ -485,7 +485,10 @@ public sealed class BoardsJourney : IDisposable
         Assert.Equal(0, raid.ConerNumber);
         Assert.Equal(0, raid.LocalPiece!.SquarePos);
         Assert.Equal(BattleTrack.DeathKey, raid.SquareKey[track.Last]);
-        player.Wait(1.5f).Picture("track-start");
+        // The first turn is the player's: its roll marks come once the turn's notice has floated by, which over the
+        // server may take a moment more than the start.
+        player.UntilReal(() => raid.Content.Children.OfType<Tumblecrest.Game.Maps.Hunting.RollMark>().Any(), 20f, "the first turn's roll marks");
+        player.Wait(0.5f).Picture("track-start");
         Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-small", 500, 900);
         Pictures.Take(player.Stage, nameof(BoardsJourney), "track-start-wide", 1800, 1100);
         // Nothing of the board runs off the screen, and the piece's name leaves the death square above it clear.
