@@ -145,6 +145,8 @@ public sealed partial class GameScreens
         w["ProfileWindow"] = () => Collection.Profile;
         w["ChatGroupList"] = () => Messenger.Groups;
         w["ChatScreen"] = () => Messenger.Chat;
+        w["StampList"] = () => Messenger.Chat.SelectStampContent;
+        w["StampImage"] = () => Messenger.Chat.StampImageParent;
         w["MenuShopBalloon"] = () => Home.Locks[FooterTabs.Shop].Node.Balloon;
         w["MenuLotteryBalloon"] = () => Home.Locks[FooterTabs.Lottery].Node.Balloon;
         w["MenuCampBalloon"] = () => Home.Locks[FooterTabs.Camp].Node.Balloon;
@@ -183,6 +185,7 @@ public sealed partial class GameScreens
         t["ChatGroupFirst"] = () => FirstNamed(Messenger.Groups, Tumblecrest.Game.Messenger.ChatGroupListManager.RowPrefix);
         t["ChatSend"] = () => Messenger.Chat.Find("ChatSend");
         t["ChatBack"] = () => Messenger.Chat.Find("ChatBack");
+        t["ChatFace"] = () => Messenger.Chat.FaceButton;
         foreach (var (name, tab) in new[] { ("MenuHome", FooterTabs.Home), ("MenuShop", FooterTabs.Shop), ("MenuLottery", FooterTabs.Lottery), ("MenuCamp", FooterTabs.Camp), ("MenuMap", FooterTabs.Map) })
         {
             // A locked tab is pointed at through its padlock, which answers the tap.

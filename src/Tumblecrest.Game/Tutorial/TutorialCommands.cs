@@ -103,10 +103,8 @@ public sealed class TutorialCommands
             waitName = name;
             return;
         }
-        // The object named before is let go too, so the script goes on rather than waiting on something it no longer names.
-        problems.Report(command, waitName.Length > 0 ? $"no object '{name}' to wait for; '{waitName}' is no longer watched" : $"no object '{name}' to wait for");
-        waitActionObj = null;
-        waitName = "";
+        // A name it does not know leaves the object named before watched.
+        problems.Report(command, waitName.Length > 0 ? $"no object '{name}' to wait for; '{waitName}' is still watched" : $"no object '{name}' to wait for");
     }
 
     private bool Waits(StoryCommand command, bool whileActive)

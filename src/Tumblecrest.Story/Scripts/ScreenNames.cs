@@ -18,7 +18,7 @@ public static class ScreenNames
         "Home", "LvSlider", "Profile", "DispTime", "utcTimeDispText", "DiamondWindow", "CoinWindow",
         "BattleButtonsTurnList", "BattleButtonsRoulette", "BattleButtonsItem", "BattleButtonsBack", "BattleButtonsPass",
         "Mon", "Player",
-        "ChatButton", "ChatGroupFirst", "ChatSend", "ChatBack", "ChatLog", "StampGroupFirst",
+        "ChatButton", "ChatGroupFirst", "ChatSend", "ChatBack", "ChatLog", "ChatFace", "StampGroupFirst",
         "MenuHome", "MenuShop", "MenuLottery", "MenuCamp", "MenuMap",
         "MenuShopBalloon", "MenuLotteryBalloon", "MenuCampBalloon", "MenuMapBalloon", "MenuHomeChara1", "MenuHomeChara1Balloon",
         "Stove1SaveButton", "StoveMenuImage", "StoveMenuMakeButton", "StoveMenuRecipeButton",
@@ -34,7 +34,7 @@ public static class ScreenNames
 
     public static readonly IReadOnlySet<string> Watched = new HashSet<string>(StringComparer.Ordinal)
     {
-        "MonWindow", "RouletteScreen", "ProfileWindow", "ChatGroupList", "ChatScreen",
+        "MonWindow", "RouletteScreen", "ProfileWindow", "ChatGroupList", "ChatScreen", "StampList", "StampImage",
         "MenuShopBalloon", "MenuLotteryBalloon", "MenuCampBalloon", "MenuMapBalloon", "MenuHomeChara1Balloon", "HomeChara1Baloon",
         "MessageWindow", "Lottery", "Camp", "StoveMenu", "RecipeList", "CookList", "CharaList", "MapList", "HomeDeco",
         "ClothList", "HomeButton",

@@ -42,8 +42,7 @@ public sealed class WholeStoryJourney(ITestOutputHelper output)
         Assert.True(chara.Lv <= Tumblecrest.Game.Home.Room.LevelCurve.RetLvMax(chara.Pile, chara.Rarity), $"{fighter} at level {chara.Lv}, {chara.Pile} copies more");
 
         // The fighter the story brought fights the fifth chapter's battles longer than a stronger one would, and may lose some on the way.
-        // Its pictures are the fifth chapter's own journey's; this one keeps to its time.
-        var fifth = new ChapterFiveSteps(player, "chapter5-") { Pictures = false };
+        var fifth = new ChapterFiveSteps(player, "chapter5-");
         fifth.PlayToTrueEnding(gameMinutes: 150f);
         Assert.Equal(1010, p.GetInt("tutorial"));
         Assert.True(p.GetBool("trueBossClear"));

@@ -115,9 +115,9 @@ public class TutorialCommandsTests
         Assert.True(rig.Send("WaitActiveFalse", "RouletteScreen"));
         Assert.True(rig.Commands.FitOnUpdate);
 
-        // An unknown name is logged and lets go of the object before it, so the script goes on; "Clear" forgets it too.
-        Assert.False(rig.Send("WaitActiveFalse", "Nothing"));
-        Assert.Contains(rig.Stage.Log.Lines, l => l.Contains("tutorial.story:3: WaitActiveFalse: no object 'Nothing' to wait for; 'RouletteScreen' is no longer watched", StringComparison.Ordinal));
+        // An unknown name is logged and the object before it is still watched; "Clear" forgets it.
+        Assert.True(rig.Send("WaitActiveFalse", "Nothing"));
+        Assert.Contains(rig.Stage.Log.Lines, l => l.Contains("tutorial.story:3: WaitActiveFalse: no object 'Nothing' to wait for; 'RouletteScreen' is still watched", StringComparison.Ordinal));
         Assert.False(rig.Send("WaitActiveTrue", "Nothing"));
         Assert.True(rig.Send("WaitActiveFalse", "RouletteScreen"));
         Assert.False(rig.Send("WaitActiveFalse", "Clear"));
