@@ -23,6 +23,12 @@ internal static class MemoryBench
         var story = !args.Contains("--repeats-only");
         SKGraphics.SetResourceCacheTotalByteLimit(512L << 20);
         var rows = new List<string>();
+        // Each row is told as it is measured too, for a run stopped before its end.
+        void Add(string row)
+        {
+            rows.Add(row);
+            Console.Error.WriteLine(row);
+        }
         using var drawing = new SomeFrames();
         using var player = Player.StartAtHome("Bench", new StartOptions { Seed = 3 }, p => p.TrySet("AP", 999));
         foreach (var chara in player.Game.Context.Data.Charas.All.Where(c => c.Owned))
@@ -41,13 +47,18 @@ internal static class MemoryBench
             player.Tap("OK").Wait(1f);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {Mb(Environment.WorkingSet):0} MB"));
         }
-        rows.Add(Row("at home", Measure()));
+        Add(Row("at home", Measure()));
         var keys = player.Game.Context.Data.BattleList.All.Select(b => b.Key).ToList();
         if (story)
         {
-            foreach (var key in keys)
-                Play(key);
-            rows.Add(Row($"after every story battle ({keys.Count})", Measure()));
+            // Collected at each chapter's end, to tell garbage from what the chapters keep.
+            for (var i = 0; i < keys.Count; i++)
+            {
+                Play(keys[i]);
+                if (i + 1 == keys.Count || Chapter(keys[i + 1]) != Chapter(keys[i]))
+                    Add(Row($"{keys[i]}, the end of its chapter", Measure()));
+            }
+            Add(Row($"after every story battle ({keys.Count})", Measure()));
         }
         var repeated = new List<(long Managed, long Process)>();
         for (var i = 1; i <= repeats; i++)
@@ -55,7 +66,7 @@ internal static class MemoryBench
             Play(keys[0]);
             repeated.Add(Measure());
             if (i is 1 or 10 or 25 || i == repeats)
-                rows.Add(Row($"{keys[0]}, repeat {i}", repeated[^1]));
+                Add(Row($"{keys[0]}, repeat {i}", repeated[^1]));
         }
         Console.WriteLine("| after | managed heap, after a full collection | process (resident), server included |");
         Console.WriteLine("|---|---|---|");
@@ -75,6 +86,8 @@ internal static class MemoryBench
         using var self = Process.GetCurrentProcess();
         return (GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64);
     }
+
+    private static string Chapter(string key) => key.Split('-')[0];
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 
