@@ -162,7 +162,29 @@ public sealed class InProcessServer : IDisposable
         Content = GameRoot.ContentFolder();
         var options = new ServerOptions { ContentDir = Content, DataDir = Path.Combine(dataDir, "server") };
         // Off the game thread, whose context is installed later and is not drained while the game is built.
-        starting = Task.Run(() => ServerHost.StartAsync(options));
+        starting = Task.Run(async () =>
+        {
+            var started = await ServerHost.StartAsync(options);
+            _ = Task.Run(() => WarmAsync(started.Address));
+            return started;
+        });
+    }
+
+    // One request of each kind the start makes, and one chapter read, before the game gets to them: the first request
+    // to a server runs code for the first time on both sides, and the game's chapters would otherwise wait for it.
+    private static async Task WarmAsync(Uri address)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            var time = http.GetByteArrayAsync(new Uri(address, Protocol.ContentPaths.Time));
+            Chapter.Load(await http.GetByteArrayAsync(new Uri(address, Protocol.ContentPaths.Chapter(Protocol.ContentPaths.Chapters[0]))));
+            await time;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidDataException)
+        {
+            // Only the start is slower; the game's own requests tell any failure.
+        }
     }
 
     public string Content { get; }
