@@ -14,6 +14,8 @@ internal sealed class Renderer
     private DrawContext? context;
     private Node? cover;
     private Node? seenCover;
+    // The cover of this frame and its ancestors, the cover first, until the walk reaches it.
+    private readonly List<Node> coverPath = [];
 
     public void Render(Stage stage, SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -31,16 +33,16 @@ internal sealed class Renderer
         context.Time = stage.Clock.Time;
 
         deferred.Clear();
-        var hiding = cover != null && Covers(stage, cover) ? LayerOf(cover) : null;
+        coverPath.Clear();
+        if (cover != null && Covers(stage, cover))
+        {
+            for (var n = cover; n != null; n = n.Parent)
+            {
+                coverPath.Add(n);
+            }
+        }
         seenCover = null;
-        if (hiding == null)
-        {
-            DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
-        }
-        else
-        {
-            Collect(stage.Root, 1f, isLayerRoot: true);
-        }
+        DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
         // Stable insertion sort: no allocation, and few layers.
         for (var i = 1; i < deferred.Count; i++)
         {
@@ -56,15 +58,6 @@ internal sealed class Renderer
         for (var i = 0; i < deferred.Count; i++)
         {
             var (node, alpha) = deferred[i];
-            if (hiding != null)
-            {
-                if (node != hiding)
-                {
-                    Collect(node, alpha, isLayerRoot: true);
-                    continue;
-                }
-                hiding = null;
-            }
             var parentMatrix = node.Parent == null ? baseMatrix : baseMatrix.PreConcat(node.Parent.WorldMatrix);
             DrawTree(node, parentMatrix, alpha, isLayerRoot: true);
         }
@@ -75,6 +68,10 @@ internal sealed class Renderer
     /// <summary>Whether the node is drawn whole and opaque over the entire stage now.</summary>
     private static bool Covers(Stage stage, Node node)
     {
+        if (!node.Opaque)
+        {
+            return false;
+        }
         var top = node;
         for (var n = node; n != null; n = n.Parent)
         {
@@ -96,19 +93,6 @@ internal sealed class Renderer
         }
         var rect = world.MapRect(node.LocalRect);
         return rect.Left <= -Stage.Width / 2f && rect.Top <= -Stage.Height / 2f && rect.Right >= Stage.Width / 2f && rect.Bottom >= Stage.Height / 2f;
-    }
-
-    /// <summary>The root of the layer the node draws in, or null for the stage's own tree, which is never hidden.</summary>
-    private static Node? LayerOf(Node node)
-    {
-        for (var n = node; n?.Parent != null; n = n.Parent)
-        {
-            if (n.SortingOrder.HasValue)
-            {
-                return n;
-            }
-        }
-        return null;
     }
 
     /// <summary>
@@ -154,6 +138,23 @@ internal sealed class Renderer
         {
             return;
         }
+        // Until the walk reaches the cover, what it passes lies under it: nothing of it is drawn, and it is walked only
+        // for the layers inside it; the cover's ancestors are walked down to it.
+        var underCover = coverPath.Count > 0;
+        if (underCover && node == coverPath[0])
+        {
+            coverPath.Clear();
+            underCover = false;
+        }
+        if (underCover && !coverPath.Contains(node))
+        {
+            var hidden = node.Children;
+            for (var i = 0; i < hidden.Count; i++)
+            {
+                Collect(hidden[i], alpha, isLayerRoot: false);
+            }
+            return;
+        }
         var canvas = context!.Canvas;
         var matrix = parentMatrix.PreConcat(node.DrawMatrix);
         canvas.SetMatrix(matrix);
@@ -162,7 +163,10 @@ internal sealed class Renderer
         {
             seenCover = node;
         }
-        node.DrawSelf(context);
+        if (!underCover)
+        {
+            node.DrawSelf(context);
+        }
         var children = node.Children;
         if (children.Count > 0)
         {

@@ -109,4 +109,39 @@ public class OpaqueCoverTests
             Assert.Equal(hidden, scene.Screen.Painted);
         }
     }
+
+    [Fact]
+    public void A_cover_hides_what_comes_before_it_in_its_own_layer_and_nothing_after_it()
+    {
+        var stage = new TestStage().Stage;
+        var screens = stage.Root.Add(new Node("Screens") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var home = screens.Add(new Block(SKColors.Red) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var figure = home.Add(new Block(SKColors.Pink) { Size = new(50, 50) });
+        // The board: its own drawing is under its backdrop, which fills the stage; its pieces stand on it.
+        var board = screens.Add(new Block(SKColors.Green) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var backdrop = board.Add(new Block(SKColors.Teal) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Opaque = true });
+        var piece = board.Add(new Block(SKColors.Gold) { Size = new(30, 30) });
+        var header = screens.Add(new Block(SKColors.White) { Size = new(100, 20), Position = new(0, 200) });
+        using var surface = SKSurface.Create(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));
+        SKColor[] Frame()
+        {
+            stage.Tick();
+            stage.Render(surface, 250, 450);
+            using var bitmap = new SKBitmap(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul);
+            surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap.Pixels;
+        }
+
+        var first = Frame();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(first, Frame());
+        }
+        Assert.Equal((1, 1, 1), (home.Painted, figure.Painted, board.Painted));
+        Assert.Equal((4, 4, 4), (backdrop.Painted, piece.Painted, header.Painted));
+
+        backdrop.Opaque = false;
+        Frame();
+        Assert.Equal((2, 2, 2), (home.Painted, figure.Painted, board.Painted));
+    }
 }
