@@ -53,7 +53,7 @@ public class Node
     /// fills the stage, nothing drawn before it need be drawn at all: neither the layers below its own nor what comes
     /// before it in its own.
     /// </summary>
-    public bool Opaque { get; set; }
+    public virtual bool Opaque { get; set; }
 
     /// <summary>Group alpha: multiplies this node and everything under it.</summary>
     public float Alpha

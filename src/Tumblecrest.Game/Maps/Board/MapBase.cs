@@ -255,8 +255,6 @@ public abstract class MapBase : View, IWheelHandler
     protected void RefreshPictures()
     {
         Backdrop.Image = backdropBundle.Length == 0 ? null : Kit.Sprite(backdropBundle, backdropBundle);
-        // A backdrop without a see-through pixel fills the screen: what lies under the board is not drawn.
-        Backdrop.Opaque = Backdrop.Image?.AlphaType == SKAlphaType.Opaque;
         foreach (var square in squares)
         {
             square.Refresh();
