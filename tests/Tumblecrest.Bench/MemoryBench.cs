@@ -60,7 +60,7 @@ internal static class MemoryBench
             }
             Add(Row($"after every story battle ({keys.Count})", Measure()));
         }
-        var repeated = new List<(long Managed, long Process)>();
+        var repeated = new List<(long Managed, long Process, long Pictures)>();
         for (var i = 1; i <= repeats; i++)
         {
             Play(keys[0]);
@@ -68,8 +68,8 @@ internal static class MemoryBench
             if (i is 1 or 10 or 25 || i == repeats)
                 Add(Row($"{keys[0]}, repeat {i}", repeated[^1]));
         }
-        Console.WriteLine("| after | managed heap, after a full collection | process (resident), server included |");
-        Console.WriteLine("|---|---|---|");
+        Console.WriteLine("| after | managed heap, after a full collection | process (resident), server included | of it, Skia's picture cache |");
+        Console.WriteLine("|---|---|---|---|");
         rows.ForEach(Console.WriteLine);
         // Growth from the tenth repeat on, once the caches have settled.
         var from = repeated[Math.Min(9, repeated.Count - 1)];
@@ -78,21 +78,21 @@ internal static class MemoryBench
         return 0;
     }
 
-    private static (long Managed, long Process) Measure()
+    private static (long Managed, long Process, long Pictures) Measure()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
-        return (GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64);
+        return (GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64, SKGraphics.GetResourceCacheTotalBytesUsed());
     }
 
     private static string Chapter(string key) => key.Split('-')[0];
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 
-    private static string Row(string what, (long Managed, long Process) m) =>
-        string.Create(CultureInfo.InvariantCulture, $"| {what} | {Mb(m.Managed):0.0} MB | {Mb(m.Process):0.0} MB |");
+    private static string Row(string what, (long Managed, long Process, long Pictures) m) =>
+        string.Create(CultureInfo.InvariantCulture, $"| {what} | {Mb(m.Managed):0.0} MB | {Mb(m.Process):0.0} MB | {Mb(m.Pictures):0.0} MB |");
 
     /// <summary>Ticks every frame and draws one in sixty, often enough for every picture shown to be decoded.</summary>
     private sealed class SomeFrames : IFrameWatch, IDisposable
