@@ -12,8 +12,9 @@ internal sealed class Renderer
     private static readonly SKColor Letterbox = new(0x1b, 0x1c, 0x36);
     private readonly List<(Node Node, float Alpha)> deferred = [];
     private DrawContext? context;
-    private Node? cover;
-    private Node? seenCover;
+    // The layers met by the look for a cover, which walks the tree in drawing order before it is drawn.
+    private readonly List<(Node Node, float Alpha)> scanned = [];
+    private Node? found;
     // The cover of this frame and its ancestors, the cover first, until the walk reaches it.
     private readonly List<Node> coverPath = [];
 
@@ -34,27 +35,12 @@ internal sealed class Renderer
 
         deferred.Clear();
         coverPath.Clear();
-        if (cover != null && Covers(stage, cover))
+        for (var n = FindCover(stage); n != null; n = n.Parent)
         {
-            for (var n = cover; n != null; n = n.Parent)
-            {
-                coverPath.Add(n);
-            }
+            coverPath.Add(n);
         }
-        seenCover = null;
         DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
-        // Stable insertion sort: no allocation, and few layers.
-        for (var i = 1; i < deferred.Count; i++)
-        {
-            var item = deferred[i];
-            var j = i - 1;
-            while (j >= 0 && deferred[j].Node.SortingOrder > item.Node.SortingOrder)
-            {
-                deferred[j + 1] = deferred[j];
-                j--;
-            }
-            deferred[j + 1] = item;
-        }
+        SortLayers(deferred);
         for (var i = 0; i < deferred.Count; i++)
         {
             var (node, alpha) = deferred[i];
@@ -62,7 +48,56 @@ internal sealed class Renderer
             DrawTree(node, parentMatrix, alpha, isLayerRoot: true);
         }
         canvas.Restore();
-        cover = seenCover;
+    }
+
+    // Stable insertion sort by sorting order: no allocation, and few layers.
+    private static void SortLayers(List<(Node Node, float Alpha)> layers)
+    {
+        for (var i = 1; i < layers.Count; i++)
+        {
+            var item = layers[i];
+            var j = i - 1;
+            while (j >= 0 && layers[j].Node.SortingOrder > item.Node.SortingOrder)
+            {
+                layers[j + 1] = layers[j];
+                j--;
+            }
+            layers[j + 1] = item;
+        }
+    }
+
+    /// <summary>
+    /// The last node in drawing order that is drawn whole and opaque over the entire stage in this frame, found by a
+    /// walk in that order that draws nothing; what comes before it need not be drawn.
+    /// </summary>
+    private Node? FindCover(Stage stage)
+    {
+        found = null;
+        scanned.Clear();
+        Scan(stage, stage.Root, 1f, isLayerRoot: true);
+        SortLayers(scanned);
+        for (var i = 0; i < scanned.Count; i++)
+        {
+            Scan(stage, scanned[i].Node, scanned[i].Alpha, isLayerRoot: true);
+        }
+        return found;
+    }
+
+    private void Scan(Stage stage, Node node, float parentAlpha, bool isLayerRoot)
+    {
+        if (!Enters(node, parentAlpha, isLayerRoot, scanned, out var alpha))
+        {
+            return;
+        }
+        if (node.Opaque && alpha >= 1f && Covers(stage, node))
+        {
+            found = node;
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Scan(stage, children[i], alpha, isLayerRoot: false);
+        }
     }
 
     /// <summary>Whether the node is drawn whole and opaque over the entire stage now.</summary>
@@ -97,9 +132,9 @@ internal sealed class Renderer
 
     /// <summary>
     /// Whether the walk goes into a node: not for one hidden, squashed to nothing or fully faded, and not yet for a
-    /// layer of its own, which waits its turn in sorting order.
+    /// layer of its own, which is put on <paramref name="layers"/> to wait its turn in sorting order.
     /// </summary>
-    private bool Enters(Node node, float parentAlpha, bool isLayerRoot, out float alpha)
+    private static bool Enters(Node node, float parentAlpha, bool isLayerRoot, List<(Node Node, float Alpha)> layers, out float alpha)
     {
         alpha = 0f;
         if (!node.ActiveSelf || node.Scale.X == 0f || node.Scale.Y == 0f)
@@ -108,7 +143,7 @@ internal sealed class Renderer
         }
         if (!isLayerRoot && node.SortingOrder.HasValue)
         {
-            deferred.Add((node, parentAlpha));
+            layers.Add((node, parentAlpha));
             return false;
         }
         alpha = parentAlpha * node.Alpha;
@@ -118,7 +153,7 @@ internal sealed class Renderer
     // The walk of DrawTree without the drawing, so the layers inside a hidden one still take their turn.
     private void Collect(Node node, float parentAlpha, bool isLayerRoot)
     {
-        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
+        if (!Enters(node, parentAlpha, isLayerRoot, deferred, out var alpha))
         {
             return;
         }
@@ -134,7 +169,7 @@ internal sealed class Renderer
 
     private void DrawTree(Node node, SKMatrix parentMatrix, float parentAlpha, bool isLayerRoot)
     {
-        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
+        if (!Enters(node, parentAlpha, isLayerRoot, deferred, out var alpha))
         {
             return;
         }
@@ -159,10 +194,6 @@ internal sealed class Renderer
         var matrix = parentMatrix.PreConcat(node.DrawMatrix);
         canvas.SetMatrix(matrix);
         context.Alpha = alpha;
-        if (node.Opaque && alpha >= 1f)
-        {
-            seenCover = node;
-        }
         if (!underCover)
         {
             node.DrawSelf(context);

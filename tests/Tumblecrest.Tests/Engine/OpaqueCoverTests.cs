@@ -65,14 +65,22 @@ public class OpaqueCoverTests
     {
         var scene = new Scene();
         var first = scene.Frame();
-        Assert.Equal((1, 1, 1, 1, 1, 1), scene.Counts());
+        // Hidden from the first frame the cover is shown in.
+        Assert.Equal((0, 0, 1, 1, 1, 1), scene.Counts());
 
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(first, scene.Frame());
         }
         // Only the layers under the cover's own went undrawn; the badge's layer lies above it.
-        Assert.Equal((1, 1, 4, 4, 4, 4), scene.Counts());
+        Assert.Equal((0, 0, 4, 4, 4, 4), scene.Counts());
+        scene.Cover.SetActive(false);
+        var uncovered = scene.Frame();
+        scene.Cover.SetActive(true);
+        scene.Window.SetActive(false);
+        // What it hid is what it paints over: without the cover drawing it, the picture is the same.
+        Assert.Equal(first, scene.Frame());
+        Assert.NotEqual(first, uncovered);
     }
 
     [Fact]
@@ -81,7 +89,7 @@ public class OpaqueCoverTests
         var scene = new Scene();
         scene.Frame();
         scene.Frame();
-        Assert.Equal(1, scene.Screen.Painted);
+        Assert.Equal(0, scene.Screen.Painted);
 
         var steps = new (Action Change, Action Undo)[]
         {
@@ -100,13 +108,10 @@ public class OpaqueCoverTests
             Assert.Equal(before + 1, scene.Screen.Painted);
             Assert.Equal(before + 1, scene.Window.Painted);
             undo();
-            // Hidden again once the cover has been drawn whole.
+            // Hidden again as soon as the cover is whole again.
             scene.Frame();
             scene.Frame();
-            var hidden = scene.Screen.Painted;
-            Assert.InRange(hidden, before + 1, before + 2);
-            scene.Frame();
-            Assert.Equal(hidden, scene.Screen.Painted);
+            Assert.Equal(before + 1, scene.Screen.Painted);
         }
     }
 
@@ -137,11 +142,11 @@ public class OpaqueCoverTests
         {
             Assert.Equal(first, Frame());
         }
-        Assert.Equal((1, 1, 1), (home.Painted, figure.Painted, board.Painted));
+        Assert.Equal((0, 0, 0), (home.Painted, figure.Painted, board.Painted));
         Assert.Equal((4, 4, 4), (backdrop.Painted, piece.Painted, header.Painted));
 
         backdrop.Opaque = false;
         Frame();
-        Assert.Equal((2, 2, 2), (home.Painted, figure.Painted, board.Painted));
+        Assert.Equal((1, 1, 1), (home.Painted, figure.Painted, board.Painted));
     }
 }
