@@ -38,14 +38,29 @@ internal static class MemoryBench
         var random = new Random(3);
         void Play(string key)
         {
-            var map = battles.Open(key)!;
-            player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + key);
+            // The last chapter's battles follow its scenes, which open them: a scene is read to its end, and a battle
+            // it opened is played as it stands.
+            ReadScenes();
+            if (battles.Current is not { IsOpen: true })
+                battles.Open(key);
+            player.Until(() => battles.Windows.Objective.IsOpen || player.Screens.StoryView.IsWaitingForLine, 60f, "the objective of " + key);
             new BattleBot(player, battles, random).PlayToResult(minutes: 40f);
             player.Wait(0.5f);
             if (battles.Windows.LevelUp.IsOpen)
                 player.Tap("Ok").Wait(0.5f);
             player.Tap("OK").Wait(1f);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {Mb(Environment.WorkingSet):0} MB"));
+        }
+        void ReadScenes()
+        {
+            var story = player.Screens.StoryView;
+            for (var i = 0; i < 3000 && (player.Boot.MainGame.IsPlaying || story.Player.IsPlaying); i++)
+            {
+                if (story.IsWaitingForLine && player.IsShown("StoryTap"))
+                    player.Wait(0.6f).Tap("StoryTap");
+                else
+                    player.Wait(0.2f);
+            }
         }
         Add(Row("at home", Measure()));
         var keys = player.Game.Context.Data.BattleList.All.Select(b => b.Key).ToList();
