@@ -3,6 +3,7 @@ using System.Globalization;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Journeys.Journeys;
 
 namespace Tumblecrest.Bench;
 
@@ -38,12 +39,8 @@ internal static class MemoryBench
         var random = new Random(3);
         void Play(string key)
         {
-            // The last chapter's battles follow its scenes, which open them: a scene is read to its end, and a battle
-            // it opened is played as it stands.
-            ReadScenes();
-            if (battles.Current is not { IsOpen: true })
-                battles.Open(key);
-            player.Until(() => battles.Windows.Objective.IsOpen || player.Screens.StoryView.IsWaitingForLine, 60f, "the objective of " + key);
+            battles.Open(key);
+            player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + key);
             new BattleBot(player, battles, random).PlayToResult(minutes: 40f);
             player.Wait(0.5f);
             if (battles.Windows.LevelUp.IsOpen)
@@ -51,29 +48,25 @@ internal static class MemoryBench
             player.Tap("OK").Wait(1f);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {Mb(Environment.WorkingSet):0} MB"));
         }
-        void ReadScenes()
-        {
-            var story = player.Screens.StoryView;
-            for (var i = 0; i < 3000 && (player.Boot.MainGame.IsPlaying || story.Player.IsPlaying); i++)
-            {
-                if (story.IsWaitingForLine && player.IsShown("StoryTap"))
-                    player.Wait(0.6f).Tap("StoryTap");
-                else
-                    player.Wait(0.2f);
-            }
-        }
         Add(Row("at home", Measure()));
-        var keys = player.Game.Context.Data.BattleList.All.Select(b => b.Key).ToList();
+        var list = player.Game.Context.Data.BattleList.All;
+        var keys = list.Select(b => b.Key).ToList();
         if (story)
         {
-            // Collected at each chapter's end, to tell garbage from what the chapters keep.
-            for (var i = 0; i < keys.Count; i++)
+            // The first four chapters battle by battle, collected at each chapter's end, to tell garbage from what the
+            // chapters keep.
+            var first = list.Where(b => b.Chapter <= 4).Select(b => b.Key).ToList();
+            for (var i = 0; i < first.Count; i++)
             {
-                Play(keys[i]);
-                if (i + 1 == keys.Count || Chapter(keys[i + 1]) != Chapter(keys[i]))
-                    Add(Row($"{keys[i]}, the end of its chapter", Measure()));
+                Play(first[i]);
+                if (i + 1 == first.Count || Chapter(first[i + 1]) != Chapter(first[i]))
+                    Add(Row($"{first[i]}, the end of its chapter", Measure()));
             }
-            Add(Row($"after every story battle ({keys.Count})", Measure()));
+            // The last chapter's battles follow its scenes, its title and its endings: it is played as a player
+            // plays it, to the home after the true ending.
+            ChapterFiveSteps.EndOfChapter4(player);
+            new ChapterFiveSteps(player).PlayToTrueEnding();
+            Add(Row("the home after the true ending", Measure()));
         }
         var repeated = new List<(long Managed, long Process, long Pictures)>();
         for (var i = 1; i <= repeats; i++)
