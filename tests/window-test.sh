@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 source scripts/setup.sh
 need_packages xvfb xauth xdotool xclip fonts-mplus libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
 ./play --version >/dev/null || { echo "FAIL: the game does not build" >&2; exit 1; }
-game=artifacts/bin/Tumblecrest.Desktop/Release/net10.0/tumblecrest
+game=artifacts/play/tumblecrest
 # The game serves the built content from inside itself; without it there is no title to click.
 if [ ! -f artifacts/content/manifest.json ]; then
   ./tools build >/dev/null || { echo "FAIL: no built content in artifacts/content" >&2; exit 1; }

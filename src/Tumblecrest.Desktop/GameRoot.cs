@@ -79,7 +79,8 @@ public sealed class GameRoot : IDisposable
     private void Build(Stage stage, DesktopHost host, InProcessServer? started)
     {
         var options = host.Options;
-        var server = options.Server is { } address ? new Uri(address) : ServerAddress(stage.Log, started ?? Own(new InProcessServer(options.DataDir)));
+        var own = options.Server is null ? started ?? Own(new InProcessServer(options.DataDir)) : null;
+        var server = own is null ? new Uri(options.Server!) : ServerAddress(stage.Log, own);
         var http = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
         release.Add(http.Dispose);
         var settings = DesktopSettings.Read(options.DataDir, stage.Log.Warn, [new(DesktopSettings.PreOrderCodeKey, options.PreOrderCode)]);
@@ -122,6 +123,12 @@ public sealed class GameRoot : IDisposable
         var version = typeof(GameRoot).Assembly.GetName().Version;
         Screens = GameScreens.Build(Game, version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}");
         Screens.Open();
+        // The game is built while its server comes up; a server that cannot start ends the game.
+        own?.Started.ContinueWith(failed =>
+        {
+            stage.Log.Error("The game's own server could not start", failed.Exception!.GetBaseException());
+            host.System.Quit();
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>The owner-only file used where the desktop has no keyring: beside the user's settings, apart from any save.</summary>
@@ -144,32 +151,61 @@ public sealed class GameRoot : IDisposable
         {
             log.Warn($"No built content in {server.Content}; run ./tools build");
         }
-        var address = server.Address();
+        var address = server.Address;
         log.Info($"Server inside the game at {address}, serving {server.Content}");
         return address;
     }
 }
 
 /// <summary>
-/// The game's own server over the built content, started off the game thread as soon as it is made, so that it
-/// comes up while the window opens. Disposing stops it.
+/// The game's own server over the built content. Its socket listens as soon as it is made, so the game knows the
+/// address at once and its first requests wait in the socket's queue; the server itself starts off the game thread
+/// and comes up while the window opens and the game is built. Disposing stops it.
 /// </summary>
 public sealed class InProcessServer : IDisposable
 {
     private readonly Task<(Uri Address, IAsyncDisposable Host)> starting;
+    private readonly Uri address;
 
     public InProcessServer(string dataDir)
     {
         Content = GameRoot.ContentFolder();
         var options = new ServerOptions { ContentDir = Content, DataDir = Path.Combine(dataDir, "server") };
+        var listener = ServerHost.Listener();
+        address = ServerHost.AddressOf(listener);
         // Off the game thread, whose context is installed later and is not drained while the game is built.
-        starting = Task.Run(() => ServerHost.StartAsync(options));
+        starting = Task.Run(async () =>
+        {
+            var started = await ServerHost.StartAsync(options, listener);
+            _ = Task.Run(() => WarmAsync(started.Address));
+            return started;
+        });
     }
 
-    public string Content { get; }
+    // One request of each kind the start makes, and one chapter read, before the game gets to them: the first request
+    // to a server runs code for the first time on both sides, and the game's chapters would otherwise wait for it.
+    private static async Task WarmAsync(Uri address)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            var time = http.GetByteArrayAsync(new Uri(address, Protocol.ContentPaths.Time));
+            Chapter.Load(await http.GetByteArrayAsync(new Uri(address, Protocol.ContentPaths.Chapter(Protocol.ContentPaths.Chapters[0]))));
+            await time;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidDataException)
+        {
+            // Only the start is slower; the game's own requests tell any failure.
+        }
+    }
 
-    /// <summary>Waits for the server to listen, and gives its address.</summary>
-    public Uri Address() => starting.GetAwaiter().GetResult().Address;
+    /// <summary>Where the server listens, known before it is up.</summary>
+    public Uri Address => address;
+
+    /// <summary>Ends when the server is up; faults when it could not start.</summary>
+    public Task Started => starting;
+
+    public string Content { get; }
 
     public void Dispose()
     {

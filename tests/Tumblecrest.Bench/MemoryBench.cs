@@ -3,6 +3,7 @@ using System.Globalization;
 using SkiaSharp;
 using Tumblecrest.Engine;
 using Tumblecrest.Journeys.Harness;
+using Tumblecrest.Journeys.Journeys;
 
 namespace Tumblecrest.Bench;
 
@@ -23,6 +24,12 @@ internal static class MemoryBench
         var story = !args.Contains("--repeats-only");
         SKGraphics.SetResourceCacheTotalByteLimit(512L << 20);
         var rows = new List<string>();
+        // Each row is told as it is measured too, for a run stopped before its end.
+        void Add(string row)
+        {
+            rows.Add(row);
+            Console.Error.WriteLine(row);
+        }
         using var drawing = new SomeFrames();
         using var player = Player.StartAtHome("Bench", new StartOptions { Seed = 3 }, p => p.TrySet("AP", 999));
         foreach (var chara in player.Game.Context.Data.Charas.All.Where(c => c.Owned))
@@ -32,7 +39,7 @@ internal static class MemoryBench
         var random = new Random(3);
         void Play(string key)
         {
-            var map = battles.Open(key)!;
+            battles.Open(key);
             player.Until(() => battles.Windows.Objective.IsOpen, 60f, "the objective of " + key);
             new BattleBot(player, battles, random).PlayToResult(minutes: 40f);
             player.Wait(0.5f);
@@ -41,24 +48,36 @@ internal static class MemoryBench
             player.Tap("OK").Wait(1f);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {Mb(Environment.WorkingSet):0} MB"));
         }
-        rows.Add(Row("at home", Measure()));
-        var keys = player.Game.Context.Data.BattleList.All.Select(b => b.Key).ToList();
+        Add(Row("at home", Measure()));
+        var list = player.Game.Context.Data.BattleList.All;
+        var keys = list.Select(b => b.Key).ToList();
         if (story)
         {
-            foreach (var key in keys)
-                Play(key);
-            rows.Add(Row($"after every story battle ({keys.Count})", Measure()));
+            // The first four chapters battle by battle, collected at each chapter's end, to tell garbage from what the
+            // chapters keep.
+            var first = list.Where(b => b.Chapter <= 4).Select(b => b.Key).ToList();
+            for (var i = 0; i < first.Count; i++)
+            {
+                Play(first[i]);
+                if (i + 1 == first.Count || Chapter(first[i + 1]) != Chapter(first[i]))
+                    Add(Row($"{first[i]}, the end of its chapter", Measure()));
+            }
+            // The last chapter's battles follow its scenes, its title and its endings: it is played as a player
+            // plays it, to the home after the true ending.
+            ChapterFiveSteps.EndOfChapter4(player);
+            new ChapterFiveSteps(player).PlayToTrueEnding();
+            Add(Row("the home after the true ending", Measure()));
         }
-        var repeated = new List<(long Managed, long Process)>();
+        var repeated = new List<(long Managed, long Process, long Pictures)>();
         for (var i = 1; i <= repeats; i++)
         {
             Play(keys[0]);
             repeated.Add(Measure());
             if (i is 1 or 10 or 25 || i == repeats)
-                rows.Add(Row($"{keys[0]}, repeat {i}", repeated[^1]));
+                Add(Row($"{keys[0]}, repeat {i}", repeated[^1]));
         }
-        Console.WriteLine("| after | managed heap, after a full collection | process (resident), server included |");
-        Console.WriteLine("|---|---|---|");
+        Console.WriteLine("| after | managed heap, after a full collection | process (resident), server included | of it, Skia's picture cache |");
+        Console.WriteLine("|---|---|---|---|");
         rows.ForEach(Console.WriteLine);
         // Growth from the tenth repeat on, once the caches have settled.
         var from = repeated[Math.Min(9, repeated.Count - 1)];
@@ -67,19 +86,21 @@ internal static class MemoryBench
         return 0;
     }
 
-    private static (long Managed, long Process) Measure()
+    private static (long Managed, long Process, long Pictures) Measure()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
-        return (GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64);
+        return (GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64, SKGraphics.GetResourceCacheTotalBytesUsed());
     }
+
+    private static string Chapter(string key) => key.Split('-')[0];
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 
-    private static string Row(string what, (long Managed, long Process) m) =>
-        string.Create(CultureInfo.InvariantCulture, $"| {what} | {Mb(m.Managed):0.0} MB | {Mb(m.Process):0.0} MB |");
+    private static string Row(string what, (long Managed, long Process, long Pictures) m) =>
+        string.Create(CultureInfo.InvariantCulture, $"| {what} | {Mb(m.Managed):0.0} MB | {Mb(m.Process):0.0} MB | {Mb(m.Pictures):0.0} MB |");
 
     /// <summary>Ticks every frame and draws one in sixty, often enough for every picture shown to be decoded.</summary>
     private sealed class SomeFrames : IFrameWatch, IDisposable

@@ -19,7 +19,7 @@ internal static class StartBench
     {
         var times = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         // Another build may be named, such as an unpacked archive's.
-        var game = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(Repository(), "artifacts", "bin", "Tumblecrest.Desktop", "Release", "net10.0", "tumblecrest");
+        var game = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(Repository(), "artifacts", "play", "tumblecrest");
         if (!File.Exists(game))
             throw new InvalidOperationException($"No game at {game}: build it with ./play --version");
         var data = Directory.CreateTempSubdirectory("tumblecrest-start-bench-").FullName;

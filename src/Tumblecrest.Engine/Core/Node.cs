@@ -50,9 +50,10 @@ public class Node
 
     /// <summary>
     /// The node's own drawing covers its whole rectangle with opaque paint when nothing above it fades it, so while it
-    /// fills the stage, the layers drawn before its own need not be drawn at all.
+    /// fills the stage, nothing drawn before it need be drawn at all: neither the layers below its own nor what comes
+    /// before it in its own.
     /// </summary>
-    public bool Opaque { get; set; }
+    public virtual bool Opaque { get; set; }
 
     /// <summary>Group alpha: multiplies this node and everything under it.</summary>
     public float Alpha

@@ -12,8 +12,11 @@ internal sealed class Renderer
     private static readonly SKColor Letterbox = new(0x1b, 0x1c, 0x36);
     private readonly List<(Node Node, float Alpha)> deferred = [];
     private DrawContext? context;
-    private Node? cover;
-    private Node? seenCover;
+    // The layers met by the look for a cover, which walks the tree in drawing order before it is drawn.
+    private readonly List<(Node Node, float Alpha)> scanned = [];
+    private Node? found;
+    // The cover of this frame and its ancestors, the cover first, until the walk reaches it.
+    private readonly List<Node> coverPath = [];
 
     public void Render(Stage stage, SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -31,50 +34,79 @@ internal sealed class Renderer
         context.Time = stage.Clock.Time;
 
         deferred.Clear();
-        var hiding = cover != null && Covers(stage, cover) ? LayerOf(cover) : null;
-        seenCover = null;
-        if (hiding == null)
+        coverPath.Clear();
+        for (var n = FindCover(stage); n != null; n = n.Parent)
         {
-            DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
+            coverPath.Add(n);
         }
-        else
-        {
-            Collect(stage.Root, 1f, isLayerRoot: true);
-        }
-        // Stable insertion sort: no allocation, and few layers.
-        for (var i = 1; i < deferred.Count; i++)
-        {
-            var item = deferred[i];
-            var j = i - 1;
-            while (j >= 0 && deferred[j].Node.SortingOrder > item.Node.SortingOrder)
-            {
-                deferred[j + 1] = deferred[j];
-                j--;
-            }
-            deferred[j + 1] = item;
-        }
+        DrawTree(stage.Root, baseMatrix, 1f, isLayerRoot: true);
+        SortLayers(deferred);
         for (var i = 0; i < deferred.Count; i++)
         {
             var (node, alpha) = deferred[i];
-            if (hiding != null)
-            {
-                if (node != hiding)
-                {
-                    Collect(node, alpha, isLayerRoot: true);
-                    continue;
-                }
-                hiding = null;
-            }
             var parentMatrix = node.Parent == null ? baseMatrix : baseMatrix.PreConcat(node.Parent.WorldMatrix);
             DrawTree(node, parentMatrix, alpha, isLayerRoot: true);
         }
         canvas.Restore();
-        cover = seenCover;
+    }
+
+    // Stable insertion sort by sorting order: no allocation, and few layers.
+    private static void SortLayers(List<(Node Node, float Alpha)> layers)
+    {
+        for (var i = 1; i < layers.Count; i++)
+        {
+            var item = layers[i];
+            var j = i - 1;
+            while (j >= 0 && layers[j].Node.SortingOrder > item.Node.SortingOrder)
+            {
+                layers[j + 1] = layers[j];
+                j--;
+            }
+            layers[j + 1] = item;
+        }
+    }
+
+    /// <summary>
+    /// The last node in drawing order that is drawn whole and opaque over the entire stage in this frame, found by a
+    /// walk in that order that draws nothing; what comes before it need not be drawn.
+    /// </summary>
+    private Node? FindCover(Stage stage)
+    {
+        found = null;
+        scanned.Clear();
+        Scan(stage, stage.Root, 1f, isLayerRoot: true);
+        SortLayers(scanned);
+        for (var i = 0; i < scanned.Count; i++)
+        {
+            Scan(stage, scanned[i].Node, scanned[i].Alpha, isLayerRoot: true);
+        }
+        return found;
+    }
+
+    private void Scan(Stage stage, Node node, float parentAlpha, bool isLayerRoot)
+    {
+        if (!Enters(node, parentAlpha, isLayerRoot, scanned, out var alpha))
+        {
+            return;
+        }
+        if (node.Opaque && alpha >= 1f && Covers(stage, node))
+        {
+            found = node;
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Scan(stage, children[i], alpha, isLayerRoot: false);
+        }
     }
 
     /// <summary>Whether the node is drawn whole and opaque over the entire stage now.</summary>
     private static bool Covers(Stage stage, Node node)
     {
+        if (!node.Opaque)
+        {
+            return false;
+        }
         var top = node;
         for (var n = node; n != null; n = n.Parent)
         {
@@ -98,24 +130,11 @@ internal sealed class Renderer
         return rect.Left <= -Stage.Width / 2f && rect.Top <= -Stage.Height / 2f && rect.Right >= Stage.Width / 2f && rect.Bottom >= Stage.Height / 2f;
     }
 
-    /// <summary>The root of the layer the node draws in, or null for the stage's own tree, which is never hidden.</summary>
-    private static Node? LayerOf(Node node)
-    {
-        for (var n = node; n?.Parent != null; n = n.Parent)
-        {
-            if (n.SortingOrder.HasValue)
-            {
-                return n;
-            }
-        }
-        return null;
-    }
-
     /// <summary>
     /// Whether the walk goes into a node: not for one hidden, squashed to nothing or fully faded, and not yet for a
-    /// layer of its own, which waits its turn in sorting order.
+    /// layer of its own, which is put on <paramref name="layers"/> to wait its turn in sorting order.
     /// </summary>
-    private bool Enters(Node node, float parentAlpha, bool isLayerRoot, out float alpha)
+    private static bool Enters(Node node, float parentAlpha, bool isLayerRoot, List<(Node Node, float Alpha)> layers, out float alpha)
     {
         alpha = 0f;
         if (!node.ActiveSelf || node.Scale.X == 0f || node.Scale.Y == 0f)
@@ -124,7 +143,7 @@ internal sealed class Renderer
         }
         if (!isLayerRoot && node.SortingOrder.HasValue)
         {
-            deferred.Add((node, parentAlpha));
+            layers.Add((node, parentAlpha));
             return false;
         }
         alpha = parentAlpha * node.Alpha;
@@ -134,7 +153,7 @@ internal sealed class Renderer
     // The walk of DrawTree without the drawing, so the layers inside a hidden one still take their turn.
     private void Collect(Node node, float parentAlpha, bool isLayerRoot)
     {
-        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
+        if (!Enters(node, parentAlpha, isLayerRoot, deferred, out var alpha))
         {
             return;
         }
@@ -150,19 +169,35 @@ internal sealed class Renderer
 
     private void DrawTree(Node node, SKMatrix parentMatrix, float parentAlpha, bool isLayerRoot)
     {
-        if (!Enters(node, parentAlpha, isLayerRoot, out var alpha))
+        if (!Enters(node, parentAlpha, isLayerRoot, deferred, out var alpha))
         {
+            return;
+        }
+        // Until the walk reaches the cover, what it passes lies under it: nothing of it is drawn, and it is walked only
+        // for the layers inside it; the cover's ancestors are walked down to it.
+        var underCover = coverPath.Count > 0;
+        if (underCover && node == coverPath[0])
+        {
+            coverPath.Clear();
+            underCover = false;
+        }
+        if (underCover && !coverPath.Contains(node))
+        {
+            var hidden = node.Children;
+            for (var i = 0; i < hidden.Count; i++)
+            {
+                Collect(hidden[i], alpha, isLayerRoot: false);
+            }
             return;
         }
         var canvas = context!.Canvas;
         var matrix = parentMatrix.PreConcat(node.DrawMatrix);
         canvas.SetMatrix(matrix);
         context.Alpha = alpha;
-        if (node.Opaque && alpha >= 1f)
+        if (!underCover)
         {
-            seenCover = node;
+            node.DrawSelf(context);
         }
-        node.DrawSelf(context);
         var children = node.Children;
         if (children.Count > 0)
         {

@@ -46,6 +46,17 @@ public class Picture : Node
     /// <summary>Simple and filled pictures keep the image's shape, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Also true while the picture covers its rectangle by itself: an image without alpha, stretched over it or
+    /// repeated across it, under an opaque tint.
+    /// </summary>
+    public override bool Opaque
+    {
+        get => base.Opaque || (image is { AlphaType: SKAlphaType.Opaque } && Tint.Alpha == 255
+            && (Mode == PictureMode.Tiled || Mode == PictureMode.Simple && !PreserveAspect));
+        set => base.Opaque = value;
+    }
+
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Top;
     public bool FillClockwise { get; set; } = true;

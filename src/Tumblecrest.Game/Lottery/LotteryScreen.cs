@@ -77,6 +77,8 @@ public sealed class LotteryScreen : Node
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         HitTarget = true;
+        // The night sky fills the screen: the room under it is not drawn.
+        Opaque = true;
 
         var top = Stage.Height / 2f - HeaderButtons.Height;
         var gems = Add(new Node("LotteryGems") { Size = new Vector2(460f, 34f), Position = new Vector2(0f, top - 26f) });

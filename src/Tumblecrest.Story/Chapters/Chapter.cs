@@ -6,8 +6,6 @@ namespace Tumblecrest.Story;
 /// <summary>A loaded chapter: the definitions it adds to <see cref="StoryData"/>.</summary>
 public sealed class Chapter
 {
-    internal static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-
     private Chapter(string name, string sourceHash, List<ParameterDefinition> parameters, List<Table> tables, List<TextEntry> texts, List<Script> scripts)
     {
         Name = name;
@@ -32,7 +30,7 @@ public sealed class Chapter
         try
         {
             using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
-            package = JsonSerializer.Deserialize<ChapterPackage>(gzip, Json);
+            package = JsonSerializer.Deserialize(gzip, ChapterJson.Default.ChapterPackage);
         }
         catch (Exception e) when (e is InvalidDataException or JsonException)
         {

@@ -24,7 +24,7 @@ public static class ChapterBuilder
         var package = Pack(name, SourceHash(chapterDir), sources);
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
-            JsonSerializer.Serialize(gzip, package, Chapter.Json);
+            JsonSerializer.Serialize(gzip, package, ChapterJson.Default.ChapterPackage);
         return output.ToArray();
     }
 

@@ -26,3 +26,7 @@ internal sealed record PackedColumn(string Name, string Type);
 internal sealed record PackedRow(string Key, List<string> Cells);
 
 internal sealed record PackedScript(string File, string Source);
+
+/// <summary>The chapter file's reader and writer, generated at build time so a start does not spend its first chapter on reflection.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(ChapterPackage))]
+internal sealed partial class ChapterJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -9,6 +9,9 @@ public static class SvgArt
     /// <summary>Pictures are stored at twice canvas size, as a high-density phone shows them.</summary>
     public const float PixelsPerUnit = 2f;
 
+    /// <summary>Changes whenever the same drawing would be stored differently, so pictures built before are built again.</summary>
+    public const int StoredFormat = 2;
+
     public static SKImage Render(string svgText, string sourceName, float pixelsPerUnit = PixelsPerUnit)
     {
         using var svg = new SKSvg();
@@ -33,7 +36,25 @@ public static class SvgArt
     public static byte[] RenderPng(string svgText, string sourceName, float pixelsPerUnit = PixelsPerUnit)
     {
         using var image = Render(svgText, sourceName, pixelsPerUnit);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = image.PeekPixels();
+        // A drawing without a see-through pixel is stored without its alpha: the game then knows it covers what
+        // lies under it, and draws it without blending.
+        using var opaque = IsOpaque(pixels) ? pixels.WithAlphaType(SKAlphaType.Opaque) : null;
+        using var data = opaque?.Encode(SKEncodedImageFormat.Png, 100) ?? image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    private static bool IsOpaque(SKPixmap pixels)
+    {
+        var bytes = pixels.GetPixelSpan();
+        // Bgra8888: every fourth byte is the alpha.
+        for (var i = 3; i < bytes.Length; i += 4)
+        {
+            if (bytes[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

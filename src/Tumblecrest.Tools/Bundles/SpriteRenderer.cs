@@ -11,7 +11,7 @@ namespace Tumblecrest.Tools.Bundles;
 public sealed class SpriteRenderer(ContentContext context)
 {
     // Not the tools' own code: drawings render again only when the scale or the drawing library changes.
-    private static readonly string Version = $"svg-{SvgArt.PixelsPerUnit}-{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
+    private static readonly string Version = $"svg-{SvgArt.PixelsPerUnit}-{SvgArt.StoredFormat}-{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
 
     private readonly ConcurrentDictionary<string, Lazy<byte[]?>> done = new(StringComparer.Ordinal);
 

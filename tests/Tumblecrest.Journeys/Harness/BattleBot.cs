@@ -185,7 +185,8 @@ public sealed class BattleBot(Player player, BattleMaps battles, Random random)
     private void TapWhenFree(string name)
     {
         player.Wait(0.4f);
-        if (player.IsShown(name) && player.Find(name).InteractableInTree)
+        // Not while the loading overlay still lies over it, as when a battle's pictures come in late.
+        if (player.IsShown(name) && player.CanTap(name))
         {
             player.Tap(name);
         }

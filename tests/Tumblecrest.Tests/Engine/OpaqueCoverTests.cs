@@ -65,14 +65,22 @@ public class OpaqueCoverTests
     {
         var scene = new Scene();
         var first = scene.Frame();
-        Assert.Equal((1, 1, 1, 1, 1, 1), scene.Counts());
+        // Hidden from the first frame the cover is shown in.
+        Assert.Equal((0, 0, 1, 1, 1, 1), scene.Counts());
 
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(first, scene.Frame());
         }
         // Only the layers under the cover's own went undrawn; the badge's layer lies above it.
-        Assert.Equal((1, 1, 4, 4, 4, 4), scene.Counts());
+        Assert.Equal((0, 0, 4, 4, 4, 4), scene.Counts());
+        scene.Cover.SetActive(false);
+        var uncovered = scene.Frame();
+        scene.Cover.SetActive(true);
+        scene.Window.SetActive(false);
+        // What it hid is what it paints over: without the cover drawing it, the picture is the same.
+        Assert.Equal(first, scene.Frame());
+        Assert.NotEqual(first, uncovered);
     }
 
     [Fact]
@@ -81,7 +89,7 @@ public class OpaqueCoverTests
         var scene = new Scene();
         scene.Frame();
         scene.Frame();
-        Assert.Equal(1, scene.Screen.Painted);
+        Assert.Equal(0, scene.Screen.Painted);
 
         var steps = new (Action Change, Action Undo)[]
         {
@@ -100,13 +108,45 @@ public class OpaqueCoverTests
             Assert.Equal(before + 1, scene.Screen.Painted);
             Assert.Equal(before + 1, scene.Window.Painted);
             undo();
-            // Hidden again once the cover has been drawn whole.
+            // Hidden again as soon as the cover is whole again.
             scene.Frame();
             scene.Frame();
-            var hidden = scene.Screen.Painted;
-            Assert.InRange(hidden, before + 1, before + 2);
-            scene.Frame();
-            Assert.Equal(hidden, scene.Screen.Painted);
+            Assert.Equal(before + 1, scene.Screen.Painted);
         }
+    }
+
+    [Fact]
+    public void A_cover_hides_what_comes_before_it_in_its_own_layer_and_nothing_after_it()
+    {
+        var stage = new TestStage().Stage;
+        var screens = stage.Root.Add(new Node("Screens") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var home = screens.Add(new Block(SKColors.Red) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var figure = home.Add(new Block(SKColors.Pink) { Size = new(50, 50) });
+        // The board: its own drawing is under its backdrop, which fills the stage; its pieces stand on it.
+        var board = screens.Add(new Block(SKColors.Green) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        var backdrop = board.Add(new Block(SKColors.Teal) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Opaque = true });
+        var piece = board.Add(new Block(SKColors.Gold) { Size = new(30, 30) });
+        var header = screens.Add(new Block(SKColors.White) { Size = new(100, 20), Position = new(0, 200) });
+        using var surface = SKSurface.Create(new SKImageInfo(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul));
+        SKColor[] Frame()
+        {
+            stage.Tick();
+            stage.Render(surface, 250, 450);
+            using var bitmap = new SKBitmap(250, 450, SKColorType.Bgra8888, SKAlphaType.Premul);
+            surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap.Pixels;
+        }
+
+        var first = Frame();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(first, Frame());
+        }
+        Assert.Equal((0, 0, 0), (home.Painted, figure.Painted, board.Painted));
+        Assert.Equal((4, 4, 4), (backdrop.Painted, piece.Painted, header.Painted));
+
+        backdrop.Opaque = false;
+        Frame();
+        Assert.Equal((1, 1, 1), (home.Painted, figure.Painted, board.Painted));
     }
 }

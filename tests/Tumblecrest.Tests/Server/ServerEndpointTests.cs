@@ -33,6 +33,30 @@ public sealed class ServerEndpointTests : IDisposable
         Assert.Equal(mon, await http.GetByteArrayAsync(ContentPaths.Bundle("mon")));
     }
 
+    [Fact]
+    public async Task A_request_sent_before_the_server_is_up_is_answered_once_it_is()
+    {
+        var listener = Tumblecrest.Server.ServerHost.Listener();
+        var address = Tumblecrest.Server.ServerHost.AddressOf(listener);
+        using var http = new HttpClient { BaseAddress = address };
+        var early = http.GetStringAsync(ContentPaths.Chapter("boot"));
+        await Task.Delay(50);
+        Assert.False(early.IsCompleted);
+
+        var (started, host) = await Tumblecrest.Server.ServerHost.StartAsync(new Tumblecrest.Server.ServerOptions
+        {
+            ContentDir = content.Root,
+            DataDir = Path.Combine(content.Root, "..", "unused-data"),
+        }, listener);
+        Assert.Equal(address, started);
+        Assert.Equal("chapter boot", await early);
+
+        // Stopped, the server has let go of the port: nothing answers there any more.
+        await host.DisposeAsync();
+        using var fresh = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
+        await Assert.ThrowsAsync<HttpRequestException>(() => fresh.GetStringAsync(ContentPaths.Time));
+    }
+
     [Theory]
     [InlineData("/Android/bundles/unlisted")]
     [InlineData("/Android/bundles/SE")]

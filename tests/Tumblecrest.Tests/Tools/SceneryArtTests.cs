@@ -75,6 +75,21 @@ public class SceneryArtTests
         Assert.True(InkedPixels(image) > 20, $"{relativePath} rendered blank");
     }
 
+    [Theory]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20"><rect width="40" height="20" fill="#8cc765"/><circle cx="20" cy="10" r="6" fill="#fff"/></svg>""", SKAlphaType.Opaque)]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20"><rect width="40" height="20" fill="#8cc765" fill-opacity="0.99"/></svg>""", SKAlphaType.Premul)]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20"><circle cx="20" cy="10" r="6" fill="#fff"/></svg>""", SKAlphaType.Premul)]
+    public void A_drawing_is_stored_without_alpha_only_when_no_pixel_shows_through(string svg, SKAlphaType stored)
+    {
+        var png = SvgArt.RenderPng(svg, "test.svg");
+        using var image = SKImage.FromEncodedData(png);
+        Assert.Equal(stored, image.AlphaType);
+        using var again = SKBitmap.FromImage(image);
+        using var rendered = SvgArt.Render(svg, "test.svg");
+        using var drawn = SKBitmap.FromImage(rendered);
+        Assert.Equal(drawn.GetPixelSpan().ToArray(), again.GetPixelSpan().ToArray());
+    }
+
     [Fact]
     public void DrawingNamesAreLowerCaseAndUniqueAcrossEveryArtFolder()
     {
