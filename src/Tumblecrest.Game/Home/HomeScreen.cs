@@ -201,11 +201,13 @@ public sealed class HomeScreen : Node
         {
             return;
         }
+        // A screen opened over the room meanwhile (the lottery, the kitchen) has begun its own music: it stays.
+        var playing = context.Sound.Music;
         try
         {
             await context.Assets.Bundles.LoadAsync(Music);
             await context.Assets.PrepareAsync(Music);
-            if (ActiveInTree && RoomReady)
+            if (ActiveInTree && RoomReady && context.Sound.Music == playing)
             {
                 context.Sound.PlayMusic(Music);
             }
