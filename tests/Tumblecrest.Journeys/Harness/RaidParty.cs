@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tumblecrest.Game.Online.Raid;
+using Tumblecrest.Story;
 
 namespace Tumblecrest.Journeys.Harness;
 
@@ -81,6 +82,20 @@ public sealed class RaidParty(IReadOnlyList<Player> players, Random random) : ID
         Until(() => task.IsCompleted, 20f, what);
         task.GetAwaiter().GetResult();
     }
+
+    /// <summary>
+    /// The save of a player about to go online: a nick name, stamina for a few rooms, and the flags that are set
+    /// (an explanation already read, the wheel's numbers shown).
+    /// </summary>
+    public static Action<Parameters> Online(string nick, params string[] flags) => p =>
+    {
+        p.TrySet("name", nick);
+        p.TrySet("AP", 60);
+        foreach (var flag in flags)
+        {
+            p.TrySet(flag, true);
+        }
+    };
 
     /// <summary>
     /// From the home to an online row's confirmation and into the room, at random or by a meeting word; the row's

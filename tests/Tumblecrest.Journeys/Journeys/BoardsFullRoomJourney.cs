@@ -18,12 +18,7 @@ public sealed class BoardsFullRoomJourney
     [Fact]
     public void Four_players_fill_the_rpg_board_fight_the_boss_to_its_result_agree_on_it_and_each_is_paid_once()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("sugorokuRPGEXP", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "sugorokuRPGEXP");
         using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 61 }, Save("Ann"));
         using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 62, Server = first.ServerAddress }, Save("Bo"));
         using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 63, Server = first.ServerAddress }, Save("Cy"));
@@ -91,12 +86,7 @@ public sealed class BoardsFullRoomJourney
     [InlineData("rpg_1", 4, 3, 76)]
     public void When_a_player_leaves_a_board_at_a_random_turn_the_others_play_it_to_its_result(string key, int count, int leaver, int seed)
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("sugorokuRPGEXP", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "sugorokuRPGEXP");
         var all = new Player[count];
         all[0] = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(Nicks[0]));
         for (var i = 1; i < count; i++)
@@ -173,12 +163,7 @@ public sealed class BoardsFullRoomJourney
     [Fact]
     public void Two_players_fight_the_boss_on_the_battle_track_through_the_server_and_agree_on_its_end()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("dispRoulette", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "dispRoulette");
         var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 81 }, Save("Ann"));
         var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 82, Server = first.ServerAddress }, Save("Bo"));
         using var party = new RaidParty([first, second], new Random(81));
@@ -205,11 +190,7 @@ public sealed class BoardsFullRoomJourney
     public void When_a_player_taps_back_on_the_battle_track_at_a_random_turn_the_others_fight_on_to_its_end()
     {
         const int seed = 85;
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick);
         var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, Save(Nicks[0]));
         Player[] all = [first, .. Nicks.Skip(1).Select((nick, i) => Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed + 1 + i, Server = first.ServerAddress }, Save(nick)))];
         using var party = new RaidParty(all, new Random(seed));
@@ -248,12 +229,7 @@ public sealed class BoardsFullRoomJourney
     [Fact]
     public void Four_players_fill_the_life_board_play_it_to_the_ceremony_and_agree_on_every_player()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("sugorokuLifeEXP", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "sugorokuLifeEXP");
         var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 91 }, Save("Ann"));
         Player[] all = [first, .. new[] { "Bo", "Cy", "Di" }.Select((nick, i) => Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 92 + i, Server = first.ServerAddress }, Save(nick)))];
         using var party = new RaidParty(all, new Random(91));

@@ -634,15 +634,7 @@ public sealed class BoardsJourney : IDisposable
 
     /// <summary>A lone player at home with stamina to spare and the given flags set.</summary>
     private static Player Solo(int seed, params string[] flags) =>
-        Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, p =>
-        {
-            p.TrySet("name", "Solo");
-            p.TrySet("AP", 60);
-            foreach (var flag in flags)
-            {
-                p.TrySet(flag, true);
-            }
-        });
+        Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = seed }, RaidParty.Online("Solo", flags));
 
     /// <summary>From home to a row of the map list's Online tab and its confirmation's OK.</summary>
     private static void EnterFromTheList(Player player, string row, string button)
@@ -948,11 +940,7 @@ public sealed class BoardsJourney : IDisposable
     [Fact]
     public void Two_players_meet_on_the_online_hunt_share_its_squares_and_each_keeps_only_what_it_took()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick);
         using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 31 }, Save("Ann"));
         using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 32, Server = first.ServerAddress }, Save("Bo"));
         Player[] both = [first, second];
@@ -997,11 +985,7 @@ public sealed class BoardsJourney : IDisposable
     [Fact]
     public void Four_players_fill_a_race_room_take_their_turns_at_once_and_agree_on_the_winner_who_alone_is_paid_once()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick);
         using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 51 }, Save("Ann"));
         using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 52, Server = first.ServerAddress }, Save("Bo"));
         using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 53, Server = first.ServerAddress }, Save("Cy"));
@@ -1089,12 +1073,7 @@ public sealed class BoardsJourney : IDisposable
     [Fact]
     public void Three_players_meet_on_the_life_board_and_the_others_finish_when_the_master_leaves_in_a_scene()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("sugorokuLifeEXP", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "sugorokuLifeEXP");
         using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 21 }, Save("Ann"));
         using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 22, Server = first.ServerAddress }, Save("Bo"));
         using var third = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 23, Server = first.ServerAddress }, Save("Cy"));
@@ -1156,12 +1135,7 @@ public sealed class BoardsJourney : IDisposable
     [Fact]
     public void Two_players_meet_on_the_rpg_board_and_each_watches_the_others_wheel_and_its_skill_table_at_the_boss()
     {
-        Action<Parameters> Save(string nick) => p =>
-        {
-            p.TrySet("name", nick);
-            p.TrySet("AP", 60);
-            p.TrySet("sugorokuRPGEXP", true);
-        };
+        Action<Parameters> Save(string nick) => RaidParty.Online(nick, "sugorokuRPGEXP");
         using var first = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 41 }, Save("Ann"));
         using var second = Player.StartAtHome(nameof(BoardsJourney), new StartOptions { Seed = 42, Server = first.ServerAddress }, Save("Bo"));
         Player[] both = [first, second];

@@ -10,12 +10,7 @@ namespace Tumblecrest.Journeys.Journeys;
 /// </summary>
 public sealed class RaidJourney
 {
-    private static Action<Parameters> Save(string nick, int lv) => p =>
-    {
-        p.TrySet("name", nick);
-        p.TrySet("AP", 60);
-        p.TrySet("dispRoulette", true);
-    };
+    private static Action<Parameters> Save(string nick, int lv) => RaidParty.Online(nick, "dispRoulette");
 
     [Fact]
     public void A_lone_player_raids_in_a_room_of_his_own()
